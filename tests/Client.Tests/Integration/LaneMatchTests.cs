@@ -82,8 +82,11 @@ public sealed class LaneMatchTests : PeerRoadTest
         // The whole log, from the room's reservation on (the peer keeps only its latest lines).
         Assert.StartsWith("reserved room", events[0], StringComparison.Ordinal);
 
-        // The waves of every lane reached a first turret on it; turrets fell; everyone levelled; both sides killed.
-        foreach (var lane in lanes) Assert.True(LanePushed(events, lane), $"no minion reached turret {lane.Blue} or {lane.Red}\n{Story()}");
+        // The waves of every lane reached a first turret on it (unless a nexus fell first: a side that breaks
+        // through one lane may end the match while the others still meet in the middle); turrets fell; everyone
+        // levelled; both sides killed.
+        if (result.Reason == "nexus") Assert.True(lanes.Any(lane => LanePushed(events, lane)), $"a nexus fell, yet no lane was pushed\n{Story()}");
+        else foreach (var lane in lanes) Assert.True(LanePushed(events, lane), $"no minion reached turret {lane.Blue} or {lane.Red}\n{Story()}");
         Assert.True(events.Any(e => e.StartsWith("dead Turret", StringComparison.Ordinal)), string.Join(" ", new[] { 131, 132, 133, 121, 122, 123, 231, 232, 233, 221, 222, 223 }.Select(t => $"{t}:{peers.Play.HpOf(result.RoomId, t)}"))
             + " champion hits on turrets " + events.Count(e => e.StartsWith("recv CN_SkillHit", StringComparison.Ordinal)) + " strikes " + string.Join(",", events.Where(e => e.StartsWith("strike", StringComparison.Ordinal)).GroupBy(e => e.Split(' ')[1]).Select(g => g.Key + "=" + g.Count())));
         Assert.Equal(10, champions.Count);
