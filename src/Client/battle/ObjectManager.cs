@@ -495,6 +495,8 @@ public sealed class ObjectManager : Singleton<ObjectManager>
     {
         if (obj is null) return;
         if (!remotesPool.TryGetValue(templateName, out var list)) remotesPool[templateName] = list = new List<SceneObject>();
+        // A second release of an object already waiting neither pools it twice nor destroys it in the pool.
+        if (list.Contains(obj)) return;
         obj.SetActive(false);
         if (list.Count < Max_Remote_Pooling_Count) list.Add(obj);
         else SceneObject.Destroy(obj);
