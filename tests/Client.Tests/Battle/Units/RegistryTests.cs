@@ -104,6 +104,12 @@ public class RegistryTests : UnitTest
         Registry.FindActors(list, self, Vector3.Zero, 5f, 60f, ObjectType.Minion, TargetRelation.hostile, ObjectManager.SortType.None, 0);
         Assert.Equal([ahead], list);
         Assert.DoesNotContain(aside, list);
+
+        // A cone of no width keeps only what lies straight ahead.
+        var straight = Bare(4, ObjectType.Minion, TeamID.Red, 0, 2);
+        list.Clear();
+        Registry.FindActors(list, self, Vector3.Zero, 5f, 0f, ObjectType.Minion, TargetRelation.hostile, ObjectManager.SortType.None, 0);
+        Assert.Equal([straight], list);
     }
 
     [Fact]
