@@ -211,6 +211,8 @@ public sealed class ObjectFactory : Singleton<ObjectFactory>
     private SceneObject? TakePooled(string key, Vector3 position, Quaternion rotation)
     {
         if (!dicObjectPool.TryGetValue(key, out var list)) dicObjectPool[key] = list = new List<SceneObject>();
+        // An object destroyed while it waited (a scene unload) is dropped, not reused.
+        while (list.Count > 0 && !list[0].IsAlive()) list.RemoveAt(0);
         if (list.Count == 0) return null;
         var obj = list[0];
         list.RemoveAt(0);
@@ -238,22 +240,29 @@ public sealed class ObjectFactory : Singleton<ObjectFactory>
 
     public void DestroyActor(SceneObject? obj)
     {
-        if (obj is null) return;
+        if (obj is null || IsPooled(obj)) return;
         if (obj.GetComponent<ActorCom>() is { } unit) EndUnit(unit);
         Pool(obj);
     }
 
     public void DestroyActor(ActorCom? unit)
     {
-        if (unit is null) return;
+        if (unit is null || IsPooled(unit.SceneObject)) return;
         EndUnit(unit);
         Pool(unit.SceneObject);
     }
 
+    // A unit may be released twice (its death's removal and the server's destroy notice, a state left from inside
+    // the release): the second release finds its object waiting in the pool and does nothing, so the object is not
+    // handed to two later spawns.
+    private bool IsPooled(SceneObject obj) => dicObjectPool.TryGetValue(obj.Name, out var list) && list.Contains(obj);
+
     private static void EndUnit(ActorCom unit)
     {
         unit.Terminate();
-        ObjectManager.Instance.Remove(unit.ObjectID);
+        // Only its own registration: the id may already belong to a unit spawned since.
+        var registry = ObjectManager.Instance;
+        if (ReferenceEquals(registry.GetObject(unit.ObjectID), unit)) registry.Remove(unit.ObjectID);
     }
 
     private void Pool(SceneObject obj)
@@ -270,7 +279,9 @@ public sealed class ObjectFactory : Singleton<ObjectFactory>
     public void DestroyActorImmediate(SceneObject? obj, float seconds)
     {
         if (obj is null) return;
-        if (obj.GetComponent<ActorCom>() is { } unit) EndUnit(unit);
+        // An object waiting in the pool leaves it, so no spawn takes a destroyed object.
+        bool waited = dicObjectPool.TryGetValue(obj.Name, out var pooled) && pooled.Remove(obj);
+        if (!waited && obj.GetComponent<ActorCom>() is { } unit) EndUnit(unit);
         if (seconds > 0f) SceneObject.Destroy(obj, seconds);
         else SceneObject.DestroyImmediate(obj);
     }

@@ -273,7 +273,7 @@ public sealed class ObjectManager : Singleton<ObjectManager>
     }
 
     public void FindActors(List<ActorCom> list, ActorCom self, float radius, ObjectType targetTypes, TargetRelation relation) =>
-        Gather(list, self, self.Transform.Position, radius, 0f, targetTypes, relation, dead: false);
+        Gather(list, self, self.Transform.Position, radius, null, targetTypes, relation, dead: false);
 
     public void FindActors(List<ActorCom> list, ActorCom self, float radius, ObjectType targetTypes, TargetRelation relation, SortType sortType, int count) =>
         FindActors(list, self, self.Transform.Position, radius, targetTypes, relation, sortType, count);
@@ -281,7 +281,7 @@ public sealed class ObjectManager : Singleton<ObjectManager>
     public void FindActors(List<ActorCom> list, ActorCom self, Vector3 centre, float radius, ObjectType targetTypes, TargetRelation relation, SortType sortType, int count)
     {
         if (objectTypeIndex is null) return;
-        Gather(list, self, centre, radius, 0f, targetTypes, relation, dead: false);
+        Gather(list, self, centre, radius, null, targetTypes, relation, dead: false);
         SortAndCap(self, list, sortType, count);
     }
 
@@ -295,7 +295,7 @@ public sealed class ObjectManager : Singleton<ObjectManager>
 
     /// <summary>The dead active units in range.</summary>
     public void FindDeadActors(List<ActorCom> list, ActorCom self, float radius, ObjectType targetTypes, TargetRelation relation) =>
-        Gather(list, self, self.Transform.Position, radius, 0f, targetTypes, relation, dead: true);
+        Gather(list, self, self.Transform.Position, radius, null, targetTypes, relation, dead: true);
 
     public void FindActors(List<ActorCom>? list, Vector3 centre, float radius) => FindActors(list, centre, radius, 0);
 
@@ -318,7 +318,8 @@ public sealed class ObjectManager : Singleton<ObjectManager>
     public void FindActors(List<ActorCom> list, ActorCom self, ObjectType targetTypes, TargetRelation relation) =>
         list.RemoveAll(u => (u.objectType & targetTypes) == 0 && (BattleManager.GetRelation(self.teamID, u.teamID) & relation) == 0);
 
-    private void Gather(List<ActorCom> list, ActorCom self, Vector3 centre, float radius, float angle, ObjectType targetTypes, TargetRelation relation, bool dead)
+    // Without an angle no cone applies; a cone of 0 degrees keeps only what lies straight ahead.
+    private void Gather(List<ActorCom> list, ActorCom self, Vector3 centre, float radius, float? angle, ObjectType targetTypes, TargetRelation relation, bool dead)
     {
         if (objectTypeIndex is null || typeOrder is null) return;
         Vector3 from = self.Transform.Position, forward = self.Transform.Forward;
@@ -334,7 +335,7 @@ public sealed class ObjectManager : Singleton<ObjectManager>
                 float d = MathUtil.DistanceNotY(centre, pos);
                 unit._cachedTargetDistance = d;
                 if (d > radius + unit.Radius) continue;
-                if (angle > 0f && AngleDegrees(pos - from, forward) > angle * 0.5f) continue;
+                if (angle is { } cone && AngleDegrees(pos - from, forward) > cone * 0.5f) continue;
                 list.Add(unit);
             }
         }
@@ -495,6 +496,8 @@ public sealed class ObjectManager : Singleton<ObjectManager>
     {
         if (obj is null) return;
         if (!remotesPool.TryGetValue(templateName, out var list)) remotesPool[templateName] = list = new List<SceneObject>();
+        // A second release of an object already waiting neither pools it twice nor destroys it in the pool.
+        if (list.Contains(obj)) return;
         obj.SetActive(false);
         if (list.Count < Max_Remote_Pooling_Count) list.Add(obj);
         else SceneObject.Destroy(obj);

@@ -310,7 +310,7 @@ public partial class ActorCom
         {
             respawnCount = FrameworkUtil.GetChampionRespawnTime((int)BattleManager.Instance.playTime);
             stats.AddStats(objectID, BattleStatsManager.StatsType.DeadTime, (int)respawnCount);
-            var facing = Movement is { } move ? move.FacingDirection : Transform.Forward;
+            var facing = FacingDirection;
             var request = DeadState.Create(Transform.Position, facing, creditedID, false);
             if (FSM is { } fsm) fsm.Transition(request);
             else

@@ -26,7 +26,7 @@ public partial class ActorCom
     public virtual void Stand()
     {
         if (IsDead) return;
-        Stand(Transform.Position, movement?.FacingDirection ?? Transform.Forward, true, true);
+        Stand(Transform.Position, FacingDirection, true, true);
     }
 
     /// <summary>Stands where the unit is, or, when it was moved off the walkable area, at the last walkable point toward where it was going.</summary>

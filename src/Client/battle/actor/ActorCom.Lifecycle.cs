@@ -295,7 +295,12 @@ public partial class ActorCom
         if (string.IsNullOrEmpty(btName)) return null;
         if (GetComponent<BehaviorTree>() is { } existing)
         {
+            // A pooled object's tree serves the new unit: it starts again from its root (not where the last life
+            // paused it) with this unit's id.
+            existing.SetVariableValue("Owner", this);
+            existing.SetVariableValue("OwnerID", objectID);
             existing.Enabled = true;
+            existing.Restart();
             return existing;
         }
         if (!Loop.BehaviourTrees.CanLoad(btName))

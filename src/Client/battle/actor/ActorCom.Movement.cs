@@ -9,6 +9,9 @@ public partial class ActorCom
 
     public BaseMovementCom? Movement { get => movement; set => movement = value; }
 
+    /// <summary>Where the unit faces: its movement part's facing direction, else its transform's forward.</summary>
+    public Vector3 FacingDirection => movement?.FacingDirection ?? Transform.Forward;
+
     private int BaseCampMask => BattleManager.Instance.GetBaseCampMask(this);
 
     /// <summary>The reachable point toward a target point.</summary>

@@ -137,7 +137,7 @@ public sealed partial class ActorBuffCom
         else if (buff.Contains(BUFF_OPTION.cc_throw))
         {
             if (caster is null || !unit.IsAlive) return;
-            var behind = caster.Transform.Position - (caster.Movement?.FacingDirection ?? caster.Transform.Forward) * (buff.GetValue(BUFF_OPTION.cc_throw) * 0.01f);
+            var behind = caster.Transform.Position - caster.FacingDirection * (buff.GetValue(BUFF_OPTION.cc_throw) * 0.01f);
             var dest = Snap(unit, synced ? destPos : behind);
             fsm?.Transition(TurnOverState.Create(pos, dest, forward, duration, false));
         }

@@ -51,7 +51,7 @@ public sealed partial class PlayerController
                 attackTargets.Clear();
                 attackTargets.Add(target);
                 attack.RequestUseSkill(attackTargets, target.Transform.Position,
-                    unit.Movement?.FacingDirection ?? unit.Transform.Forward, SKILL_SLOT.MAX_VALUE);
+                    unit.FacingDirection, SKILL_SLOT.MAX_VALUE);
                 attackTargets.Clear();
                 return true;
             }
@@ -108,7 +108,7 @@ public sealed partial class PlayerController
                 attackTargets.Clear();
                 attackTargets.Add(target);
                 attack.RequestUseSkill(attackTargets, target.Transform.Position,
-                    unit.Movement?.FacingDirection ?? unit.Transform.Forward, SKILL_SLOT.MAX_VALUE);
+                    unit.FacingDirection, SKILL_SLOT.MAX_VALUE);
                 attackTargets.Clear();
                 if (targetingMode == TARGETING_MODE.FORCE && loggedAttackTargetID != target.ObjectID)
                 {

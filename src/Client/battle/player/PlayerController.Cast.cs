@@ -248,7 +248,7 @@ public sealed partial class PlayerController
             r.Targets.Clear();
             r.Targets.Add(target);
             // The player's movement part is the local unit's own.
-            var facing = unit.Movement?.FacingDirection ?? unit.Transform.Forward;
+            var facing = unit.FacingDirection;
             r.RequestUseSkill(r.Targets, target.Transform.Position, facing, r.SlotIndex);
             return true;
         }

@@ -164,11 +164,11 @@ public sealed partial class PlayerController
             // The desktop aims at the ground under the mouse.
             point = skill.GetTargetPosWithTouched(under);
             dir = FlatDirection(me.Transform.Position, point);
-            if (dir == Vector3.Zero) dir = me.Movement?.FacingDirection ?? me.Transform.Forward;
+            if (dir == Vector3.Zero) dir = me.FacingDirection;
         }
         else
         {
-            dir = me.Movement?.FacingDirection ?? me.Transform.Forward;
+            dir = me.FacingDirection;
             point = skill.GetTargetPos(dir, target);
         }
         if (CanRecallBoomerangs(me, skill)) point = RecallBoomerangs(me, point);

@@ -156,7 +156,7 @@ public sealed partial class ActorSkillCom
             currentSkill = null;
             if (!inUse.tableData!.noAction && caster.IsStandable)
             {
-                var facing = caster.Movement?.FacingDirection ?? caster.Transform.Forward;
+                var facing = caster.FacingDirection;
                 caster.FSM?.TransitionImmediate(StandState.Create(caster.GetPositionHit(caster.Transform.Position), facing, false));
             }
         }

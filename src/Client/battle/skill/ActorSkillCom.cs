@@ -400,7 +400,7 @@ public sealed partial class ActorSkillCom
         if (Actor is not { IsPlayer: true } unit) return;
         if (GetSkill(autoSkillGroupID) is not { } skill || !skill.IsCastableState()) return;
         var pos = unit.Transform.Position;
-        var facing = unit.Movement?.FacingDirection ?? unit.Transform.Forward;
+        var facing = unit.FacingDirection;
         if (skill.tableData is { isTargeting: TARGETING_TYPE.TARGET })
         {
             var current = skill.Targets.Count > 0 ? skill.Targets[0] : null;

@@ -191,7 +191,7 @@ public sealed class UseSkillState : BaseState
             : hasAnim;
         if (stand)
         {
-            var facing = owner.Movement?.FacingDirection ?? owner.Transform.Forward;
+            var facing = owner.FacingDirection;
             owner.Stand(owner.Transform.Position, facing, false, false);
         }
         return true;

@@ -170,7 +170,7 @@ public sealed partial class InGameShopCom
         var controller = battle.playerController;
         tempTargets.Clear();
         if (controller?.FindTargetCastable(skill, controller.TargetActor, true, 0f) is { } target) tempTargets.Add(target);
-        var facing = me.Movement is { } move ? move.FacingDirection : me.Transform.Forward;
+        var facing = me.FacingDirection;
         var targetPos = skill.GetTargetPos(facing, null);
         if (!row.noAction && me.Skills.CurrentSkill is { tableData.isNormalAttack: true } attack && skill.IsCastableState())
             attack.Cancel(attack.IsAfterHit(), true);

@@ -310,12 +310,12 @@ public sealed class SpellInfoCom : Component
                     targets.Add(pointed);
                 point = skill.GetTargetPosWithTouched(under);
                 dir = PlayerController.FlatDirection(me.Transform.Position, point);
-                if (dir == Vector3.Zero) dir = me.Movement?.FacingDirection ?? me.Transform.Forward;
+                if (dir == Vector3.Zero) dir = me.FacingDirection;
             }
             else
             {
                 if (controller?.FindTargetCastable(skill, controller.TargetActor, false, 0f) is { } found) targets.Add(found);
-                dir = me.Movement?.FacingDirection ?? me.Transform.Forward;
+                dir = me.FacingDirection;
                 point = skill.GetTargetPos(dir, targets.Count > 0 ? targets[0] : null);
             }
             var button = heal ? Heal : Spell;
@@ -349,7 +349,7 @@ public sealed class SpellInfoCom : Component
         {
             targets.Clear();
             if (controller?.FindTargetCastable(skill, controller.TargetActor, false, 0f) is { } found) targets.Add(found);
-            var dir = me.Movement?.FacingDirection ?? me.Transform.Forward;
+            var dir = me.FacingDirection;
             var point = skill.GetTargetPos(dir, targets.Count > 0 ? targets[0] : null);
             if (controller?.RequestUseSkill(row.slotIndex, targets, point, dir, false, SKILL_SLOT.MAX_VALUE) == true) Battle.skillmark?.Hide();
         }
@@ -382,7 +382,7 @@ public sealed class SpellInfoCom : Component
         if (me.Buffs.ContainsBuff(BUFF_OPTION.freeze_slot_etc) && row.isAlwaysUse == 0) return;
         if (!me.IsCastable(recall, null, true, false, false)) return;
         me.Stand();
-        var dir = me.Movement?.FacingDirection ?? me.Transform.Forward;
+        var dir = me.FacingDirection;
         var point = recall.GetTargetPos(dir, null);
         Battle.playerController?.RequestUseSkill(row.slotIndex, null, point, dir, false, SKILL_SLOT.MAX_VALUE);
     }

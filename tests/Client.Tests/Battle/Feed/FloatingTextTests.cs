@@ -109,6 +109,44 @@ public sealed class FloatingTextTests : OfflineBattleTest
         Assert.Empty(OtherErrors);
     }
 
+    public static TheoryData<BUFF_OPTION[], bool> EnemyCover => new()
+    {
+        { [], true },
+        { [BUFF_OPTION.hide], false },
+        { [BUFF_OPTION.hide, BUFF_OPTION.visible], true },
+        { [BUFF_OPTION.in_bush], false },
+    };
+
+    [Theory]
+    [MemberData(nameof(EnemyCover))]
+    public void A_hit_on_an_enemy_the_player_cannot_see_shows_no_number(BUFF_OPTION[] cover, bool shown)
+    {
+        Begin();
+        // A red minion beside the champion, in its sight, made the way its spawner makes one.
+        int id = ActorCom.ObjectIDGenarator;
+        var info = new CreateActorInfo(id, CHAMP_TYPE.NONE, (int)CHAMP_TYPE.Robot_Near_Minion_Red, 0, 1, 0)
+            { team = TeamID.Red, isAI = true, pos = Me.Transform.Position + new Vector3(1.5f, 0f, 0f), curHP = -1, name = "" };
+        MsgQueueManager.Instance.PushMessage(new Message.EntityMsg { createInfo = info });
+        Host.Frame(3 * 60);
+        var minion = ObjectManager.Instance.GetObject(id)!;
+        Assert.Empty(Busy);
+        for (int i = 0; i < cover.Length; i++)
+        {
+            var group = (BUFF_GROUP)(990100 + i);
+            var row = T_BuffTableData.LIST.Alloc(FrameworkUtil.MakeBuffTableID(group, 1));
+            (row.buffGroupID, row.buffOption_0, row.maxOverlap, row.durationTime) = (group, cover[i], 1, 30f);
+            minion.Buffs.AddBuff(Me.ObjectID, Me.teamID, Me.Ability, group, 1, Vector3.UnitX, Vector3.Zero, ActorBuffCom.BUFF_OVERLAP_AUTO, Vector3.Zero);
+        }
+        Host.Frame();
+        Assert.Equal(shown, minion.IsVisible());
+
+        float hp = minion.Ability.curHP;
+        minion.Damaged(Me.ObjectID, Me.teamID, 0f, 40f, false, hp - 40f, ATTACKED_TYPE.SKILL, 0, false, 0);
+        if (shown) Assert.Equal("40", Busy.Single().textLabel!.Text);
+        else Assert.Empty(Busy);
+        Assert.Equal(hp - 40f, minion.Ability.curHP);
+    }
+
     [Fact]
     public void A_refusal_shows_once_per_error_type_while_it_animates()
     {

@@ -28,6 +28,29 @@ public class BotTreeTests : UnitTest
     }
 
     [Fact]
+    public void A_bot_made_on_a_pooled_object_starts_the_objects_tree_afresh_for_itself()
+    {
+        Assert.True(Loop.BehaviourTrees.Add("Prefabs/AI/ChampionAI", """
+            { "variables": [ { "name": "Owner", "type": "component" }, { "name": "OwnerID", "type": "int" } ],
+              "root": { "task": "Wait", "fields": { "waitTime": 2 } } }
+            """));
+        var first = ObjectFactory.CreateActor(Bot(31))!;
+        var tree = first.behaviorTree!;
+        Host.Frame(10, 0.1f); // halfway through its wait
+        ObjectFactory.Instance.DestroyActor(first);
+
+        var next = ObjectFactory.CreateActor(Bot(32))!;
+        Assert.Same(tree, next.behaviorTree);
+        Assert.Equal(32, tree.GetVariable("OwnerID")!.GetValue());
+        // Its wait starts over: the previous life's half is not carried into this one.
+        Host.Frame(15, 0.1f);
+        Assert.Equal(TreeStatus.Running, tree.Status);
+        Host.Frame(10, 0.1f);
+        Assert.Equal(TreeStatus.Success, tree.Status);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
     public void A_missing_tree_is_reported_and_the_bot_runs_without_one()
     {
         // The content has every kind's tree; a tree refused at load stands for a missing one.

@@ -104,6 +104,12 @@ public class RegistryTests : UnitTest
         Registry.FindActors(list, self, Vector3.Zero, 5f, 60f, ObjectType.Minion, TargetRelation.hostile, ObjectManager.SortType.None, 0);
         Assert.Equal([ahead], list);
         Assert.DoesNotContain(aside, list);
+
+        // A cone of no width keeps only what lies straight ahead.
+        var straight = Bare(4, ObjectType.Minion, TeamID.Red, 0, 2);
+        list.Clear();
+        Registry.FindActors(list, self, Vector3.Zero, 5f, 0f, ObjectType.Minion, TargetRelation.hostile, ObjectManager.SortType.None, 0);
+        Assert.Equal([straight], list);
     }
 
     [Fact]
@@ -190,16 +196,20 @@ public class RegistryTests : UnitTest
         const int bound = ObjectManager.Max_Remote_Pooling_Count;
         var released = Enumerable.Range(0, bound + 1).Select(i => new SceneObject("r" + i)).ToList();
         foreach (var obj in released) Registry.ReleaseRemoteToPool("Arrow", obj);
+        Registry.ReleaseRemoteToPool("Arrow", released[1]); // released again while it waits
         Assert.Equal(bound, Registry.RemotePoolCount("Arrow"));
         Assert.All(released.Take(bound), o => Assert.False(o.ActiveSelf));
         Host.Frame();
         Assert.False(released[bound].IsAlive());
+        Assert.True(released[1].IsAlive());
 
         // The oldest release is reused first, placed and active.
         var taken = Registry.CreateRemote("Arrow", new Vector3(1, 0, 2), Quaternion.Identity);
         Assert.Same(released[0], taken);
         Assert.True(taken!.ActiveSelf);
         Assert.Equal(new Vector3(1, 0, 2), taken.Transform.Position);
+        Assert.Same(released[1], Registry.CreateRemote("Arrow", Vector3.Zero, Quaternion.Identity));
+        Assert.Same(released[2], Registry.CreateRemote("Arrow", Vector3.Zero, Quaternion.Identity));
     }
 
     [Fact]

@@ -147,6 +147,12 @@ public class UnitCreationTests : UnitTest
         Assert.Equal(ObjectType.None, unit.objectType);
         Assert.False(unit.IsMinion || unit.IsMonster || unit.IsMilestoneGroup);
         Assert.Equal(Layers.NameToLayer("Default"), unit.GetActorDefaultLayer());
+        // Without a movement part the unit faces where its transform points; a walker where its part turns it.
+        unit.Transform.Rotation = MathX.Euler(0, 90, 0);
+        Assert.Equal(unit.Transform.Forward, unit.FacingDirection);
+        var walker = Spawn(SanSkin, 1103, TeamID.Blue, Vector3.Zero);
+        walker.Movement!.FacingDirection = -Vector3.UnitX;
+        Assert.Equal(-Vector3.UnitX, walker.FacingDirection);
 
         var fsm = new SceneObject("orphan").AddComponent<ActorFSM>();
         Assert.Null(fsm.Actor);

@@ -79,6 +79,42 @@ public class UnitPoolTests : UnitTest
     }
 
     [Fact]
+    public void A_unit_released_twice_is_pooled_once_and_leaves_the_unit_that_took_its_id_registered()
+    {
+        var first = Spawn(SanSkin, 7, TeamID.Red, Vector3.Zero);
+        ObjectFactory.Instance.DestroyActor(first);
+        // The id is taken again by a unit of another template, then the first unit's release comes a second time.
+        var turret = Spawn(BlueTurretSkin, 7, TeamID.Blue, Vector3.One);
+        ObjectFactory.Instance.DestroyActor(first);
+        ObjectFactory.Instance.DestroyActor(first.SceneObject);
+
+        Assert.Same(turret, ObjectManager.Instance.GetObject(7));
+        Assert.Contains(turret, ObjectManager.Instance.GetObjectListFromSubType(ObjectType.Turret));
+        Assert.Equal(1, ObjectFactory.Instance.PoolCount("San"));
+        var a = Spawn(SanSkin, 8, TeamID.Red, Vector3.Zero);
+        var b = Spawn(SanSkin, 9, TeamID.Red, Vector3.Zero);
+        Assert.NotSame(a.SceneObject, b.SceneObject);
+        Assert.Same(a, ObjectManager.Instance.GetObject(8));
+
+        // A pooled object destroyed outright leaves the pool; one destroyed while it waited is not reused.
+        ObjectFactory.Instance.DestroyActor(a);
+        ObjectFactory.Instance.DestroyActorImmediate(a.SceneObject);
+        Assert.Equal(0, ObjectFactory.Instance.PoolCount("San"));
+        ObjectFactory.Instance.DestroyActor(b);
+        SceneObject.DestroyImmediate(b.SceneObject);
+        var c = Spawn(SanSkin, 10, TeamID.Red, Vector3.Zero);
+        Assert.True(c.SceneObject.IsAlive());
+        Assert.NotSame(b, c);
+
+        // A unit the registry ended without pooling it (a stage's tear-down) is released late: the unit that holds
+        // its id by then stays registered.
+        ObjectManager.Instance.Terminate();
+        var next = Spawn(BlueTurretSkin, 10, TeamID.Blue, Vector3.One);
+        ObjectFactory.Instance.DestroyActor(c);
+        Assert.Same(next, ObjectManager.Instance.GetObject(10));
+    }
+
+    [Fact]
     public void The_pool_keeps_eleven_released_objects_per_template()
     {
         var units = Enumerable.Range(0, 12).Select(i => Spawn(SanSkin, 100 + i, TeamID.Red, Vector3.Zero)).ToList();
