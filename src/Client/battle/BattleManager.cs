@@ -126,6 +126,8 @@ public sealed partial class BattleManager : Singleton<BattleManager>
         cameraController = new CameraController();
         bSurrender = false;
         battleStart = false;
+        // A battle left during a respawn countdown must not keep the next one's minimap and camera waiting.
+        isMoveSpawn = false;
         startTime = 0f;
         playTime = 0f;
         timeString = "0:00";

@@ -53,6 +53,27 @@ public sealed class RoyaleScreenTests : RoyaleBattleTest
     }
 
     [Fact]
+    public void A_fallen_teammate_s_coming_respawn_is_told_once_and_an_enemy_s_never()
+    {
+        StartRoyale(GameType.BRASKROYALE_DUO);
+        var p = Me.Transform.Position;
+        var mate = Spawn(TeamID.Blue, p + new Vector3(4, 0, 0), 1, ai: false);
+        var enemy = Spawn(TeamID.Red, p + new Vector3(30, 0, 0), ai: false);
+        Spawn(TeamID.Red, p + new Vector3(34, 0, 0), 1, ai: false); // the enemy's own teammate stands on
+        var feed = Hud.GetSystemMessage()!;
+        int Told() => feed.Entries.Count(e => e.Id == SystemMessage.Ally_RespawnNotice);
+
+        Kill(enemy);
+        Kill(mate);
+        Assert.True(mate.RespawnCount > 4f, $"respawn in {mate.RespawnCount}");
+        Assert.Equal(0, Told());
+        // The notice comes with the last four seconds of the countdown, once, while the player still stands.
+        for (int i = 0; i < 400 && mate.IsDead; i++) Run(0.05f);
+        Assert.False(mate.IsDead);
+        Assert.Equal(1, Told());
+    }
+
+    [Fact]
     public void The_exit_is_offered_only_once_the_whole_team_is_out_and_leaves_without_asking()
     {
         StartRoyale(GameType.BRASKROYALE_DUO);

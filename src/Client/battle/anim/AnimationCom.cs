@@ -80,7 +80,8 @@ public sealed class AnimationCom : ActorBehaviour
     public ActionData? GetActionData(ActionCode actionCode, BoardingCode boardingCode, SKILL_GROUP skill, int combo)
     {
         bool skillCode = IsSkillCode(actionCode);
-        var found = Find(actionCode, boardingCode, skillCode, skill, true, combo);
+        // Only the skill codes bind a record to a skill and a step; any other code takes its first record.
+        var found = Find(actionCode, boardingCode, skillCode, skill, skillCode, combo);
         if (found is null && combo >= 1) found = Find(actionCode, boardingCode, skillCode, skill, false, 0);
         return found?.clip is null ? null : found;
     }

@@ -159,7 +159,7 @@ public sealed class AggroManager : Singleton<AggroManager>
     {
         var owner = ObjectManager.Instance.GetObject(objectID);
         if (owner is null || !unitsAggroTable.TryGetValue(objectID, out var table)) return 0;
-        float reach = selectedSkill?.tableData?.castRange ?? 0f;
+        float reach = selectedSkill?.CastRange ?? 0f;
         BuffCom? aiming = null;
         var aimings = owner.Buffs.GetBuffs(BUFF_OPTION.aiming_on);
         if (aimings.Count > 0 && aimings[0].tableData.aimingRadius > 0f) aiming = aimings[0];

@@ -9,6 +9,7 @@ namespace Client.Battle;
 public partial class CharacterMovementCom
 {
     public const float SweepHeight = 2f;
+    private const int MaxPaddedSteps = 256;
 
     public override bool GetPositionHit(float radius, Vector3 target, int layerMask, out Vector3 outPos)
     {
@@ -66,8 +67,10 @@ public partial class CharacterMovementCom
         var end = from + direction * distance;
         bool found = NearestWalkable(end, paddingDist, out var p)
             || NearestWalkable(end + direction * paddingDist, paddingDist, out p);
-        // Then back toward the start: points 1, 3, 5, ... before the end, each within 1.
-        for (int i = 0; !found && i < (int)((distance + 1f) * 0.5f); i++)
+        // Then back toward the start: points 1, 3, 5, ... before the end, each within 1. A distance far beyond
+        // any map (a bad point or row) looks no further back than the widest map needs.
+        int steps = distance < MaxPaddedSteps * 2f ? (int)((distance + 1f) * 0.5f) : MaxPaddedSteps;
+        for (int i = 0; !found && i < steps; i++)
             found = NearestWalkable(end - direction * (2 * i + 1), 1f, out p);
         outPos = found ? Flat(p) : from;
         var toward = outPos - from;

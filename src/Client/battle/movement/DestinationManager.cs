@@ -163,7 +163,8 @@ public class DestinationManager : MonoSingleton<DestinationManager>
             }
             r += e;
             e += tileSize;
-            if (!(e < 10f)) break;
+            // A scene grid without a usable tile size never widens its rings: one ring is all it has.
+            if (!(e < 10f) || !(tileSize > 0f)) break;
         }
         arrayPos = -1;
         outPos = Vector3.Zero;

@@ -69,6 +69,8 @@ public class PathControlCom : Component
             targetPos = Vector3.Zero;
             return false;
         }
+        // A group of one point (level data) has no second point to walk to: the patrol is at its end.
+        if (nextIndex >= count) nextIndex = count - 1;
         var p = _AI.Position;
         var t = waypoints[nextIndex].Position + randomRange;
         if (MathUtil.DistanceNotY(p, t) <= radius)
@@ -76,7 +78,7 @@ public class PathControlCom : Component
             randomRange = new Vector3(Rng.Range(-1.5f, 1.5f), 0f, Rng.Range(-1.5f, 1.5f));
             curIndex = nextIndex;
             if (orderDirection && orderCyclic) nextIndex = (nextIndex + 1) % count;
-            else if (orderDirection) nextIndex = Math.Clamp(nextIndex + 1, 1, count - 1);
+            else if (orderDirection) nextIndex = count > 1 ? Math.Clamp(nextIndex + 1, 1, count - 1) : 0;
             else
             {
                 do nextIndex = (int)(Rng.Value * count);

@@ -421,6 +421,16 @@ public sealed class KnockdownState : BaseState
 {
     public KnockdownState(ActorCom owner, int priority) : base(owner, priority) => stateID = ActionStateID.Knockback;
 
+    /// <summary>A request for the knock-back state (this class is never registered, so the machine enters <see cref="KnockBackState"/>).</summary>
+    public static ActionTransitionData Create(Vector3 _pos, Vector3 _facingDirection, bool _isNetSync)
+    {
+        var d = Pop(ActionStateID.Knockback);
+        d.pos = _pos;
+        d.facingDirection = _facingDirection;
+        d.isNetSync = _isNetSync;
+        return d;
+    }
+
     public override string ToString() =>
         $"[KnockdownAction id={owner.ObjectID}, pos={data?.pos}, dest={data?.destPos}, direction={data?.facingDirection}, speed={owner.Ability.MoveSpeed}]";
 

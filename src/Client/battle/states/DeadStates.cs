@@ -37,19 +37,32 @@ public sealed class RespawnState : BaseState
         owner.IsDead = false;
         owner.RespawnCount = 0f;
         owner.Ability.curHP = owner.Ability.MaxHP;
-        if (ReferenceEquals(BattleManager.Instance.mainActor, owner)) BattleManager.Instance.cameraController?.CameraControl?.SetFollowTarget(owner.Transform, true);
-        owner.Renderer?.ShowHPBar(true);
+        var battle = BattleManager.Instance;
+        if (battle.battleStart && ReferenceEquals(battle.mainActor, owner))
+        {
+            // The countdown's camera move to the spawn point is over: the minimap and the camera answer the player again.
+            battle.isMoveSpawn = false;
+            if (!OptionManager.Instance.GetNonFollowUserCamOption())
+                battle.cameraController?.CameraControl?.SetFollowTarget(owner.Transform, true);
+        }
+        if (owner.Renderer is { } renderer)
+        {
+            owner.SetUpdateRenderer();
+            if (owner.objectType == ObjectType.Champion && owner.IsVisible()) renderer.ShowHPBar(true);
+            renderer.OnHP(false);
+        }
 
+        var effects = EffectManager.Instance;
         foreach (var ids in owner.UpgradeEffect.Values)
-            foreach (int id in ids) EffectManager.Instance.StopEffect(id, false);
+            foreach (int id in ids) effects.StopEffect(id, false);
         owner.UpgradeEffect.Clear();
         foreach (var (item, level) in owner.UpgradeList)
         {
             if (T_InGameItemTable.LIST.GetAt1(FrameworkUtil.MakeUpgradeTableID(item, level)) is not { effect: > 0 } row) continue;
-            owner.UpgradeEffect[item] = EffectManager.Instance.PlayEffect(row.effect, owner, Vector3.Zero, Vector3.Zero);
+            if (effects.PlayEffect(row.effect, owner.SceneObject, 0f, false) is { } played) owner.UpgradeEffect[item] = played;
         }
         if (owner.entitySkinData is { spawnEffect: not 0 } skin)
-            EffectManager.Instance.FireEffect(skin.spawnEffect, owner, Vector3.Zero, Vector3.Zero);
+            effects.PlayEffect(skin.spawnEffect, owner.SceneObject, 0f, RoomManager.Instance.gameType == GameType.BRASKCHESS);
 
         owner.On_Actor_Respawned(data.pos, data.facingDirection);
         if (owner.objectType == ObjectType.Champion) owner.Events.RaiseRespawnTimer(owner, 1f, 0, false);

@@ -37,6 +37,26 @@ public class AutoTargetAndSearchTests : UnitTest
         Assert.Equal(0, Aggro.GetAutoTarget(me.ObjectID, false, false));
     }
 
+    // The automatic aim of a skill: champions before minions, a turret never, within the skill's reach (an area
+    // skill without a cast range reaches the whole table).
+    [Theory]
+    [InlineData(TARGETING_TYPE.TARGET, 5f, false, 4)]   // the champion at 20 is out of reach: the minion
+    [InlineData(TARGETING_TYPE.TARGET, 25f, false, 3)]  // both in reach: the champion first
+    [InlineData(TARGETING_TYPE.NONE, 0f, false, 3)]     // no cast range: every unit is in reach
+    [InlineData(TARGETING_TYPE.TARGET, 25f, true, 0)]   // only the turret is left: nothing
+    public void The_skill_auto_target_takes_champions_first_within_reach_and_never_a_turret(TARGETING_TYPE targeting, float castRange, bool onlyTurret, int expected)
+    {
+        Aggro.Initialize();
+        var me = Spawn(SanSkin, 1, TeamID.Blue, Vector3.Zero, isPlayer: true);
+        var turret = Bare(2, ObjectType.Turret, TeamID.Red, 1, 0);
+        var champ = Bare(3, ObjectType.Champion, TeamID.Red, 20, 0);
+        var minion = Bare(4, ObjectType.Minion, TeamID.Red, 3, 0);
+        foreach (var t in new[] { turret, champ, minion }) Aggro.AddAggro(me.ObjectID, t, 1);
+        if (onlyTurret) champ.IsDead = minion.IsDead = true;
+        var skill = new SkillCom { tableData = new SkillTableData { isTargeting = targeting, castRange = castRange }, level = 1, owner = me };
+        Assert.Equal(expected, Aggro.GetSkillAutoTarget(me.ObjectID, skill));
+    }
+
     [Fact]
     public void A_skill_without_a_target_in_range_records_the_lowest_error_and_a_far_current_target_NoRange()
     {

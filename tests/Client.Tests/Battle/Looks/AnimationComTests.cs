@@ -68,6 +68,7 @@ public sealed class AnimationComTests : LooksFixture
         r.Add(m.Rec(ActionCode.Stand, "walk", boarding: BoardingCode.BySkill));
         r.Add(m.Rec(ActionCode.Dead, null));
         r.Add(m.Rec(ActionCode.Dead, "dead"));
+        r.Add(m.Rec(ActionCode.Stand, "skill_g0", H, 3)); // a later stand record bound to a step: never found before the first
     }, more).Wake();
 
     [Fact]

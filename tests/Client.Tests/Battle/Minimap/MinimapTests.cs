@@ -330,6 +330,27 @@ public sealed class MinimapTests : MinimapTest
     }
 
     [Fact]
+    public void AfterTheChampionRespawnsThePictureMovesTheCameraAgain()
+    {
+        StartWithCamera();
+        var me = Me;
+        me.FSM!.Transition(DeadState.Create(me.Transform.Position, Vector3.UnitZ, -1, false));
+        int frames = 0;
+        while (me.IsDead && frames++ < 400) Host.Frame(1, 0.1);
+        Assert.False(me.IsDead);
+        Assert.Equal(ActionStateID.Respawn, me.FSM.GetCurrentStateID());
+
+        var target = new Vector3(40f, 0f, 40f);
+        Host.Input.MoveMouse(ScreenOfWorld(target));
+        Host.Frame();
+        Host.Input.SetButton(0, true);
+        Host.Frame(10);
+        Assert.True(Map.isMapImageClick); // the countdown's hold on the picture ended with the respawn
+        Host.Input.SetButton(0, false);
+        Host.Frame(2);
+    }
+
+    [Fact]
     public void TheCameraFrameShowsWhatTheCameraSeesWithinThePicture()
     {
         StartWithCamera();

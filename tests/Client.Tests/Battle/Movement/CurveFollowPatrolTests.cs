@@ -178,6 +178,20 @@ public class CurveFollowPatrolTests
 
         patrol.NextIndex = 9;
         Assert.Equal((3, 3), (patrol.CurIndex, patrol.NextIndex));
+
+        // A group of a single point (level data) has no way to walk: the patrol answers its end, in every order.
+        var (one, _) = Way(6, TeamID.Blue, 1);
+        foreach (var (ordered, cyclic) in new[] { (true, false), (true, true), (false, false) })
+        {
+            patrol.SetPath(one);
+            (patrol.orderDirection, patrol.orderCyclic) = (ordered, cyclic);
+            patrol.Transform.Position = new Vector3(0, 0, 20);
+            Assert.False(patrol.GetPosition(patrol.Transform, out var none));
+            Assert.Equal(Vector3.Zero, none);
+            patrol.Transform.Position = Vector3.Zero;
+            Assert.False(patrol.GetPosition(patrol.Transform, out none));
+            Assert.Equal(Vector3.Zero, none);
+        }
     }
 
     [Fact]

@@ -109,4 +109,14 @@ public class DestinationGridTests
         Assert.True(tile >= 0);
         Assert.Equal(360f / MathF.PI / 2f, DestinationManager.GetDeltaAngle(1f, 2f), 3);
     }
+
+    [Fact]
+    public void A_scene_grid_without_a_tile_size_answers_no_spot()
+    {
+        using var host = Host();
+        var grid = Grid(10, 10, 0f);
+        Assert.False(grid.GetPositionNearest(1, Vector3.Zero, new Vector3(1, 0, 0), 1f, out _, out int tile));
+        Assert.Equal(-1, tile);
+        Assert.False(grid.TryAddUnit(1, Vector3.Zero));
+    }
 }

@@ -81,6 +81,9 @@ public class PositionHitTests
         var from = new Vector3(-20, 0, -90);
         Assert.False(move.GetPositionHit(from, 0.5f, -Vector3.UnitZ, 4f, 0, 0.5f, out var end));
         Assert.Equal(from, end);
+        // A distance no map holds (a bad row) looks back only as far as the widest map needs, and finds nothing.
+        Assert.False(move.GetPositionHit(from, 0.5f, -Vector3.UnitZ, 1e9f, 0, 0.5f, out end));
+        Assert.Equal(from, end);
         // From the lane's edge the search back finds ground within 1 of a point 1, 3, 5, ... before the end.
         Assert.True(move.GetPositionHit(new Vector3(-20, 0, -74), 0.5f, -Vector3.UnitZ, 6f, 0, 0.5f, out end));
         Near(new Vector3(-20, 0, -75), end, 0.02f);
