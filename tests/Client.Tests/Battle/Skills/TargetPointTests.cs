@@ -69,3 +69,33 @@ public sealed class TargetPointTests : OfflineBattleTest
         Assert.Equal(at, ActorCom.GetPositionRear(turret, turret));
     }
 }
+
+/// <summary>The point an untargeted skill aims at, on the lane map's walkable ground of an offline battle.</summary>
+public sealed class SummonPointTests : OfflineBattleTest
+{
+    // summon cell → whether the point is held on the map's walkable ground
+    [Theory]
+    [InlineData("{\"skin\": [{\"caster\": 0, \"value\": [\"Yeri_Smoke\"]}]}", true)]   // a summon with a body
+    [InlineData("", false)]                                                             // no summon: the plain reach
+    public void A_summon_with_a_body_is_set_down_short_of_the_maps_edge(string summon, bool heldOnGround)
+    {
+        StartBattle(200);
+        var skill = Me.Skills.GetSkill(SKILL_SLOT.SLOT_2)!;
+        var row = skill.tableData!;
+        row.moveType = SKILL_MOVE_TYPE.NORMAL;
+        row.isTargeting = TARGETING_TYPE.NONE;
+        row.targetRange = 400f;
+        row.summon = summon;
+        var from = Me.Transform.Position;
+        var away = Vector3.Normalize(new Vector3(from.X, 0f, from.Z));   // from the map's middle out past its edge
+
+        var point = skill.GetTargetPos(away, null);
+
+        if (heldOnGround)
+        {
+            Assert.True(MathUtil.DistanceNotY(from, point) < 300f, $"the point {point} from {from} was not held on the map");
+            Assert.True(Me.Movement!.SamplePosition(point, out var ground) && MathUtil.DistanceNotY(ground, point) < 0.1f, $"{point} is off the ground");
+        }
+        else Assert.True(MathUtil.DistanceNotY(from + away * 400f, point) < 0.01f, $"{point}");
+    }
+}
