@@ -77,6 +77,7 @@ public sealed class SummonPointTests : OfflineBattleTest
     [Theory]
     [InlineData("{\"skin\": [{\"caster\": 0, \"value\": [\"Yeri_Smoke\"]}]}", true)]   // a summon with a body
     [InlineData("", false)]                                                             // no summon: the plain reach
+    [InlineData("{\"skin\": [{\"caster\": 0, \"value\": [\"Yeri_Sm", false)]            // a broken cell summons nothing
     public void A_summon_with_a_body_is_set_down_short_of_the_maps_edge(string summon, bool heldOnGround)
     {
         StartBattle(200);
@@ -97,5 +98,6 @@ public sealed class SummonPointTests : OfflineBattleTest
             Assert.True(Me.Movement!.SamplePosition(point, out var ground) && MathUtil.DistanceNotY(ground, point) < 0.1f, $"{point} is off the ground");
         }
         else Assert.True(MathUtil.DistanceNotY(from + away * 400f, point) < 0.01f, $"{point}");
+        Assert.Equal(summon.EndsWith("Yeri_Sm"), Errors.Any(e => e.Contains("Bad summon cell")));
     }
 }
