@@ -101,3 +101,33 @@ public sealed class SummonPointTests : OfflineBattleTest
         Assert.Equal(summon.EndsWith("Yeri_Sm"), Errors.Any(e => e.Contains("Bad summon cell")));
     }
 }
+
+/// <summary>The point a dash aimed at a touched ground point reaches, on the lane map of an offline battle.</summary>
+public sealed class TouchedPointTests : OfflineBattleTest
+{
+    // indicator kind, row move distance, touch distance → signed distance of the point along the touch direction
+    [Theory]
+    [InlineData(SKILL_INDICATOR_TYPE.DASH, -5f, 3f, -3f)]    // a backward dash goes the touched distance away from the touch
+    [InlineData(SKILL_INDICATOR_TYPE.DASH, -5f, 10f, -5f)]   // and never farther than its move distance
+    [InlineData(SKILL_INDICATOR_TYPE.FDASH, -5f, 3f, -5f)]   // a fixed-length dash always goes its whole distance
+    [InlineData(SKILL_INDICATOR_TYPE.DASH, 5f, 3f, 3f)]
+    public void A_dash_aimed_at_a_touched_point_goes_its_distance_at_most_and_a_negative_one_goes_away(
+        SKILL_INDICATOR_TYPE indicator, float moveDist, float touchDistance, float expected)
+    {
+        StartBattle(200);
+        var skill = Me.Skills.GetSkill(SKILL_SLOT.SLOT_2)!;
+        var row = skill.tableData!;
+        row.moveType = SKILL_MOVE_TYPE.CHARGE;
+        row.indicatorType = indicator;
+        row.moveDist = moveDist;
+        var from = Me.Transform.Position;
+        // Touched toward the map's edge for the backward rows, so the dash goes back into the map; inward otherwise.
+        var outward = Vector3.Normalize(new Vector3(from.X, 0f, from.Z));
+        var toward = moveDist < 0f ? outward : -outward;
+
+        var point = skill.GetTargetPosWithTouched(from + toward * touchDistance);
+
+        var expectedPoint = from + toward * expected;
+        Assert.True(MathUtil.DistanceNotY(expectedPoint, point) < 0.3f, $"expected near {expectedPoint}, got {point}");
+    }
+}
