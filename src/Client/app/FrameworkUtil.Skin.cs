@@ -113,7 +113,18 @@ public static partial class FrameworkUtil
     private static System.Collections.Immutable.ImmutableArray<CHAMP_TYPE> ParseSummons(int entitySkinId, string json)
     {
         var types = new List<CHAMP_TYPE>();
-        using var doc = JsonDocument.Parse(json);
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(json);
+        }
+        catch (JsonException e)
+        {
+            // A broken cell summons nothing; it is reported once, since the answer is remembered.
+            Log.Error($"Bad summon cell '{json}': {e.Message}");
+            return [];
+        }
+        using var _ = doc;
         JsonElement? fallback = null;
         foreach (var entry in Entries(doc))
         {

@@ -208,7 +208,15 @@ public sealed partial class SkillCom
         }
         if (row.isTargeting == TARGETING_TYPE.TARGET)
             return row.isRange ? from + direction * row.targetRange : target?.Transform.Position ?? from;
-        return from + direction * row.targetRange;
+        // A summon with a body of its own is set down on walkable ground, short of any wall on the way.
+        return SummonsABody(unit, row) ? WallAware(unit, direction, row.targetRange, unit.Radius) : from + direction * row.targetRange;
+    }
+
+    private static bool SummonsABody(ActorCom unit, SkillTableData row)
+    {
+        if (string.IsNullOrEmpty(row.summon)) return false;
+        var summons = FrameworkUtil.GetSummonFromTableJson(unit.entitySkinData?.skinTableID ?? 0, row.summon);
+        return summons.Length > 0 && T_EntityData.LIST.GetAt1(summons[0]) is { colliderRadius: > 0f };
     }
 
     public Vector3 GetTargetPosWithTouched(Vector3 touch)

@@ -254,6 +254,8 @@ public sealed partial class SkillCom
                         play.IsWaitingSA_UseSkillActionResult = false;
                         play.UpdateWaitPacket();
                     }
+                    // The player pressed the skill and nothing came of it: say why.
+                    if (unit.IsPlayer) BattleHud.Current?.Notice(SystemMessage.Skill_NoAnswer);
                 }
                 break;
             case SKILL_STATE.USING_READY:

@@ -69,3 +69,65 @@ public sealed class TargetPointTests : OfflineBattleTest
         Assert.Equal(at, ActorCom.GetPositionRear(turret, turret));
     }
 }
+
+/// <summary>The point an untargeted skill aims at, on the lane map's walkable ground of an offline battle.</summary>
+public sealed class SummonPointTests : OfflineBattleTest
+{
+    // summon cell → whether the point is held on the map's walkable ground
+    [Theory]
+    [InlineData("{\"skin\": [{\"caster\": 0, \"value\": [\"Yeri_Smoke\"]}]}", true)]   // a summon with a body
+    [InlineData("", false)]                                                             // no summon: the plain reach
+    [InlineData("{\"skin\": [{\"caster\": 0, \"value\": [\"Yeri_Sm", false)]            // a broken cell summons nothing
+    public void A_summon_with_a_body_is_set_down_short_of_the_maps_edge(string summon, bool heldOnGround)
+    {
+        StartBattle(200);
+        var skill = Me.Skills.GetSkill(SKILL_SLOT.SLOT_2)!;
+        var row = skill.tableData!;
+        row.moveType = SKILL_MOVE_TYPE.NORMAL;
+        row.isTargeting = TARGETING_TYPE.NONE;
+        row.targetRange = 400f;
+        row.summon = summon;
+        var from = Me.Transform.Position;
+        var away = Vector3.Normalize(new Vector3(from.X, 0f, from.Z));   // from the map's middle out past its edge
+
+        var point = skill.GetTargetPos(away, null);
+
+        if (heldOnGround)
+        {
+            Assert.True(MathUtil.DistanceNotY(from, point) < 300f, $"the point {point} from {from} was not held on the map");
+            Assert.True(Me.Movement!.SamplePosition(point, out var ground) && MathUtil.DistanceNotY(ground, point) < 0.1f, $"{point} is off the ground");
+        }
+        else Assert.True(MathUtil.DistanceNotY(from + away * 400f, point) < 0.01f, $"{point}");
+        Assert.Equal(summon.EndsWith("Yeri_Sm"), Errors.Any(e => e.Contains("Bad summon cell")));
+    }
+}
+
+/// <summary>The point a dash aimed at a touched ground point reaches, on the lane map of an offline battle.</summary>
+public sealed class TouchedPointTests : OfflineBattleTest
+{
+    // indicator kind, row move distance, touch distance → signed distance of the point along the touch direction
+    [Theory]
+    [InlineData(SKILL_INDICATOR_TYPE.DASH, -5f, 3f, -3f)]    // a backward dash goes the touched distance away from the touch
+    [InlineData(SKILL_INDICATOR_TYPE.DASH, -5f, 10f, -5f)]   // and never farther than its move distance
+    [InlineData(SKILL_INDICATOR_TYPE.FDASH, -5f, 3f, -5f)]   // a fixed-length dash always goes its whole distance
+    [InlineData(SKILL_INDICATOR_TYPE.DASH, 5f, 3f, 3f)]
+    public void A_dash_aimed_at_a_touched_point_goes_its_distance_at_most_and_a_negative_one_goes_away(
+        SKILL_INDICATOR_TYPE indicator, float moveDist, float touchDistance, float expected)
+    {
+        StartBattle(200);
+        var skill = Me.Skills.GetSkill(SKILL_SLOT.SLOT_2)!;
+        var row = skill.tableData!;
+        row.moveType = SKILL_MOVE_TYPE.CHARGE;
+        row.indicatorType = indicator;
+        row.moveDist = moveDist;
+        var from = Me.Transform.Position;
+        // Touched toward the map's edge for the backward rows, so the dash goes back into the map; inward otherwise.
+        var outward = Vector3.Normalize(new Vector3(from.X, 0f, from.Z));
+        var toward = moveDist < 0f ? outward : -outward;
+
+        var point = skill.GetTargetPosWithTouched(from + toward * touchDistance);
+
+        var expectedPoint = from + toward * expected;
+        Assert.True(MathUtil.DistanceNotY(expectedPoint, point) < 0.3f, $"expected near {expectedPoint}, got {point}");
+    }
+}
