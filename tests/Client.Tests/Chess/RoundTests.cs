@@ -232,3 +232,24 @@ public class HeldNoticeTests : ChessTest
         Assert.Equal(0, GameStageManager.Instance.GetGameStage<PlayGameStage_Chess>()!.HeldMessageCount);
     }
 }
+
+/// <summary>A play server that never starts the game: the stage gives up instead of loading for ever.</summary>
+public class StartTimeOutTests : ChessTest
+{
+    public StartTimeOutTests() : base(started: false) { }
+
+    [Fact]
+    public void A_start_that_never_comes_ends_the_load_after_the_time_out_and_leaves_the_board()
+    {
+        Until(() => Link.Count(P.Packet_CN_EndMapLoading.Code) == 1, 400);
+        var stage = GameStageManager.Instance.GetGameStage<PlayGameStage_Chess>()!;
+        Host.Frame(10);
+        Assert.Null(stage.LoadError);
+        Assert.IsType<PlayGameStage_Chess>(GameStageManager.Instance.CurGameState);
+
+        Host.Frame(30, PlayGameStage.StartWaitTimeOut / 20);
+        Assert.Equal(PlayGameStage.StartMissingText, stage.LoadError);
+        Assert.Contains(Errors, e => e.Contains("no battle start"));
+        Assert.IsNotType<PlayGameStage_Chess>(GameStageManager.Instance.CurGameState);
+    }
+}

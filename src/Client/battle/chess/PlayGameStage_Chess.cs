@@ -206,8 +206,9 @@ public sealed class PlayGameStage_Chess : PlayGameStage
             PlayMsgHandler.Send.CN_EndMapLoading();
         }
 
-        // 13
-        while (!BattleManager.Instance.battleStart) yield return null;
+        // 13: a start that never comes ends the load.
+        yield return WaitForBattleStart();
+        if (!BattleManager.Instance.battleStart) yield break;
 
         // 14: the camera over the own board.
         if (BattleManager.Instance.cameraController?.CameraControl is { } camera)
