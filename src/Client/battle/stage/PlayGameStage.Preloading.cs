@@ -40,9 +40,20 @@ public partial class PlayGameStage
         foreach (int index in FrameworkUtil.GetAllValueRelatedSkin(effectList)) EffectPreloading(index);
     }
 
+    // Skins walked in the current top-level unit preload: a unit whose skills summon itself, or two that summon each
+    // other, would otherwise recurse until the stack runs out.
+    private static readonly HashSet<int> entityWalk = new();
+
     public static void EntityPreloading(int skinIndex)
     {
-        if (skinIndex < 1 || T_EntitySkinData.LIST.GetAt1(skinIndex) is not { } skin) return;
+        bool top = entityWalk.Count == 0;
+        try { EntityWalk(skinIndex); }
+        finally { if (top) entityWalk.Clear(); }
+    }
+
+    private static void EntityWalk(int skinIndex)
+    {
+        if (skinIndex < 1 || T_EntitySkinData.LIST.GetAt1(skinIndex) is not { } skin || !entityWalk.Add(skinIndex)) return;
         string path = $"{skin.fileName}/{skin.prefabName}";
         LoadTemplate(path);
         UnitPartsPreloading(path);

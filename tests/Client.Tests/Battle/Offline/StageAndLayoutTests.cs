@@ -96,6 +96,20 @@ public sealed class StageAndLayoutTests : OfflineBattleTest
         PlayGameStage.ResetPreloadRequests();
         PlayGameStage.RemotePreloading(990001);
         Assert.Equal(0, PlayGameStage.PreloadRequests);
+
+        // A unit whose skill summons the unit itself is walked once, not until the stack runs out.
+        const SKILL_GROUP summoning = (SKILL_GROUP)9904;
+        var unit = T_EntitySkinData.LIST.Alloc(990401);
+        (unit.fileName, unit.prefabName, unit.entityID) = ("Units", "Mirror", (CHAMP_TYPE)990401);
+        unit.skillBaseIndices.Add(summoning);
+        T_EntityData.LIST.Alloc((CHAMP_TYPE)990401);
+        T_SkillTableData.LIST.Alloc(FrameworkUtil.MakeSkillTableID(summoning, 0, 1)).summon = """{"skin": [{"caster": 0, "value": [990401]}]}""";
+        PlayGameStage.ResetPreloadRequests();
+        PlayGameStage.EntityPreloading(990401);
+        Assert.Equal(1 + 25, PlayGameStage.PreloadRequests); // its template and its skill's 25 keys
+        PlayGameStage.ResetPreloadRequests();
+        PlayGameStage.EntityPreloading(990401);
+        Assert.Equal(1 + 25, PlayGameStage.PreloadRequests); // a later walk preloads it again
     }
 
     // A unit's template names what its clips and break stages play; preloading reads them from the file unplaced.
