@@ -73,7 +73,7 @@ public sealed class StageAndLayoutTests : OfflineBattleTest
     }
 
     [Fact]
-    public void Preloading_walks_every_level_and_combo_key_stops_at_a_buff_cycle_and_skips_an_empty_remote()
+    public void Preloading_walks_every_level_and_combo_key_stops_at_buff_and_summon_cycles_and_skips_empty_remotes_and_malformed_columns()
     {
         const SKILL_GROUP group = (SKILL_GROUP)9901;
         T_SkillTableData.LIST.Alloc(FrameworkUtil.MakeSkillTableID(group, 0, 1));
@@ -110,6 +110,18 @@ public sealed class StageAndLayoutTests : OfflineBattleTest
         PlayGameStage.ResetPreloadRequests();
         PlayGameStage.EntityPreloading(990401);
         Assert.Equal(1 + 25, PlayGameStage.PreloadRequests); // a later walk preloads it again
+
+        // Malformed skin-dependent columns are reported and passed over; the walk goes on to the rest of the row.
+        const SKILL_GROUP broken = (SKILL_GROUP)9905;
+        var bad = T_SkillTableData.LIST.Alloc(FrameworkUtil.MakeSkillTableID(broken, 0, 1));
+        (bad.effectDamage, bad.summon, bad.buffList_0) = ("not json", "{", (BUFF_GROUP)9906);
+        var badRemote = T_RemoteTableData.LIST.Alloc(990002);
+        badRemote.prefab = "[unclosed";
+        PlayGameStage.ResetPreloadRequests();
+        PlayGameStage.SkillPreloading(broken);
+        PlayGameStage.RemotePreloading(990002);
+        Assert.Equal(25 + 1, PlayGameStage.PreloadRequests); // the 25 keys and the missing buff's first level
+        Assert.Equal(3, Errors.Count(e => e.Contains("preloading skips a malformed")));
     }
 
     // A unit's template names what its clips and break stages play; preloading reads them from the file unplaced.
