@@ -21,7 +21,7 @@ public sealed class CodeTextLanguageTests : TableTest
         Assert.Equal(red, ReplayBarCom.WinnerText((int)TeamID.Red));
         Assert.Equal(none, UIChampPartyModelViewerCom.NoChampText);
         // Every text the code writes by key has its row in the chosen language.
-        foreach (var key in new[] { "Replay_Outcome", "Replay_NoResult", "Replay_Play", "Replay_NoKills", "Tpl_Surrender", PlayGameStage.MapMissingKey, PlayGameStage.StartMissingKey })
+        foreach (var key in new[] { "Replay_Outcome", "Replay_NoResult", "Replay_Play", "Replay_NoKills", "Tpl_Surrender", PlayGameStage.MapMissingKey, PlayGameStage.StartMissingKey, PlayGameStage.LoadBrokenKey })
             Assert.NotEqual("", Util.GetUILabelString(key));
         Assert.Equal(pause, Util.GetUILabelString("Replay_Pause"));
         // A battle load that gives up says so in the chosen language.

@@ -34,7 +34,7 @@ public sealed class PlayGameStage_Chess : PlayGameStage
         var manager = GameStageManager.Instance;
         var progress = new ProgressOperation();
         manager.async = progress;
-        manager.StartRoutine(LoadAsync(progress));
+        StartLoad(LoadAsync(progress));
         return true;
     }
 

@@ -24,6 +24,11 @@ public partial class PlayGameStage : BaseGameStage
     public const string MapMissingText = "The battle map could not be loaded.";
     public const string StartMissingKey = "Battle_StartMissing";
     public const string StartMissingText = "The battle did not start.";
+    public const string LoadBrokenKey = "Battle_LoadFailed";
+    public const string LoadBrokenText = "The battle could not be loaded.";
+
+    // The running load of this stage; a load that ends without loading the battle or saying why is a fault.
+    private Routine? loadRoutine;
 
     /// <summary>Why the last load gave up, in the player's language; none while it has not.</summary>
     public string? LoadError { get; private set; }
@@ -52,11 +57,24 @@ public partial class PlayGameStage : BaseGameStage
     {
         BattleManager.Instance.Update();
         base.Update();
+        CheckLoadEnded();
+    }
+
+    /// <summary>Starts the stage's load routine on the stage manager, watched by <see cref="Update"/>.</summary>
+    protected void StartLoad(System.Collections.IEnumerator load) => loadRoutine = GameStageManager.Instance.StartRoutine(load, "LoadAsync");
+
+    // A load routine that stopped on a fault (its error is in the log) would leave the player on the loading screen.
+    private void CheckLoadEnded()
+    {
+        if (loadRoutine is not { IsDone: true } || IsLoaded || LoadError is not null) return;
+        loadRoutine = null;
+        FailLoad(LoadBrokenKey, LoadBrokenText, "[PlayGameStage] the load ended before the battle was loaded");
     }
 
     public override bool OnExit()
     {
         if (!base.OnExit()) return false;
+        loadRoutine = null;
         OptionManager.Instance.LoadInGameItemRecommands();
         BattleLobby.Current?.ClearChat();
         EffectManager.Instance.Clear();

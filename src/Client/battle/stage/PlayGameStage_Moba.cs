@@ -35,7 +35,7 @@ public partial class PlayGameStage_Moba : PlayGameStage
         var manager = GameStageManager.Instance;
         var progress = new ProgressOperation();
         manager.async = progress;
-        manager.StartRoutine(LoadAsync(progress));
+        StartLoad(LoadAsync(progress));
         return true;
     }
 

@@ -61,6 +61,42 @@ public sealed class StageAndLayoutTests : OfflineBattleTest
         Assert.Equal(0, registry.GetPendingSpawnCount());
     }
 
+    // A battle stage whose load stops on a fault after its first frame, or one that finishes after its second.
+    private sealed class FaultyLoadStage(bool breaks) : PlayGameStage
+    {
+        public override bool OnEnter()
+        {
+            if (!base.OnEnter()) return false;
+            StartLoad(Load());
+            return true;
+        }
+
+        private System.Collections.IEnumerator Load()
+        {
+            yield return null;
+            if (breaks) throw new InvalidOperationException("a fault in the load");
+            yield return null;
+            OnLoadCompleted();
+        }
+    }
+
+    [Theory]
+    [InlineData(true, PlayGameStage.LoadBrokenText)]
+    [InlineData(false, null)] // a load that finishes is left alone
+    public void A_load_that_stops_on_a_fault_tells_the_player_instead_of_leaving_the_loading_screen_up(bool breaks, string? told)
+    {
+        var stage = new FaultyLoadStage(breaks);
+        Assert.True(stage.OnEnter());
+        for (int i = 0; i < 5; i++)
+        {
+            Host.Frame();
+            stage.Update();
+        }
+        Assert.Equal(told, stage.LoadError);
+        Assert.Equal(breaks ? 1 : 0, Errors.Count(e => e.Contains("the load ended before the battle was loaded")));
+        Assert.True(stage.OnExit());
+    }
+
     [Fact]
     public void A_second_entry_without_an_exit_and_an_exit_without_an_entry_do_nothing()
     {
