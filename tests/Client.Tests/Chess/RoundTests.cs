@@ -285,3 +285,22 @@ public class OpeningCameraTests : ChessTest
         Assert.Contains(log.Errors, e => e.Contains("_MYplayerInfo", StringComparison.Ordinal));
     }
 }
+
+/// <summary>An auto-chess map whose level file is faulty: the stage gives up instead of waiting for the level.</summary>
+public class BrokenLevelTests : Client.Tests.Battle.Units.UnitTest
+{
+    [Fact]
+    public void A_level_that_cannot_be_read_ends_the_load_with_the_map_error()
+    {
+        Assert.True(TableData.Load_MapListTable_JSON(File.ReadAllText(Path.Combine(SheetFiles.Root, "TableJson", "MapListTable.json"))));
+        var room = RoomManager.Instance;
+        (room.gameType, room.m_mapIndex) = (GameType.BRASKCHESS, 20);
+        // The board map's level names a file that is not there.
+        Templates.RegisterScene(T_MapTableList.LIST.GetAt1(20)!.sceneName!, "Scenes/No_Such_Chess_Level");
+        GameStageManager.Instance.LoadStage(typeof(PlayGameStage_Chess));
+        var stage = GameStageManager.Instance.GetGameStage<PlayGameStage_Chess>()!;
+        for (int i = 0; i < 60 && stage.LoadError is null; i++) Host.Frame();
+        Assert.Equal(PlayGameStage.MapMissingText, stage.LoadError);
+        Assert.Contains(Errors, e => e.Contains("the level scene 'Map_Chess_Brask' failed"));
+    }
+}

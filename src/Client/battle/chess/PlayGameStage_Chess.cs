@@ -188,8 +188,17 @@ public sealed class PlayGameStage_Chess : PlayGameStage
             if (Templates.Exists("Scenes/" + sceneName)) Templates.RegisterScene(sceneName, "Scenes/" + sceneName);
             else loop.Scenes.Register(sceneName, BraskChessBoardScene.BuildGround);
         }
-        _ = loop.Scenes.LoadAsync(sceneName, LoadSceneMode.Single);
-        while (loop.Scenes.GetScene(sceneName) is not { IsLoaded: true }) yield return null;
+        var levelLoad = loop.Scenes.LoadAsync(sceneName, LoadSceneMode.Single);
+        while (loop.Scenes.GetScene(sceneName) is not { IsLoaded: true })
+        {
+            // A faulty level file never loads: the player is told instead of waiting on the loading screen.
+            if (levelLoad.Error is not null)
+            {
+                FailLoad(MapMissingKey, MapMissingText, $"[PlayGameStage_Chess] the level scene '{sceneName}' failed: {levelLoad.Error}");
+                yield break;
+            }
+            yield return null;
+        }
         (manager.CurGameState ?? this).OnLevelLoaded(sceneName);
         yield return null;
 
