@@ -233,6 +233,27 @@ public class HeldNoticeTests : ChessTest
     }
 }
 
+/// <summary>A play server that never starts the game: the stage gives up instead of loading for ever.</summary>
+public class StartTimeOutTests : ChessTest
+{
+    public StartTimeOutTests() : base(started: false) { }
+
+    [Fact]
+    public void A_start_that_never_comes_ends_the_load_after_the_time_out_and_leaves_the_board()
+    {
+        Until(() => Link.Count(P.Packet_CN_EndMapLoading.Code) == 1, 400);
+        var stage = GameStageManager.Instance.GetGameStage<PlayGameStage_Chess>()!;
+        Host.Frame(10);
+        Assert.Null(stage.LoadError);
+        Assert.IsType<PlayGameStage_Chess>(GameStageManager.Instance.CurGameState);
+
+        Host.Frame(30, PlayGameStage.StartWaitTimeOut / 20);
+        Assert.Equal(PlayGameStage.StartMissingText, stage.LoadError);
+        Assert.Contains(Errors, e => e.Contains("no battle start"));
+        Assert.IsNotType<PlayGameStage_Chess>(GameStageManager.Instance.CurGameState);
+    }
+}
+
 /// <summary>
 /// The start that comes before the own board's notice (a rejoin sends it first): the opening camera waits for that
 /// board, a bounded number of frames, and goes over it when it comes.
@@ -262,5 +283,24 @@ public class OpeningCameraTests : ChessTest
         using var log = new LogRecorder();
         Until(() => !Stage.CameraAwaitsOwnBoard, PlayGameStage_Chess.OwnBoardFrames + 10);
         Assert.Contains(log.Errors, e => e.Contains("_MYplayerInfo", StringComparison.Ordinal));
+    }
+}
+
+/// <summary>An auto-chess map whose level file is faulty: the stage gives up instead of waiting for the level.</summary>
+public class BrokenLevelTests : Client.Tests.Battle.Units.UnitTest
+{
+    [Fact]
+    public void A_level_that_cannot_be_read_ends_the_load_with_the_map_error()
+    {
+        Assert.True(TableData.Load_MapListTable_JSON(File.ReadAllText(Path.Combine(SheetFiles.Root, "TableJson", "MapListTable.json"))));
+        var room = RoomManager.Instance;
+        (room.gameType, room.m_mapIndex) = (GameType.BRASKCHESS, 20);
+        // The board map's level names a file that is not there.
+        Templates.RegisterScene(T_MapTableList.LIST.GetAt1(20)!.sceneName!, "Scenes/No_Such_Chess_Level");
+        GameStageManager.Instance.LoadStage(typeof(PlayGameStage_Chess));
+        var stage = GameStageManager.Instance.GetGameStage<PlayGameStage_Chess>()!;
+        for (int i = 0; i < 60 && stage.LoadError is null; i++) Host.Frame();
+        Assert.Equal(PlayGameStage.MapMissingText, stage.LoadError);
+        Assert.Contains(Errors, e => e.Contains("the level scene 'Map_Chess_Brask' failed"));
     }
 }

@@ -6,9 +6,10 @@ namespace Client.Tests.Data;
 public sealed class CodeTextLanguageTests : TableTest
 {
     [Theory]
-    [InlineData(10, "Blue team won", "Red team won", "No champion", "Pause")]
-    [InlineData(20, "Tim biru menang", "Tim merah menang", "Tanpa champion", "Jeda")]
-    public void The_replay_winner_and_the_empty_champion_slot_speak_the_chosen_language(int language, string blue, string red, string none, string pause)
+    [InlineData(10, "Blue team won", "Red team won", "No champion", "Pause", "The battle did not start.")]
+    [InlineData(20, "Tim biru menang", "Tim merah menang", "Tanpa champion", "Jeda", "Pertempuran tidak dimulai.")]
+    public void The_replay_winner_and_the_empty_champion_slot_speak_the_chosen_language(int language, string blue, string red, string none, string pause,
+        string noStart)
     {
         var manager = TableLoadManager.Instance;
         var routine = manager.StartRoutine(manager.TableLoadCoroutine(new ProgressOperation(), bForce: true));
@@ -20,8 +21,10 @@ public sealed class CodeTextLanguageTests : TableTest
         Assert.Equal(red, ReplayBarCom.WinnerText((int)TeamID.Red));
         Assert.Equal(none, UIChampPartyModelViewerCom.NoChampText);
         // Every text the code writes by key has its row in the chosen language.
-        foreach (var key in new[] { "Replay_Outcome", "Replay_NoResult", "Replay_Play", "Replay_NoKills", "Tpl_Surrender" })
+        foreach (var key in new[] { "Replay_Outcome", "Replay_NoResult", "Replay_Play", "Replay_NoKills", "Tpl_Surrender", PlayGameStage.MapMissingKey, PlayGameStage.StartMissingKey, PlayGameStage.LoadBrokenKey })
             Assert.NotEqual("", Util.GetUILabelString(key));
         Assert.Equal(pause, Util.GetUILabelString("Replay_Pause"));
+        // A battle load that gives up says so in the chosen language.
+        Assert.Equal(noStart, Util.GetUILabelFormat(PlayGameStage.StartMissingKey, PlayGameStage.StartMissingText));
     }
 }

@@ -34,7 +34,7 @@ public sealed class PlayGameStage_Chess : PlayGameStage
         var manager = GameStageManager.Instance;
         var progress = new ProgressOperation();
         manager.async = progress;
-        manager.StartRoutine(LoadAsync(progress));
+        StartLoad(LoadAsync(progress));
         return true;
     }
 
@@ -188,8 +188,17 @@ public sealed class PlayGameStage_Chess : PlayGameStage
             if (Templates.Exists("Scenes/" + sceneName)) Templates.RegisterScene(sceneName, "Scenes/" + sceneName);
             else loop.Scenes.Register(sceneName, BraskChessBoardScene.BuildGround);
         }
-        _ = loop.Scenes.LoadAsync(sceneName, LoadSceneMode.Single);
-        while (loop.Scenes.GetScene(sceneName) is not { IsLoaded: true }) yield return null;
+        var levelLoad = loop.Scenes.LoadAsync(sceneName, LoadSceneMode.Single);
+        while (loop.Scenes.GetScene(sceneName) is not { IsLoaded: true })
+        {
+            // A faulty level file never loads: the player is told instead of waiting on the loading screen.
+            if (levelLoad.Error is not null)
+            {
+                FailLoad(MapMissingKey, MapMissingText, $"[PlayGameStage_Chess] the level scene '{sceneName}' failed: {levelLoad.Error}");
+                yield break;
+            }
+            yield return null;
+        }
         (manager.CurGameState ?? this).OnLevelLoaded(sceneName);
         yield return null;
 
@@ -236,8 +245,9 @@ public sealed class PlayGameStage_Chess : PlayGameStage
             PlayMsgHandler.Send.CN_EndMapLoading();
         }
 
-        // 13
-        while (!BattleManager.Instance.battleStart) yield return null;
+        // 13: a start that never comes ends the load.
+        yield return WaitForBattleStart();
+        if (!BattleManager.Instance.battleStart) yield break;
 
         // 14: the camera over the own board. The own board's notice may come a few frames after the start (a
         // rejoin sends the start first); then the camera goes over it as soon as it comes.

@@ -37,12 +37,35 @@ public partial class PlayGameStage
     public static void EffectPreloading(string? effectList)
     {
         if (string.IsNullOrEmpty(effectList)) return;
-        foreach (int index in FrameworkUtil.GetAllValueRelatedSkin(effectList)) EffectPreloading(index);
+        foreach (int index in Column(effectList, FrameworkUtil.GetAllValueRelatedSkin, "effect")) EffectPreloading(index);
     }
+
+    // A malformed skin-dependent column is reported and skipped, so the load goes on without what it would have
+    // named instead of ending its routine and leaving the player on the loading screen.
+    private static List<T> Column<T>(string text, Func<string, List<T>> read, string what)
+    {
+        try { return read(text); }
+        catch (Exception e) when (e is System.Text.Json.JsonException or InvalidOperationException or FormatException)
+        {
+            Log.Error($"[PlayGameStage] preloading skips a malformed {what} column '{text}': {e.Message}");
+            return [];
+        }
+    }
+
+    // Skins walked in the current top-level unit preload: a unit whose skills summon itself, or two that summon each
+    // other, would otherwise recurse until the stack runs out.
+    private static readonly HashSet<int> entityWalk = new();
 
     public static void EntityPreloading(int skinIndex)
     {
-        if (skinIndex < 1 || T_EntitySkinData.LIST.GetAt1(skinIndex) is not { } skin) return;
+        bool top = entityWalk.Count == 0;
+        try { EntityWalk(skinIndex); }
+        finally { if (top) entityWalk.Clear(); }
+    }
+
+    private static void EntityWalk(int skinIndex)
+    {
+        if (skinIndex < 1 || T_EntitySkinData.LIST.GetAt1(skinIndex) is not { } skin || !entityWalk.Add(skinIndex)) return;
         string path = $"{skin.fileName}/{skin.prefabName}";
         LoadTemplate(path);
         UnitPartsPreloading(path);
@@ -126,7 +149,7 @@ public partial class PlayGameStage
         foreach (int entry in row.remoteIndice)
             RemotePreloading(FrameworkUtil.MakeRemoteTableID(row.remote, row.skillLevel, entry));
         if (!string.IsNullOrEmpty(row.summon))
-            foreach (var summon in FrameworkUtil.GetAllSummonFromTableJson(row.summon)) EntityPreloading((int)summon);
+            foreach (var summon in Column(row.summon, FrameworkUtil.GetAllSummonFromTableJson, "summon")) EntityPreloading((int)summon);
     }
 
     // Sets 0 to 2 of the shared buff slots: the conditions, then the group given.
@@ -168,7 +191,7 @@ public partial class PlayGameStage
     public static void RemotePreloading(int remoteID)
     {
         if (T_RemoteTableData.LIST.GetAt1(remoteID) is not { } row || string.IsNullOrEmpty(row.prefab)) return;
-        foreach (var path in FrameworkUtil.GetAllValueRelatedSkinString(row.prefab))
+        foreach (var path in Column(row.prefab, FrameworkUtil.GetAllValueRelatedSkinString, "template"))
         {
             LoadTemplate(path);
             FrameworkUtil.PreloadRemoteParts(path);

@@ -16,6 +16,23 @@ public partial class PlayGameStage : BaseGameStage
 
     public override bool IsBattleStage => true;
 
+    /// <summary>Real seconds a stage waits for the battle start after its start notice before it gives up.</summary>
+    public const float StartWaitTimeOut = 60f;
+
+    // The English texts of a load that gives up, while the language sheet has none for their keys.
+    public const string MapMissingKey = "Battle_MapMissing";
+    public const string MapMissingText = "The battle map could not be loaded.";
+    public const string StartMissingKey = "Battle_StartMissing";
+    public const string StartMissingText = "The battle did not start.";
+    public const string LoadBrokenKey = "Battle_LoadFailed";
+    public const string LoadBrokenText = "The battle could not be loaded.";
+
+    // The running load of this stage; a load that ends without loading the battle or saying why is a fault.
+    private Routine? loadRoutine;
+
+    /// <summary>Why the last load gave up, in the player's language; none while it has not.</summary>
+    public string? LoadError { get; private set; }
+
     /// <summary>The game-loading popup while it is open and shown; none otherwise.</summary>
     public static IBattleLoadingPopup? LoadingPopup => BattleLobby.Current?.LoadingPopup;
 
@@ -23,6 +40,7 @@ public partial class PlayGameStage : BaseGameStage
     {
         if (!base.OnEnter()) return false;
         sendStartPacket = false;
+        LoadError = null;
         BattleLobby.Current?.ClearChat();
         FrameworkUtil.ClearPreloaded();
         EffectManager.Instance.Initialize();
@@ -39,11 +57,24 @@ public partial class PlayGameStage : BaseGameStage
     {
         BattleManager.Instance.Update();
         base.Update();
+        CheckLoadEnded();
+    }
+
+    /// <summary>Starts the stage's load routine on the stage manager, watched by <see cref="Update"/>.</summary>
+    protected void StartLoad(System.Collections.IEnumerator load) => loadRoutine = GameStageManager.Instance.StartRoutine(load, "LoadAsync");
+
+    // A load routine that stopped on a fault (its error is in the log) would leave the player on the loading screen.
+    private void CheckLoadEnded()
+    {
+        if (loadRoutine is not { IsDone: true } || IsLoaded || LoadError is not null) return;
+        loadRoutine = null;
+        FailLoad(LoadBrokenKey, LoadBrokenText, "[PlayGameStage] the load ended before the battle was loaded");
     }
 
     public override bool OnExit()
     {
         if (!base.OnExit()) return false;
+        loadRoutine = null;
         OptionManager.Instance.LoadInGameItemRecommands();
         BattleLobby.Current?.ClearChat();
         EffectManager.Instance.Clear();
@@ -114,6 +145,36 @@ public partial class PlayGameStage : BaseGameStage
     }
 
     public virtual void GoMainLobby() { }
+
+    /// <summary>
+    /// Waits for the battle start that the start notice asked for. A start that never comes (the play server went
+    /// silent, or it refused the battle) ends the load after <see cref="StartWaitTimeOut"/> real seconds.
+    /// </summary>
+    protected System.Collections.IEnumerator WaitForBattleStart()
+    {
+        float giveUpAt = Time.UnscaledTime + StartWaitTimeOut;
+        while (!BattleManager.Instance.battleStart)
+        {
+            if (Time.UnscaledTime >= giveUpAt)
+            {
+                FailLoad(StartMissingKey, StartMissingText, $"[PlayGameStage] no battle start {StartWaitTimeOut} s after the start notice");
+                yield break;
+            }
+            yield return null;
+        }
+    }
+
+    /// <summary>A load that cannot go on: an error box in the player's language whose confirm leads back to the lobby (at once without a box).</summary>
+    protected void FailLoad(string textKey, string englishText, string log)
+    {
+        string text = Util.GetUILabelFormat(textKey, englishText);
+        LoadError = text;
+        Log.Error(log);
+        BattleLobby.Current?.CloseLoadingPopup();
+        string title = Util.GetString(StringID.Error) is { Length: > 0 } error ? error : "Error";
+        if (ErrorUIHandler.Get() is { } errors) errors.ShowError(title, text, GoMainLobby, true);
+        else GoMainLobby();
+    }
 
     public virtual void GoRematchRoom() { }
 

@@ -16,13 +16,6 @@ public partial class PlayGameStage_Moba : PlayGameStage
     private const float MapSheetsLoaded = 0.05f;
     private const float HeldUnitsPreloaded = 0.5f;
 
-    /// <summary>Real seconds the stage waits for the battle start after its start notice before it gives up.</summary>
-    public const float StartWaitTimeOut = 60f;
-
-    public const string LoadFailTitle = "Error";
-    public const string MapMissingText = "The battle map could not be loaded.";
-    public const string StartMissingText = "The battle did not start.";
-
     private static readonly WaitForSeconds StartNoticeWait = new(1f);
 
     // Template-sheet rows the battle places at once or on its first fights: the battle screens first, the
@@ -35,18 +28,14 @@ public partial class PlayGameStage_Moba : PlayGameStage
 
     protected bool tip;
 
-    /// <summary>Why the last load gave up; none while it has not.</summary>
-    public string? LoadError { get; private set; }
-
     public override bool OnEnter()
     {
         if (!base.OnEnter()) return false;
-        LoadError = null;
         if (RoomManager.Instance.gameType == GameType.TUTORIAL) TutorialDriver.Current?.SceneObject.SetActive(true);
         var manager = GameStageManager.Instance;
         var progress = new ProgressOperation();
         manager.async = progress;
-        manager.StartRoutine(LoadAsync(progress));
+        StartLoad(LoadAsync(progress));
         return true;
     }
 
@@ -212,7 +201,7 @@ public partial class PlayGameStage_Moba : PlayGameStage
         string? mapText = map is null ? null : SheetFiles.LoadText(map.MapFilePath);
         if (map is null || mapText is null || !TableData.Load_MapTable_JSON(mapText))
         {
-            FailLoad(MapMissingText, map is null ? $"[PlayGameStage] no map row {mapIndex}" : $"[PlayGameStage] the map sheets of {map.name} could not be read");
+            FailLoad(MapMissingKey, MapMissingText, map is null ? $"[PlayGameStage] no map row {mapIndex}" : $"[PlayGameStage] the map sheets of {map.name} could not be read");
             yield break;
         }
         progress.Progress = MapSheetsLoaded;
@@ -222,7 +211,7 @@ public partial class PlayGameStage_Moba : PlayGameStage
         if (!loop.Scenes.IsRegistered(sceneName) && Templates.Exists("Scenes/" + sceneName)) Templates.RegisterScene(sceneName, "Scenes/" + sceneName);
         if (!loop.Scenes.IsRegistered(sceneName))
         {
-            FailLoad(MapMissingText, $"[PlayGameStage] no level scene '{sceneName}' for map {mapIndex}");
+            FailLoad(MapMissingKey, MapMissingText, $"[PlayGameStage] no level scene '{sceneName}' for map {mapIndex}");
             yield break;
         }
         var levelLoad = loop.Scenes.LoadAsync(sceneName, LoadSceneMode.Single);
@@ -230,7 +219,7 @@ public partial class PlayGameStage_Moba : PlayGameStage
         {
             if (levelLoad.Error is not null)
             {
-                FailLoad(MapMissingText, $"[PlayGameStage] the level scene '{sceneName}' failed: {levelLoad.Error}");
+                FailLoad(MapMissingKey, MapMissingText, $"[PlayGameStage] the level scene '{sceneName}' failed: {levelLoad.Error}");
                 yield break;
             }
             yield return null;
@@ -324,16 +313,8 @@ public partial class PlayGameStage_Moba : PlayGameStage
             yield return StartNoticeWait;
             PlayMsgHandler.Send.CN_StartGame();
         }
-        float giveUpAt = Time.UnscaledTime + StartWaitTimeOut;
-        while (!BattleManager.Instance.battleStart)
-        {
-            if (Time.UnscaledTime >= giveUpAt)
-            {
-                FailLoad(StartMissingText, $"[PlayGameStage] no battle start {StartWaitTimeOut} s after the start notice");
-                yield break;
-            }
-            yield return null;
-        }
+        yield return WaitForBattleStart();
+        if (!BattleManager.Instance.battleStart) yield break;
 
         // 18: camera and HUD.
         // The mirrored side of an inverse map is the red team's, so both teams attack up the screen.
@@ -360,15 +341,5 @@ public partial class PlayGameStage_Moba : PlayGameStage
         // 20
         ReportPopup(0f, 1f, 1f);
         OnLoadCompleted();
-    }
-
-    // A load that cannot go on: an error box whose confirm leads back to the lobby (at once without a box).
-    private void FailLoad(string text, string log)
-    {
-        LoadError = text;
-        Log.Error(log);
-        BattleLobby.Current?.CloseLoadingPopup();
-        if (ErrorUIHandler.Get() is { } errors) errors.ShowError(LoadFailTitle, text, GoMainLobby, true);
-        else GoMainLobby();
     }
 }

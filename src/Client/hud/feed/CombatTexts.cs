@@ -79,10 +79,14 @@ public static class CombatTexts
         texts.ShowText(unit, Util.GetString(StringID.LevelUp), IngameTextType.LevelUp);
     }
 
-    /// <summary>A buff row's message over the local champion, its kind by the row's message type.</summary>
+    /// <summary>
+    /// A buff row's message over the local champion, its kind by the row's message type. A message without its
+    /// string row shows nothing rather than an empty text.
+    /// </summary>
     public static void ShowBuffMessage(ActorCom unit, BUFF_MESSAGE_TYPE type, StringID message)
     {
-        if (!unit.IsMainActor || message == 0 || BattleManager.Instance.ingameTextActionCom is not { } texts) return;
+        if (!unit.IsMainActor || message == 0 || unit.Renderer is null || BattleManager.Instance.ingameTextActionCom is not { } texts) return;
+        if (T_StringID.LIST.GetAt1(message) is not { } row) return;
         var kind = type switch
         {
             BUFF_MESSAGE_TYPE.DEBUFF => IngameTextType.DeBuff,
@@ -91,6 +95,6 @@ public static class CombatTexts
             BUFF_MESSAGE_TYPE.BUFFDETAIL_3 => IngameTextType.BuffDetail_3,
             _ => IngameTextType.Buff,
         };
-        texts.ShowText(unit, Util.GetString(message), kind);
+        texts.ShowText(unit, row.Desc, kind);
     }
 }

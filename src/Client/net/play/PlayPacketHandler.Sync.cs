@@ -175,14 +175,14 @@ public partial class PlayPacketHandler
         return true;
     }
 
+    /// <summary>The gold income starts; in the games with minion waves the first wave is announced with it.</summary>
     public bool Recv_SN_CoinStart(Packet_SN_CoinStart packet)
     {
-        if (GameStageManager.Instance.CurGameState is PlayGameStage_Moba && BattleManager.Instance.MainInven is { } purse)
-        {
-            purse.StartCoin = true;
-            // The first wave and the gold income start together.
-            BattleHud.Current?.Notice(SystemMessage.MinionSpawn);
-        }
+        var stages = GameStageManager.Instance;
+        if (stages.CurGameState is PlayGameStage_Moba && BattleManager.Instance.MainInven is { } purse) purse.StartCoin = true;
+        // Auto chess and battle royale have no minion waves to announce.
+        var type = RoomManager.Instance.gameType;
+        if (stages.curUI is IBattleHud hud && type != GameType.BRASKCHESS && !Util.IsBraskRoyalMode(type)) hud.Notice(SystemMessage.MinionSpawn);
         return true;
     }
 

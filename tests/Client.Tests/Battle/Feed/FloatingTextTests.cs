@@ -222,4 +222,45 @@ public sealed class FloatingTextTests : OfflineBattleTest
         BattleManager.Instance.Destroy();
         Assert.Null(BattleManager.Instance.IngameTextDebugActionCom);
     }
+
+    private static int nextMessageGroup = 986000;
+
+    // A new buff row of its own group carrying the message, given to the unit by itself.
+    private static void GiveMessageBuff(ActorCom unit, StringID message, BUFF_MESSAGE_TYPE type)
+    {
+        var group = (BUFF_GROUP)Interlocked.Increment(ref nextMessageGroup);
+        var row = T_BuffTableData.LIST.Alloc(FrameworkUtil.MakeBuffTableID(group, 1));
+        (row.buffGroupID, row.maxOverlap, row.durationTime, row.buffMessage, row.buffMessageType) = (group, 1, 2f, message, type);
+        unit.Buffs.AddBuff(unit.ObjectID, unit.teamID, unit.Ability, group, 1, Vector3.UnitX, Vector3.Zero, ActorBuffCom.BUFF_OVERLAP_AUTO, Vector3.Zero);
+    }
+
+    [Fact]
+    public void A_new_buff_s_message_rises_over_the_champion_in_its_kind_and_a_message_without_its_words_shows_nothing()
+    {
+        Begin();
+        // A message row of the test's own, with its words.
+        const StringID slowed = (StringID)986001;
+        const string words = "Slowed";
+        T_StringID.LIST.Alloc(slowed).Desc = words;
+        // A table of the row's message type and the kind of text it shows.
+        (BUFF_MESSAGE_TYPE Type, Kind Kind)[] kinds =
+        [
+            (BUFF_MESSAGE_TYPE.NONE, Kind.Buff), (BUFF_MESSAGE_TYPE.DEBUFF, Kind.DeBuff), (BUFF_MESSAGE_TYPE.BUFFDETAIL, Kind.BuffDetail),
+            (BUFF_MESSAGE_TYPE.BUFFDETAIL_2, Kind.BuffDetail_2), (BUFF_MESSAGE_TYPE.BUFFDETAIL_3, Kind.BuffDetail_3),
+        ];
+        foreach (var (type, kind) in kinds)
+        {
+            Host.Frame(3 * 60);
+            Assert.Empty(Busy);
+            GiveMessageBuff(Me, slowed, type);
+            var shown = Busy.Single();
+            Assert.Equal((kind, words), (shown.textType, shown.textLabel!.Text));
+        }
+
+        // No words for the message, or another unit's buff: nothing rises.
+        Host.Frame(3 * 60);
+        GiveMessageBuff(Me, (StringID)987654, BUFF_MESSAGE_TYPE.DEBUFF);
+        GiveMessageBuff(Enemy, slowed, BUFF_MESSAGE_TYPE.DEBUFF);
+        Assert.Empty(Busy);
+    }
 }

@@ -81,14 +81,18 @@ public sealed class PanelUpdateTests : HudTest
         Assert.Equal("6", MapInfo.leftTeamPoint.Text);
     }
 
-    [Fact]
-    public void The_start_of_the_gold_income_announces_the_first_wave()
+    [Theory]
+    [InlineData(GameType.MOBA, true)]
+    [InlineData(GameType.BRASKROYALE, false)] // no minion waves there, but the income still starts
+    [InlineData(GameType.BRASKROYALE_TRIPLE, false)]
+    public void The_start_of_the_gold_income_announces_the_first_wave_where_there_are_waves(GameType type, bool announced)
     {
         StartBattle();
+        RoomManager.Instance.gameType = type;
         var notices = Hud.GetSystemMessage()!.Entries;
         notices.Clear();
         Assert.True(PlayPacketHandler.Instance.Recv_SN_CoinStart(new PlayPacketHandler.Packet_SN_CoinStart()));
-        Assert.Contains(notices, e => e.Id == SystemMessage.MinionSpawn);
+        Assert.Equal(announced, notices.Any(e => e.Id == SystemMessage.MinionSpawn));
         Assert.True(BattleManager.Instance.MainInven!.StartCoin);
     }
 

@@ -61,6 +61,42 @@ public sealed class StageAndLayoutTests : OfflineBattleTest
         Assert.Equal(0, registry.GetPendingSpawnCount());
     }
 
+    // A battle stage whose load stops on a fault after its first frame, or one that finishes after its second.
+    private sealed class FaultyLoadStage(bool breaks) : PlayGameStage
+    {
+        public override bool OnEnter()
+        {
+            if (!base.OnEnter()) return false;
+            StartLoad(Load());
+            return true;
+        }
+
+        private System.Collections.IEnumerator Load()
+        {
+            yield return null;
+            if (breaks) throw new InvalidOperationException("a fault in the load");
+            yield return null;
+            OnLoadCompleted();
+        }
+    }
+
+    [Theory]
+    [InlineData(true, PlayGameStage.LoadBrokenText)]
+    [InlineData(false, null)] // a load that finishes is left alone
+    public void A_load_that_stops_on_a_fault_tells_the_player_instead_of_leaving_the_loading_screen_up(bool breaks, string? told)
+    {
+        var stage = new FaultyLoadStage(breaks);
+        Assert.True(stage.OnEnter());
+        for (int i = 0; i < 5; i++)
+        {
+            Host.Frame();
+            stage.Update();
+        }
+        Assert.Equal(told, stage.LoadError);
+        Assert.Equal(breaks ? 1 : 0, Errors.Count(e => e.Contains("the load ended before the battle was loaded")));
+        Assert.True(stage.OnExit());
+    }
+
     [Fact]
     public void A_second_entry_without_an_exit_and_an_exit_without_an_entry_do_nothing()
     {
@@ -73,7 +109,7 @@ public sealed class StageAndLayoutTests : OfflineBattleTest
     }
 
     [Fact]
-    public void Preloading_walks_every_level_and_combo_key_stops_at_a_buff_cycle_and_skips_an_empty_remote()
+    public void Preloading_walks_every_level_and_combo_key_stops_at_buff_and_summon_cycles_and_skips_empty_remotes_and_malformed_columns()
     {
         const SKILL_GROUP group = (SKILL_GROUP)9901;
         T_SkillTableData.LIST.Alloc(FrameworkUtil.MakeSkillTableID(group, 0, 1));
@@ -96,6 +132,32 @@ public sealed class StageAndLayoutTests : OfflineBattleTest
         PlayGameStage.ResetPreloadRequests();
         PlayGameStage.RemotePreloading(990001);
         Assert.Equal(0, PlayGameStage.PreloadRequests);
+
+        // A unit whose skill summons the unit itself is walked once, not until the stack runs out.
+        const SKILL_GROUP summoning = (SKILL_GROUP)9904;
+        var unit = T_EntitySkinData.LIST.Alloc(990401);
+        (unit.fileName, unit.prefabName, unit.entityID) = ("Units", "Mirror", (CHAMP_TYPE)990401);
+        unit.skillBaseIndices.Add(summoning);
+        T_EntityData.LIST.Alloc((CHAMP_TYPE)990401);
+        T_SkillTableData.LIST.Alloc(FrameworkUtil.MakeSkillTableID(summoning, 0, 1)).summon = """{"skin": [{"caster": 0, "value": [990401]}]}""";
+        PlayGameStage.ResetPreloadRequests();
+        PlayGameStage.EntityPreloading(990401);
+        Assert.Equal(1 + 25, PlayGameStage.PreloadRequests); // its template and its skill's 25 keys
+        PlayGameStage.ResetPreloadRequests();
+        PlayGameStage.EntityPreloading(990401);
+        Assert.Equal(1 + 25, PlayGameStage.PreloadRequests); // a later walk preloads it again
+
+        // Malformed skin-dependent columns are reported and passed over; the walk goes on to the rest of the row.
+        const SKILL_GROUP broken = (SKILL_GROUP)9905;
+        var bad = T_SkillTableData.LIST.Alloc(FrameworkUtil.MakeSkillTableID(broken, 0, 1));
+        (bad.effectDamage, bad.summon, bad.buffList_0) = ("not json", "{", (BUFF_GROUP)9906);
+        var badRemote = T_RemoteTableData.LIST.Alloc(990002);
+        badRemote.prefab = "[unclosed";
+        PlayGameStage.ResetPreloadRequests();
+        PlayGameStage.SkillPreloading(broken);
+        PlayGameStage.RemotePreloading(990002);
+        Assert.Equal(25 + 1, PlayGameStage.PreloadRequests); // the 25 keys and the missing buff's first level
+        Assert.Equal(3, Errors.Count(e => e.Contains("preloading skips a malformed")));
     }
 
     // A unit's template names what its clips and break stages play; preloading reads them from the file unplaced.

@@ -17,7 +17,7 @@ public sealed class StageLoadFailureTests : OfflineBattleTest
         Assert.Contains("[PlayGameStage] no map row 999", Errors);
         Assert.IsType<PlayGameStage_Moba>(GameStageManager.Instance.CurGameState); // waits for the player
         var box = ConfirmUIHandler.Get()!.commonConfirmCom!;
-        Assert.Equal((PlayGameStage_Moba.LoadFailTitle, PlayGameStage_Moba.MapMissingText), (box.title!.Text, box.content!.Text));
+        Assert.Equal(("Error", PlayGameStage_Moba.MapMissingText), (box.title!.Text, box.content!.Text));
         box.ForceClickCheckButton();
         Host.Frame();
         // An offline battle never had a lobby link: the way back enters the lobby stage without a lost-link box.
