@@ -67,10 +67,10 @@ public class ItemDropTests : ChessTest
         var flying = inventory.m_invenGroundItems[2];
         Assert.NotNull(flying);
         Assert.Equal("Prefabs/Entity/Buffobj/Prefabs/Chess_ChessSword", flying!.SceneObject.Name);
-        Assert.False(flying.CanEquip);
+        Assert.False(flying.IsEnableEquip());
         Notice(new P.Packet_SN_ItemInvenSlotInfo { nStageNo = 0, nSlotItemInfoList = [0, 0, Sword, 0, 0, 0, 0, 0] }, P.Instance.Recv_SN_ItemInvenSlotInfo);
         Assert.Same(flying, inventory.m_invenGroundItems[2]);
-        for (int i = 0; i < 200 && !flying.CanEquip; i++) Host.Frame();
+        for (int i = 0; i < 200 && !flying.IsEnableEquip(); i++) Host.Frame();
         Assert.Equal(own.GetInvenSlotPos(2), flying.Transform.Position);
     }
 
