@@ -49,6 +49,12 @@ public sealed class BraskChessItemInfo : Component
     public void ClickToInven(int stagePos, int invenSlot, int invenItemIndex)
     {
         if (BraskChessPlayManager.Get() is not { } manager || manager.GetPlayerStagePosInfo(stagePos) is not { } board) return;
+        // A slot past the row would hold an item no inventory notice ever gives back: it would stand on the board for good.
+        if ((uint)invenSlot >= BraskChessInventoryInfo.SlotCount)
+        {
+            ReceivedValue.OutOfRange("[Chess] a picked item's inventory slot", $"slot {invenSlot} of board {stagePos} is outside the row; the item stays on the board");
+            return;
+        }
         if (manager.CreateChessInvenItem(invenSlot, invenItemIndex) is not { } item) return;
         item.m_stagePos = m_stagePos;
         item.Transform.Position = Transform.Position;
