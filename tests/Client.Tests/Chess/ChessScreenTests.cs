@@ -67,6 +67,21 @@ public sealed class ChessScreenTests : ChessScreenTest
     }
 
     [Fact]
+    public void A_player_out_of_the_game_gets_a_leave_button_that_leaves_at_once_and_only_once()
+    {
+        BuildChess();
+        Receive(new P.Packet_SN_RoundPrepareInfo { mCode = P.Packet_SN_RoundPrepareInfo.Code, nRoundCount = 1, nPrepareTime = 30 });
+        Receive(new P.Packet_SN_RoundResult { mCode = P.Packet_SN_RoundResult.Code, nResult = 2, nPlayerHP = 0, nMyRank = 8 });
+        var leave = Named("ExitNew_Button");
+        Assert.True(leave.ActiveInHierarchy);
+        Assert.False(Screen.m_btnOpenShop!.ActiveSelf || Screen.m_btnBuyExp!.ActiveSelf);
+        Sent();
+        Tap(leave);
+        Assert.Equal([P.Packet_CN_GameOut.Code], Sent());
+        Assert.False(leave.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Buying_experience_needs_its_price_not_the_reroll_price_and_has_no_window()
     {
         BuildChess();
