@@ -28,10 +28,10 @@ public sealed class ChessScreenInventoryTests : ChessScreenTest
         Assert.Equal(2f, item.x_speed, 3);
         RunSeconds(0.7f, 1f / 60);
         Assert.True(item.Transform.Position.Y > 3f, $"the arc is at {item.Transform.Position}");
-        Assert.False(item.CanEquip);
+        Assert.False(item.IsEnableEquip());
         RunSeconds(0.9f, 1f / 60);
         Assert.Equal(slot, item.Transform.Position);
-        Assert.True(item.CanEquip);
+        Assert.True(item.IsEnableEquip());
     }
 
     [Fact]

@@ -101,15 +101,15 @@ public abstract class ChessScreenTest : HudTest
 
     private int nextObjectID = 9000;
 
-    /// <summary>A unit of a skin the server places on a board's battle field, at a star level; answers its object id.</summary>
-    protected int Field(int stagePos, int skin, int stars, int objectID = 0, int slot = 0)
+    /// <summary>A unit of a skin the server places on a board's battle field (or bench), at a star level; answers its object id.</summary>
+    protected int Field(int stagePos, int skin, int stars, int objectID = 0, int slot = 0, bool bench = false)
     {
         if (objectID == 0) objectID = nextObjectID++;
         Receive(new P.Packet_NN_Entity
         {
             mCode = P.Packet_NN_Entity.Code, mObjectId = objectID, mEnitySkinIndex = skin, mInGameLevel = 1, mUpgradeLevel = 1, mTeamId = 1,
             mUserIndex = Boards.First(b => b.groundStagePos == stagePos).nUserIdx, mName = "", mCurHP = 100,
-            nOwnerStagePos = stagePos, nBattleStagePos = stagePos, nSlotType = 1, nEnforceLevel = stars, mTeamSlotNo = slot,
+            nOwnerStagePos = stagePos, nBattleStagePos = stagePos, nSlotType = bench ? 0 : 1, nEnforceLevel = stars, mTeamSlotNo = slot,
         });
         return objectID;
     }

@@ -67,6 +67,21 @@ public sealed class ChessScreenTests : ChessScreenTest
     }
 
     [Fact]
+    public void A_player_out_of_the_game_gets_a_leave_button_that_leaves_at_once_and_only_once()
+    {
+        BuildChess();
+        Receive(new P.Packet_SN_RoundPrepareInfo { mCode = P.Packet_SN_RoundPrepareInfo.Code, nRoundCount = 1, nPrepareTime = 30 });
+        Receive(new P.Packet_SN_RoundResult { mCode = P.Packet_SN_RoundResult.Code, nResult = 2, nPlayerHP = 0, nMyRank = 8 });
+        var leave = Named("ExitNew_Button");
+        Assert.True(leave.ActiveInHierarchy);
+        Assert.False(Screen.m_btnOpenShop!.ActiveSelf || Screen.m_btnBuyExp!.ActiveSelf);
+        Sent();
+        Tap(leave);
+        Assert.Equal([P.Packet_CN_GameOut.Code], Sent());
+        Assert.False(leave.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Buying_experience_needs_its_price_not_the_reroll_price_and_has_no_window()
     {
         BuildChess();
@@ -192,5 +207,41 @@ public sealed class ChessScreenTests : ChessScreenTest
         Assert.True(Screen.OnBackClick());
         Assert.False(Screen.IsShopShown);
         Assert.True(Screen.m_btnOpenShop!.ActiveSelf);
+    }
+
+    public static TheoryData<string, bool, bool> SellCases => new()
+    {
+        // round, the unit stands on the field (else the bench), a sale is asked for
+        { "prepare", true, true },
+        { "ready", true, false },
+        { "battle", true, false },
+        { "overtime", true, false },
+        { "overtime", false, true },
+        { "battle", false, true },
+        { "prepare", false, true },
+        { "ready", false, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(SellCases))]
+    public void The_sell_button_sells_a_fielded_unit_only_outside_the_fight_and_a_benched_one_always(string round, bool fielded, bool sells)
+    {
+        // The boards' layout comes with the map's sheets: without it a board has no bench.
+        Assert.True(TableData.Load_MapTable_JSON(SheetFiles.LoadText("TableJson/Map/chess_brask.json")!));
+        BuildChess();
+        Receive(new P.Packet_SN_RoundPrepareInfo { mCode = P.Packet_SN_RoundPrepareInfo.Code, nRoundCount = 1, nPrepareTime = 30 });
+        if (round != "prepare") Ready(fielded: 1);
+        if (round is "battle" or "overtime") Receive(new P.Packet_SN_RoundBattleInfo { mCode = P.Packet_SN_RoundBattleInfo.Code, nRoundCount = 1, nBattleTime = 30 });
+        if (round == "overtime") Receive(new P.Packet_SN_RoundAddBattleInfo { mCode = P.Packet_SN_RoundAddBattleInfo.Code, nRoundCount = 1, nAddBattleTime = 10 });
+        int id = Field(0, 100, 1, bench: !fielded);
+        // What a press on the unit does: the panel shows it with its board record.
+        Manager.RefreshSelectChampInfo(ObjectManager.Instance.GetObject(id), Manager.GetChampInfo(id));
+        Host.Frame();
+        var panel = Screen.m_selectChampInfo!;
+                Assert.True(panel.m_sellBtn!.ActiveInHierarchy);
+        Sent();
+        Tap(panel.m_sellBtn);
+        Assert.Equal(sells, Sent().Contains(P.Packet_CQ_SellChamp.Code));
+        Assert.Equal(sells, !panel.SceneObject.ActiveSelf);
     }
 }

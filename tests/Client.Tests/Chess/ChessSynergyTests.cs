@@ -71,4 +71,25 @@ public sealed class ChessSynergyTests : ChessScreenTest
         var entry = Assert.Single(List.m_cobinationSlotList);
         Assert.Equal((1, 4), (entry.m_combinationInfo!.m_combinatioType, entry.m_combinationInfo.m_combinationIndex));
     }
+
+    [Fact]
+    public void A_synergy_s_tier_effect_plays_on_the_units_of_the_board_it_belongs_to()
+    {
+        BuildChess();
+        UserInfo(3, 103);
+        // The first nation's tiers carry a buff whose auto-chess effect is one the content has.
+        const int effect = 1102, buffID = 100001;
+        T_BuffTableData.LIST.GetAt1(buffID)!.chessExplodeEffect = effect;
+        foreach (var tier in T_Chess_NationBonusBuff.LIST.ToArray())
+            if (tier.nation_index == 1) tier.active_buff_group = FrameworkUtil.GetBuffGroup(buffID);
+        Field(0, 100, 1, slot: 0);
+        Field(0, 100, 1, slot: 1);
+        Field(3, 100, 1, slot: 0);
+        Assert.Equal(0, EffectManager.Instance.PlayingCountOf(effect));
+
+        Nation(3, 1, 2); // the other player reaches the first tier: its one unit, not the local two
+        Assert.Equal(1, EffectManager.Instance.PlayingCountOf(effect));
+        Nation(0, 1, 2);
+        Assert.Equal(3, EffectManager.Instance.PlayingCountOf(effect));
+    }
 }

@@ -67,10 +67,10 @@ public class ItemDropTests : ChessTest
         var flying = inventory.m_invenGroundItems[2];
         Assert.NotNull(flying);
         Assert.Equal("Prefabs/Entity/Buffobj/Prefabs/Chess_ChessSword", flying!.SceneObject.Name);
-        Assert.False(flying.CanEquip);
+        Assert.False(flying.IsEnableEquip());
         Notice(new P.Packet_SN_ItemInvenSlotInfo { nStageNo = 0, nSlotItemInfoList = [0, 0, Sword, 0, 0, 0, 0, 0] }, P.Instance.Recv_SN_ItemInvenSlotInfo);
         Assert.Same(flying, inventory.m_invenGroundItems[2]);
-        for (int i = 0; i < 200 && !flying.CanEquip; i++) Host.Frame();
+        for (int i = 0; i < 200 && !flying.IsEnableEquip(); i++) Host.Frame();
         Assert.Equal(own.GetInvenSlotPos(2), flying.Transform.Position);
     }
 
@@ -85,5 +85,21 @@ public class ItemDropTests : ChessTest
         Link.Records.Clear();
         Click(drop.Transform.Position + new Vector3(0f, 0.3f, 0f));
         Assert.Equal(0, Link.Count(P.Packet_CN_ItemPickUp.Code));
+    }
+
+    [Fact]
+    public void A_pick_up_answer_naming_a_slot_outside_the_inventory_makes_no_item_and_leaves_the_drop_to_click_again()
+    {
+        var own = TwoBoards();
+        Prepare();
+        var drop = DropOn(0, BraskChessPlayerInfo.GetBattlePos(0, 30));
+        foreach (int slot in (int[])[BraskChessInventoryInfo.SlotCount, -1])
+        {
+            Notice(new P.Packet_SN_ItemPickUp { nResult = 0, nObjectID = DropId, nStagePos = 0, nInvenSlotNo = slot, nInvenItemIndex = Sword }, P.Instance.Recv_SN_ItemPickUp);
+            Host.Frame();
+            Assert.Empty(SceneObject.FindAll(new List<BraskChessInvenItemInfo>(), includeInactive: true));
+            Assert.False(drop.GetComponent<BraskChessItemInfo>()!.m_alreadyReq);
+        }
+        Assert.All(BraskChessInventoryInfo.Of(own).m_invenGroundItems, Assert.Null);
     }
 }

@@ -141,7 +141,7 @@ public sealed class BraskChessController : Singleton<BraskChessController>
     {
         if (!Cast(screenPosition)) return null;
         foreach (var hit in hits)
-            if (hit.Collider?.SceneObject.GetComponent<BraskChessInvenItemInfo>() is { CanEquip: true } item && item != excluded) return item;
+            if (hit.Collider?.SceneObject.GetComponent<BraskChessInvenItemInfo>() is { } item && item.IsEnableEquip() && item != excluded) return item;
         return null;
     }
 

@@ -49,6 +49,12 @@ public sealed class BraskChessItemInfo : Component
     public void ClickToInven(int stagePos, int invenSlot, int invenItemIndex)
     {
         if (BraskChessPlayManager.Get() is not { } manager || manager.GetPlayerStagePosInfo(stagePos) is not { } board) return;
+        // A slot past the row would hold an item no inventory notice ever gives back: it would stand on the board for good.
+        if ((uint)invenSlot >= BraskChessInventoryInfo.SlotCount)
+        {
+            ReceivedValue.OutOfRange("[Chess] a picked item's inventory slot", $"slot {invenSlot} of board {stagePos} is outside the row; the item stays on the board");
+            return;
+        }
         if (manager.CreateChessInvenItem(invenSlot, invenItemIndex) is not { } item) return;
         item.m_stagePos = m_stagePos;
         item.Transform.Position = Transform.Position;
@@ -68,10 +74,10 @@ public sealed class BraskChessInvenItemInfo : Component
     /// <summary>The stage position of the board whose inventory holds the item.</summary>
     public int m_stagePos = -1;
     /// <summary>The item has reached its inventory slot; one still flying cannot be picked.</summary>
-    public bool m_arrived = true;
+    public bool m_isReachDescPos = true;
     public bool m_alreadyEquipReq;
-    /// <summary>Where the item rests in its inventory row.</summary>
-    public Vector3 m_invenPos;
+    /// <summary>The slot position the item belongs on.</summary>
+    public Vector3 m_destPos;
 
     public float m_muzzleVelocity = 25f;
     public float m_gravity = -17f;
@@ -85,7 +91,8 @@ public sealed class BraskChessInvenItemInfo : Component
 
     public InGameItemTable? ItemRow => T_InGameItemTable.LIST.GetAt1(m_invenItemIndex);
 
-    public bool CanEquip => m_arrived && !m_alreadyEquipReq;
+    /// <summary>Standing on its slot with no equip request pending: only then can it be picked up and dragged.</summary>
+    public bool IsEnableEquip() => m_isReachDescPos && !m_alreadyEquipReq;
 
     public bool IsMyItem() => BraskChessPlayManager.Get() is { } manager && m_stagePos == manager.m_myStagePos;
 
@@ -94,23 +101,23 @@ public sealed class BraskChessInvenItemInfo : Component
         m_invenSlot = invenSlot;
         m_invenItemIndex = invenItemIndex;
         m_alreadyEquipReq = false;
-        m_arrived = false;
+        m_isReachDescPos = false;
         actionEndTime = 0f;
-        m_invenPos = Transform.Position;
+        m_destPos = Transform.Position;
     }
 
     /// <summary>Jumps back to its inventory position.</summary>
-    public void RetureInvenPos() => Transform.Position = m_invenPos;
+    public void RetureInvenPos() => Transform.Position = m_destPos;
 
     /// <summary>Forced: there at once. Otherwise a flight there starts now.</summary>
     public void SetDescPos(Vector3 destination, bool forced)
     {
-        m_invenPos = destination;
+        m_destPos = destination;
         if (forced)
         {
             Transform.Position = destination;
             actionEndTime = 0f;
-            m_arrived = true;
+            m_isReachDescPos = true;
             return;
         }
         m_enableStart = false;
@@ -137,20 +144,20 @@ public sealed class BraskChessInvenItemInfo : Component
         float now = Engine.Time.RealtimeSinceStartup;
         if (now > actionEndTime)
         {
-            if (m_arrived) return;
-            Transform.Position = m_invenPos;
-            m_arrived = true;
+            if (m_isReachDescPos) return;
+            Transform.Position = m_destPos;
+            m_isReachDescPos = true;
             return;
         }
         realTimeDelta = now - lastRealTime;
         lastRealTime = now;
         if (!m_enableStart)
         {
-            Fire(Transform.Position, m_invenPos);
+            Fire(Transform.Position, m_destPos);
             m_enableStart = true;
         }
         Transform.Position += dir_up * realTimeDelta + moveDirection * x_speed * realTimeDelta;
         dir_up.Y += m_gravity * realTimeDelta;
-        if (now > actionEndTime) Transform.Position = m_invenPos;
+        if (now > actionEndTime) Transform.Position = m_destPos;
     }
 }

@@ -560,7 +560,7 @@ public sealed class BraskChessPlayerInfo : Component
         if (info is not null) info.m_curCount = curCount;
         else
         {
-            info = new ChessCombinationInfo(combinatioType, combinationIndex, curCount);
+            info = new ChessCombinationInfo(combinatioType, combinationIndex, curCount) { m_ownerBoard = this };
             if (!info.TakeRows())
             {
                 ReceivedValue.OutOfRange("[Chess] a synergy the sheets have no rows for", $"kind {combinatioType} value {combinationIndex} on board {groundStagePos} is refused");

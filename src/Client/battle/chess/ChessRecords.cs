@@ -87,6 +87,8 @@ public sealed class ChessCombinationInfo
     public readonly List<int> m_countList = new();
     public List<Chess_NationBonusBuff>? m_nationBuffList;
     public List<Chess_Role_Buff>? m_rollBuffList;
+    /// <summary>The board whose player the synergy belongs to; its fielded units play the tier's effect.</summary>
+    public BraskChessPlayerInfo? m_ownerBoard;
 
     public ChessCombinationInfo(int type, int index, int count)
     {
@@ -132,7 +134,10 @@ public sealed class ChessCombinationInfo
         m_buffToolTip_2 = row.tooltip2;
     }
 
-    /// <summary>The reached tier's buff plays its effect on the local player's fielded units of the group.</summary>
+    /// <summary>
+    /// The reached tier's buff plays its effect on the fielded units of the group, on the board the synergy belongs
+    /// to: another player's synergy lights that player's units, never the local player's.
+    /// </summary>
     public void PlayCombinationEffect()
     {
         if (m_curCombinationStep < 1) return;
@@ -145,7 +150,7 @@ public sealed class ChessCombinationInfo
         if (tier is null) return;
         int buffID = FrameworkUtil.MakeBuffTableID(tier.active_buff_group, 1);
         if (buffID < 1 || T_BuffTableData.LIST.GetAt1(buffID) is not { } buff) return;
-        BraskChessPlayManager.Get()?.GetMyPlayerInfo()?.PlayCombinationEffect(m_combinatioType, m_combinationIndex, buff);
+        m_ownerBoard?.PlayCombinationEffect(m_combinatioType, m_combinationIndex, buff);
     }
 
     /// <summary>The number of tiers the count reaches, by the sheets' own rule over the group's rows in row order.</summary>

@@ -324,10 +324,12 @@ public sealed class InGameChessUI : Component, IChessScreen
         confirm.ConfirmPopup(true);
     }
 
+    /// <summary>Leaves the game: the leave button goes, and so does the defeated player's one, which leaves once.</summary>
     public void OnClick_ExitGame()
     {
         ConfirmUIHandler.Get()?.ConfirmPopup(false);
         Util.SetActiveObject(m_btnExitBraskChess, false);
+        Util.SetActiveObject(m_btnExitBraskChessNew, false);
         PlayMsgHandler.Send.CN_GameOut();
     }
 

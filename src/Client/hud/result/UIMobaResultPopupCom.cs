@@ -82,6 +82,11 @@ public class UIMobaResultPopupCom : Component
                     if (UIPopupHandler.Get()?.GetPopup(POPUP_TYPE.REWARD_KEY) is UIPopup_RewardKey keys)
                         keys.SetKeyReward(reward.itemQuantity, reward.itemFinalQuantity - reward.itemQuantity, reward.itemFinalQuantity, RewardKeyDirectionType.RESULT);
                     break;
+                case ITEM_TYPE.GAME_MKEY:
+                    // The master keys show in the key chest beside the keys: the chest opens with the popup.
+                    if (reward.itemQuantity >= 1 && UIPopupHandler.Get()?.GetPopup(POPUP_TYPE.REWARD_KEY) is UIPopup_RewardKey masterKeys)
+                        masterKeys.SetMKeyReward(reward.itemQuantity, reward.itemFinalQuantity - reward.itemQuantity, reward.itemFinalQuantity);
+                    break;
                 case ITEM_TYPE.RP_POINT:
                     SetText(rewardRPLabel, "0");
                     rewardRP = reward.itemQuantity;

@@ -55,6 +55,20 @@ public sealed class RewardPopupTests : ResultTest
     }
 
     [Fact]
+    public void Master_keys_won_in_the_game_show_in_the_key_chest_the_popup_opens()
+    {
+        var popup = Popup();
+        var result = Result(1, 3, 0, 0);
+        result.rewards.Add(Reward(ITEM_TYPE.GAME_MKEY, 1, 4));
+        popup.SetResultInfo(result);
+        popup.OpenResult();
+        Host.Frame();
+        var keys = Assert.IsType<UIPopup_RewardKey>(UIPopupHandler.Get()!.GetOpenPopup(POPUP_TYPE.REWARD_KEY));
+        Assert.True(keys.m_resultMKey!.ActiveInHierarchy && keys.m_bigChestObject!.ActiveInHierarchy);
+        Assert.Equal((1, 3, 4), (keys.m_rewardMKey, keys.m_curMKeyCount, keys.m_finalMKeyCount));
+    }
+
+    [Fact]
     public void Without_experience_the_counter_stays_at_zero_and_the_bar_at_its_start()
     {
         var popup = Popup();
