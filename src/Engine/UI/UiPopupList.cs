@@ -95,19 +95,21 @@ public class UiPopupList : Component, IUiClickHandler, IUiSelectHandler
         for (int i = 0; i < Items.Count; i++)
         {
             string item = Items[i];
+            // An entry's label takes its sprite's alpha: a clear sprite would hide the text, so a plain entry wears the list's own colour.
             var entry = UiBuild.Sprite(list, $"Item {i}", null, null, new Vector2(bounds.Width - 8f, row),
-                new Vector2(4f, -4f - i * row), 1, item == value ? HighlightColor : Color.Clear);
+                new Vector2(4f, -4f - i * row), 1, item == value ? HighlightColor : BackgroundColor);
             entry.Pivot = UiPivot.TopLeft;
             var caption = UiBuild.Label(entry.SceneObject, "Label", item, FontSize, new Vector2(8f, -row * 0.5f), 2, TextColor, pivot: UiPivot.Left);
             caption.Alignment = UiTextAlignment.Left;
             var listener = UiEventListener.Get(entry.SceneObject);
-            listener.Hover = (o, over) => o.GetComponent<UiSprite>()!.Color = over ? HighlightColor : item == value ? HighlightColor : Color.Clear;
+            listener.Hover = (o, over) => o.GetComponent<UiSprite>()!.Color = over || item == value ? HighlightColor : BackgroundColor;
             listener.Click = _ =>
             {
                 Set(item);
                 Close();
             };
         }
+        Log.Info($"[UI] drop-down {Name} open: {Items.Count} items");
     }
 
     public void Close()

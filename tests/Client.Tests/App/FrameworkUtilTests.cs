@@ -63,6 +63,25 @@ public class FrameworkUtilTests : TableTest
         Assert.Null(FrameworkUtil.GetChampionCameraData(champ, (CHAMPION_CAMERA_TYPE)3));
     }
 
+    // An adapter over no row reads zeros and ignores writes; the holder keeps what it was made with.
+    [Fact]
+    public void Camera_adapters_without_a_row_read_zeros_and_the_holder_keeps_its_values()
+    {
+        var champ = Enum.GetValues<CHAMP_TYPE>().First(t => (int)t != 0);
+        foreach (ICameraDataAdapter empty in new ICameraDataAdapter[] { new CharacterRoomCameraAdapter(null), new MatchedRoomCameraAdapter(null), new MatchingRoomCameraAdapter(null) })
+        {
+            empty.fov = 40f;
+            empty.entityTableID = champ;
+            Assert.Equal((CHAMP_TYPE.NONE, 0f, 0f, 0f, 0f, 0f, 0f, 0f),
+                (empty.entityTableID, empty.posX, empty.posY, empty.posZ, empty.rotX, empty.rotY, empty.rotZ, empty.fov));
+        }
+        var held = new CameraDataAdapter(champ, 1, 2, 3, 4, 5, 6, 60);
+        Assert.Equal((champ, 1f, 2f, 3f, 4f, 5f, 6f, 60f), (held.entityTableID, held.posX, held.posY, held.posZ, held.rotX, held.rotY, held.rotZ, held.fov));
+        held.fov = 45;
+        Assert.Equal(45f, held.fov);
+        Assert.Equal((CHAMP_TYPE.NONE, 0f), (new CameraDataAdapter().entityTableID, new CameraDataAdapter().fov));
+    }
+
     [Theory]
     [InlineData(1, 0f, 0)]
     [InlineData(1, 1f, 0)]

@@ -31,6 +31,23 @@ public class ExportTests : TableTest
         Assert.Equal("{ \"Key\":\"k\", \"Value\":\"v\", \"Check\":\"True\"}", new LocalizedString { Key = "k", Value = "v", Check = true }.ToJson());
     }
 
+    // A preview step's kind reads alike as a name or a number; a number that is not a JSON string reads as 0; a step
+    // with only its index writes the index and its vector and nothing else.
+    [Fact]
+    public void Preview_steps_read_kinds_by_name_or_number_refuse_bare_numbers_and_write_only_what_is_set()
+    {
+        static PreviewAction Read(string json)
+        {
+            var step = new PreviewAction();
+            step.Initialize(System.Text.Json.JsonDocument.Parse(json).RootElement);
+            return step;
+        }
+        Assert.Equal(PREVIEW_ACTION.MOVE, Read("""{"actionType":"MOVE"}""").actionType);
+        Assert.Equal(PREVIEW_ACTION.MOVE, Read("""{"actionType":"1"}""").actionType);
+        Assert.Equal((0, 3), (Read("""{"combo":2,"level":"3"}""").combo, Read("""{"combo":2,"level":"3"}""").level));
+        Assert.Equal("""{ "index":"4", "targetPos":{ "x":"0"}}""", new PreviewAction { index = 4 }.ToJson());
+    }
+
     [Fact]
     public void A_json_export_reads_back_the_same_rows()
     {

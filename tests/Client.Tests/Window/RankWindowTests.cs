@@ -21,6 +21,9 @@ public sealed class RankWindowTests
     private const int GuideButtonX = 640 - 440, GuideButtonY = 360 - 280;
     private const int GuidePointsTabX = 640, GuidePointsTabY = 360 - 120;
     private const int GuideCloseX = 640 + 330, GuideCloseY = 360 - 180;
+    // The ranking page's kind and tier drop-downs; an open list hangs below the widget, rows 30 high from 4 below its bottom edge.
+    private const int KindListX = 640 - 450, TierListX = 640 - 30, DropDownY = 360 - 230, DropDownBottom = DropDownY + 20;
+    private static int DropDownRow(int index) => DropDownBottom + 4 + index * 30 + 15;
 
     private static bool Near(Raylib_cs.Color c, int r, int g, int b) => Math.Abs(c.R - r) < 12 && Math.Abs(c.G - g) < 12 && Math.Abs(c.B - b) < 12;
 
@@ -71,6 +74,15 @@ public sealed class RankWindowTests
         client.Tap(NextPageX, NextPageY, "[Rank] Level page 2/2");
         client.MoveTo(5, 5);
         client.ScreenshotWhen(Path.Combine(data, "page2.png"), CheckPage, Patience);
+
+        // The kind drop-down opened by the mouse, its party ranking chosen; then the gold tier from the tier list.
+        client.Tap(KindListX, DropDownY, "[UI] drop-down Kind_List open: 3 items");
+        client.Tap(KindListX, DropDownRow(1), "[Rank] Rank page");
+        client.Tap(TierListX, DropDownY, "[UI] drop-down Tier_List open: 9 items");
+        client.MoveTo(TierListX, DropDownRow(6));
+        Thread.Sleep(200);
+        client.ScreenshotWhen(Path.Combine(data, "tiers.png"), CheckDropDown, Patience);
+        client.Tap(TierListX, DropDownRow(6), "[Rank] Rank page", count: 2);
         client.StopCleanly();
     }
 
@@ -94,6 +106,14 @@ public sealed class RankWindowTests
     {
         int text = Shots.Count(image, 640 - 360, 360 - 40, 640 + 360, 360 + 120, c => c.R > 200 && c.G > 200 && c.B > 200);
         Assert.True(text > 300, $"no guide text: {text} samples");
+    }
+
+    // The tier list open below its drop-down: a column of entry texts over the page.
+    private static void CheckDropDown(Image image)
+    {
+        Shots.Keep(image, "rank-tier-list");
+        int text = Shots.Count(image, TierListX - 90, DropDownBottom, TierListX + 90, DropDownRow(8) + 15, c => c.R > 200 && c.G > 200 && c.B > 200);
+        Assert.True(text > 200, $"no open tier list: {text} samples");
     }
 
     // The ranking page over the rankings: its lines in the list, the own entry below and the page buttons.

@@ -282,6 +282,11 @@ public class UiWidgetTests
 
         s.Click(new Vector2(0, 100));
         Assert.True(popup.IsOpen);
+        s.Frame();
+        // Every entry's text is seen, the chosen one's and the others' alike (a label takes its sprite's alpha).
+        var texts = s.Top.GetComponentsInChildren<UiLabel>().Where(l => l.Text is "Low" or "High").ToList();
+        Assert.Equal(2, texts.Count);
+        Assert.All(texts, l => Assert.True(l.FinalAlpha > 0.5f, $"'{l.Text}' is drawn at alpha {l.FinalAlpha}"));
         s.Click(new Vector2(0, 85 - 4 - 30 - 15)); // second row: rows of 30 start 4 below the box
         Assert.False(popup.IsOpen);
         Assert.Equal(["High"], chosen);

@@ -58,16 +58,18 @@ public class RuneSlotInfo
         return null;
     }
 
-    /// <summary>Replaces what the slot held.</summary>
+    /// <summary>Replaces what the slot held; a position outside the page changes nothing and answers false.</summary>
     public static bool EquipRune(RuneSlotInfo[] targetSlots, int pos, RuneInfo rune)
     {
+        if ((uint)pos >= (uint)targetSlots.Length) return false;
         targetSlots[pos].SetRune(rune);
         return true;
     }
 
-    /// <summary>The rune the slot held, or null for an empty slot.</summary>
+    /// <summary>The rune the slot held, or null for an empty slot or a position outside the page.</summary>
     public static RuneInfo? UnequipRune(RuneSlotInfo[] targetSlots, int pos)
     {
+        if ((uint)pos >= (uint)targetSlots.Length) return null;
         var rune = targetSlots[pos].runeInfo;
         targetSlots[pos].RemoveRune();
         return rune;

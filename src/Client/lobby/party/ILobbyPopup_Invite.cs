@@ -161,7 +161,14 @@ public class ILobbyPopup_Invite : ILobbyPopup
             if (!Lobby.Send_CQ_GuildMemberList(user.guildIndex, true)) { Lost(); yield break; }
             while (!user.guildMemberListRecevied && Lobby.IsAwaiting(LobbyPacketHandler.Packet_SA_GuildMemberListEnd.Code)) yield return null;
             if (!Lobby.Send_CQ_OnlineGuildMemberList()) { Lost(); yield break; }
-            while (!user.onlineGuildMemberListRecevied) yield return null;
+            // The online list is pushed without an answer wait: one that never comes must not keep the cover up.
+            bool came = false;
+            yield return BuddyConfirm.AwaitList(() => user.onlineGuildMemberListRecevied, StringID.CODE_469, ok => came = ok);
+            if (!came)
+            {
+                Lost();
+                yield break;
+            }
         }
         state = State.Guild;
         Util.SetActiveObject(searchObj, false);

@@ -10,6 +10,7 @@ namespace Client.Lobby;
 public sealed class LobbyPopup_SelectCountry : ILobbyPopup
 {
     public SceneObject? m_srcCountrySlot;
+    public UiScrollView? mScrollView;
     public UiGrid? mGrid;
     public readonly List<UICountrySlotCom> m_countySlotList = new();
 
@@ -50,6 +51,7 @@ public sealed class LobbyPopup_SelectCountry : ILobbyPopup
             m_countySlotList.Add(slot);
         }
         mGrid.Reposition();
+        mScrollView?.ResetPosition();
     }
 
     public void RefreshUI()

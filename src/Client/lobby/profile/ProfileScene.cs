@@ -40,6 +40,7 @@ public static class ProfileScene
         {
             country.m_srcCountrySlot = Find(country.SceneObject, "CountrySlot");
             country.mGrid = Find(country.SceneObject, "Grid")?.GetComponent<UiGrid>();
+            country.mScrollView = Find(country.SceneObject, "List")?.GetComponent<UiScrollView>();
             Click(country.SceneObject, "Close_Button", country.OnClick_Close);
             screen.m_popupList.Add(country);
         }

@@ -32,8 +32,10 @@ public sealed class PlayerRankListInfoCom : Component
     public UIRankingListViewCom? rankingListView;
     public UILevelRankingListTableViewCom? levelRankingListTableViewCom;
     public UIOneOnOneRankingListTableViewCom? oneOnOneRankingListTableViewCom;
-    public SceneObject? prevBtnObj, nextBtnObj, subTierBtnObj, subRankStepBtnObj, prevSeasonBtnObj;
-    public UiLabel? page, tierLabel, stepLabel;
+    /// <summary>The drop-downs: ranking kind, scope, tier filter and step filter.</summary>
+    public UiPopupList? mainSelectPopupList, mainPopupList, subTierPopupList, subRankStepPopupList;
+    public SceneObject? prevBtnObj, nextBtnObj;
+    public UiLabel? page;
     // The own entry: medal, place, tier, name, points or level, games, and the rank-change marks.
     public UiSprite? myRankNoImg, myTierImg;
     public UiLabel? myRankNo, myTierName, myUserName, myPoint, myPlayCount, myLastPoint, myRankDiffLabel;
@@ -41,10 +43,6 @@ public sealed class PlayerRankListInfoCom : Component
 
     static RankManager Ranks => RankManager.Instance;
     static LobbyPacketHandler Lobby => LobbyPacketHandler.Instance;
-
-    // Tier filter in the order the page offers it: the top list, then from the highest tier down.
-    static readonly TierType[] TierOrder =
-        [TierType.None, TierType.BraskSide, TierType.GrandMaster, TierType.Master, TierType.Diamond, TierType.Platinum, TierType.Gold, TierType.Silver, TierType.Bronze];
 
     /// <summary>The lists being asked for, behind the big loading cover.</summary>
     Routine? fetching;
@@ -62,6 +60,7 @@ public sealed class PlayerRankListInfoCom : Component
 
     public void InitCategory()
     {
+        ResetPopupLists();
         mainCategory = MainCategory.All;
         curPageNo = 1;
         Ranks.curSelectTier = TierType.None;
@@ -70,61 +69,156 @@ public sealed class PlayerRankListInfoCom : Component
         RefreshInfo();
     }
 
-    // ---- the page's controls ----
+    // ---- the page's drop-downs: each handler reads its list's shown text ----
 
-    public void OnChangeMainSelectTab(SelectMainCategory kind)
+    static string Text(StringID id) => Util.GetString(id);
+
+    // A missing text is empty, and every value contains the empty text: it matches nothing.
+    static bool Shows(string? value, StringID id) => value is not null && Text(id) is { Length: > 0 } text && value.Contains(text, StringComparison.Ordinal);
+
+    static void Fill(UiPopupList? list, StringID[] items, string shown)
     {
-        if (kind != SelectMainCategory.Rank && mainCategory == MainCategory.PrevSeasonRank) mainCategory = MainCategory.All;
+        if (list is null) return;
+        list.Clear();
+        foreach (var id in items) list.AddItem(Text(id));
+        list.Set(shown, notify: false);
+    }
+
+    // The kind list offers all three kinds: without its own entry the one-on-one ranking could never be chosen.
+    void ResetPopupLists()
+    {
+        Fill(mainSelectPopupList, [StringID.RankPopupLevelCategory, StringID.RankPopupRankCategory, StringID.RankPopupOneOnOneCategory],
+            Text(selectMainCategory switch
+            {
+                SelectMainCategory.OneOnOne => StringID.RankPopupOneOnOneCategory,
+                SelectMainCategory.Rank => StringID.RankPopupRankCategory,
+                _ => StringID.RankPopupLevelCategory,
+            }));
+        Fill(mainPopupList, [StringID.RankTab_All, StringID.RankTab_Buddy], Text(StringID.RankTab_All));
+        ResetTierPopupList();
+    }
+
+    void ResetTierPopupList()
+    {
+        Fill(subTierPopupList, TierItems, Text(StringID.RankTab_Tier));
+        Fill(subRankStepPopupList, [], Text(StringID.RankTab_Detail));
+    }
+
+    static readonly StringID[] TierItems =
+    [
+        StringID.Top_Tier, StringID.Braskside_Tier, StringID.GrandMaster_Tier, StringID.Master_Tier, StringID.Diamond_Tier,
+        StringID.Platinum_Tier, StringID.Gold_Tier, StringID.Silver_Tier, StringID.Bronze_Tier,
+    ];
+
+    // Tier filter in the order its entries are tested: the top list, then from the highest tier down, so the
+    // grand-master entry is not taken for the master one it contains.
+    static readonly TierType[] TierOrder =
+        [TierType.None, TierType.BraskSide, TierType.GrandMaster, TierType.Master, TierType.Diamond, TierType.Platinum, TierType.Gold, TierType.Silver, TierType.Bronze];
+
+    public void OnChangeMainSelectTab()
+    {
+        string? value = mainSelectPopupList?.Value;
+        var candidate = selectMainCategory;
+        if (Shows(value, StringID.RankPopupLevelCategory)) candidate = SelectMainCategory.Level;
+        var kind = Shows(value, StringID.RankPopupOneOnOneCategory) ? SelectMainCategory.OneOnOne
+            : Shows(value, StringID.RankPopupRankCategory) ? SelectMainCategory.Rank : candidate;
+        // The previous season's list is a party-match scope only; any other kind starts again from everyone.
+        if (kind != SelectMainCategory.Rank && mainCategory == MainCategory.PrevSeasonRank)
+        {
+            mainCategory = MainCategory.All;
+            mainPopupList?.Set(Text(StringID.RankTab_All), notify: false);
+        }
         if (kind == selectMainCategory) return;
         curPageNo = 1;
         selectMainCategory = kind;
         Ranks.curSelectTier = TierType.None;
         Ranks.curSelectRankStep = RankStep.None;
+        // The filters were cleared with the kind; their lists say so instead of naming the old tier.
+        ResetTierPopupList();
         RefreshMyRecordInfo();
         RefreshInfo();
     }
 
-    public void OnChangeMainTab(MainCategory scope)
+    public void OnChangeMainTab()
     {
-        if (scope == MainCategory.PrevSeasonRank && selectMainCategory != SelectMainCategory.Rank) return;
+        string? value = mainPopupList?.Value;
+        var scope = Shows(value, StringID.RankTab_All) ? MainCategory.All
+            : Shows(value, StringID.RankTab_Buddy) ? MainCategory.Buddy : MainCategory.PrevSeasonRank;
         if (scope == mainCategory) return;
         curPageNo = 1;
         mainCategory = scope;
         RefreshInfo();
     }
 
-    /// <summary>The next tier of the filter, round to the top list again.</summary>
-    public void OnNextTier()
+    public void OnChangeTierTab()
     {
-        int at = Array.IndexOf(TierOrder, Ranks.curSelectTier);
-        OnChangeTierTab(TierOrder[(at + 1) % TierOrder.Length]);
-    }
-
-    public void OnChangeTierTab(TierType tier)
-    {
+        string? value = subTierPopupList?.Value;
+        var tier = Ranks.curSelectTier;
+        for (int i = 0; i < TierItems.Length; i++)
+            if (Shows(value, TierItems[i]))
+            {
+                tier = TierOrder[i];
+                break;
+            }
         if (tier == Ranks.curSelectTier) return;
         Ranks.curSelectTier = tier;
-        Ranks.curSelectRankStep = RankStep.None;
+        ResetRankStep();
         curPageNo = 1;
         RefreshInfo();
     }
 
-    /// <summary>The next step of the selected tier, round to all steps again.</summary>
-    public void OnNextRankStep()
+    public void OnChangeRankStepTab()
     {
-        var steps = StepsOf(Ranks.curSelectTier);
-        if (steps.Count < 2) return;
-        steps.Insert(0, RankStep.None);
-        int at = steps.IndexOf(Ranks.curSelectRankStep);
-        OnChangeRankStepTab(steps[(at + 1) % steps.Count]);
-    }
-
-    public void OnChangeRankStepTab(RankStep step)
-    {
+        string? value = subRankStepPopupList?.Value;
+        var step = Ranks.curSelectRankStep;
+        // Equality, not containment: the step III text contains the texts of II and I.
+        foreach (var (id, each) in StepItems)
+            if (Text(id) is { Length: > 0 } text && value == text)
+            {
+                step = each;
+                break;
+            }
         if (step == Ranks.curSelectRankStep) return;
         Ranks.curSelectRankStep = step;
         curPageNo = 1;
         RefreshInfo();
+    }
+
+    static readonly (StringID Id, RankStep Step)[] StepItems =
+    [
+        (StringID.RankStep_All, RankStep.None), (StringID.RankStep_V, RankStep.V), (StringID.RankStep_IV, RankStep.IV),
+        (StringID.RankStep_III, RankStep.III), (StringID.RankStep_II, RankStep.II), (StringID.RankStep_I, RankStep.I),
+    ];
+
+    /// <summary>Refills the step list for the selected tier: all steps first when it has several, then one entry per step.</summary>
+    public void ResetRankStep()
+    {
+        var list = subRankStepPopupList;
+        list?.Clear();
+        var steps = new List<RankStep>();
+        string shown = "";
+        int search = 4;
+        for (int i = 0; i < T_RankTable.LIST.Count; i++)
+        {
+            if (T_RankTable.LIST.ElementAt(i) is not { } row || row.tierType != Ranks.curSelectTier) continue;
+            steps.Add(row.rankStep);
+            // Only steps I to III stand for a tier of one step; the lowest of them is its caption.
+            if (row.rankStep is RankStep.I or RankStep.II or RankStep.III && (int)row.rankStep < search)
+            {
+                shown = StepText(row.rankStep);
+                search = (int)row.rankStep;
+            }
+        }
+        steps.Sort();
+        if (steps.Count >= 2)
+        {
+            list?.AddItem(Text(StringID.RankStep_All));
+            shown = Text(StringID.RankStep_All);
+        }
+        foreach (var step in steps)
+            if (step is >= RankStep.I and <= RankStep.V) list?.AddItem(StepText(step));
+        Ranks.curSelectRankStep = RankStep.None;
+        list?.Set(shown, notify: false);
     }
 
     static List<RankStep> StepsOf(TierType tier)
@@ -182,7 +276,7 @@ public sealed class PlayerRankListInfoCom : Component
             SelectMainCategory.Rank => RefreshRankInfo,
             _ => RefreshLevelInfo,
         };
-        Util.SetActiveObject(prevSeasonBtnObj, selectMainCategory == SelectMainCategory.Rank);
+        ShowPrevSeasonScope(selectMainCategory == SelectMainCategory.Rank);
         if (SceneObject.ActiveInHierarchy) fetching = StartRoutine(GetData(refresh));
         else refresh();
     }
@@ -314,23 +408,19 @@ public sealed class PlayerRankListInfoCom : Component
 
     void ShowFilters(bool tier, bool step)
     {
-        Util.SetActiveObject(subTierBtnObj, tier);
-        Util.SetActiveObject(subRankStepBtnObj, step);
-        if (tierLabel is { } t) t.Text = Ranks.curSelectTier == TierType.None ? Util.GetString(StringID.Top_Tier) : TierText(Ranks.curSelectTier);
-        if (stepLabel is { } s) s.Text = Ranks.curSelectRankStep == RankStep.None ? Util.GetString(StringID.RankStep_All) : StepText(Ranks.curSelectRankStep);
+        Util.SetActiveObject(subTierPopupList?.SceneObject, tier);
+        Util.SetActiveObject(subRankStepPopupList?.SceneObject, step);
     }
 
-    static string TierText(TierType tier) => Util.GetString(tier switch
+    // The previous season's top list is a scope of the party-match kind only, listed once.
+    void ShowPrevSeasonScope(bool offered)
     {
-        TierType.BraskSide => StringID.Braskside_Tier,
-        TierType.GrandMaster => StringID.GrandMaster_Tier,
-        TierType.Master => StringID.Master_Tier,
-        TierType.Diamond => StringID.Diamond_Tier,
-        TierType.Platinum => StringID.Platinum_Tier,
-        TierType.Gold => StringID.Gold_Tier,
-        TierType.Silver => StringID.Silver_Tier,
-        _ => StringID.Bronze_Tier,
-    });
+        if (mainPopupList is not { } list) return;
+        string prev = Text(StringID.RankTab_PreviousSeason);
+        bool listed = list.Items.Contains(prev);
+        if (offered && !listed) list.AddItem(prev);
+        else if (!offered && listed) list.Items.Remove(prev);
+    }
 
     static string StepText(RankStep step) => Util.GetString(step switch
     {

@@ -166,11 +166,10 @@ public static class RankScene
         p.prevBtnObj = Find(s, "Prev_Button");
         p.nextBtnObj = Find(s, "Next_Button");
         p.page = Label(s, "Page");
-        p.subTierBtnObj = Find(s, "Tier_Button");
-        p.tierLabel = Label(p.subTierBtnObj, "Label");
-        p.subRankStepBtnObj = Find(s, "Step_Button");
-        p.stepLabel = Label(p.subRankStepBtnObj, "Label");
-        p.prevSeasonBtnObj = Find(s, "Scope_Prev");
+        p.mainSelectPopupList = GuildScene.BindPopupList(Find(s, "Kind_List"), p.OnChangeMainSelectTab);
+        p.mainPopupList = GuildScene.BindPopupList(Find(s, "Scope_List"), p.OnChangeMainTab);
+        p.subTierPopupList = GuildScene.BindPopupList(Find(s, "Tier_List"), p.OnChangeTierTab);
+        p.subRankStepPopupList = GuildScene.BindPopupList(Find(s, "Step_List"), p.OnChangeRankStepTab);
         var my = Find(s, "MyEntry");
         p.myRankNoImg = Find(my, "Medal")?.GetComponent<UiSprite>();
         p.myRankNo = Label(my, "Rank");
@@ -187,14 +186,6 @@ public static class RankScene
         p.myRankDiffLabel = Label(my, "Diff");
         Click(s, "Prev_Button", p.OnPrevClick);
         Click(s, "Next_Button", p.OnNextClick);
-        Click(s, "Tier_Button", p.OnNextTier);
-        Click(s, "Step_Button", p.OnNextRankStep);
-        Click(s, "Kind_Level", () => p.OnChangeMainSelectTab(PlayerRankListInfoCom.SelectMainCategory.Level));
-        Click(s, "Kind_Rank", () => p.OnChangeMainSelectTab(PlayerRankListInfoCom.SelectMainCategory.Rank));
-        Click(s, "Kind_OneOnOne", () => p.OnChangeMainSelectTab(PlayerRankListInfoCom.SelectMainCategory.OneOnOne));
-        Click(s, "Scope_All", () => p.OnChangeMainTab(PlayerRankListInfoCom.MainCategory.All));
-        Click(s, "Scope_Buddy", () => p.OnChangeMainTab(PlayerRankListInfoCom.MainCategory.Buddy));
-        Click(s, "Scope_Prev", () => p.OnChangeMainTab(PlayerRankListInfoCom.MainCategory.PrevSeasonRank));
         Click(s, "Close_Button", p.OnClose);
     }
 

@@ -414,6 +414,30 @@ public static class BuddyConfirm
 
     public static void Error(StringID text) => ErrorUIHandler.Get()?.ShowErrorMsg(Util.GetString(StringID.Error), Util.GetString(text));
 
+    /// <summary>Real seconds a pushed list is awaited; then the screen stops waiting, says so and stays usable.</summary>
+    public const float ListTimeOut = 10f;
+
+    /// <summary>
+    /// Waits for a list the server pushes (no answer wait stands behind it); <paramref name="done"/> hears whether it
+    /// came in time, and one that did not is reported with <paramref name="failure"/>.
+    /// </summary>
+    public static System.Collections.IEnumerator AwaitList(Func<bool> arrived, StringID failure, Action<bool> done)
+    {
+        float until = Engine.Time.RealtimeSinceStartup + ListTimeOut;
+        while (!arrived())
+        {
+            if (Engine.Time.RealtimeSinceStartup > until)
+            {
+                Engine.Log.Warning($"[Buddy] no list within {ListTimeOut} s; the screen stops waiting");
+                done(false);
+                Error(failure);
+                yield break;
+            }
+            yield return null;
+        }
+        done(true);
+    }
+
     /// <summary>A lobby send that failed: the send has closed the link, so the wait ends and the reconnection handling takes over.</summary>
     public static void LostLink()
     {

@@ -174,30 +174,17 @@ public sealed class LobbyPopup_BuddyInfo : ILobbyPopup
         Loading(false);
     }
 
-    /// <summary>Real seconds a list is awaited; then the popup stops waiting, says so and stays usable.</summary>
-    public const float ListTimeOut = 10f;
+    public const float ListTimeOut = BuddyConfirm.ListTimeOut;
 
     // Whether the last awaited list came in time.
     private bool answered;
 
     // Waits for a list the server pushes; one that does not come in time takes the loading away and tells the player.
-    private IEnumerator AwaitList(Func<bool> arrived, StringID failure)
+    private System.Collections.IEnumerator AwaitList(Func<bool> arrived, StringID failure) => BuddyConfirm.AwaitList(arrived, failure, ok =>
     {
-        answered = false;
-        float until = Engine.Time.RealtimeSinceStartup + ListTimeOut;
-        while (!arrived())
-        {
-            if (Engine.Time.RealtimeSinceStartup > until)
-            {
-                Engine.Log.Warning($"[Buddy] no list within {ListTimeOut} s; the popup stops waiting");
-                Loading(false);
-                BuddyConfirm.Error(failure);
-                yield break;
-            }
-            yield return null;
-        }
-        answered = true;
-    }
+        answered = ok;
+        if (!ok) Loading(false);
+    });
 
     // ---- tabs and pages ----
 

@@ -82,6 +82,13 @@ public class ChampRecordTests : TableTest
         Assert.True(page[0].IsEmpty());
         Assert.Same(rune, RuneSlotInfo.UnequipRune(page, 1));
         Assert.False(page[1].hasRune());
+        // A position from outside the page (a record's index) changes nothing instead of throwing.
+        foreach (int pos in new[] { -1, 3, int.MaxValue })
+        {
+            Assert.False(RuneSlotInfo.EquipRune(page, pos, rune));
+            Assert.Null(RuneSlotInfo.UnequipRune(page, pos));
+        }
+        Assert.All(page, slot => Assert.True(slot.IsEmpty()));
         Assert.Equal((int)ITEM_TYPE.NONE, RuneInfo.GetUnequipCost(7).itemQuantity + RuneInfo.GetUnequipCost(7).itemType);
     }
 

@@ -1,0 +1,43 @@
+using Client.Tests.LobbyProtocol;
+using Engine;
+using L = Client.Net.LobbyPacketHandler;
+
+namespace Client.Tests.Social;
+
+/// <summary>
+/// The invitation popup's guild list over a fake lobby connection: the online members are pushed without an
+/// answer wait, so a list that never comes must take the loading cover away and tell the player.
+/// </summary>
+public sealed class InviteGuildListTests : IDisposable
+{
+    private readonly LobbyStageHost h = new(StringID.CODE_469);
+
+    public void Dispose() => h.Dispose();
+
+    private static bool BigWait => LoadingPopupHandler.Get()?.m_loadingObject is { ActiveSelf: true };
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_guild_list_ends_its_wait_whether_the_online_members_come_or_not(bool comes)
+    {
+        h.SignIn(40, guildIndex: 3);
+        var popup = new SceneObject("Invite").AddComponent<LobbyPopup_FriendInvite>();
+        h.Frames(3);
+        popup.ShowGuildMemberList();
+        h.Frames();
+        Assert.True(popup.waitingRecv && BigWait);
+        h.Push(new L.Packet_SA_GuildMemberListStart { mCode = L.Packet_SA_GuildMemberListStart.Code },
+            new L.Packet_SA_GuildMemberListEnd { mCode = L.Packet_SA_GuildMemberListEnd.Code });
+        h.Frames(3);
+        Assert.Contains(h.Sent(), s => s.Code == L.Packet_CQ_OnlineGuildMemberList.Code);
+        if (comes)
+            h.Push(new L.Packet_SA_OnlineGuildMemberListStart { mCode = L.Packet_SA_OnlineGuildMemberListStart.Code },
+                new L.Packet_SA_OnlineGuildMemberListEnd { mCode = L.Packet_SA_OnlineGuildMemberListEnd.Code });
+        h.Frames((int)(BuddyConfirm.ListTimeOut * 60) + 60);
+
+        Assert.Equal((false, false), (popup.waitingRecv, BigWait));
+        Assert.Equal(comes ? [] : ["Error|CODE_469"], h.Boxes());
+        Assert.Equal(comes ? ILobbyPopup_Invite.State.Guild : ILobbyPopup_Invite.State.Friend, popup.state);
+    }
+}
