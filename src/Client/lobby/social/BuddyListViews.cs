@@ -35,18 +35,24 @@ public abstract class BuddyTableViewCom : UICustomTableViewCom
         int.TryParse(row.SceneObject.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out int key) ? key : -1;
 }
 
-/// <summary>The part every buddy row shares: level, nickname, the user key in the row's name.</summary>
+/// <summary>The part every buddy row shares: level, tier, nickname, the user key in the row's name, the background by parity.</summary>
 public abstract class BuddyRowCom : Component
 {
     public UiLabel? userLevel, userName;
+    public UiSprite? tierImg;
+    /// <summary>The backgrounds of odd and even rows, where the row has them.</summary>
+    public SceneObject?[] BG = [];
 
     /// <summary>The player's nickname, without the guild's name the buddy row may show beside it.</summary>
     public string NickName { get; private set; } = "";
 
     // Names come from other players: shown as text, never as colour markup.
-    public void Fill(int userKey, int level, string nickName, string? suffix = null)
+    public void Fill(int userKey, int level, string nickName, int tier, int index, string? suffix = null)
     {
         Name = userKey.ToString(CultureInfo.InvariantCulture);
+        RankLines.Backgrounds(BG, index);
+        // A player whose rank is hidden shows as unranked.
+        if (tierImg is not null) RankLines.Tier(tierImg, UILobbyBuddyListSlotCom.TierRow(userKey) ?? T_RankTable.LIST.GetAt1(tier));
         NickName = nickName;
         // A player blocked from a chat line has no known level.
         if (userLevel is { } l) l.Text = level > 0 ? "Lv." + level.ToString(CultureInfo.InvariantCulture) : "";
@@ -57,6 +63,8 @@ public abstract class BuddyRowCom : Component
     {
         userLevel = LoginScene.Find(SceneObject, "Level")?.GetComponent<UiLabel>();
         userName = LoginScene.Find(SceneObject, "Name")?.GetComponent<UiLabel>();
+        tierImg = LoginScene.Find(SceneObject, "Tier")?.GetComponent<UiSprite>();
+        BG = [LoginScene.Find(SceneObject, "BgOdd"), LoginScene.Find(SceneObject, "BgEven")];
     }
 
     protected void BindButton(string name, Action action)
@@ -143,10 +151,13 @@ public sealed class UIMyBuddyListSlotCom : BuddyRowCom
 
     public void SetInfo(SNSInfo info, int index, bool guildMember)
     {
-        Fill(info.userKey, info.level, info.nickName, info.guildName.Length == 0 ? null : $" [00D2FFFF]［{UiMarkup.Strip(info.guildName)}］[-]");
+        Fill(info.userKey, info.level, info.nickName, info.tier, index, info.guildName.Length == 0 ? null : $" [00D2FFFF]［{UiMarkup.Strip(info.guildName)}］[-]");
         // Only a buddy can be removed here; a guild member leaves through the guild.
         Util.SetActiveObject(deleteBtn, BuddyManager.Instance.IsBuddy(info.userKey));
-        if (iconTex is { } icon && !guildMember) icon.Image = Util.GetProfileIconTexture(info.profileIcon, true);
+        // A guild member shows the own guild's emblem (a buddy in the guild too); the profile icon otherwise.
+        if (iconTex is { } icon)
+            icon.Image = (guildMember && GuildManager.Instance.myGuild is { } guild ? GuildManager.GetGuildMark(guild.markIndex) : null)
+                ?? Util.GetProfileIconTexture(info.profileIcon, true);
         var online = OnlineClass(info.state);
         Util.SetActiveObject(onlineInfo?.SceneObject, online == BuddyOnline.Online);
         Util.SetActiveObject(offlineInfo?.SceneObject, online == BuddyOnline.Offline);
@@ -207,7 +218,7 @@ public sealed class UIAddBuddyListTableViewCom : BuddyTableViewCom
         bool known = Buddies.RecommendBuddyList.TryGetValue(key, out var info);
         var row = Row<UIAddBuddyListSlotCom>(index, known);
         if (row is null || info is null) return null;
-        row.Fill(key, info.level, info.nickName);
+        row.Fill(key, info.level, info.nickName, info.tier, index);
         Util.SetActiveObject(row.addBtnObj, !Buddies.IsBuddy(key));
         return row.Transform;
     }
@@ -255,7 +266,7 @@ public sealed class UIRequestBuddyListTableViewCom : BuddyTableViewCom
         bool known = Buddies.RequestBuddyList.TryGetValue(key, out var info);
         var row = Row<UIRequestBuddyListSlotCom>(index, known);
         if (row is null || info is null) return null;
-        row.Fill(key, info.level, info.nickName);
+        row.Fill(key, info.level, info.nickName, info.tier, index);
         return row.Transform;
     }
 }
@@ -303,7 +314,7 @@ public sealed class UIBlockBuddyListTableViewCom : BuddyTableViewCom
         bool known = Buddies.BlockBuddyList.TryGetValue(key, out var info);
         var row = Row<UIBlockBuddyListSlotCom>(index, known);
         if (row is null || info is null) return null;
-        row.Fill(key, info.level, info.nickName);
+        row.Fill(key, info.level, info.nickName, info.tier, index);
         return row.Transform;
     }
 }
@@ -354,7 +365,6 @@ public sealed class UILobbyBuddyListSlotCom : BuddyRowCom
 {
     public delegate void OnWhipserBuddyClick(UILobbyBuddyListSlotCom row);
 
-    public UiSprite? tierImg;
     public SceneObject? onlineObj, offlineObj, ingameObj, guildObj;
     public CountrySlotCom? countrySlot;
     public OnWhipserBuddyClick? onWhipserBuddyClick;
@@ -363,7 +373,6 @@ public sealed class UILobbyBuddyListSlotCom : BuddyRowCom
     {
         BindLabels();
         var s = SceneObject;
-        tierImg = LoginScene.Find(s, "Tier")?.GetComponent<UiSprite>();
         (onlineObj, offlineObj, ingameObj, guildObj) = (LoginScene.Find(s, "Online"), LoginScene.Find(s, "Offline"), LoginScene.Find(s, "InGame"), LoginScene.Find(s, "Guild"));
         if (LoginScene.Find(guildObj, "Label")?.GetComponent<UiLabel>() is { } guild && Util.GetUILabelString("Leagueinvite_guild") is { Length: > 0 } text) guild.Text = text;
         Caption(onlineObj, "UserOnline");
@@ -384,8 +393,7 @@ public sealed class UILobbyBuddyListSlotCom : BuddyRowCom
 
     public void SetData(SNSInfo info)
     {
-        Fill(info.userKey, info.level, info.nickName);
-        if (tierImg is not null) RankLines.Tier(tierImg, TierRow(info.userKey) ?? T_RankTable.LIST.GetAt1(info.tier));
+        Fill(info.userKey, info.level, info.nickName, info.tier, 0);
         Util.SetActiveObject(guildObj, info is GuildMemberInfo);
         var online = UIMyBuddyListSlotCom.OnlineClass(info.state);
         Util.SetActiveObject(onlineObj, online == BuddyOnline.Online);
