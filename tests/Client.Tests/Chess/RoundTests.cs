@@ -232,3 +232,35 @@ public class HeldNoticeTests : ChessTest
         Assert.Equal(0, GameStageManager.Instance.GetGameStage<PlayGameStage_Chess>()!.HeldMessageCount);
     }
 }
+
+/// <summary>
+/// The start that comes before the own board's notice (a rejoin sends it first): the opening camera waits for that
+/// board, a bounded number of frames, and goes over it when it comes.
+/// </summary>
+public class OpeningCameraTests : ChessTest
+{
+    private static PlayGameStage_Chess Stage => GameStageManager.Instance.GetGameStage<PlayGameStage_Chess>()!;
+
+    [Fact]
+    public void The_camera_goes_over_the_own_board_when_its_notice_comes_after_the_start()
+    {
+        using var log = new LogRecorder();
+        Assert.True(Stage.CameraAwaitsOwnBoard);
+        UserInfo(1, 12, "rival", rank: 2, teamID: 2);
+        Assert.True(Stage.CameraAwaitsOwnBoard);
+
+        UserInfo(3, MyIdx, "me");
+        Host.Frame();
+        Assert.False(Stage.CameraAwaitsOwnBoard);
+        Assert.Equal(Board(3).GetCameraVievCenterPos(false), BattleManager.Instance.cameraController!.CameraControl!.DestPos);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void A_start_whose_own_board_never_comes_stops_waiting_and_says_so()
+    {
+        using var log = new LogRecorder();
+        Until(() => !Stage.CameraAwaitsOwnBoard, PlayGameStage_Chess.OwnBoardFrames + 10);
+        Assert.Contains(log.Errors, e => e.Contains("_MYplayerInfo", StringComparison.Ordinal));
+    }
+}

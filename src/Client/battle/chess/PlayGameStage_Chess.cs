@@ -30,6 +30,7 @@ public sealed class PlayGameStage_Chess : PlayGameStage
         if (!base.OnEnter()) return false;
         // Notices of an earlier game that came after it ended belong to no board of this one.
         held.Clear();
+        ownBoardDeadline = -1;
         var manager = GameStageManager.Instance;
         var progress = new ProgressOperation();
         manager.async = progress;
@@ -41,7 +42,36 @@ public sealed class PlayGameStage_Chess : PlayGameStage
     {
         base.Update();
         ApplyHeldMessages();
+        AwaitOwnBoard();
         BraskChessStateManager.Instance.UpdateEx();
+    }
+
+    /// <summary>How many frames after the start the camera waits for the own board's notice before it gives up.</summary>
+    public const int OwnBoardFrames = 600;
+
+    // The frame until which the camera waits for the own board; -1 while it waits for nothing.
+    private int ownBoardDeadline = -1;
+
+    /// <summary>Whether the camera still waits for the own board's notice to go over it.</summary>
+    public bool CameraAwaitsOwnBoard => ownBoardDeadline >= 0;
+
+    private static bool PlaceCameraOverOwnBoard()
+    {
+        if (BraskChessPlayManager.Get() is not { } play || play.GetMyPlayerInfo() is not { } own) return false;
+        if (BattleManager.Instance.cameraController?.CameraControl is { } camera) camera.DestPos = own.GetCameraVievCenterPos(false);
+        play.InGame_ChessUI?.SelectWatchTeam(own.groundStagePos);
+        return true;
+    }
+
+    private void AwaitOwnBoard()
+    {
+        if (ownBoardDeadline < 0) return;
+        if (PlaceCameraOverOwnBoard()) ownBoardDeadline = -1;
+        else if (Time.FrameCount > ownBoardDeadline)
+        {
+            ownBoardDeadline = -1;
+            Log.Error("BraskChess Stage Init _MYplayerInfo != null ");
+        }
     }
 
     public override bool OnExit()
@@ -209,17 +239,13 @@ public sealed class PlayGameStage_Chess : PlayGameStage
         // 13
         while (!BattleManager.Instance.battleStart) yield return null;
 
-        // 14: the camera over the own board.
+        // 14: the camera over the own board. The own board's notice may come a few frames after the start (a
+        // rejoin sends the start first); then the camera goes over it as soon as it comes.
         if (BattleManager.Instance.cameraController?.CameraControl is { } camera)
         {
             camera.Zoom(100f, true, -1f, false);
             camera.inverseCamera = false;
-            if (BraskChessPlayManager.Get()?.GetMyPlayerInfo() is { } own)
-            {
-                camera.DestPos = own.GetCameraVievCenterPos(false);
-                BraskChessPlayManager.Get()?.InGame_ChessUI?.SelectWatchTeam(own.groundStagePos);
-            }
-            else Log.Error("BraskChess Stage Init _MYplayerInfo != null ");
+            if (!PlaceCameraOverOwnBoard()) ownBoardDeadline = Time.FrameCount + OwnBoardFrames;
             if (OptionManager.Instance.IsWindowsTouchControl_NonFollowCam && camera.target is not null) camera.SetFollowTarget(null);
         }
         ControllerOn(true);
