@@ -107,6 +107,26 @@ public sealed class BuddyScreenTests : IDisposable
         Assert.NotSame(mark, LoginScene.Find(rows[1], "Icon")!.GetComponent<UiTexture>()!.Image);
     }
 
+    [Theory]
+    [InlineData(true, "Zed")]
+    [InlineData(false, "")]
+    public void On_the_desktop_the_opened_popup_takes_typing_into_its_nickname_search_at_once(bool desktop, string typed)
+    {
+        Util.TestWindowsMode = desktop;
+        try
+        {
+            LobbyMsgHandler.Rev.OnRecommendBuddyLisInfo(new RecommendBuddyLisInfoMsg { userKey = 5, nickName = "Newcomer", level = 2 });
+            LobbyMsgHandler.Rev.OnRecommendBuddyListEnd(new RecommendBuddyListEndMsg());
+            d.Click(LoginScene.Find(screen.SceneObject, "Buddy_Button")!.GetComponent<UiButton>()!);
+            d.Frame(2);
+            var popup = (LobbyPopup_BuddyInfo)screen.GetOpenPopup(LOBBY_POPUP_TYPE.BUDDY_INFO)!;
+            d.Device.Type("Zed");
+            d.Frame(2);
+            Assert.Equal(typed, popup.inputNickName!.Value);
+        }
+        finally { Util.TestWindowsMode = false; }
+    }
+
     [Fact]
     public void At_a_hundred_buddies_adding_a_recommended_player_is_refused_before_any_question()
     {

@@ -53,7 +53,11 @@ public static class SocialScene
         var requestTab = Find(s, "Tab_Request");
         p.requestNewObj = Find(requestTab, "New");
         p.requestNewCount = Label(p.requestNewObj, "Count");
-        foreach (var tab in new[] { "Tab_Recommend", "Tab_Request", "Tab_Block" }) p.tabToggle.Add(Find(Find(s, tab), "On"));
+        foreach (var tab in new[] { "Tab_Recommend", "Tab_Request", "Tab_Block" })
+        {
+            p.tabToggle.Add(Find(Find(s, tab), "On"));
+            p.defaultFriendUIArr.Add(Find(s, tab));
+        }
         Click(s, "Tab_Recommend", p.OnClick_TabRecommend);
         Click(s, "Tab_Request", p.OnClick_TabRequest);
         Click(s, "Tab_Block", p.OnClick_TabBlock);
