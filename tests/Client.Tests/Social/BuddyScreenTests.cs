@@ -128,6 +128,29 @@ public sealed class BuddyScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_click_on_a_buddy_row_or_a_recommendation_closes_the_small_popup_of_the_chosen_buddy()
+    {
+        Buddy(1, "Ann", BuddyState.LOBBY);
+        Buddy(2, "Bo", BuddyState.LOBBY);
+        LobbyMsgHandler.Rev.OnRecommendBuddyLisInfo(new RecommendBuddyLisInfoMsg { userKey = 5, nickName = "Newcomer", level = 2 });
+        LobbyMsgHandler.Rev.OnRecommendBuddyListEnd(new RecommendBuddyListEndMsg());
+        d.Click(LoginScene.Find(screen.SceneObject, "Buddy_Button")!.GetComponent<UiButton>()!);
+        d.Frame(2);
+        var popup = (LobbyPopup_BuddyInfo)screen.GetOpenPopup(LOBBY_POPUP_TYPE.BUDDY_INFO)!;
+        var rows = LoginScene.Find(popup.SceneObject, "Buddy_List")!.Transform.Children.Select(t => t.SceneObject).Where(o => o.ActiveSelf).ToArray();
+        var small = popup.buddyPopupInfo!.SceneObject;
+        var recommendation = LoginScene.Find(popup.SceneObject, "Recommend_List")!.Transform.Children.Select(t => t.SceneObject).First(o => o.ActiveSelf);
+
+        foreach (var other in new[] { rows[1], recommendation })
+        {
+            d.Click(LoginScene.Find(rows[0], "Info_Button")!.GetComponent<UiButton>()!);
+            Assert.True(small.ActiveSelf);
+            d.Click(other.GetComponent<UiSprite>()!);
+            Assert.False(small.ActiveSelf, other.Name);
+        }
+    }
+
+    [Fact]
     public void At_a_hundred_buddies_adding_a_recommended_player_is_refused_before_any_question()
     {
         for (int k = 100; k < 199; k++) Buddy(k, "b" + k, BuddyState.OFFLINE);

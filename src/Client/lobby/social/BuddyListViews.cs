@@ -72,6 +72,19 @@ public abstract class BuddyRowCom : Component
         if (LoginScene.Find(SceneObject, name)?.GetComponent<UiButton>() is { } b) UiEventDelegate.Add(b.OnClick, action);
     }
 
+    /// <summary>A click on the row, or the start of a drag on it, closes the buddy popup's small popup.</summary>
+    protected void ClosesSmallPopup()
+    {
+        var listener = UiEventListener.Get(SceneObject);
+        listener.Click += _ => SmallPopupClosed();
+        listener.DragStart += _ => SmallPopupClosed();
+    }
+
+    private static void SmallPopupClosed()
+    {
+        if (MainLobbyUIHandler.Get()?.GetPopup(LOBBY_POPUP_TYPE.BUDDY_INFO) is LobbyPopup_BuddyInfo popup) popup.OnClosePopup(null);
+    }
+
     public static T Of<T>(Transform cell) where T : BuddyRowCom, new() =>
         cell.SceneObject.GetComponent<T>() ?? cell.SceneObject.AddComponent<T>();
 }
@@ -142,6 +155,7 @@ public sealed class UIMyBuddyListSlotCom : BuddyRowCom
         row.deleteBtn = LoginScene.Find(s, "Delete_Button");
         row.BindButton("Info_Button", row.OnClick_PopupInfo);
         row.BindButton("Delete_Button", row.OnClick_DeleteBuddy);
+        row.ClosesSmallPopup();
         return row;
     }
 
@@ -236,6 +250,7 @@ public sealed class UIAddBuddyListSlotCom : BuddyRowCom
         BindLabels();
         addBtnObj = LoginScene.Find(SceneObject, "Add_Button");
         BindButton("Add_Button", OnClick_RequestBuddy);
+        ClosesSmallPopup();
     }
 
     public void OnClick_RequestBuddy() => onRequestBuddyClick?.Invoke(this);
