@@ -128,7 +128,7 @@ public sealed class BuddyScreenTests : IDisposable
     }
 
     [Fact]
-    public void A_click_on_a_buddy_row_or_a_recommendation_closes_the_small_popup_of_the_chosen_buddy()
+    public void A_click_on_a_buddy_row_a_recommendation_or_the_search_closes_the_small_popup_of_the_chosen_buddy()
     {
         Buddy(1, "Ann", BuddyState.LOBBY);
         Buddy(2, "Bo", BuddyState.LOBBY);
@@ -141,7 +141,7 @@ public sealed class BuddyScreenTests : IDisposable
         var small = popup.buddyPopupInfo!.SceneObject;
         var recommendation = LoginScene.Find(popup.SceneObject, "Recommend_List")!.Transform.Children.Select(t => t.SceneObject).First(o => o.ActiveSelf);
 
-        foreach (var other in new[] { rows[1], recommendation })
+        foreach (var other in new[] { rows[1], recommendation, LoginScene.Find(popup.SceneObject, "NickName_Input")! })
         {
             d.Click(LoginScene.Find(rows[0], "Info_Button")!.GetComponent<UiButton>()!);
             Assert.True(small.ActiveSelf);

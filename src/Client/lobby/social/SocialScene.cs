@@ -67,7 +67,8 @@ public static class SocialScene
             if (input.Label is { } l) input.TextColor = l.Color;
             input.OnSubmit.Add(new UiEventDelegate(p.OnSearchBuddy));
             p.inputNickName = input;
-            if (input.GetComponent<UiButton>() is { } press) UiEventDelegate.Add(press.OnClick, () => p.OnClosePopup(null));
+            // A click into the search closes the small popup of a buddy row.
+            UiEventListener.Get(input.SceneObject).Click += _ => p.OnClosePopup(null);
         }
         Click(s, "Search_Button", p.OnSearchBuddy);
         Click(s, "Refresh_Button", p.RefreshRecommand);
