@@ -137,7 +137,7 @@ public sealed class LobbyPopup_BuddyInfo : ILobbyPopup
         {
             Loading(true);
             if (!Lobby.Send_CQ_GuildMemberList(user.guildIndex, true)) { BuddyConfirm.LostLink(); yield break; }
-            yield return AwaitList(() => user.guildMemberListRecevied, StringID.CODE_469);
+            yield return AwaitList(() => user.guildMemberListRecevied, StringID.CODE_469, LobbyPacketHandler.Packet_SA_GuildMemberListEnd.Code);
             if (!answered) yield break;
             if (!Lobby.Send_CQ_OnlineGuildMemberList()) { BuddyConfirm.LostLink(); yield break; }
             yield return AwaitList(() => user.onlineGuildMemberListRecevied, StringID.CODE_469);
@@ -200,13 +200,23 @@ public sealed class LobbyPopup_BuddyInfo : ILobbyPopup
     private bool answered;
 
     // Waits for a list the server pushes; one that does not come in time takes the loading away and tells the player.
-    private IEnumerator AwaitList(Func<bool> arrived, StringID failure)
+    // A list the lobby link awaits itself (linkAwaits names its answer) is given up by the link, which says so and
+    // offers to ask again: the popup waits as long as the link does and adds no box of its own.
+    private IEnumerator AwaitList(Func<bool> arrived, StringID failure, int linkAwaits = 0)
     {
         answered = false;
         float until = Engine.Time.RealtimeSinceStartup + ListTimeOut;
         while (!arrived())
         {
-            if (Engine.Time.RealtimeSinceStartup > until)
+            if (linkAwaits != 0)
+            {
+                if (!Lobby.IsAwaiting(linkAwaits))
+                {
+                    Loading(false);
+                    yield break;
+                }
+            }
+            else if (Engine.Time.RealtimeSinceStartup > until)
             {
                 Engine.Log.Warning($"[Buddy] no list within {ListTimeOut} s; the popup stops waiting");
                 Loading(false);
