@@ -12,6 +12,9 @@ public interface IGameWidePopups
 
     /// <summary>The room's teams are set: an open game-loading view shows them.</summary>
     void TeamsSet();
+
+    /// <summary>The operators' strip over every screen runs this notice; without its popup it is dropped.</summary>
+    void RollingNotice(string title, string text);
 }
 
 /// <summary>The game-wide popups' side; the lobby sets it when the client loads. Without it there are none to close or tell.</summary>

@@ -28,8 +28,11 @@ public interface ITutorialDriver
     /// <summary>The player leaves the tutorial battle for the lobby.</summary>
     void EndTutorial();
 
-    /// <summary>The player gave the offline tutorial battle up: the tutorial in progress completes and the play ends.</summary>
-    void OnGiveUp();
+    /// <summary>
+    /// The player gave the offline tutorial battle up: the tutorial in progress completes and the play ends. False
+    /// when the completion could not be reported (the lobby link is then closed and nothing else changes).
+    /// </summary>
+    bool OnGiveUp();
 
     /// <summary>Sends a named event to the tree of that name.</summary>
     void SendTreeEvent(string treeName, string eventName);

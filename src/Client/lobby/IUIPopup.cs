@@ -2,19 +2,6 @@ using Engine;
 
 namespace Client.Lobby;
 
-/// <summary>Kinds of the game-wide popups.</summary>
-public enum POPUP_TYPE
-{
-    OPTION = 0,
-    LOADING_GAME = 1,
-    WAITING_MATCHING = 2,
-    REWARD_KEY = 3,
-    LEVEL_UP = 4,
-    GET_REWARDS = 5,
-    ROLLING_NOTICE = 6,
-    __MAX__ = 7,
-}
-
 /// <summary>
 /// Base of the game-wide popups, opened and closed by kind through <see cref="UIPopupHandler"/>.
 /// A popup closes itself only through its registry, so the open list and the callback stay consistent.

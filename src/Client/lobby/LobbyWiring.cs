@@ -13,6 +13,8 @@ internal static class LobbyWiring
         BattleLobbyScreens.Register();         // BattleLobby.Current
         LobbyGameStage.RegisterStage();        // a stage in GameStageManager.RegisterStage, GameStageManager.LobbyStage
         LobbySessionView.Register();           // SessionLobby.Current, MainUserDataManager.RewardsReceived
+        BuddyProfileRoad.Register();           // BuddyManager.DetailInfoChain, BuddyManager.ProfileWindow
+        LobbyRecordViews.Register();           // LobbyViews.Current
         MainLobbyUIHandler.RegisterBackKey();  // the back key at BackKeyStep.Lobby
         UIPopupHandler.RegisterBackKey();      // the back key at BackKeyStep.Popups
         LobbyAppPopups.Register();             // a part of the popup holder in AppPopups.OnBuild, GameWidePopups.Current

@@ -5,6 +5,8 @@ namespace Client.Lobby;
 /// <summary>The lobby screen's root and the registry of the lobby popups.</summary>
 public sealed partial class MainLobbyUIHandler : IUIHandler
 {
+    public override bool IsLobbyScreen => true;
+
     // While the lobby lives it takes the back key, and acts on it only when it is the current screen.
     internal static void RegisterBackKey() => GameStageManager.AddBackKeyRule(BackKeyStep.Lobby, static manager =>
     {

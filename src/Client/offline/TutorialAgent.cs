@@ -271,13 +271,14 @@ public sealed partial class TutorialAgent : Component, ITutorialDriver
     }
 
     /// <summary>Reports a completed tutorial and adds it to the mask; a failed report closes the lobby link and changes nothing.</summary>
-    public void EndTutorial(TutorialID tutorialID, bool serverSync)
+    public bool EndTutorial(TutorialID tutorialID, bool serverSync)
     {
-        if (serverSync && !LobbyPacketHandler.Instance.Send_CN_TutorialCompleted((int)tutorialID)) return;
+        if (serverSync && !LobbyPacketHandler.Instance.Send_CN_TutorialCompleted((int)tutorialID)) return false;
         var account = MainUserDataManager.Instance;
         if (!IsTutorialCompleted(account.tutorialStatus, tutorialID)) account.tutorialStatus |= (int)tutorialID;
         CurTutorialID = TutorialID.None;
         CurState = ProgressState.None;
+        return true;
     }
 
     public void ChangeState(ProgressState state) => CurState = state;
@@ -286,13 +287,18 @@ public sealed partial class TutorialAgent : Component, ITutorialDriver
     /// The player gave the offline tutorial battle up: the tutorial in progress completes (reported once, when the
     /// account has not done it yet) and the play ends.
     /// </summary>
-    public void OnGiveUp()
+    public bool OnGiveUp()
     {
         ChangeState(ProgressState.Completed);
         var current = CurTutorialID;
-        if (current != TutorialID.None && !IsTutorialCompleted(MainUserDataManager.Instance.tutorialStatus, current)) EndTutorial(current, true);
+        if (current != TutorialID.None && !IsTutorialCompleted(MainUserDataManager.Instance.tutorialStatus, current))
+        {
+            // The lobby link is closed by the failed report; the play is not ended over a completion nobody heard of.
+            if (!EndTutorial(current, true)) return false;
+        }
         else ChangeState(ProgressState.None);
         playTutorial = PlayTutorial.End;
+        return true;
     }
 
     public bool InProgress(TutorialID tutorialID) => CurTutorialID == tutorialID && CurState == ProgressState.Progress;

@@ -45,6 +45,7 @@ internal sealed class RecordingScreen : IChessScreen
     public void RefreshPickChampInfo() => Calls.Add(nameof(RefreshPickChampInfo));
     public void ShowChampShop() => Calls.Add(nameof(ShowChampShop));
     public void AddNoticeMessage(string text) => Calls.Add("notice " + text);
+    public void DestroyBuySlot(int shopSlot) => Calls.Add($"bought {shopSlot}");
 }
 
 /// <summary>

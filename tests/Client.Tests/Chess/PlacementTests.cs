@@ -151,6 +151,36 @@ public class PlacementTests : ChessTest
         Assert.NotNull(own.GetChampInfo(842));
     }
 
+    [Theory]
+    [InlineData(3, "notice me's {0} reached three stars!")]
+    [InlineData(2, "notice me's {0} reached two stars!")]
+    [InlineData(1, "notice me's {0} reached 1 Grade!")]
+    [InlineData(4, "notice me's {0} reached !")]
+    public void A_merge_notice_names_the_board_the_champion_and_its_stars(int level, string expected)
+    {
+        Assert.True(TableData.Load_UILabelTable_JSON(File.ReadAllText(Path.Combine(SheetFiles.Root, "TableJson", "Localize", "UILabelTable.json"))));
+        LoadStrings(("UILabelTable_Value_BraskChess_Notice_EnForce", "{0}'s {1} reached {2}!"),
+            ("UILabelTable_Value_BraskChess_ThreeStar", "three stars"), ("UILabelTable_Value_BraskChess_TwoStar", "two stars"));
+        TwoBoards();
+        Notice(new P.Packet_SN_EnforceChamp { nStagePos = 0, nEnforceObjectIndex = SanSkin, nEnforceLevel = level, nListCount = 0, nSellObjectiD = [] },
+            P.Instance.Recv_SN_EnforceChamp);
+        Assert.Contains(string.Format(expected, T_EntitySkinData.LIST.GetAt1(SanSkin)!.skinName), Screen.Calls);
+    }
+
+    [Fact]
+    public void A_confirmed_purchase_empties_its_shop_slot_and_a_second_one_when_named_and_a_refusal_empties_none()
+    {
+        TwoBoards();
+        Notice(new P.Packet_SA_BuyChamp { nResult = 0, nArrayNo = 2, nArrayNo1 = -1 }, P.Instance.Recv_SA_BuyChamp);
+        Assert.Equal(["bought 2"], Screen.Calls.Where(c => c.StartsWith("bought ")));
+        Screen.Calls.Clear();
+        Notice(new P.Packet_SA_BuyChamp { nResult = 0, nArrayNo = 1, nArrayNo1 = 0 }, P.Instance.Recv_SA_BuyChamp);
+        Assert.Equal(["bought 1", "bought 0"], Screen.Calls.Where(c => c.StartsWith("bought ")));
+        Screen.Calls.Clear();
+        Notice(new P.Packet_SA_BuyChamp { nResult = 7, nArrayNo = 1, nArrayNo1 = 3 }, P.Instance.Recv_SA_BuyChamp);
+        Assert.DoesNotContain(Screen.Calls, c => c.StartsWith("bought "));
+    }
+
     [Fact]
     public void User_information_for_a_stage_without_a_board_is_reported_to_the_lobby_and_changes_nothing()
     {

@@ -259,4 +259,23 @@ public sealed class TutorialStepTests : TutorialStageTest
         Assert.False(TutorialAgent.IsTutorialCompleted(int.MaxValue, TutorialAgent.TutorialID.None));
         TutorialAgent.Unload();
     }
+
+    [Fact]
+    public void Giving_the_tutorial_battle_up_surrenders_only_once_the_tutorial_s_completion_went_out()
+    {
+        StartTutorialBattle(TutorialAgent.PlayTutorial.Play);
+        var agent = TutorialAgent.Get()!;
+        var battle = BattleManager.Instance;
+        agent.BeginTutorial(TutorialAgent.TutorialID.Shop, false);
+
+        PlayMsgHandler.Send.CNGiveUp(); // no lobby link in this host: the completion report fails
+        Assert.False(battle.bSurrender);
+        Assert.NotEqual(TutorialAgent.PlayTutorial.End, agent.playTutorial);
+
+        MainUserDataManager.Instance.tutorialStatus |= (int)TutorialAgent.TutorialID.Shop;
+        PlayMsgHandler.Send.CNGiveUp(); // already done: nothing to report
+        Assert.True(battle.bSurrender);
+        Assert.Equal(TutorialAgent.PlayTutorial.End, agent.playTutorial);
+        Assert.Equal(TutorialAgent.ProgressState.None, agent.CurState);
+    }
 }

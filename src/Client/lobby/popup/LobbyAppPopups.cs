@@ -28,6 +28,13 @@ internal sealed class LobbyAppPopups : IGameWidePopups
 
     public void CloseAll() => UIPopupHandler.Get()?.CloseAllPopup();
 
+    public void RollingNotice(string title, string text)
+    {
+        if (UIPopupHandler.Get() is not { } popups || popups.GetPopup(POPUP_TYPE.ROLLING_NOTICE) is not UIPopup_RollingNotice strip) return;
+        strip.ShowRollingNotice(title, text);
+        popups.OpenPopup(POPUP_TYPE.ROLLING_NOTICE);
+    }
+
     public void TeamsSet()
     {
         if (UIPopupHandler.Get()?.GetOpenPopup(POPUP_TYPE.LOADING_GAME) is UIPopup_LoadingGame popup) popup.SetTeamInfo();

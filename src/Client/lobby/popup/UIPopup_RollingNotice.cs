@@ -35,9 +35,11 @@ public sealed class UIPopup_RollingNotice : IUIPopup
         ComputeStart();
     }
 
-    public void ShowRollingNotice(Message.RollingNoticeMsg msg)
+    public void ShowRollingNotice(Message.RollingNoticeMsg msg) => ShowRollingNotice(msg.title, msg.chat);
+
+    public void ShowRollingNotice(string title, string text)
     {
-        GetMessage(msg.title, msg.chat);
+        GetMessage(title, text);
         Reset();
     }
 

@@ -5,16 +5,6 @@ using Message;
 
 namespace Client.Lobby;
 
-/// <summary>The kind of battle records a page shows; Max is a count.</summary>
-public enum RecordTabState
-{
-    Normal = 0,
-    Rank = 1,
-    OneOnOne = 2,
-    Ai = 3,
-    Max = 4,
-}
-
 /// <summary>
 /// The record page of the player-information window: a drop-down of record kinds (normal, rank, AI) over one
 /// list view per kind, showing the player's own records or the visited player's. Every showing starts on the

@@ -45,7 +45,7 @@ public static class CommonMsgHandler
             if (type == typeof(Message.PopUpNoticeMsg))
             {
                 var notice = (Message.PopUpNoticeMsg)msg!;
-                if (GameStageManager.Instance.curUI is MainLobbyUIHandler && GameStageManager.Instance.curUI.IsAlive())
+                if (GameStageManager.Instance.curUI is { IsLobbyScreen: true } screen && screen.IsAlive())
                     ErrorUIHandler.Get()?.ShowErrorMsg(notice.title, notice.chat);
                 return true;
             }
@@ -110,9 +110,7 @@ public static class CommonMsgHandler
         /// <summary>The operators' strip over every screen; dropped without its popup.</summary>
         public static void OnRecvRollingNoticeMsg(Message.RollingNoticeMsg msg)
         {
-            if (UIPopupHandler.Get() is not { } popups || popups.GetPopup(POPUP_TYPE.ROLLING_NOTICE) is not UIPopup_RollingNotice strip) return;
-            strip.ShowRollingNotice(msg);
-            popups.OpenPopup(POPUP_TYPE.ROLLING_NOTICE);
+            GameWidePopups.Current?.RollingNotice(msg.title, msg.chat);
         }
 
         /// <summary>Closes play and lobby and shows the kick's text with the server letter; at the loading stage only its reconnect is steered.</summary>

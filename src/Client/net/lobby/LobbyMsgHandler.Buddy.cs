@@ -55,22 +55,11 @@ public static partial class LobbyMsgHandler
         /// Recounts the online buddies where the lobby shows them (the top bar, the party places) and redraws
         /// the buddy popup and the invitation list.
         /// </summary>
-        static void RefreshBuddyViews()
-        {
-            CommonTopBarCom.Get()?.RefreshBuddyInfo(true);
-            if (MainLobbyUIHandler.Get() is not { } lobby) return;
-            lobby.RefreshPartyMiniInfo();
-            RefreshBuddyPopup();
-            (lobby.GetPopup(LOBBY_POPUP_TYPE.CHATTING) as LobbyPopup_Chatting)?.RefreshBuddyList();
-            lobby.UpdateDirtyInfo(LOBBY_POPUP_TYPE.PARTY_INVITE);
-        }
+        static void RefreshBuddyViews() => LobbyViews.Current?.BuddiesChanged();
 
-        static void MarkLobbyDirty()
-        {
-            if (MainLobbyUIHandler.Get() is { } lobby) lobby.m_dirtyInfo = true;
-        }
+        static void MarkLobbyDirty() => LobbyViews.Current?.MarkDirty();
 
-        static void RefreshBuddyPopup() => (MainLobbyUIHandler.Get()?.GetPopup(LOBBY_POPUP_TYPE.BUDDY_INFO) as LobbyPopup_BuddyInfo)?.RefreshUI();
+        static void RefreshBuddyPopup() => LobbyViews.Current?.BuddyListChanged();
 
         // ---- buddy list ----
 
@@ -101,7 +90,7 @@ public static partial class LobbyMsgHandler
         {
             if (message.result == -400) Popup(StringID.CODE_416);
             else if (message.result != 0) Popup(StringID.CODE_470);
-            else if (MainLobbyUIHandler.Get() is not null) RefreshBuddyPopup();
+            else RefreshBuddyPopup();
             var user = MainUserDataManager.Instance;
             user.buddyListRecevied = true;
             user.buddyListRequest = false;
@@ -306,7 +295,7 @@ public static partial class LobbyMsgHandler
                     tier = message.tier,
                 });
                 buddies.RequestBuddyList.Remove(key);
-                if (MainLobbyUIHandler.Get() is not null) RefreshBuddyPopup();
+                RefreshBuddyPopup();
             }
             RefreshBuddyViews();
         }

@@ -75,7 +75,7 @@ public static partial class LobbyMsgHandler
             {
                 ErrorUIHandler.Get()?.ErrorMessagePopup(message.result);
                 // The redraw chooses the worn skin again, so the refused one can be clicked once more.
-                MainLobbyUIHandler.Get()?.UpdateDirtyInfo(LOBBY_POPUP_TYPE.CHAMP_INFO);
+                LobbyViews.Current?.Redraw(LOBBY_POPUP_TYPE.CHAMP_INFO);
                 return;
             }
             var champs = ChampManager.Instance;
@@ -85,12 +85,7 @@ public static partial class LobbyMsgHandler
             user.curSelectSkinIndex = message.skinIndex;
             Engine.Log.Info($"[Champ] skin {message.skinIndex} equipped");
             champs.SetOwnChampInfo(champ, info);
-            if (MainLobbyUIHandler.Get() is { } lobby)
-            {
-                lobby.OnEquipChampSkin();
-                lobby.UpdateDirtyInfo(LOBBY_POPUP_TYPE.CHAMP_INFO);
-                lobby.UpdateDirtyInfo(LOBBY_POPUP_TYPE.SELECT_CHAMP);
-            }
+            LobbyViews.Current?.SkinEquipped();
         }
 
         /// <summary>Applies a purchase; false when the bought row is missing from the shop sheet.</summary>
@@ -119,17 +114,7 @@ public static partial class LobbyMsgHandler
                 case ITEM_TYPE.SPECIAL_BOX: user.curRandomBox = RandomBox.SpecialRandom; break;
             }
             user.UpdateItemData(message.itemInfos, package ? row : null);
-            // After the goods are applied, so a redrawn package sees what the player owns now.
-            if (MainLobbyUIHandler.Get()?.CashShopPopupCom is { } shop) shop.OnCompleteBuy(message.shopTableIndex);
-            if (row.itemType is ITEM_TYPE.SKIN or ITEM_TYPE.CHAMP && MainLobbyUIHandler.Get() is { } lobby)
-            {
-                lobby.m_dirtyInfo = true;
-                lobby.OnBuyChampMsg(row.itemIndex);
-                lobby.UpdateDirtyInfo(LOBBY_POPUP_TYPE.CHAMP_INFO);
-                lobby.UpdateDirtyInfo(LOBBY_POPUP_TYPE.SELECT_CHAMP);
-            }
-            if (row.itemType == ITEM_TYPE.SKIN && Stage is LobbyGameStage lobbyStage)
-                lobbyStage.EquipSkin((int)EntitySkinData.ChampOfSkin(row.itemIndex), row.itemIndex);
+            LobbyViews.Current?.Bought(message.shopTableIndex, row);
             return true;
         }
     }

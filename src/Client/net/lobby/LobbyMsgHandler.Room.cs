@@ -47,7 +47,7 @@ public static partial class LobbyMsgHandler
             room.PendingInvitationInfo = msg.ToInvitation((float)EngineLoop.Current.Time.Time);
             if (room.PendingInvitationInfo is { } invite)
                 Engine.Log.Info($"[Room] invitation kept: {invite}");
-            if (GameStageManager.Instance.curUI is MainLobbyUIHandler) CommonTopBarCom.instance?.ShowInvitePopup();
+            LobbyViews.Current?.InvitationKept();
             return true;
         }
 
@@ -67,7 +67,7 @@ public static partial class LobbyMsgHandler
         }
 
         public static bool OnPartyInfoListMsg(Message.PartyPlayerInfoListMsg msg) =>
-            Stage is not LobbyGameStage lobby || lobby.OnXvxPartyInfoListMsg(msg);
+            LobbyViews.Current?.PartyInfoList(msg) ?? true;
 
         public static bool OnPartyPlayerInfo(Message.PartyPlayerInfoMsg msg)
         {

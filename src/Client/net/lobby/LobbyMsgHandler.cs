@@ -239,16 +239,9 @@ public static partial class LobbyMsgHandler
 
         public static bool OnPlatformChangeGuestMsg(Message.PlatformChangeGuestMsg message)
         {
-            // Only the option popup that asked takes the answer: a closed one neither stores the platform nor offers a box.
-            var option = UIPopupHandler.Get()?.GetOpenPopup(POPUP_TYPE.OPTION) as UIPopup_Option;
-            if (message.result == 0)
+            if (message.result is 0 or 22242)
             {
-                option?.OnSuccessConnectAccount();
-                return true;
-            }
-            if (message.result == 22242)
-            {
-                option?.OnExistConnectAccount();
+                LobbyViews.Current?.AccountLinkAnswered(linkedElsewhere: message.result != 0);
                 return true;
             }
             ErrorUIHandler.Get()?.ShowErrorMsg(AppPopups.Text(StringID.Information),
@@ -310,7 +303,7 @@ public static partial class LobbyMsgHandler
         {
             var lobbyLink = LobbyPacketHandler.Instance;
             if (message.result != 0) Engine.Log.Warning($"[Lobby] the rejoin was refused: result {message.result}");
-            if (Stage is LobbyGameStage lobby)
+            if (LobbyViews.Current is { OnLobbyStage: true } views)
             {
                 switch (message.result)
                 {
@@ -321,7 +314,7 @@ public static partial class LobbyMsgHandler
                     case 100279:
                         // The play server is not ready yet: the box shows its waiting form and asks again.
                         lobbyLink.isReconnect = true;
-                        GameStageManager.Instance.StartRoutine(lobby.RetryReconnectInfo(1.0f));
+                        if (views.RetryReconnectInfo(1.0f) is { } retry) GameStageManager.Instance.StartRoutine(retry);
                         return true;
                     case 0:
                         if (OpenPlayForRejoin(message)) GameStageManager.Instance.ChangeStage(typeof(LoadingGameStage));
@@ -333,7 +326,7 @@ public static partial class LobbyMsgHandler
                             message.result == 100216 ? ErrorPopupState.None : ErrorPopupState.GoToLoginScene);
                         break;
                 }
-                MainLobbyUIHandler.Get()?.HideReconnectUI();
+                views.HideReconnectUI();
             }
             else if (Stage is LoadingGameStage loading)
             {

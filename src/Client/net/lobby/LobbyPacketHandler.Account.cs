@@ -135,13 +135,7 @@ public partial class LobbyPacketHandler
             return true;
         }
         User.iconIdx = User.requestIconIdx;
-        if (MainLobbyUIHandler.Get() is { } lobby)
-        {
-            lobby.ClosePopup(LOBBY_POPUP_TYPE.SELECT_PROFILEICON);
-            lobby.m_dirtyInfo = true;
-            lobby.UpdateDirtyInfo(LOBBY_POPUP_TYPE.SELECT_PROFILEICON);
-            (lobby.GetPopup(LOBBY_POPUP_TYPE.PLAYER_INFO) as LobbyPopup_PlayerInfo)?.RefreshIcon();
-        }
+        LobbyViews.Current?.IconChanged();
         return true;
     }
 
@@ -187,13 +181,8 @@ public partial class LobbyPacketHandler
         var user = User;
         user.country = user.requestCountry;
         user.UpdateItemData(packet.mResultRewardData ?? [], true);
-        if (MainLobbyUIHandler.Get() is { } lobby)
-        {
-            // The top bar and the player's information show the flag too.
-            lobby.m_dirtyInfo = true;
-            lobby.UpdateDirtyInfo(LOBBY_POPUP_TYPE.SELECT_COUNTRY);
-            lobby.UpdateDirtyInfo(LOBBY_POPUP_TYPE.PLAYER_INFO);
-        }
+        // The top bar and the player's information show the flag too.
+        Redraw(dirty: true, LOBBY_POPUP_TYPE.SELECT_COUNTRY, LOBBY_POPUP_TYPE.PLAYER_INFO);
         return true;
     }
 
@@ -221,9 +210,7 @@ public partial class LobbyPacketHandler
             foreach (var item in items)
             {
                 if ((ITEM_TYPE)item.itemType != ITEM_TYPE.GAME_KEY) continue;
-                if (UIPopupHandler.Get() is not { } popups || popups.GetPopup(POPUP_TYPE.REWARD_KEY) is not UIPopup_RewardKey keys) continue;
-                keys.SetKeyReward(item.itemQuantity, user.nKey, item.itemFinalQuantity, user.m_waitEventModeReward);
-                popups.OpenPopup(POPUP_TYPE.REWARD_KEY);
+                LobbyViews.Current?.KeyReward(item.itemQuantity, user.nKey, item.itemFinalQuantity, user.m_waitEventModeReward);
             }
             user.UpdateItemData(items, showRewardPopup: false);
         }
@@ -266,12 +253,7 @@ public partial class LobbyPacketHandler
         (user.bModeOpenInfo_Moba, user.bModeOpenInfo_Chess, user.bModeOpenInfo_Royale) = (p.bModeOpenInfo_Moba, p.bModeOpenInfo_Chess, p.bModeOpenInfo_Royale);
         (user.nMobaWinCount, user.nChessWinCount, user.nRoyalSoloWinCount, user.nRoyalTrioWinCount) = (p.nMobaWinCount, p.nChessWinCount, p.nRoyalSoloWinCount, p.nRoyalTrioWinCount);
         user.nFreeADCount = p.nFreeADCount;
-        if (MainLobbyUIHandler.Get() is { } lobby)
-        {
-            lobby.m_dirtyInfo = true;
-            lobby.UpdateDirtyInfo(LOBBY_POPUP_TYPE.SELECT_GAMEMODE);
-            lobby.UpdateDirtyInfo(LOBBY_POPUP_TYPE.PLAYER_INFO);
-        }
+        Redraw(dirty: true, LOBBY_POPUP_TYPE.SELECT_GAMEMODE, LOBBY_POPUP_TYPE.PLAYER_INFO);
         return true;
     }
 
@@ -375,7 +357,7 @@ public partial class LobbyPacketHandler
             var result = MobaResultOf(packet);
             // The lane screen's reward popup announces a new level itself.
             var hud = BattleHud.Current;
-            GameResultRoad.Show(result.rewards, announceLevelUp: hud is not { ShowsLaneResult: true }, result.nChampAddRP);
+            LobbyViews.Current?.ResultRewards(result.rewards, announceLevelUp: hud is not { ShowsLaneResult: true }, result.nChampAddRP);
             hud?.ShowLaneResult(result, 5f);
         }
         EndBattle(closePlay: false);
@@ -398,7 +380,7 @@ public partial class LobbyPacketHandler
             var result = RoyaleResultOf(packet);
             // The royale reward popup announces a new level itself.
             var hud = BattleHud.Current;
-            GameResultRoad.Show(result.rewards, announceLevelUp: hud is not { ShowsRoyaleResult: true }, result.nChampAddRP);
+            LobbyViews.Current?.ResultRewards(result.rewards, announceLevelUp: hud is not { ShowsRoyaleResult: true }, result.nChampAddRP);
             hud?.ShowRoyaleResult(result);
         }
         EndBattle(closePlay: true);
@@ -411,7 +393,7 @@ public partial class LobbyPacketHandler
         var result = ChessResultOf(packet);
         // The auto-chess reward popup announces a new level itself.
         var hud = BattleHud.Current;
-        GameResultRoad.Show(result.rewards, announceLevelUp: hud is not { ShowsChessResult: true });
+        LobbyViews.Current?.ResultRewards(result.rewards, announceLevelUp: hud is not { ShowsChessResult: true }, 0);
         hud?.ShowChessResult(result);
         EndBattle(closePlay: true);
         return true;

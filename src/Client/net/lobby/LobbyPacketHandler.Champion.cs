@@ -109,11 +109,7 @@ public partial class LobbyPacketHandler
             info.nChampAP = packet.nResultAP;
         }
         MainUserDataManager.Instance.UpdateItemData(Take(packet.mItemList, packet.nListCount).ToArray(), showRewardPopup: false);
-        if (MainLobbyUIHandler.Get() is { } lobby)
-        {
-            lobby.UpdateDirtyInfo(LOBBY_POPUP_TYPE.CHAMP_INFO);
-            lobby.UpdateDirtyInfo(LOBBY_POPUP_TYPE.SELECT_CHAMP);
-        }
+        Redraw(dirty: false, LOBBY_POPUP_TYPE.CHAMP_INFO, LOBBY_POPUP_TYPE.SELECT_CHAMP);
         return true;
     }
 

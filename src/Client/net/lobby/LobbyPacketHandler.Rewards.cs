@@ -115,7 +115,7 @@ public partial class LobbyPacketHandler
         SmallWaitAnswered(Packet_SA_RewardRankPoint.Code);
         if (RefusedReward(packet.nResult)) return true;
         User.nRPRewardProgressIdx = packet.nRPRewardProgressIdx;
-        MainLobbyUIHandler.Get()?.UpdateDirtyInfo(LOBBY_POPUP_TYPE.PLAYER_INFO);
+        LobbyViews.Current?.Redraw(LOBBY_POPUP_TYPE.PLAYER_INFO);
         User.UpdateItemData(packet.mRewardData, true);
         return true;
     }
@@ -128,7 +128,7 @@ public partial class LobbyPacketHandler
         // In a battle the result screen shows the advert's keys in the reward popup.
         if (BattleHud.Current is { } hud)
         {
-            UIPopupHandler.Get()?.GetRewardsPopup()?.SetKeyData(KeysOf(packet.mRewardData));
+            LobbyViews.Current?.AdvertKeys(KeysOf(packet.mRewardData));
             hud.AdRewardResult();
         }
         return true;

@@ -258,8 +258,7 @@ public partial class LobbyPacketHandler
 
     public bool Recv_SN_MatchJoinCount(Packet_SN_MatchJoinCount packet)
     {
-        if (MainLobbyUIHandler.Get() is not null && UIPopupHandler.Get()?.GetPopup(POPUP_TYPE.WAITING_MATCHING) is UIPopup_WaitMatching wait)
-            wait.SetMatchCount(packet.nJoinCount, packet.nMaxJoinCount);
+        LobbyViews.Current?.MatchCount(packet.nJoinCount, packet.nMaxJoinCount);
         return true;
     }
 
@@ -309,7 +308,7 @@ public partial class LobbyPacketHandler
         var manager = GameStageManager.Instance;
         manager.ChangeStage(typeof(LoadingGameStage));
         (manager.CurGameState as LoadingGameStage)?.OnMatchWaitRoomSuccessMsg(address, packet.nPort);
-        UIPopupHandler.Get()?.OpenPopup(POPUP_TYPE.LOADING_GAME);
+        LobbyViews.Current?.OpenPopup(POPUP_TYPE.LOADING_GAME);
         return true;
     }
 
@@ -363,7 +362,7 @@ public partial class LobbyPacketHandler
         var room = RoomManager.Instance;
         room.RemoveAllPartyMember();
         room.gameType = (GameType)packet.nBaseModeIndex;
-        if (MainLobbyUIHandler.Get() is { } lobby) lobby.m_dirtyInfo = true;
+        LobbyViews.Current?.MarkDirty();
         return true;
     }
 

@@ -194,12 +194,7 @@ public partial class LobbyPacketHandler
             return true;
         }
         MainUserDataManager.Instance.nMainChampIdx = packet.MainChampIndex;
-        if (MainLobbyUIHandler.Get() is { } lobby)
-        {
-            lobby.RefreshChampView();
-            lobby.CloseAllPopup();
-            lobby.m_dirtyInfo = true;
-        }
+        LobbyViews.Current?.MainChampChanged();
         return true;
     }
 
@@ -233,9 +228,8 @@ public partial class LobbyPacketHandler
     private static void ApplyGameMode(int mode)
     {
         RoomManager.Instance.gameType = (GameType)mode;
-        if (MainLobbyUIHandler.Get() is not { } lobby) return;
-        lobby.m_dirtyInfo = true;
-        lobby.ClosePopup(LOBBY_POPUP_TYPE.SELECT_GAMEMODE);
+        LobbyViews.Current?.MarkDirty();
+        LobbyViews.Current?.Close(LOBBY_POPUP_TYPE.SELECT_GAMEMODE);
     }
 
     // ---- kick ----

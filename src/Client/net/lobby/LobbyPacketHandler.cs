@@ -8,6 +8,14 @@ namespace Client.Net;
 /// </summary>
 public partial class LobbyPacketHandler : PacketHandler
 {
+    // The lobby screen redraws its figures (when dirty) and the popups of those kinds; nothing without a lobby.
+    private static void Redraw(bool dirty, params LOBBY_POPUP_TYPE[] kinds)
+    {
+        if (LobbyViews.Current is not { } views) return;
+        if (dirty) views.MarkDirty();
+        foreach (var kind in kinds) views.Redraw(kind);
+    }
+
     protected override int ConnectionId => (int)ClientServerId.Lobby;
 
     // Records that still pass while a server swap holds the rest: the opening, the sign-in answers,

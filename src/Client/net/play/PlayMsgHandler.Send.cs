@@ -69,7 +69,8 @@ public static partial class PlayMsgHandler
         {
             EndHold(objectID);
             if (On) Sent(Link.Send_NN_PathMoveAction(objectID, startPos, facingDirection, corners, speed, (int)style));
-            else Rev.OnMoveAction(objectID, startPos, facingDirection, corners[^1], speed, style, 0);
+            // A path without corners has no destination: online the link refuses it, offline nothing moves.
+            else if (corners.Length > 0) Rev.OnMoveAction(objectID, startPos, facingDirection, corners[^1], speed, style, 0);
         }
 
         public static void NNMoveSync(int objectID, Vector3 startPos, Vector3 facingDirection, Vector3 endPos, float speed, bool isUpdateRotation)
@@ -81,7 +82,7 @@ public static partial class PlayMsgHandler
         public static void NNPathMoveSync(int objectID, Vector3 startPos, Vector3 facingDirection, Vector3[] corners, float speed, bool isUpdateRotation)
         {
             if (On) Sent(Link.Send_NN_PathMoveSync(objectID, startPos, facingDirection, corners, speed, isUpdateRotation));
-            else Rev.OnMoveSyncEx(objectID, startPos, facingDirection, corners[^1], speed, false, MovementStyle.None);
+            else if (corners.Length > 0) Rev.OnMoveSyncEx(objectID, startPos, facingDirection, corners[^1], speed, false, MovementStyle.None);
         }
 
         public static void NNMoveSyncEx(int objectID, Vector3 startPos, Vector3 facingDirection, Vector3 endPos, float speed, bool isUpdateRotation, MovementStyle style)
@@ -105,7 +106,8 @@ public static partial class PlayMsgHandler
         public static void NN_UseSkillAction(int objectID, Vector3 startPos, Vector3 dir, Vector3 endPos, SKILL_SLOT slot, int skillTableID,
             int[]? targetIDs, int beginRemoteInstanceID)
         {
-            EndHold(objectID, skillTableID);
+            // A cast of the local champion always ends its hold position, whatever the row's animation.
+            EndHold(objectID);
             if (On) Sent(Link.Send_NN_UseSkillAction(objectID, startPos, dir, endPos, (int)slot, skillTableID, targetIDs, beginRemoteInstanceID));
             else Rev.OnUseSkillAction(objectID, startPos, dir, endPos, skillTableID, targetIDs, beginRemoteInstanceID);
         }
@@ -248,8 +250,9 @@ public static partial class PlayMsgHandler
                 return;
             }
             if (GameStageManager.Instance.CurGameState is not PlayGameStage_Moba || RoomManager.Instance.gameType != GameType.TUTORIAL) return;
-            // Giving the tutorial battle up completes the tutorial in progress (reported once) and ends the play.
-            TutorialDriver.Current?.OnGiveUp();
+            // Giving the tutorial battle up completes the tutorial in progress (reported once) and ends the play;
+            // when that report cannot go out the lobby link is closed and the battle goes on unsurrendered.
+            if (TutorialDriver.Current is { } tutorial && !tutorial.OnGiveUp()) return;
             BattleManager.Instance.bSurrender = true;
         }
 

@@ -135,6 +135,11 @@ public static partial class PlayMsgHandler
             }
             battle.SetKillCount(TeamID.Blue, redDeaths);
             battle.SetKillCount(TeamID.Red, blueDeaths);
+            if (BattleHud.Current is { } hud)
+            {
+                hud.RefreshKDA(1, redDeaths, blueDeaths);
+                hud.RefreshKDA(2, blueDeaths, redDeaths);
+            }
             return true;
         }
 
@@ -156,7 +161,14 @@ public static partial class PlayMsgHandler
 
         public static bool OnAllMinionSync(int nObjectId, int nTotalMinionKillCount)
         {
-            BattleManager.Instance.SetMinionKillCount(nObjectId, nTotalMinionKillCount);
+            var battle = BattleManager.Instance;
+            battle.SetMinionKillCount(nObjectId, nTotalMinionKillCount);
+            // The score line of the unit's team shows its minion count beside the kills.
+            if (BattleHud.Current is { } hud && ObjectManager.Instance.GetObject(nObjectId) is { } unit)
+            {
+                var other = unit.teamID == TeamID.Blue ? TeamID.Red : TeamID.Blue;
+                hud.RefreshKDA((int)unit.teamID, battle.GetKillCount(unit.teamID), battle.GetKillCount(other));
+            }
             return true;
         }
 

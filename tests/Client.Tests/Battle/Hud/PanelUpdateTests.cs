@@ -57,6 +57,31 @@ public sealed class PanelUpdateTests : HudTest
     }
 
     [Fact]
+    public void The_server_s_battle_records_and_minion_counts_redraw_both_teams_scores()
+    {
+        StartBattle();
+        Host.Frame(2);
+        var battle = BattleManager.Instance;
+        // The developer's battle has one player; a structure of the other side stands for an opponent's champion.
+        battle.AddPlayer(Enemy());
+        battle.AddPlayer(Me);
+        var enemy = battle.GetPlayerInfo(Enemy().ObjectID)!;
+        var mate = battle.GetPlayerInfo(Me.ObjectID)!;
+
+        // The enemy's deaths are my team's kills; the score line counts them on the next record.
+        Assert.True(PlayMsgHandler.Rev.OnBattleRecordSync(enemy.actorID, 0, 4, 0, 0));
+        Assert.Equal("4", MapInfo.leftTeamPoint!.Text);
+        Assert.Equal("0", MapInfo.rightTeamPoint!.Text);
+        Assert.True(PlayMsgHandler.Rev.OnBattleRecordSync(mate.actorID, 0, 2, 0, 0));
+        Assert.Equal("2", MapInfo.rightTeamPoint.Text);
+
+        // A minion count redraws its team's line from the kills the battle holds.
+        battle.SetKillCount(Me.teamID, 6);
+        Assert.True(PlayMsgHandler.Rev.OnAllMinionSync(mate.actorID, 12));
+        Assert.Equal("6", MapInfo.leftTeamPoint.Text);
+    }
+
+    [Fact]
     public void The_start_of_the_gold_income_announces_the_first_wave()
     {
         StartBattle();

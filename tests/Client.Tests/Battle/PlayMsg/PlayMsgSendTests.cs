@@ -212,4 +212,35 @@ public class PlayMsgSendTests : UnitTest
         PlayMsgHandler.Send.CNSkillLevelUpSync(1, SKILL_SLOT.SLOT_0, 20102, 2);
         Assert.Equal(2, unit.Skills.GetSkill(SKILL_SLOT.SLOT_1)!.Level);
     }
+
+    [Fact]
+    public void A_cast_of_the_local_champion_ends_its_hold_position_whatever_the_row_and_the_mode()
+    {
+        var battle = BattleManager.Instance;
+        battle.PlayMode = PLAY_MODE.SINGLE;
+        ComponentHelper.CheckCanSendGamePacket();
+        var player = Walker(1, isPlayer: true);
+        player.SetController(typeof(PlayerController));
+        battle.MainActor = player;
+        var hold = battle.playerController!;
+        foreach (bool online in new[] { false, true })
+        {
+            var link = online ? new FakePlayLink() : null;
+            hold.ForceStopMode = true;
+            // A skill id without a row (no animation time to read) still ends the hold.
+            PlayMsgHandler.Send.NN_UseSkillAction(1, Vector3.Zero, Vector3.UnitX, Away, SKILL_SLOT.SLOT_1, 999999, null, 0);
+            Assert.False(hold.ForceStopMode, online ? "online" : "offline");
+        }
+    }
+
+    [Fact]
+    public void Offline_a_path_without_corners_moves_nothing_and_does_not_throw()
+    {
+        var bot = Walker(1);
+        var before = bot.FSM!.GetCurrentStateID();
+        PlayMsgHandler.Send.NNPathMoveAction(1, Vector3.Zero, Vector3.UnitX, [], 300f, MovementStyle.None);
+        PlayMsgHandler.Send.NNPathMoveSync(1, Away, Vector3.UnitX, [], 300f, false);
+        Assert.Equal(before, bot.FSM.GetCurrentStateID());
+        Assert.Equal(Vector3.Zero, bot.Transform.Position);
+    }
 }

@@ -6,7 +6,7 @@ using System.Text.RegularExpressions;
 using Engine;
 using Engine.UI;
 
-namespace Client.Lobby;
+namespace Client.Net;
 
 // The event pictures: a list parallel to the event list, filled from a cache folder of the account and server
 // area so that the picture of an unchanged event is read from disk instead of downloaded again, and the last lobby

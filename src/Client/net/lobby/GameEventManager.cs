@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Client.Lobby;
+namespace Client.Net;
 
 /// <summary>
 /// The events the operators configure on the server: the event list in the server's order, the event pages with

@@ -1,6 +1,6 @@
 using Message;
 
-namespace Client.Lobby;
+namespace Client.Session;
 
 /// <summary>The visited player's summary record: what another player's profile shows.</summary>
 public sealed class BuddyRecordInfo
@@ -77,4 +77,14 @@ public sealed partial class BuddyManager
         played.Sort(static (x, y) => x.Plays != y.Plays ? y.Plays.CompareTo(x.Plays) : ((int)x.Champ).CompareTo((int)y.Champ));
         return played.Select(p => p.Champ).ToArray();
     }
+}
+
+/// <summary>The kind of battle records a page shows; Max is a count.</summary>
+public enum RecordTabState
+{
+    Normal = 0,
+    Rank = 1,
+    OneOnOne = 2,
+    Ai = 3,
+    Max = 4,
 }

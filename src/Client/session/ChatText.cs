@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Client.Lobby;
+namespace Client.Session;
 
 /// <summary>The text rules of chat: weighted lengths, whisper targets, the slash grammar and received-text escaping.</summary>
 public static class ChatText

@@ -1,6 +1,6 @@
 using Engine.UI;
 
-namespace Client.Lobby;
+namespace Client.Net;
 
 /// <summary>One server event: the server's record and the slot of its picture.</summary>
 public sealed class GMToolEvent

@@ -1,7 +1,7 @@
 using System.Collections;
 using Engine;
 
-namespace Client.Lobby;
+namespace Client.Session;
 
 /// <summary>
 /// The signed-in player's social circle as the lobby server pushes it: buddies with their online
@@ -232,67 +232,19 @@ public sealed partial class BuddyManager : Singleton<BuddyManager>
     /// <summary>
     /// The request chain behind another player's profile: the player's guild (its information and members
     /// when there is one) and icon, then the profile window. The selected player must be set before it starts.
+    /// The lobby runs the chain (<see cref="DetailInfoChain"/>); without it nothing is asked.
     /// </summary>
-    public IEnumerator RequestBuddyDetailInfo(Transform? parent, int guildState, Action? callBackFunc)
-    {
-        var user = MainUserDataManager.Instance;
-        var lobby = LobbyPacketHandler.Instance;
-        int userKey = buddyUserKey;
-        LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(true);
-        ClearBuddyRecordInfo();
-        if (!lobby.Send_CQ_GuildIndexGet(userKey)) { Lost(); yield break; }
-        // Each wait ends with its answer, or once the player closed the box of an answer that did not come.
-        while (!user.guildIdxReceived)
-        {
-            if (!lobby.IsAwaiting(LobbyPacketHandler.Packet_SA_GuildGetIdx.Code)) { Lost(); yield break; }
-            yield return null;
-        }
-        int guild = user.tempGuildIndex;
-        if (guild >= 1)
-        {
-            if (!lobby.Send_CQ_GuildInfo(guild)) { Lost(); yield break; }
-            while (!user.guildInfoListRecevied)
-            {
-                if (!lobby.IsAwaiting(LobbyPacketHandler.Packet_SA_GuildInfoEnd.Code)) { Lost(); yield break; }
-                yield return null;
-            }
-            // Another player's guild fills the viewed guild's member map, never the player's own.
-            if (!lobby.Send_CQ_GuildMemberList(guild, guild == user.guildIndex)) { Lost(); yield break; }
-            while (!user.guildMemberListRecevied)
-            {
-                if (!lobby.IsAwaiting(LobbyPacketHandler.Packet_SA_GuildMemberListEnd.Code)) { Lost(); yield break; }
-                yield return null;
-            }
-        }
-        user.thisIconIsMine = false;
-        if (!lobby.Send_CQ_ProfileIconGet(userKey)) { Lost(); yield break; }
-        while (!user.iconIdxGetReceived)
-        {
-            // The player closed the box of an icon that did not come: no profile opens.
-            if (!lobby.IsAwaiting(LobbyPacketHandler.Packet_SA_ProfileIconGet.Code))
-            {
-                LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(false);
-                yield break;
-            }
-            yield return null;
-        }
-        ShowBuddyInfo(parent, guildState);
-        LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(false);
-        callBackFunc?.Invoke();
-    }
+    public IEnumerator RequestBuddyDetailInfo(Transform? parent, int guildState, Action? callBackFunc) =>
+        DetailInfoChain?.Invoke(parent, guildState, callBackFunc) ?? Enumerable.Empty<object?>().GetEnumerator();
 
-    // A refused send ends the chain: the send has dropped the lobby link, whose loss handling takes over.
-    static void Lost()
-    {
-        LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(false);
-    }
+    /// <summary>Shows the profile window for the selected player (<see cref="ProfileWindow"/>).</summary>
+    public void ShowBuddyInfo(Transform? parent, int guildState) => ProfileWindow?.Invoke(parent, guildState);
 
-    /// <summary>Shows the profile window for the selected player.</summary>
-    public void ShowBuddyInfo(Transform? parent, int guildState)
-    {
-        PlayerRankInfoCom.Window(parent)?.ShowBuddy((HasGuildCom.HasState)guildState);
-        Engine.Log.Info($"[Buddy] profile of {buddyNickName} ({buddyUserKey}) ready, guild state {guildState}");
-    }
+    /// <summary>The lobby's profile chain: it asks the lobby connection and opens the profile window.</summary>
+    public static Func<Transform?, int, Action?, IEnumerator>? DetailInfoChain;
+
+    /// <summary>The lobby's profile window for the selected player.</summary>
+    public static Action<Transform?, int>? ProfileWindow;
 }
 
 /// <summary>The buddy requests whose answers carry no user key.</summary>
