@@ -13,7 +13,8 @@ public sealed class GuildScreenTests : IDisposable
 {
     const int Me = 40, GuildNo = 3;
 
-    private readonly LobbyStageHost h = new(StringID.GuildSystem_029, StringID.GuildSystem_030, StringID.GuildSystem_032, StringID.GuildSystem_033, StringID.GuildSystem_039);
+    private readonly LobbyStageHost h = new(StringID.GuildSystem_029, StringID.GuildSystem_030, StringID.GuildSystem_032, StringID.GuildSystem_033, StringID.GuildSystem_039,
+        StringID.AnswerLateTitle, StringID.AnswerLateChange, StringID.ScreenLoadFailed, StringID.ScreenGuild);
     private readonly GuildPanelCom panel;
 
     public GuildScreenTests()
@@ -403,6 +404,48 @@ public sealed class GuildScreenTests : IDisposable
         Assert.Equal(GuildCom.PositionText(GuildPosition.Vice_President), MyPosition());
         Assert.True(Shown(MemberPage._onManagementButton));
         Assert.True(Shown(panel.hasGuildCom!.tabButton[(int)HasGuildCom.HasState.GuildManagement]));
+    }
+
+    private bool BigWait => LoadingPopupHandler.Get()!.m_loadingObject!.ActiveSelf;
+
+    [Fact]
+    public void An_answer_that_never_comes_takes_the_wait_away_and_tells_the_player_once()
+    {
+        Open(Me, (Me, GuildPosition.President), (41, GuildPosition.Staff));
+        Press(MemberPage.SceneObject, "ManageOn_Button");
+
+        // A position change the server leaves unanswered: the page waits, then gives up and says the change is unsure.
+        Press(LoginScene.Find(LoginScene.Find(MemberPage.SceneObject, "MemberList"), "1")!, "SetPosition_Button");
+        Press(MemberPage.SceneObject, "PositionChoice2");
+        Press(MemberPage.SceneObject, "PositionOk_Button");
+        Assert.Contains(L.Packet_CQ_GuildMemberGradeSet.Code, SentCodes());
+        h.Frames((int)(GuildCom.AnswerTimeout * 60) - 30);
+        Assert.True(BigWait);
+        Assert.Empty(h.Boxes());
+        h.Frames(60);
+        Assert.False(BigWait);
+        Assert.Equal(["AnswerLateTitle|AnswerLateChange"], h.Boxes());
+        ErrorUIHandler.Get()!.ConfirmEvent();
+        h.Frames();
+
+        // A list the page only shows: the page could not be loaded.
+        Press(panel.hasGuildCom!.SceneObject, "Tab_Mission");
+        Assert.Contains(L.Packet_CQ_GuildMissionList.Code, SentCodes());
+        h.Frames((int)(GuildCom.AnswerTimeout * 60) + 30);
+        Assert.False(BigWait);
+        Assert.Equal(["AnswerLateTitle|ScreenLoadFailed"], h.Boxes());
+        ErrorUIHandler.Get()!.ConfirmEvent();
+        h.Frames();
+
+        // The member list, whose time-out the lobby link keeps: the page adds no box of its own, the link's one comes.
+        Press(panel.hasGuildCom!.SceneObject, "Tab_Members");
+        Assert.Contains(L.Packet_CQ_GuildMemberList.Code, SentCodes());
+        h.Frames((int)(GuildCom.AnswerTimeout * 60) + 30);
+        Assert.True(BigWait);
+        Assert.Empty(h.Boxes());
+        h.Frames((int)(AnswerWait.TimeOutSeconds * 60));
+        Assert.False(BigWait);
+        Assert.Equal(["Error|ScreenLoadFailed"], h.Boxes());
     }
 
     [Fact]

@@ -27,6 +27,7 @@ public sealed class BuddyScreenTests : IDisposable
     public void Dispose()
     {
         T_StringID.LIST.Clear();
+        T_RankTable.LIST.Clear();
         d.Dispose();
     }
 
@@ -70,6 +71,84 @@ public sealed class BuddyScreenTests : IDisposable
     [MemberData(nameof(Absences))]
     public void An_offline_buddy_shows_how_long_ago_in_months_days_or_hours(double hours, StringID text, string amount) =>
         Assert.Equal(BuddyManager.FormatText(text, amount), UIMyBuddyListSlotCom.LogoutText(TimeSpan.FromHours(hours)));
+
+    [Fact]
+    public void Buddy_rows_show_each_players_tier_a_guild_members_emblem_and_alternate_their_backgrounds()
+    {
+        T_RankTable.LIST.Alloc(3).icon = "Tier_Gold";
+        var unranked = T_RankTable.LIST.Alloc(1);
+        (unranked.icon, unranked.tierType) = ("Tier_None", TierType.UnRanked);
+        Settings.SettingsHost.LoadSheet(Corvalt.Sheet.Of(T_GuildEmblem.LIST), """
+            {"GuildEmblem":[{"index":"2","GuildEmblemIcon":"Guild_Emblem_02"}]}
+            """);
+        // Ann is a buddy and in the player's guild, whose emblem is 2; Bo is a buddy whose rank is hidden.
+        LobbyMsgHandler.Rev.OnBuddyListInfo(new BuddyListInfoMsg { userKey = 1, nickName = "Ann", level = 3, tier = 3 });
+        LobbyMsgHandler.Rev.OnBuddyListInfo(new BuddyListInfoMsg { userKey = 2, nickName = "Bo", level = 4, tier = 3 });
+        BuddyManager.Instance.AddRankBlock(2, DateTimeOffset.UtcNow.AddDays(1).ToUnixTimeSeconds());
+        LobbyMsgHandler.Rev.OnMessage(new GuildMemberListStartMsg());
+        LobbyMsgHandler.Rev.OnMessage(new GuildMemberListMsg { GuildMemberData = new() { mUserIndex = 1, nick = "Ann", mUserLevel = 3, mTier = 3, mGrade = 9 } });
+        GuildManager.Instance.myGuild = new GuildInfo { guildKey = 5, markIndex = 2 };
+
+        d.Click(LoginScene.Find(screen.SceneObject, "Buddy_Button")!.GetComponent<UiButton>()!);
+        d.Frame(2);
+        var popup = (LobbyPopup_BuddyInfo)screen.GetOpenPopup(LOBBY_POPUP_TYPE.BUDDY_INFO)!;
+        popup.depthPopupList!.Set(popup.depthPopupList.Items[0]);
+        d.Frame(2);
+
+        var list = LoginScene.Find(popup.SceneObject, "Buddy_List")!;
+        var rows = list.Transform.Children.Select(t => t.SceneObject).Where(o => o.ActiveSelf).ToArray();
+        string Row(SceneObject r) => string.Join(" ", r.Name,
+            LoginScene.Find(r, "Tier")!.GetComponent<UiSprite>()!.SpriteName,
+            LoginScene.Find(r, "BgOdd")!.ActiveSelf ? "odd" : "", LoginScene.Find(r, "BgEven")!.ActiveSelf ? "even" : "");
+        Assert.Equal(["1 Tier_Gold  even", "2 Tier_None odd "], rows.Select(Row).ToArray());
+        var mark = GuildManager.GetGuildMark(2);
+        Assert.NotNull(mark);
+        Assert.Same(mark, LoginScene.Find(rows[0], "Icon")!.GetComponent<UiTexture>()!.Image);
+        Assert.NotSame(mark, LoginScene.Find(rows[1], "Icon")!.GetComponent<UiTexture>()!.Image);
+    }
+
+    [Theory]
+    [InlineData(true, "Zed")]
+    [InlineData(false, "")]
+    public void On_the_desktop_the_opened_popup_takes_typing_into_its_nickname_search_at_once(bool desktop, string typed)
+    {
+        Util.TestWindowsMode = desktop;
+        try
+        {
+            LobbyMsgHandler.Rev.OnRecommendBuddyLisInfo(new RecommendBuddyLisInfoMsg { userKey = 5, nickName = "Newcomer", level = 2 });
+            LobbyMsgHandler.Rev.OnRecommendBuddyListEnd(new RecommendBuddyListEndMsg());
+            d.Click(LoginScene.Find(screen.SceneObject, "Buddy_Button")!.GetComponent<UiButton>()!);
+            d.Frame(2);
+            var popup = (LobbyPopup_BuddyInfo)screen.GetOpenPopup(LOBBY_POPUP_TYPE.BUDDY_INFO)!;
+            d.Device.Type("Zed");
+            d.Frame(2);
+            Assert.Equal(typed, popup.inputNickName!.Value);
+        }
+        finally { Util.TestWindowsMode = false; }
+    }
+
+    [Fact]
+    public void A_click_on_a_buddy_row_a_recommendation_or_the_search_closes_the_small_popup_of_the_chosen_buddy()
+    {
+        Buddy(1, "Ann", BuddyState.LOBBY);
+        Buddy(2, "Bo", BuddyState.LOBBY);
+        LobbyMsgHandler.Rev.OnRecommendBuddyLisInfo(new RecommendBuddyLisInfoMsg { userKey = 5, nickName = "Newcomer", level = 2 });
+        LobbyMsgHandler.Rev.OnRecommendBuddyListEnd(new RecommendBuddyListEndMsg());
+        d.Click(LoginScene.Find(screen.SceneObject, "Buddy_Button")!.GetComponent<UiButton>()!);
+        d.Frame(2);
+        var popup = (LobbyPopup_BuddyInfo)screen.GetOpenPopup(LOBBY_POPUP_TYPE.BUDDY_INFO)!;
+        var rows = LoginScene.Find(popup.SceneObject, "Buddy_List")!.Transform.Children.Select(t => t.SceneObject).Where(o => o.ActiveSelf).ToArray();
+        var small = popup.buddyPopupInfo!.SceneObject;
+        var recommendation = LoginScene.Find(popup.SceneObject, "Recommend_List")!.Transform.Children.Select(t => t.SceneObject).First(o => o.ActiveSelf);
+
+        foreach (var other in new[] { rows[1], recommendation, LoginScene.Find(popup.SceneObject, "NickName_Input")! })
+        {
+            d.Click(LoginScene.Find(rows[0], "Info_Button")!.GetComponent<UiButton>()!);
+            Assert.True(small.ActiveSelf);
+            d.Click(other.GetComponent<UiSprite>()!);
+            Assert.False(small.ActiveSelf, other.Name);
+        }
+    }
 
     [Fact]
     public void At_a_hundred_buddies_adding_a_recommended_player_is_refused_before_any_question()

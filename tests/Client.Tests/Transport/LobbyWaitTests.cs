@@ -39,7 +39,7 @@ public sealed class LobbyWaitTests : IDisposable
     static readonly (StringID Id, string Text)[] Texts =
     [
         (StringID.Error, "Error"), (StringID.ScreenLoadFailed, "The {0} could not be loaded."), (StringID.ScreenLoadRetry, "Try again"),
-        (StringID.ScreenLoadClose, "Close"), (StringID.ScreenRanking, "ranking"), (StringID.AnswerLateTitle, "No answer"),
+        (StringID.ScreenLoadClose, "Close"), (StringID.ScreenRanking, "ranking"), (StringID.ScreenGuild, "guild"), (StringID.CODE_469, "no list"), (StringID.AnswerLateTitle, "No answer"),
         (StringID.AnswerLatePurchase, "purchase advice"), (StringID.AnswerLateReward, "reward advice"),
         (StringID.AnswerLateParty, "party advice"), (StringID.AnswerLateChange, "change advice"),
     ];
@@ -65,6 +65,25 @@ public sealed class LobbyWaitTests : IDisposable
     }
 
     static SceneObject Button(SceneObject under, string name) => LoginScene.Find(under, name)!;
+
+    [Fact]
+    public void The_buddy_popups_guild_member_list_that_never_comes_is_told_once_by_the_link()
+    {
+        // A player in a guild whose members the popup has not had yet: it asks for them and waits.
+        MainUserDataManager.Instance.guildIndex = 3;
+        var screen = MainLobbyUIHandler.Get()!;
+        Click(Button(screen.SceneObject, "Buddy_Button"));
+        Assert.Contains(L.Packet_CQ_GuildMemberList.Code, Sent());
+        var big = LoadingPopupHandler.Get()!.m_loadingObject!;
+        Seconds(LobbyPopup_BuddyInfo.ListTimeOut + 1);
+        Assert.True(big.ActiveSelf);
+        Assert.Empty(host.Boxes());
+
+        // The link gives the list up and offers to ask again; the popup adds no box of its own.
+        Seconds(AnswerWait.TimeOutSeconds + Late - LobbyPopup_BuddyInfo.ListTimeOut);
+        Assert.False(big.ActiveSelf);
+        Assert.Equal([("Error", "The guild could not be loaded.")], host.Boxes());
+    }
 
     [Fact]
     public void The_ranking_list_that_never_comes_offers_to_try_again_and_the_session_stays()

@@ -30,26 +30,46 @@ public class GuildCom : Component
     protected static GuildManager Guild => GuildManager.Instance;
     protected static int GuildIndex => User.guildIndex;
 
-    /// <summary>One request and the answer flag it waits for.</summary>
-    public readonly record struct Step(Func<bool> Send, Func<MainUserDataManager, bool> Answered);
+    /// <summary>
+    /// One request and the answer flag it waits for. <paramref name="LinkAwaits"/> names the answer's code when the
+    /// lobby link keeps its own time-out for it (and offers to ask again); <paramref name="Loads"/> marks a request
+    /// that only fills the page, so a late answer means the page could not be loaded rather than a change unsure.
+    /// </summary>
+    public readonly record struct Step(Func<bool> Send, Func<MainUserDataManager, bool> Answered, int LinkAwaits = 0, bool Loads = false);
 
     /// <summary>Sends each step in turn behind the big wait; runs <paramref name="then"/> once every answer came.</summary>
     protected Routine Request(Action? then, params Step[] steps) => StartRoutine(Wait(then, steps));
 
-    protected Routine Request(Func<bool> send, Func<MainUserDataManager, bool> answered, Action? then = null) => Request(then, new Step(send, answered));
+    protected Routine Request(Func<bool> send, Func<MainUserDataManager, bool> answered, Action? then = null, bool loads = false) =>
+        Request(then, new Step(send, answered, Loads: loads));
 
     static IEnumerator Wait(Action? then, Step[] steps)
     {
         ShowWait(true);
         foreach (var step in steps)
         {
-            step.Send();
+            // A send the link refused has closed the link, and its close tells the player: nothing will answer.
+            if (!step.Send())
+            {
+                ShowWait(false);
+                yield break;
+            }
             float until = Time.RealtimeSinceStartup + AnswerTimeout;
             while (!step.Answered(User))
             {
-                if (Time.RealtimeSinceStartup >= until)
+                if (step.LinkAwaits != 0)
+                {
+                    // The link gives this answer up by itself and says so; while its box offers to ask again the page still waits.
+                    if (!Lobby.IsAwaiting(step.LinkAwaits))
+                    {
+                        ShowWait(false);
+                        yield break;
+                    }
+                }
+                else if (Time.RealtimeSinceStartup >= until)
                 {
                     ShowWait(false);
+                    Late(step.Loads);
                     yield break;
                 }
                 yield return null;
@@ -59,6 +79,14 @@ public class GuildCom : Component
         // The flag is set as the answer arrives; the store takes the answer in that frame's late pass.
         yield return null;
         then?.Invoke();
+    }
+
+    // No answer in time: the wait goes and the player learns why the page did not change.
+    static void Late(bool loads)
+    {
+        Engine.Log.Warning($"[Guild] no answer within {AnswerTimeout} s; the page stops waiting");
+        string text = loads ? StringUtil.Format(StringID.ScreenLoadFailed, Util.GetString(StringID.ScreenGuild)) : Util.GetString(StringID.AnswerLateChange);
+        ErrorUIHandler.Get()?.ShowError(Util.GetString(StringID.AnswerLateTitle), text, (ErrorUIHandler.Item.VoidDelegate?)null, false);
     }
 
     static void ShowWait(bool show) => LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(show);

@@ -49,12 +49,12 @@ public sealed class GuildInfoPopUpCom : GuildCom
         SceneObject.SetActive(true);
         Show(memberListPopup, false);
         int key = entry.guildIndex;
-        Request(() => Lobby.Send_CQ_GuildInfo(key), static u => u.guildInfoListRecevied, () =>
+        Request(() =>
         {
             if (User.tempGuildInfo is not { } info) return;
             selectGuild = info.Clone();
             SetPopup(selectGuild);
-        });
+        }, new Step(() => Lobby.Send_CQ_GuildInfo(key), static u => u.guildInfoListRecevied, LobbyPacketHandler.Packet_SA_GuildInfoEnd.Code));
     }
 
     public void InitDefault()
@@ -82,7 +82,7 @@ public sealed class GuildInfoPopUpCom : GuildCom
     {
         if (selectGuild is not { } guild) return;
         int key = guild.guildKey;
-        Request(() => Lobby.Send_CQ_GuildMemberList(key, false), static u => u.guildMemberListRecevied, SetGuildInfoMemberList);
+        Request(SetGuildInfoMemberList, new Step(() => Lobby.Send_CQ_GuildMemberList(key, false), static u => u.guildMemberListRecevied, LobbyPacketHandler.Packet_SA_GuildMemberListEnd.Code));
     }
 
     public void SetGuildInfoMemberList()

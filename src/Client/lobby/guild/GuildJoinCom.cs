@@ -91,7 +91,7 @@ public sealed class GuildJoinCom : GuildCom
         int type = filter < -1 ? 2 : 1;
         var (start, end) = GuildRankCom.Range(filter < 0 ? GuildRankCom.Tier.All : (GuildRankCom.Tier)filter);
         string name = searchInput?.Value ?? "";
-        Request(() => Lobby.Send_CQ_GuildSearchList(type, page, listRow, name, start, end), static u => u.guildSearchListRecevied, Refresh);
+        Request(() => Lobby.Send_CQ_GuildSearchList(type, page, listRow, name, start, end), static u => u.guildSearchListRecevied, Refresh, loads: true);
     }
 
     public override void Refresh()

@@ -149,7 +149,7 @@ public sealed class GuildRankCom : GuildCom
         var (start, end) = Range(_selectedTier);
         string name = searchInput?.Value ?? "";
         int season = SeasonFilter;
-        Request(() => Lobby.Send_CQ_GuildRankSearchList(season, page, listRow, name, start, end), static u => u.guildRankSearchListRecevied, Refresh);
+        Request(() => Lobby.Send_CQ_GuildRankSearchList(season, page, listRow, name, start, end), static u => u.guildRankSearchListRecevied, Refresh, loads: true);
     }
 
     /// <summary>The rank change shown beside a guild: none without a previous rank, else previous minus now.</summary>

@@ -56,7 +56,7 @@ public sealed class MyGuildBoardCom : GuildCom
     {
         currentPage = page;
         int pageRow = GuildManager.Config?.BoardMessagePageRow ?? 20;
-        Request(() => Lobby.Send_CQ_GuildBoardList(GuildIndex, page, pageRow), static u => u.guildBoardReceived, RefreshList);
+        Request(() => Lobby.Send_CQ_GuildBoardList(GuildIndex, page, pageRow), static u => u.guildBoardReceived, RefreshList, loads: true);
     }
 
     public override void Refresh() => RefreshList();

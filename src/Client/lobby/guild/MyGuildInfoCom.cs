@@ -110,7 +110,7 @@ public sealed class MyGuildInfoCom : GuildCom
 
     public override void Init() => GetGuildInfo();
 
-    public void GetGuildInfo() => Request(() => Lobby.Send_CQ_GuildInfo(GuildIndex), static u => u.guildInfoListRecevied, Refresh);
+    public void GetGuildInfo() => Request(Refresh, new Step(() => Lobby.Send_CQ_GuildInfo(GuildIndex), static u => u.guildInfoListRecevied, LobbyPacketHandler.Packet_SA_GuildInfoEnd.Code));
 
     bool IsLeader => Guild.myGuild is { } g && g.leaderKey == User.userIdx;
 

@@ -35,8 +35,8 @@ public sealed class MyGuildManagementCom : GuildCom
 
     public override void Init()
     {
-        Request(Refresh, new Step(() => Lobby.Send_CQ_GuildJoinRequestList(GuildIndex), static u => u.guildJoinRequestListRecevied),
-            new Step(() => Lobby.Send_CQ_OnlineGuildJoinRequestList(), static u => u.onlineGuildJoinRequestListRecevied));
+        Request(Refresh, new Step(() => Lobby.Send_CQ_GuildJoinRequestList(GuildIndex), static u => u.guildJoinRequestListRecevied, Loads: true),
+            new Step(() => Lobby.Send_CQ_OnlineGuildJoinRequestList(), static u => u.onlineGuildJoinRequestListRecevied, Loads: true));
         SetList();
     }
 
@@ -71,8 +71,8 @@ public sealed class MyGuildManagementCom : GuildCom
         {
             SortCandidates();
             Refresh();
-        }, new Step(() => Lobby.Send_CQ_GuildInviteSearchList(GuildIndex, name), static u => u.guildinviteSearchList),
-            new Step(() => Lobby.Send_CQ_OnlineGuildInviteSearchList(), static u => u.onlineGuildinviteSearchList));
+        }, new Step(() => Lobby.Send_CQ_GuildInviteSearchList(GuildIndex, name), static u => u.guildinviteSearchList, Loads: true),
+            new Step(() => Lobby.Send_CQ_OnlineGuildInviteSearchList(), static u => u.onlineGuildinviteSearchList, Loads: true));
     }
 
     /// <summary>Online candidates first, then offline; the latest sign-out first within each; ties keep their order.</summary>

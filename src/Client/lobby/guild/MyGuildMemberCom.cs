@@ -76,8 +76,8 @@ public sealed class MyGuildMemberCom : GuildCom
         Show(_setPositionPopup, false);
         Show(guildPointInfoPopUp, false);
         Show(positionInfoPopUp, false);
-        Request(SetList, new Step(() => Lobby.Send_CQ_GuildMemberList(GuildIndex, true), static u => u.guildMemberListRecevied),
-            new Step(() => Lobby.Send_CQ_OnlineGuildMemberList(), static u => u.onlineGuildMemberListRecevied));
+        Request(SetList, new Step(() => Lobby.Send_CQ_GuildMemberList(GuildIndex, true), static u => u.guildMemberListRecevied, LobbyPacketHandler.Packet_SA_GuildMemberListEnd.Code),
+            new Step(() => Lobby.Send_CQ_OnlineGuildMemberList(), static u => u.onlineGuildMemberListRecevied, Loads: true));
         SetList();
     }
 

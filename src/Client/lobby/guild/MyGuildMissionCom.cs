@@ -77,7 +77,7 @@ public sealed class MyGuildMissionCom : GuildCom
 
     public override void Init() => GetList();
 
-    public void GetList() => Request(() => Lobby.Send_CQ_GuildMissionList(GuildIndex), static u => u.guildMissionListRecevied, Refresh);
+    public void GetList() => Request(() => Lobby.Send_CQ_GuildMissionList(GuildIndex), static u => u.guildMissionListRecevied, Refresh, loads: true);
 
     /// <summary>The header: the bar, its text and the complete mark all follow the own mission's last goal.</summary>
     public void SetMission(int missionState, int missionPoint)

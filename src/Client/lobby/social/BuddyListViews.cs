@@ -35,18 +35,24 @@ public abstract class BuddyTableViewCom : UICustomTableViewCom
         int.TryParse(row.SceneObject.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out int key) ? key : -1;
 }
 
-/// <summary>The part every buddy row shares: level, nickname, the user key in the row's name.</summary>
+/// <summary>The part every buddy row shares: level, tier, nickname, the user key in the row's name, the background by parity.</summary>
 public abstract class BuddyRowCom : Component
 {
     public UiLabel? userLevel, userName;
+    public UiSprite? tierImg;
+    /// <summary>The backgrounds of odd and even rows, where the row has them.</summary>
+    public SceneObject?[] BG = [];
 
     /// <summary>The player's nickname, without the guild's name the buddy row may show beside it.</summary>
     public string NickName { get; private set; } = "";
 
     // Names come from other players: shown as text, never as colour markup.
-    public void Fill(int userKey, int level, string nickName, string? suffix = null)
+    public void Fill(int userKey, int level, string nickName, int tier, int index, string? suffix = null)
     {
         Name = userKey.ToString(CultureInfo.InvariantCulture);
+        RankLines.Backgrounds(BG, index);
+        // A player whose rank is hidden shows as unranked.
+        if (tierImg is not null) RankLines.Tier(tierImg, UILobbyBuddyListSlotCom.TierRow(userKey) ?? T_RankTable.LIST.GetAt1(tier));
         NickName = nickName;
         // A player blocked from a chat line has no known level.
         if (userLevel is { } l) l.Text = level > 0 ? "Lv." + level.ToString(CultureInfo.InvariantCulture) : "";
@@ -57,11 +63,26 @@ public abstract class BuddyRowCom : Component
     {
         userLevel = LoginScene.Find(SceneObject, "Level")?.GetComponent<UiLabel>();
         userName = LoginScene.Find(SceneObject, "Name")?.GetComponent<UiLabel>();
+        tierImg = LoginScene.Find(SceneObject, "Tier")?.GetComponent<UiSprite>();
+        BG = [LoginScene.Find(SceneObject, "BgOdd"), LoginScene.Find(SceneObject, "BgEven")];
     }
 
     protected void BindButton(string name, Action action)
     {
         if (LoginScene.Find(SceneObject, name)?.GetComponent<UiButton>() is { } b) UiEventDelegate.Add(b.OnClick, action);
+    }
+
+    /// <summary>A click on the row, or the start of a drag on it, closes the buddy popup's small popup.</summary>
+    protected void ClosesSmallPopup()
+    {
+        var listener = UiEventListener.Get(SceneObject);
+        listener.Click += _ => SmallPopupClosed();
+        listener.DragStart += _ => SmallPopupClosed();
+    }
+
+    private static void SmallPopupClosed()
+    {
+        if (MainLobbyUIHandler.Get()?.GetPopup(LOBBY_POPUP_TYPE.BUDDY_INFO) is LobbyPopup_BuddyInfo popup) popup.OnClosePopup(null);
     }
 
     public static T Of<T>(Transform cell) where T : BuddyRowCom, new() =>
@@ -134,6 +155,7 @@ public sealed class UIMyBuddyListSlotCom : BuddyRowCom
         row.deleteBtn = LoginScene.Find(s, "Delete_Button");
         row.BindButton("Info_Button", row.OnClick_PopupInfo);
         row.BindButton("Delete_Button", row.OnClick_DeleteBuddy);
+        row.ClosesSmallPopup();
         return row;
     }
 
@@ -143,10 +165,13 @@ public sealed class UIMyBuddyListSlotCom : BuddyRowCom
 
     public void SetInfo(SNSInfo info, int index, bool guildMember)
     {
-        Fill(info.userKey, info.level, info.nickName, info.guildName.Length == 0 ? null : $" [00D2FFFF]［{UiMarkup.Strip(info.guildName)}］[-]");
+        Fill(info.userKey, info.level, info.nickName, info.tier, index, info.guildName.Length == 0 ? null : $" [00D2FFFF]［{UiMarkup.Strip(info.guildName)}］[-]");
         // Only a buddy can be removed here; a guild member leaves through the guild.
         Util.SetActiveObject(deleteBtn, BuddyManager.Instance.IsBuddy(info.userKey));
-        if (iconTex is { } icon && !guildMember) icon.Image = Util.GetProfileIconTexture(info.profileIcon, true);
+        // A guild member shows the own guild's emblem (a buddy in the guild too); the profile icon otherwise.
+        if (iconTex is { } icon)
+            icon.Image = (guildMember && GuildManager.Instance.myGuild is { } guild ? GuildManager.GetGuildMark(guild.markIndex) : null)
+                ?? Util.GetProfileIconTexture(info.profileIcon, true);
         var online = OnlineClass(info.state);
         Util.SetActiveObject(onlineInfo?.SceneObject, online == BuddyOnline.Online);
         Util.SetActiveObject(offlineInfo?.SceneObject, online == BuddyOnline.Offline);
@@ -207,7 +232,7 @@ public sealed class UIAddBuddyListTableViewCom : BuddyTableViewCom
         bool known = Buddies.RecommendBuddyList.TryGetValue(key, out var info);
         var row = Row<UIAddBuddyListSlotCom>(index, known);
         if (row is null || info is null) return null;
-        row.Fill(key, info.level, info.nickName);
+        row.Fill(key, info.level, info.nickName, info.tier, index);
         Util.SetActiveObject(row.addBtnObj, !Buddies.IsBuddy(key));
         return row.Transform;
     }
@@ -225,6 +250,7 @@ public sealed class UIAddBuddyListSlotCom : BuddyRowCom
         BindLabels();
         addBtnObj = LoginScene.Find(SceneObject, "Add_Button");
         BindButton("Add_Button", OnClick_RequestBuddy);
+        ClosesSmallPopup();
     }
 
     public void OnClick_RequestBuddy() => onRequestBuddyClick?.Invoke(this);
@@ -255,7 +281,7 @@ public sealed class UIRequestBuddyListTableViewCom : BuddyTableViewCom
         bool known = Buddies.RequestBuddyList.TryGetValue(key, out var info);
         var row = Row<UIRequestBuddyListSlotCom>(index, known);
         if (row is null || info is null) return null;
-        row.Fill(key, info.level, info.nickName);
+        row.Fill(key, info.level, info.nickName, info.tier, index);
         return row.Transform;
     }
 }
@@ -303,7 +329,7 @@ public sealed class UIBlockBuddyListTableViewCom : BuddyTableViewCom
         bool known = Buddies.BlockBuddyList.TryGetValue(key, out var info);
         var row = Row<UIBlockBuddyListSlotCom>(index, known);
         if (row is null || info is null) return null;
-        row.Fill(key, info.level, info.nickName);
+        row.Fill(key, info.level, info.nickName, info.tier, index);
         return row.Transform;
     }
 }
@@ -354,7 +380,6 @@ public sealed class UILobbyBuddyListSlotCom : BuddyRowCom
 {
     public delegate void OnWhipserBuddyClick(UILobbyBuddyListSlotCom row);
 
-    public UiSprite? tierImg;
     public SceneObject? onlineObj, offlineObj, ingameObj, guildObj;
     public CountrySlotCom? countrySlot;
     public OnWhipserBuddyClick? onWhipserBuddyClick;
@@ -363,7 +388,6 @@ public sealed class UILobbyBuddyListSlotCom : BuddyRowCom
     {
         BindLabels();
         var s = SceneObject;
-        tierImg = LoginScene.Find(s, "Tier")?.GetComponent<UiSprite>();
         (onlineObj, offlineObj, ingameObj, guildObj) = (LoginScene.Find(s, "Online"), LoginScene.Find(s, "Offline"), LoginScene.Find(s, "InGame"), LoginScene.Find(s, "Guild"));
         if (LoginScene.Find(guildObj, "Label")?.GetComponent<UiLabel>() is { } guild && Util.GetUILabelString("Leagueinvite_guild") is { Length: > 0 } text) guild.Text = text;
         Caption(onlineObj, "UserOnline");
@@ -384,8 +408,7 @@ public sealed class UILobbyBuddyListSlotCom : BuddyRowCom
 
     public void SetData(SNSInfo info)
     {
-        Fill(info.userKey, info.level, info.nickName);
-        if (tierImg is not null) RankLines.Tier(tierImg, TierRow(info.userKey) ?? T_RankTable.LIST.GetAt1(info.tier));
+        Fill(info.userKey, info.level, info.nickName, info.tier, 0);
         Util.SetActiveObject(guildObj, info is GuildMemberInfo);
         var online = UIMyBuddyListSlotCom.OnlineClass(info.state);
         Util.SetActiveObject(onlineObj, online == BuddyOnline.Online);
@@ -419,14 +442,24 @@ public static class BuddyConfirm
 
     /// <summary>
     /// Waits for a list the server pushes (no answer wait stands behind it); <paramref name="done"/> hears whether it
-    /// came in time, and one that did not is reported with <paramref name="failure"/>.
+    /// came in time, and one that did not is reported with <paramref name="failure"/>. A list the lobby link awaits
+    /// itself (<paramref name="linkAwaits"/> says whether it still does) is awaited as long as the link waits: the
+    /// link that gives up says so and offers to ask again, so no second box is shown.
     /// </summary>
-    public static System.Collections.IEnumerator AwaitList(Func<bool> arrived, StringID failure, Action<bool> done)
+    public static System.Collections.IEnumerator AwaitList(Func<bool> arrived, StringID failure, Action<bool> done, Func<bool>? linkAwaits = null)
     {
         float until = Engine.Time.RealtimeSinceStartup + ListTimeOut;
         while (!arrived())
         {
-            if (Engine.Time.RealtimeSinceStartup > until)
+            if (linkAwaits is not null)
+            {
+                if (!linkAwaits())
+                {
+                    done(false);
+                    yield break;
+                }
+            }
+            else if (Engine.Time.RealtimeSinceStartup > until)
             {
                 Engine.Log.Warning($"[Buddy] no list within {ListTimeOut} s; the screen stops waiting");
                 done(false);

@@ -13,6 +13,13 @@ namespace Client.Lobby;
 /// </summary>
 public sealed class LobbyPopup_BuddyInfo : ILobbyPopup
 {
+    /// <summary>The popup's look: the ordinary pages, or the social-network friends (which nothing here switches to).</summary>
+    public enum UIState
+    {
+        Default = 0,
+        Facebook = 1,
+    }
+
     public enum TabState
     {
         Recommand = 0,
@@ -32,6 +39,9 @@ public sealed class LobbyPopup_BuddyInfo : ILobbyPopup
     /// <summary>The marks of the three tabs, in <see cref="TabState"/> order.</summary>
     public readonly List<SceneObject?> tabToggle = new();
     public UiInput? inputNickName;
+    /// <summary>The objects shown in the ordinary look and in the social-network look.</summary>
+    public readonly List<SceneObject?> defaultFriendUIArr = new(), fbFriendUIArr = new();
+    public UIState uiState;
     public TabState curTabState;
     public bool requestBuddySearch, recommandBuddySearch;
     public BuddyPopupInfo? buddyPopupInfo;
@@ -63,6 +73,7 @@ public sealed class LobbyPopup_BuddyInfo : ILobbyPopup
     {
         base.OnOpenPopup(closeCallback);
         if (inputNickName is { } input) input.Value = "";
+        uiState = UIState.Default;
         curTabState = TabState.Recommand;
         SetComponent();
         Engine.Log.Info($"[Buddy] the buddy popup is open with {Buddies.BuddyList.Count} buddies, {Buddies.GetOnlineBuddyCount()} online");
@@ -102,11 +113,19 @@ public sealed class LobbyPopup_BuddyInfo : ILobbyPopup
     /// <summary>Redraws from the store; the pages refill only while the popup is shown.</summary>
     public void RefreshUI()
     {
-        if (SceneObject.ActiveInHierarchy)
+        foreach (var o in defaultFriendUIArr) Util.SetActiveObject(o, uiState == UIState.Default);
+        foreach (var o in fbFriendUIArr) Util.SetActiveObject(o, uiState == UIState.Facebook);
+        if (uiState == UIState.Facebook)
+        {
+            Util.SetActiveObject(requestObj, false);
+            Util.SetActiveObject(blockObj, false);
+        }
+        else if (SceneObject.ActiveInHierarchy)
         {
             StopRoutine(nameof(SetDefaultFriendUI));
             StartRoutine(SetDefaultFriendUI(), nameof(SetDefaultFriendUI));
         }
+        FocusSearch();
         if (myBuddyListTableViewCom is { } mine) mine.invalidData = true;
         OnClosePopup(null);
     }
@@ -118,7 +137,7 @@ public sealed class LobbyPopup_BuddyInfo : ILobbyPopup
         {
             Loading(true);
             if (!Lobby.Send_CQ_GuildMemberList(user.guildIndex, true)) { BuddyConfirm.LostLink(); yield break; }
-            yield return AwaitList(() => user.guildMemberListRecevied, StringID.CODE_469);
+            yield return AwaitList(() => user.guildMemberListRecevied, StringID.CODE_469, LobbyPacketHandler.Packet_SA_GuildMemberListEnd.Code);
             if (!answered) yield break;
             if (!Lobby.Send_CQ_OnlineGuildMemberList()) { BuddyConfirm.LostLink(); yield break; }
             yield return AwaitList(() => user.onlineGuildMemberListRecevied, StringID.CODE_469);
@@ -180,11 +199,17 @@ public sealed class LobbyPopup_BuddyInfo : ILobbyPopup
     private bool answered;
 
     // Waits for a list the server pushes; one that does not come in time takes the loading away and tells the player.
-    private System.Collections.IEnumerator AwaitList(Func<bool> arrived, StringID failure) => BuddyConfirm.AwaitList(arrived, failure, ok =>
+    // A list the lobby link awaits itself (linkAwaits names its answer) is given up by the link, which says so and
+    // offers to ask again: the popup waits as long as the link does and adds no box of its own.
+    private IEnumerator AwaitList(Func<bool> arrived, StringID failure, int linkAwaits = 0)
     {
-        answered = ok;
-        if (!ok) Loading(false);
-    });
+        answered = false;
+        return BuddyConfirm.AwaitList(arrived, failure, ok =>
+        {
+            answered = ok;
+            if (!ok) Loading(false);
+        }, linkAwaits == 0 ? null : () => Lobby.IsAwaiting(linkAwaits));
+    }
 
     // ---- tabs and pages ----
 
@@ -243,9 +268,17 @@ public sealed class LobbyPopup_BuddyInfo : ILobbyPopup
         if (buddyListCount is { } label) label.Text = $"{Num(shown)}/{Num(total)}";
     }
 
+    // On the desktop the search takes the keyboard at once; only while it shows, so a refresh in the background
+    // takes the keyboard from no one.
+    private void FocusSearch()
+    {
+        if (Util.IsWindowsMode && inputNickName is { SceneObject.ActiveInHierarchy: true } input) input.IsSelected = true;
+    }
+
     public void SetRecommandBuddyList()
     {
         ShowPage(recommandObj);
+        FocusSearch();
         RefreshRequestBuddyCount();
         addBuddyListTableViewCom?.SetData(Buddies.GetRecommendBuddyListKeys());
     }

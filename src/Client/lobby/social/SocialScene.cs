@@ -53,7 +53,11 @@ public static class SocialScene
         var requestTab = Find(s, "Tab_Request");
         p.requestNewObj = Find(requestTab, "New");
         p.requestNewCount = Label(p.requestNewObj, "Count");
-        foreach (var tab in new[] { "Tab_Recommend", "Tab_Request", "Tab_Block" }) p.tabToggle.Add(Find(Find(s, tab), "On"));
+        foreach (var tab in new[] { "Tab_Recommend", "Tab_Request", "Tab_Block" })
+        {
+            p.tabToggle.Add(Find(Find(s, tab), "On"));
+            p.defaultFriendUIArr.Add(Find(s, tab));
+        }
         Click(s, "Tab_Recommend", p.OnClick_TabRecommend);
         Click(s, "Tab_Request", p.OnClick_TabRequest);
         Click(s, "Tab_Block", p.OnClick_TabBlock);
@@ -63,7 +67,8 @@ public static class SocialScene
             if (input.Label is { } l) input.TextColor = l.Color;
             input.OnSubmit.Add(new UiEventDelegate(p.OnSearchBuddy));
             p.inputNickName = input;
-            if (input.GetComponent<UiButton>() is { } press) UiEventDelegate.Add(press.OnClick, () => p.OnClosePopup(null));
+            // A click into the search closes the small popup of a buddy row.
+            UiEventListener.Get(input.SceneObject).Click += _ => p.OnClosePopup(null);
         }
         Click(s, "Search_Button", p.OnSearchBuddy);
         Click(s, "Refresh_Button", p.RefreshRecommand);
