@@ -31,8 +31,15 @@ public static class RecordFuzz
             // A connection's packets are shared among the stages its records arrive in.
             int share = packets / ReceivedRecordFuzz.WorldsOf(id).Length;
             using var fuzz = new ReceivedRecordFuzz(host);
-            var report = fuzz.Run(id, world, share, sweeps, seed: 1,
-                progress: r => Console.WriteLine($"//   {r.Connection} in the {r.World}: {r.Packets} packets, largest {r.Largest} bytes ({r.LargestRecord}) after {r.Elapsed.TotalSeconds:0} s"));
+            int every = int.TryParse(Environment.GetEnvironmentVariable("FUZZ_EVERY"), out int e) && e > 0 ? e : 100_000;
+            double lastSeconds = 0;
+            var report = fuzz.Run(id, world, share, sweeps, seed: 1, progressEvery: every,
+                progress: r =>
+                {
+                    double seconds = r.Elapsed.TotalSeconds;
+                    Console.WriteLine($"//   {r.Connection} in the {r.World}: {r.Packets} packets, largest {r.Largest} bytes ({r.LargestRecord}) after {seconds:0} s (+{seconds - lastSeconds:0.0} s); {Figures(host)}");
+                    lastSeconds = seconds;
+                });
             Console.WriteLine(report);
             foreach (var line in report.Over) Console.WriteLine("  over: " + line);
             foreach (var line in report.Escaped) Console.WriteLine("  escaped: " + line);
@@ -53,6 +60,16 @@ public static class RecordFuzz
             foreach (var r in fuzz.Flood(id, world, packets).OrderByDescending(r => r.Retained))
                 Console.WriteLine($"{id} in the {world}: {r.Record}: {r.Accepted}/{r.Packets} accepted, {r.Retained} bytes held, {r.Lines} lines, largest {r.Largest}: {Cut(r.LastLine)}");
         }
+    }
+
+    // What the session holds at a progress line: a figure that climbs with the packets is what slows a long run down.
+    static string Figures(Engine.TestHost host)
+    {
+        var loop = host.Loop;
+        int components = 0;
+        foreach (var o in loop.Registry.AllObjects) components += o.Components.Count;
+        return $"{loop.Registry.ObjectCount} objects, {components} components, {loop.Routines.Count} routines, {loop.Invoker.Count} delayed calls, "
+            + $"{GC.GetTotalMemory(false) >> 20} MB heap, {GC.CollectionCount(2)} full collections";
     }
 
     static string Cut(string text) => text.Length > 200 ? text[..200] : text;

@@ -21,6 +21,9 @@ public sealed class Invoker
 
     internal Invoker(EngineLoop loop) => this.loop = loop;
 
+    /// <summary>Calls waiting to run, cancelled ones included until the next pass drops them.</summary>
+    public int Count => entries.Count;
+
     internal void Schedule(Component target, string method, float delay, float repeat)
     {
         var call = NamedMethods.Find(target.GetType(), method);

@@ -107,7 +107,7 @@ public sealed class ReceivedRecordFuzz : IDisposable
     /// pass's extreme), then random mutations of records drawn in turn up to <paramref name="packets"/> measured
     /// packets in all. Each measured packet's frame is measured with it.
     /// </summary>
-    public Report Run(ClientServerId id, World world, int packets, int sweeps = 1, int seed = 1, Action<Report>? progress = null)
+    public Report Run(ClientServerId id, World world, int packets, int sweeps = 1, int seed = 1, Action<Report>? progress = null, int progressEvery = 100_000)
     {
         var handler = HandlerOf(id);
         var mutator = new RecordMutator(Registered(handler), seed);
@@ -138,7 +138,7 @@ public sealed class ReceivedRecordFuzz : IDisposable
             if (used > report.Largest) (report.Largest, report.LargestRecord, report.LargestMutation) = (used, t.Name, what);
             if (used > Limit && report.Over.Count < 50) report.Over.Add($"{t.Name} ({what}): {used} bytes{Sampled(handler, bytes, report, t.Name, what)}");
             Keep(world, report, t.Name);
-            if (progress is not null && report.Packets % 100_000 == 0)
+            if (progress is not null && report.Packets % progressEvery == 0)
             {
                 report.Elapsed = watch.Elapsed;
                 progress(report);
