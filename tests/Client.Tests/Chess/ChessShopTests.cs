@@ -66,6 +66,63 @@ public sealed class ChessShopTests : ChessScreenTest
         Assert.True(Shop.m_shopLock.ActiveSelf);
     }
 
+    public static TheoryData<string> Waited => new() { "buy", "sell", "lock" };
+
+    [Theory]
+    [MemberData(nameof(Waited))]
+    public void A_shop_answer_that_never_comes_closes_the_wait_tells_the_player_and_the_game_goes_on(string request)
+    {
+        AppPopups.Create();
+        BuildChess();
+        // The room was joined, its entities listed and the game started, as they are by the time the shop opens.
+        Receive(new P.Packet_SA_AutoChessJoinRoom { mCode = P.Packet_SA_AutoChessJoinRoom.Code, mResult = 0 });
+        Receive(new P.Packet_NN_EndEntity { mCode = P.Packet_NN_EndEntity.Code }, new P.Packet_SN_AllStartGame { mCode = P.Packet_SN_AllStartGame.Code });
+        Assert.Equal(0, P.Instance.Waits.Count);
+        UserInfo(0, MyKey, gold: 10);
+        Prepare(1, (100, 1), (200, 1));
+        int fielded = Field(0, 100, 1);
+        var wait = LoadingPopupHandler.Get()!.m_loadingSmallObject!;
+        var errors = ErrorUIHandler.Get()!;
+        Sent();
+        void Ask()
+        {
+            switch (request)
+            {
+                case "buy": Tap(Offer(0)); break;
+                case "sell": PlayMsgHandler.Send.CQ_SellChamp(fielded); break;
+                default: Tap(Named("Lock_Button")); break;
+            }
+        }
+        Ask();
+        Assert.Single(Sent());
+        Assert.True(wait.ActiveSelf);
+
+        // Just short of the time-out the popup still waits; past it the popup goes and the box says why.
+        Host.Frame((int)(AnswerWait.TimeOutSeconds * 10) - 40, 0.1);
+        Assert.True(wait.ActiveSelf);
+        Assert.False(errors.IsBoxShown);
+        Host.Frame(80, 0.1);
+        Assert.False(wait.ActiveSelf);
+        Assert.True(errors.IsBoxShown);
+        Assert.Equal(AppPopups.Text(StringID.AnswerLateChange), errors.CurItem!.strMessage);
+        Assert.Equal(SocketManager.SocketInfo.State.Connected, SocketManager.Instance.GetConnectionState((int)ClientServerId.Play));
+
+        // The player closes the box and may ask again; this time the answer closes the wait and no second box follows.
+        errors.ConfirmEvent();
+        Assert.False(errors.IsBoxShown);
+        Ask();
+        Assert.True(wait.ActiveSelf);
+        Receive(request switch
+        {
+            "buy" => new P.Packet_SA_BuyChamp { mCode = P.Packet_SA_BuyChamp.Code, nResult = 0, nArrayNo = 1, nArrayNo1 = -1 },
+            "sell" => new P.Packet_SA_SellChamp { mCode = P.Packet_SA_SellChamp.Code, nResult = 0, nObjectID = fielded },
+            _ => new P.Packet_SA_RotationChampLock { mCode = P.Packet_SA_RotationChampLock.Code, nResult = 0, nResultLockType = 1 },
+        });
+        Assert.False(wait.ActiveSelf);
+        Host.Frame((int)(AnswerWait.TimeOutSeconds * 10) + 40, 0.1);
+        Assert.False(errors.IsBoxShown);
+    }
+
     [Fact]
     public void The_odds_of_the_player_s_level_show_and_a_level_without_a_row_keeps_them()
     {

@@ -22,23 +22,21 @@ public partial class PlayPacketHandler
 
     public bool Send_CQ_BuyChamp(int nObjectType, int nSlotIdx, int shopSlotIndex, int nStagePos)
     {
-        LoadingPopupHandler.Get()?.ShowLoadingPopup_Small(true);
         var packet = Take<Packet_CQ_BuyChamp>(Packet_CQ_BuyChamp.Code);
         packet.nObjectType = nObjectType;
         packet.nSlotIdx = nSlotIdx;
         packet.nArrayNo = shopSlotIndex;
         packet.nOwnerStagePos = nStagePos;
-        return Send(packet);
+        return SendBehindSmallWait(packet, Packet_SA_BuyChamp.Code);
     }
 
     public bool Send_CQ_BuyUserExp() => Send(Take<Packet_CQ_BuyUserExp>(Packet_CQ_BuyUserExp.Code));
 
     public bool Send_CQ_SellChamp(int nObjectID)
     {
-        LoadingPopupHandler.Get()?.ShowLoadingPopup_Small(true);
         var packet = Take<Packet_CQ_SellChamp>(Packet_CQ_SellChamp.Code);
         packet.nObjectID = nObjectID;
-        return Send(packet);
+        return SendBehindSmallWait(packet, Packet_SA_SellChamp.Code);
     }
 
     public bool Send_CQ_BuyChampList() => Send(Take<Packet_CQ_BuyChampList>(Packet_CQ_BuyChampList.Code));
@@ -75,10 +73,47 @@ public partial class PlayPacketHandler
 
     public bool Send_CQ_RotationChampLock(int lockType)
     {
-        LoadingPopupHandler.Get()?.ShowLoadingPopup_Small(true);
         var packet = Take<Packet_CQ_RotationChampLock>(Packet_CQ_RotationChampLock.Code);
         packet.nLockType = lockType;
-        return Send(packet);
+        return SendBehindSmallWait(packet, Packet_SA_RotationChampLock.Code);
+    }
+
+    /// <summary>
+    /// The shop's purchase, sale and lock answers the small wait popup stands for, each given up after its
+    /// time-out. The link itself is alive (its pings are answered), so only the wait goes: the popup closes, the
+    /// player is told, and the board, which only ever shows what the server confirmed, plays on.
+    /// </summary>
+    public readonly AnswerWait ChessWaits = new();
+
+    private bool SendBehindSmallWait(PacketHeader packet, int answerCode)
+    {
+        LoadingPopupHandler.Get()?.ShowLoadingPopup_Small(true);
+        ChessWaits.Start(answerCode, Now);
+        if (Send(packet)) return true;
+        // Nothing went out, so nothing will answer.
+        SmallWaitAnswered(answerCode);
+        return false;
+    }
+
+    private void SmallWaitAnswered(int answerCode)
+    {
+        ChessWaits.Answered(answerCode);
+        LoadingPopupHandler.Get()?.ShowLoadingPopup_Small(false);
+    }
+
+    // Run with the ping test: every answer past its time-out is given up, with one box however many were.
+    private void GiveUpLateChessAnswers()
+    {
+        int code, givenUp = 0;
+        while ((code = ChessWaits.FirstExpired(Now)) != 0)
+        {
+            ChessWaits.Answered(code);
+            Log.Warning($"[Play] no auto-chess answer 0x{code:x} within {AnswerWait.TimeOutSeconds} s: the wait closes and the game goes on");
+            givenUp++;
+        }
+        if (givenUp == 0) return;
+        LoadingPopupHandler.Get()?.ShowLoadingPopup_Small(false);
+        ErrorUIHandler.Get()?.ShowError(Util.GetString(StringID.AnswerLateTitle), Util.GetString(StringID.AnswerLateChange), (ErrorUIHandler.Item.VoidDelegate?)null, false);
     }
 
     public bool Send_CN_ItemPickUp(int nObjectID)
@@ -148,7 +183,7 @@ public partial class PlayPacketHandler
 
     public bool Recv_SA_BuyChamp(Packet_SA_BuyChamp packet)
     {
-        LoadingPopupHandler.Get()?.ShowLoadingPopup_Small(false);
+        SmallWaitAnswered(Packet_SA_BuyChamp.Code);
         return Queue(new Message.ChessBuyChampMsg { result = packet.nResult, arrayNo = packet.nArrayNo, arrayNo1 = packet.nArrayNo1 });
     }
 
@@ -202,7 +237,7 @@ public partial class PlayPacketHandler
 
     public bool Recv_SA_SellChamp(Packet_SA_SellChamp packet)
     {
-        LoadingPopupHandler.Get()?.ShowLoadingPopup_Small(false);
+        SmallWaitAnswered(Packet_SA_SellChamp.Code);
         return Queue(new Message.ChessAnswerMsg { kind = Message.ChessAnswerMsg.Kind.SellChamp, result = packet.nResult });
     }
 
@@ -281,7 +316,7 @@ public partial class PlayPacketHandler
 
     public bool Recv_SA_RotationChampLock(Packet_SA_RotationChampLock packet)
     {
-        LoadingPopupHandler.Get()?.ShowLoadingPopup_Small(false);
+        SmallWaitAnswered(Packet_SA_RotationChampLock.Code);
         return Queue(new Message.ChessRotationLockMsg { result = packet.nResult, lockType = packet.nResultLockType });
     }
 

@@ -117,6 +117,7 @@ public partial class PlayPacketHandler : PacketHandler
     public override bool OnPingTime()
     {
         if (!base.OnPingTime()) return false;
+        GiveUpLateChessAnswers();
         int code = Waits.FirstExpired(Now);
         if (code == 0) return true;
         Log.Warning($"[Play] no {(code == JoinAnswer ? "join answer" : "entity list")} within {AnswerWait.TimeOutSeconds} s; closing the play connection");
@@ -128,6 +129,9 @@ public partial class PlayPacketHandler : PacketHandler
     public override void OnDisconnected(MESSAGE eReason)
     {
         Waits.Clear();
+        // The disconnect's own box tells the player; a wait for a shop answer ends with the link.
+        if (ChessWaits.Count > 0) LoadingPopupHandler.Get()?.ShowLoadingPopup_Small(false);
+        ChessWaits.Clear();
         Recorder?.Invoke()?.Abandon();
         base.OnDisconnected(eReason);
         Log.Info($"[Play] connection lost: {eReason}");
