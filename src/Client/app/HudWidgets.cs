@@ -51,6 +51,17 @@ public static class HudWidgets
     /// <summary>A picture of a texture folder, or none when no name is given or the content has no such picture (logged once; the widget then shows none).</summary>
     public static UiImage? Picture(string folder, string? name) => Picture(folder, "", name);
 
+    /// <summary>
+    /// A nation, role or synergy icon by its picture name in the icon folder; the widget shows only while it has a
+    /// picture, so an unknown name leaves no blank square.
+    /// </summary>
+    public static void ShowIcon(UiTexture? icon, string? name)
+    {
+        if (icon is null) return;
+        icon.Image = Picture(StringConst.GUI_TEXTURE_ICON, name);
+        icon.SceneObject.SetActive(icon.Image is not null);
+    }
+
     /// <summary>The picture <paramref name="prefix"/> + <paramref name="name"/> of a texture folder, or none.</summary>
     public static UiImage? Picture(string folder, string prefix, string? name)
     {

@@ -245,3 +245,55 @@ public sealed class ChessScreenTests : ChessScreenTest
         Assert.Equal(sells, !panel.SceneObject.ActiveSelf);
     }
 }
+
+/// <summary>The nation and role pictures of an offer, the unit panel and the synergy list, and the inventory panel's close button.</summary>
+public sealed class ChessScreenIconTests : ChessScreenTest
+{
+    private const int Champ = 100;
+
+    [Fact]
+    public void An_offer_the_unit_panel_and_a_synergy_show_the_champion_s_nation_and_role_pictures()
+    {
+        BuildChess();
+        var entity = T_EntityData.LIST.GetAt1(T_EntitySkinData.LIST.GetAt1(Champ)!.entityID)!;
+        string nation = StringConst.GUI_TEXTURE_ICON + "/" + Util.GetNationTypeSpriteName(entity.nation);
+        string role = StringConst.GUI_TEXTURE_ICON + "/" + Util.GetRollTypeSpriteName(entity.rollType_chess);
+        Assert.NotEqual(StringConst.GUI_TEXTURE_ICON + "/", nation);
+
+        Prepare(1, (Champ, 1));
+        var offer = Screen.m_champPick!.m_renderChampSlot[0];
+        Assert.Equal((nation, role), (offer.champFactionIcon?.Image?.Name, offer.champClassIcon?.Image?.Name));
+        Assert.True(offer.champFactionIcon!.SceneObject.ActiveInHierarchy && offer.champClassIcon!.SceneObject.ActiveInHierarchy);
+
+        int id = Field(0, Champ, 1);
+        Manager.RefreshSelectChampInfo(ObjectManager.Instance.GetObject(id), Manager.GetChampInfo(id));
+        var panel = Screen.m_selectChampInfo!;
+        Assert.Equal((nation, role), (panel.champFactionIcon?.Image?.Name, panel.m_champClassIcon?.Image?.Name));
+
+        Receive(new P.Packet_SN_AddNationInfoSync { mCode = P.Packet_SN_AddNationInfoSync.Code, nNationType = (int)entity.nation, nNationCount = 1, nStagePos = 0 });
+        var entry = Assert.Single(Screen.m_combinationInfo!.m_cobinationSlotList);
+        Assert.Equal(nation, entry.m_combinationIcon?.Image?.Name);
+        // The entry's tap opens the description with the synergy's own picture.
+        Tap(entry.SceneObject);
+        var desc = Screen.m_combinationDescInfo!;
+        Assert.True(desc.SceneObject.ActiveInHierarchy);
+        Assert.Equal(StringConst.GUI_TEXTURE_ICON + "/" + entry.m_combinationInfo!.m_iconName, desc.m_icon?.Image?.Name);
+    }
+
+    [Fact]
+    public void The_inventory_s_close_button_shows_with_its_slots_and_hands_the_side_panel_to_the_player_list()
+    {
+        BuildChess();
+        var inventory = Screen.m_itemInvenInfo!;
+        Assert.False(inventory.m_btnCloseInven!.ActiveInHierarchy);
+        inventory.OnClick_OpenInven();
+        Assert.True(inventory.m_btnCloseInven.ActiveInHierarchy && inventory.m_invenRoot!.ActiveInHierarchy);
+        Screen.OnClick_DpsInfo(false);
+        Host.Frame();
+        Tap(inventory.m_btnCloseInven);
+        Assert.True(Screen.m_playerListInfo!.ActiveSelf);
+        Assert.True(Screen.m_btnPlayerOn!.ActiveSelf);
+        inventory.CloseInven();
+        Assert.False(inventory.m_btnCloseInven.ActiveSelf || inventory.m_invenRoot.ActiveSelf);
+    }
+}

@@ -174,6 +174,8 @@ public static class ChessScreen
         template.champName = Label(row, "Name");
         template.champFactionName = Label(row, "Nation");
         template.champClassName = Label(row, "Class");
+        template.champFactionIcon = Texture(row, "NationIcon");
+        template.champClassIcon = Texture(row, "ClassIcon");
         template.buyGoldBG = Sprite(row, "PriceBg");
         template.buyGoldInfo = Label(row, "Price");
         template.ownerChampLv = Label(row, "OwnerLv");
@@ -208,6 +210,7 @@ public static class ChessScreen
     {
         if (row?.GetComponent<UIChessCombinationSlotInfo>() is not { } entry) return row;
         entry.m_haveCountBG = Sprite(row, "Step");
+        entry.m_combinationIcon = Texture(row, "Icon");
         entry.m_combinationCount = Label(row, "Count");
         entry.m_combinationName = Label(row, "Name");
         entry.m_combinationListCount = Label(row, "Thresholds");
@@ -218,7 +221,7 @@ public static class ChessScreen
     private static void BindSynergyDesc(UIChessCombinationDesc desc)
     {
         var d = desc.SceneObject;
-        desc.m_icon = Sprite(d, "Icon");
+        desc.m_icon = Texture(d, "Icon");
         desc.m_labelTitle = Label(d, "Title");
         desc.m_labelDesc_1 = Label(d, "Desc_1");
         desc.m_labelDesc_2 = Label(d, "Desc_2");
@@ -232,6 +235,8 @@ public static class ChessScreen
         panel.m_champName = Label(p, "Name");
         panel.m_champClassName = Label(p, "Class");
         panel.champFactionName = Label(p, "Nation");
+        panel.m_champClassIcon = Texture(p, "ClassIcon");
+        panel.champFactionIcon = Texture(p, "NationIcon");
         panel.m_champLevel = Label(p, "AccountLv");
         panel.m_gradeColors = [Sprite(p, "Grade")];
         panel.m_statAtk = Label(p, "Atk");
@@ -262,6 +267,8 @@ public static class ChessScreen
     {
         var s = inven.SceneObject;
         inven.m_invenRoot = Find(s, "Slots");
+        inven.m_btnCloseInven = Find(s, "Close_Button");
+        Click(inven.m_btnCloseInven, inven.OnClick_CloseInven);
         if (Find(inven.m_invenRoot, "SlotTemplate") is not { } row || row.GetComponent<UIChessItemSlotCom>() is not { } slot) return;
         inven.m_srcItemSlot = row;
         slot.m_itemObject = Find(row, "Item");

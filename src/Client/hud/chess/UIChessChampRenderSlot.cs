@@ -16,7 +16,7 @@ public sealed class UIChessChampRenderSlot : Component
     public UiSprite? buyGoldBG;
     public SceneObject? champInfo;
     public UiLabel? champName, champFactionName, champClassName, ownerChampLv;
-    public UiSprite? champFactionIcon, champClassIcon;
+    public UiTexture? champFactionIcon, champClassIcon;
     public SceneObject? ownerChampMark, enableEnforce, enableEnforce_2Star, enableEnforce_3Star;
 
     public int m_champSkinIndex = -1;
@@ -48,9 +48,9 @@ public sealed class UIChessChampRenderSlot : Component
         {
             HudWidgets.SetText(champName, row.name);
             HudWidgets.SetText(champClassName, Util.GetRollTypeName(row.rollType_chess));
-            champClassIcon?.SetSprite(champClassIcon.Atlas, Util.GetRollTypeSpriteName(row.rollType_chess));
+            HudWidgets.ShowIcon(champClassIcon, Util.GetRollTypeSpriteName(row.rollType_chess));
             HudWidgets.SetText(champFactionName, Util.GetNationTypeName(row.nation));
-            champFactionIcon?.SetSprite(champFactionIcon.Atlas, Util.GetNationTypeSpriteName(row.nation));
+            HudWidgets.ShowIcon(champFactionIcon, Util.GetNationTypeSpriteName(row.nation));
         }
         var own = m_entitySkinData is { } s ? ChampManager.Instance.GetOwnChampInfo(s.entityID) : null;
         Util.SetActiveObject(ownerChampLv?.SceneObject, own is not null);

@@ -8,7 +8,7 @@ namespace Client.Hud;
 /// <summary>One synergy of the list: icon, name, count, the thresholds and the step colour; a tap opens its description.</summary>
 public sealed class UIChessCombinationSlotInfo : Component
 {
-    public UiSprite? m_combinationIcon;
+    public UiTexture? m_combinationIcon;
     public UiLabel? m_combinationName, m_combinationCount, m_combinationListCount;
     public UiSprite? m_haveCountBG;
     public ChessCombinationInfo? m_combinationInfo;
@@ -20,11 +20,11 @@ public sealed class UIChessCombinationSlotInfo : Component
         {
             case 1:
                 HudWidgets.SetText(m_combinationName, Util.GetRollTypeName((ROLE_TYPE)combinationInfo.m_combinationIndex));
-                m_combinationIcon?.SetSprite(m_combinationIcon.Atlas, Util.GetRollTypeSpriteName((ROLE_TYPE)combinationInfo.m_combinationIndex));
+                HudWidgets.ShowIcon(m_combinationIcon, Util.GetRollTypeSpriteName((ROLE_TYPE)combinationInfo.m_combinationIndex));
                 break;
             case 0:
                 HudWidgets.SetText(m_combinationName, Util.GetNationTypeName((NATION)combinationInfo.m_combinationIndex));
-                m_combinationIcon?.SetSprite(m_combinationIcon.Atlas, Util.GetNationTypeSpriteName((NATION)combinationInfo.m_combinationIndex));
+                HudWidgets.ShowIcon(m_combinationIcon, Util.GetNationTypeSpriteName((NATION)combinationInfo.m_combinationIndex));
                 break;
         }
         HudWidgets.SetText(m_combinationCount, combinationInfo.m_curCount.ToString(CultureInfo.InvariantCulture));

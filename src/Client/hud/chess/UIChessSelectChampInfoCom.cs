@@ -15,7 +15,7 @@ public sealed class UIChessSelectChampInfoCom : Component
 
     public UiTexture? m_champTexture;
     public UiLabel? m_champName, m_champClassName, champFactionName, m_champLevel;
-    public UiSprite? m_champClassIcon, champFactionIcon;
+    public UiTexture? m_champClassIcon, champFactionIcon;
     public UiLabel? m_champBuyValue, m_champSellValue;
     public UiSprite?[] m_gradeColors = [];
     public UiLabel? m_statAtk, m_statDef, m_statHP, m_statAs;
@@ -51,9 +51,9 @@ public sealed class UIChessSelectChampInfoCom : Component
         if (row is not null)
         {
             HudWidgets.SetText(m_champClassName, Util.GetRollTypeName(row.rollType_chess));
-            m_champClassIcon?.SetSprite(m_champClassIcon.Atlas, Util.GetRollTypeSpriteName(row.rollType_chess));
+            HudWidgets.ShowIcon(m_champClassIcon, Util.GetRollTypeSpriteName(row.rollType_chess));
             HudWidgets.SetText(champFactionName, Util.GetNationTypeName(row.nation));
-            champFactionIcon?.SetSprite(champFactionIcon.Atlas, Util.GetNationTypeSpriteName(row.nation));
+            HudWidgets.ShowIcon(champFactionIcon, Util.GetNationTypeSpriteName(row.nation));
             // Any record of the account counts here, owned or not; none reads as level 1.
             int level = ChampManager.Instance.GetChampInfo(row.entityTableID)?.nChampLevel ?? 1;
             HudWidgets.SetText(m_champLevel, level.ToString(CultureInfo.InvariantCulture));
