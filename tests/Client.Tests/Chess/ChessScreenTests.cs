@@ -198,6 +198,40 @@ public sealed class ChessScreenTests : ChessScreenTest
     }
 
     [Fact]
+    public void A_loss_counts_the_hp_down_at_five_a_second_pulsing_on_other_entries_only_and_a_gain_shows_at_once()
+    {
+        BuildChess();
+        UserInfo(1, 12, hp: 40);
+        var me = Screen.m_playerList[0];
+        var rival = Screen.m_playerList[1];
+        var pulse = rival.m_tween!;
+        var hp = rival.m_hpPercent!;
+        // The first redraw shows the board's HP without counting.
+        Assert.Equal("40", hp.Text);
+        Assert.False(pulse.Enabled);
+
+        UserInfo(1, 12, hp: 35);
+        UserInfo(0, MyKey, hp: 95);
+        // The bar shows the new share at once; the number counts, truncated, and only the other player's pulses.
+        Assert.Equal(35f / 40f, rival.m_hpSlider!.Value, 3);
+        Assert.Equal("39", hp.Text);
+        Assert.True(pulse.Enabled);
+        Assert.False(me.m_tween!.Enabled);
+        Assert.Equal("99", me.m_hpPercent!.Text);
+        Host.Frame(30);
+        Assert.Equal("37", hp.Text);
+        Host.Frame(30);
+        Assert.Equal("35", hp.Text);
+        Host.Frame();
+        // Done counting: the pulse stops at its end, the number's own size.
+        Assert.False(pulse.Enabled);
+        Assert.Equal(System.Numerics.Vector3.One, hp.Transform.LocalScale);
+
+        UserInfo(1, 12, hp: 40);
+        Assert.Equal("40", hp.Text);
+    }
+
+    [Fact]
     public void The_back_key_closes_an_open_shop_and_is_used_up_and_otherwise_passes_on()
     {
         BuildChess();

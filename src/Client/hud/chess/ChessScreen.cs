@@ -119,6 +119,7 @@ public static class ChessScreen
         template.m_userLv = Label(row, "Level");
         template.m_hpSlider = HudWidgets.Bar(row, "HpBar");
         template.m_hpPercent = Label(row, "Hp");
+        template.m_tween = Find(row, "Hp")?.GetComponent<TweenScale>();
         template.m_battleState = Find(row, "Battle");
         template.m_nowWatch = Find(row, "Watch");
         template.m_markWin = Find(row, "Win");
