@@ -64,6 +64,10 @@ public sealed class ChessSynergyTests : ChessScreenTest
         for (int nation = 1; nation <= 5; nation++) Nation(0, nation, 1);
         for (int role = 1; role <= 7; role++) Role(0, role, 1);
         Assert.Equal(10, List.m_cobinationSlotList.Count);
+        // The ten rows stand in the list's scroll view, which holds all of them from its top.
+        var view = List.mScrollView!;
+        Assert.All(List.m_cobinationSlotList, e => Assert.True(e.Transform.IsChildOf(view.Transform)));
+        Assert.True(view.ContentBounds.Height <= view.ViewRect.Height + 0.5f, $"{view.ContentBounds} in {view.ViewRect}");
         Role(3, 4, 2);
         Assert.Equal(10, List.m_cobinationSlotList.Count);
         Tap(Named("Player_3"));

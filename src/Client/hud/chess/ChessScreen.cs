@@ -202,6 +202,7 @@ public static class ChessScreen
     private static void BindSynergy(UIChessCombinationInfo list)
     {
         var s = list.SceneObject;
+        list.mScrollView = Find(s, "List")?.GetComponent<UiScrollView>();
         list.mGrid = Find(s, "Grid")?.GetComponent<UiGrid>();
         list.m_srcSlot = BindSynergyEntry(Find(s, "SlotTemplate"));
         list.m_srcSlotMini = BindSynergyEntry(Find(s, "MiniTemplate"));
