@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using P = Client.Net.PlayPacketHandler;
 
 namespace Client.Tests.Chess;
 
@@ -72,5 +73,33 @@ public sealed class ChessScreenInventoryTests : ChessScreenTest
         Assert.Null(inventory.m_invenGroundItems[7]);
         Assert.False(last.SceneObject.ActiveSelf);
         Assert.Contains(Errors, e => e.Contains("no item object for 999999"));
+    }
+}
+
+/// <summary>The own inventory row as the camera notices move the view between boards.</summary>
+public sealed class ChessScreenInventoryCameraTests : ChessScreenTest
+{
+    private const int Sword = 90101;
+
+    [Fact]
+    public void The_items_jump_to_a_visited_board_s_visitor_row_with_the_camera_and_come_back_with_it()
+    {
+        // The boards' layout comes with the map's sheets.
+        Assert.True(TableData.Load_MapTable_JSON(SheetFiles.LoadText("TableJson/Map/chess_brask.json")!));
+        BuildChess();
+        UserInfo(1, 12);
+        var (own, visited) = (Boards.First(b => b.groundStagePos == 0), Boards.First(b => b.groundStagePos == 1));
+        Receive(new P.Packet_SN_ItemInvenSlotInfo { mCode = P.Packet_SN_ItemInvenSlotInfo.Code, nStageNo = 0, nSlotItemInfoList = [Sword, 0, 0, Sword, 0, 0, 0, 0] });
+        var inventory = BraskChessInventoryInfo.Of(own);
+        var (first, fourth) = (inventory.m_invenGroundItems[0]!, inventory.m_invenGroundItems[3]!);
+        for (int i = 0; i < 200 && !fourth.IsEnableEquip(); i++) Host.Frame();
+        Assert.Equal((own.GetInvenSlotPos(0), own.GetInvenSlotPos(3)), (first.Transform.Position, fourth.Transform.Position));
+
+        Receive(new P.Packet_SN_RoundMoveCameraInfo { mCode = P.Packet_SN_RoundMoveCameraInfo.Code, nStagePos = 1 });
+        Assert.Equal((visited.GetEnemyInvenSlotPos(0), visited.GetEnemyInvenSlotPos(3)), (first.Transform.Position, fourth.Transform.Position));
+        Assert.NotEqual(visited.GetInvenSlotPos(0), visited.GetEnemyInvenSlotPos(0));
+        Assert.NotEqual(own.GetInvenSlotPos(0), visited.GetEnemyInvenSlotPos(0));
+        Receive(new P.Packet_SN_RoundMoveCameraInfo { mCode = P.Packet_SN_RoundMoveCameraInfo.Code, nStagePos = 0 });
+        Assert.Equal((own.GetInvenSlotPos(0), own.GetInvenSlotPos(3)), (first.Transform.Position, fourth.Transform.Position));
     }
 }

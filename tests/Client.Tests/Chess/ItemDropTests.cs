@@ -75,6 +75,34 @@ public class ItemDropTests : ChessTest
     }
 
     [Fact]
+    public void The_inventory_row_stands_in_the_board_s_item_area_on_screen_and_its_items_fly_there()
+    {
+        var own = TwoBoards();
+        Prepare();
+        Assert.True(global::Client.Battle.OfflineBattle.LoadSheets());
+        var row = own.m_tableData!;
+        // Eight places in two columns of four from the sheet's item area, none on another.
+        Assert.Equal(new Vector3(row.ItemPos.x, row.ItemPos.y, row.ItemPos.z), own.GetInvenSlotPos(0));
+        var places = Enumerable.Range(0, BraskChessInventoryInfo.SlotCount).Select(own.GetInvenSlotPos).ToList();
+        Assert.Equal(places.Count, places.Distinct().Count());
+        // Seen over the own board, the whole row is on screen.
+        for (int i = 0; i < 120; i++) Host.Frame();
+        var screen = EngineLoop.Current.Screen;
+        foreach (var place in places)
+        {
+            var p = ScreenOf(place);
+            Assert.True(p.X > 0 && p.X < screen.Width && p.Y > 0 && p.Y < screen.Height, $"{place} is at {p} on a {screen.Width}x{screen.Height} screen");
+        }
+
+        Notice(new P.Packet_SN_ItemInvenSlotInfo { nStageNo = 0, nSlotItemInfoList = [Sword, 0, 0, Sword, 0, 0, 0, 0] }, P.Instance.Recv_SN_ItemInvenSlotInfo);
+        var inventory = BraskChessInventoryInfo.Of(own);
+        var (first, fourth) = (inventory.m_invenGroundItems[0]!, inventory.m_invenGroundItems[3]!);
+        for (int i = 0; i < 200 && !fourth.IsEnableEquip(); i++) Host.Frame();
+        Assert.Equal((places[0], places[3]), (first.Transform.Position, fourth.Transform.Position));
+
+    }
+
+    [Fact]
     public void Another_boards_drop_is_never_asked_for()
     {
         TwoBoards();

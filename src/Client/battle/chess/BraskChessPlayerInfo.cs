@@ -99,6 +99,36 @@ public sealed class BraskChessPlayerInfo : Component
         m_leftTopAttackBenchPos = new Vector3(visit.x - b * (n - 1) - 0.5f * b, 0f, visit.z + 0.5f * b);
         m_rightBottomAttackBenchPos = new Vector3(visit.x + 0.5f * b, 0f, visit.z - 0.5f * b);
         InitGroundSlot(row);
+        InitInvenSlots(row);
+    }
+
+    /// <summary>
+    /// A board whose scene gives it no inventory anchors gets a row in the sheet's item area: two columns of four
+    /// from the area's position, one item size apart, growing away from the field. The visitor's row mirrors it
+    /// through the board's centre, so the camera turned round for a visit sees it in the same corner.
+    /// </summary>
+    private void InitInvenSlots(BraskChessTableData row)
+    {
+        if (m_InvenSlotPos.Count > 0 || m_EnemyInvenSlotPos.Count > 0) return;
+        float size = row.ItemSize > 0f ? row.ItemSize : row.benchShellSize;
+        var area = row.ItemPos;
+        var start = row.startPos;
+        float cx = start.x + row.shellSize * row.maxShellXCount * 0.5f, cz = start.z - row.shellSize * row.maxShellZCount * 0.5f;
+        var parent = (m_groundSlotParent ?? SceneObject).Transform;
+        for (int i = 0; i < BraskChessInventoryInfo.SlotCount; i++)
+        {
+            float x = area.x - size * (i % 2), z = area.z + size * (i / 2);
+            m_InvenSlotPos.Add(Anchor(parent, "InvenSlot_" + i, new Vector3(x, area.y, z)));
+            m_EnemyInvenSlotPos.Add(Anchor(parent, "EnemyInvenSlot_" + i, new Vector3(2f * cx - x, area.y, 2f * cz - z)));
+        }
+    }
+
+    private static SceneObject Anchor(Transform parent, string name, Vector3 at)
+    {
+        var anchor = new SceneObject(name);
+        anchor.Transform.SetParent(parent, false);
+        anchor.Transform.Position = at;
+        return anchor;
     }
 
     private void InitGroundSlot(BraskChessTableData row)
