@@ -124,6 +124,22 @@ public sealed class ChessShopTests : ChessScreenTest
     }
 
     [Fact]
+    public void A_link_lost_while_a_purchase_waits_takes_the_wait_away_with_it()
+    {
+        AppPopups.Create();
+        BuildChess();
+        UserInfo(0, MyKey, gold: 10);
+        Prepare(1, (100, 1));
+        var wait = LoadingPopupHandler.Get()!.m_loadingSmallObject!;
+        Tap(Offer(0));
+        Assert.True(wait.ActiveSelf);
+        SocketManager.Instance.DisConnect((int)ClientServerId.Play, MESSAGE.BY_NETWORK);
+        Host.Frame();
+        Assert.False(wait.ActiveSelf);
+        Assert.Equal(0, P.Instance.ChessWaits.Count);
+    }
+
+    [Fact]
     public void The_odds_of_the_player_s_level_show_and_a_level_without_a_row_keeps_them()
     {
         BuildChess();
