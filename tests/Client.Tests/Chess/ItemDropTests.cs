@@ -100,6 +100,15 @@ public class ItemDropTests : ChessTest
         for (int i = 0; i < 200 && !fourth.IsEnableEquip(); i++) Host.Frame();
         Assert.Equal((places[0], places[3]), (first.Transform.Position, fourth.Transform.Position));
 
+        // Turned round over a visited board, as the battle screen aims the camera there, its visitor row is on screen.
+        var visited = Board(1);
+        BattleManager.Instance.cameraController!.CameraControl!.ChangeChessBattleStage(visited.GetCameraVievCenterPos(true), true, 0.1f);
+        for (int i = 0; i < 120; i++) Host.Frame();
+        for (int slot = 0; slot < BraskChessInventoryInfo.SlotCount; slot++)
+        {
+            var p = ScreenOf(visited.GetEnemyInvenSlotPos(slot));
+            Assert.True(p.X > 0 && p.X < screen.Width && p.Y > 0 && p.Y < screen.Height, $"visitor slot {slot} is at {p}");
+        }
     }
 
     [Fact]
