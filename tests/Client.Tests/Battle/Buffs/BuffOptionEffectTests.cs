@@ -109,6 +109,25 @@ public class BuffOptionEffectTests : BuffTest
     }
 
     [Fact]
+    public void A_giant_is_drawn_by_the_largest_value_while_made_and_by_the_sum_of_those_left_when_one_goes()
+    {
+        var unit = Spawn(SanSkin, 1, TeamID.Blue, Vector3.Zero);
+        var character = unit.Renderer!.character!;
+        float skin = character.Transform.LocalScale.X;
+        var small = Add(unit, Row(r => (r.buffOption_0, r.buffValue_0, r.maxOverlap) = (BUFF_OPTION.giant, 20, 2)))!;
+        var large = Add(unit, Row(r => (r.buffOption_0, r.buffValue_0) = (BUFF_OPTION.giant, 50)))!;
+        Assert.Equal(skin * 1.5f, character.Transform.LocalScale.X, 3);
+        unit.Buffs.RemoveBuff(large.Id);
+        Assert.Equal(skin * 1.2f, character.Transform.LocalScale.X, 3);
+        Add(unit, small.TableData); // a second stack of the 20
+        var other = Add(unit, Row(r => (r.buffOption_0, r.buffValue_0) = (BUFF_OPTION.giant, 10)))!;
+        unit.Buffs.RemoveBuff(other.Id);
+        Assert.Equal(skin * 1.4f, character.Transform.LocalScale.X, 3); // two stacks of 20 left over
+        unit.Buffs.RemoveBuff(small.Id);
+        Assert.Equal(skin, character.Transform.LocalScale.X, 3);
+    }
+
+    [Fact]
     public void A_shield_removal_never_leaves_a_negative_shield_and_stat_options_rebuild_the_stats_both_ways()
     {
         var unit = Spawn(SanSkin, 1, TeamID.Blue, Vector3.Zero);
