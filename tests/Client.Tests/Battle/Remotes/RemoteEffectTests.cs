@@ -1,3 +1,5 @@
+using Client.Tests.Transport;
+using Rec = Client.Net.PlayPacketHandler;
 using System.Numerics;
 using Engine;
 
@@ -124,5 +126,38 @@ public class RemoteEffectTests : RemoteTest
         Assert.True(remote._invalidated);
         remote.On_Buff_Zone_Leave(plainArea);
         Assert.Equal([area.Id], remote._enteredBuffZoneList);
+    }
+    // Who ends a remote that flies into a removing area in network play: the client that owns the remote or the area
+    // reports it (naming the area's owner, or its summoner and itself) and lets it linger one delay for the answer; an AI's
+    // remote is reported by every client and ends only on its last allowed hit; any other remote is left to the server.
+    [Theory]
+    [InlineData("mine", true, RemoteCom.STATE.DISAPPEARING, 2, -1)]
+    [InlineData("my_area", true, RemoteCom.STATE.DISAPPEARING, 2, -1)]
+    [InlineData("my_summons_area", true, RemoteCom.STATE.DISAPPEARING, 1, 2)]
+    [InlineData("ai_unlimited", true, RemoteCom.STATE.MOVE, 2, -1)]
+    [InlineData("ai_last_hit", true, RemoteCom.STATE.DISAPPEARING, 2, -1)]
+    [InlineData("others", false, RemoteCom.STATE.MOVE, 0, 0)]
+    public void In_network_play_a_removing_area_ends_a_remote_by_who_owns_it(string kind, bool reported, RemoteCom.STATE state, int objectID, int summonID)
+    {
+        var link = new Client.Tests.Battle.PlayMsg.FakePlayLink();
+        var me = Bare(1, ObjectType.Champion, TeamID.Red, 20, 0);
+        me.IsPlayer = kind is "my_area" or "my_summons_area" or "mine";
+        var caster = kind == "mine" ? me : Bare(3, ObjectType.Champion, TeamID.Blue, 0, 0);
+        caster.IsAI = kind.StartsWith("ai");
+        var owner = kind == "mine" ? Bare(2, ObjectType.Champion, TeamID.Red, 3, 0) : kind == "my_area" ? me : Bare(2, ObjectType.Champion, TeamID.Red, 3, 0);
+        if (kind == "my_summons_area") owner.Parent = me;
+        var area = Buff(owner, BUFF_OPTION.trigger_zone_enter_remove_target);
+        var remote = Launch(Row(REMOTE_MOVE_TYPE.STOP, r => (r.lifeTime, r.explodeCount) = (5, kind == "ai_last_hit" ? 1 : 0)), caster, Vector3.Zero, Vector3.UnitZ);
+        link.Records.Clear();
+        remote.On_Buff_Zone_Enter(owner, area);
+        Assert.Equal((reported, state), (remote._invalidated, remote.State));
+        var sent = link.Records.Where(r => r.Code == Rec.Packet_NN_InvalidatedRemote.Code).ToList();
+        Assert.Equal(reported ? 1 : 0, sent.Count);
+        if (!reported) return;
+        var record = Wire.Read<Rec.Packet_NN_InvalidatedRemote>(sent[0].Packet);
+        int expectedObject = objectID == 2 ? owner.ObjectID : me.ObjectID;
+        int expectedSummon = summonID == -1 ? area.tableData.buffTableID : owner.ObjectID;
+        Assert.Equal((expectedObject, expectedSummon, caster.ObjectID, remote.RemoteObjectID),
+            (record.mObjectID, record.mSummonObjectID, record.mRemoteCasterObjectID, record.mInstanceRemoteID));
     }
 }
