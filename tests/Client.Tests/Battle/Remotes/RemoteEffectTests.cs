@@ -160,4 +160,38 @@ public class RemoteEffectTests : RemoteTest
         Assert.Equal((expectedObject, expectedSummon, caster.ObjectID, remote.RemoteObjectID),
             (record.mObjectID, record.mSummonObjectID, record.mRemoteCasterObjectID, record.mInstanceRemoteID));
     }
+    // In network play the local player's remote tells the play server of itself when it starts moving, unless its
+    // creation is known there already; another unit's remote is never announced.
+    [Theory]
+    [InlineData("plain", true, 0)]
+    [InlineData("targeting", true, 2)]
+    [InlineData("targeting_without_targets", true, 0)]
+    [InlineData("net_synced", false, 0)]
+    [InlineData("waiting", true, 0)] // announced when the server lets it move
+    [InlineData("others", false, 0)]
+    public void A_local_players_remote_is_announced_once_it_moves_unless_the_server_knows_it(string kind, bool announced, int target)
+    {
+        var link = new Client.Tests.Battle.PlayMsg.FakePlayLink();
+        var me = Bare(1, ObjectType.Champion, TeamID.Blue, 1, 2);
+        me.IsPlayer = kind != "others";
+        var enemy = Bare(2, ObjectType.Champion, TeamID.Red, 4, 6);
+        var row = Row(REMOTE_MOVE_TYPE.STOP, r => (r.lifeTime, r.isTargeting) = (5, kind.StartsWith("targeting")));
+        var targets = kind == "targeting" ? new List<ActorCom> { enemy } : null;
+        link.Records.Clear();
+        var remote = ObjectFactory.CreateRemote(ObjectFactory.GetNewRemoteID(1, 5), row.remoteTableID, me, me.Ability, new Vector3(3, 0, 5),
+            Vector3.UnitX, false, targets, kind == "waiting" ? 1f : 0f, kind == "net_synced")!;
+        if (kind == "waiting")
+        {
+            Assert.Empty(link.Records.Where(r => r.Code == Rec.Packet_NN_CreateRemote.Code));
+            remote.ProcessMove();
+        }
+        var sent = link.Records.Where(r => r.Code == Rec.Packet_NN_CreateRemote.Code).ToList();
+        Assert.Equal(announced ? 1 : 0, sent.Count);
+        if (!announced) return;
+        var record = Wire.Read<Rec.Packet_NN_CreateRemote>(sent[0].Packet);
+        Assert.Equal((remote.RemoteObjectID, row.remoteTableID, 1, 1f, 2f, 3f, 5f, target, (int)TeamID.Blue),
+            (record.mRemoteInstanceId, record.mRemoteIndex, record.mObjectId, record.mStartX, record.mStartZ, record.mEndX, record.mEndZ,
+             record.mTargetId, record.mTeamId));
+        Assert.Equal(90f, record.mRot, 3); // the heading of its forward, east
+    }
 }
