@@ -61,6 +61,16 @@ public sealed class ErrorUIHandler : Component
     public readonly Queue<Item> queItems = new();
     public Item? oCurItem;
 
+    /// <summary>
+    /// How many one-button messages may wait behind the shown one. Past it the oldest waiting message is dropped:
+    /// records that each raise a box while nobody answers would otherwise pile up messages, and the screens their
+    /// follow-ups name, for as long as the session runs.
+    /// </summary>
+    public const int MaxWaiting = 32;
+
+    // Set once the backlog has dropped a message, so a stream of them logs one line until the queue drains.
+    private bool droppedWaiting;
+
     public string ErrorTitle = "", ErrorMsg = "";
     public ErrorPopupState errorPopupState;
 
@@ -279,6 +289,12 @@ public sealed class ErrorUIHandler : Component
     {
         if (oCurItem is not null || bPauseErrorPopup)
         {
+            if (queItems.Count >= MaxWaiting)
+            {
+                var dropped = queItems.Dequeue();
+                if (!droppedWaiting) Engine.Log.Warning($"ErrorUIHandler: {MaxWaiting} messages wait; the oldest, '{dropped.strTitle}', is dropped.");
+                droppedWaiting = true;
+            }
             queItems.Enqueue(item);
             return true;
         }
@@ -362,6 +378,7 @@ public sealed class ErrorUIHandler : Component
     /// <summary>Shows the oldest waiting message unless one is shown; the pause is not looked at.</summary>
     public void ShowNextError()
     {
+        if (queItems.Count == 0) droppedWaiting = false;
         if (oCurItem is not null || queItems.Count == 0) return;
         var box = ConfirmPopup;
         if (!box.IsAlive())

@@ -120,6 +120,29 @@ public class ReceivedRecordFuzzTests(ITestOutputHelper output)
         foreach (var t in shorter) Assert.Equal(1, lines.Count($"Packet Size Mismatch ({t.Name})"));
     }
 
+    // ---- what a session keeps from battle to battle ----
+
+    [Fact]
+    public void Auto_chess_battles_entered_one_after_another_leave_the_gold_font_held_by_the_current_battle_alone()
+    {
+        using var host = new TransportHost();
+        using var fuzz = new ReceivedRecordFuzz(host.App.Host);
+        var holders = new List<int>();
+        for (int battle = 0; battle < 4; battle++)
+        {
+            fuzz.Prepare(ReceivedRecordFuzz.World.Chess);
+            var texts = Assert.IsType<IngameTextActionCom>(BattleManager.Instance.ingameTextActionCom);
+            Assert.True(texts.HUDRoot.IsAlive());
+            var gold = texts.goldTextFont!;
+            Assert.NotSame(texts.defaultTextFont, gold);
+            holders.Add(gold.Users);
+        }
+
+        // Each battle's texts let go of the font when their panel goes with the battle; a pool that held it itself
+        // kept every earlier battle's texts, and their scene, for the session.
+        Assert.Equal([1, 1, 1, 1], holders);
+    }
+
     // ---- what watches the bodies ----
 
     [Fact]

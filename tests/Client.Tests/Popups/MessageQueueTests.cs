@@ -44,6 +44,36 @@ public class MessageQueueTests
     }
 
     [Fact]
+    public void Messages_raised_while_nobody_answers_keep_at_most_the_newest_waiting_and_log_the_overflow_once()
+    {
+        using var host = new PopupHost();
+        // A battle's screen that raised some of them, gone before they came up.
+        var screen = new SceneObject("Battle screen");
+        host.Errors.ShowError("Shown", "", (SceneObject?)null, "", false);
+        int raised = ErrorUIHandler.MaxWaiting * 3;
+        for (int i = 0; i < raised; i++) host.Errors.ShowError($"Waiting {i}", "", i % 2 == 0 ? screen : null, "Closed", false);
+        SceneObject.Destroy(screen);
+        host.Frames();
+
+        Assert.Equal(ErrorUIHandler.MaxWaiting, host.Errors.queItems.Count);
+        Assert.Equal(1, host.Log.Lines.Count(l => l.Message.Contains("messages wait", StringComparison.Ordinal)));
+        // Answered one by one, the newest come up in the order they came.
+        var shown = new List<string>();
+        for (int i = 0; i <= ErrorUIHandler.MaxWaiting; i++)
+        {
+            shown.Add(host.ShownMessage!.Value.Title);
+            host.Click(host.ConfirmBox.checkBtn!.GetComponent<UiWidget>()!);
+        }
+        Assert.Null(host.ShownMessage);
+        Assert.Equal(["Shown", .. Enumerable.Range(raised - ErrorUIHandler.MaxWaiting, ErrorUIHandler.MaxWaiting).Select(i => $"Waiting {i}")], shown);
+
+        // Drained, a later overflow is told again.
+        host.Errors.ShowError("Shown again", "", (SceneObject?)null, "", false);
+        for (int i = 0; i <= ErrorUIHandler.MaxWaiting; i++) host.Errors.ShowError("More", "", (SceneObject?)null, "", false);
+        Assert.Equal(2, host.Log.Lines.Count(l => l.Message.Contains("messages wait", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void The_dimming_background_keeps_the_screen_below_from_taking_the_click()
     {
         using var host = new PopupHost();

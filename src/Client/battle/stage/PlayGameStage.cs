@@ -64,7 +64,7 @@ public partial class PlayGameStage : BaseGameStage
     protected void StartLoad(System.Collections.IEnumerator load) => loadRoutine = GameStageManager.Instance.StartRoutine(load, "LoadAsync");
 
     // A load routine that stopped on a fault (its error is in the log) would leave the player on the loading screen.
-    // One the stage manager stopped on purpose (a stage change or unload, which ends this stage's load with it) is no fault.
+    // One stopped on purpose (a stage change, the stage manager's stop of its routines) is no fault.
     private void CheckLoadEnded()
     {
         if (loadRoutine is not { IsDone: true, WasStopped: false } || IsLoaded || LoadError is not null) return;

@@ -71,8 +71,10 @@ public sealed class IngameTextActionCom : IBattleTexts
         for (int i = 0; i < skillError.Length; i++) skillError[i] = MakeText(1f);
         // Templates are built, not loaded as objects, so the template's font is read from the first text made.
         defaultTextFont = textInfo[0].textLabel?.Font;
-        // The gold numbers' own bitmap face (gold glyphs on a sheet); the default font when it cannot be read.
-        goldTextFont = UiFont.Load(GoldFontResource, this) ?? defaultTextFont;
+        // The gold numbers' own bitmap face (gold glyphs on a sheet); the default font when it cannot be read. The
+        // panel holds it, so the store lets go when the panel goes with the battle: this pool is no scene object,
+        // and as the holder it would keep every battle's pool and scene for the whole session.
+        goldTextFont = UiFont.Load(GoldFontResource, HUDRoot) ?? defaultTextFont;
         initialised = true;
     }
 

@@ -129,10 +129,12 @@ public sealed class AutoAttackTests : PlayerBattleTest
     }
 
     [Theory]
-    [InlineData(1f, true, false)]   // the champion's own skill with an action ends the stop order
-    [InlineData(0f, true, true)]    // one without an action leaves it
-    [InlineData(1f, false, true)]   // another unit's skill leaves it
-    public void A_skill_use_sent_for_the_champion_ends_its_stop_order_when_the_skill_has_an_action(float animationTime, bool mine, bool stillStopped)
+    [InlineData(false, 1f, true, false)]   // the champion's own skill use ends the stop order
+    [InlineData(false, 0f, true, false)]   // whatever its row's animation
+    [InlineData(false, 1f, false, true)]   // another unit's skill leaves it
+    [InlineData(true, 1f, true, false)]    // a server-confirmed use with an action ends it
+    [InlineData(true, 0f, true, true)]     // one without an action leaves it
+    public void A_skill_use_sent_for_the_champion_ends_its_stop_order(bool confirmed, float animationTime, bool mine, bool stillStopped)
     {
         StartBattle();
         var row = T_SkillTableData.LIST.Alloc(990001);
@@ -140,7 +142,9 @@ public sealed class AutoAttackTests : PlayerBattleTest
         var other = ObjectManager.Instance.GetObjectsFrom(ObjectCategory.Building).First();
         Controller.ForceStop();
         var at = Me.Transform.Position;
-        PlayMsgHandler.Send.NN_UseSkillAction(mine ? Me.ObjectID : other.ObjectID, at, Vector3.UnitZ, at, SKILL_SLOT.SLOT_1, row.skillTableID, null, 0);
+        int id = mine ? Me.ObjectID : other.ObjectID;
+        if (confirmed) PlayMsgHandler.Send.CQUseSkillAction(id, at.X, at.Z, 0, at.X, at.Z, SKILL_SLOT.SLOT_1, row.skillTableID, null);
+        else PlayMsgHandler.Send.NN_UseSkillAction(id, at, Vector3.UnitZ, at, SKILL_SLOT.SLOT_1, row.skillTableID, null, 0);
         Assert.Equal(stillStopped, Controller.ForceStopMode);
     }
 }
