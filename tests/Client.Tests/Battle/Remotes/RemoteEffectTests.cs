@@ -194,4 +194,46 @@ public class RemoteEffectTests : RemoteTest
              record.mTargetId, record.mTeamId));
         Assert.Equal(90f, record.mRot, 3); // the heading of its forward, east
     }
+    // The watching team sees an enemy remote's begin and explode effects only where the fog shows the area of its
+    // explode shape (a ring counts as a circle for the explode alone); its own team's remotes always show them. An
+    // explode the fog hides still counts.
+    [Theory]
+    [InlineData(TYPE_COLLIDER.CIRCLE, TeamID.Red, false, 0, 0)]
+    [InlineData(TYPE_COLLIDER.CIRCLE, TeamID.Red, true, 1, 1)]
+    [InlineData(TYPE_COLLIDER.RING, TeamID.Red, true, 0, 1)]
+    [InlineData(TYPE_COLLIDER.CIRCLE, TeamID.Blue, false, 1, 1)]
+    public void An_enemy_remotes_effects_show_only_where_the_fog_shows_its_area(TYPE_COLLIDER shape, TeamID casterTeam, bool seen, int begins, int explodes)
+    {
+        var fog = new SceneObject("FOW").AddComponent<FOWSystem>();
+        fog.mCurrentTeamID = TeamID.Blue;
+        try
+        {
+            for (int i = 0; i < 5 && !fog.IsGridCreated; i++) Host.Frame();
+            Assert.True(fog.IsGridCreated);
+            var revealer = FOWSystem.CreateRevealer(TeamID.Blue, null);
+            (revealer.pos, revealer.outer, revealer.los, revealer.isActive) = (new Vector3(40, 0, 0), 10f, FOWSystem.LOSChecks.None, true);
+            fog.ApplyQueues(Time.RealtimeSinceStartup);
+            fog.UpdateBuffer();
+            Host.Frame(8);
+            var at = seen ? new Vector3(40, 0, 0) : new Vector3(-80, 0, -80);
+            Assert.Equal(seen, FOWSystem.IsVisible(TeamID.Blue, at));
+
+            foreach (int index in new[] { 981011, 981012 }) T_EffectTableData.LIST.Alloc(index).fileName = "effects/buff_glow";
+            var caster = Bare(1, ObjectType.Champion, casterTeam, at.X, at.Z);
+            var row = Row(REMOTE_MOVE_TYPE.STOP, r =>
+            {
+                (r.lifeTime, r.explodeCondition) = (5, EXPLODE_CONDITION.DESTROY);
+                r.explodeRange = new DataCollider { type = shape, w = 1f };
+                r.effectBegin = """{"skin":[{"caster":0,"value":981011}]}""";
+                r.effectExplode = """{"skin":[{"caster":0,"value":981012}]}""";
+            });
+            var effects = EffectManager.Instance;
+            var remote = Launch(row, caster, at, Vector3.UnitZ);
+            Assert.Equal(begins, effects.PlayingCountOf(981011));
+            remote.DisAppear(0f, false);
+            Assert.Equal(explodes, effects.PlayingCountOf(981012));
+            Assert.Equal(1, remote._effectIndex);
+        }
+        finally { SceneObject.DestroyImmediate(fog.SceneObject); }
+    }
 }
