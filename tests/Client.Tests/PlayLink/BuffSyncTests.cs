@@ -38,12 +38,19 @@ public sealed class BuffSyncTests : IDisposable
     [Fact]
     public void A_full_sync_buff_is_added_with_the_servers_values_and_removed_by_its_caster_and_group()
     {
+        // The caster's movement part turns it toward where it goes before its transform has come round.
+        var caster = ObjectManager.Instance.GetObject(31)!;
+        caster.Movement = caster.SceneObject.AddComponent<RotationMovementCom>();
+        link.Host.Frames(1); // the part has started
+        caster.Movement.FacingDirection = System.Numerics.Vector3.UnitX;
+        Assert.NotEqual(caster.Transform.Forward, caster.FacingDirection);
         link.Push(Add(31, SyncedId), Add(31, LocalId), Add(404, SyncedId));
         link.Host.Frames(2);
 
         var buff = Assert.Single(owner.Buffs.BuffMap.Values);
         Assert.Equal((SyncedId, 31), (buff.TableData.buffTableID, buff.CasterID));
         Assert.Equal(4f, buff.RemainDuration, 3);
+        Assert.Equal(System.Numerics.Vector3.UnitX, buff.Direction); // the caster's facing
 
         link.Push(new P.Packet_SN_BuffRemoveSync { mCode = P.Packet_SN_BuffRemoveSync.Code, mCasterObjectID = 31, mOwnerObjectID = 32, mBuffIndex = SyncedId });
         link.Host.Frames(2);

@@ -164,15 +164,15 @@ public sealed partial class CameraControl : Component
         if (IsBattleCamera && ReferenceEquals(BattleManager.Instance.mainActor, unit)) HideFilterColor();
     }
 
-    // A buff with a camera distance pulls the player's camera back while it lasts.
+    // A buff with a camera distance pulls the player's camera back while it lasts, from the moment it comes.
     private void OnUnitBuffAdded(ActorCom unit, BuffCom buff)
     {
-        if (IsBattleCamera && unit.IsPlayer && buff.Contains(BUFF_OPTION.camera_dist)) _extraZoomingValue += buff.GetValue(BUFF_OPTION.camera_dist) * 0.01f;
+        if (IsBattleCamera && unit.IsPlayer && buff.Contains(BUFF_OPTION.camera_dist)) ExtraZoom(buff.GetValue(BUFF_OPTION.camera_dist) * 0.01f);
     }
 
     private void OnUnitBuffRemoved(ActorCom unit, BuffCom buff)
     {
-        if (IsBattleCamera && unit.IsPlayer && buff.Contains(BUFF_OPTION.camera_dist)) _extraZoomingValue -= buff.GetValue(BUFF_OPTION.camera_dist) * 0.01f;
+        if (IsBattleCamera && unit.IsPlayer && buff.Contains(BUFF_OPTION.camera_dist)) ExtraZoom(-buff.GetValue(BUFF_OPTION.camera_dist) * 0.01f);
     }
 
     protected override void Start()

@@ -216,9 +216,9 @@ public sealed class PlayGameStage_Chess : PlayGameStage
             yield return null;
         }
 
-        // The map's rows, items, spells and the common effects.
+        // The map's rows, items, spells and the common effects, then what every battle shows on its first fights.
         yield return PreloadMapRowsItemsAndSpells(progress, neutrals: false);
-        SoundManager.Instance.PreloadBGMSound(loop.Scenes.ActiveScene.Name);
+        PreloadBattleAssets();
         progress.Progress = 1f;
         yield return null;
 

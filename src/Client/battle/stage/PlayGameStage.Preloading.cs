@@ -263,6 +263,30 @@ public partial class PlayGameStage
         EffectPreloading(50004);
     }
 
+    // Template-sheet rows the battle places at once or on its first fights: the battle screens first, the
+    // markers and bars of the units next, then the HUD's popups.
+    private static readonly int[] BattleScreenTemplates = [300402, 300401, 300404];
+    private static readonly int[] BattleObjectTemplates = [400, 410, 401, 412, 413, 414];
+    private static readonly int[] BattleHudTemplates = [20008, 20009, 20019, 215003];
+
+    /// <summary>
+    /// What every battle shows or plays on its first fights, after the map's rows: the battle screens, the notices'
+    /// sounds, the scene's music, the selection and target marks, the units' markers and bars and the HUD's popups;
+    /// then the stored graphics level is applied again.
+    /// </summary>
+    protected static void PreloadBattleAssets()
+    {
+        foreach (int index in BattleScreenTemplates) LoadTemplate(T_PrefabTableData.LIST.GetAt1(index)?.ResourcePath);
+        for (int i = 0; i < T_SystemMessage.LIST.Count; i++)
+            if (T_SystemMessage.LIST.ElementAt(i) is { soundIndex: > 0 } notice) SoundPreloading(notice.soundIndex);
+        SoundManager.Instance.PreloadBGMSound(EngineLoop.Current.Scenes.ActiveScene.Name);
+        LoadTemplate("Common/Select_circle");
+        LoadTemplate(RenderCom.ForceTargetMarkPath);
+        foreach (int index in BattleObjectTemplates) LoadTemplate(T_PrefabTableData.LIST.GetAt1(index)?.ResourcePath);
+        foreach (int index in BattleHudTemplates) LoadTemplate(T_PrefabTableData.LIST.GetAt1(index)?.ResourcePath);
+        OptionManager.Instance.SetOptimizeLevel(OptionManager.Instance.GetOptimizeLevel());
+    }
+
     protected static void LoadTemplate(string? path)
     {
         if (string.IsNullOrEmpty(path)) return;

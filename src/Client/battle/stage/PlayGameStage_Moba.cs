@@ -18,11 +18,6 @@ public partial class PlayGameStage_Moba : PlayGameStage
 
     private static readonly WaitForSeconds StartNoticeWait = new(1f);
 
-    // Template-sheet rows the battle places at once or on its first fights: the battle screens first, the
-    // markers and bars of the units next, then the HUD's popups.
-    private static readonly int[] BattleScreenTemplates = [300402, 300401, 300404];
-    private static readonly int[] BattleObjectTemplates = [400, 410, 401, 412, 413, 414];
-    private static readonly int[] BattleHudTemplates = [20008, 20009, 20019, 215003];
     private static readonly WaitForSeconds RoyaleFirstWait = new(1.5f);
     private static readonly WaitForSeconds RoyaleSecondWait = new(4f);
 
@@ -255,15 +250,7 @@ public partial class PlayGameStage_Moba : PlayGameStage
         yield return PreloadMapRowsItemsAndSpells(progress, neutrals: true);
 
         // 11: the battle screens and the common sounds.
-        foreach (int index in BattleScreenTemplates) LoadTemplate(T_PrefabTableData.LIST.GetAt1(index)?.ResourcePath);
-        for (int i = 0; i < T_SystemMessage.LIST.Count; i++)
-            if (T_SystemMessage.LIST.ElementAt(i) is { soundIndex: > 0 } notice) SoundPreloading(notice.soundIndex);
-        SoundManager.Instance.PreloadBGMSound(loop.Scenes.ActiveScene.Name);
-        LoadTemplate("Common/Select_circle");
-        LoadTemplate(RenderCom.ForceTargetMarkPath);
-        foreach (int index in BattleObjectTemplates) LoadTemplate(T_PrefabTableData.LIST.GetAt1(index)?.ResourcePath);
-        foreach (int index in BattleHudTemplates) LoadTemplate(T_PrefabTableData.LIST.GetAt1(index)?.ResourcePath);
-        OptionManager.Instance.SetOptimizeLevel(OptionManager.Instance.GetOptimizeLevel());
+        PreloadBattleAssets();
         progress.Progress = 1f;
         progress.IsDone = true;
         yield return null;

@@ -205,7 +205,7 @@ public partial class PlayPacketHandler
         if (objects.GetObject(packet.mCasterObjectID) is not { } caster || objects.GetObject(packet.mOwnerObjectID) is not { } owner) return true;
         if (T_BuffTableData.LIST.GetAt1(packet.mBuffIndex) is not { isFullSync: true } row) return true;
         var buff = owner.Buffs.AddBuff(caster.ObjectID, caster.teamID, caster.Ability, packet.mBuffIndex, packet.mOverrapCount,
-            caster.Transform.Forward, new Vector3(packet.mDestX, 0f, packet.mDestZ), packet.mRemainTime, Vector3.Zero);
+            caster.FacingDirection, new Vector3(packet.mDestX, 0f, packet.mDestZ), packet.mRemainTime, Vector3.Zero);
         if (buff is not null && row.buffGroupID == BUFF_GROUP.Potion_Recall_buff && caster == BattleManager.Instance.mainActor)
             BattleManager.Instance.cameraController?.CameraControl?.MoveTo(caster.Transform.Position, 0.1f, false);
         return true;

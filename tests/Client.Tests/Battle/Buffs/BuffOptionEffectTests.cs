@@ -45,6 +45,88 @@ public class BuffOptionEffectTests : BuffTest
         else Assert.Equal(before, deleted);
     }
 
+    // Each row makes a buff of one creation option and reads the mark it leaves; the marks nothing undoes stay.
+    [Theory]
+    [InlineData("recall", PLAY_MODE.NETWORK)] // the unit goes to the given destination whoever decides the battle
+    [InlineData("combo_reset", PLAY_MODE.SINGLE)]
+    [InlineData("normal_skill_level", PLAY_MODE.SINGLE)]
+    [InlineData("remove_rp", PLAY_MODE.SINGLE)]
+    [InlineData("remove_rp", PLAY_MODE.NETWORK)] // the server keeps the RP there
+    [InlineData("monster_recover", PLAY_MODE.SINGLE)]
+    [InlineData("reset_target", PLAY_MODE.NETWORK)]
+    public void Each_creation_option_leaves_its_mark_on_the_unit(string kind, PLAY_MODE mode)
+    {
+        BattleManager.Instance.PlayMode = mode;
+        var me = Spawn(SanSkin, 1, TeamID.Blue, Vector3.Zero, isPlayer: true);
+        BattleManager.Instance.mainActor = me;
+        var unit = Spawn(SanSkin, 2, TeamID.Red, new Vector3(2, 0, 0));
+        var aggro = AggroManager.Instance;
+        switch (kind)
+        {
+            case "recall":
+            {
+                var home = new Vector3(5, 0, 4);
+                unit.FSM!.Transition(WalkState.Create(unit.Transform.Position, new Vector3(9, 0, 0), Vector3.UnitX, false));
+                Assert.Equal(ActionStateID.Walk, unit.FSM.GetCurrentStateID());
+                unit.Buffs.AddBuff(2, TeamID.Red, unit.Ability, Row(r => r.buffOption_0 = BUFF_OPTION.recall).buffGroupID, 1, Vector3.UnitX, home,
+                    ActorBuffCom.BUFF_OVERLAP_AUTO, Vector3.Zero);
+                Assert.Equal(home, unit.Transform.Position);
+                Assert.Equal(ActionStateID.Stand, unit.FSM!.GetCurrentStateID());
+                break;
+            }
+            case "combo_reset":
+            {
+                var skill = unit.Skills.GetSkill(SKILL_SLOT.SLOT_1)!;
+                Add(unit, Row(r => (r.buffOption_0, r.buffValue_0) = (BUFF_OPTION.combo_reset, (int)skill.skillGroupID)));
+                Assert.Equal(SKILL_STATE.COOLTIME, skill.State);
+                Assert.True(skill._remainCoolTime > 0f);
+                break;
+            }
+            case "normal_skill_level":
+                Add(unit, Row(r => (r.buffOption_0, r.buffValue_0) = (BUFF_OPTION.normal_skill_level, 3)));
+                Assert.Equal(3, unit.Skills.GetSkill(SKILL_SLOT.SLOT_0)!.Level);
+                Add(unit, Row(r => (r.buffOption_0, r.buffValue_0) = (BUFF_OPTION.normal_skill_level, 0)));
+                Assert.Equal(1, unit.Skills.GetSkill(SKILL_SLOT.SLOT_0)!.Level); // at least level 1
+                break;
+            case "remove_rp":
+                unit.Ability.curRP = 40f;
+                Add(unit, Row(r => r.buffOption_0 = BUFF_OPTION.trigger_on_create_remove_rp));
+                Assert.Equal(mode == PLAY_MODE.SINGLE ? 0f : 40f, unit.Ability.curRP);
+                break;
+            case "monster_recover":
+                aggro.AddAggro(unit.ObjectID, me, 50);
+                Add(unit, Row(_ => { }, group: BUFF_GROUP.Monster_HP_Recover_buff));
+                Assert.False(aggro.IsExistAggroData(unit.ObjectID));
+                break;
+            default:
+                aggro.AddAggro(5, unit, 50);
+                BattleManager.Instance.playerController!.TargetActor = unit;
+                Add(unit, Row(r => r.buffOption_0 = BUFF_OPTION.reset_target));
+                Assert.Null(BattleManager.Instance.playerController.TargetActor);
+                Assert.Equal(0, aggro.GetAggroValue(5, unit));
+                break;
+        }
+    }
+
+    [Fact]
+    public void A_giant_is_drawn_by_the_largest_value_while_made_and_by_the_sum_of_those_left_when_one_goes()
+    {
+        var unit = Spawn(SanSkin, 1, TeamID.Blue, Vector3.Zero);
+        var character = unit.Renderer!.character!;
+        float skin = character.Transform.LocalScale.X;
+        var small = Add(unit, Row(r => (r.buffOption_0, r.buffValue_0, r.maxOverlap) = (BUFF_OPTION.giant, 20, 2)))!;
+        var large = Add(unit, Row(r => (r.buffOption_0, r.buffValue_0) = (BUFF_OPTION.giant, 50)))!;
+        Assert.Equal(skin * 1.5f, character.Transform.LocalScale.X, 3);
+        unit.Buffs.RemoveBuff(large.Id);
+        Assert.Equal(skin * 1.2f, character.Transform.LocalScale.X, 3);
+        Add(unit, small.TableData); // a second stack of the 20
+        var other = Add(unit, Row(r => (r.buffOption_0, r.buffValue_0) = (BUFF_OPTION.giant, 10)))!;
+        unit.Buffs.RemoveBuff(other.Id);
+        Assert.Equal(skin * 1.4f, character.Transform.LocalScale.X, 3); // two stacks of 20 left over
+        unit.Buffs.RemoveBuff(small.Id);
+        Assert.Equal(skin, character.Transform.LocalScale.X, 3);
+    }
+
     [Fact]
     public void A_shield_removal_never_leaves_a_negative_shield_and_stat_options_rebuild_the_stats_both_ways()
     {

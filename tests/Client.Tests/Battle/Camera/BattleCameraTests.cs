@@ -247,4 +247,17 @@ public sealed class BattleCameraTests : PlayerBattleTest
         Near(Ground(Me.Transform.Position) + Control.BlueTeamTargetPos, LookAt, 0.05f);
         Release();
     }
+    [Fact]
+    public void A_camera_distance_buff_on_the_champion_pulls_the_camera_back_at_once_and_its_end_gives_the_distance_back()
+    {
+        StartBattle();
+        float start = Control.ZoomDescDistance;
+        var group = (BUFF_GROUP)987650;
+        var row = T_BuffTableData.LIST.Alloc(FrameworkUtil.MakeBuffTableID(group, 1));
+        (row.buffGroupID, row.maxOverlap, row.durationTime, row.buffOption_0, row.buffValue_0) = (group, 1, 10f, BUFF_OPTION.camera_dist, 300);
+        var buff = Me.Buffs.AddBuff(Me.ObjectID, Me.teamID, Me.Ability, group, 1, Vector3.UnitX, Vector3.Zero, ActorBuffCom.BUFF_OVERLAP_AUTO, Vector3.Zero)!;
+        Assert.Equal(start + 3f, Control.ZoomDescDistance, 3);
+        Me.Buffs.RemoveBuff(buff.Id);
+        Assert.Equal(start, Control.ZoomDescDistance, 3);
+    }
 }

@@ -133,6 +133,47 @@ public class BuffCreateEventTests : ControlTest
         Assert.Equal(SKILL_STATE.READY, skill.State);
     }
 
+    // A random teleport lands within its radius around the caster where the client decides, at the server's
+    // destination for a synced row; the unit is placed there, with no action state of its own.
+    [Theory]
+    [InlineData(PLAY_MODE.SINGLE, false)]
+    [InlineData(PLAY_MODE.NETWORK, true)]
+    public void A_random_teleport_lands_around_the_caster_or_at_the_servers_point(PLAY_MODE mode, bool fullSync)
+    {
+        BattleManager.Instance.PlayMode = mode;
+        var unit = Walker(1, Start);
+        var caster = Walker(2, Start + new Vector3(6, 0, 0), TeamID.Red);
+        var row = Row((BUFF_OPTION.teleportRandomPosition, 300));
+        row.isFullSync = fullSync;
+        var server = Start + new Vector3(0, 0, 4);
+        Give(unit, row, caster, dest: server);
+        var at = unit.Transform.Position;
+        if (fullSync) Near(server, at, 0.05f);
+        else Assert.InRange(MathUtil.DistanceNotY(at, caster.Transform.Position), 0f, 3.05f);
+        Near(at, unit.Movement!.Destination, 0.05f);
+    }
+
+    [Fact]
+    public void A_groups_rules_remove_from_the_unit_and_the_caster_and_cancel_the_casters_skill_in_use()
+    {
+        var unit = Walker(1, Start);
+        var caster = Walker(2, Start + new Vector3(4, 0, 0), TeamID.Red);
+        var mine = Row();
+        var theirs = Row();
+        var fresh = Row();
+        var rule = T_BuffLogicTableEx.LIST.Alloc(fresh.buffGroupID);
+        (rule.type, rule.caster_skill_cancel) = (BUFF_FUNCTION.ON_CREATE_REMOVE, SKILL_GROUP.San_skill_1);
+        rule.remove_list.Add(mine.buffGroupID);
+        rule.caster_remove_list.Add(theirs.buffGroupID);
+        var old = Give(unit, mine)!;
+        var casterOwn = Give(caster, theirs)!;
+        var skill = caster.Skills.AddSkill(SKILL_GROUP.San_skill_1, 1, SKILL_SLOT.SLOT_1)!;
+        skill._state = SKILL_STATE.USING_HITTING;
+        Give(unit, fresh, caster);
+        Assert.Equal((true, true), (old.IsDestroy, casterOwn.IsDestroy));
+        Assert.NotEqual(SKILL_STATE.USING_HITTING, skill.State);
+    }
+
     [Fact]
     public void An_immediate_explode_runs_before_the_buff_joins_its_unit()
     {

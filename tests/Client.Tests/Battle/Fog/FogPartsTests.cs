@@ -147,4 +147,41 @@ public sealed class FogPartsTests : FogTest
         Assert.True(part.isVisible);
         Assert.False(part.Enabled);
     }
+    [Fact]
+    public void An_enemy_chain_hides_while_both_its_ends_are_in_the_fog_and_an_own_or_neutral_watchers_chain_always_shows()
+    {
+        var fog = Grid();
+        Reveal(fog, new Vector3(40, 0, 0), 10f);
+        fog.UpdateBuffer();
+        Host.Frame(8);
+        Assert.True(FOWSystem.IsVisible(TeamID.Blue, new Vector3(40, 0, 0)));
+        Assert.False(FOWSystem.IsVisible(TeamID.Blue, new Vector3(-80, 0, -80)));
+
+        var root = new SceneObject("chain");
+        root.SetActive(false);
+        root.Transform.Position = new Vector3(-80, 0, -80);
+        var line = root.AddComponent<LineRenderer>();
+        var chain = root.AddComponent<ChainEffectCom>();
+        chain.lineRenderer = line;
+        chain.CasterTeamID = TeamID.Red;
+        root.SetActive(true);
+        chain.StartMoving(new Vector3(-70, 0, -80), 0f, true);
+        chain.FrameStep(0.1f);
+        Assert.False(line.Enabled); // both ends in the fog
+        chain.StartMoving(new Vector3(40, 0, 0), 0f, false);
+        chain.FrameStep(0.1f);
+        Assert.True(line.Enabled); // its end is seen
+        chain.StartMoving(new Vector3(-70, 0, -80), 0f, false);
+        chain.FrameStep(0.1f);
+        Assert.False(line.Enabled);
+        foreach (var watcher in new[] { TeamID.Green, TeamID.Red })
+        {
+            fog.mCurrentTeamID = watcher; // a team outside the two sides, or the chain's own
+            chain.FrameStep(0.1f);
+            Assert.True(line.Enabled);
+            fog.mCurrentTeamID = TeamID.Blue;
+            chain.FrameStep(0.1f);
+            Assert.False(line.Enabled);
+        }
+    }
 }

@@ -187,4 +187,28 @@ public sealed class MinimapPanelTests : MinimapTest
         Assert.True(Map.mapMain.ActiveSelf);
         Assert.True(Map.mapInfoBtnObj.ActiveSelf);
     }
+    // The play server's respawn notice names a place; the minimap counts down over the neutral object and the
+    // spawn point whose positions agree in whole hundredths, and a place no row has changes nothing.
+    [Theory]
+    [InlineData(12.3471f, -7.508f, 2)] // both rows match by their hundredths, cut toward zero
+    [InlineData(12.36f, -7.5f, 0)]
+    public void A_respawn_notice_counts_down_over_the_neutral_object_and_the_spawn_point_at_its_place(float x, float z, int countdowns)
+    {
+        StartWithCamera();
+        Assert.Same(Hud, GameStageManager.Instance.curUI);
+        var neutral = T_NeutralObjectTableData.LIST.Alloc(98761);
+        (neutral.objectID, neutral.team) = (98761, TeamID.Monster_01);
+        (neutral.pos.x, neutral.pos.z) = (12.341f, -7.5f);
+        var point = T_SpawnPointData.LIST.Alloc(98762);
+        (point.index, point.team) = (98762, TeamID.Blue);
+        (point.pos.x, point.pos.z) = (12.343f, -7.502f);
+        int before = Map.respawnTimeInfo.Count;
+        Assert.True(PlayPacketHandler.Instance.Recv_SN_SimpleSpawnInfo(
+            new PlayPacketHandler.Packet_SN_SimpleSpawnInfo { mRemainTime = 30, mPosX = x, mPosZ = z }));
+        var added = Map.respawnTimeInfo.Skip(before).ToList();
+        Assert.Equal(countdowns, added.Count);
+        if (countdowns == 0) return;
+        Assert.Equal(new[] { TeamID.Monster_01, TeamID.Blue }, added.Select(c => c.team));
+        Assert.All(added, c => Assert.Equal(new Vector3(x, 0f, z), c.respawnPosition));
+    }
 }

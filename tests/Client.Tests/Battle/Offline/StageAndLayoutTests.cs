@@ -81,12 +81,14 @@ public sealed class StageAndLayoutTests : OfflineBattleTest
     }
 
     [Theory]
-    [InlineData(true, PlayGameStage.LoadBrokenText)]
-    [InlineData(false, null)] // a load that finishes is left alone
-    public void A_load_that_stops_on_a_fault_tells_the_player_instead_of_leaving_the_loading_screen_up(bool breaks, string? told)
+    [InlineData(true, false, PlayGameStage.LoadBrokenText)]
+    [InlineData(false, false, null)] // a load that finishes is left alone
+    [InlineData(false, true, null)]  // so is one the stage manager stops on purpose (a stage laid over or taken off)
+    public void A_load_that_stops_on_a_fault_tells_the_player_instead_of_leaving_the_loading_screen_up(bool breaks, bool stopped, string? told)
     {
         var stage = new FaultyLoadStage(breaks);
         Assert.True(stage.OnEnter());
+        if (stopped) GameStageManager.Instance.StopAllRoutines();
         for (int i = 0; i < 5; i++)
         {
             Host.Frame();

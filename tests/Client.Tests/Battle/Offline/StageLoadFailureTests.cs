@@ -46,6 +46,23 @@ public sealed class StageLoadFailureTests : OfflineBattleTest
         Assert.False(Stage.IsEnter);
     }
 
+    [Fact]
+    public void Leaving_a_network_battle_whose_lobby_link_is_lost_tells_the_player_and_its_confirm_leads_to_the_login()
+    {
+        AppPopups.Create();
+        StartBattle();
+        BattleManager.Instance.PlayMode = PLAY_MODE.NETWORK;
+        Assert.Equal(SocketManager.SocketInfo.State.Disconnected, SocketManager.Instance.GetConnectionState((int)ClientServerId.Lobby));
+        Stage.GoMainLobby();
+        Host.Frame();
+        Assert.IsType<PlayGameStage_Moba>(GameStageManager.Instance.CurGameState); // the box waits for the player
+        var box = ConfirmUIHandler.Get()!.commonConfirmCom!;
+        Assert.Equal(("Error", AppPopups.Text(StringID.LobbyDisconnect)), (box.title!.Text, box.content!.Text));
+        box.ForceClickCheckButton();
+        for (int i = 0; i < 30 && GameStageManager.Instance.CurGameState is not ZerazeLoginGameStage; i++) Host.Frame();
+        Assert.IsType<ZerazeLoginGameStage>(GameStageManager.Instance.CurGameState);
+    }
+
     [Theory]
     [InlineData("abc", "not 'abc'")]
     [InlineData("100,x", "not '100,x'")]

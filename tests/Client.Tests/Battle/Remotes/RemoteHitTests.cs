@@ -323,4 +323,58 @@ public class RemoteExplodePointTests : RemoteTest
         Assert.True(target.Ability.curHP < 1000);
         Assert.Equal(RemoteCom.STATE.DISAPPEARED, remote.State);
     }
+    // Each row gives slot 0 of a remote one receiver rule and names who ends up with the slot's buff.
+    [Theory]
+    [InlineData("caster", "caster")]
+    [InlineData("skill_target", "enemy")]
+    [InlineData("skill_target_self", "")]         // the caster is never its own skill target...
+    [InlineData("skill_target_self_caster_row", "caster")] // ...unless the row targets the caster
+    [InlineData("parent", "parent")]
+    [InlineData("hostile", "enemy")]
+    [InlineData("hostile_on_ally", "")]
+    [InlineData("attacker_requirement_missing", "")]
+    [InlineData("attacker_prevented", "")]
+    [InlineData("target_requirement_missing", "")]
+    [InlineData("target_prevented", "")]
+    [InlineData("dead", "")]
+    [InlineData("dead_permanent", "enemy")]
+    public void An_explode_buff_slot_gives_its_buff_by_its_relation_and_its_tests(string kind, string receiver)
+    {
+        var parent = Bare(9, ObjectType.Champion, TeamID.Blue, -3, 0);
+        var caster = Bare(1, ObjectType.Champion, TeamID.Blue, 0, 0);
+        caster.Parent = parent;
+        var enemy = Bare(2, ObjectType.Champion, TeamID.Red, 2, 0);
+        var ally = Bare(3, ObjectType.Champion, TeamID.Blue, 0, 2);
+        var group = (BUFF_GROUP)987700;
+        var mark = (BUFF_GROUP)987701;
+        var buffRow = T_BuffTableData.LIST.Alloc(FrameworkUtil.MakeBuffTableID(group, 1));
+        (buffRow.buffGroupID, buffRow.maxOverlap, buffRow.durationTime, buffRow.isPermanent) = (group, 1, 10f, kind == "dead_permanent");
+        var markRow = T_BuffTableData.LIST.Alloc(FrameworkUtil.MakeBuffTableID(mark, 1));
+        (markRow.buffGroupID, markRow.maxOverlap, markRow.durationTime) = (mark, 1, 10f);
+        var row = Row(REMOTE_MOVE_TYPE.STOP, r =>
+        {
+            (r.lifeTime, r.buffList_0, r.buffTarget_0) = (5, group, ObjectType.group_actor);
+            r.buffRelation_0 = kind switch
+            {
+                "caster" => TargetRelation.caster,
+                "parent" => TargetRelation.parent,
+                "hostile" or "hostile_on_ally" or "dead" or "dead_permanent" => TargetRelation.hostile,
+                _ => TargetRelation.skill_target,
+            };
+            if (kind == "skill_target_self_caster_row") r.targetRelation = TargetRelation.caster;
+            if (kind == "attacker_requirement_missing") r.buffRequire_0 = mark;
+            if (kind == "attacker_prevented") r.buffPrevent_0 = mark;
+            if (kind == "target_requirement_missing") r.buffRequireTarget_0 = mark;
+            if (kind == "target_prevented") r.buffPreventTarget_0 = mark;
+        });
+        if (kind == "attacker_prevented") caster.Buffs.AddBuff(1, TeamID.Blue, caster.Ability, mark, 1, Vector3.UnitX, Vector3.Zero, -1, Vector3.Zero);
+        if (kind == "target_prevented") enemy.Buffs.AddBuff(1, TeamID.Blue, enemy.Ability, mark, 1, Vector3.UnitX, Vector3.Zero, -1, Vector3.Zero);
+        if (kind.StartsWith("dead")) enemy.IsDead = true;
+        var remote = Launch(row, caster, Vector3.Zero, Vector3.UnitZ);
+        var target = kind switch { "hostile_on_ally" => ally, "skill_target_self" or "skill_target_self_caster_row" => caster, _ => enemy };
+        remote.ProcessExplodeBuff([target]);
+        var holders = new[] { ("caster", caster), ("enemy", enemy), ("ally", ally), ("parent", parent) }
+            .Where(u => u.Item2.Buffs.ContainsBuff(group)).Select(u => u.Item1);
+        Assert.Equal(receiver, string.Join(",", holders));
+    }
 }

@@ -211,4 +211,32 @@ public class BattleStateTests : UnitTest
         Assert.Equal(new object?[6],
             new object?[] { Battle.MainAnimationController, Battle.MainActionController, Battle.MainMovement, Battle.MainPathControl, Battle.MainSubAIListCom, Battle.MainChampController });
     }
+    // The base camp that blocks a unit: the enemy's for the local player's side, the local side's for every other team.
+    [Theory]
+    [InlineData(TeamID.Red, "AllyBaseCamp")]
+    [InlineData(TeamID.Bush_2, "AllyBaseCamp")] // a bush team is no side
+    [InlineData(TeamID.Blue, "EnemyBaseCamp")]
+    [InlineData(TeamID.Blue, "")]             // without a local unit: no layer
+    public void A_unit_is_blocked_by_the_base_camp_of_the_side_it_is_not_on(TeamID team, string layer)
+    {
+        Assert.True(Layers.NameToLayer("AllyBaseCamp") >= 0 && Layers.NameToLayer("EnemyBaseCamp") >= 0);
+        var me = Bare(1, ObjectType.Champion, TeamID.Blue, 0, 0);
+        var unit = Bare(2, ObjectType.Minion, team, 3, 0);
+        Battle.MainActor = layer == "" ? null : me;
+        Assert.Equal(layer == "" ? 0 : 1 << Layers.NameToLayer(layer), Battle.GetBaseCampMask(unit));
+        Battle.MainActor = null;
+    }
+
+    [Fact]
+    public void A_relation_mask_of_the_caster_alone_asks_for_the_same_unit_and_any_other_mask_for_the_team_relation()
+    {
+        var a = Bare(1, ObjectType.Champion, TeamID.Blue, 0, 0);
+        var b = Bare(2, ObjectType.Champion, TeamID.Blue, 1, 0);
+        var c = Bare(3, ObjectType.Champion, TeamID.Red, 2, 0);
+        Assert.Equal((true, false, true, false, true),
+            (BattleManager.IsContainRelation(a, a, TargetRelation.caster), BattleManager.IsContainRelation(a, b, TargetRelation.caster),
+             BattleManager.IsContainRelation(a, b, TargetRelation.ally), BattleManager.IsContainRelation(a, c, TargetRelation.ally),
+             BattleManager.IsContainRelation(a, c, TargetRelation.hostile | TargetRelation.caster)));
+        Assert.Equal("level 3 7", BattleManager.LevelUpCommand(c, 7));
+    }
 }

@@ -187,4 +187,15 @@ public class UnitStatsTests : UnitTest
         Assert.Equal(0f, T_InGameLevelAbility.Find(CHAMP_TYPE.San, 1)!.ability.increaseHeal);   // the shared row is untouched
         Assert.Equal((float)summonA.Ability.MaxHP, summonA.Ability.curHP);
     }
+    [Fact]
+    public void The_servers_rp_sync_sets_the_gauge_and_the_stats_built_on_it_follow_at_once()
+    {
+        var unit = Spawn(SanSkin, 1, TeamID.Blue, Vector3.Zero);
+        Buff(unit, BUFF_OPTION.rp_to_power, 200);
+        float power = unit.Ability.Power;
+        Assert.True(PlayPacketHandler.Instance.Recv_SN_RPSync(new PlayPacketHandler.Packet_SN_RPSync { mObjectId = 1, mCurRP = 50f }));
+        Assert.Equal(50f, unit.Ability.curRP);
+        Assert.Equal(power + 1f, unit.Ability.Power, 3); // 50 RP at 200 % add 100 stored power
+        Assert.True(PlayPacketHandler.Instance.Recv_SN_RPSync(new PlayPacketHandler.Packet_SN_RPSync { mObjectId = 404, mCurRP = 10f }));
+    }
 }
