@@ -120,9 +120,12 @@ internal sealed class ClientRun : IDisposable
     /// <summary>
     /// The tutorial battle's fight, played as a player of the phone scheme plays it: along the lane on the stick toward
     /// the nearest enemy minion (the lane's middle while none is out), and the attack button once one is near, until
-    /// the champion has defeated that many.
+    /// the champion has defeated that many, within that many seconds of the battle's clock (a busy machine only makes
+    /// the frames slower; the wall clock bounds the road only against a hang). A lesson that ends the fight on its own
+    /// (<paramref name="over"/>: the tutorial goes on after two minutes however many fell) ends it here too, once the
+    /// champion has fought: at least one defeated minion.
     /// </summary>
-    public void DefeatMinions(int kills, double seconds = 150)
+    public void DefeatMinions(int kills, Func<bool>? over = null, double seconds = 300)
     {
         var hud = InGamePlayUIHandler.instance!;
         var me = BattleManager.Instance.mainActor!;
@@ -130,7 +133,8 @@ internal sealed class ClientRun : IDisposable
             && stats.TryGetValue(BattleStatsManager.StatsType.MinionKillCount, out var n) ? n.AsInt : 0;
         float From(Vector3 p) => MathUtil.DistanceNotY(p, me.Transform.Position);
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (Kills() < kills && watch.Elapsed.TotalSeconds < seconds)
+        double until = Clock.Seconds + seconds;
+        while (Kills() < kills && over?.Invoke() != true && Clock.Seconds < until && watch.Elapsed.TotalSeconds < 900)
         {
             ActorCom? enemy = null;
             foreach (var unit in ObjectManager.Instance.GetObjectListFromSubType(ObjectType.Minion))
@@ -155,7 +159,7 @@ internal sealed class ClientRun : IDisposable
             Click(button.GetComponent<UiWidget>() ?? button.GetComponentInChildren<UiWidget>()!);
             for (int f = 0; f < 15; f++) Frame();
         }
-        Assert.True(Kills() >= kills, $"the champion defeated {Kills()} minions in {seconds} s, not {kills}");
+        Assert.True(Kills() >= (over?.Invoke() == true ? 1 : kills), $"the champion defeated {Kills()} minions in {seconds} s of the battle ({watch.Elapsed.TotalSeconds:0} s), not {kills}\n{string.Join('\n', Log.Lines.TakeLast(40).Select(l => l.Message))}");
     }
 
     public static bool LobbyReady => GameStageManager.Instance.CurGameState is LobbyGameStage { IsLoaded: true }

@@ -66,7 +66,7 @@ public sealed class FirstMatchRoadTests : PeerRoadTest
         again.RunUntil(() => box.SceneObject.ActiveInHierarchy && guide.descLabel!.Text == T_Dialog.LIST.GetAt1(13)!.desc, "the buy-an-item hint");
         int cheapest = Enumerable.Range(0, box.itemSlotData!.Length).MinBy(i => T_InGameItemTable.LIST.GetAt1(box.itemSlotData[i])?.billingValue ?? int.MaxValue);
         again.Click(box.buyButtons[cheapest]!);
-        again.DefeatMinions(2);
+        again.DefeatMinions(2, () => overlay.leftDialog!.SceneObject.ActiveInHierarchy && overlay.leftDialog.scriptLabel!.Text == T_Dialog.LIST.GetAt1(10)!.desc);
         again.RunUntil(() => overlay.leftDialog!.SceneObject.ActiveInHierarchy && overlay.leftDialog.scriptLabel!.Text == T_Dialog.LIST.GetAt1(10)!.desc,
             "the play battle's last dialog", seconds: 40);
         again.Click(overlay.leftDialog!);
