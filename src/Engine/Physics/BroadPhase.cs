@@ -24,7 +24,20 @@ internal sealed class BroadPhase
     public float CellSize { get; }
     public float InvCell { get; }
 
-    public int Cell(float v) => (int)MathF.Floor(v * InvCell);
+    /// <summary>The farthest cell index either way; coordinates beyond it (or broken ones) land in the edge cells.</summary>
+    public const int MaxCell = 1 << 24;
+
+    /// <summary>
+    /// The cell of a coordinate, clamped to <see cref="MaxCell"/> so every walk from one cell to another ends: a
+    /// position from far out (a value a peer sent, a unit flung away) would otherwise make its cell the largest
+    /// integer, and a loop up to it would never stop. Not a number lands in cell 0.
+    /// </summary>
+    public int Cell(float v)
+    {
+        float c = MathF.Floor(v * InvCell);
+        if (float.IsNaN(c)) return 0;
+        return c >= MaxCell ? MaxCell : c <= -MaxCell ? -MaxCell : (int)c;
+    }
 
     public static int Hash(int cx, int cz) => (int)(((uint)cx * 73856093u ^ (uint)cz * 19349663u) & (TableSize - 1));
 

@@ -243,3 +243,42 @@ public class QueryTests : PhysicsTest
         Assert.False(World.CapsuleCast(new(0, 0, 10), new(0, 1, 10), 0.5f, diagonal, out _));
     }
 }
+
+[Collection("Engine")]
+public class FarColliderTests : PhysicsTest
+{
+    // A unit moved to a place a broken record names: the world still bins it, finds it there and answers queries
+    // elsewhere, instead of walking its cells up to the largest integer for ever.
+    [Theory]
+    [InlineData(3e10f, 0f)]
+    [InlineData(-3e10f, 5e10f)]
+    [InlineData(float.MaxValue, float.MaxValue)]
+    [InlineData(2.1e9f * 8, -4f)]
+    public void A_collider_moved_far_out_is_binned_and_queried_without_stalling(float x, float z)
+    {
+        // The grid's own walk first, on a grid of its own, so a stall fails the test instead of the world's teardown.
+        var walk = Task.Run(() =>
+        {
+            var grid = new BroadPhase(8f);
+            var b = new Bounds(new Vector3(x - 1, -1, z - 1), new Vector3(x + 1, 1, z + 1));
+            if (grid.Range(b, out int x0, out int z0, out int x1, out int z1)) grid.Insert(1, x0, z0, x1, z1);
+            else grid.Large.Add(1);
+            return (grid.Cell(x), grid.Cell(-x), grid.Cell(float.NaN));
+        });
+        Assert.True(walk.Wait(TimeSpan.FromSeconds(30)), "the grid's walk over a far box did not end");
+        Assert.Equal((x > 0 ? BroadPhase.MaxCell : -BroadPhase.MaxCell, x > 0 ? -BroadPhase.MaxCell : BroadPhase.MaxCell, 0), walk.Result);
+
+        var far = Sphere("far", Vector3.Zero, 1);
+        var near = Sphere("near", new Vector3(3, 0, 0), 1);
+        Frame();
+        far.Transform.Position = new Vector3(x, 0, z);
+        World.SyncTransforms();
+        var results = new List<Collider>();
+        World.OverlapSphere(new Vector3(x, 0, z), 2, results);
+        Assert.Contains(far, results);
+        Assert.DoesNotContain(near, results);
+        World.OverlapSphere(new Vector3(3, 0, 0), 2, results);
+        Assert.Equal([near], results);
+        Assert.False(World.Raycast(new Vector3(0, 0, -10), Vector3.UnitZ, out var hit, 5) && hit.Collider == far);
+    }
+}
