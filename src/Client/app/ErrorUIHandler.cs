@@ -369,6 +369,15 @@ public sealed class ErrorUIHandler : Component
         ShowNextError();
     }
 
+    // A message whose screen went before it was answered sends that screen nothing (see RunFollowUp), so it need
+    // not keep the screen, and the whole tree under it, for as long as it waits.
+    private void LetGoOfGoneReceivers()
+    {
+        if (oCurItem is { goEventReceiver: { } shown } && !shown.IsAlive()) oCurItem.goEventReceiver = null;
+        foreach (var item in queItems)
+            if (item.goEventReceiver is { } receiver && !receiver.IsAlive()) item.goEventReceiver = null;
+    }
+
     private static void RunFollowUp(SceneObject? receiver, string? method, Item.VoidDelegate? callback)
     {
         if (receiver.IsAlive() && !string.IsNullOrEmpty(method)) receiver.SendMessage(method);
@@ -445,6 +454,7 @@ public sealed class ErrorUIHandler : Component
     // then counts as cancelled, so the queue does not stall behind a box nobody can confirm.
     protected override void LateUpdate()
     {
+        LetGoOfGoneReceivers();
         if (oCurItem is null || hidingConfirmBox) return;
         var box = ConfirmPopup;
         if (box.IsAlive() && !box.SceneObject.ActiveSelf) ForceCancelCurrentErrorPopup();

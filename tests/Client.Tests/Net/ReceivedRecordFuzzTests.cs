@@ -143,6 +143,28 @@ public class ReceivedRecordFuzzTests(ITestOutputHelper output)
         Assert.Equal([1, 1, 1, 1], holders);
     }
 
+    [Fact]
+    public void Lane_battles_entered_one_after_another_leave_only_the_current_minimap_fog_picture_alive()
+    {
+        using var host = new TransportHost();
+        using var fuzz = new ReceivedRecordFuzz(host.App.Host);
+        var fogs = new List<Engine.UI.UiImage>();
+        for (int battle = 0; battle < 4; battle++)
+        {
+            fuzz.Prepare(ReceivedRecordFuzz.World.Lane);
+            host.App.Host.Frame(2);
+            var map = Assert.Single(SceneObject.FindAll<MiniMapCom>());
+            var fog = Assert.IsType<Engine.UI.UiImage>(map.fowTexture?.Image);
+            Assert.DoesNotContain(fog, fogs);
+            fogs.Add(fog);
+        }
+
+        // Each battle's fog picture goes with its minimap; one made with no owner stayed with the loop, a picture
+        // and its pixels more for every battle of the session.
+        Assert.Equal([true, true, true, false], fogs.Select(f => f.IsReleased));
+        Assert.Equal([false, false, false, true], fogs.Select(f => Engine.UI.UiImage.Get(f.Id) == f));
+    }
+
     // ---- what watches the bodies ----
 
     [Fact]

@@ -74,6 +74,29 @@ public class MessageQueueTests
     }
 
     [Fact]
+    public void Messages_whose_screen_went_before_they_were_answered_let_go_of_it_and_the_others_still_reach_theirs()
+    {
+        using var host = new PopupHost();
+        var screen = new SceneObject("Battle screen");
+        new SceneObject("Panel").Transform.SetParent(screen.Transform);
+        var lobby = new SceneObject("Lobby screen");
+        var probe = lobby.AddComponent<FollowUpProbe>();
+        host.Errors.ShowError("Shown", "", screen, "Closed", false);
+        for (int i = 0; i < 6; i++) host.Errors.ShowError($"Waiting {i}", "", i % 2 == 0 ? screen : lobby, "Closed", false);
+        SceneObject.Destroy(screen);
+        host.Frames(2);   // gone at the end of the first frame
+
+        // The shown message and the waiting ones keep no screen that is gone: a queue full of a finished battle's
+        // messages held that battle's whole screen until each was answered.
+        var items = host.Errors.queItems.Prepend(host.Errors.CurItem!).ToList();
+        Assert.Equal(7, items.Count);
+        Assert.Equal([null, null, lobby, null, lobby, null, lobby], items.Select(i => i.goEventReceiver));
+        for (int i = 0; i < items.Count; i++) host.Click(host.ConfirmBox.checkBtn!.GetComponent<UiWidget>()!);
+        Assert.Null(host.ShownMessage);
+        Assert.Equal(["Closed", "Closed", "Closed"], probe.Calls);
+    }
+
+    [Fact]
     public void The_dimming_background_keeps_the_screen_below_from_taking_the_click()
     {
         using var host = new PopupHost();

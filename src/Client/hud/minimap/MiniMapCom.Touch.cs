@@ -256,6 +256,9 @@ public sealed partial class MiniMapCom
         if (fowImage is null)
         {
             fowImage = UiImage.FromPixels("MinimapFog", FowCells, FowCells, fowPixels);
+            // Held by the minimap, so the picture goes with its battle: a picture made in code with no owner stays
+            // with the loop, one more for every battle of the session.
+            Loop.Assets.Hold(fowImage, this);
             fowTexture.Image = fowImage;
         }
         else fowImage.SetPixels(FowCells, FowCells, fowPixels);
