@@ -133,6 +133,9 @@ public static partial class LookupIds
 
     private sealed class Scan(MetadataReader md, PEReader pe)
     {
+        // The metadata's kinds of a generic method's instantiation and of a constructed type (an array, a generic).
+        private const HandleKind GenericInstance = HandleKind.MethodSpecification, ConstructedType = HandleKind.TypeSpecification;
+
         // Look-up targets: a method and, per row type, what of its pushed arguments reaches the look-up.
         private readonly Dictionary<MethodDefinitionHandle, HashSet<(string Row, object Template)>> helpers = new();
         private readonly Dictionary<MethodDefinitionHandle, Val> returns = new();
@@ -188,7 +191,7 @@ public static partial class LookupIds
         {
             HandleKind.TypeDefinition => names.GetTypeFromDefinition(md, (TypeDefinitionHandle)handle, 0),
             HandleKind.TypeReference => names.GetTypeFromReference(md, (TypeReferenceHandle)handle, 0),
-            HandleKind.TypeSpecification => md.GetTypeSpecification((TypeSpecificationHandle)handle).DecodeSignature(names, null),
+            ConstructedType => names.GetTypeFromSpecification(md, null, (TypeSpecificationHandle)handle, 0),
             _ => "",
         };
 
@@ -269,13 +272,7 @@ public static partial class LookupIds
         // The look-up targets a call reaches: the containers' look-ups, the resource asks, or a helper found so far.
         private IEnumerable<(string Row, object Template)> Targets(EntityHandle callee)
         {
-            ImmutableArray<string> typeArgs = [];
-            if (callee.Kind == HandleKind.MethodSpecification)
-            {
-                var spec = md.GetMethodSpecification((MethodSpecificationHandle)callee);
-                typeArgs = spec.DecodeSignature(names, null);
-                callee = spec.Method;
-            }
+            (callee, var typeArgs) = Instantiated(callee);
             var (owner, name) = MemberOf(callee);
             if (name == "GetResource" && owner.EndsWith(".ResourceManager", StringComparison.Ordinal) && typeArgs.Length == 1 && !typeArgs[0].StartsWith('!'))
             {
@@ -290,8 +287,17 @@ public static partial class LookupIds
             return m.Success ? [(m.Groups[1].Value, new Arg(1))] : [];
         }
 
+        // A generic method's instantiation: the method it instantiates and its type arguments; any other callee as it is.
+        private (EntityHandle Method, ImmutableArray<string> TypeArgs) Instantiated(EntityHandle callee)
+        {
+            if (callee.Kind != GenericInstance) return (callee, []);
+            var instance = md.GetMethodSpecification((MethodSpecificationHandle)callee);
+            return (instance.Method, instance.DecodeSignature(names, null));
+        }
+
         private (string Owner, string Name) MemberOf(EntityHandle callee)
         {
+            callee = Instantiated(callee).Method;
             switch (callee.Kind)
             {
                 case HandleKind.MethodDefinition:
@@ -304,8 +310,6 @@ public static partial class LookupIds
                         var member = md.GetMemberReference((MemberReferenceHandle)callee);
                         return (TypeName(member.Parent), md.GetString(member.Name));
                     }
-                case HandleKind.MethodSpecification:
-                    return MemberOf(md.GetMethodSpecification((MethodSpecificationHandle)callee).Method);
                 default: return ("", "");
             }
         }
@@ -595,14 +599,7 @@ public static partial class LookupIds
         private Val? Known(EntityHandle callee, Val[] args, bool newobj, int at, MethodDefinitionHandle self, Func<Val, Val> deref,
             Action<Val, Val> storeThrough)
         {
-            ImmutableArray<string> typeArgs = [];
-            var method = callee;
-            if (method.Kind == HandleKind.MethodSpecification)
-            {
-                var spec = md.GetMethodSpecification((MethodSpecificationHandle)method);
-                typeArgs = spec.DecodeSignature(names, null);
-                method = spec.Method;
-            }
+            var (method, typeArgs) = Instantiated(callee);
             if (method.Kind == HandleKind.MethodDefinition && !newobj)
                 return returns.TryGetValue((MethodDefinitionHandle)method, out var r)
                     ? Val.Of(r.Sources.SelectMany(s => Substitute(s, args.Select(deref).ToArray())))
@@ -752,11 +749,11 @@ public static partial class LookupIds
         private (int Count, bool HasThis, bool Returns) Signature(EntityHandle callee)
         {
             MethodSignature<string> sig;
+            callee = Instantiated(callee).Method;
             switch (callee.Kind)
             {
                 case HandleKind.MethodDefinition: sig = md.GetMethodDefinition((MethodDefinitionHandle)callee).DecodeSignature(names, null); break;
                 case HandleKind.MemberReference: sig = md.GetMemberReference((MemberReferenceHandle)callee).DecodeMethodSignature(names, null); break;
-                case HandleKind.MethodSpecification: return Signature(md.GetMethodSpecification((MethodSpecificationHandle)callee).Method);
                 default: return (-1, false, false);
             }
             return (sig.ParameterTypes.Length, sig.Header.IsInstance, sig.ReturnType != "void");
