@@ -43,9 +43,7 @@ public sealed class ChampWindowTests
         string data = folder.Path;
         using var peers = global::Peers.LocalPeers.Start(new global::Peers.PeerOptions());
         peers.Lobby!.NewAccountTutorialStatus = TutorialAgent.AllCompletedMask;
-        string secret = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16));
-        ProtectedStore.InFolder(data).Put(GuestSecret.Entry, secret);
-        var account = peers.Lobby.AddAccount(secret, nickName: "Collector", platformType: (int)PlatformCode.Guest);
+        var account = DataFolder.ReturningGuest(peers.Lobby, data, "Collector");
         const int ironSkin = global::Peers.LobbyAccount.StarterChamp + 1;
         account.Skins.Add(ironSkin);
         using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
@@ -102,9 +100,7 @@ public sealed class ChampGridWindowTests
         string data = folder.Path;
         using var peers = global::Peers.LocalPeers.Start(new global::Peers.PeerOptions());
         peers.Lobby!.NewAccountTutorialStatus = TutorialAgent.AllCompletedMask;
-        string secret = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16));
-        ProtectedStore.InFolder(data).Put(GuestSecret.Entry, secret);
-        peers.Lobby.AddAccount(secret, nickName: "Collector", platformType: (int)PlatformCode.Guest);
+        DataFolder.ReturningGuest(peers.Lobby, data, "Collector");
         using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
             "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
         bool opened = false;

@@ -16,6 +16,17 @@ internal sealed class DataFolder : IDisposable
 
     public string Path { get; }
 
+    /// <summary>
+    /// A guest who has played before: a fresh guest secret stored in the data folder as the client keeps it, and the
+    /// lobby peer's account for it under that nickname.
+    /// </summary>
+    public static global::Peers.LobbyAccount ReturningGuest(global::Peers.LobbyPeer lobby, string folder, string nickName)
+    {
+        string secret = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16));
+        Engine.ProtectedStore.InFolder(folder).Put(GuestSecret.Entry, secret);
+        return lobby.AddAccount(secret, nickName: nickName, platformType: (int)PlatformCode.Guest);
+    }
+
     // WINDOW_TEST_KEEP names a folder that keeps the run's screenshots and logs, for a look at them afterwards.
     public void Dispose()
     {

@@ -23,9 +23,7 @@ public sealed class LobbyLessonWindowTests
         string data = folder.Path;
         using var peers = LocalPeers.Start(new PeerOptions());
         peers.Lobby!.NewAccountTutorialStatus = TutorialAgent.AllCompletedMask & ~(int)TutorialAgent.TutorialID.Shop;
-        string secret = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16));
-        ProtectedStore.InFolder(data).Put(GuestSecret.Entry, secret);
-        peers.Lobby.AddAccount(secret, nickName: "Shopper", platformType: (int)PlatformCode.Guest);
+        DataFolder.ReturningGuest(peers.Lobby, data, "Shopper");
 
         using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
             ClientProcess.WithTutorial, "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
@@ -59,9 +57,7 @@ public sealed class LobbyLessonWindowTests
         using var peers = LocalPeers.Start(new PeerOptions());
         peers.Lobby!.NewAccountTutorialStatus = TutorialAgent.AllCompletedMask
             & ~(int)(TutorialAgent.TutorialID.ChampInfo | TutorialAgent.TutorialID.Scenario);
-        string secret = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16));
-        ProtectedStore.InFolder(data).Put(GuestSecret.Entry, secret);
-        peers.Lobby.AddAccount(secret, nickName: "Looker", platformType: (int)PlatformCode.Guest);
+        DataFolder.ReturningGuest(peers.Lobby, data, "Looker");
 
         using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
             ClientProcess.WithTutorial, "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
@@ -108,9 +104,7 @@ public sealed class LobbyLessonWindowTests
         string data = folder.Path;
         using var peers = LocalPeers.Start(new PeerOptions());
         peers.Lobby!.NewAccountTutorialStatus = 0;
-        string secret = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16));
-        ProtectedStore.InFolder(data).Put(GuestSecret.Entry, secret);
-        peers.Lobby.AddAccount(secret, nickName: "Newcomer", platformType: (int)PlatformCode.Guest);
+        DataFolder.ReturningGuest(peers.Lobby, data, "Newcomer");
         using var client = WatchedClient.StartAndWaitFor(data, "[Tutorial] dialog 201 shown",
             ClientProcess.WithTutorial, "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
 

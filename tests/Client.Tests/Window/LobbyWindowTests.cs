@@ -32,9 +32,7 @@ public sealed class LobbyWindowTests
     {
         var peers = LocalPeers.Start(options ?? new PeerOptions());
         peers.Lobby!.NewAccountTutorialStatus = TutorialAgent.AllCompletedMask;
-        string secret = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16));
-        ProtectedStore.InFolder(data).Put(GuestSecret.Entry, secret);
-        peers.Lobby.AddAccount(secret, nickName: nickName, platformType: (int)PlatformCode.Guest);
+        DataFolder.ReturningGuest(peers.Lobby, data, nickName);
         return peers;
     }
 

@@ -20,9 +20,7 @@ public sealed class TutorialWindowTests
         string data = folder.Path;
         using var peers = LocalPeers.Start(new PeerOptions());
         peers.Lobby!.NewAccountTutorialStatus = 0;
-        string secret = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16));
-        ProtectedStore.InFolder(data).Put(GuestSecret.Entry, secret);
-        peers.Lobby.AddAccount(secret, nickName: "Starter", platformType: (int)PlatformCode.Guest);
+        DataFolder.ReturningGuest(peers.Lobby, data, "Starter");
 
         using var client = WatchedClient.StartAndWaitFor(data, "[Tutorial] dialog 1 shown", ClientProcess.TouchScheme,
             ClientProcess.WithTutorial, "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
@@ -76,9 +74,7 @@ public sealed class TutorialWindowTests
         string data = folder.Path;
         using var peers = LocalPeers.Start(new PeerOptions());
         peers.Lobby!.NewAccountTutorialStatus = 0;
-        string secret = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16));
-        ProtectedStore.InFolder(data).Put(GuestSecret.Entry, secret);
-        peers.Lobby.AddAccount(secret, nickName: "Keys", platformType: (int)PlatformCode.Guest);
+        DataFolder.ReturningGuest(peers.Lobby, data, "Keys");
 
         using var client = WatchedClient.StartAndWaitFor(data, "[Tutorial] dialog 201 shown",
             ClientProcess.WithTutorial, "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
@@ -118,9 +114,7 @@ public sealed class TutorialWindowTests
         string data = folder.Path;
         using var peers = LocalPeers.Start(new PeerOptions());
         peers.Lobby!.NewAccountTutorialStatus = (int)(TutorialAgent.TutorialID.Intro | TutorialAgent.TutorialID.Play);
-        string secret = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16));
-        ProtectedStore.InFolder(data).Put(GuestSecret.Entry, secret);
-        peers.Lobby.AddAccount(secret, nickName: "Learner", platformType: (int)PlatformCode.Guest);
+        DataFolder.ReturningGuest(peers.Lobby, data, "Learner");
 
         using var client = WatchedClient.StartAndWaitFor(data, "[Tutorial] lobby dialog 11 shown",
             ClientProcess.WithTutorial, "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);

@@ -40,9 +40,7 @@ public sealed class TwoClientsJourney
         using var ann = WatchedClient.StartAndWaitFor(folderA.Path, "[Lobby] the lobby screen is ready", run);
 
         using var folderB = new DataFolder("window-two-b-");
-        string secret = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16));
-        ProtectedStore.InFolder(folderB.Path).Put(GuestSecret.Entry, secret);
-        lobby.AddAccount(secret, nickName: "Bertil", platformType: (int)PlatformCode.Guest);
+        DataFolder.ReturningGuest(lobby, folderB.Path, "Bertil");
         using var bert = WatchedClient.StartAndWaitFor(folderB.Path, "[Lobby] the lobby screen is ready", run);
         Thread.Sleep(500);
 
