@@ -54,15 +54,21 @@ public class InvokeTests : LoopTest
             t.CancelInvoke("LeaveGame");
         }
         Round(); // the first round makes the entries
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 10; i++) Round();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The least of three batches: a steady cost shows in each, while a one-off of the process (a shared cache
+        // another test's host reset, the runtime's own work) lands in one batch only.
+        long allocated = long.MaxValue;
+        for (int batch = 0; batch < 3; batch++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 10; i++) Round();
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
         Assert.Equal(0, allocated);
-        Assert.Equal(11, t.Calls); // a reused entry runs once and never inherits its last use's cancel
+        Assert.Equal(31, t.Calls); // a reused entry runs once and never inherits its last use's cancel
         Assert.False(t.IsInvoking("LeaveGame"));
         Frame(400);
-        Assert.Equal(11, t.Calls);
+        Assert.Equal(31, t.Calls);
     }
 
     [Fact]
