@@ -149,7 +149,27 @@ public sealed partial class PlayPeer
     {
         while (brain.LaneStep > 0 && Distance(bot, brain.Lane[brain.LaneStep - 1]) < 1f) brain.LaneStep--;
         var to = brain.LaneStep > 0 ? brain.Lane[brain.LaneStep - 1] : home;
+        // A bot that walked round a turret outside its reach goes back round it, not through it.
+        if (Blocking(room, bot, to.X, to.Z) is { } turret)
+        {
+            float dx = to.X - bot.X, dz = to.Z - bot.Z, length = MathF.Max(1e-3f, MathF.Sqrt(dx * dx + dz * dz));
+            float px = -dz / length, pz = dx / length;
+            if ((bot.X - turret.X) * px + (bot.Z - turret.Z) * pz < 0) (px, pz) = (-px, -pz);
+            float clear = turret.Fighter.Range + Bodies + 2f;
+            WalkTo(room, bot, turret.X + px * clear, turret.Z + pz * clear);
+            return;
+        }
         WalkTo(room, bot, to.X, to.Z);
+    }
+
+    // The first enemy turret whose reach the straight way to a point enters, looked at a metre apart.
+    static PlayUnit? Blocking(PlayRoom room, PlayUnit bot, float x, float z)
+    {
+        float dx = x - bot.X, dz = z - bot.Z;
+        int steps = Math.Clamp((int)MathF.Ceiling(MathF.Sqrt(dx * dx + dz * dz)), 1, 256);
+        for (int i = 1; i <= steps; i++)
+            if (ExposingTurret(room, bot, bot.X + dx * i / steps, bot.Z + dz * i / steps) is { } turret) return turret;
+        return null;
     }
 
     PlayGameResult? Recalling(PlayRoom room, PlayUnit bot, BotBrain brain, PlayContent.Point home)
@@ -232,7 +252,11 @@ public sealed partial class PlayPeer
         if (chosen is null)
         {
             float reach = basic is null ? bot.Fighter.Range + Bodies : Reach(bot, basic);
-            if (distance > reach) WalkTo(room, bot, target.X, target.Z);
+            // A chase keeps out of an enemy turret's reach as the lane walk does: the target may stand clear of it
+            // while the straight way there does not, and a bot led past a turret has to pass it again to go home.
+            if (distance > reach && (IsRoyale(room) || Blocking(room, bot, target.X, target.Z) is null))
+                WalkTo(room, bot, target.X, target.Z);
+            else if (!IsRoyale(room) && Exposed(room, bot, bot.X, bot.Z)) WalkBack(room, bot, brain, Home(room, bot));
             else if (bot.Walking) Stand(room, bot);
             return null;
         }
@@ -288,7 +312,9 @@ public sealed partial class PlayPeer
         Nearest(room, bot, reach, t => (t.IsChampion || t.IsMinion || t.Kind == "Turret") && t.Team != bot.Team && t.Team is (1 or 2));
 
     // Whether a point lies in the reach of a standing enemy turret with no minion of the bot's team in that reach.
-    static bool Exposed(PlayRoom room, PlayUnit bot, float x, float z)
+    static bool Exposed(PlayRoom room, PlayUnit bot, float x, float z) => ExposingTurret(room, bot, x, z) is not null;
+
+    static PlayUnit? ExposingTurret(PlayRoom room, PlayUnit bot, float x, float z)
     {
         foreach (var turret in room.Order)
         {
@@ -297,9 +323,9 @@ public sealed partial class PlayPeer
             float dx = turret.X - x, dz = turret.Z - z;
             if (dx * dx + dz * dz > reach * reach) continue;
             bool shielded = room.Order.Any(m => m.IsMinion && !m.Dead && m.Team == bot.Team && Distance(m, turret) <= turret.Fighter.Range + Bodies);
-            if (!shielded || turret.TargetId == bot.ObjectId) return true;
+            if (!shielded || turret.TargetId == bot.ObjectId) return turret;
         }
-        return false;
+        return null;
     }
 
     PlayContent.Point Home(PlayRoom room, PlayUnit bot) => SpawnPoint(mContent.FindMap(room.Reservation.MapIndex), bot.Team, bot.SlotNo);

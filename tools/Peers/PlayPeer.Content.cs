@@ -157,10 +157,13 @@ public sealed class PlayContent
                 content.mKindOfEntity.TryAdd(Entity(row, "entityTableID"), Str(row, "type"));
             foreach (var row in Rows(character, "EntityData"))
                 content.mFighters[Entity(row, "entityTableID")] = new Fighter(0, 0, 0, 0, Int(row, "rewardCoin"), Int(row, "rewardExp"), Int(row, "assistCoin_per"));
+            // Bots play the champions a player can pick: each shown champion's first skin. The hidden rows are the
+            // tutorial's and test units, which the client's room lists count as no champion.
             foreach (var row in Rows(character, "EntitySkinData"))
             {
                 int skin = Int(row, "skinTableID");
-                if (content.KindOf(Entity(row, "entityID")) == "Champion" && content.mSkinOfEntity[Entity(row, "entityID")] == skin) content.mChampionSkins.Add(skin);
+                bool shown = string.Equals(Str(row, "isShow"), "True", StringComparison.OrdinalIgnoreCase);
+                if (shown && content.KindOf(Entity(row, "entityID")) == "Champion" && content.mSkinOfEntity[Entity(row, "entityID")] == skin) content.mChampionSkins.Add(skin);
             }
         }
         using (var ability = Open(Path.Combine(tables, "InGameAbility.json")))

@@ -98,6 +98,31 @@ public class PlayPeerLaneTests
     }
 
     [Fact]
+    public void Bots_play_only_the_champions_a_player_can_pick()
+    {
+        // The sheet's hidden skins (the tutorial's and test units) are no champion to the client's room lists, so a
+        // bot seated on one drops out of the battle's portrait strip.
+        using var sheet = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(ContentPack.ContentPacker.FindContentRoot(), "Bundles", "TableJson", "Character.json")));
+        var shown = sheet.RootElement.GetProperty("EntitySkinData").EnumerateArray()
+            .Where(r => r.GetProperty("isShow").GetString() == "True").Select(r => int.Parse(r.GetProperty("skinTableID").GetString()!)).ToHashSet();
+        using var play = new PlayPeer { PingAfterOpen = false, LaneTeamSize = 5, BotsAct = false };
+        play.Start();
+        play.Reserve(new PlayReservation(RoomId, 1, (int)GameType.MOBA, [new PlayReservedPlayer(Me, "Solo", 1, 100)]));
+        using var client = new PeerClient(play.Port);
+        client.Open();
+        client.Send(new Packet_CQ_MatchJoin { mCode = Packet_CQ_MatchJoin.Code, mUserKey = Me, mRoomId = RoomId });
+        Assert.Equal(0, client.Receive<Packet_SA_MatchJoin>(Packet_SA_MatchJoin.Code).mResult);
+        client.Receive<Packet_SN_AllJoin>(Packet_SN_AllJoin.Code);
+        client.Send(new Packet_CN_EntityList { mCode = Packet_CN_EntityList.Code });
+        client.Receive<Packet_NN_StartEntity>(Packet_NN_StartEntity.Code);
+        var botSkins = new List<int>();
+        while (client.ReceiveNext() is var (code, bytes) && code != Packet_NN_EndEntity.Code)
+            if (Wire.Read<Packet_NN_Entity>(bytes) is { mUserIndex: 0, mObjectId: >= 1000 and < 4000 } bot) botSkins.Add(bot.mEnitySkinIndex);
+        Assert.Equal(9, botSkins.Count);
+        Assert.All(botSkins, skin => Assert.Contains(skin, shown));
+    }
+
+    [Fact]
     public void A_turret_turns_on_the_champion_that_hits_a_champion_it_guards()
     {
         // Two players of the red team against blue bots; both stand in reach of the blue mid turret, one nearer.

@@ -191,5 +191,13 @@ public sealed class ScoreBoardTests : HudTest
         var boardPanel = Board.SceneObject.GetComponent<UiPanel>()!;
         var mapPanel = Hud.GetMinimap()!.SceneObject.GetComponentInParent<UiPanel>()!;
         Assert.True(boardPanel.Depth > mapPanel.Depth, $"board panel {boardPanel.Depth}, minimap panel {mapPanel.Depth}");
+        // The battle chat's switch and lines stand where the board's rows and the item box's cards are: both lie over
+        // the chat, and the tutorial's pointer over them.
+        var chatPanel = Hud.MountedPanels[ChatUI.Template].GetComponent<UiPanel>()!;
+        var boxPanel = InGameShopCom.Instance!.inGameItemBoxCom!.SceneObject.GetComponentInParent<UiPanel>()!;
+        var tutorialPanel = Templates.Instantiate(InGamePlayUIHandler.TutorialOverlayPanel)!.GetComponent<UiPanel>()!;
+        Assert.True(boardPanel.Depth > chatPanel.Depth, $"board panel {boardPanel.Depth}, chat panel {chatPanel.Depth}");
+        Assert.True(boxPanel.Depth > chatPanel.Depth, $"item box panel {boxPanel.Depth}, chat panel {chatPanel.Depth}");
+        Assert.True(tutorialPanel.Depth > Math.Max(boardPanel.Depth, boxPanel.Depth), $"tutorial panel {tutorialPanel.Depth}");
     }
 }
