@@ -117,6 +117,21 @@ public sealed class TemplateTextKeyTests : TableTest
         Assert.DoesNotContain(Logged.Lines, l => l.Message.Contains("screen text", StringComparison.Ordinal));
     }
 
+    // A word that means two things in another language has a key per sense: the camera's free view is no free gift.
+    [Theory]
+    [InlineData("UI/Popup/Option", "Page_Control/CameraFixedView/Button_Right/Label", "Bebas")]
+    [InlineData("UI/Popup/Option", "Page_Control/CameraFixedView/Button_Left/Label", "Ikuti")]
+    public void A_shared_english_word_reads_in_the_screens_own_sense(string template, string path, string indonesian)
+    {
+        LoadSheets();
+        var screen = Templates.Instantiate(template) ?? throw new InvalidOperationException($"{template} cannot be made");
+        var node = path.Split('/').Aggregate(screen.Transform, (at, name) => at.Find(name) ?? throw new InvalidOperationException($"no {name} under {at.SceneObject.Name}"));
+        var label = node.SceneObject.GetComponent<UiLabel>()!;
+        Assert.True(LanguageTables.ChangeLanguage(Indonesian));
+        Assert.Equal(indonesian, label.Text);
+        Assert.True(LanguageTables.ChangeLanguage(English));
+    }
+
     [Fact]
     public void A_key_without_a_text_leaves_the_labels_text_and_is_logged_once()
     {

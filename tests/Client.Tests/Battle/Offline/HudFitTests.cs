@@ -68,6 +68,30 @@ public sealed class HudFitTests : OfflineBattleTest
     }
 
     [Fact]
+    public void The_stat_panels_more_and_less_read_on_one_line_in_every_language()
+    {
+        StartBattle();
+        var button = HudWidgets.Find(InGamePlayUIHandler.instance!.SceneObject, "PlayerInfo_Button")!;
+        var labels = new[] { HudWidgets.Find(button, "IconDown")!, HudWidgets.Find(button, "IconUp")! }.Select(o => o.GetComponent<UiLabel>()!).ToList();
+        try
+        {
+            foreach (int language in new[] { 10, 20 })
+            {
+                Assert.True(LanguageTables.ChangeLanguage(language));
+                foreach (var label in labels)
+                {
+                    Assert.True(label.LineCount == 1 && label.PrintedFontSize >= label.FontSize * 0.8f,
+                        $"language {language}: \"{label.Text}\" prints on {label.LineCount} lines at {label.PrintedFontSize} of {label.FontSize} px");
+                }
+            }
+        }
+        finally
+        {
+            LanguageTables.ChangeLanguage(LanguageTables.DefaultLanguage);
+        }
+    }
+
+    [Fact]
     public void The_score_board_clock_shows_the_top_clock_text_every_frame()
     {
         StartBattle();
