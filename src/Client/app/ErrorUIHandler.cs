@@ -138,7 +138,6 @@ public sealed class ErrorUIHandler : Component
     // An open box shows the new texts at once; a closed one reads them as it opens.
     private void OpenErrorBox()
     {
-        errorShownFrame = FrameNow;
         Engine.Log.Info($"[Box] the error box shows '{ErrorTitle}': {ErrorMsg}");
         var box = oErrorPopup!.SceneObject;
         if (box.ActiveSelf) oErrorPopup.ShowTexts();
@@ -313,7 +312,6 @@ public sealed class ErrorUIHandler : Component
             box.SetCheckEvent(this, nameof(ConfirmEvent));
         box.ShowMessageBox(item.strTitle, item.strMessage);
         oCurItem = item;
-        confirmShownFrame = FrameNow;
     }
 
     /// <summary>The check button of a one-button message.</summary>
@@ -398,25 +396,6 @@ public sealed class ErrorUIHandler : Component
         ShowOnConfirmBox(box, queItems.Dequeue());
     }
 
-    /// <summary>
-    /// The back key on an application box answers it as its only button would (the cancel button of
-    /// a two-button message), so a box that ends in a quit or a return to login still does. The error
-    /// box comes first, as it shows on top. False when neither box is shown.
-    /// </summary>
-    public bool OnBackKey()
-    {
-        if (oErrorPopup.IsAlive() && oErrorPopup.SceneObject.ActiveInHierarchy)
-        {
-            oErrorPopup.ForceClickOKButton();
-            return true;
-        }
-        var box = ConfirmPopup;
-        if (oCurItem is null || !box.IsAlive() || !box.SceneObject.ActiveSelf) return false;
-        if (oCurItem.nEventType == 1) LeftConfirmEvent();
-        else ConfirmEvent();
-        return true;
-    }
-
     /// <summary>Whether the message is shown on the confirm box or waits in the queue to be.</summary>
     public bool Holds(Item item) => oCurItem == item || queItems.Contains(item);
 
@@ -424,31 +403,6 @@ public sealed class ErrorUIHandler : Component
     public bool IsBoxShown =>
         (oErrorPopup.IsAlive() && oErrorPopup.SceneObject.ActiveInHierarchy)
         || (oCurItem is not null && ConfirmPopup is { } box && box.IsAlive() && box.SceneObject.ActiveSelf);
-
-    /// <summary>
-    /// Return or Enter on an application box presses its OK button (the right one of a two-button message); a box
-    /// that opened this frame waits for the next press, so the key that raised it does not also close it. False
-    /// when no box took the key.
-    /// </summary>
-    public bool OnConfirmKey()
-    {
-        int now = FrameNow;
-        if (oErrorPopup.IsAlive() && oErrorPopup.SceneObject.ActiveInHierarchy)
-        {
-            if (errorShownFrame != now) oErrorPopup.ForceClickOKButton();
-            return true;
-        }
-        var box = ConfirmPopup;
-        if (oCurItem is null || !box.IsAlive() || !box.SceneObject.ActiveSelf) return false;
-        if (confirmShownFrame == now) return true;
-        if (oCurItem.nEventType == 1) RightConfirmEvent();
-        else ConfirmEvent();
-        return true;
-    }
-
-    private int errorShownFrame = -1, confirmShownFrame = -1;
-
-    private static int FrameNow => Time.FrameCount;
 
     // Another screen may hide the confirm box under a shown message; the message
     // then counts as cancelled, so the queue does not stall behind a box nobody can confirm.

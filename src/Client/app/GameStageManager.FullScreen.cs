@@ -6,8 +6,6 @@ namespace Client.Application;
 // The desktop scheme's full-screen and cursor-lock routine; phones never start it.
 public sealed partial class GameStageManager
 {
-    private (int Width, int Height)? m_windowedSize;
-
     /// <summary>Switches between full screen and the window; the lobby-resolution flag is not used.</summary>
     public void SetFullScreenMode(bool _fullScreenMode, bool cursorLock, bool useLobbyResolution) =>
         StartRoutine(FullScreenRoutine(_fullScreenMode, cursorLock));
@@ -16,13 +14,14 @@ public sealed partial class GameStageManager
 
     public void SetCursorUnLock() => DebugUtil.Log("Cursor UnLock !!!!!!!!!");
 
+    private const string WindowedSize = "1280 x 720";
+
     private IEnumerator FullScreenRoutine(bool fullScreen, bool cursorLock)
     {
         var endOfFrame = new WaitForEndOfFrame();
         var screen = Loop.Screen;
         if (fullScreen)
         {
-            if (!m_isFullScreenMode) m_windowedSize = (screen.Width, screen.Height);
             screen.SetResolution(1920, 1280, true);
             yield return endOfFrame;
             SetCursorUnLock();
@@ -32,17 +31,18 @@ public sealed partial class GameStageManager
             yield break;
         }
 
-        // Back to the window at the size it had before full screen: the size it was opened at (--size) unless
-        // the player went full screen since, never a fixed size over the one the player chose.
-        var (width, height) = m_windowedSize ?? (screen.Width, screen.Height);
-        DebugUtil.Log("x : {0}, y : {1}", width, height);
-        if (m_isFullScreenMode)
+        // The window is always the game's own 1280 x 720, whatever size it had before.
+        var parts = WindowedSize.Split('x', StringSplitOptions.RemoveEmptyEntries);
+        DebugUtil.Log("x : {0}, y : {1}", parts[0], parts[1]);
+        if (m_isFullScreenMode != fullScreen)
         {
             screen.SetResolution(1920, 1280, false);
             yield return endOfFrame;
             yield return endOfFrame;
         }
-        screen.SetResolution(width, height, false);
+        var culture = System.Globalization.CultureInfo.InvariantCulture;
+        screen.SetResolution(int.Parse(parts[0], System.Globalization.NumberStyles.Integer, culture),
+            int.Parse(parts[1], System.Globalization.NumberStyles.Integer, culture), false);
         yield return endOfFrame;
         SetCursorUnLock();
         if (cursorLock)

@@ -298,7 +298,6 @@ public sealed partial class GameStageManager : MonoSingleton<GameStageManager>
     {
         if (!Runs) return;
         if (Input.GetKeyDown(KeyCode.Escape) && Util.IsBackKeyPlatform) OnEscapeKeyDown();
-        if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter)) ErrorUIHandler.Get()?.OnConfirmKey();
 
         var stage = CurGameState;
         if (stage is not null)
@@ -315,8 +314,6 @@ public sealed partial class GameStageManager : MonoSingleton<GameStageManager>
     /// <summary>The back key: the first applicable rule wins.</summary>
     public void OnEscapeKeyDown()
     {
-        // The application's boxes sit over every screen, so they answer the key before any screen does.
-        if (ErrorUIHandler.Get() is { } errors && errors.OnBackKey()) return;
         if (!curUI.IsAlive()) return;
 
         var confirm = ConfirmUIHandler.Get();

@@ -72,15 +72,15 @@ public static partial class Util
         36 => "resources_language_thai.bundle",
         40 => "resources_language_simplified_chinese.bundle",
         41 => "resources_language_traditional_chinese.bundle",
-        _ => FallbackLanguageBundle,
+        _ => EnglishLanguageBundle,
     };
 
-    /// <summary>The English strings' bundle: loaded beside any other language, whose untranslated texts read in English.</summary>
-    public const string FallbackLanguageBundle = "resources_language_english.bundle";
+    /// <summary>The English strings' bundle, for English and every language without a bundle of its own.</summary>
+    public const string EnglishLanguageBundle = "resources_language_english.bundle";
 
-    /// <summary>Whether a bundle holds a language the client needs neither now nor as the fallback.</summary>
+    /// <summary>Whether a bundle holds a language other than the current one (only the current language's bundle loads).</summary>
     public static bool IsUnusedLanguageBundle(string name) =>
-        name.StartsWith("resources_language_", StringComparison.Ordinal) && name != GetLocallizeAssetbundleName() && name != FallbackLanguageBundle;
+        name.StartsWith("resources_language_", StringComparison.Ordinal) && name != GetLocallizeAssetbundleName();
 
     /// <summary>The API level in the system description ("... API-33 ..."), −1 when it names none.</summary>
     public static int GetAndroidAPIVersion() => IsAndroid ? ParseApiLevel(System.Runtime.InteropServices.RuntimeInformation.OSDescription) : -1;

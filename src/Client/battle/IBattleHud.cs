@@ -91,7 +91,8 @@ public interface IBattleHud
     bool ShowsChessResult { get; }
 
     void ShowLaneResult(Message.MobaGameResultData result, float delay);
-    void ShowTrainResult(int gameResult, float delay);
+    /// <summary>A championship, training or custom result; true when its banner ends by leaving the battle itself.</summary>
+    bool ShowTrainResult(int gameResult, float delay);
     void ShowRoyaleResult(Message.RoyaleGameResultData result);
     void ShowChessResult(Message.ChessGameResultData result);
 

@@ -5,33 +5,17 @@ namespace Client.Data;
 /// <summary>
 /// Loads the localised strings of the chosen language. A new language's strings are read into a fresh
 /// container and take over only once read, so a missing or broken language file leaves every text as it was.
-/// Beside another language the English strings stay loaded, so a text its translators have not reached yet
-/// reads in English rather than as an empty label.
+/// Only the chosen language's strings are held: a key it lacks reads as the empty text.
 /// </summary>
 public static class LanguageTables
 {
-    private const string FallbackPart = "English";
-
-    private static readonly Container_C1<T_LocalizedString, string> fallback = new();
-    private static readonly LoadGroup fallbackGroup = new("LocalizedString", Sheet.Of(fallback));
-    private static bool fallbackLoaded;
-
     /// <summary>English: the language id used when no other has been chosen.</summary>
     public const int DefaultLanguage = 10;
 
     /// <summary>The language whose strings are loaded (or to be loaded).</summary>
     public static int ChosenLanguage { get; set; } = DefaultLanguage;
 
-    static LanguageTables() => Engine.HostStatics.Register(static () =>
-    {
-        ChosenLanguage = DefaultLanguage;
-        fallback.Clear();
-        fallbackLoaded = false;
-    });
-
-    /// <summary>The English text of a key while another language is loaded; null when English is the language or has no such text.</summary>
-    public static string? FallbackText(string key) =>
-        fallbackLoaded && fallback.GetAt1(key)?.Value is { Length: > 0 } text ? text : null;
+    static LanguageTables() => Engine.HostStatics.Register(static () => ChosenLanguage = DefaultLanguage);
 
     /// <summary>The bundle path of a language's strings, by its part name ("English").</summary>
     public static string PathOf(string partName) => $"Language_{partName}/TableJson/LocalizedString_{partName}.json";
@@ -70,25 +54,6 @@ public static class LanguageTables
             Engine.Log.Error($"Can not load json file '{path}'. (the file is empty)");
             return false;
         }
-        if (!TableData.LocalizedStringGroup.LoadJson(text, path, keepRowsIfUnreadable: true)) return false;
-        LoadFallback(partName);
-        return true;
-    }
-
-    // Read once per session, when a language other than English is first loaded.
-    private static void LoadFallback(string partName)
-    {
-        if (partName == FallbackPart)
-        {
-            fallbackLoaded = false;
-            return;
-        }
-        if (fallback.Count == 0)
-        {
-            string path = PathOf(FallbackPart);
-            if (SheetFiles.LoadText(path) is not { Length: > 0 } english || !fallbackGroup.LoadJson(english, path))
-                Engine.Log.Warning($"Can not load the English texts '{path}'; untranslated texts stay empty.");
-        }
-        fallbackLoaded = fallback.Count > 0;
+        return TableData.LocalizedStringGroup.LoadJson(text, path, keepRowsIfUnreadable: true);
     }
 }

@@ -8,16 +8,12 @@ namespace Client.Data;
 public static class ObjectUtil
 {
     /// <summary>
-    /// The string keyed "{className}_{fieldName}_{id}" in the loaded language; where that language has no text
-    /// for the key, the English one; the empty text when neither has it (never the key). Looked up on every
-    /// call, so texts follow a language change at once.
+    /// The string keyed "{className}_{fieldName}_{id}" in the loaded language: its row's value (null when the row
+    /// holds none), the empty text when the language has no such row (never the key). Looked up on every call,
+    /// so texts follow a language change at once.
     /// </summary>
-    public static string GetLocalizedString(string className, string fieldName, string id)
-    {
-        string key = LocalizedKey(className, fieldName, id);
-        if (T_LocalizedString.LIST.GetAt1(key)?.Value is { Length: > 0 } text) return text;
-        return LanguageTables.FallbackText(key) ?? "";
-    }
+    public static string? GetLocalizedString(string className, string fieldName, string id) =>
+        T_LocalizedString.LIST.GetAt1(LocalizedKey(className, fieldName, id)) is { } row ? row.Value : "";
 
     // Built keys by their parts, so a text read every kill or frame does not concatenate its key again. Bounded:
     // a full cache starts over rather than growing with every id a long session reads.

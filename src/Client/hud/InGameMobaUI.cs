@@ -84,17 +84,21 @@ public sealed class InGameMobaUI : Component
         StartResult(WaitMultiGameResult(resultData));
     }
 
-    /// <summary>A championship, training or custom result: 1 the player's team won, anything else lost.</summary>
-    public void ShowTrainResult(int gameResult, float viewStartTime)
+    /// <summary>
+    /// A championship, training or custom result: 1 the player's team won, anything else lost. True when the banner
+    /// ends by leaving the battle (every game but the tutorial, which goes on with its own steps).
+    /// </summary>
+    public bool ShowTrainResult(int gameResult, float viewStartTime)
     {
         _ = viewStartTime;
         // The play server's plain end of a ranked game that already shows the lobby's result changes nothing.
-        if (ResultRoutine is not null && showingRankResult) return;
+        if (ResultRoutine is not null && showingRankResult) return false;
         UIPopupHandler.Get()?.CloseAllPopup();
         Hud?.GetSystemMessage()?.ClearMessage();
         SetWinner(gameResult);
         showingRankResult = false;
         StartResult(WaitTrainingState(gameResult));
+        return RoomManager.Instance.gameType != GameType.TUTORIAL;
     }
 
     private bool showingRankResult;

@@ -156,7 +156,7 @@ public sealed partial class InGamePlayUIHandler : IBattleHud
     bool IBattleHud.ShowsChessResult => m_chessUI is not null;
 
     void IBattleHud.ShowLaneResult(Message.MobaGameResultData result, float delay) => m_mobaUI?.ShowMobaResult(result, delay);
-    void IBattleHud.ShowTrainResult(int gameResult, float delay) => m_mobaUI?.ShowTrainResult(gameResult, delay);
+    bool IBattleHud.ShowTrainResult(int gameResult, float delay) => m_mobaUI?.ShowTrainResult(gameResult, delay) == true;
     void IBattleHud.ShowRoyaleResult(Message.RoyaleGameResultData result) => m_royaleUI?.ShowRoyaleResult(result);
     void IBattleHud.ShowChessResult(Message.ChessGameResultData result) => m_chessUI?.ShowChessResult(result);
 

@@ -126,6 +126,18 @@ public class EscapeKeyTests
         host.Tap(KeyCode.Escape);
         Assert.True(scene.Confirm.ActiveSelf);
 
+        // A message of the application on that box takes neither Escape nor Return: only its buttons answer it.
+        scene.Confirm.SetActive(false);
+        var errors = scene.Confirm.Transform.Parent!.SceneObject.AddComponent<ErrorUIHandler>();
+        errors.ShowErrorMsg("Title", "Message");
+        host.Frames();
+        foreach (var key in new[] { KeyCode.Escape, KeyCode.Return, KeyCode.KeypadEnter })
+        {
+            host.Tap(key);
+            Assert.True(scene.Confirm.ActiveSelf, $"{key} answered the message");
+            Assert.NotNull(errors.oCurItem);
+        }
+
         scene.Confirm.SetActive(false);
         gsm.curUI = new SceneObject("Other").AddComponent<IUIHandler>();
         host.Tap(KeyCode.Escape);

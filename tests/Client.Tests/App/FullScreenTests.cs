@@ -18,22 +18,22 @@ public sealed class FullScreenTests : IDisposable
     private (int, int, bool) Screen => (host.Loop.Screen.Width, host.Loop.Screen.Height, host.Loop.Screen.FullScreen);
 
     [Fact]
-    public void The_desktop_scheme_starts_windowed_at_the_size_the_window_was_opened_at()
+    public void The_desktop_scheme_starts_windowed_at_1280_by_720_whatever_size_the_window_was_opened_at()
     {
         var gsm = GameStageManager.Instance;
         host.Loop.Screen.SetResolution(1920, 1080, false);
         gsm.SetFullScreenMode(false, false, false);
         host.Frames(3);
 
-        Assert.Equal((1920, 1080, false), Screen);
+        Assert.Equal((1280, 720, false), Screen);
         Assert.False(gsm.m_isFullScreenMode);
     }
 
     [Fact]
-    public void Full_screen_and_back_passes_through_the_large_windowed_size_to_the_window_s_own()
+    public void Full_screen_and_back_passes_through_the_large_windowed_size_to_1280_by_720()
     {
         var gsm = GameStageManager.Instance;
-        host.Loop.Screen.SetResolution(1280, 720, false);
+        host.Loop.Screen.SetResolution(1600, 900, false);
         host.Frames();
         gsm.SetFullScreenMode(true, true, false);
         host.Frames(3);

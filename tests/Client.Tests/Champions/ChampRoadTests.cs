@@ -440,11 +440,15 @@ public sealed class ChampRoadTests : PeerRoadTest
         string story = Text(lore, "ChampScenario");
         Assert.False(string.IsNullOrWhiteSpace(story));
         Assert.Equal(Util.GetScenario(champ), story);
+        // The starter has no comics row, so neither tab offers a comic.
+        Assert.Null(T_WebComics.LIST.GetAt1((int)champ));
+        Assert.False(Shown(Find(lore, "ChampWebtoon_Button")));
 
         // The world's tab: the chapter menu in sheet order, the first chapter shown; a tap on the second shows it.
         Click(run, Find(lore, "Tab_World"));
         Assert.True(Shown(Find(lore, "WeltanschauungObj")));
         Assert.False(Shown(Find(lore, "ChampScenarioObj")));
+        Assert.False(Shown(Find(lore, "Webtoon_Button")));
         var chapters = T_Weltanschauung.LIST.ToArray();
         var cells = Find(lore, "Cells").Transform;
         Assert.Equal(chapters.Length, cells.ChildCount);

@@ -136,26 +136,27 @@ public class LoadFailureTests : TableTest
     }
 
     [Fact]
-    public void A_text_the_chosen_language_lacks_reads_in_English_and_a_text_neither_has_stays_empty()
+    public void A_text_the_chosen_language_lacks_reads_as_empty_whatever_English_holds()
     {
         TableData.Load_UILabelTable_JSON("""
-            {"LanguageTable":[{"ID":"10","partName":"English"},{"ID":"20","partName":"Indonesian"}]}
+            {"LanguageTable":[{"ID":"10","partName":"English"},{"ID":"23","partName":"Korean"}]}
             """);
         SheetFiles.Source = path => path switch
         {
             "Language_English/TableJson/LocalizedString_English.json" => """
                 {"LocalizedString":[{"Key":"MESSAGE_Desc_QUIT","Value":"Closing."},{"Key":"MESSAGE_Desc_OK","Value":"Done."},{"Key":"MESSAGE_Desc_NO","Value":"No."}]}
                 """,
-            "Language_Indonesian/TableJson/LocalizedString_Indonesian.json" => """
-                {"LocalizedString":[{"Key":"MESSAGE_Desc_QUIT","Value":"Menutup."},{"Key":"MESSAGE_Desc_NO","Value":""}]}
+            "Language_Korean/TableJson/LocalizedString_Korean.json" => """
+                {"LocalizedString":[{"Key":"MESSAGE_Desc_QUIT","Value":"닫는 중."},{"Key":"MESSAGE_Desc_NO","Value":""},{"Key":"MESSAGE_Desc_NIL","Value":null}]}
                 """,
             _ => null,
         };
-        Assert.True(LanguageTables.ChangeLanguage(20));
-        Assert.Equal("Menutup.", ObjectUtil.GetLocalizedString("MESSAGE", "Desc", "QUIT"));   // translated
-        Assert.Equal("Done.", ObjectUtil.GetLocalizedString("MESSAGE", "Desc", "OK"));        // no row: English
-        Assert.Equal("No.", ObjectUtil.GetLocalizedString("MESSAGE", "Desc", "NO"));          // an empty row: English
-        Assert.Equal("", ObjectUtil.GetLocalizedString("MESSAGE", "Desc", "GONE"));           // neither: empty, never the key
+        Assert.True(LanguageTables.ChangeLanguage(23));
+        Assert.Equal("닫는 중.", ObjectUtil.GetLocalizedString("MESSAGE", "Desc", "QUIT"));   // translated
+        Assert.Equal("", ObjectUtil.GetLocalizedString("MESSAGE", "Desc", "OK"));            // no row: empty, not English
+        Assert.Equal("", ObjectUtil.GetLocalizedString("MESSAGE", "Desc", "NO"));            // an empty row stays empty
+        Assert.Null(ObjectUtil.GetLocalizedString("MESSAGE", "Desc", "NIL"));                // a row without a value
+        Assert.Equal("", ObjectUtil.GetLocalizedString("MESSAGE", "Desc", "GONE"));          // never the key
 
         Assert.True(LanguageTables.ChangeLanguage(10));
         Assert.Equal("Closing.", ObjectUtil.GetLocalizedString("MESSAGE", "Desc", "QUIT"));

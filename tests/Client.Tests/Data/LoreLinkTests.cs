@@ -27,10 +27,11 @@ public class LoreLinkTests : TableTest
     }
 
     [Fact]
-    public void A_row_without_link_output_opens_nothing()
+    public void A_row_without_link_output_still_opens_its_address()
     {
-        Assert.True(TableData.Load_Scenario_JSON("""{"WebComics":[{"ChampTableID":"200","DefaultValue":"https://example.org/c"}]}"""));
-        Assert.False(T_WebComics.LIST.GetAt1(200)!.OpenLink(10));
-        Assert.Empty(opened);
+        // The world's tab opens row 1's comic whatever that row's own LinkOutput says.
+        Assert.True(TableData.Load_Scenario_JSON("""{"WebComics":[{"ChampTableID":"1","DefaultValue":"https://example.org/c"}]}"""));
+        Assert.True(T_WebComics.LIST.GetAt1(1)!.OpenLink(10));
+        Assert.Equal(["https://example.org/c"], opened);
     }
 }

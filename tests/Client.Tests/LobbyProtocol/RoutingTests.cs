@@ -92,11 +92,22 @@ public class RoutingTests
     [Theory]
     [InlineData("the battle's result")]
     [InlineData("the way back to the lobby")]
+    [InlineData("the custom result on the lane screen")]
     public void A_lobby_lost_during_a_battle_is_told_when_the_battle_ends_and_its_answer_leads_to_the_login_screen(string end)
     {
         using var host = new TransportHost();
         RoomManager.Instance.gameType = GameType.MOBA;
         Enter(host, typeof(PlayGameStage_Moba));
+        if (end == "the custom result on the lane screen")
+        {
+            // The lane screen's banner ends by leaving the battle, which closes its confirm box on the way. It is
+            // mounted on the stage's scene once the stage has swapped it in.
+            host.RunUntil(() => Engine.EngineLoop.Current.Scenes.ActiveScene.Name == PlayGameStage_Moba.EmptyScene, "the battle's scene");
+            host.Gsm.StopAllRoutines(); // the battle is tested on its empty scene, without a map
+            var hud = new Engine.SceneObject("hud").AddComponent<InGamePlayUIHandler>();
+            hud.m_mobaUI = hud.SceneObject.AddComponent<InGameMobaUI>();
+            host.Gsm.curUI = hud;
+        }
         var socket = host.Connect(ClientServerId.Lobby, L.Instance);
         BattleManager.Instance.battleStart = true;
 
@@ -105,11 +116,17 @@ public class RoutingTests
         Assert.Empty(host.Boxes());                     // the battle goes on
         Assert.Equal(MESSAGE.BY_NETWORK, LobbyMsgHandler.Rev.LobbyLostInBattle);
 
-        if (end == "the battle's result") MsgQueueManager.Instance.PushMessage(new BattleFinishedMsg { gameResult = 1 });
-        else Enter(host, typeof(LobbyGameStage));
+        if (end == "the way back to the lobby") Enter(host, typeof(LobbyGameStage));
+        else MsgQueueManager.Instance.PushMessage(new BattleFinishedMsg { gameResult = 1 });
         host.Frames();
+        if (end == "the custom result on the lane screen")
+        {
+            Assert.NotNull(InGamePlayUIHandler.instance?.m_mobaUI?.ResultRoutine);
+            host.RunUntil(() => InGamePlayUIHandler.instance?.m_mobaUI?.ResultRoutine is null, "the result's banner ends", dt: 0.1);
+        }
 
         Assert.Contains(MESSAGE.BY_NETWORK.ToString(), Assert.Single(host.Boxes()).Text);
+        Assert.True(ErrorUIHandler.Get()!.ConfirmPopup!.SceneObject.ActiveSelf);
         Assert.Equal(MESSAGE.None, LobbyMsgHandler.Rev.LobbyLostInBattle);
         ErrorUIHandler.Get()!.ConfirmEvent();
         host.Frames();

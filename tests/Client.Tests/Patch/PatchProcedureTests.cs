@@ -126,7 +126,7 @@ public sealed class PatchProcedureTests : IDisposable
     }
 
     [Fact]
-    public void The_player_s_language_choice_picks_the_text_bundle_even_before_the_language_sheet_is_read_and_English_comes_beside_it()
+    public void The_player_s_language_choice_picks_the_text_bundle_even_before_the_language_sheet_is_read_and_English_stays_away()
     {
         Settings.SettingsHost.LoadSheet(Corvalt.Sheet.Of(T_LanguageTable.LIST), """
             {"LanguageTable":[{"ID":"10","partName":"English","use":"true"},{"ID":"23","partName":"Korean","use":"true"}]}
@@ -137,10 +137,10 @@ public sealed class PatchProcedureTests : IDisposable
         var run = Patch();
         Assert.True(run.AtLogin);
         Assert.Equal(1, web.Count(BundleUrl("resources_language_korean.bundle")));
-        // English stays beside the chosen language: its texts stand in for the ones not translated yet.
-        Assert.Equal(1, web.Count(BundleUrl("resources_language_english.bundle")));
+        // Only the chosen language's texts are fetched and loaded.
+        Assert.Equal(0, web.Count(BundleUrl("resources_language_english.bundle")));
         Assert.Equal("문자열", ResourceManager.Instance.LoadResourceBundle<string>("Language_Korean/Strings.txt"));
-        Assert.True(ResourceManager.Instance.IsAssetbundleLoaded("resources_language_english.bundle"));
+        Assert.False(ResourceManager.Instance.IsAssetbundleLoaded("resources_language_english.bundle"));
         Assert.Equal(23, OptionManager.Instance.GetLanguage());
     }
 

@@ -4,11 +4,11 @@ using Raylib_cs;
 namespace Client.Tests.Window;
 
 /// <summary>
-/// Every kind of application box, answered as a player answers it: with the mouse in the real window (and Return
-/// once). The popups scene raises a timed message over two queued messages; a fresh account meets the nickname
-/// rules' error box, the quit box, the reward popup of the shop's free gold and the shop's short-balance question;
-/// then the servers go away, and the lost connection's box and the login's "could not connect" box are clicked
-/// through to the end of the run. Skipped without a display or xdotool, except in CI.
+/// Every kind of application box, answered as a player answers it: with the mouse in the real window. The popups
+/// scene raises a timed message over two queued messages; a fresh account meets the nickname rules' error box, the
+/// quit box, the reward popup of the shop's free gold and the shop's short-balance question; then the servers go
+/// away, and the lost connection's box and the login's "could not connect" box are clicked through to the end of
+/// the run. Skipped without a display or xdotool, except in CI.
 /// </summary>
 public sealed class BoxJourney
 {
@@ -58,7 +58,7 @@ public sealed class BoxJourney
             Thread.Sleep(800);
 
             // The nickname rules: a short name raises the error box, closed by its OK; Return in the field asks
-            // again, and Return closes that box too.
+            // again, and the box's OK closes that box too.
             client.Click(NickInputX, NickInputY);
             client.Type("ab");
             client.Tap(CreateX, CreateY, "[Box] the error box shows", count: 1);
@@ -68,8 +68,7 @@ public sealed class BoxJourney
             ClientProcess.Xdo("key", "Return");
             Assert.True(client.WaitFor("[Box] the error box shows", 2, TimeSpan.FromSeconds(5)), $"Return in the field did not create\n{client.Output}");
             Thread.Sleep(300);
-            ClientProcess.Xdo("key", "Return");
-            Assert.True(client.WaitFor("[Box] the error box closed", 2, TimeSpan.FromSeconds(5)), $"Return left the error box open\n{client.Output}");
+            client.Tap(OneButtonX, ButtonY, "[Box] the error box closed", count: 2);
             client.Click(NickInputX, NickInputY);
             client.Type("cdef7");
             client.Tap(CreateX, CreateY, "[Lobby] the lobby screen is ready");

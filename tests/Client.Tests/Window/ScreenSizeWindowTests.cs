@@ -7,7 +7,8 @@ using static Client.Tests.Window.Shots;
 namespace Client.Tests.Window;
 
 /// <summary>
-/// The main screens at both window sizes the desktop build offers, in the real executable in its default (desktop)
+/// The main screens at the window size the desktop build offers (it sets its window to 1280x720 as it starts,
+/// whatever size it was opened at), in the real executable in its default (desktop)
 /// scheme driven with a real X input tool: the lobby, the lane battle's fight at the mid outer turret (the champion
 /// walked there by a right click on the minimap) with minions of both teams, the turret and their health bars, the
 /// battle shop (its hot key) and the match result, each checked for its key elements where the 1280x720 layout
@@ -64,7 +65,6 @@ public sealed partial class ScreenSizeWindowTests
 
     [SkippableTheory]
     [InlineData("1280x720")]
-    [InlineData("1920x1080")]
     public void The_lobby_battle_shop_and_result_show_their_key_elements_at_the_window_size(string size)
     {
         ClientProcess.SkipWithoutDisplay(needsXdotool: true);

@@ -136,7 +136,9 @@ public partial class PlayGameStage_Moba : PlayGameStage
             return;
         }
         DebugUtil.Log("[Ingame] LobbyServer Disconnect Go To LoginScene... {0}", DateTime.Now);
-        if (ErrorUIHandler.Get() is { } errors)
+        // A lobby lost during the battle is told with its reason, once.
+        if (LobbyMsgHandler.Rev.LobbyLostInBattle != MESSAGE.None && ErrorUIHandler.Get() is not null) LobbyMsgHandler.Rev.TellLobbyLostAfterBattle();
+        else if (ErrorUIHandler.Get() is { } errors)
             errors.ShowError("Error", AppPopups.Text(StringID.LobbyDisconnect), errors.SceneObject, "ShowLobbyServerDisconnectedEvent", true);
         else GoLoginStage();
     }

@@ -154,7 +154,7 @@ internal sealed class LocalizedColumn<TRow>(string name, Ref<TRow, string?> slot
     public override void Attach(TRow row, PropTable tb, bool isKey) => tb.Attach(Name, TypeName, CLASS_TYPE.NONE, isKey, Value(row));
 
     private string Value(TRow row) =>
-        slot(row) ?? global::Client.Data.ObjectUtil.GetLocalizedString(Schema.SheetName, Name, Schema.KeyText(row));
+        slot(row) ?? global::Client.Data.ObjectUtil.GetLocalizedString(Schema.SheetName, Name, Schema.KeyText(row)) ?? "";
 }
 
 internal sealed class RecordColumn<TRow, R>(string name, Func<TRow, R> cell) : Column<TRow>(name) where TRow : RecordBase where R : class, ICellRecord

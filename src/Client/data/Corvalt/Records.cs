@@ -47,9 +47,9 @@ public abstract class RecordBase : ICellRecord
 /// <summary>A sheet row. Its container class (T_ and the row's name) adds the key hooks and the class-wide LIST.</summary>
 public abstract class SheetRow : RecordBase, IDisposable
 {
-    /// <summary>The localised text of a column: sheet name, column name and this row's key, in the loaded language.</summary>
+    /// <summary>The localised text of a column: sheet name, column name and this row's key, in the loaded language (a row without a value reads as empty).</summary>
     protected string Localized(string column) =>
-        global::Client.Data.ObjectUtil.GetLocalizedString(Schema.SheetName, column, Schema.KeyText(this));
+        global::Client.Data.ObjectUtil.GetLocalizedString(Schema.SheetName, column, Schema.KeyText(this)) ?? "";
 
     public void OnFree()
     {

@@ -52,7 +52,7 @@ public sealed class LobbyChampScenarioInfoCom : Component
 
     public void RefreshChampScenario()
     {
-        if (T_WebComics.LIST.GetAt1((int)champIndex) is { } comics) Util.SetActiveObject(champWebtoonBtn, comics.LinkOutput);
+        Util.SetActiveObject(champWebtoonBtn, OffersComic());
         Util.SetActiveObject(champScenarioObj, true);
         Util.SetActiveObject(weltanschauungObj, false);
         if (T_EntitySkinData.LIST.GetAt1((int)champIndex) is not { } skin || T_EntityData.LIST.GetAt1(champIndex) is not { } entity) return;
@@ -64,7 +64,7 @@ public sealed class LobbyChampScenarioInfoCom : Component
 
     public void RefreshWeltanschauung()
     {
-        if (T_WebComics.LIST.GetAt1((int)champIndex) is { } comics) Util.SetActiveObject(webtoonBtn, comics.LinkOutput);
+        Util.SetActiveObject(webtoonBtn, OffersComic());
         Util.SetActiveObject(weltanschauungObj, true);
         Util.SetActiveObject(champScenarioObj, false);
         weltanschauungMenuTableViewCom?.Select(curSideTabIndex);
@@ -106,6 +106,9 @@ public sealed class LobbyChampScenarioInfoCom : Component
         OnClose();
         MainLobbyUIHandler.Get()?.CloseAllPopup();
     }
+
+    /// <summary>Both tabs show their comic button only for a champion whose comics row offers one; the template shows them.</summary>
+    private bool OffersComic() => T_WebComics.LIST.GetAt1((int)champIndex)?.LinkOutput == true;
 
     /// <summary>The chosen tab's mark ("On" under the tab) is shown, the other's hidden.</summary>
     private void MarkTabs()

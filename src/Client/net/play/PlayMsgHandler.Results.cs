@@ -20,11 +20,13 @@ public static partial class PlayMsgHandler
             battle.winTeam = WinTeamOf(msg.gameResult);
             // What the player saw at the end, in the log a tester (or a check of the match's replay) reads.
             Engine.Log.Info($"[Result] the match has ended: winner team {(int)battle.winTeam}, kills {battle.EndKills.Blue} to {battle.EndKills.Red}");
-            BattleHud.Current?.ShowTrainResult(msg.gameResult == (int)VictoryType.VICTORY ? 1 : 0, 5.0f);
+            bool leaves = BattleHud.Current?.ShowTrainResult(msg.gameResult == (int)VictoryType.VICTORY ? 1 : 0, 5.0f) == true;
             // From here on every send of the finished battle stays on the client.
             ComponentHelper.CheckCanSendGameEndPacket();
-            // No lobby result can come when the lobby was lost meanwhile: the player learns it now.
-            LobbyMsgHandler.Rev.TellLobbyLostAfterBattle();
+            // No lobby result can come when the lobby was lost meanwhile: the player learns it now, or, when the
+            // banner leads out of the battle, on the way out (a box raised now would be closed with the banner's
+            // confirm box and hold every later box behind it).
+            if (!leaves) LobbyMsgHandler.Rev.TellLobbyLostAfterBattle();
             return true;
         }
 
