@@ -75,6 +75,32 @@ public class UnitCreationTests : UnitTest
         Assert.Equal(typeof(AIController), ActorController.GetControllerType(ObjectType.Champion, true, false, false));
     }
 
+    // A unit whose object carries a path part follows the lane it is created with, in every mode; only the local
+    // player's own unit in single and network play walks by input and has the part switched off.
+    [Theory]
+    [InlineData(PLAY_MODE.NETWORK, false, true, true)]
+    [InlineData(PLAY_MODE.REPLAY, false, true, true)]
+    [InlineData(PLAY_MODE.PREVIEW, true, true, true)]
+    [InlineData(PLAY_MODE.SINGLE, true, false, false)]
+    [InlineData(PLAY_MODE.NETWORK, true, false, false)]
+    public void A_unit_with_a_path_part_takes_its_lane_unless_it_is_the_players_own(PLAY_MODE mode, bool isPlayer, bool onLane, bool enabled)
+    {
+        var lane = new SceneObject("lane").AddComponent<WaypointCom>();
+        new SceneObject("point").Transform.SetParent(lane.Transform);
+        LevelManager.Instance.AddPath(2, lane);
+        // A pooled object that kept the part of an earlier life.
+        var earlier = Spawn(SanSkin, 7, TeamID.Red, Vector3.Zero);
+        earlier.SceneObject.AddComponent<PathControlCom>();
+        ObjectFactory.Instance.DestroyActor(earlier);
+
+        BattleManager.Instance.PlayMode = mode;
+        var unit = ObjectFactory.CreateActor(new CreateActorInfo(8, CHAMP_TYPE.NONE, SanSkin, 1, 1, 0)
+            { team = TeamID.Blue, pos = Vector3.Zero, isPlayer = isPlayer, curHP = -1, name = "unit8", pathIndex = 2 })!;
+        Assert.Same(earlier, unit);
+        var path = unit.PathControl!;
+        Assert.Equal((onLane, enabled), (path.rootWaypoint == lane, path.Enabled));
+    }
+
     [Fact]
     public void Spawn_hp_above_minus_one_replaces_the_full_hp()
     {
