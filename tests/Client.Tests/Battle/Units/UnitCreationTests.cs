@@ -101,6 +101,32 @@ public class UnitCreationTests : UnitTest
         Assert.Equal((onLane, enabled), (path.rootWaypoint == lane, path.Enabled));
     }
 
+    // A champion's chroma colours its parts; only an empty text turns the part colour off, one that does not parse is white.
+    [Theory]
+    [InlineData("", 0f, "FFFFFF")]
+    [InlineData("FF4040", 1f, "FF4040")]
+    [InlineData("not a colour", 1f, "FFFFFF")]
+    public void A_champions_chroma_text_sets_its_part_colour(string chroma, float on, string colour)
+    {
+        T_EntitySkinData.LIST.GetAt1(SanSkin)!.chroma_color = chroma;
+        var look = Spawn(SanSkin, 7, TeamID.Blue, Vector3.Zero).Renderer!;
+        Assert.NotEmpty(look.meshRenderers);
+        var material = look.meshRenderers[0].Material;
+        Assert.Equal((on, Util.GetColor(colour)), (material.GetFloat("_PartColorOnOff"), material.GetColor("_PartColor")));
+    }
+
+    [Fact]
+    public void A_champion_made_again_under_its_id_starts_a_fresh_battle_record()
+    {
+        Spawn(SanSkin, 7, TeamID.Blue, Vector3.Zero);
+        var record = BattleManager.Instance.GetPlayerInfo(7)!;
+        record.deathTime = 30f;
+        Spawn(SanSkin, 7, TeamID.Red, Vector3.Zero);
+        var fresh = BattleManager.Instance.GetPlayerInfo(7)!;
+        Assert.NotSame(record, fresh);
+        Assert.Equal((TeamID.Red, 0f), (fresh.team, fresh.deathTime));
+    }
+
     [Fact]
     public void Spawn_hp_above_minus_one_replaces_the_full_hp()
     {
