@@ -61,7 +61,13 @@ public sealed class ObjectFactory : Singleton<ObjectFactory>
         var rotation = skin.ignoreInitRotation ? Quaternion.Identity : MathX.Euler(info.rot);
 
         var registry = ObjectManager.Instance;
-        if (registry.GetObject(info.objectID) is { } previous) factory.DestroyActor(previous);
+        if (registry.GetObject(info.objectID) is { } previous)
+        {
+            // The old unit's marks and battle record go with it; the new one starts its own.
+            previous.Renderer?.RemoveGUI();
+            BattleManager.Instance.RemovePlayer(previous);
+            factory.DestroyActor(previous);
+        }
 
         var obj = factory.CreateActor(skin, info.pos, rotation);
         if (obj is null)
@@ -98,8 +104,8 @@ public sealed class ObjectFactory : Singleton<ObjectFactory>
         look.SetDefaultShader();
         if (entity.type == ObjectType.Champion)
         {
-            if (Color.TryParseHex(skin.chroma_color, out var chroma)) look.SetPartColor(chroma);
-            else look.SetPartColorOff();
+            if (string.IsNullOrEmpty(skin.chroma_color)) look.SetPartColorOff();
+            else look.SetPartColor(Util.GetColor(skin.chroma_color));
         }
         look.InitializeFow();
         unit.On_Actor_Created(info);

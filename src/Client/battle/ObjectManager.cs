@@ -28,8 +28,8 @@ public sealed class ObjectManager : Singleton<ObjectManager>
         PredictSkillPos = 2,
     }
 
-    // A burst of a full fight releases a few dozen shots of one kind at once; more than this are destroyed.
-    public const int Max_Remote_Pooling_Count = 32;
+    // The declared limit; the pool keeps one more than this (see ReleaseRemoteToPool).
+    public const int Max_Remote_Pooling_Count = 10;
 
     private Dictionary<int, ActorCom>? objects = new();
     private readonly Dictionary<int, RemoteCom> remotes = new();
@@ -364,6 +364,8 @@ public sealed class ObjectManager : Singleton<ObjectManager>
             case SortType.Distance_Near:
                 list.Sort(nearFirst);
                 break;
+            // Far-first and high-HP-first sort as their names say: left in index order, a request for either
+            // would get an answer that looks sorted and is not.
             case SortType.Distance_Far:
                 list.Sort(farFirst);
                 break;
@@ -491,7 +493,7 @@ public sealed class ObjectManager : Singleton<ObjectManager>
 
     public RemoteCom? GetRemote(int id) => remotes.TryGetValue(id, out var remote) ? remote : null;
 
-    /// <summary>Keeps up to <see cref="Max_Remote_Pooling_Count"/> released objects per template, oldest first; a further one is destroyed.</summary>
+    /// <summary>Keeps up to <see cref="Max_Remote_Pooling_Count"/> + 1 released objects per template, oldest first; a further one is destroyed.</summary>
     public void ReleaseRemoteToPool(string templateName, SceneObject? obj)
     {
         if (obj is null) return;
@@ -499,7 +501,7 @@ public sealed class ObjectManager : Singleton<ObjectManager>
         // A second release of an object already waiting neither pools it twice nor destroys it in the pool.
         if (list.Contains(obj)) return;
         obj.SetActive(false);
-        if (list.Count < Max_Remote_Pooling_Count) list.Add(obj);
+        if (list.Count <= Max_Remote_Pooling_Count) list.Add(obj);
         else SceneObject.Destroy(obj);
     }
 

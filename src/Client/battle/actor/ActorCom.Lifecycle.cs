@@ -93,7 +93,12 @@ public partial class ActorCom
 
         // In network play the play server drives every AI unit: no tree runs for it here.
         bool drivesAI = createInfo.isAI && battle.IsSinglePlay();
-        if (drivesAI) SetBotPath(type, createInfo);
+        // The local player's unit walks by input in single and network play; every other unit follows its lane.
+        if (IsPlayer && battle.PlayMode is PLAY_MODE.SINGLE or PLAY_MODE.NETWORK)
+        {
+            if (PathControl is { } own) own.Enabled = false;
+        }
+        else SetPath(type, createInfo, drivesAI);
         if (drivesAI) behaviorTree = InjectAI(GetAIPrefabName(type));
 
         if (AnimationController is { } anim)
@@ -271,10 +276,11 @@ public partial class ActorCom
     private static readonly List<int> teamPaths = new();
 
     // An offline bot walks a lane: a minion its spawner's path, a bot champion one of its team's lanes by its slot.
-    private void SetBotPath(ObjectType type, CreateActorInfo createInfo)
+    private void SetPath(ObjectType type, CreateActorInfo createInfo, bool drivesAI)
     {
         int path = createInfo.pathIndex;
-        if (path <= 0 && type == ObjectType.Champion)
+        // A bot champion sent without a lane takes its team's lane by its slot.
+        if (drivesAI && path <= 0 && type == ObjectType.Champion)
         {
             teamPaths.Clear();
             LevelManager.Instance.GetTeamPathIndices(teamID, teamPaths);
@@ -286,7 +292,11 @@ public partial class ActorCom
             control?.SetPath((WaypointCom?)null); // a pooled object forgets its last life's lane
             return;
         }
-        (control ?? AddComponent<PathControlCom>()).SetPath(path);
+        // A bot the client drives gets the part it walks by; other units follow a lane only with a part of their own.
+        if (control is null && drivesAI) control = AddComponent<PathControlCom>();
+        if (control is null) return;
+        control.Enabled = true;
+        control.SetPath(path);
     }
 
     /// <summary>The bot's behaviour tree of the given name: the object's tree when it has one, else a new one.</summary>

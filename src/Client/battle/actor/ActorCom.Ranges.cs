@@ -92,7 +92,7 @@ public partial class ActorCom
     {
         if (target is null || !EngineObjectExtensions.IsAlive(target) || !target.SceneObject.ActiveInHierarchy) return false;
         if ((IsDead && !canTargetingInDead) || target.IsDead || !target.IsVisible()) return false;
-        if ((target.objectType & ObjectType.group_building) != 0 && target.DestroyTreeComponent is { isCanAttack: false }) return false;
+        if (target.objectType is ObjectType.Nexus or ObjectType.Turret or ObjectType.Suppressor && target.DestroyTreeComponent is { isCanAttack: false }) return false;
         if (target.FSM is { } targetFsm && targetFsm.GetCurrentStateID() == ActionStateID.Spawn) return false;
         return true;
     }

@@ -139,9 +139,9 @@ public sealed partial class ActorBuffCom
             foreach (var group in logic.remove_list) TryRemoveBuff(buff, group);
             for (int i = 0; i < 10; i++) TryRemoveBuff(buff, logic.DestOption(i));
         }
-        if (T_BuffLogicTableEx.LIST.GetAt1(row.buffGroupID) is not { } ex || buff.Caster is not { } caster) return;
-        foreach (var group in ex.caster_remove_list)
-            if (T_BuffLogicTableEx.LIST.GetAt1(group) is { type: BUFF_FUNCTION.ON_DESTROY_REMOVE }) caster.Buffs.RemoveBuff(-1, group);
+        // The dying buff's own group rule decides; the listed groups' rows play no part.
+        if (T_BuffLogicTableEx.LIST.GetAt1(row.buffGroupID) is not { type: BUFF_FUNCTION.ON_DESTROY_REMOVE } ex || buff.Caster is not { } caster) return;
+        foreach (var group in ex.caster_remove_list) caster.Buffs.RemoveBuff(-1, group);
     }
 
     // Permanent buffs outlive the death; their effects are not drawn while the unit is dead.

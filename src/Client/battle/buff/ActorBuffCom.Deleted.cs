@@ -23,7 +23,9 @@ public sealed partial class ActorBuffCom
         LowerPreventCounts(row);
         unit.ScriptsOnBuffDeleted(_buff);
 
-        // The rules act once no other live buff, item or rune provides the option: the cache is marked first.
+        // The rules act once no other live buff, item or rune provides the option: the cache is marked first. The
+        // additive entry leaves before that, or a query of the rules would sum its per-level power back in for good.
+        if (row.isAdditive) unit.Ability.AdditoryBuff.Remove(_buff.Id);
         SetBuffDirtyList(row);
         FogOnBuffDeleted(unit, _buff);
         CopyOptions(row, remove_keyDelete);
@@ -71,7 +73,6 @@ public sealed partial class ActorBuffCom
                     RegisterAddBuff(casterId, team, ability, (BUFF_GROUP)buff.GetValue(trigger), 1, Vector3.UnitX, Vector3.Zero);
             }
         }
-        if (row.isAdditive) unit.Ability.AdditoryBuff.Remove(_buff.Id);
         if (_buff.ContainsAbility()) unit.UpdateAbility(_buff.Owner is { IsPlayer: true });
 
         if (_buff.Contains(BUFF_OPTION.cc_provoke) || _buff.Contains(BUFF_OPTION.cc_charm))

@@ -69,8 +69,7 @@ public sealed partial class RemoteCom
 
         int begin = FrameworkUtil.GetValueRelatedSkin(CasterSkin, row.effectBegin ?? "");
         if (begin > 0 && (!FogHides(caster.teamID) || FogTest(false)))
-            EffectManager.Instance.PlayEffect(begin, SceneObject, ATTACHMENT.None, true, 0f, true, false, false,
-                Vector3.Zero, Vector3.Zero, Vector3.One, 0f);
+            EffectManager.Instance.FireEffect(begin, SceneObject, 0f);
 
         PlayAll(tmp_hide_on_destroyPSs);
         PlayAll(tmp_dont_emit_on_destroyPSs);
@@ -116,9 +115,7 @@ public sealed partial class RemoteCom
         }
         else
         {
-            int id = effects.PlayEffect(casterChainEffectIndex, SceneObject, ATTACHMENT.None, true, 0f, true, false, false,
-                Vector3.Zero, Vector3.Zero, Vector3.One, 0f);
-            if (id > 0) chainIds.Add(id);
+            foreach (int id in effects.FireEffect(casterChainEffectIndex, SceneObject, 0f)) chainIds.Add(id);
         }
         foreach (int id in chainIds)
         {
@@ -161,11 +158,10 @@ public sealed partial class RemoteCom
         int index = FrameworkUtil.GetValueRelatedSkin(CasterSkin, row.effectExplode ?? "");
         if (index < 1) return;
         if (FOWSystem.instance is { } fog && (!Exists(Caster) || Caster.teamID != fog.mCurrentTeamID) && !FogTest(true)) return;
-        var effects = EffectManager.Instance;
-        bool atHit = Has(row.explodeCondition, EXPLODE_CONDITION.HIT);
-        int id = effects.PlayEffect(index, SceneObject, ATTACHMENT.None, true, 0f, !atHit, false, !atHit,
-            Vector3.Zero, Vector3.Zero, Vector3.One, 0f);
-        if (atHit && effects.GetEffectObject(id) is { } obj) obj.Transform.SetPositionAndRotation(_hitExplodePos, Quaternion.Identity);
+        // The row's placement, slots and life time apply; an explode at a hit stands where the hit was.
+        if (Has(row.explodeCondition, EXPLODE_CONDITION.HIT))
+            EffectManager.Instance.FireEffect(index, SceneObject, _hitExplodePos, Quaternion.Identity, 0f);
+        else EffectManager.Instance.FireEffect(index, SceneObject, 0f);
     }
 
     /// <summary>The entry of DISAPPEARED from a moving or disappearing remote.</summary>

@@ -10,8 +10,8 @@ public static class CombatTexts
 {
     /// <summary>
     /// A hit or a heal: damage texts (critical hits to either side at even chance, shield hits with the shield's
-    /// share) or the healing up to the missing HP, over a unit the player sees, in the main camera's view, that a champion
-    /// is involved in; and the base-under-attack warning when a structure of the local team is damaged.
+    /// share) or the healing up to the missing HP, over a unit the player sees, in the main camera's view, in a hit on or by
+    /// the player's unit or one it owns; and the base-under-attack warning when a structure of the local team is damaged.
     /// </summary>
     public static void OnDamaged(ActorCom unit, ActorCom? attacker, float damageShield, float damageHP, bool critical, float prevHP)
     {
@@ -33,14 +33,10 @@ public static class CombatTexts
         }
     }
 
-    private static bool Involved(ActorCom unit, ActorCom? attacker)
-    {
-        if (IsChampion(unit) || IsChampion(unit.Parent)) return true;
-        if (attacker is null) return false;
-        return attacker.IsMainActor || IsChampion(attacker) || IsChampion(attacker.Parent);
-    }
-
-    private static bool IsChampion(ActorCom? unit) => unit is { objectType: ObjectType.Champion };
+    // The player's own fights only: numbers over every champion's hits would flood the screen.
+    private static bool Involved(ActorCom unit, ActorCom? attacker) =>
+        unit.IsPlayer || unit.Parent is { IsPlayer: true }
+        || attacker is { IsMainActor: true } || attacker is { IsPlayer: true } || attacker?.Parent is { IsPlayer: true };
 
     private static string Number(float value)
     {

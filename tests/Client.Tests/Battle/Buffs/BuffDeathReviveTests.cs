@@ -104,6 +104,33 @@ public class BuffDeathReviveTests : BuffTest
         Assert.Equal((0f, 0f), (unit.Ability.curShield, unit.Ability.curRP));
     }
 
+    [Theory]
+    [InlineData(false, BUFF_TYPE.BUFF, BUFF_FUNCTION.ON_DESTROY_REMOVE, BUFF_FUNCTION.NONE, true)]
+    [InlineData(false, BUFF_TYPE.BUFF, BUFF_FUNCTION.ON_CREATE_REMOVE, BUFF_FUNCTION.ON_DESTROY_REMOVE, false)]
+    [InlineData(true, BUFF_TYPE.DEBUFF, BUFF_FUNCTION.ON_DESTROY_REMOVE, BUFF_FUNCTION.NONE, true)]
+    [InlineData(true, BUFF_TYPE.SKILL_COOLTIME, BUFF_FUNCTION.ON_DESTROY_REMOVE, BUFF_FUNCTION.NONE, true)] // kept by the revive, still clears the caster
+    [InlineData(true, BUFF_TYPE.SKILL_COOLTIME, BUFF_FUNCTION.NONE, BUFF_FUNCTION.ON_DESTROY_REMOVE, false)]
+    public void The_caster_loses_the_listed_groups_on_death_and_revive_only_by_the_rule_of_the_buffs_own_group(
+        bool revive, BUFF_TYPE type, BUFF_FUNCTION ownRule, BUFF_FUNCTION listedRule, bool removed)
+    {
+        var caster = Bare(1, ObjectType.Champion, TeamID.Red, 0, 0);
+        var unit = Bare(2, ObjectType.Champion, TeamID.Blue, 0, 0);
+        var first = Row(_ => { });
+        var second = Row(_ => { });
+        var dying = With(BUFF_OPTION.NONE, type: type);
+        var rule = T_BuffLogicTableEx.LIST.Alloc(dying.buffGroupID);
+        rule.type = ownRule;
+        rule.caster_remove_list.AddRange([first.buffGroupID, second.buffGroupID]);
+        foreach (var listed in new[] { first, second }) T_BuffLogicTableEx.LIST.Alloc(listed.buffGroupID).type = listedRule;
+        Add(unit, dying, casterID: 1);
+        // Given after the buff began, so a create rule has nothing to take yet.
+        var casterBuffs = new[] { Add(caster, first)!, Add(caster, second)! };
+
+        if (revive) unit.Buffs.ProcessBuffOnRevive(null);
+        else unit.Buffs.ProcessBuffOnDead(null);
+        Assert.Equal([removed, removed], casterBuffs.Select(b => b.IsDestroy));
+    }
+
     [Fact]
     public void A_unit_that_dies_inside_an_area_leaves_it_during_its_death()
     {

@@ -92,6 +92,24 @@ public class BuffValueCacheTests : BuffTest
         Assert.Equal(0, unit.Buffs.GetBuffValue(BUFF_OPTION.ab_power));
     }
 
+    [Fact]
+    public void A_removed_per_level_buff_stops_counting_even_when_its_deletion_rules_query_the_cache()
+    {
+        var unit = Bare(1, ObjectType.Champion, TeamID.Blue, 0, 0);
+        unit.Ability.inGameLevel = 6;
+        // The hide option's destroy rule makes the deletion ask the cache before the buff's event is over.
+        Assert.True(TableData.Load_Logic_JSON("""{"BuffLogicTable":[{"buff_opt":"hide","type":"ON_DESTROY_REMOVE"}]}"""));
+        var grow = Add(unit, Row(r =>
+        {
+            (r.buffOption_0, r.buffValue_0) = (BUFF_OPTION.additory_power_per_level, 5);
+            (r.buffOption_1, r.buffValue_1) = (BUFF_OPTION.hide, 1);
+            r.isAdditive = true;
+        }))!;
+        Assert.Equal(30, unit.Buffs.GetBuffValue(BUFF_OPTION.ab_power));
+        unit.Buffs.RemoveBuff(grow.Id);
+        Assert.Equal(0, unit.Buffs.GetBuffValue(BUFF_OPTION.ab_power));
+    }
+
     [Theory]
     [InlineData(new[] { 0, 30 }, 0.65f)]
     [InlineData(new[] { -20, 0 }, 0.5f)]   // the row without giant gives 0, the larger value

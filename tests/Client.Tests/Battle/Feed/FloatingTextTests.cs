@@ -109,6 +109,37 @@ public sealed class FloatingTextTests : OfflineBattleTest
         Assert.Empty(OtherErrors);
     }
 
+    // Numbers show only for hits on or by the player's unit (or what it owns); a bot champion's fight shows none.
+    [Theory]
+    [InlineData("bot", "structure", false)]
+    [InlineData("minion", "bot", false)]
+    [InlineData("bot", "me", true)]
+    [InlineData("minion", "me", true)]
+    [InlineData("me", "structure", true)]
+    public void Damage_numbers_show_only_for_hits_the_players_unit_takes_part_in(string hit, string by, bool shown)
+    {
+        Begin();
+        var units = new Dictionary<string, ActorCom> { ["me"] = Me, ["structure"] = Enemy };
+        // A bot champion of the sample San skin and a minion, beside the player's champion.
+        foreach (var (name, kind, dx) in new[] { ("bot", 100, 1.5f), ("minion", (int)CHAMP_TYPE.Robot_Near_Minion_Red, -1.5f) })
+        {
+            int id = ActorCom.ObjectIDGenarator;
+            var info = new CreateActorInfo(id, CHAMP_TYPE.NONE, kind, 0, 1, 0)
+                { team = TeamID.Red, isAI = true, pos = Me.Transform.Position + new Vector3(dx, 0f, 0f), curHP = -1, name = "" };
+            MsgQueueManager.Instance.PushMessage(new Message.EntityMsg { createInfo = info });
+            Host.Frame();
+            units[name] = ObjectManager.Instance.GetObject(id)!;
+        }
+        Assert.Equal(ObjectType.Champion, units["bot"].objectType);
+        Host.Frame(3 * 60);
+        Assert.Empty(Busy);
+
+        var (target, attacker) = (units[hit], units[by]);
+        float hp = target.Ability.curHP;
+        target.Damaged(attacker.ObjectID, attacker.teamID, 0f, 40f, false, hp - 40f, ATTACKED_TYPE.SKILL, 0, false, 0);
+        Assert.Equal(shown ? 1 : 0, Busy.Count());
+    }
+
     public static TheoryData<BUFF_OPTION[], bool> EnemyCover => new()
     {
         { [], true },

@@ -236,4 +236,34 @@ public class RemoteEffectTests : RemoteTest
         }
         finally { SceneObject.DestroyImmediate(fog.SceneObject); }
     }
+
+    [Theory]
+    [InlineData(EXPLODE_CONDITION.DESTROY)]
+    [InlineData(EXPLODE_CONDITION.HIT)]
+    public void A_remotes_begin_and_explode_effects_last_their_rows_life_time(EXPLODE_CONDITION condition)
+    {
+        foreach (int index in new[] { 981021, 981022 })
+        {
+            var fx = T_EffectTableData.LIST.Alloc(index);
+            (fx.fileName, fx.autoRemove, fx.lifeTime) = ("effects/buff_glow", true, 2f);
+        }
+        var caster = Bare(1, ObjectType.Champion, TeamID.Blue, 0, 0);
+        Bare(2, ObjectType.Champion, TeamID.Red, 0, 2); // what the HIT explode hits
+        var row = Row(REMOTE_MOVE_TYPE.STOP, r =>
+        {
+            (r.lifeTime, r.explodeCondition, r.explodeCount) = (5, condition, 1);
+            r.explodeRange = new DataCollider { type = TYPE_COLLIDER.CIRCLE, w = 1f };
+            r.effectBegin = """{"skin":[{"caster":0,"value":981021}]}""";
+            r.effectExplode = """{"skin":[{"caster":0,"value":981022}]}""";
+        });
+        var remote = Launch(row, caster, new Vector3(0, 0, 2), Vector3.UnitZ);
+        if (condition == EXPLODE_CONDITION.HIT) Step(Dt);
+        else remote.DisAppear(0f, false);
+        Assert.Equal(1, remote._effectIndex);
+        var effects = EffectManager.Instance;
+        effects.Update(1.5f);
+        Assert.Equal((1, 1), (effects.PlayingCountOf(981021), effects.PlayingCountOf(981022)));
+        effects.Update(1f);
+        Assert.Equal((0, 0), (effects.PlayingCountOf(981021), effects.PlayingCountOf(981022)));
+    }
 }

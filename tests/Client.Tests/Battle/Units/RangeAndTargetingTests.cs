@@ -130,6 +130,24 @@ public class RangeAndTargetingTests : UnitTest
         finally { Client.Tests.Battle.Fog.FogScene.End(fog); }
     }
 
+    // Only the three guarded structure kinds are shielded by the structures they guard.
+    [Theory]
+    [InlineData(ObjectType.Turret, false)]
+    [InlineData(ObjectType.Nexus, false)]
+    [InlineData(ObjectType.Suppressor, false)]
+    [InlineData(ObjectType.Barrack, true)]
+    [InlineData(ObjectType.MilestoneGroup, true)]
+    public void A_structure_whose_guarded_ones_stand_cannot_be_targeted_only_when_it_is_a_nexus_turret_or_suppressor(ObjectType type, bool targetable)
+    {
+        var self = Bare(1, ObjectType.Champion, TeamID.Blue, 0, 0);
+        var guard = Bare(2, ObjectType.Turret, TeamID.Red, 5, 0);
+        var target = Bare(3, type, TeamID.Red, 3, 0);
+        target.SceneObject.AddComponent<DestroyTreeCom>().childActor.Add(guard);
+        Assert.Equal(targetable, self._isTargetable(target, false));
+        guard.IsDead = true;
+        Assert.True(self._isTargetable(target, false));
+    }
+
     [Fact]
     public void A_champion_in_its_spawn_state_a_dead_or_an_inactive_unit_cannot_be_targeted()
     {

@@ -191,9 +191,9 @@ public class RegistryTests : UnitTest
     }
 
     [Fact]
-    public void The_skill_object_pool_keeps_a_bounded_number_per_template()
+    public void The_skill_object_pool_keeps_eleven_per_template()
     {
-        const int bound = ObjectManager.Max_Remote_Pooling_Count;
+        const int bound = 11;
         var released = Enumerable.Range(0, bound + 1).Select(i => new SceneObject("r" + i)).ToList();
         foreach (var obj in released) Registry.ReleaseRemoteToPool("Arrow", obj);
         Registry.ReleaseRemoteToPool("Arrow", released[1]); // released again while it waits

@@ -75,6 +75,58 @@ public class UnitCreationTests : UnitTest
         Assert.Equal(typeof(AIController), ActorController.GetControllerType(ObjectType.Champion, true, false, false));
     }
 
+    // A unit whose object carries a path part follows the lane it is created with, in every mode; only the local
+    // player's own unit in single and network play walks by input and has the part switched off.
+    [Theory]
+    [InlineData(PLAY_MODE.NETWORK, false, true, true)]
+    [InlineData(PLAY_MODE.REPLAY, false, true, true)]
+    [InlineData(PLAY_MODE.PREVIEW, true, true, true)]
+    [InlineData(PLAY_MODE.SINGLE, true, false, false)]
+    [InlineData(PLAY_MODE.NETWORK, true, false, false)]
+    public void A_unit_with_a_path_part_takes_its_lane_unless_it_is_the_players_own(PLAY_MODE mode, bool isPlayer, bool onLane, bool enabled)
+    {
+        var lane = new SceneObject("lane").AddComponent<WaypointCom>();
+        new SceneObject("point").Transform.SetParent(lane.Transform);
+        LevelManager.Instance.AddPath(2, lane);
+        // A pooled object that kept the part of an earlier life.
+        var earlier = Spawn(SanSkin, 7, TeamID.Red, Vector3.Zero);
+        earlier.SceneObject.AddComponent<PathControlCom>();
+        ObjectFactory.Instance.DestroyActor(earlier);
+
+        BattleManager.Instance.PlayMode = mode;
+        var unit = ObjectFactory.CreateActor(new CreateActorInfo(8, CHAMP_TYPE.NONE, SanSkin, 1, 1, 0)
+            { team = TeamID.Blue, pos = Vector3.Zero, isPlayer = isPlayer, curHP = -1, name = "unit8", pathIndex = 2 })!;
+        Assert.Same(earlier, unit);
+        var path = unit.PathControl!;
+        Assert.Equal((onLane, enabled), (path.rootWaypoint == lane, path.Enabled));
+    }
+
+    // A champion's chroma colours its parts; only an empty text turns the part colour off, one that does not parse is white.
+    [Theory]
+    [InlineData("", 0f, "FFFFFF")]
+    [InlineData("FF4040", 1f, "FF4040")]
+    [InlineData("not a colour", 1f, "FFFFFF")]
+    public void A_champions_chroma_text_sets_its_part_colour(string chroma, float on, string colour)
+    {
+        T_EntitySkinData.LIST.GetAt1(SanSkin)!.chroma_color = chroma;
+        var look = Spawn(SanSkin, 7, TeamID.Blue, Vector3.Zero).Renderer!;
+        Assert.NotEmpty(look.meshRenderers);
+        var material = look.meshRenderers[0].Material;
+        Assert.Equal((on, Util.GetColor(colour)), (material.GetFloat("_PartColorOnOff"), material.GetColor("_PartColor")));
+    }
+
+    [Fact]
+    public void A_champion_made_again_under_its_id_starts_a_fresh_battle_record()
+    {
+        Spawn(SanSkin, 7, TeamID.Blue, Vector3.Zero);
+        var record = BattleManager.Instance.GetPlayerInfo(7)!;
+        record.deathTime = 30f;
+        Spawn(SanSkin, 7, TeamID.Red, Vector3.Zero);
+        var fresh = BattleManager.Instance.GetPlayerInfo(7)!;
+        Assert.NotSame(record, fresh);
+        Assert.Equal((TeamID.Red, 0f), (fresh.team, fresh.deathTime));
+    }
+
     [Fact]
     public void Spawn_hp_above_minus_one_replaces_the_full_hp()
     {
