@@ -32,8 +32,6 @@ public sealed partial class PlayerController
         if (Actor is not { IsDead: false } unit || unit.Skills.DefaultSkill is not { } attack) return false;
         if (!tutorialJoysticEnableControl && TargetActor is null) return false;
         if (forceStopMode) return false;
-        // The reserved cast wins over the auto attack: the unit walks to the reserved target and casts on arrival.
-        if (HasReservedCast) return false;
         if (!OptionManager.Instance.IsAttackButtonMode) return ProcessAutoAttack_Windows(unit, attack);
 
         var buffs = unit.Buffs;
