@@ -106,21 +106,19 @@ public sealed partial class OptionManager
 
     private enum HotKeyGroup { None, Skill, Spell, UI }
 
-    // W, A, S and D walk the champion in the desktop scheme, so no action starts on them: the skills sit on
-    // Q, E and R beside the walking hand, the heal and the spell on F and G, recall on B, the shop on P and the
-    // stop on H; the attack-move key is X (PlayerController.AttackMoveKey).
+    // A is left free for the attack-move key (PlayerController.AttackMoveKey).
     private static readonly (HotKey Key, KeyCode[] Keys, HotKeyGroup Group)[] hotKeyDefaults =
     [
         (HotKey.Skill1, [KeyCode.Q], HotKeyGroup.Skill),
-        (HotKey.Skill2, [KeyCode.E], HotKeyGroup.Skill),
-        (HotKey.Skill3, [KeyCode.R], HotKeyGroup.Skill),
+        (HotKey.Skill2, [KeyCode.W], HotKeyGroup.Skill),
+        (HotKey.Skill3, [KeyCode.E], HotKeyGroup.Skill),
         (HotKey.SkillLevelUp1, [KeyCode.LeftControl, KeyCode.Q], HotKeyGroup.Skill),
-        (HotKey.SkillLevelUp2, [KeyCode.LeftControl, KeyCode.E], HotKeyGroup.Skill),
-        (HotKey.SkillLevelUp3, [KeyCode.LeftControl, KeyCode.R], HotKeyGroup.Skill),
-        (HotKey.Heal, [KeyCode.F], HotKeyGroup.Spell),
-        (HotKey.Spell, [KeyCode.G], HotKeyGroup.Spell),
-        (HotKey.Recall, [KeyCode.B], HotKeyGroup.Spell),
-        (HotKey.InGameItemBox, [KeyCode.P], HotKeyGroup.UI),
+        (HotKey.SkillLevelUp2, [KeyCode.LeftControl, KeyCode.W], HotKeyGroup.Skill),
+        (HotKey.SkillLevelUp3, [KeyCode.LeftControl, KeyCode.E], HotKeyGroup.Skill),
+        (HotKey.Heal, [KeyCode.D], HotKeyGroup.Spell),
+        (HotKey.Spell, [KeyCode.F], HotKeyGroup.Spell),
+        (HotKey.Recall, [KeyCode.G], HotKeyGroup.Spell),
+        (HotKey.InGameItemBox, [KeyCode.R], HotKeyGroup.UI),
         (HotKey.RecommandItem, [KeyCode.BackQuote], HotKeyGroup.UI),
         (HotKey.ItemSkill1, [KeyCode.Alpha1], HotKeyGroup.UI),
         (HotKey.ItemSkill2, [KeyCode.Alpha2], HotKeyGroup.UI),
@@ -136,12 +134,12 @@ public sealed partial class OptionManager
         (HotKey.WindowMode_PC, [KeyCode.LeftAlt, KeyCode.Return], HotKeyGroup.None),
         (HotKey.CameraSetting, [KeyCode.Space], HotKeyGroup.UI),
         (HotKey.FixedCameraView, [KeyCode.Y], HotKeyGroup.UI),
-        (HotKey.BehaviorStop, [KeyCode.H], HotKeyGroup.UI),
+        (HotKey.BehaviorStop, [KeyCode.S], HotKeyGroup.UI),
         (HotKey.Disable_Overlap_ESC, [KeyCode.LeftAlt, KeyCode.Escape], HotKeyGroup.None),
         (HotKey.Disable_Overlap_Tab, [KeyCode.LeftAlt, KeyCode.Tab], HotKeyGroup.None),
         (HotKey.WisperSenderUp, [KeyCode.UpArrow], HotKeyGroup.None),
         (HotKey.WisperSenderDown, [KeyCode.DownArrow], HotKeyGroup.None),
-        (HotKey.ProvokeStamp, [KeyCode.T], HotKeyGroup.UI),
+        (HotKey.ProvokeStamp, [KeyCode.B], HotKeyGroup.UI),
     ];
 
     // The defaults are there from the start, so a binding read before start-up still finds its default.

@@ -5,29 +5,14 @@ using HotKey = Client.Boot.OptionManager.HotKey;
 
 namespace Client.Hud;
 
-// The HUD's hot keys and the key names on the shop's item slots. The desktop scheme reads every hot key; the
-// phone scheme, which runs by default, reads them too in the desktop window, except the ones that would clash
-// with the window: the quick-buy key (the back quote opens the developer console) and the development digits
-// (they are the item keys here).
+// The HUD's hot keys and the key names on the shop's item slots, both of the desktop scheme only: the phone
+// scheme reads no key.
 public sealed partial class InGamePlayUIHandler
 {
     /// <summary>The five item slots' key-name labels.</summary>
     public readonly UiLabel?[] m_arrShortCutLabel = new UiLabel?[5];
 
-    /// <summary>Whether the phone scheme reads the hot keys too: true in the desktop window, the only place the client runs.</summary>
-    public static bool WindowHotKeys
-    {
-        get => WindowKeysSwitch.on;
-        internal set => WindowKeysSwitch.on = value;
-    }
-
-    private static class WindowKeysSwitch
-    {
-        public static bool on = true;
-        static WindowKeysSwitch() => HostStatics.Register(static () => on = true);
-    }
-
-    private static bool KeysRead => Util.IsWindowsMode || WindowHotKeys;
+    private static bool KeysRead => OptionManager.Instance.IsWindowsTouchControl;
 
     private void BindShortCuts()
     {
@@ -101,7 +86,12 @@ public sealed partial class InGamePlayUIHandler
         for (int i = 0; i < 3; i++)
         {
             if (!Pressed(HotKey.Skill1 + i) || !Held(HotKey.Skill1 + i)) continue;
-            if (skills is not null) Tap(SKILL_SLOT.SLOT_1 + i);
+            // The key is the button: a hidden button (a tutorial step, an observer) takes no key either.
+            if (skills?.GetSkillButton(SKILL_SLOT.SLOT_1 + i) is { } button)
+            {
+                button.OnPress_SkillButton(false);
+                button.OnRelease_SkillButton();
+            }
             return true;
         }
         if (spells is not null && Held(HotKey.Heal))
@@ -172,6 +162,7 @@ public sealed partial class InGamePlayUIHandler
     // The stat and skill pages of the user info popup, by key.
     private void ToggleUserInfo(bool stat)
     {
+        GetMinimap()?.HideMapInfo();
         if (inGameUserInfo is not { } info) return;
         var want = stat ? info.m_statBtnOn : info.m_skillBtnOn;
         var other = stat ? info.m_skillBtnOn : info.m_statBtnOn;

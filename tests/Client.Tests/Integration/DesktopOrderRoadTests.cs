@@ -8,8 +8,8 @@ namespace Client.Tests.Integration;
 /// <summary>
 /// The desktop scheme's mouse and keys in a lane match through the real peers, as the window reports them: a fake
 /// Raylib, the window's input translation, the player controller's orders and the play link's one send road, seen
-/// arriving at the play server. A right click on the ground walks there, W held walks, Ctrl+Q learns the first
-/// skill and Q with a left click casts it.
+/// arriving at the play server. A right click on the ground walks there, A and a left click make an attack move,
+/// Ctrl+Q learns the first skill and Q with a left click casts it.
 /// </summary>
 public sealed class DesktopOrderRoadTests : PeerRoadTest
 {
@@ -53,16 +53,19 @@ public sealed class DesktopOrderRoadTests : PeerRoadTest
             run.RunUntil(() => Received("Move") > moves, "the right click's move record at the play server", 10);
             run.RunUntil(() => MathUtil.DistanceNotY(me.Transform.Position, point) < 1f, "the champion at the clicked point", 20);
 
-            // W held walks along the camera; its records go the same road.
+            // A arms the attack move and a left click on open ground walks there; its records go the same road.
             moves = Received("Move");
             var before = me.Transform.Position;
-            run.Device.Mouse = WindowPixel(run, point + new Vector3(0f, 0f, 6f));
-            run.Device.KeyDown(KeyboardKey.W);
-            for (int i = 0; i < 40; i++) run.Frame();
-            run.Device.KeyUp(KeyboardKey.W);
+            run.Device.Mouse = WindowPixel(run, point + new Vector3(0f, 0f, 3f));
+            run.Device.Tap(KeyboardKey.A);
             run.Frame();
-            Assert.True(Received("Move") > moves, "W sent no move record\n" + Recent);
-            Assert.True(Vector3.Distance(before, me.Transform.Position) > 0.5f, "W walked nothing");
+            Assert.True(controller.IsAttackMoveEnable, "A armed no attack move");
+            run.Device.ButtonDown(MouseButton.Left);
+            run.Frame();
+            run.Device.ButtonUp(MouseButton.Left);
+            for (int i = 0; i < 40; i++) run.Frame();
+            Assert.True(Received("Move") > moves, "the attack move sent no move record\n" + Recent);
+            Assert.True(Vector3.Distance(before, me.Transform.Position) > 0.5f, "the attack move walked nothing");
 
             // Ctrl+Q learns the first skill: the level-up record, then the server's answer.
             var skill = me.Skills.GetSkill(SKILL_SLOT.SLOT_1)!;

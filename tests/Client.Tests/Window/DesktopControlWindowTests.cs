@@ -6,11 +6,12 @@ namespace Client.Tests.Window;
 
 /// <summary>
 /// The real executable in its default scheme, mouse and keys, driven with a real X input tool in a lane match: a
-/// right click on the ground walks the champion there (the following camera slides the base across the view), W
-/// held walks it, Ctrl+Q learns the first skill and Q then a left click casts it at the pointer; a right click on
-/// the minimap walks the champion to the mid lane's fight at the outer turret, where a right click on an enemy
-/// makes it the target and the champion attacks it. The client's "[Control]" log lines say which command each
-/// input became. Skipped without a display or xdotool, except in CI.
+/// right click on the ground walks the champion there (the following camera slides the base across the view),
+/// Ctrl+Q learns the first skill and Q then a left click casts it at the pointer; a right click on the minimap walks
+/// the champion to the mid lane's fight at the outer turret, where a right click on an enemy makes it the target
+/// and the champion attacks it. The client's "[Control]" log lines say which command each input became, and every
+/// wait is for a line or a frame of the client, so a busy machine only makes the test slower. Skipped without a
+/// display or xdotool, except in CI.
 /// </summary>
 public sealed class DesktopControlWindowTests
 {
@@ -31,14 +32,14 @@ public sealed class DesktopControlWindowTests
         peers.Lobby!.FillWithBots(GameType.MOBA);
         using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
             "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
-        Thread.Sleep(500);
+        Frames(client, 5);
         client.ReadyForLaneMatch();
 
         Assert.True(client.WaitFor("[Battle] started"), $"no battle\n{client.Output}");
         client.MoveTo(RestX, RestY);
         bool hud = PollFor(client, data, "desktop-hud", image => OwnBar(image) > 40);
         Assert.True(hud, $"the champion's bar never showed\n{client.Output}");
-        Thread.Sleep(1000);
+        Frames(client, 30);
         var start = Champion(client, Path.Combine(data, "desktop-start.png"));
 
         // A right click on the base's open floor to the lower left of the champion (the allies and the nexus
@@ -46,25 +47,17 @@ public sealed class DesktopControlWindowTests
         client.MoveTo(Math.Max(260, start.X - 250), start.Y + 200);
         PressRight(client);
         client.MoveTo(RestX, RestY);
-        Assert.True(client.WaitFor(Walks, TimeSpan.FromSeconds(15)), $"the right click walked nowhere\n{client.Output}");
+        Assert.True(client.WaitFor(Walks), $"the right click walked nowhere\n{client.Output}");
         // The camera follows the champion, so the base slides across the view: shots until it has (a busy machine
         // draws few frames a second).
         bool slid = false;
-        for (var until = DateTime.UtcNow.AddSeconds(30); !slid && DateTime.UtcNow < until;)
+        for (int shot = 0; !slid && shot < 120; shot++)
         {
-            Thread.Sleep(250);
+            Frames(client, 2);
             client.Screenshot(Path.Combine(data, "desktop-walked.png"), image => Keep(image, "desktop-walked"));
             slid = ViewMoved(data, "desktop-start", "desktop-walked") > 0.1;
         }
         Assert.True(slid, "the view never moved after the right-click walk");
-
-        // W held: the champion walks up the screen.
-        ClientProcess.Xdo("keydown", "w");
-        Thread.Sleep(1200);
-        ClientProcess.Xdo("keyup", "w");
-        Assert.True(client.WaitFor("[Control] the keys walk", TimeSpan.FromSeconds(15)), $"W walked nothing\n{client.Output}");
-        // The walk may end at the base's edge; the direction of each key is checked headless.
-        Champion(client, Path.Combine(data, "desktop-up.png"));
 
         client.Screenshot(Path.Combine(data, "desktop-unlearned.png"), image => Assert.True(LearnPlus(image) > 20, "no plus over the first skill before learning"));
         // Ctrl+Q learns the first skill, the keys held as a hand holds them: a frame sees each step, so a busy
@@ -76,14 +69,14 @@ public sealed class DesktopControlWindowTests
         }
         // The play server answers the learning a moment later, and the slot's plus goes: Q selects nothing before.
         bool learned = false;
-        for (var until = DateTime.UtcNow.AddSeconds(30); !learned && DateTime.UtcNow < until;)
+        for (int shot = 0; !learned && shot < 120; shot++)
         {
             client.Screenshot(Path.Combine(data, "desktop-learned.png"), image =>
             {
                 Keep(image, "desktop-learned");
                 learned = LearnPlus(image) == 0;
             });
-            if (!learned) Thread.Sleep(250);
+            if (!learned) Frames(client, 2);
         }
         Assert.True(learned, $"Ctrl+Q learned no skill\n{client.Output}");
         // Q aims it, and a left click on the ground casts it at the pointer. The client says when Q aimed or
@@ -96,16 +89,13 @@ public sealed class DesktopControlWindowTests
             client.MoveTo(760, 330);
             int aimed = client.Count(Aimed), dropped = client.Count(Dropped);
             ClientProcess.Xdo("key", "q");
-            for (var until = DateTime.UtcNow.AddSeconds(6); DateTime.UtcNow < until;)
-            {
-                if (client.Count(Aimed) > aimed || client.Count(Dropped) > dropped) break;
-                Thread.Sleep(50);
-            }
+            WaitForAny(client, 20, Aimed, Dropped);
             if (client.Count(Aimed) == aimed) continue;
             ClientProcess.Xdo("mousedown", "1");
             Frames(client, 2);
             ClientProcess.Xdo("mouseup", "1");
-            cast = client.WaitFor(Cast, casts + 1, TimeSpan.FromSeconds(6));
+            WaitForAny(client, 20, Cast);
+            cast = client.Count(Cast) > casts;
         }
         Assert.True(cast, $"Q and a left click cast nothing\n{client.Output}");
         client.MoveTo(RestX, RestY);
@@ -113,24 +103,24 @@ public sealed class DesktopControlWindowTests
         // To the fight at the mid outer turret, then a right click on an enemy there.
         Assert.True(LaneFight.WalkToTurret(client), $"the minimap's right click walked nowhere\n{client.Output}");
         // The enemies are looked for a while as the champion walks; a busy machine can bring it there after the
-        // wave has gone, and then the rounds below walk it to the next one.
+        // wave has gone, and then the rounds below walk it to the next one (a wave enters every ten seconds).
         bool enemiesSeen = PollFor(client, data, "desktop-fight", image => EnemyBars(image) > 60, tries: 60);
         // The pointer goes to an enemy's feet and the right button goes down there only once the client has said
         // that an enemy is under the pointer: on a busy machine it reads the pointer frames after the move, and the
         // unit may have walked on since the shot. The log then says whether the press took a unit and whether the
-        // champion struck it. The wave or the turret may kill the unit first, or the wave the champion: the next
-        // round tries again, and a round with no enemy in view (the champion stands again at its base, or the wave
-        // is gone) walks back to the fight.
+        // champion struck it, or lost it: the wave or the turret may kill the unit first, or the wave the champion.
+        // The next round then tries again, and a round with no enemy in view (the champion stands again at its
+        // base, or the wave is gone) walks back to the fight. The rounds are counted, not timed: a slow machine
+        // gets as many tries as a fast one.
         bool attacked = false;
-        int pointed = 0, walked = 0, took = 0;
-        var deadline = DateTime.UtcNow.AddSeconds(360);
-        for (int round = 1; DateTime.UtcNow < deadline && !attacked; round++)
+        int pointed = 0, walked = 0, took = 0, lost = 0;
+        for (int round = 1; round <= 60 && !attacked; round++)
         {
             var found = Enemies(client, Path.Combine(data, $"desktop-enemy{round}.png"));
             if (found.Count == 0)
             {
                 LaneFight.WalkToTurret(client);
-                Thread.Sleep(1000);
+                Frames(client, 30);
                 continue;
             }
             // The field changes while the pointer waits: a round tries two of the enemies of its shot, then shoots again.
@@ -140,11 +130,15 @@ public sealed class DesktopControlWindowTests
                 pointed++;
                 int targeted = client.Count(Targets), struck = client.Count(Attacks), walks = client.Count(Walks);
                 PressRight(client);
-                if (client.WaitFor(Targets, targeted + 1, TimeSpan.FromSeconds(5)))
+                if (client.Count(Targets) > targeted)
                 {
                     took++;
-                    // The champion may have to walk to the unit first: a busy machine's slow frames slow the game.
-                    attacked = client.WaitFor(Attacks, struck + 1, TimeSpan.FromSeconds(30));
+                    // The champion may have to walk to the unit first; the client says when it strikes it or
+                    // loses it (the minute is only the guard against a client that hangs).
+                    int gone = client.Count(Lost);
+                    WaitForAny(client, ClientProcess.Patience, Attacks, Lost);
+                    attacked = client.Count(Attacks) > struck;
+                    if (client.Count(Lost) > gone) lost++;
                     if (!attacked) client.Screenshot(Path.Combine(data, $"desktop-unattacked{round}.png"), image => Keep(image, $"desktop-unattacked{round}"));
                 }
                 else if (client.Count(Walks) > walks) walked++;
@@ -152,7 +146,7 @@ public sealed class DesktopControlWindowTests
             }
             client.MoveTo(RestX, RestY);
         }
-        Assert.True(attacked, $"no right click on an enemy made the champion attack it (enemies pointed at {pointed}, presses that walked {walked}, that took a unit {took}; enemies in view as the champion came: {enemiesSeen})\n{client.Output}");
+        Assert.True(attacked, $"no right click on an enemy made the champion attack it (enemies pointed at {pointed}, presses that walked {walked}, that took a unit {took}, units lost {lost}; enemies in view as the champion came: {enemiesSeen})\n{client.Output}");
         client.Screenshot(Path.Combine(data, "desktop-attack.png"), image => Keep(image, "desktop-attack"));
 
         client.StopCleanly();
@@ -166,13 +160,29 @@ public sealed class DesktopControlWindowTests
 
     private const string OverEnemy = "[Control] the pointer is over an enemy", OverNoEnemy = "[Control] the pointer is over no enemy";
     private const string Targets = "[Control] a right click targets a unit", Walks = "[Control] a right click walks";
-    private const string Attacks = "[Control] the champion attacks the unit the player chose";
+    private const string Attacks = "[Control] the champion attacks the unit the player chose", Lost = "[Control] the unit the player chose is lost";
     private const string Cast = "[Control] SLOT_1 is cast";
     private const string Aimed = "[Control] SLOT_1 is aimed", Dropped = "[Control] the aim is dropped";
 
     private static void Frames(WatchedClient client, int count)
     {
         for (int i = 0; i < count; i++) client.WaitForAFrame();
+    }
+
+    // Up to the given number of the client's frames, until one of the lines is logged once more.
+    private static void WaitForAny(WatchedClient client, int frames, params string[] lines)
+    {
+        var before = lines.Select(client.Count).ToArray();
+        bool Logged() => lines.Where((l, i) => client.Count(l) > before[i]).Any();
+        for (int i = 0; i < frames && !Logged(); i++) client.WaitForAFrame();
+    }
+
+    // Until one of the lines is logged once more; the patience only ends a wait on a client that hangs.
+    private static void WaitForAny(WatchedClient client, TimeSpan patience, params string[] lines)
+    {
+        var before = lines.Select(client.Count).ToArray();
+        bool Logged() => lines.Where((l, i) => client.Count(l) > before[i]).Any();
+        for (var until = DateTime.UtcNow + patience; !Logged() && DateTime.UtcNow < until;) client.WaitFor(lines[0], before[0] + 1, TimeSpan.FromMilliseconds(200));
     }
 
     // Where the following camera keeps the champion's feet, in window pixels.
@@ -221,20 +231,20 @@ public sealed class DesktopControlWindowTests
         {
             int left = client.Count(OverNoEnemy);
             client.MoveTo(RestX, RestY);
-            client.WaitFor(OverNoEnemy, left + 1, TimeSpan.FromSeconds(3));
+            WaitForAny(client, 10, OverNoEnemy);
         }
         int over = client.Count(OverEnemy);
         client.MoveTo(x, y);
-        return client.WaitFor(OverEnemy, over + 1, TimeSpan.FromSeconds(2));
+        WaitForAny(client, 6, OverEnemy);
+        return client.Count(OverEnemy) > over;
     }
 
     // The right button goes down where the pointer is and stays down until the client has said what the press
     // became: a frame on a busy machine can take longer than a hand's click.
     private static void PressRight(WatchedClient client)
     {
-        int seen = client.Count("[Control] a right click");
         ClientProcess.Xdo("mousedown", "3");
-        client.WaitFor("[Control] a right click", seen + 1, TimeSpan.FromSeconds(5));
+        WaitForAny(client, 10, "[Control] a right click");
         ClientProcess.Xdo("mouseup", "3");
     }
 

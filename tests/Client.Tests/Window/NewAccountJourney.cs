@@ -61,8 +61,8 @@ public sealed class NewAccountJourney
             Assert.True(ring > 100, $"the camera is off the champion: {ring} samples of its ring");
         });
         client.Tap(DialogX, DialogY, "[Tutorial] guide text 212 shown");
-        ClientProcess.Xdo("key", "p");
-        Assert.True(client.WaitFor("[Tutorial] guide text 13 shown", TimeSpan.FromSeconds(10)), $"P opened no shop\n{client.Output}");
+        ClientProcess.Xdo("key", "r");
+        Assert.True(client.WaitFor("[Tutorial] guide text 13 shown", TimeSpan.FromSeconds(10)), $"R opened no shop\n{client.Output}");
         client.Tap(BuyX, BuyY, "[Tutorial] guide text 9 shown");
         // The lesson ends once two enemy minions fell (or, for a player who cannot, after two minutes): the champion
         // walks up the lane and is sent at the enemy bar it sees until it ends.

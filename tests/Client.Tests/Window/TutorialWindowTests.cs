@@ -90,7 +90,7 @@ public sealed class TutorialWindowTests
         Assert.True(client.WaitFor("[Tutorial] dialog 7 shown", TimeSpan.FromSeconds(60)), client.Output);
         client.Click(DialogX, DialogY);
         Assert.True(client.WaitFor("[Tutorial] guide text 212 shown"), client.Output);
-        ClientProcess.Xdo("key", "p");
+        ClientProcess.Xdo("key", "r");
         Assert.True(client.WaitFor("[Tutorial] guide text 13 shown"), client.Output);
         Thread.Sleep(500);
         client.Click(BuyX, BuyY);

@@ -147,17 +147,15 @@ public sealed class CameraController
             float s = OptionManager.Instance.GetCameraSensitive();
             var delta = worldTouchInfo.screenPosition - beganTouchInfo.screenPosition;
             var dir = new Vector3(delta.X, 0f, delta.Y);
-            if (dir.LengthSquared() > 0f)
-            {
-                dir = Vector3.Normalize(dir);
-                var me = battle.mainActor;
-                if (me is not null && me.IsAlive() && me.IsDead) dir = -dir;
-                if (!Util.IsBraskRoyalMode() && me is not null && me.teamID == TeamID.Red) dir.X = -dir.X;
-                var look = camera.Transform.Position - camera.GetCameraDirection();
-                var next = look + dir * d * (1f + s);
-                next.Y = 0f;
-                camera.MoveToDuration(battle.ClampCameraTargetPosition(next), 0f, null, 0f);
-            }
+            // A finger that rests still makes a move of no length: it still holds the camera off the champion.
+            if (dir.LengthSquared() > 0f) dir = Vector3.Normalize(dir);
+            var me = battle.mainActor;
+            if (me is not null && me.IsAlive() && me.IsDead) dir = -dir;
+            if (!Util.IsBraskRoyalMode() && me is not null && me.teamID == TeamID.Red) dir.X = -dir.X;
+            var look = camera.Transform.Position - camera.GetCameraDirection();
+            var next = look + dir * d * (1f + s);
+            next.Y = 0f;
+            camera.MoveToDuration(battle.ClampCameraTargetPosition(next), 0f, null, 0f);
         }
         beganTouchInfo.screenPosition = worldTouchInfo.screenPosition;
     }

@@ -12,6 +12,16 @@ public sealed partial class PlayerController
     private readonly List<ActorCom> attackTargets = new();
     // The chosen target whose first attack the log has told of (one line per target, not per swing).
     private int loggedAttackTargetID = -1;
+    // The unit a right click chose, until the champion attacks it or loses it: the log tells a tester which came.
+    private int chosenTargetID = -1;
+
+    private void WatchChosenTarget(ActorCom unit)
+    {
+        if (chosenTargetID < 0) return;
+        if (!unit.IsDead && TargetActor is { IsDead: false } target && target.ObjectID == chosenTargetID) return;
+        chosenTargetID = -1;
+        LogCommand("the unit the player chose is lost");
+    }
 
     /// <summary>
     /// True when the attack took charge of the unit this frame: it asked for an attack, stepped toward the
@@ -22,8 +32,6 @@ public sealed partial class PlayerController
         if (Actor is not { IsDead: false } unit || unit.Skills.DefaultSkill is not { } attack) return false;
         if (!tutorialJoysticEnableControl && TargetActor is null) return false;
         if (forceStopMode) return false;
-        // The reserved cast wins over the auto attack: the unit walks to the reserved target and casts on arrival.
-        if (HasReservedCast) return false;
         if (!OptionManager.Instance.IsAttackButtonMode) return ProcessAutoAttack_Windows(unit, attack);
 
         var buffs = unit.Buffs;
@@ -113,6 +121,7 @@ public sealed partial class PlayerController
                 if (targetingMode == TARGETING_MODE.FORCE && loggedAttackTargetID != target.ObjectID)
                 {
                     loggedAttackTargetID = target.ObjectID;
+                    chosenTargetID = -1;
                     LogCommand("the champion attacks the unit the player chose");
                 }
                 return true;

@@ -48,8 +48,8 @@ public sealed partial class PlayerController
     // The player's desktop commands in the log, one line per command (not per frame): what a tester reads.
     private static void LogCommand(string what) => Log.Info($"[Control] {what}");
 
-    /// <summary>The attack-move key; A walks left in the desktop scheme, so the key is X.</summary>
-    public const KeyCode AttackMoveKey = KeyCode.X;
+    /// <summary>The attack-move key.</summary>
+    public const KeyCode AttackMoveKey = KeyCode.A;
 
     /// <summary>The attack-move key arms or disarms it; arming drops a selected skill.</summary>
     public void ProcessKeyInput()

@@ -18,9 +18,6 @@ public sealed partial class PlayerController
     public const int AttackMoveMarkerEffect = 300408;
     public const float ChaseStepFactor = 0.1f;
 
-    // This frame's walk came from the desktop's walking keys.
-    private bool keysWalk;
-
     /// <summary>The pad walk of this frame, as the walk order along the pad's direction; true when the pad moved the unit.</summary>
     public bool UpdateJoystickMove()
     {
@@ -35,7 +32,7 @@ public sealed partial class PlayerController
             MiniMapTagetPos = Vector3.Zero;
             castingReserved = false;
             if (BattleHud.Current?.SkillPanel is { IsPressAttckButton: false }) IsAttack = false;
-            if (!isJoystickMoving) LogCommand(keysWalk ? "the keys walk" : "the pad walks");
+            if (!isJoystickMoving) LogCommand("the pad walks");
             moved = true;
         }
         // The free desktop camera stays where the player put it.
@@ -46,34 +43,25 @@ public sealed partial class PlayerController
     }
 
     /// <summary>
-    /// The pad's direction on the ground along the camera's axes, with the desktop scheme's walking keys added;
-    /// true when it is long enough to walk.
+    /// The pad's direction on the ground along the camera's axes, with the walking keys added when the desktop
+    /// window also shows the pad; true when it is long enough to walk.
     /// </summary>
     public bool UpdateJoystickInput()
     {
         inputDirection = Vector3.Zero;
-        keysWalk = false;
         var pad = joystickLeft;
         var camera = Camera.Main;
-        bool padOn = pad.IsAlive() && OptionManager.Instance.IsAttackButtonMode;
-        // The desktop scheme walks with the keys whether or not it shows the pad, so a player can walk and cast.
-        if (!camera.IsAlive() || (!padOn && !Util.IsWindowsMode)) return false;
+        // Without the pad's scheme nothing walks from here, the keys neither: the classic desktop scheme walks by
+        // the right button and keeps W, S and D for its hot keys.
+        if (!pad.IsAlive() || !OptionManager.Instance.IsAttackButtonMode || !camera.IsAlive()) return false;
         var value = Vector2.Zero;
-        if (padOn)
+        if (pad!.tapCount != 0) value = pad.position;
+        else
         {
-            if (pad!.tapCount != 0) value = pad.position;
-            else
-            {
-                enableMoveControl = true;
-                endedJoystickTouchFingerID = joystickTouchFingerID;
-            }
+            enableMoveControl = true;
+            endedJoystickTouchFingerID = joystickTouchFingerID;
         }
-        if (Util.IsWindowsMode)
-        {
-            var keys = WindowsKeyManager.Instance.GetMoveDirection();
-            keysWalk = keys != Vector2.Zero;
-            value += keys;
-        }
+        if (Util.IsWindowsMode) value += WindowsKeyManager.Instance.GetMoveDirection();
         var forward = Flat(camera!.Transform.Forward);
         var right = Flat(camera.Transform.Right);
         if (BattleManager.Instance.cameraController?.CameraControl is { inverseCamera: true }) right.X = -right.X;

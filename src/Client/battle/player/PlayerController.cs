@@ -175,6 +175,7 @@ public sealed partial class PlayerController : ActorController
         }
         if (!base.UpdateController()) return false;
         var unit = Actor!;
+        WatchChosenTarget(unit);
         if (unit.FSM is not { } fsm || fsm.GetCurrentState() is null) return true;
         var battle = BattleManager.Instance;
 
@@ -443,7 +444,12 @@ public sealed partial class PlayerController : ActorController
         }
         else if (selected is null || right || armed)
         {
-            if (Order(UnitOrder.PickTarget(FindTouchTarget(touch.screenPosition, false))) && right) LogCommand("a right click targets a unit");
+            if (Order(UnitOrder.PickTarget(FindTouchTarget(touch.screenPosition, false))) && right)
+            {
+                LogCommand("a right click targets a unit");
+                chosenTargetID = TargetActor?.ObjectID ?? -1;
+                loggedAttackTargetID = -1;
+            }
         }
         if (row is { moveType: SKILL_MOVE_TYPE.COMMAND_TO_MOVE_SUMMON }
             && FindTouchTarget(touch.screenPosition, (int)row.targetType, row.targetRelation, false) is { } summonTarget

@@ -142,68 +142,28 @@ public sealed class DesktopControlTests : SkillButtonTest
         Assert.Same(minion, Controller.TargetActor);
     }
 
-    // Each walking key held for half a second walks the champion along the camera's ground axes, the pad
-    // hidden; the letters are no hot keys, so nothing is cast on the way.
+    // Only the pad's scheme walks on the letters and arrows, and it never runs in the desktop window with the
+    // desktop scheme on: W, S and D are hot keys there, A the attack move, and the champion walks by the mouse.
     [Theory]
-    [InlineData(KeyCode.W, 0, 1)]
-    [InlineData(KeyCode.S, 0, -1)]
-    [InlineData(KeyCode.A, -1, 0)]
-    [InlineData(KeyCode.D, 1, 0)]
-    [InlineData(KeyCode.UpArrow, 0, 1)]
-    [InlineData(KeyCode.RightArrow, 1, 0)]
-    public void A_walking_key_held_walks_the_champion_along_the_camera(KeyCode key, int right, int forward)
+    [InlineData(true, KeyCode.W)]
+    [InlineData(true, KeyCode.S)]
+    [InlineData(true, KeyCode.D)]
+    [InlineData(true, KeyCode.UpArrow)]
+    [InlineData(true, KeyCode.RightArrow)]
+    [InlineData(false, KeyCode.W)]
+    [InlineData(false, KeyCode.LeftArrow)]
+    public void The_walking_keys_walk_nothing_without_the_pad_in_the_desktop_scheme(bool desktop, KeyCode key)
     {
         Start();
-        Util.TestWindowsMode = true;
-        Learn(SKILL_SLOT.SLOT_2);
+        Util.TestWindowsMode = desktop;
         Host.Frame();
         var start = Me.Transform.Position;
         Host.Input.Press(key);
         Host.Frame(10, 0.05f);
         Host.Input.Release(key);
         Host.Frame();
-
-        var camera = Camera.Main!.Transform;
-        var expected = Flat(camera.Right) * right + Flat(camera.Forward) * forward;
-        var moved = Me.Transform.Position - start;
-        moved.Y = 0f;
-        Assert.True(moved.Length() > 0.5f, $"{key} walked {moved.Length()}");
-        Assert.True(Vector3.Dot(Vector3.Normalize(moved), expected) > 0.9f, $"{key} walked along {moved}, not {expected}");
-        Assert.Equal(SKILL_STATE.READY, Skill(SKILL_SLOT.SLOT_2).State);
-        // Let go, the champion stops.
-        var stopped = Me.Transform.Position;
-        Host.Frame(10, 0.05f);
-        Assert.True(Vector3.Distance(stopped, Me.Transform.Position) < 0.3f, "the champion walked on after the key was let go");
-    }
-
-    private static Vector3 Flat(Vector3 v) => Vector3.Normalize(new Vector3(v.X, 0f, v.Z));
-
-    [Fact]
-    public void The_walking_keys_type_into_a_selected_text_field_instead_of_walking()
-    {
-        Start();
-        Util.TestWindowsMode = true;
-        // A text field of the HUD, selected as a click selects it.
-        var field = new SceneObject("Typing").AddComponent<Engine.UI.UiInput>();
-        field.Transform.SetParent(Engine.UI.UiRoot.ActiveRoots[0].Transform);
-        field.IsSelected = true;
-        Assert.True(WindowsKeyManager.IsTyping);
-        var start = Me.Transform.Position;
-        Host.Input.Press(KeyCode.W);
-        Host.Frame(10, 0.05f);
-        Host.Input.Release(KeyCode.W);
-        Assert.True(Vector3.Distance(start, Me.Transform.Position) < 0.05f, "typing walked the champion");
-    }
-
-    [Fact]
-    public void In_the_phone_scheme_the_walking_keys_walk_nothing()
-    {
-        Start();
-        var start = Me.Transform.Position;
-        Host.Input.Press(KeyCode.W);
-        Host.Frame(10, 0.05f);
-        Host.Input.Release(KeyCode.W);
-        Assert.True(Vector3.Distance(start, Me.Transform.Position) < 0.05f, "the phone scheme walked on a key");
+        Assert.True(Vector3.Distance(start, Me.Transform.Position) < 0.05f, $"{key} walked the champion");
+        Assert.False(Controller.isJoystickMoving);
     }
 
     // The control page's switch during a battle: the HUD lays itself out for the new scheme in the next frame,

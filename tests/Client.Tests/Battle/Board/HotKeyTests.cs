@@ -22,18 +22,35 @@ public sealed class HotKeyTests : SkillButtonTest
         Host.Frame();
     }
 
-    [Fact]
-    public void The_skill_key_presses_its_skill_button_in_the_phone_scheme_of_the_window()
+    // The keys are the desktop scheme's; the battle starts in it, as the desktop window starts.
+    private void StartDesktop(int skin = San)
     {
-        Start(Solio);
-        Assert.True(Util.IsMobileMode);
+        Start(skin);
+        Util.TestWindowsMode = true;
+        Hud.UpdateShortCut();
+        Host.Frame();
+    }
+
+    // A skill key presses the skill's button: with the button hidden (as a tutorial step hides it) the key does
+    // nothing, shown again it uses the skill.
+    [Fact]
+    public void The_skill_key_presses_its_shown_skill_button_only()
+    {
+        StartDesktop(Solio);
         Learn(SKILL_SLOT.SLOT_2);
         var skill = Skill(SKILL_SLOT.SLOT_2);
+        var button = Button(SKILL_SLOT.SLOT_2);
         Assert.Equal(SKILL_STATE.READY, skill.State);
 
-        Press(KeyCode.E); // Skill2's default binding
-        Release(KeyCode.E);
+        Util.SetActiveObject(button.SceneObject, false);
+        Press(KeyCode.W); // Skill2's default binding
+        Release(KeyCode.W);
+        Host.Frame(5, 0.05f);
+        Assert.Equal(SKILL_STATE.READY, skill.State);
 
+        Util.SetActiveObject(button.SceneObject, true);
+        Press(KeyCode.W);
+        Release(KeyCode.W);
         Assert.NotEqual(SKILL_STATE.READY, skill.State);
         Assert.Equal(SkillErrorType.None, BattleManager.Instance.SkillError);
     }
@@ -41,15 +58,15 @@ public sealed class HotKeyTests : SkillButtonTest
     [Fact]
     public void The_stop_key_holds_the_champion_and_a_skill_key_s_one_record_ends_the_hold_once()
     {
-        Start(Solio);
+        StartDesktop(Solio);
         Learn(SKILL_SLOT.SLOT_2);
         var link = new FakePlayLink();
         using var log = new LogRecorder();
         int Releases() => log.Lines.Count(l => l.Message == "[Control] hold position ends");
         int UseRecords() => link.Count(PlayPacketHandler.Packet_NN_UseSkillAction.Code) + link.Count(PlayPacketHandler.Packet_CQ_UseSkillAction.Code);
 
-        Press(KeyCode.H); // the stop key's default binding
-        Release(KeyCode.H);
+        Press(KeyCode.S); // the stop key's default binding
+        Release(KeyCode.S);
         Assert.True(Controller.ForceStopMode);
 
         // The link only writes: its own records of the champion's skill and move leave the hold to the send road.
@@ -60,22 +77,25 @@ public sealed class HotKeyTests : SkillButtonTest
         Assert.True(Controller.ForceStopMode);
         Assert.Equal(0, Releases());
 
-        Press(KeyCode.E);
-        Release(KeyCode.E);
+        Press(KeyCode.W);
+        Release(KeyCode.W);
         Assert.Equal(2, UseRecords());
         Assert.False(Controller.ForceStopMode);
         Assert.Equal(1, Releases());
     }
 
     [Fact]
-    public void Without_the_window_s_keys_the_phone_scheme_reads_none()
+    public void The_phone_scheme_reads_no_key_and_hides_the_item_key_names()
     {
         Start(Solio);
+        Assert.True(Util.IsMobileMode);
         Learn(SKILL_SLOT.SLOT_2);
-        InGamePlayUIHandler.WindowHotKeys = false;
         Hud.UpdateShortCut();
-        Press(KeyCode.E);
-        Release(KeyCode.E);
+        Press(KeyCode.W);
+        Release(KeyCode.W);
+        Press(KeyCode.Tab);
+        Assert.False(Hud.ScorePopup!.ActiveSelf);
+        Release(KeyCode.Tab);
         Assert.Equal(SKILL_STATE.READY, Skill(SKILL_SLOT.SLOT_2).State);
         Assert.All(Hud.m_arrShortCutLabel, l => Assert.False(l!.SceneObject.ActiveSelf));
     }
@@ -83,7 +103,7 @@ public sealed class HotKeyTests : SkillButtonTest
     [Fact]
     public void The_item_slots_show_their_key_names_from_the_bindings()
     {
-        Start();
+        StartDesktop();
         Assert.Equal(["1", "2", "3", "4", "5"], Hud.m_arrShortCutLabel.Select(l => l!.Text));
         Assert.All(Hud.m_arrShortCutLabel, l => Assert.True(l!.SceneObject.ActiveSelf));
         OptionManager.Instance.SetHotKeyValue(OptionManager.HotKey.ItemSkill2, [KeyCode.LeftShift, KeyCode.Alpha2]);
@@ -91,10 +111,26 @@ public sealed class HotKeyTests : SkillButtonTest
         Assert.Equal(Util.GetKeyCodeToString(KeyCode.LeftShift) + " + 2", Hud.m_arrShortCutLabel[1]!.Text);
     }
 
+    // The info keys close the minimap's info panel before they open the user info on their page.
+    [Theory]
+    [InlineData(KeyCode.C)]
+    [InlineData(KeyCode.K)]
+    public void An_info_key_closes_the_minimap_info_panel_and_opens_the_user_info(KeyCode key)
+    {
+        StartDesktop();
+        var minimap = Hud.GetMinimap()!;
+        minimap.OnMapInfoClick();
+        Assert.True(minimap.mapInfo!.SceneObject.ActiveSelf);
+        Press(key);
+        Release(key);
+        Assert.False(minimap.mapInfo.SceneObject.ActiveSelf);
+        Assert.True(Hud.m_userDetailInfo!.ActiveSelf);
+    }
+
     [Fact]
     public void The_score_key_shows_the_board_while_held_and_an_overlap_combination_swallows_its_release()
     {
-        Start();
+        StartDesktop();
         var popup = Hud.ScorePopup!;
         Press(KeyCode.Tab);
         Assert.True(popup.ActiveSelf);
@@ -114,7 +150,7 @@ public sealed class HotKeyTests : SkillButtonTest
     [Fact]
     public void The_chat_key_opens_the_input_on_release_and_the_enter_that_sends_a_line_does_not_reopen_it()
     {
-        Start();
+        StartDesktop();
         var chat = Hud.chatUI!;
         Assert.True(chat.IsLineView);
         Press(KeyCode.Return);
@@ -146,7 +182,7 @@ public sealed class HotKeyTests : SkillButtonTest
     [Fact]
     public void With_the_chat_open_the_score_key_steps_the_channel_index_and_a_received_whisper_focuses_the_input()
     {
-        Start();
+        StartDesktop();
         var chat = Hud.chatUI!;
         var popup = Hud.ScorePopup!;
         Press(KeyCode.Return);

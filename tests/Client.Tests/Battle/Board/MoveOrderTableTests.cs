@@ -9,8 +9,8 @@ namespace Client.Tests.Battle.Board;
 
 /// <summary>
 /// What the player's own movement input puts on the play link, input by input: the desktop clicks (a right click
-/// on the ground, on an enemy, on an ally; the attack move armed by its key, then a left click), the walking keys
-/// and the touch scheme's pad (its first frame, half a second held, let go). Each row names the local champion's
+/// on the ground, on an enemy, on an ally; the attack move armed by its key, then a left click), a walking key that
+/// the desktop scheme does not walk on, and the touch scheme's pad (its first frame, half a second held, let go). Each row names the local champion's
 /// records in order, repeats counted, with where a walk heads (east, "E") and whether a use names the enemy; the
 /// orders the clicks make, given by hand, send the same.
 /// </summary>
@@ -28,8 +28,9 @@ public sealed class MoveOrderTableTests : SkillButtonTest
         { "right click on an ally", "NN_MoveAction E x3, NN_StandAction" },
         { "attack move, enemy on the way", "NN_UseSkillAction 0 +enemy, CN_SkillHit, NN_UseSkillAction 0 +enemy, CN_SkillHit" },
         { "attack move, no enemy", "NN_MoveAction E, NN_StandAction" },
-        // Half a second of a held key or pad: a move every sync interval of a champion (0.1 s).
-        { "walking key held", "NN_MoveAction E x5, NN_StandAction" },
+        // The desktop scheme walks by the mouse only: a held arrow key sends nothing.
+        { "walking key held", "" },
+        // Half a second of a held pad: a move every sync interval of a champion (0.1 s).
         { "pad walk start", "NN_MoveAction E" },
         { "pad walk hold", "NN_MoveAction E x5" },
         { "pad walk release", "NN_StandAction" },
@@ -85,9 +86,9 @@ public sealed class MoveOrderTableTests : SkillButtonTest
                 Assert.Equal(TARGETING_MODE.FORCE, Controller.TargetingMode);
                 break;
             case "walking key held":
-                Host.Input.Press(KeyCode.D);
+                Host.Input.Press(KeyCode.RightArrow);
                 Host.Frame(10, 0.05f);
-                Host.Input.Release(KeyCode.D);
+                Host.Input.Release(KeyCode.RightArrow);
                 break;
             default:
                 var centre = PixelOf(PlayerController.joystickLeft!);

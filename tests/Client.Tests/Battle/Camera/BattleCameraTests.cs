@@ -207,11 +207,19 @@ public sealed class BattleCameraTests : PlayerBattleTest
         var before = LookAt;
         var from = new Vector2(700f, 300f);
         Press(from);
+        Frame();
+        // A finger down and still already holds the camera off the champion.
+        Assert.Null(Control.Target);
         DragTo(from, from + new Vector2(120f, 0f));
         Assert.Null(Control.Target);
         float moved = LookAt.X - before.X;
         Assert.True(moved * sign > 1f, $"the camera moved {moved} along x");
         Assert.Equal(0f, LookAt.Y, 3);
+        // A pause mid-drag keeps the camera where the drag left it.
+        var paused = LookAt;
+        Frame(3);
+        Assert.Null(Control.Target);
+        Near(paused, LookAt, 0.01f);
         Release();
         Frame();
         Assert.Same(Me.Transform, Control.Target);

@@ -107,8 +107,10 @@ public sealed class AutoAttackTests : PlayerBattleTest
         Assert.True(stoodBetweenHits, "the normal attack never cooled down in range");
     }
 
+    // In the attack-button scheme the attack's target choice ends a selected skill's waiting cast: the attack
+    // button, not the skill, has the champion then.
     [Fact]
-    public void A_reserved_cast_wins_over_the_auto_attack()
+    public void In_the_attack_button_scheme_the_auto_attack_ends_a_waiting_cast()
     {
         StartBattle();
         Stand(Open);
@@ -118,12 +120,7 @@ public sealed class AutoAttackTests : PlayerBattleTest
         // The selected skill waits to be cast at its aim (as a tap with a target sets it).
         Controller.castingReserved = true;
         Run(1f);
-        Assert.True(Controller.castingReserved, "the auto attack ended the reserved cast");
-        Assert.Null(Controller.TargetActor);
-        Assert.Equal(100_000f, enemy.Ability.curHP);
-
-        Controller.CancelSkillReserved();
-        Run(1f);
+        Assert.False(Controller.castingReserved, "the waiting cast held the auto attack back");
         Assert.Same(enemy, Controller.TargetActor);
         Assert.True(enemy.Ability.curHP < 100_000f);
     }

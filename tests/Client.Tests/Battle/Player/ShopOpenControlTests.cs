@@ -5,8 +5,8 @@ using Raylib_cs;
 namespace Client.Tests.Battle.Player;
 
 /// <summary>
-/// With the item box open, a skill key aims the skill; the rest of the controls keep answering. Keys and clicks
-/// arrive as the window delivers them.
+/// The desktop scheme with the item box open: a skill key aims the skill, and the rest of the controls keep
+/// answering. Keys and clicks arrive as the window delivers them.
 /// </summary>
 public sealed class ShopOpenControlTests : PlayerBattleTest
 {
@@ -34,18 +34,25 @@ public sealed class ShopOpenControlTests : PlayerBattleTest
         return skill;
     }
 
+    private void StartDesktop()
+    {
+        StartBattle();
+        Util.TestWindowsMode = true;
+        Frame();
+    }
+
     private void OpenBoxAndAim(SkillCom skill)
     {
-        Key(KeyboardKey.P);
-        Assert.True(Box.ActiveSelf, "P opens the item box");
+        Key(KeyboardKey.R);
+        Assert.True(Box.ActiveSelf, "R opens the item box");
         Key(KeyboardKey.Q);
         Assert.Same(skill, Controller.SelectedSkill);
     }
 
     [Fact]
-    public void After_a_skill_key_the_box_s_X_the_score_key_the_pad_and_the_cast_still_answer()
+    public void After_a_skill_key_the_box_s_X_the_score_key_the_walk_and_the_cast_still_answer()
     {
-        StartBattle();
+        StartDesktop();
         Stand(Open);
         var skill = LearnFirstSkill();
         OpenBoxAndAim(skill);
@@ -60,22 +67,23 @@ public sealed class ShopOpenControlTests : PlayerBattleTest
         Frame();
         Assert.False(Hud.ScorePopup.ActiveSelf);
 
-        var start = Me.Transform.Position;
-        var centre = CentreOf(Pad);
-        Press(centre);
-        DragTo(centre, centre + new Vector2(-80, 0));
-        Run(0.5f);
-        Release();
-        Assert.True(Vector3.Distance(start, Me.Transform.Position) > 1f, "the pad did not walk the champion");
-
-        // The skill key again gives the aim up; the skill's pad, dragged and let go, casts it.
+        // The skill key again gives the aim up, and a right click walks.
         Key(KeyboardKey.Q);
         Assert.Null(Controller.SelectedSkill);
-        var button = CentreOf(NormalSkillInfoCom.Instance!.GetSkillButton(SKILL_SLOT.SLOT_1)!.skillJoyStick!);
-        Press(button);
-        DragTo(button, button + new Vector2(-120, 0));
-        Release();
-        Frame(2);
+        var start = Me.Transform.Position;
+        PointAt(ScreenOf(start + new Vector3(-4f, 0f, 0f)));
+        Frame();
+        Device.ButtonDown(MouseButton.Right);
+        Frame();
+        Device.ButtonUp(MouseButton.Right);
+        Run(1f);
+        Assert.True(Vector3.Distance(start, Me.Transform.Position) > 1f, "the right click did not walk the champion");
+
+        // The skill key and a left click on the ground cast it there.
+        Key(KeyboardKey.Q);
+        Assert.Same(skill, Controller.SelectedSkill);
+        Tap(ScreenOf(Me.Transform.Position + new Vector3(3f, 0f, 1f)));
+        Frame(10);
         Assert.NotEqual(SKILL_STATE.READY, skill.State);
     }
 
@@ -83,7 +91,7 @@ public sealed class ShopOpenControlTests : PlayerBattleTest
     public void Escape_closes_the_open_item_box_even_while_a_skill_is_aimed()
     {
         AppPopups.Create();
-        StartBattle();
+        StartDesktop();
         Stand(Open);
         OpenBoxAndAim(LearnFirstSkill());
         Key(KeyboardKey.Escape);

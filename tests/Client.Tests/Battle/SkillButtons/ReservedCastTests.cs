@@ -32,7 +32,7 @@ public sealed class ReservedCastTests : SkillButtonTest
 
         Tap(PixelOf(Button(SKILL_SLOT.SLOT_1)));
 
-        // Refused for now without an error: the skill waits as the reserved cast, which auto attack gives way to.
+        // Refused for now without an error: the skill waits as the reserved cast.
         Assert.Same(skill, Controller.reservationTargetSkill);
         Assert.True(Controller.HasReservedCast);
         Assert.Equal(SkillErrorType.None, BattleManager.Instance.SkillError);
@@ -55,7 +55,9 @@ public sealed class ReservedCastTests : SkillButtonTest
     [Fact]
     public void A_selected_targeting_skill_walks_into_range_then_casts_and_is_deselected()
     {
+        // The desktop scheme's road: a left click on a unit with the skill selected reserves the cast.
         Start(Solio);
+        Util.TestWindowsMode = true;
         Learn(SKILL_SLOT.SLOT_1);
         var skill = Skill(SKILL_SLOT.SLOT_1);
         var target = RedMinion(Me.Transform.Position + new Vector3(0f, 0f, 8f));
@@ -72,5 +74,34 @@ public sealed class ReservedCastTests : SkillButtonTest
         Assert.Contains(target, skill.Targets);
         Assert.False(Controller.castingReserved);
         Assert.Null(Controller.SelectedSkill);
+    }
+
+    // A charm takes the champion out of the player's hands: it walks to its charmer even while a targeting skill
+    // waits for its far target.
+    [Fact]
+    public void A_charmed_champion_turns_on_its_charmer_while_a_targeting_skill_waits()
+    {
+        Start(Solio);
+        Learn(SKILL_SLOT.SLOT_1);
+        var far = RedMinion(Me.Transform.Position + new Vector3(0f, 0f, 8f));
+        Controller.ForceTarget = far;
+        Tap(PixelOf(Button(SKILL_SLOT.SLOT_1)));
+        Assert.NotNull(Controller.reservationTargetSkill);
+
+        var charmer = RedMinion(Me.Transform.Position + new Vector3(-5f, 0f, 0f));
+        charmer.Ability.curHP = 100_000f;
+        var condition = T_ActionConditionTable.LIST.Alloc(BUFF_OPTION.cc_charm);
+        (condition.IsPlayerControllable, condition.isMoveable, condition.isStandable) = (false, true, true);
+        var group = (BUFF_GROUP)981_001;
+        var row = T_BuffTableData.LIST.Alloc(FrameworkUtil.MakeBuffTableID(group, 1));
+        (row.buffGroupID, row.maxOverlap, row.durationTime, row.buffOption_0) = (group, 1, 10f, BUFF_OPTION.cc_charm);
+        Me.Buffs.AddBuff(charmer.ObjectID, charmer.teamID, charmer.Ability, group, 1, Vector3.UnitX, Vector3.Zero, ActorBuffCom.BUFF_OVERLAP_AUTO, Vector3.Zero);
+        float before = MathUtil.DistanceNotY(Me.Transform.Position, charmer.Transform.Position);
+        Host.Frame(20, 0.05f);
+
+        Assert.False(Me.IsControllable);
+        Assert.Same(charmer, Controller.TargetActor);
+        float after = MathUtil.DistanceNotY(Me.Transform.Position, charmer.Transform.Position);
+        Assert.True(after < before - 0.5f, $"the charmed champion did not walk to its charmer: {before} → {after}");
     }
 }
