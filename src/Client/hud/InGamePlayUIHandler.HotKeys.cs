@@ -39,10 +39,12 @@ public sealed partial class InGamePlayUIHandler
         }
     }
 
-    // The lane and royale screens' pass after all per-frame work.
+    // The lane and royale screens' pass after all per-frame work: the key bindings where they are read, else on a
+    // Windows build the digits of the skill buttons.
     private void UpdateKeys()
     {
         if (KeysRead) UpdateHotKey();
+        else if (App.Platform is RuntimePlatform.WindowsPlayer or RuntimePlatform.WindowsEditor) UpdateHotKey_WindowsEditor();
     }
 
     private static bool Held(HotKey key) =>
@@ -241,7 +243,7 @@ public sealed partial class InGamePlayUIHandler
         else chat.OnCloseChat();
     }
 
-    /// <summary>The development digits: 1, 2 and 3 press the skill buttons. Not read in the window, where the digits are the item keys.</summary>
+    /// <summary>The digits 1, 2 and 3 press the skill buttons, where no key bindings are read (the digits are the item keys there).</summary>
     public void UpdateHotKey_WindowsEditor()
     {
         if (!BattleManager.Instance.battleStart || !GameStageManager.isWindowsFocused || NormalSkillInfoCom.Instance is null) return;

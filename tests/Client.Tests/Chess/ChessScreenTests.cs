@@ -249,7 +249,7 @@ public sealed class ChessScreenTests : ChessScreenTest
         { "prepare", true, true },
         { "ready", true, false },
         { "battle", true, false },
-        { "overtime", true, false },
+        { "overtime", true, true },
         { "overtime", false, true },
         { "battle", false, true },
         { "prepare", false, true },

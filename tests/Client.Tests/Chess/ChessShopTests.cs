@@ -208,6 +208,24 @@ public sealed class ChessShopMergeHintTests : ChessScreenTest
         Assert.Equal(ownerMark, slots[0].ownerChampMark!.ActiveSelf);
     }
 
+    // The owner level is the account's record under the offer's own index: a second skin's offer has none.
+    [Fact]
+    public void An_offer_shows_the_owned_champion_s_level_only_under_its_own_index()
+    {
+        BuildChess();
+        // The account's collection as the lobby's list leaves it: the first champion owned at level 7.
+        ChampManager.Instance.CreateOwnChampList();
+        var owned = ChampManager.Instance.GetChampInfo((CHAMP_TYPE)Champ)!;
+        (owned.IsOwner, owned.nChampLevel) = (true, 7);
+        Assert.Equal((CHAMP_TYPE)Champ, T_EntitySkinData.LIST.GetAt1(SecondSkin)!.entityID);
+        Prepare(1, (Champ, 1), (SecondSkin, 1), (Other, 1));
+        var slots = Screen.m_champPick!.m_renderChampSlot;
+        Assert.Equal([true, false, false], slots.Take(3).Select(s => s.ownerChampLv!.SceneObject.ActiveSelf));
+        Assert.Equal("Lv.7", slots[0].ownerChampLv!.Text);
+    }
+
+    private const int SecondSkin = 101;
+
     [Fact]
     public void A_unit_the_server_places_again_under_its_id_counts_once()
     {

@@ -40,6 +40,21 @@ public sealed class ChessSynergyTests : ChessScreenTest
         Assert.Equal(active, entry.m_combinationInfo!.m_curCombinationStep >= 1);
     }
 
+    // A real nation without tier rows still has its entry, bare; a value that is no nation has none.
+    [Fact]
+    public void A_nation_without_tier_rows_shows_a_bare_entry_and_an_unknown_value_none()
+    {
+        BuildChess();
+        Assert.Empty(T_Chess_NationBonusBuff.LIST.ToArray().Where(r => r.nation_index == (int)NATION.Minion));
+        Nation(0, (int)NATION.Minion, 2);
+        Nation(0, 99, 2);
+        var entry = Assert.Single(List.m_cobinationSlotList);
+        Assert.Equal((int)NATION.Minion, entry.m_combinationInfo!.m_combinationIndex);
+        Assert.Equal("", entry.m_combinationListCount!.Text);
+        Assert.Equal(UIDefaultSettingInfo.GetChessCombinationColor(0), entry.m_haveCountBG!.Color);
+        Assert.StartsWith("MiniTemplate", entry.SceneObject.Name);
+    }
+
     [Fact]
     public void The_list_puts_higher_steps_then_larger_counts_then_nations_first_and_drops_a_group_that_falls_to_none()
     {

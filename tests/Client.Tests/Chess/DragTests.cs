@@ -132,14 +132,14 @@ public class DragTests : ChessTest
     [Theory]
     [InlineData(Round.Prepare)]
     [InlineData(Round.Battle)]
-    public void A_tap_shows_a_piece_in_the_information_panel_and_carrying_it_gives_the_board_back(Round round)
+    public void A_tap_shows_a_piece_in_the_information_panel_and_it_stays_while_the_piece_is_carried(Round round)
     {
         SetUp(round);
         // A tap: the press shows the piece and the panel stays after the release.
         Drag(a, a.m_champCom!.Transform.Position);
         Assert.Equal([$"info {BenchA} True"], Screen.Calls.Where(c => c.StartsWith("info ", StringComparison.Ordinal)));
 
-        // A carry: the panel the press opened closes once the piece leaves its slot, before it is dropped.
+        // A carry: the panel the press opened stays while the piece is carried to its drop.
         Screen.Calls.Clear();
         Link.Records.Clear();
         Host.Input.MoveMouse(ScreenOf(a.m_champCom.Transform.Position));
@@ -147,7 +147,7 @@ public class DragTests : ChessTest
         Host.Frame();
         Host.Input.MoveMouse(ScreenOf(PointOf(Target.EmptyBench)));
         Host.Frame();
-        Assert.Equal([$"info {BenchA} True", "info 0 False"], Screen.Calls.Where(c => c.StartsWith("info ", StringComparison.Ordinal)));
+        Assert.Equal([$"info {BenchA} True"], Screen.Calls.Where(c => c.StartsWith("info ", StringComparison.Ordinal)));
         Host.Input.SetButton(0, false);
         Host.Frame(2);
         Assert.Equal("move 901 BENCH 1 -> BENCH 6", Sent());
@@ -209,7 +209,7 @@ public class DragTests : ChessTest
     }
 
     [Fact]
-    public void A_drop_answered_after_the_round_moved_on_never_leaves_the_piece_between_slots()
+    public void A_drop_answered_after_the_round_moved_on_waits_where_it_was_dropped_until_the_answer()
     {
         SetUp(Round.Prepare);
         var cell = BraskChessPlayerInfo.GetBattlePos(0, EmptyCell);
@@ -218,7 +218,7 @@ public class DragTests : ChessTest
         Assert.Equal(cell, f.m_champCom!.Transform.Position);   // waiting for the answer where it was dropped
 
         Ready(1, "rival");
-        Assert.Equal(BraskChessPlayerInfo.GetBattlePos(0, CellOfF), f.m_champCom.Transform.Position);
+        Assert.Equal(cell, f.m_champCom.Transform.Position);
 
         Notice(new P.Packet_SN_EntitySlotMove { nStagePos = 0, nObjectID = Fielded, nMoveSlotType = (int)CHESSPLACE_TYPE.BATTLE, nMoveSlotNo = EmptyCell },
             P.Instance.Recv_SN_EntitySlotMove);

@@ -57,16 +57,16 @@ public class PlacementTests : ChessTest
     }
 
     [Fact]
-    public void A_piece_named_by_its_owner_shows_its_champion_over_it_as_its_bar_is_made_and_bound_again()
+    public void A_piece_shows_its_object_name_over_it_as_its_bar_is_made_and_bound_again()
     {
         TwoBoards();
         var piece = Enter(804, 0, 0, 2);
         Assert.Equal("c804", piece.objectName);
         var bar = (StatusBarCom)piece.Renderer!.statusBar!;
-        Assert.Equal(piece.entitySkinData!.skinName, bar.lblName!.Text);
-        Assert.NotEqual("c804", bar.lblName.Text);
+        Assert.Equal("c804", bar.lblName!.Text);
+        bar.SetName("");
         bar.SetActor(piece);
-        Assert.Equal(piece.entitySkinData.skinName, bar.lblName.Text);
+        Assert.Equal("c804", bar.lblName.Text);
     }
 
     [Fact]

@@ -170,6 +170,28 @@ public class ExportTests : TableTest
         Assert.Empty(Errors);
     }
 
+    // A fixed-string column after the key column is no key itself: rows whose text is empty read back too.
+    [Fact]
+    public void Rows_with_an_empty_fixed_string_survive_an_items_spreadsheet_export()
+    {
+        TableData.Load_Items_JSON("""
+            {"BoosterTable":[{"index":"1","icon":"Boost","description":""},{"index":"2","description":"Booster_Desc"}],
+             "ITEM_TYPE":[{"ID":"GOLD","ITEM_TYPE_tooltip":""},{"ID":"CASH","ITEM_TYPE_tooltip":"ItemType_CASH"}]}
+            """);
+        string before = Dump();
+        string file = TempFile(".xml");
+        TableData.Save_Items_XML(file);
+        TableData.UnLoad_Items();
+
+        Assert.True(TableData.Load_Items_XML(file));
+        Assert.Equal([1, 2], T_BoosterTable.LIST.ToArray().Select(r => r.index));
+        Assert.Equal([ITEM_TYPE.GOLD, ITEM_TYPE.CASH], T_ITEM_TYPE.LIST.ToArray().Select(r => r.ID));
+        Assert.Equal(before, Dump());
+
+        static string Dump() => string.Join("\n",
+            T_BoosterTable.LIST.ToArray().Select(r => r.ToJson()).Concat(T_ITEM_TYPE.LIST.ToArray().Select(r => r.ToJson())));
+    }
+
     [Fact]
     public void Spreadsheet_forms_name_their_columns_and_types()
     {

@@ -135,8 +135,8 @@ public sealed class ModePopupTests : IDisposable
         var shown = loading.SceneObject.Transform.Children.Select(c => c.SceneObject).Where(o => o.ActiveSelf && o.Name.EndsWith("View")).Select(o => o.Name);
         Assert.Equal([view], shown);
         Assert.Equal(view, loading.m_curLoadingCom!.SceneObject.Name);
-        loading.LoadingProgress(0.5f, 1f, 0.5f);
-        Assert.Equal(0.75f, loading.m_curLoadingCom.m_progressBar!.Value, 3);
+        // The view draws no overall bar of the load.
+        Assert.Empty(loading.m_curLoadingCom.SceneObject.GetComponentsInChildren<Engine.UI.UiProgressBar>(true));
 
         Popups.ClosePopup(POPUP_TYPE.LOADING_GAME);
         Assert.False(loading.m_goToLobby);

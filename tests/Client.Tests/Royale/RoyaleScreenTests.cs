@@ -96,16 +96,17 @@ public sealed class RoyaleScreenTests : RoyaleBattleTest
         Run(1f);
         Assert.True(exit.ActiveSelf);
         Assert.True(Royale.m_alreadyActiveExitBtn);
-        // The screen's exit is the only one: the lane's leave and surrender never show in royale, nor the hint that
-        // sends a low champion back to a base the royale does not have.
-        foreach (var lane in new[] { "Surrender", "Exit_Button", RecallTipCom.ObjectName })
-            Assert.False(HudWidgets.Find(Hud.SceneObject, lane) is { ActiveInHierarchy: true }, lane);
-
         // One press leaves: no confirm box, the button is gone and stays gone.
         Tap(exit);
         Assert.False(exit.ActiveSelf);
         Assert.False(ConfirmUIHandler.Get() is { commonConfirmCom: { } box } && box.SceneObject.ActiveInHierarchy);
         Run(3f);
         Assert.False(exit.ActiveSelf);
+
+        // The lane screen's leave, surrender and recall hint are its own: the royale set-up leaves them as they are.
+        var lane = new[] { "Surrender", "Exit_Button", RecallTipCom.ObjectName }.Select(n => HudWidgets.Find(Hud.SceneObject, n)!).ToList();
+        foreach (var o in lane) o.SetActive(true);
+        Royale.InitUI();
+        Assert.All(lane, o => Assert.True(o.ActiveSelf, o.Name));
     }
 }

@@ -56,7 +56,7 @@ public sealed class FreeCameraWindowTests
 
         client.Click(MinimapFarX, MinimapFarY);
         client.MoveTo(640, 220);
-        Assert.True(client.WaitFor("[Minimap] the free camera goes to the clicked point", TimeSpan.FromSeconds(10)),
+        Assert.True(PollFor(client, data, "freecam-leaving", image => OwnBar(image) < 20),
             $"the minimap's left click moved no camera\n{client.Output}");
         // The glide ends within a second or two; then the view holds the far corner with the champion out of it.
         Thread.Sleep(2500);

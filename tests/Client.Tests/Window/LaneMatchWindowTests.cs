@@ -126,15 +126,12 @@ public sealed class LaneMatchWindowTests
         ClientProcess.Xdo("mouseup", "1");
     }
 
-    // The lobby is gone, the players' cards stand in the middle and an accent-blue progress fill runs along the
-    // bottom band.
+    // The lobby is gone and the players' cards stand in the middle.
     private static void CheckLoading(Image image)
     {
         Keep(image, "loading");
         int topBar = Count(image, 0, 0, 1280, 70, c => Near(c, 0x18, 0x21, 0x30, 12), 4);
-        int fill = Count(image, 200, 600, 1080, 700, c => c.B > 200 && c.R < 100 && c.G > 100 && c.G < 180);
         Assert.True(topBar < 2000, $"the lobby's top bar still shows: {topBar} samples");
-        Assert.True(fill > 100, $"no loading progress: {fill} samples");
         // Every player's card, the bots' included, shows the face of the champion it brings: a coloured picture.
         var bare = new List<string>();
         foreach (int y in new[] { 150, 415 })

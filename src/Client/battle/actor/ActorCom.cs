@@ -86,13 +86,6 @@ public partial class ActorCom : Component, IActorProperties
     public int nOwnerStagePos = -1;
     public int nBattleStagePos = -1;
     public string objectName = "";
-
-    /// <summary>
-    /// The name over the unit: its object name, except that a chess piece, whose record names its owner (the same
-    /// over every piece of a board), shows its champion.
-    /// </summary>
-    public string BarName => objectType == ObjectType.Champion && RoomManager.Instance.gameType == GameType.BRASKCHESS
-        ? entitySkinData?.skinName ?? "" : objectName;
     private bool isDestroy;
     private bool isPlayer;
     private int _partySlotIndex = -1;

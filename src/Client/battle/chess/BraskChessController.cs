@@ -30,12 +30,6 @@ public sealed class BraskChessController : Singleton<BraskChessController>
     private BraskChessChampInfo? _seletedMoveChamp;
     public int m_selectTargetFingerId = -1;
 
-    /// <summary>
-    /// Where the press that picked the dragged piece touched the board, while the piece's information panel (which
-    /// that press opened) still shows; null once the piece is carried away and the panel gave the board back.
-    /// </summary>
-    public System.Numerics.Vector3? m_inspectedPressPosition;
-
     private static readonly Comparison<TargetTouchInfo> byValueThenDistance = static (a, b) =>
     {
         int va = FrameworkUtil.ToObjectValue(a.touchActor!.objectType), vb = FrameworkUtil.ToObjectValue(b.touchActor!.objectType);

@@ -547,15 +547,11 @@ public sealed class BraskChessPlayerInfo : Component
         if (record is not null) record.m_curPos = record.m_curPos;
     }
 
-    public void SlotReturnMoveAll() => SlotReturnMoveAll(null);
-
-    /// <summary>Every piece but the one a finger still holds goes back onto its recorded slot.</summary>
-    public void SlotReturnMoveAll(BraskChessChampInfo? held)
+    /// <summary>Every piece goes back onto its recorded slot.</summary>
+    public void SlotReturnMoveAll()
     {
-        foreach (var record in m_battleChampList)
-            if (record != held) SlotReturnMove(record);
-        foreach (var record in m_benchChampInfos)
-            if (record != held) SlotReturnMove(record);
+        foreach (var record in m_battleChampList) SlotReturnMove(record);
+        foreach (var record in m_benchChampInfos) SlotReturnMove(record);
     }
 
     public void SaveMiniInfoList()
@@ -580,9 +576,10 @@ public sealed class BraskChessPlayerInfo : Component
 
     /// <summary>
     /// Records a synergy count the server reports. A count below 1 drops the record, yet its step is still
-    /// recomputed and its effect played once more. A nation or role the sheets have no rows for is refused (logged
-    /// once): it has no name, icon or thresholds to show, and kept, a server naming a new value in each report would
-    /// grow the board's list without end. The list so holds at most one record per synergy the sheets know.
+    /// recomputed and its effect played once more. A real nation or role without tier rows is kept without
+    /// thresholds. A value that is no nation or role at all is refused (logged once): kept, a server naming a new
+    /// value in each report would grow the board's list without end, so the list holds at most one record per
+    /// nation and role there is.
     /// </summary>
     public void AddCombination(int combinatioType, int combinationIndex, int curCount)
     {
@@ -591,7 +588,7 @@ public sealed class BraskChessPlayerInfo : Component
         else
         {
             info = new ChessCombinationInfo(combinatioType, combinationIndex, curCount) { m_ownerBoard = this };
-            if (!info.TakeRows())
+            if (!info.TakeRows() && !ChessCombinationInfo.IsKnownGroup(combinatioType, combinationIndex))
             {
                 ReceivedValue.OutOfRange("[Chess] a synergy the sheets have no rows for", $"kind {combinatioType} value {combinationIndex} on board {groundStagePos} is refused");
                 return;

@@ -13,9 +13,6 @@ public abstract partial class IBraskChessState
     public static readonly Color EquipRimColor = new(0.0745f, 1f, 0.043f, 1f);
     public const float EquipRimFactor = 1.5f;
 
-    /// <summary>How far (world units) a pressed piece is carried before its information panel closes, so the board shows.</summary>
-    public const float CarryDistance = 0.3f;
-
     /// <summary>No finger holds a drag any more: the selection and the arc go.</summary>
     public void InitData()
     {
@@ -23,7 +20,6 @@ public abstract partial class IBraskChessState
         ctrl.m_selectTargetFingerId = -1;
         ctrl.m_seletedMoveItem = null;
         ctrl.m_seletedMoveChamp = null;
-        ctrl.m_inspectedPressPosition = null;
         Arc(false, default, default);
     }
 
@@ -97,7 +93,6 @@ public abstract partial class IBraskChessState
             return;
         }
         ctrl.m_selectTargetFingerId = press.fingerID;
-        ctrl.m_inspectedPressPosition = press.worldPosition;
     }
 
     private static void DragItem(BraskChessController ctrl, BraskChessInvenItemInfo item, BraskChessController.TouchInfo held)
@@ -140,13 +135,6 @@ public abstract partial class IBraskChessState
         bool overBench = own.IsAvailableBenchPos(target);
         bool ended = held.phase == TouchPhase.Ended;
         own.ShowGroundSlots(ChessGroundState.DEFAULT);
-        // A tap inspects the piece; once it is carried, the panel the press opened would hide the cells it goes to.
-        if (ctrl.m_inspectedPressPosition is { } pressed && MathUtil.DistanceNotY(pressed, held.worldPosition) > CarryDistance)
-        {
-            ctrl.m_inspectedPressPosition = null;
-            Manager?.RefreshSelectChampInfo(null, null);
-        }
-
         if (overOwnerHalf && m_enableMoveBattle)
         {
             // A cell of any board stands for the own board's cell of the same number.

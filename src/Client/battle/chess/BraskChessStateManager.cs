@@ -100,13 +100,6 @@ public abstract partial class IBraskChessState
             BraskChessController.Instance.UpdateWorldTouchInput();
     }
 
-    /// <summary>
-    /// A dropped piece waits where it was released for the server's answer. When the round moves on first, the
-    /// piece goes back onto its recorded slot; a later confirmation still moves it to the new one.
-    /// </summary>
-    protected static void SettleDroppedPieces() =>
-        Manager?.GetMyPlayerInfo()?.SlotReturnMoveAll(BraskChessController.Instance.m_seletedMoveChamp);
-
     protected static BraskChessPlayManager? Manager => BraskChessPlayManager.Get();
     protected static IChessScreen? Screen => BraskChessPlayManager.Get()?.InGame_ChessUI;
     protected static string Text(StringID id) => Util.GetString(id);
@@ -181,7 +174,6 @@ public sealed class BraskChessState_Prepare : BraskChessTimedState
         StartCount();
         if (Manager?.GetMyPlayerInfo() is { } own && own.nPlayerHP < 1) own.FailBattle();
         m_enableMoveBattle = true;
-        SettleDroppedPieces();
     }
 
     public override void ExitState()
@@ -217,7 +209,6 @@ public sealed class BraskChessState_BattleReady : IBraskChessState
             ctrl.m_seletedMoveChamp = null;
             m_chessIndicator?.SlotConnet(false, default, default);
         }
-        SettleDroppedPieces();
     }
 
     public override void ExitState()

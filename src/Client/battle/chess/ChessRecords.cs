@@ -97,6 +97,14 @@ public sealed class ChessCombinationInfo
         m_curCount = count;
     }
 
+    /// <summary>A real nation or role of its kind, with or without tier rows in the sheets.</summary>
+    public static bool IsKnownGroup(int type, int index) => type switch
+    {
+        NATION => index > (int)global::Client.Data.NATION.NONE && index < (int)global::Client.Data.NATION.MAX,
+        ROLE_TYPE => index > (int)global::Client.Data.ROLE_TYPE.NONE && Enum.IsDefined((global::Client.Data.ROLE_TYPE)index),
+        _ => false,
+    };
+
     /// <summary>Takes the group's tier rows in load order; false when the sheets have none for it.</summary>
     public bool TakeRows()
     {

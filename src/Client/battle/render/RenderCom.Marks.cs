@@ -464,7 +464,7 @@ public sealed partial class RenderCom
         {
             case ObjectType.Champion:
                 ShowHPBar(true);
-                statusBar?.SetName(unit.BarName);
+                statusBar?.SetName(unit.objectName);
                 if (RoomManager.Instance.gameType != GameType.BRASKCHESS) ShowSpotBlob(unit.IsPlayer, Color.White);
                 break;
             case ObjectType.Ward or ObjectType.TargetableSummon:

@@ -120,7 +120,11 @@ public class PropTable
         SetData(index, val);
     }
 
-    /// <summary>A sub-record: the column itself, then each of the record's columns as column/member.</summary>
+    /// <summary>
+    /// A sub-record: the column itself, then each of the record's columns as column/member. The members are never
+    /// the row's key: a fixed string's own table flags its text as its key, and taken over it would make a workbook
+    /// whose rows with an empty text are skipped when it is read back.
+    /// </summary>
     public void Attach(string var_name, string type_name, PropTable obj)
     {
         Attach(var_name, type_name, CLASS_TYPE.CLASS, false, "");
@@ -129,7 +133,7 @@ public class PropTable
             string name = obj.GetVarName(i);
             string type = obj.GetTypeName(i);
             if (name.Length == 0 || type.Length == 0) continue;
-            Attach(var_name + "/" + name, type, obj.GetClassType(i), obj.IsKey(i), obj.ToStr(i));
+            Attach(var_name + "/" + name, type, obj.GetClassType(i), false, obj.ToStr(i));
         }
     }
 

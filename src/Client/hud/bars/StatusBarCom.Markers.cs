@@ -151,9 +151,8 @@ public sealed partial class StatusBarCom
             if (texture.IsAlive()) texture!.Image = HudWidgets.PictureIn(icon, "GUI/Texture/Skill", "GUI/Texture/Spell");
         }
         var label = cooltimeCountBuff[i];
-        // A single stack says nothing over the icon: the count shows from two stacks up.
-        Util.SetActiveObject(label?.SceneObject, count >= 2);
-        if (count >= 2) HudWidgets.SetText(label, CountText(count));
+        Util.SetActiveObject(label?.SceneObject, count >= 0);
+        if (count >= 0) HudWidgets.SetText(label, CountText(count));
     }
 
     // Stack counts stay small: cache their texts so a frame's refresh makes no string.

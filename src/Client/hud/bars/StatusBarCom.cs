@@ -103,16 +103,7 @@ public sealed partial class StatusBarCom : Component, IUnitBar
         _ => TemplatePath,
     };
 
-    /// <summary>
-    /// The HUD's top band, in UI units from the screen's top: the clock strip, the ping, the score and the corner
-    /// buttons' heads stand there with open space between them, where a unit's name would read as part of them.
-    /// </summary>
-    public const float HudTopBand = 80f;
-
-    /// <summary>
-    /// Makes "HUDRoot" under the battle HUD's main object when it does not exist: a panel under the HUD's controls,
-    /// cut off below the HUD's top band.
-    /// </summary>
+    /// <summary>Makes "HUDRoot" under the battle HUD's main object when it does not exist: a panel under the HUD's controls.</summary>
     public static void InitStatusBarRoot()
     {
         if (HUDRoot.IsAlive() || InGamePlayUIHandler.instance is not { } hud)
@@ -123,14 +114,6 @@ public sealed partial class StatusBarCom : Component, IUnitBar
         var obj = new SceneObject("HUDRoot") { Layer = Layers.NameToLayer("GUI") };
         var panel = obj.AddComponent<UiPanel>();
         panel.Depth = -5;
-        if (UiRoot.Of(hud.Transform)?.Transform is { } screen)
-        {
-            panel.Clipping = UiClipping.Clip;
-            panel.LeftAnchor = new UiAnchorSide(screen, 0f, 0f);
-            panel.RightAnchor = new UiAnchorSide(screen, 1f, 0f);
-            panel.BottomAnchor = new UiAnchorSide(screen, 0f, 0f);
-            panel.TopAnchor = new UiAnchorSide(screen, 1f, -HudTopBand);
-        }
         obj.Transform.SetParent(hud.BarParent, false);
         obj.Transform.LocalScale = Vector3.One;
         obj.Transform.LocalPosition = Vector3.Zero;
@@ -244,7 +227,7 @@ public sealed partial class StatusBarCom : Component, IUnitBar
         shownLevel = int.MinValue;
         bHPFillAmountUpdate = false;
         if (_actor.objectType != ObjectType.Clone) SetLevel(_actor.Ability.InGameLevel);
-        SetName(_actor.BarName);
+        SetName(_actor.objectName);
         if (sprHP.IsAlive()) sprHP!.Color = BarColour(_actor);
         var game = RoomManager.Instance.gameType;
         if (game == GameType.BRASKCHESS) SetEnforceLevel(_actor.Ability.EnforceLevel);

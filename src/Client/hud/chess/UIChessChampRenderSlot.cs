@@ -52,7 +52,7 @@ public sealed class UIChessChampRenderSlot : Component
             HudWidgets.SetText(champFactionName, Util.GetNationTypeName(row.nation));
             HudWidgets.ShowIcon(champFactionIcon, Util.GetNationTypeSpriteName(row.nation));
         }
-        var own = m_entitySkinData is { } s ? ChampManager.Instance.GetOwnChampInfo(s.entityID) : null;
+        var own = champInfoData is { } offered ? ChampManager.Instance.GetOwnChampInfo((CHAMP_TYPE)offered.nChampIndex) : null;
         Util.SetActiveObject(ownerChampLv?.SceneObject, own is not null);
         if (own is not null) HudWidgets.SetText(ownerChampLv, "Lv." + own.nChampLevel.ToString(CultureInfo.InvariantCulture));
         RefreshUI();

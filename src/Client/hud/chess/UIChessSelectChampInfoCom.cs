@@ -150,16 +150,12 @@ public sealed class UIChessSelectChampInfoCom : Component
 
     public void OnClick_Realese() => m_onPressItem_1 = m_onPressItem_2 = m_onPressItem_3 = false;
 
-    /// <summary>
-    /// Sells an own unit; a fielded one not while the round's fight is being readied or fought, its over-time
-    /// included (the fight goes on there, and the server would only refuse the sale).
-    /// </summary>
+    /// <summary>Sells an own unit; a fielded one not while the round's fight is being readied or fought.</summary>
     public void OnClick_SellChamp()
     {
         if (m_champInfo is not { m_champCom: { } unit } record || !IsOwnUnit(unit)) return;
         var states = BraskChessStateManager.Instance;
-        bool fighting = states.IsCurStateType(CHESSSTATE_TYPE.BATTLE) || states.IsCurStateType(CHESSSTATE_TYPE.BATTLE_READY)
-            || states.IsCurStateType(CHESSSTATE_TYPE.BATTLE_OVERTIME);
+        bool fighting = states.IsCurStateType(CHESSSTATE_TYPE.BATTLE) || states.IsCurStateType(CHESSSTATE_TYPE.BATTLE_READY);
         if (fighting && record.m_placeType == CHESSPLACE_TYPE.BATTLE) return;
         PlayMsgHandler.Send.CQ_SellChamp(unit.ObjectID);
         CloseWindow();

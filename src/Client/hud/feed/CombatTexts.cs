@@ -10,8 +10,9 @@ public static class CombatTexts
 {
     /// <summary>
     /// A hit or a heal: damage texts (critical hits to either side at even chance, shield hits with the shield's
-    /// share) or the healing up to the missing HP, over a unit the player sees, in the main camera's view, in a hit on or by
-    /// the player's unit or one it owns; and the base-under-attack warning when a structure of the local team is damaged.
+    /// share) or the healing up to the missing HP, over a unit with a look that the player sees, in the main camera's view,
+    /// in a hit on or by the player's unit or one it owns; and the base-under-attack warning when a structure of the local
+    /// team is damaged.
     /// </summary>
     public static void OnDamaged(ActorCom unit, ActorCom? attacker, float damageShield, float damageHP, bool critical, float prevHP)
     {
@@ -20,7 +21,7 @@ public static class CombatTexts
         if (damageShield == 0f && damageHP == 0f) return;
         // The whole visibility test, not the fog's alone: a number over a stealthed or bush-hidden enemy would
         // show the player where it stands.
-        if (!unit.IsVisible() || !Util.IsShowInMainCamera(unit.Transform.Position)) return;
+        if (unit.Renderer is null || !unit.IsVisible() || !Util.IsShowInMainCamera(unit.Transform.Position)) return;
         if (!Involved(unit, attacker)) return;
 
         if (damageShield > 0f) texts.ShowText(unit, Number(damageHP + damageShield), IngameTextType.Shield);

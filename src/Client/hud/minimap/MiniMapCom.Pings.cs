@@ -100,7 +100,7 @@ public sealed partial class MiniMapCom
         }
         if (pingInfo.Count >= pingObj.Length)
         {
-            Log.Warning(OverPingWarning);
+            DebugUtil.Warning(OverPingWarning);
             return;
         }
         pingInfo.Add(record);

@@ -145,7 +145,6 @@ public sealed partial class MiniMapCom
             {
                 lastMovePos = at;
                 control.MoveTo(at, filterFactor, true);
-                Log.Info("[Minimap] the free camera goes to the clicked point");
             }
             else if (control.Target is null && lastMovePos != Vector3.Zero) control.MoveTo(lastMovePos, filterFactor, true);
         }

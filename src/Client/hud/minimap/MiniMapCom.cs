@@ -23,8 +23,6 @@ public sealed partial class MiniMapCom : Component, IBattleMinimap
     public Color blueBgColor = Color.White, redBgColor = Color.White;
     public Color blueObjColor = Color.White, redObjColor = Color.White;
     public Color healColor = Color.White;
-    /// <summary>Colours of an icon whose picture is missing: own team, other teams, neutral camps.</summary>
-    public Color blueIconColor = Color.White, redIconColor = Color.White, neutralIconColor = Color.White;
     public UiWidget? map;
     public UiTexture? mapTexture;
     public UiSprite? mapSprite;
@@ -285,9 +283,10 @@ public sealed partial class MiniMapCom : Component, IBattleMinimap
             Util.SetActiveObject(team.SceneObject, frame);
             if (frame)
             {
-                // The side's frame is a plain fill: it lies under the picture and a little larger, so it rings it.
-                team.Size = Whole(champSize) + new Vector2(FrameBorder * 2f);
-                team.Depth = depth - 1;
+                // A ring over the round picture's edge, in the side's colour.
+                if (team.Atlas is null) team.SetSprite(UiAtlas.Load(InGameRoyaleUI.RingAtlas), InGameRoyaleUI.RingSprite);
+                team.Size = Whole(champSize);
+                team.Depth = depth + 1;
                 team.Color = unit.teamID == playerTeam ? blueBgColor : redBgColor;
             }
         }
@@ -393,12 +392,7 @@ public sealed partial class MiniMapCom : Component, IBattleMinimap
             case ObjectType.TargetableSummon: texture.Size = Whole(m_targetableSummonSize); break;
             default: texture.Size = new Vector2(10, 10); break;
         }
-        // The sprite stands in for a missing picture, so it takes the picture's size.
-        if (sprite is not null && type is not (ObjectType.Turret or ObjectType.Nexus or ObjectType.Suppressor or ObjectType.NonTargetableSummon))
-            sprite.Size = texture.Size;
     }
-
-    private const float FrameBorder = 2f;
 
     private static Vector2 Whole(Vector2 size) => new(MathF.Truncate(size.X), MathF.Truncate(size.Y));
 
@@ -412,8 +406,7 @@ public sealed partial class MiniMapCom : Component, IBattleMinimap
         _ => null,
     };
 
-    // Shows the texture or the sprite; answers whether the texture was found. A texture that is missing shows the
-    // sprite in the unit's side colour instead, so every unit stays on the map.
+    // Shows the texture or the sprite; answers whether the texture was found.
     private bool Picture(ActorCom unit, EntitySkinData skin, ObjectType type, UiTexture? texture, UiSprite? sprite)
     {
         UiImage? image;
@@ -433,15 +426,9 @@ public sealed partial class MiniMapCom : Component, IBattleMinimap
         else image = TeamIcon(skin.map_icon ?? "", unit.teamID == playerTeam ? TeamID.Blue : TeamID.Red);
 
         if (texture is not null) texture.Image = image;
-        bool found = image is not null && texture is not null;
-        Util.SetActiveObject(texture?.SceneObject == sprite?.SceneObject ? null : texture?.SceneObject, found);
-        if (sprite is not null)
-        {
-            sprite.Enabled = !found;
-            sprite.SpriteName = null;
-            sprite.Color = !UtilGame.IaAvailableTeamID(unit.teamID) ? neutralIconColor : unit.teamID == playerTeam ? blueIconColor : redIconColor;
-        }
-        return found;
+        Util.SetActiveObject(texture?.SceneObject == sprite?.SceneObject ? null : texture?.SceneObject, true);
+        if (sprite is not null) sprite.Enabled = false;
+        return image is not null && texture is not null;
     }
 
     public const string IconFolder = "GUI/Texture/Icon";
@@ -458,7 +445,7 @@ public sealed partial class MiniMapCom : Component, IBattleMinimap
 
     private static UiImage? TeamIcon(string icon, TeamID team)
     {
-        // A unit without a map picture (a dummy, a summon) shows its side's sprite: there is no picture to look up.
+        // A unit without a map picture (a dummy, a summon) has no name to look up.
         if (icon.Length == 0) return null;
         if (!teamIcons.TryGetValue((icon, team), out var image))
             teamIcons[(icon, team)] = image = IconImage(UIHelper.GetChampNameFromTeam(icon, team));

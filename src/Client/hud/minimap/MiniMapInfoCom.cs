@@ -91,8 +91,6 @@ public sealed class MiniMapInfoCom : Component
     public UiLabel?[] leftRespawnTime = [], rightRespawnTime = [];
     public UiSprite?[] leftChampHpGauge = [], rightChampHpGauge = [];
     public UiTexture?[] leftChampIcon = [], rightChampIcon = [];
-    /// <summary>Each slot's player name beside its picture, so a slot's bar says whose it is.</summary>
-    public UiLabel?[] leftChampName = [], rightChampName = [];
     public SceneObject?[] leftChampObj = [], rightChampObj = [];
     public Color blueScoreColor = Color.White, redScoreColor = Color.White;
     public InGameChampSlotData?[] leftChampsSlotData = [], rightChampsSlotData = [];
@@ -118,20 +116,19 @@ public sealed class MiniMapInfoCom : Component
         battleTime ??= Label("BattleTime");
         leftTeamPoint ??= Label("LeftPoint");
         rightTeamPoint ??= Label("RightPoint");
-        if (leftChampObj.Length == 0) BindSide("Left", out leftChampObj, out leftChampIcon, out leftChampHpGauge, out leftRespawnTime, out leftChampName);
-        if (rightChampObj.Length == 0) BindSide("Right", out rightChampObj, out rightChampIcon, out rightChampHpGauge, out rightRespawnTime, out rightChampName);
+        if (leftChampObj.Length == 0) BindSide("Left", out leftChampObj, out leftChampIcon, out leftChampHpGauge, out leftRespawnTime);
+        if (rightChampObj.Length == 0) BindSide("Right", out rightChampObj, out rightChampIcon, out rightChampHpGauge, out rightRespawnTime);
         if (HudWidgets.Find(s, "Close") is { } close) UiEventListener.Get(close).Click += _ => OnClick_Close();
     }
 
     private UiLabel? Label(string name) => HudWidgets.Find(SceneObject, name)?.GetComponent<UiLabel>();
 
-    private void BindSide(string side, out SceneObject?[] objs, out UiTexture?[] icons, out UiSprite?[] gauges, out UiLabel?[] respawns, out UiLabel?[] names)
+    private void BindSide(string side, out SceneObject?[] objs, out UiTexture?[] icons, out UiSprite?[] gauges, out UiLabel?[] respawns)
     {
         objs = new SceneObject?[SideSlots];
         icons = new UiTexture?[SideSlots];
         gauges = new UiSprite?[SideSlots];
         respawns = new UiLabel?[SideSlots];
-        names = new UiLabel?[SideSlots];
         for (int i = 0; i < SideSlots; i++)
         {
             var slot = HudWidgets.Find(SceneObject, side + i);
@@ -139,7 +136,6 @@ public sealed class MiniMapInfoCom : Component
             icons[i] = HudWidgets.Find(slot, "Icon")?.GetComponent<UiTexture>();
             gauges[i] = HudWidgets.Find(slot, "HpGauge")?.GetComponent<UiSprite>();
             respawns[i] = HudWidgets.Find(slot, "Respawn")?.GetComponent<UiLabel>();
-            names[i] = HudWidgets.Find(slot, "Name")?.GetComponent<UiLabel>();
         }
     }
 
@@ -197,24 +193,6 @@ public sealed class MiniMapInfoCom : Component
         FillSide(rightTeamActor, OtherTeam);
         leftChampsSlotData = Slots(leftTeamActor, leftChampIcon, leftChampHpGauge, leftChampObj, false);
         rightChampsSlotData = Slots(rightTeamActor, rightChampIcon, rightChampHpGauge, rightChampObj, true);
-        Names(leftTeamActor, leftChampName);
-        Names(rightTeamActor, rightChampName);
-    }
-
-    // A player's name is the player's own text: shown as typed, never read as colour markup.
-    private static void Names(List<ActorCom> side, UiLabel?[] labels)
-    {
-        int i = 0;
-        foreach (var c in side)
-        {
-            if (c.entityData is null) continue;
-            if (i < labels.Length && labels[i] is { } label)
-            {
-                label.SupportEncoding = false;
-                label.Text = BattleManager.Instance.GetPlayerInfo(c.ObjectID)?.name is { Length: > 0 } name ? name : c.objectName;
-            }
-            i++;
-        }
     }
 
     private static void FillSide(List<ActorCom> list, TeamID team)

@@ -167,8 +167,11 @@ public sealed class BattleInfoCom : Component
         rightTeamActor.Clear();
         ObjectManager.Instance.FindActors(leftTeamActor, ObjectType.Champion, myTeam);
         ObjectManager.Instance.FindActors(rightTeamActor, ObjectType.Champion, OtherTeam);
-        leftChampsSlotData = FillSide(RoomManager.Instance.GetTeamUsers(myTeam), leftChampObj, leftChampIcon, leftChampHpGauge, false);
-        if (!Util.IsBraskRoyalMultiMode()) rightChampsSlotData = FillSide(RoomManager.Instance.GetTeamUsers(OtherTeam), rightChampObj, rightChampIcon, rightChampHpGauge, true);
+        // The slots take the lane teams, Red and Blue, whoever watches: an observer sees Blue left and Red right.
+        var leftUsers = Util.IsBraskRoyalMultiMode() ? myTeam : myTeam == TeamID.Red ? TeamID.Red : TeamID.Blue;
+        var rightUsers = myTeam == TeamID.Red ? TeamID.Blue : TeamID.Red;
+        leftChampsSlotData = FillSide(RoomManager.Instance.GetTeamUsers(leftUsers), leftChampObj, leftChampIcon, leftChampHpGauge, false);
+        if (!Util.IsBraskRoyalMultiMode()) rightChampsSlotData = FillSide(RoomManager.Instance.GetTeamUsers(rightUsers), rightChampObj, rightChampIcon, rightChampHpGauge, true);
 
         StartRoutine(UpdageBattleTime());
     }

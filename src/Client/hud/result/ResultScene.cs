@@ -159,7 +159,6 @@ public static class ResultScene
         slot.addFriendBtn = HudWidgets.Button(row, "AddFriend_Button");
         slot.reportBtn = HudWidgets.Button(row, "Report_Button");
         slot.complimentBtn = HudWidgets.Button(row, "Compliment_Button");
-        slot.profileBtn = HudWidgets.Button(row, "Name");
         slot.complimentButtons = Find(row, "Compliments");
         slot.complimentBtnObjs = [Find(row, "Compliment_0"), Find(row, "Compliment_1"), Find(row, "Compliment_2")];
         // Copies of the row take these bindings over, each bound to its own slot.
@@ -171,7 +170,6 @@ public static class ResultScene
         Bind(slot.addFriendBtn, slot.OnClick_AddFriend);
         Bind(slot.reportBtn, slot.OnClick_Report);
         Bind(slot.complimentBtn, slot.OnClick_Compliment);
-        Bind(slot.profileBtn, slot.OnClick_Profile);
         foreach (var choice in slot.complimentBtnObjs)
             if (choice?.GetComponent<UiButton>() is { } b) UiEventDelegate.Add(b.OnClick, () => slot.OnClick_ComplimentSelect(choice));
     }

@@ -261,22 +261,6 @@ public sealed class UIMobaResultDetailInfo : Component
         if (index < 0) return;
         communityTab = (int)communityTab == index ? ResultCommunityTab.None : (ResultCommunityTab)index;
         SetTab(communityTab, now: false);
-        // A match against bots has nobody to befriend or report: the tab says so rather than showing no buttons.
-        if (communityTab is ResultCommunityTab.AddFriend or ResultCommunityTab.Report && !AnyOther(bluePlayersList) && !AnyOther(redPlayersList))
-            ErrorUIHandler.Get()?.ShowErrorMsg(Util.GetString(StringID.Information),
-                Util.GetUILabelString(communityTab == ResultCommunityTab.AddFriend ? "Result_NoneToAdd" : "Result_NoneToReport"));
-    }
-
-    private bool AnyOther(List<XVXResultItemData> rows)
-    {
-        var buddies = BuddyManager.Instance;
-        foreach (var r in rows)
-        {
-            if (r.itsBot || r.itsMe) continue;
-            if (communityTab == ResultCommunityTab.Report ? !(r.isReport || r.isCompliment)
-                : !(r.isInvite || buddies.IsRequested(r.userKey) || buddies.IsBuddy(r.userKey))) return true;
-        }
-        return false;
     }
 
     private void SetTab(ResultCommunityTab tab, bool now)

@@ -97,8 +97,6 @@ public class UIMobaResultPopupCom : Component
 
         SetText(rewardAddKeyLabel, "0");
         rewardAddKey = keyBoosterAddValue;
-        // The booster's share shows only when a booster added keys: a "+0" beside the keys reads as a second count.
-        Util.SetActiveObject(rewardAddKeyLabel?.SceneObject, keyBoosterAddValue > 0);
         ExtraKey(ref user.rewardLevelUpExtraKey, levelUpReward, levelUpRewardCount, hideWhenNone: false);
         ExtraKey(ref user.rewardRankUpExtraKey, rankUpReward, rankUpRewardCount, hideWhenNone: false);
         ExtraKey(ref user.rewardMatchingExtraKey, matchingReward, matchingRewardCount, hideWhenNone: true);

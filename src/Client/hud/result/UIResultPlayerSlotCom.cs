@@ -29,8 +29,6 @@ public sealed class UIResultPlayerSlotCom : Component
     public SceneObject? rankEdgeObj;
     public UiSprite? rankFrame;
     public UiButton? addFriendBtn, reportBtn, complimentBtn;
-    /// <summary>The player's name, pressed to open the player's profile.</summary>
-    public UiButton? profileBtn;
     public SceneObject? mvpObj;
     public CountrySlotCom? countrySlot;
     public UiSprite? gradeSprite;
@@ -135,12 +133,6 @@ public sealed class UIResultPlayerSlotCom : Component
     public void OnClick_AddFriend() => onAddFriendClick?.Invoke(this);
 
     public void OnClick_Report() => onReportClick?.Invoke(this);
-
-    /// <summary>The player's profile over the result screen.</summary>
-    public void OnClick_Profile()
-    {
-        if (data is { } row) PlayerRankInfoCom.OpenPlayerProfile(row.userKey, row.playerName, UiRoot.Of(Transform)?.Transform);
-    }
 
     public void OnClick_Compliment() => onComplimentClick?.Invoke(this);
 

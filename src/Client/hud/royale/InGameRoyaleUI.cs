@@ -65,8 +65,6 @@ public sealed class InGameRoyaleUI : Component
         Util.SetActiveObject(m_btnExitBraskRoyale, false);
     }
 
-    private static readonly string[] LaneExits = ["Surrender", "Exit_Button"];
-
     /// <summary>The screen's set-up: which counter shows, the teammate panel hidden until the opening shows it, the lane-only buttons gone.</summary>
     public void InitUI()
     {
@@ -83,10 +81,6 @@ public sealed class InGameRoyaleUI : Component
         Util.SetActiveObject(hud.btnMiniMapInfo, false);
         Util.SetActiveObject(hud.btnRecall, false);
         Util.SetActiveObject(hud.btnScore, false);
-        // The lane's leave and surrender belong to a team game with a vote; a royale player leaves by this screen's exit once the team is out.
-        foreach (var name in LaneExits) Util.SetActiveObject(HudWidgets.Find(hud.SceneObject, name), false);
-        // The low-health hint sends the player back to a base, and a royale has none (its recall button is gone too).
-        Util.SetActiveObject(HudWidgets.Find(hud.SceneObject, RecallTipCom.ObjectName), false);
         if (hud.btnChat is { } chat) chat.Transform.LocalPosition = chat.Transform.LocalPosition with { X = ChatButtonX };
     }
 

@@ -139,11 +139,8 @@ public sealed class InGameItemBoxCom : Component
                 SetShown(buyButtons[i], false);
                 SetShown(sellButtons[i], true);
             }
-            // Five items held, or too few coins: the button stays shown but disabled (its greyed look and the red
-            // price say why a press does nothing).
+            // Five items held, or too few coins: the button stays shown but disabled.
             else if (me.UpgradeList.Count == InGameShopCom.SlotCount || coins < price) SetButton(buyButtons[i], true, false);
-            if (itemPrice[i] is { } priceLabel && priceLabel.IsAlive())
-                priceLabel.Color = UiStyle.Current.Colour(coins < price && !me.UpgradeList.ContainsKey(row.item_ID) ? "danger" : "warning");
 
             Util.SetActiveObject(recommandItemObj[i], OptionManager.Instance.InGameItem_Recommand && row.item_ID == GetRecommandItemId());
         }

@@ -245,19 +245,7 @@ public sealed partial class InGameShopCom
         }
         Util.SetActiveObject(shopHotKeyObj, caption.Length != 0);
         SetText(shopHotkeyLabel, caption);
-        // The empty bar's hint names the way this scheme opens the shop: its key and the mouse, or a tap.
-        if (emptyItemEffect?.GetComponent<UiLabel>() is { } hint)
-        {
-            emptyItemTapHint ??= hint.Text;
-            hint.Text = caption.Length != 0
-                ? string.Format(CultureInfo.CurrentCulture, Util.GetUILabelFormat(DesktopEmptyItemHintKey, DesktopEmptyItemHint), caption)
-                : emptyItemTapHint;
-        }
     }
-
-    public const string DesktopEmptyItemHintKey = "ShopBar_EmptyHint_Desktop";
-    private const string DesktopEmptyItemHint = "Press {0} or click Shop";
-    private string? emptyItemTapHint;
 
     public void UpdateHotKeyLabel() => UpdateShopHotKey();
 

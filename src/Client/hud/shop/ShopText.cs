@@ -44,7 +44,7 @@ public static class ShopText
         return whole < Cached ? numbers![(int)whole] : string.Format(CultureInfo.CurrentCulture, "{0:N0}", seconds);
     }
 
-    /// <summary>Coins with thousands grouped by the culture and no leading zero: a purse of 2 reads "2", not "02".</summary>
+    /// <summary>Coins with thousands grouped by the culture and at least two digits: a purse of 2 reads "02".</summary>
     public static string Money(int coins)
     {
         Span<char> chars = stackalloc char[MoneyLength];
@@ -56,7 +56,7 @@ public static class ShopText
 
     /// <summary>Writes coins as <see cref="Money"/> shows them, without a string; answers the count.</summary>
     public static int WriteMoney(Span<char> into, int coins) =>
-        coins.TryFormat(into, out int n, "#,0", CultureInfo.CurrentCulture) ? n : 0;
+        coins.TryFormat(into, out int n, "0,0", CultureInfo.CurrentCulture) ? n : 0;
 
     /// <summary>A coin change: "+{0}" for a gain, the plain negative number for a spend.</summary>
     public static string CoinChange(int change)

@@ -4,13 +4,11 @@ using Engine.UI;
 namespace Client.Lobby;
 
 /// <summary>
-/// One loading view of the game-loading popup: the share of the load done on its bar and, in the views with player
-/// lists, every player's own load percentage. Closing posts the map's opening notice to the battle's message queue.
+/// One loading view of the game-loading popup: in the views with player lists, every player's own load percentage.
+/// Closing posts the map's opening notice to the battle's message queue.
 /// </summary>
 public class IUILoadingCom : Component
 {
-    public UiProgressBar? m_progressBar;
-
     /// <summary>The last per-player percentage reported, by user key.</summary>
     public readonly Dictionary<int, int> m_loadingValues = new();
 
@@ -22,9 +20,8 @@ public class IUILoadingCom : Component
 
     public virtual void SetChampList() { }
 
-    /// <summary>The step covers min to max of the bar; progress is the step's own share from 0 to 1.</summary>
-    public virtual void LoadingProgress(float min, float max, float progress) =>
-        m_progressBar?.Set(min + (max - min) * Math.Clamp(progress, 0f, 1f), false);
+    /// <summary>The step covers min to max of the whole load; progress is the step's own share from 0 to 1.</summary>
+    public virtual void LoadingProgress(float min, float max, float progress) { }
 
     public virtual void ChangeLoadingValue(int userKey, int percent) => m_loadingValues[userKey] = percent;
 }

@@ -140,13 +140,7 @@ public static class ModeScene
     private static T? View<T>(SceneObject under, string name) where T : IUILoadingCom, new()
     {
         if (Find(under, name) is not { } o) return null;
-        var view = o.GetComponent<T>() ?? o.AddComponent<T>();
-        if (Find(o, "Bar")?.GetComponent<UiProgressBar>() is { } bar)
-        {
-            bar.Foreground = Find(bar.SceneObject, "Fill")?.GetComponent<UiWidget>();
-            view.m_progressBar = bar;
-        }
-        return view;
+        return o.GetComponent<T>() ?? o.AddComponent<T>();
     }
 
     private static SceneObject? Find(SceneObject? under, string name) => LoginScene.Find(under, name);

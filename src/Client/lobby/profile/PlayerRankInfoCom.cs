@@ -173,7 +173,7 @@ public sealed class PlayerRankInfoCom : Component
 
     /// <summary>
     /// Opens a player's profile: the own window at once for the signed-in player, else the buddy service's
-    /// look-up of the other player (guild, icon) and then the window. The chat, the party slots, the result rows,
+    /// look-up of the other player (guild, icon) and then the window. The chat, the party slots,
     /// the buddy list and the ranking page all open profiles here. Outside the lobby the window is made once under
     /// <paramref name="parent"/>; <paramref name="guildState"/> is the guild page it was opened from. False when there
     /// is no window or a look-up is under way.

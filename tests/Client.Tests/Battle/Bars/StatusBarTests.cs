@@ -176,6 +176,32 @@ public sealed class StatusBarTests : HudTest
         Assert.All(bar.sprTargetBuffObj, slot => Assert.False(slot.ActiveSelf));
     }
 
+    // A buff that counts its stacks says so from the first one; a row that asks for no count shows its icon bare.
+    [Theory]
+    [InlineData(3, false, true)]
+    [InlineData(3, true, false)]
+    [InlineData(1, false, false)]
+    public void A_counting_buff_shows_its_stack_count_from_one_stack(int maxOverlap, bool noOverlapValue, bool counted)
+    {
+        StartBattle();
+        Host.Frame(3);
+        var passive = Me.Buffs.GetBuff(Me.ObjectID, BUFF_GROUP.San_passive_buff, true)!;
+        var row = passive.TableData;
+        var saved = (row.buffIcon, row.buffIconType, row.maxOverlap, row.noOverlapValue);
+        try
+        {
+            (row.buffIcon, row.buffIconType, row.maxOverlap, row.noOverlapValue) = ("San_passive", BUFFICON_TYPE.BUFFSUBALL, maxOverlap, noOverlapValue);
+            Assert.Equal(1, passive.OverlapCount);
+            var bar = (StatusBarCom)Me.Renderer!.statusBar!;
+            bar.SetTargetBuff();
+            Assert.True(bar.sprTargetBuffObj[0].ActiveSelf);
+            var label = bar.cooltimeCountBuff[0]!;
+            Assert.Equal(counted, label.SceneObject.ActiveSelf);
+            if (counted) Assert.Equal("x1", label.Text);
+        }
+        finally { (row.buffIcon, row.buffIconType, row.maxOverlap, row.noOverlapValue) = saved; }
+    }
+
     // An enemy champion beside the player's, made as a spawn message makes one, and seen by the player's team.
     [Fact]
     public void A_new_unit_s_bar_names_it_the_player_s_champion_stands_on_the_spot_blob_and_a_clone_shows_its_original()

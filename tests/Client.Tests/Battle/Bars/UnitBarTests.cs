@@ -73,14 +73,11 @@ public sealed class UnitBarTests : HudTest
         var turretBar = Units(ObjectType.Turret)[0].Renderer!.Bar!;
         Assert.False(turretBar.SceneObject.ActiveSelf);
 
-        // The bars draw under the HUD's controls and stop short of its top band, where the clock, the ping and
-        // the score stand with open space between them.
+        // The bars draw under the HUD's controls, over the whole screen up to its top edge.
         var panel = StatusBarCom.HUDRoot!.GetComponent<Engine.UI.UiPanel>()!;
         var screen = Engine.UI.UiRoot.Of(panel.Transform)!;
-        Assert.True(panel.Depth < 0 && panel.HasFinalClip);
-        Assert.Equal(screen.ViewRect.YMax - StatusBarCom.HudTopBand, panel.FinalClip.YMax, 2);
-        Assert.Equal((screen.ViewRect.X, screen.ViewRect.Y), (panel.FinalClip.X, panel.FinalClip.Y));
-        Assert.False(panel.IsVisible(new Vector2(0f, screen.ViewRect.YMax - 20f)));
+        Assert.Equal(-5, panel.Depth);
+        Assert.True(panel.IsVisible(new Vector2(0f, screen.ViewRect.YMax - 20f)));
         Assert.True(panel.IsVisible(new Vector2(0f, 0f)));
     }
 

@@ -100,6 +100,22 @@ public sealed class HotKeyTests : SkillButtonTest
         Assert.All(Hud.m_arrShortCutLabel, l => Assert.False(l!.SceneObject.ActiveSelf));
     }
 
+    // Where no bindings are read, a Windows build still presses the skill buttons with the digits; other builds do not.
+    [Theory]
+    [InlineData(RuntimePlatform.WindowsPlayer, true)]
+    [InlineData(RuntimePlatform.WindowsEditor, true)]
+    [InlineData(RuntimePlatform.LinuxPlayer, false)]
+    public void Without_the_bindings_a_windows_build_s_digit_presses_its_skill_button(RuntimePlatform platform, bool pressed)
+    {
+        Start(Solio);
+        Learn(SKILL_SLOT.SLOT_2);
+        InGamePlayUIHandler.WindowHotKeys = false;
+        Engine.App.Platform = platform;
+        Press(KeyCode.Alpha2);
+        Release(KeyCode.Alpha2);
+        Assert.Equal(pressed, Skill(SKILL_SLOT.SLOT_2).State != SKILL_STATE.READY);
+    }
+
     [Fact]
     public void The_item_slots_show_their_key_names_from_the_bindings()
     {

@@ -70,6 +70,36 @@ public sealed class BattlePanelTests : OfflineBattleTest
         Assert.Empty(OtherErrors);
     }
 
+    // The sides are the lane teams: a Red player has Red on the left, anyone else (an observer too) Blue.
+    [Theory]
+    [InlineData(TeamID.Red)]
+    [InlineData(TeamID.Observer)]
+    public void The_slots_show_the_viewer_s_lane_team_left_and_the_other_right(TeamID viewer)
+    {
+        Begin();
+        var blue = Me;
+        var red = Rival;
+        var watcher = red;
+        if (viewer == TeamID.Observer)
+        {
+            var observer = new UserInfo(454545, "Watcher", "") { team = TeamID.Observer, teamSlotNo = 0, champSkinIndex = OfflineBattle.DefaultSkin };
+            RoomManager.Instance.AddUser(observer);
+            PlayGameStage_Moba.SpawnPlayer(observer);
+            Host.Frame(3);
+            watcher = Units(ObjectType.Champion).First(u => u.teamID == TeamID.Observer);
+        }
+        BattleManager.Instance.MainActor = watcher;
+        Info.SceneObject.SetActive(false);
+        Info.SceneObject.SetActive(true);
+        Host.Frame(3);
+
+        var (left, right) = viewer == TeamID.Red ? (red, blue) : (blue, red);
+        Assert.Equal(left.ObjectID.ToString(), Info.leftChampObj[0]!.Name);
+        Assert.True(Info.leftChampObj[0]!.ActiveSelf);
+        Assert.Equal(right.ObjectID.ToString(), Info.rightChampObj[0]!.Name);
+        Assert.True(Info.rightChampObj[0]!.ActiveSelf);
+    }
+
     [Fact]
     public void The_kill_is_announced_on_the_banner_with_its_pictures_and_text()
     {

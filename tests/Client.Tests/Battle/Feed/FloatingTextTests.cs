@@ -178,6 +178,21 @@ public sealed class FloatingTextTests : OfflineBattleTest
         Assert.Equal(hp - 40f, minion.Ability.curHP);
     }
 
+    // The text hangs on the unit's look: a unit without one shows no number, though it is hit where the player sees.
+    [Fact]
+    public void A_hit_on_a_unit_without_its_look_shows_no_number()
+    {
+        Begin();
+        var enemy = Enemy;
+        Host.Frame();
+        SceneObject.DestroyImmediate(enemy.Renderer!);
+        Assert.Null(enemy.Renderer);
+        float hp = enemy.Ability.curHP;
+        enemy.Damaged(Me.ObjectID, Me.teamID, 0f, 5f, false, hp - 5f, ATTACKED_TYPE.SKILL, 0, false, 0);
+        Assert.Equal(hp - 5f, enemy.Ability.curHP);
+        Assert.Empty(Busy);
+    }
+
     [Fact]
     public void A_refusal_shows_once_per_error_type_while_it_animates()
     {

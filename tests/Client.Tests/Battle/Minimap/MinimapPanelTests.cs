@@ -20,9 +20,8 @@ public sealed class MinimapPanelTests : MinimapTest
 
         Assert.Equal(Me.ObjectID, Assert.Single(Info.leftChampsSlotData)!.objectID);
         Assert.Equal(MiniMapInfoCom.Number(Me.ObjectID), Info.leftChampObj[0]!.Name);
-        // The slot says whose bar it is: the player's name beside the picture.
-        Assert.Equal(BattleManager.Instance.GetPlayerInfo(Me.ObjectID)!.name, Info.leftChampName[0]!.Text);
-        Assert.NotEqual("", Info.leftChampName[0]!.Text);
+        // A slot holds the champion's picture, its lost-HP gauge and its respawn seconds: no other text.
+        Assert.Equal(["Respawn"], Info.leftChampObj[0]!.GetComponentsInChildren<UiLabel>(true).Select(l => l.SceneObject.Name));
         Assert.All(Info.leftChampObj.Skip(1), o => Assert.False(o!.ActiveSelf));
         Assert.All(Info.rightChampObj, o => Assert.False(o!.ActiveSelf));
 

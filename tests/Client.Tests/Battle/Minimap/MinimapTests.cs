@@ -62,43 +62,55 @@ public sealed class MinimapTests : MinimapTest
         Host.Frame(2);
         var m = Map;
 
-        var rows = new (ActorCom Unit, string? Sprite, Color Colour, Vector2 Size, Color? Frame)[]
+        // Units show their map picture (a side's own for minions, the camp's for a neutral camp), structures a sprite
+        // in their side's colour; a champion's picture wears a ring in its side's colour over its edge.
+        var rows = new (ActorCom Unit, string? Picture, string? Sprite, Color? Colour, Vector2 Size, Color? Frame)[]
         {
-            (Me, null, m.blueIconColor, m.champSize, m.blueBgColor),
-            (enemy, null, m.redIconColor, m.champSize, m.redBgColor),
-            (ownMinion, null, m.blueIconColor, m.minionSize, null),
-            (enemyMinion, null, m.redIconColor, m.minionSize, null),
-            (camp, null, m.neutralIconColor, m.minionSize, null),
-            (Structure(ObjectType.Turret, TeamID.Blue), "Ou_Map_Icon02", m.blueObjColor, m.turretSize, null),
-            (Structure(ObjectType.Turret, TeamID.Red), "Ou_Map_Icon02", m.redObjColor, m.turretSize, null),
-            (Structure(ObjectType.Nexus, TeamID.Red), "Ou_Map_Icon03", m.redObjColor, m.nexusSize, null),
-            (Structure(ObjectType.Suppressor, TeamID.Blue), "Ou_Map_Icon01", m.blueObjColor, m.suppressorSize, null),
+            (Me, "map_san_Blue", null, null, m.champSize, m.blueBgColor),
+            (enemy, enemy.entitySkinData!.map_icon + "_Blue", null, null, m.champSize, m.redBgColor),
+            (ownMinion, "map_minion_Blue", null, null, m.minionSize, null),
+            (enemyMinion, "map_minion_Red", null, null, m.minionSize, null),
+            (camp, "map_monster", null, null, m.minionSize, null),
+            (Structure(ObjectType.Turret, TeamID.Blue), null, "Ou_Map_Icon02", m.blueObjColor, m.turretSize, null),
+            (Structure(ObjectType.Turret, TeamID.Red), null, "Ou_Map_Icon02", m.redObjColor, m.turretSize, null),
+            (Structure(ObjectType.Nexus, TeamID.Red), null, "Ou_Map_Icon03", m.redObjColor, m.nexusSize, null),
+            (Structure(ObjectType.Suppressor, TeamID.Blue), null, "Ou_Map_Icon01", m.blueObjColor, m.suppressorSize, null),
         };
-        foreach (var (unit, spriteName, colour, size, frame) in rows)
+        foreach (var (unit, pictureName, spriteName, colour, size, frame) in rows)
         {
             var icon = Icon(unit).iconObj!;
             string what = $"{unit.objectType} {unit.teamID}";
             Assert.True(icon.ActiveSelf, what);
             var sprite = icon.GetComponent<UiSprite>()!;
-            Assert.Equal(spriteName, sprite.SpriteName);
-            Assert.Equal(colour, sprite.Color);
-            Assert.Equal(size, sprite.Size);
+            var picture = icon.GetComponentInChildren<UiTexture>(true)!;
+            if (pictureName is not null)
+            {
+                Assert.Same(MiniMapCom.CachedPicture(MiniMapCom.IconFolder, pictureName), picture.Image);
+                Assert.True(picture.Image is not null && picture.SceneObject.ActiveSelf, what);
+                Assert.False(sprite.Enabled, what);
+                Assert.Equal(size, picture.Size);
+            }
+            else
+            {
+                Assert.False(picture.SceneObject.ActiveSelf, what);
+                Assert.True(sprite.Enabled, what);
+                Assert.Equal(spriteName, sprite.SpriteName);
+                Assert.Equal(colour, sprite.Color);
+                Assert.Equal(size, sprite.Size);
+            }
             var team = HudWidgets.Find(icon, "Team")!;
             Assert.Equal(frame is not null, team.ActiveSelf);
             if (frame is { } c)
             {
                 var ring = team.GetComponent<UiSprite>()!;
                 Assert.Equal(c, ring.Color);
-                // The champion's picture shows over its side's frame, which rings it.
-                var picture = icon.GetComponentInChildren<UiTexture>(true)!;
-                Assert.True(picture.Image is not null && picture.SceneObject.ActiveSelf, what);
-                Assert.True(ring.Depth < picture.Depth, what);
-                Assert.True(ring.Size.X > picture.Size.X && ring.Size.Y > picture.Size.Y, what);
+                Assert.Equal(InGameRoyaleUI.RingSprite, ring.SpriteName);
+                Assert.NotNull(ring.Data);
+                Assert.Equal(picture.Depth + 1, ring.Depth);
+                Assert.Equal(picture.Size, ring.Size);
             }
             Assert.Equal(m.MapPosition(unit.Transform.Position), icon.Transform.LocalPosition);
         }
-        // The picture's own colours are distinct, so the sides can be told apart.
-        Assert.NotEqual(m.blueIconColor, m.redIconColor);
         Assert.NotEqual(m.blueObjColor, m.redObjColor);
     }
 
@@ -235,6 +247,27 @@ public sealed class MinimapTests : MinimapTest
         Assert.True(mark.ActiveSelf);
         RunSeconds(0.4f);
         Assert.False(mark.ActiveSelf);
+    }
+
+    // One record per sender while there are marks; a sender beyond them is dropped without a word in the log.
+    [Fact]
+    public void PingsOfMoreSendersThanMarksDropTheExtraSenderQuietly()
+    {
+        StartWithCamera();
+        var lines = new List<string>();
+        Action<LogLevel, string> sink = (_, line) => { lock (lines) lines.Add(line); };
+        Log.AddSink(sink);
+        try
+        {
+            var senders = new[] { ObjectType.Turret, ObjectType.Suppressor, ObjectType.Nexus, ObjectType.Champion }
+                .SelectMany(Units).Take(Map.pingObj.Length + 1).ToList();
+            Assert.Equal(Map.pingObj.Length + 1, senders.Count);
+            foreach (var s in senders) Map.OnCommandPing(new Message.CommandSyncMsg { sendID = s.ObjectID, pos = s.Transform.Position });
+            Assert.Equal(Map.pingObj.Length, Map.pingInfo.Count);
+            Assert.DoesNotContain(senders[^1].ObjectID, Map.pingInfo.Select(p => p.senderID));
+        }
+        finally { Log.RemoveSink(sink); }
+        lock (lines) Assert.DoesNotContain(lines, l => l.Contains(MiniMapCom.OverPingWarning, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -68,6 +68,11 @@ public sealed class LaneResultRoadTests : ResultTest
         Assert.Equal("MVP_grade_s", aceRow.gradeSprite!.SpriteName);
         Assert.True(aceRow.mvpObj!.ActiveSelf);
         Assert.NotNull(aceRow.mvpObj.GetComponent<UiTexture>()!.Image); // the crown's picture, not a plain square
+        // The crown covers none of the row's texts and pictures: the MVP's own points read whole.
+        var crown = aceRow.mvpObj.GetComponent<UiTexture>()!.UiBounds();
+        foreach (var other in aceRow.SceneObject.GetComponentsInChildren<UiWidget>(true))
+            if (other.SceneObject != aceRow.mvpObj && other.SceneObject != aceRow.SceneObject && other.SceneObject.ActiveSelf && other is UiLabel or UiTexture)
+                Assert.False(crown.Overlaps(other.UiBounds()), other.SceneObject.Name);
         // Opponents, of whom the room knows nothing, show the face of the look their champion wears.
         Assert.NotNull(aceRow.champThumbail!.Image);
         Assert.NotNull(myRow.champThumbail!.Image);
@@ -146,6 +151,12 @@ public sealed class LaneResultRoadTests : ResultTest
         UIResultPlayerSlotCom Row(UIResultPlayersTableView v, int i) => v.Transform.GetChild(i).SceneObject.GetComponent<UIResultPlayerSlotCom>()!;
         bool Offered(UIResultPlayerSlotCom r) => r.addFriendBtn!.SceneObject.ActiveSelf;
 
+        // A row's name is only its text: a tap on the own name or another's opens no profile.
+        Tap(Row(info.blueTeamPlayersView!, 0).playerName!);
+        Tap(Row(info.redTeamPlayersView!, 0).playerName!);
+        Assert.False(PlayerRankInfoCom.Window(null) is { } profile && profile.SceneObject.ActiveSelf);
+        Assert.Equal(-1, BuddyManager.Instance.buddyUserKey);
+
         Tap(HudWidgets.Button(info.SceneObject, "AddFriendTab_Button")!);
         var blue = info.blueTeamPlayersView!;
         var red = info.redTeamPlayersView!;
@@ -176,6 +187,16 @@ public sealed class LaneResultRoadTests : ResultTest
         Assert.True(Offered(Row(red, 1)));
         Tap(HudWidgets.Button(info.SceneObject, "AddFriendTab_Button")!);
         Assert.False(Offered(Row(red, 1)));
+
+        // With every other player asked, the tab still only switches: no buttons and no box saying so.
+        Tap(HudWidgets.Button(info.SceneObject, "AddFriendTab_Button")!);
+        Tap(Row(red, 1).addFriendBtn!);
+        Tap(HudWidgets.Button(info.popup, "Ok_Button")!);
+        Assert.True(info.redPlayersList[1].isInvite);
+        Tap(HudWidgets.Button(info.SceneObject, "AddFriendTab_Button")!);
+        Assert.Equal(ResultCommunityTab.AddFriend, info.communityTab);
+        Assert.False(Offered(Row(red, 0)) || Offered(Row(red, 1)));
+        Assert.Equal("", ErrorUIHandler.Get()?.ErrorMsg ?? "");
     }
 
     // The lobby takes no report, so the button says what it does: it marks the player on this screen only.

@@ -132,7 +132,6 @@ public sealed class LoadingViewTests : OfflineBattleTest
         Assert.False(view.fakeLoading); // the first real step ends the fake progress
         // The own card moves only when the play server relays the value back.
         Assert.Equal(0f, Entry(view, MyKey).destLoadingPercent);
-        Assert.Equal(1f, view.m_progressBar!.Value, 3);
     }
 
     [Fact]

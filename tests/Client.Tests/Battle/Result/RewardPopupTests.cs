@@ -54,6 +54,20 @@ public sealed class RewardPopupTests : ResultTest
         Assert.Equal("230", popup.rewardExpLabel!.Text);
     }
 
+    // The booster's share beside the keys counts up with them, "+0" when no booster added any.
+    [Theory]
+    [InlineData(0, "+0")]
+    [InlineData(2, "+2")]
+    public void The_booster_s_key_share_shows_beside_the_keys_even_when_none(int booster, string shown)
+    {
+        var popup = Popup();
+        popup.SetResultInfo(Result(1, 3, booster, 0));
+        popup.OpenResult();
+        RunSeconds(2f);
+        Assert.True(popup.rewardAddKeyLabel!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(shown, popup.rewardAddKeyLabel.Text);
+    }
+
     [Fact]
     public void Master_keys_won_in_the_game_show_in_the_key_chest_the_popup_opens()
     {

@@ -7,8 +7,8 @@ public sealed class MoneyLabelTests
 {
     public static TheoryData<int, string> Coins => new()
     {
-        { 0, "0" },
-        { 5, "5" },
+        { 0, "00" },
+        { 5, "05" },
         { 42, "42" },
         { 999, "999" },
         { 1000, "1,000" },
@@ -18,7 +18,7 @@ public sealed class MoneyLabelTests
 
     [Theory]
     [MemberData(nameof(Coins))]
-    public void Coins_are_grouped_without_leading_zeros(int coins, string shown)
+    public void Coins_are_grouped_with_at_least_two_digits(int coins, string shown)
     {
         using var _ = new CultureScope(CultureInfo.InvariantCulture);
         Assert.Equal(shown, ShopText.Money(coins));

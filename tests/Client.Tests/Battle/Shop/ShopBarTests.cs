@@ -85,27 +85,23 @@ public sealed class ShopBarTests : ShopBattleTest
     }
 
     [Theory]
-    [InlineData(false, false)]   // the phone scheme: no key to name, the template's tap hint stands
-    [InlineData(true, true)]     // the desktop scheme names the shop key in the player's language
-    public void The_empty_bar_s_hint_names_the_shop_key_in_the_desktop_scheme_in_the_chosen_language(bool desktop, bool namesKey)
+    [InlineData(false, false)]   // the phone scheme: no key to name
+    [InlineData(true, true)]     // the desktop scheme shows the shop key beside the bar
+    public void The_shop_key_caption_shows_in_the_desktop_scheme_and_the_empty_bar_keeps_its_template_hint(bool desktop, bool namesKey)
     {
         StartShopBattle();
         var hint = Bar.emptyItemEffect!.GetComponent<Engine.UI.UiLabel>()!;
         string tapHint = hint.Text;
-        Assert.True(LanguageTables.ChangeLanguage(20));   // Indonesian
         Util.TestWindowsMode = desktop;
         try
         {
             Bar.UpdateShopHotKey();
             string key = Bar.shopHotkeyLabel!.Text;
             Assert.Equal(namesKey, key.Length > 0);
-            Assert.Equal(namesKey ? $"Tekan {key} atau klik Toko" : tapHint, hint.Text);
+            Assert.Equal(namesKey, Bar.shopHotKeyObj!.ActiveSelf);
+            Assert.Equal(tapHint, hint.Text);
         }
-        finally
-        {
-            Util.TestWindowsMode = false;
-            LanguageTables.ChangeLanguage(LanguageTables.DefaultLanguage);
-        }
+        finally { Util.TestWindowsMode = false; }
     }
 
     // Buys the first level of an item from the box, as the player does, and closes the box again.
@@ -160,15 +156,15 @@ public sealed class ShopBarTests : ShopBattleTest
         Assert.Equal((1, short_), (Me.UpgradeList[ITEM_ID.DEFENCE], Purse.coinAmount));
         Assert.Equal(T_InGameItemTable.Find(ITEM_ID.DEFENCE, 1)!.upgradeTableID, Bar.CurItems![0].curItemIndex);
 
-        // From the box: an unaffordable item's price shows red and its buy button stays shown but disabled, in the
-        // button's disabled look; a press buys nothing and says nothing.
+        // From the box: an unaffordable item's buy button stays shown but disabled, in the button's disabled look,
+        // its price in the layout's colour; a press buys nothing and says nothing.
         Tap(Find(Bar, "ShopButton"));
         var entry = Entry(ITEM_ID.POWER).GetComponent<Engine.UI.UiWidget>()!;
         var buy = Find(entry, "Buy").GetComponent<Engine.UI.UiButton>()!;
         Assert.True(Shown(buy.SceneObject));
         Assert.False(buy.IsEnabled);
         Assert.Equal(buy.DisabledColor, buy.SceneObject.GetComponent<Engine.UI.UiSprite>()!.Color);
-        Assert.Contains(Box.itemPrice, l => l is not null && l.Color == UiStyle.Current.Colour("danger"));
+        Assert.DoesNotContain(Box.itemPrice, l => l is not null && l.Color == UiStyle.Current.Colour("danger"));
         var notices = InGamePlayUIHandler.instance!.GetSystemMessage()!.Entries;
         int before = notices.Count;
         Tap(buy.SceneObject);
