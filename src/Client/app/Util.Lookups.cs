@@ -75,12 +75,12 @@ public static partial class Util
         _ => FallbackLanguageBundle,
     };
 
-    /// <summary>The English strings' bundle: loaded beside any other language, whose untranslated texts read in English.</summary>
+    /// <summary>The English strings' bundle, the language of every language number without a bundle of its own.</summary>
     public const string FallbackLanguageBundle = "resources_language_english.bundle";
 
-    /// <summary>Whether a bundle holds a language the client needs neither now nor as the fallback.</summary>
+    /// <summary>Whether a bundle holds a language other than the one in use: such a bundle is neither fetched nor loaded.</summary>
     public static bool IsUnusedLanguageBundle(string name) =>
-        name.StartsWith("resources_language_", StringComparison.Ordinal) && name != GetLocallizeAssetbundleName() && name != FallbackLanguageBundle;
+        name.StartsWith("resources_language_", StringComparison.Ordinal) && name != GetLocallizeAssetbundleName();
 
     /// <summary>The API level in the system description ("... API-33 ..."), −1 when it names none.</summary>
     public static int GetAndroidAPIVersion() => IsAndroid ? ParseApiLevel(System.Runtime.InteropServices.RuntimeInformation.OSDescription) : -1;

@@ -110,7 +110,8 @@ public sealed class PatchProcedureTests : IDisposable
     public void A_fresh_cache_fetches_every_bundle_but_other_languages_then_loads_them_and_goes_to_login()
     {
         double start = host.Loop.Time.RealtimeSinceStartup;
-        var run = Patch();
+        double? handedOver = null;
+        var run = Patch(_ => handedOver ??= ResourceManager.Instance.GetVersionInfo() is { Count: > 0 } ? host.Loop.Time.RealtimeSinceStartup : null);
         Assert.True(run.AtLogin);
         Assert.Equal(PatchState.State.GotoLogin, run.State.CurrentState);
         Assert.Equal(["1 / 2", "2 / 2"], run.Counts);
@@ -122,11 +123,11 @@ public sealed class PatchProcedureTests : IDisposable
         Assert.False(ResourceManager.Instance.IsAssetbundleLoaded("resources_language_korean.bundle"));
         Assert.All(ResourceManager.Instance.GetVersionInfo()!.Values, r => Assert.False(r.isLocal));
         // The logo time: the list is handed over no sooner than 2 s after the state began.
-        Assert.True(host.Loop.Time.RealtimeSinceStartup - start >= 2.0);
+        Assert.True(handedOver - start >= 2.0, $"the version list was taken {handedOver - start} s after the start");
     }
 
     [Fact]
-    public void The_player_s_language_choice_picks_the_text_bundle_even_before_the_language_sheet_is_read_and_English_comes_beside_it()
+    public void The_player_s_language_choice_picks_the_text_bundle_even_before_the_language_sheet_is_read_and_no_other()
     {
         Settings.SettingsHost.LoadSheet(Corvalt.Sheet.Of(T_LanguageTable.LIST), """
             {"LanguageTable":[{"ID":"10","partName":"English","use":"true"},{"ID":"23","partName":"Korean","use":"true"}]}
@@ -137,10 +138,10 @@ public sealed class PatchProcedureTests : IDisposable
         var run = Patch();
         Assert.True(run.AtLogin);
         Assert.Equal(1, web.Count(BundleUrl("resources_language_korean.bundle")));
-        // English stays beside the chosen language: its texts stand in for the ones not translated yet.
-        Assert.Equal(1, web.Count(BundleUrl("resources_language_english.bundle")));
+        // English is another language here: neither fetched nor loaded.
+        Assert.Equal(0, web.Count(BundleUrl("resources_language_english.bundle")));
         Assert.Equal("문자열", ResourceManager.Instance.LoadResourceBundle<string>("Language_Korean/Strings.txt"));
-        Assert.True(ResourceManager.Instance.IsAssetbundleLoaded("resources_language_english.bundle"));
+        Assert.False(ResourceManager.Instance.IsAssetbundleLoaded("resources_language_english.bundle"));
         Assert.Equal(23, OptionManager.Instance.GetLanguage());
     }
 
