@@ -57,7 +57,7 @@ public static class DefaultString
     private static readonly string[] _ConfirmBtnString =
     [
         "確認",
-        "Konfirmasi",
+        "Confirm",
         "確認",
         "확인",
         "Confirm",

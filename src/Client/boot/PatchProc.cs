@@ -130,6 +130,8 @@ public sealed class PatchProc : Component
             ShowText(2);
             yield return new WaitForSeconds(RetryWaitTime);
         }
+        // The patch screen stays at least its two seconds before the list is taken.
+        while (Time.RealtimeSinceStartup < m_endLogoTime) yield return new WaitForSeconds(0.1f);
         yield return null;
         yield return SetVersion(list);
     }
@@ -311,8 +313,6 @@ public sealed class PatchProc : Component
             }
         }
         yield return new WaitForSeconds(ChangeStateWaitTime);
-        // The patch screen stays its two seconds in all; the work above runs inside them instead of after.
-        while (Time.RealtimeSinceStartup < m_endLogoTime) yield return null;
         m_patchState?.SetState(PatchState.State.GotoLogin);
     }
 }

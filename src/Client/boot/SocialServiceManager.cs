@@ -13,9 +13,9 @@ public sealed class SocialServiceManager : Singleton<SocialServiceManager>
     public string LocalUserName => Service.LocalUserName;
     public string LocalUserId => Service.LocalUserId;
 
+    // Answers in the desktop scheme too: a sign-in that never answered would leave the loading popup up for good.
     public void Authenticate(Action<bool>? callback)
     {
-        if (!Util.IsMobileMode) return;
         if (Authenticated)
         {
             DebugUtil.Warning("Ignoring repeated call to Authenticate().");

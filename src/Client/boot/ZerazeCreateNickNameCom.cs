@@ -68,13 +68,8 @@ public sealed class ZerazeCreateNickNameCom : Component
         }
     }
 
-    // There is no game without a nickname: cancelling the sign-up asks whether to quit, and staying keeps the panel.
-    public void OnCreateCancelClick() => ConfirmUIHandler.Get()?.QuitPopup(true);
+    // The panel stays open: a nickname is the only way on from here.
+    public void OnCreateCancelClick() { }
 
-    /// <summary>Enter in the nickname field creates it, as the Create button does; not while a box answers that key.</summary>
-    public void OnSubmit()
-    {
-        if (ErrorUIHandler.Get() is { } boxes && boxes.IsBoxShown) return;
-        OnCreateNickNameClick();
-    }
+    public void OnSubmit() { }
 }

@@ -122,7 +122,7 @@ public class ZerazeLoginGameStage : BaseGameStage
                 var (nick, playerId) = PlatformIdentity(last);
                 Engine.Log.Info($"[Login] lobby open: platform sign-in ({last})");
                 LobbyPacketHandler.Instance.Send_CQ_LoginPlatform(GameInfo.osType, GameInfo.platfromType,
-                    (int)FrameworkUtil.GetMarket(), nick, "", playerId, "", "", App.SystemCountry,
+                    (int)FrameworkUtil.GetMarket(), nick, "", playerId, "", "", StringUtil.GetSystemCountry(),
                     OptionManager.Instance.GetGMToolLanguage(), "");
                 break;
             }

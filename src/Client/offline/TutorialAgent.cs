@@ -217,7 +217,7 @@ public sealed partial class TutorialAgent : Component, ITutorialDriver
                 if (PlayUI.IsAlive()) PlayUI!.SceneObject.SetActive(false);
                 DisableTrees(playIntroTutorials);
                 if (OptionManager.Instance.GetTutorialReplayCount() > 0)
-                    OptionManager.Instance.NonFollowUserCamInTouchMode = OptionManager.Instance.Old_NonFollowUserCamInTouchMode;
+                    OptionManager.Instance.SetNonFollowUserCamOption(OptionManager.Instance.Old_NonFollowUserCamInTouchMode);
                 break;
         }
     }
@@ -438,7 +438,7 @@ public sealed partial class TutorialAgent : Component, ITutorialDriver
     {
         var options = OptionManager.Instance;
         if (RoomManager.Instance.gameType == GameType.TUTORIAL && options.GetTutorialReplayCount() > 0)
-            options.NonFollowUserCamInTouchMode = options.Old_NonFollowUserCamInTouchMode;
+            options.SetNonFollowUserCamOption(options.Old_NonFollowUserCamInTouchMode);
         if (instance == this) instance = null;
     }
 }

@@ -21,10 +21,11 @@ public sealed class AttendanceTests
     }
 
     [Theory]
-    [InlineData(-3600, 23 * 3600)]           // the server's day turned an hour ago: the next turn is 23 h on
-    [InlineData(-1, 86400 - 1)]
-    [InlineData(-(86400 * 2 + 60), 86400 - 60)] // days behind: the next turn after now
-    public void A_claim_makes_the_next_day_due_at_the_servers_next_day_turn(int remainAtSignIn, int expectedSeconds)
+    [InlineData(-3600, 86400)]           // due an hour ago: still a whole day from the answer
+    [InlineData(-1, 86400)]
+    [InlineData(-(86400 * 2 + 60), 86400)] // days behind
+    [InlineData(600, 86400)]              // not yet due by the sign-in's clock: the answer still starts a fresh day
+    public void A_claim_makes_the_next_day_due_a_day_after_the_answer(int remainAtSignIn, int expectedSeconds)
     {
         var attend = new AttendInfoManager();
         attend.SetProgress(4, remainAtSignIn, Now);

@@ -37,6 +37,20 @@ public class ChatNoticeRecordsTests : IDisposable
         Assert.Empty(host.Of<ChatMsg>()); // the common handler took every line
     }
 
+    [Theory]
+    [InlineData("an empty whisper", ChatType.Whisper, "", 0, 1)]
+    [InlineData("a whisper", ChatType.Whisper, "psst", 0, 1)]
+    [InlineData("a blocked sender's whisper", ChatType.Whisper, "psst", 13, 0)]
+    [InlineData("a blocked sender's lobby line", ChatType.Lobby, "hi", 13, 0)]
+    public void The_chat_screens_redraw_after_every_taken_line_even_an_empty_whisper(string why, ChatType type, string text, int sender, int redraws)
+    {
+        BuddyManager.Instance.BlockBuddyList.Add(13, new BlockBuddyInfo());
+        int seen = 0;
+        ChatManager.LinesChanged += () => seen++;
+        CommonMsgHandler.Rev.OnRecvChatMsg(new ChatMsg { chatType = type, senderUserKey = sender, name = "cy", chat = text, teamID = -1 });
+        Assert.True(redraws == seen, why);
+    }
+
     [Fact]
     public void Emote_lines_and_notices_are_taken_by_the_common_handler_and_the_block_notices_change_nothing()
     {

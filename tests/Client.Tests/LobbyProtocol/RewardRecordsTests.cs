@@ -59,6 +59,31 @@ public class RewardRecordsTests : IDisposable
         Assert.Equal((10, 500), (user.nKey, user.nCoin));
     }
 
+    [Theory]
+    [InlineData("level-up", false)]
+    [InlineData("rank-up", false)]
+    [InlineData("long wait", false)]
+    [InlineData("referral start", true)]
+    [InlineData("referral entries", true)]
+    [InlineData("referral end", true)]
+    [InlineData("referral sync", true)]
+    public void Only_the_three_reward_notices_leave_the_small_wait_popup_up(string notice, bool hides)
+    {
+        Assert.True(L.Instance.Send_CQ_SearchRecommendReward("ann"));
+        Assert.True(SmallWaitShown);
+        Receive(notice switch
+        {
+            "level-up" => new L.Packet_SN_RewardLevelUp { mCode = L.Packet_SN_RewardLevelUp.Code },
+            "rank-up" => new L.Packet_SN_RewardChampRankUp { mCode = L.Packet_SN_RewardChampRankUp.Code },
+            "long wait" => new L.Packet_SN_RewardMatchWaitTime { mCode = L.Packet_SN_RewardMatchWaitTime.Code },
+            "referral start" => new L.Packet_NN_StartRecommendReward { mCode = L.Packet_NN_StartRecommendReward.Code, strRecommendNick = "" },
+            "referral entries" => new L.Packet_NN_RecommendReward { mCode = L.Packet_NN_RecommendReward.Code },
+            "referral end" => new L.Packet_NN_EndRecommendReward { mCode = L.Packet_NN_EndRecommendReward.Code },
+            _ => new L.Packet_NN_SyncRecommendRewardInfo { mCode = L.Packet_NN_SyncRecommendRewardInfo.Code },
+        });
+        Assert.Equal(!hides, SmallWaitShown);
+    }
+
     [Fact]
     public void A_rank_up_notice_gives_a_known_champion_its_new_rank()
     {
@@ -70,7 +95,7 @@ public class RewardRecordsTests : IDisposable
     }
 
     [Fact]
-    public void An_attendance_claim_stores_the_day_and_the_next_claim_at_the_servers_next_day_turn()
+    public void An_attendance_claim_stores_the_day_and_makes_the_next_claim_due_a_day_after_the_answer()
     {
         // The sign-in answer brings the progress and the seconds left until the next day is due.
         var signIn = DateTime.Now;
@@ -82,12 +107,12 @@ public class RewardRecordsTests : IDisposable
         Receive(new L.Packet_SA_LoginCountReward { mCode = L.Packet_SA_LoginCountReward.Code, nResult = 9, nRewardIdx = 4 });
         Assert.Equal(3, AttendInfoManager.Instance.m_lastRewardIndex);
 
-        // The server's day turns at the moment the sign-in named; a claim before it keeps that moment.
-        var due = AttendInfoManager.Instance.RemainTimeTS;
+        // Even a claim before the moment the sign-in named starts a whole day from the answer.
+        var before = DateTime.Now;
         Receive(new L.Packet_SA_LoginCountReward { mCode = L.Packet_SA_LoginCountReward.Code, nRewardIdx = 4, nListCount = 1, mRewardData = [Item(ITEM_TYPE.CASH, 5, 25)] });
         var attend = AttendInfoManager.Instance;
         Assert.Equal((4, 25), (attend.m_lastRewardIndex, MainUserDataManager.Instance.nCash)); // the sign-in answer began a new account state
-        Assert.Equal(due, attend.RemainTimeTS);
+        Assert.InRange(attend.RemainTimeTS, before.AddDays(1), DateTime.Now.AddDays(1));
     }
 
     [Fact]

@@ -281,6 +281,19 @@ public sealed class MainLobbyScreenTests : IDisposable
     }
 
     // Experience steps 0, 100, 300 for levels 1 to 3; reward steps at 0, 100 (gold) and 300 (a champion).
+    [Theory]
+    [InlineData("NickName")]
+    [InlineData("Caption")]
+    [InlineData("RankPoint_Bar")]
+    [InlineData("RewardPicture")]
+    public void A_press_anywhere_on_the_own_summary_and_its_reward_strip_lands_on_the_summary(string part)
+    {
+        var info = Find("UserInfo");
+        var widget = LoginScene.Find(info, part)!.GetComponent<UiWidget>()!;
+        var root = UiRoot.Of(widget.Transform)!;
+        Assert.Same(info, root.InputCamera.Raycast(widget.UiBounds(root).Center));
+    }
+
     [Fact]
     public void The_own_summary_shows_the_levels_experience_and_the_way_to_the_next_reward_with_its_picture()
     {

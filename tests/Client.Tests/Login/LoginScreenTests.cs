@@ -170,6 +170,14 @@ public sealed class LoginScreenTests : IDisposable
         var sent = Wire.Read<L.Packet_CQ_CreateNickName>(packet);
         Assert.Equal(("Quill", "AQ", LoginUIState.CreateNickName), (sent.mNickName, sent.mCountry, Stage.loginState));
         Assert.True(nick.SceneObject.ActiveSelf);
+
+        // Cancel and Enter do nothing: the panel stays, no quit question, nothing sent.
+        nick.OnCreateCancelClick();
+        nick.OnSubmit();
+        host.Frames();
+        Assert.Empty(Wire.Split(lobby.TakeSent()));
+        Assert.True(nick.SceneObject.ActiveSelf);
+        Assert.False(ConfirmUIHandler.Get()?.endingPopup?.SceneObject.ActiveSelf ?? false);
     }
 
     [Fact]

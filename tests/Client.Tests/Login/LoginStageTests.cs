@@ -111,7 +111,8 @@ public sealed class LoginStageTests : IDisposable
         if (code == L.Packet_CQ_LoginPlatform.Code)
         {
             var p = Wire.Read<L.Packet_CQ_LoginPlatform>(packet);
-            Assert.Equal((expected, lastPlatform, "en"), (p.mPlatformPlayerID, p.mPlatformType, p.mLanguage));
+            // The country follows the device's language (English: "US"), not the host locale's territory.
+            Assert.Equal((expected, lastPlatform, "en", "US"), (p.mPlatformPlayerID, p.mPlatformType, p.mLanguage, p.mContry));
             Assert.Equal("", p.mNickName);
         }
         else

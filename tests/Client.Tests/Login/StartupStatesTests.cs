@@ -106,21 +106,22 @@ public sealed class StartupStatesTests : IDisposable
     public void The_login_screen_handler_is_none_without_a_game_controller() =>
         Assert.Null(ZerazeLoginProc.GetLoginUIHandler());
 
-    public static TheoryData<SystemLanguage, string, string> Languages => new()
+    public static TheoryData<SystemLanguage, string, string, string> Languages => new()
     {
-        { SystemLanguage.English, "Allow", "Quorvane" },
-        { SystemLanguage.German, "Allow", "Quorvane" },
-        { SystemLanguage.Chinese, "允許", "Quorvane" },
-        { SystemLanguage.ChineseSimplified, "允许", "Quorvane" },
-        { SystemLanguage.Korean, "허용", "쿼베인" },
-        { SystemLanguage.Thai, "อนุญาต", "Quorvane" },
+        { SystemLanguage.English, "Allow", "Confirm", "Quorvane" },
+        { SystemLanguage.German, "Allow", "Confirm", "Quorvane" },
+        { SystemLanguage.Chinese, "允許", "確認", "Quorvane" },
+        { SystemLanguage.ChineseSimplified, "允许", "确认", "Quorvane" },
+        { SystemLanguage.Korean, "허용", "확인", "쿼베인" },
+        { SystemLanguage.Thai, "อนุญาต", "Confirm", "Quorvane" },
+        { SystemLanguage.Indonesian, "Izinkan", "Confirm", "Quorvane" },
     };
 
     [Theory]
     [MemberData(nameof(Languages))]
-    public void Fixed_texts_follow_the_device_language_with_plain_Chinese_as_traditional(SystemLanguage language, string allow, string title)
+    public void Fixed_texts_follow_the_device_language_with_plain_Chinese_as_traditional(SystemLanguage language, string allow, string confirm, string title)
     {
         host.Loop.App.SystemLanguage = language;
-        Assert.Equal((allow, title), (DefaultString.GetAcceptBtnString(), DefaultString.GetGameTitleString()));
+        Assert.Equal((allow, confirm, title), (DefaultString.GetAcceptBtnString(), DefaultString.GetConfirmBtnString(), DefaultString.GetGameTitleString()));
     }
 }

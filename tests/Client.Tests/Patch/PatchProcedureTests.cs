@@ -110,7 +110,8 @@ public sealed class PatchProcedureTests : IDisposable
     public void A_fresh_cache_fetches_every_bundle_but_other_languages_then_loads_them_and_goes_to_login()
     {
         double start = host.Loop.Time.RealtimeSinceStartup;
-        var run = Patch();
+        double? handedOver = null;
+        var run = Patch(_ => handedOver ??= ResourceManager.Instance.GetVersionInfo() is { Count: > 0 } ? host.Loop.Time.RealtimeSinceStartup : null);
         Assert.True(run.AtLogin);
         Assert.Equal(PatchState.State.GotoLogin, run.State.CurrentState);
         Assert.Equal(["1 / 2", "2 / 2"], run.Counts);
@@ -122,7 +123,7 @@ public sealed class PatchProcedureTests : IDisposable
         Assert.False(ResourceManager.Instance.IsAssetbundleLoaded("resources_language_korean.bundle"));
         Assert.All(ResourceManager.Instance.GetVersionInfo()!.Values, r => Assert.False(r.isLocal));
         // The logo time: the list is handed over no sooner than 2 s after the state began.
-        Assert.True(host.Loop.Time.RealtimeSinceStartup - start >= 2.0);
+        Assert.True(handedOver - start >= 2.0, $"the version list was taken {handedOver - start} s after the start");
     }
 
     [Fact]

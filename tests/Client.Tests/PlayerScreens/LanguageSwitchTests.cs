@@ -93,10 +93,11 @@ public sealed class LanguageSwitchTests : IDisposable
         Press(page, "Lang_20");
         Assert.True(box.SceneObject.ActiveSelf);
         var account = MainUserDataManager.Instance;
+        GameEventManager.updateTime = 1234; // an event list received in the old language
         UiEventDelegate.Execute(box.okBtn!.OnClick);
         host.Frames(3);
 
-        Assert.Equal(20, OptionManager.Instance.GetLanguage());
+        Assert.Equal((20, 0L), (OptionManager.Instance.GetLanguage(), GameEventManager.updateTime));
         Assert.NotSame(account, MainUserDataManager.Instance);
         Assert.Equal(typeof(ZerazeLoginGameStage), host.Gsm.CurStateRTTI);
         Assert.Null(UIPopupHandler.Get()!.GetOpenPopup(POPUP_TYPE.OPTION));

@@ -187,9 +187,12 @@ public sealed class PlatformServiceTests : IDisposable
         Assert.Equal((true, 0), (completed, Kit.Calls.Count));
     }
 
-    [Fact]
-    public void The_game_service_signs_in_once_and_answers_a_repeated_call_at_once()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_game_service_signs_in_once_and_answers_a_repeated_call_at_once(bool desktopScheme)
     {
+        Util.TestWindowsMode = desktopScheme;
         var service = SocialServiceManager.Instance;
         service.Authenticate(answers.Add);
         service.Authenticate(answers.Add);

@@ -111,7 +111,7 @@ public sealed class FaultRoadTests
             var (lobby, lobbySent) = Opened(LobbyPort);
             Assert.Contains(L.Packet_CQ_LoginPlatform.Code, lobbySent);
             var platform = LastSent<L.Packet_CQ_LoginPlatform>(L.Packet_CQ_LoginPlatform.Code);
-            Assert.Equal(("guest-1", Engine.App.SystemCountry, OptionManager.Instance.GetGMToolLanguage()),
+            Assert.Equal(("guest-1", StringUtil.GetSystemCountry(), OptionManager.Instance.GetGMToolLanguage()),
                 (platform.mPlatformPlayerID, platform.mContry, platform.mLanguage));
             Assert.Contains(L.Packet_CQ_Login.Code,
                 Answer(lobby, new L.Packet_SA_LoginPlatform { mCode = L.Packet_SA_LoginPlatform.Code, mUserIdx = Me, mIsExistNick = 1 }));

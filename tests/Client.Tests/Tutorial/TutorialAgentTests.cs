@@ -68,13 +68,30 @@ public sealed class TutorialAgentTests : TableTest
         var options = OptionManager.Instance;
         options.SetTutorialReplayCount(replays);
         options.Old_NonFollowUserCamInTouchMode = true;
-        options.NonFollowUserCamInTouchMode = false;
+        options.SetNonFollowUserCamOption(false);
         RoomManager.Instance.gameType = type;
 
         TutorialAgent.Unload();
         Host.Frame();
 
-        Assert.Equal(restored, options.NonFollowUserCamInTouchMode);
+        // The store is what the next battle and the control page read, not only the field.
+        Assert.Equal((restored, restored), (options.NonFollowUserCamInTouchMode, options.GetNonFollowUserCamOption()));
         Assert.False(TutorialAgent.IsLoaded());
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void The_end_of_a_replayed_intro_stores_the_camera_option_it_borrowed(int replays, bool restored)
+    {
+        var options = OptionManager.Instance;
+        options.SetTutorialReplayCount(replays);
+        options.Old_NonFollowUserCamInTouchMode = true;
+        options.SetNonFollowUserCamOption(false);
+        agent.playTutorial = TutorialAgent.PlayTutorial.Intro; // as the tutorial's loading stage leaves it
+
+        agent.DisablePlayTutorial();
+
+        Assert.Equal((restored, restored), (options.NonFollowUserCamInTouchMode, options.GetNonFollowUserCamOption()));
     }
 }

@@ -34,6 +34,8 @@ public sealed class OptionPage_Language : IOptionPage
     {
         if (MainLobbyUIHandler.instance is null || language == Options.GetLanguage()) return;
         Options.SetLanguage(language);
+        // The event list's texts are in the old language: the next sign-in asks for it again.
+        GameEventManager.updateTime = 0;
         Engine.Log.Info($"[Options] language {language} chosen: signing out for its texts");
         var sockets = SocketManager.Instance;
         sockets.DisConnect((int)ClientServerId.Play, MESSAGE.BY_USER);

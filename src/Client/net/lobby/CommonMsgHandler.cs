@@ -68,6 +68,7 @@ public static class CommonMsgHandler
                 if (T_ErrorMsgCode.LIST.GetAt1(msg.result) is { } row)
                 {
                     chat.AddSystemNotice(Engine.UI.UiMarkup.ColorTag(Engine.Color.Red) + (row.content ?? "") + "[-]");
+                    // The lobby chat popup redraws too: the refusal is the only word that a whisper went nowhere.
                     chat.NotifyChanged();
                 }
                 return;
@@ -83,7 +84,11 @@ public static class CommonMsgHandler
                 chat.AddChat(msg, false);
                 return;
             }
-            if (msg.chat.Length == 0) return;
+            if (msg.chat.Length == 0)
+            {
+                chat.NotifyChanged();
+                return;
+            }
             bool mine = msg.senderUserKey == MainUserDataManager.Instance.userIdx;
             if (mine) chat.IsRecvWisper = false;
             else
@@ -97,6 +102,7 @@ public static class CommonMsgHandler
         public static void OnRecvChattingNoticeMsg(Message.ChattingNoticeMsg msg)
         {
             ChatManager.Instance.AddNoticeChat(msg);
+            // Redrawn at once, or an open lobby chat popup would hide the notice until the next line.
             ChatManager.Instance.NotifyChanged();
         }
 
@@ -104,6 +110,7 @@ public static class CommonMsgHandler
         {
             msg.name = ChatText.Escape(msg.name);
             ChatManager.Instance.AddEchoChat(msg);
+            // Redrawn at once, or an open lobby chat popup would hide the echo until the next line.
             ChatManager.Instance.NotifyChanged();
         }
 

@@ -97,6 +97,12 @@ public static partial class LobbyMsgHandler
                 me.curSelectChampIndex = (CHAMP_TYPE)msg.champIndex;
                 me.curSelectSkinIndex = msg.champSkinIndex;
                 if (msg.champIndex != 0) me.nMainChampIdx = msg.champIndex;
+                // The own leader is the collection's record, so its skin choice is the one the lobby shows.
+                if (ChampManager.Instance.GetOwnChampInfo((CHAMP_TYPE)msg.champIndex) is { } own && user.LeaderChamp.champIndex == own.champIndex)
+                {
+                    user.PartyInfo.SetChamp(user.PartyInfo.LeaderSlotIndex, own);
+                    own.curUsingSkinIndex = msg.champSkinIndex;
+                }
             }
             room.AddPartyMember(user);
             return true;

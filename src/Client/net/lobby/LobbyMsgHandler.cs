@@ -63,7 +63,7 @@ public static partial class LobbyMsgHandler
             {
                 var user = MainUserDataManager.Instance;
                 if (!LobbyPacketHandler.Instance.Send_CQ_LoginPlatform(GameInfo.osType, GameInfo.platfromType, 0, "", "",
-                        user.LoginID, "", "", App.SystemCountry, OptionManager.Instance.GetGMToolLanguage(), ""))
+                        user.LoginID, "", "", StringUtil.GetSystemCountry(), OptionManager.Instance.GetGMToolLanguage(), ""))
                     CloseLobbyAndFailReconnect(loading);
             }
         }

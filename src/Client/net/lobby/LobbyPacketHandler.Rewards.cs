@@ -145,6 +145,7 @@ public partial class LobbyPacketHandler
 
     public bool Recv_NN_StartRecommendReward(Packet_NN_StartRecommendReward packet)
     {
+        ShowWait(big: false, show: false);
         RecommanderManager.Instance.StartRecommandList(ReferralState(packet));
         return true;
     }
@@ -167,12 +168,14 @@ public partial class LobbyPacketHandler
 
     public bool Recv_NN_RecommendReward(Packet_NN_RecommendReward packet)
     {
+        ShowWait(big: false, show: false);
         RecommanderManager.Instance.AddRecommandList(ReferredUsers(packet));
         return true;
     }
 
     public bool Recv_NN_EndRecommendReward(Packet_NN_EndRecommendReward packet)
     {
+        ShowWait(big: false, show: false);
         RecommanderManager.Instance.EndRecommandList();
         return true;
     }
@@ -207,6 +210,7 @@ public partial class LobbyPacketHandler
 
     public bool Recv_NN_SyncRecommendRewardInfo(Packet_NN_SyncRecommendRewardInfo packet)
     {
+        ShowWait(big: false, show: false);
         RecommanderManager.Instance.SyncRecommandUserData(packet.nTotalRewardItemCount, packet.nSyncUserIdx, packet.nSyncUserLevel, packet.nSyncStatus);
         return true;
     }

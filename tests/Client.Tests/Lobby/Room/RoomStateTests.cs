@@ -170,6 +170,29 @@ public class RoomStateTests
         Assert.Equal((TeamID.Blue, -1, false), (user.team, user.RoyaleRank, user.aiBot));
     }
 
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(false, true, false)]  // not in the collection
+    [InlineData(true, false, false)]  // another player's notice
+    public void The_own_member_notice_leads_with_the_collections_record_in_the_notices_skin(bool owned, bool mine, bool leadsWithOwn)
+    {
+        using var h = new TransportHost();
+        Client.Tests.ChampionLobby.ChampFixture.Load();
+        try
+        {
+            MainUserDataManager.Instance.accountInfo = new AccountInfo { userKey = 77 };
+            ChampManager.Instance.CreateOwnChampList();
+            var own = ChampManager.Instance.GetChampInfo((CHAMP_TYPE)100)!;
+            if (owned) Client.Tests.ChampionLobby.ChampFixture.Own(100);
+            own.curUsingSkinIndex = 100;
+            Client.Net.LobbyMsgHandler.Rev.OnPartyPlayerInfo(new Message.PartyPlayerInfoMsg { userKey = mine ? 77 : 78, champIndex = 100, champSkinIndex = 101, champLevel = 3, nickName = "me" });
+            var user = RoomManager.Instance.GetRoomUser(mine ? 77 : 78)!;
+            Assert.Equal(((CHAMP_TYPE)100, leadsWithOwn), (user.LeaderChamp.champIndex, ReferenceEquals(own, user.LeaderChamp)));
+            Assert.Equal(leadsWithOwn ? 101 : 100, own.curUsingSkinIndex);
+        }
+        finally { Client.Tests.ChampionLobby.ChampFixture.Clear(); }
+    }
+
     [Fact]
     public void A_lone_real_champion_becomes_the_leader_and_a_second_does_not_move_it()
     {
