@@ -340,12 +340,12 @@ public sealed class ChampRoadTests : PeerRoadTest
         Assert.Contains(T_SpellTable.LIST.GetAt1(PeerAccount.StarterSpells[0])!.name, names);
         var frame = Find(popup.SceneObject, "Frame").GetComponent<UiSprite>()!;
         float bottom = frame.Transform.Position.Y - frame.Size.Y / 2;
-        Assert.All(list.cells.Where(c => c.SceneObject.ActiveInHierarchy),
+        Assert.All(list.Slots.Where(c => c.SceneObject.ActiveInHierarchy),
             c => Assert.True(c.Transform.Position.Y - c.GetComponent<UiSprite>()!.Size.Y / 2 >= bottom, c.itemName?.Text));
 
         // The second slot's spell picked for the first slot swaps the pair.
         int[] starter = [.. PeerAccount.StarterSpells];
-        run.Click(list.cells.First(c => c.spellId == starter[1]).GetComponent<UiButton>()!);
+        run.Click(list.Slots.First(c => c.spellId == starter[1]).GetComponent<UiButton>()!);
         run.RunUntil(() => User.optionItemIndex is [var a, var b] && a == starter[1] && b == starter[0], "the swapped pair");
         run.Frame();
         Assert.Equal(T_SpellTable.LIST.GetAt1(starter[1])!.name, Text(Find(popup.SceneObject, "Slot1_Button"), "Name"));
@@ -353,7 +353,7 @@ public sealed class ChampRoadTests : PeerRoadTest
         // An open spell that is in neither slot takes the active (second) slot.
         Click(run, Find(popup.SceneObject, "Slot2_Button"));
         int open = popup.itemSlotData.First(id => id != starter[0] && id != starter[1] && T_SpellTable.LIST.GetAt1(id)!.openLevel <= User.nAccountLevel);
-        run.Click(list.cells.First(c => c.spellId == open).GetComponent<UiButton>()!);
+        run.Click(list.Slots.First(c => c.spellId == open).GetComponent<UiButton>()!);
         run.RunUntil(() => User.optionItemIndex is [_, var second] && second == open, "the new second spell");
         run.Frame();
         Assert.Equal(T_SpellTable.LIST.GetAt1(open)!.name, Text(Find(popup.SceneObject, "Slot2_Button"), "Name"));

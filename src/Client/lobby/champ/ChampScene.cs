@@ -497,8 +497,9 @@ public static class ChampScene
         if (Find(s, "SpellList")?.GetComponent<UIXvxItemTableViewCom>() is { } list)
         {
             p.itemTableViewCom = list;
-            list.cellTemplate = Find(list.SceneObject, "SpellCell")?.GetComponent<UIXvxItemSlotCom>();
-            if (list.cellTemplate is { } cell) BindSpellCell(cell);
+            list.container = Find(list.SceneObject, "Grid")?.Transform;
+            list.grid = list.container?.SceneObject.GetComponent<UiGrid>();
+            list.cellObj = Find(list.SceneObject, "SpellCell");
         }
         Click(s, "Slot1_Button", p.Slot1_Click);
         Click(s, "Slot2_Button", p.Slot2_Click);
@@ -511,6 +512,8 @@ public static class ChampScene
         cell.btnObj = o;
         cell.itemName = Label(o, "Name");
         cell.itemDescription = Label(o, "Desc");
+        cell.icon = Find(o, "Icon")?.GetComponent<UiTexture>();
+        cell.BG = [Find(o, "BG0"), Find(o, "BG1")];
         cell.lockIcon = Find(o, "Lock");
         cell.lockInfo = Label(o, "LockInfo");
         cell.activedObj = Find(o, "Active");
