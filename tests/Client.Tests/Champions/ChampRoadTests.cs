@@ -390,6 +390,9 @@ public sealed class ChampRoadTests : PeerRoadTest
         Assert.DoesNotContain("_skill_", Text(preview.SceneObject, "SkillName"), StringComparison.OrdinalIgnoreCase);
         Assert.True(Text(preview.SceneObject, "SkillDesc").Length > 10, Text(preview.SceneObject, "SkillDesc"));
         Assert.True(Shown(Find(Find(preview.SceneObject, "Skill_Info_Icon_2"), "Mark")));
+        // The panel's icons are the three skills' and the passive's pictures; the popup's icons are pictures only.
+        Assert.All(preview.skillIcons.Append(preview.passiveIcon), icon => Assert.NotNull(icon!.Image));
+        Assert.All(info.skillIcons, icon => Assert.Null(icon!.GetComponentInChildren<UiLabel>(true)));
 
         // Left alone, the run ends and the same preview starts again.
         run.RunUntil(() => Casting() == SKILL_GROUP.NONE, "the first run's cast over", 10);
