@@ -393,6 +393,8 @@ public sealed class ChampRoadTests : PeerRoadTest
         // The panel's icons are the three skills' and the passive's pictures; the popup's icons are pictures only.
         Assert.All(preview.skillIcons.Append(preview.passiveIcon), icon => Assert.NotNull(icon!.Image));
         Assert.All(info.skillIcons, icon => Assert.Null(icon!.GetComponentInChildren<UiLabel>(true)));
+        // The previewed champion stands without the player's disc under it.
+        Assert.False(registry.GetObject(MainChampModelCom.ChampionObjectId)!.Transform.Find(StringConst.SpotBlob) is { SceneObject.ActiveSelf: true });
 
         // Left alone, the run ends and the same preview starts again.
         run.RunUntil(() => Casting() == SKILL_GROUP.NONE, "the first run's cast over", 10);
