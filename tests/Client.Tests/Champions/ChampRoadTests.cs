@@ -340,12 +340,12 @@ public sealed class ChampRoadTests : PeerRoadTest
         Assert.Contains(T_SpellTable.LIST.GetAt1(PeerAccount.StarterSpells[0])!.name, names);
         var frame = Find(popup.SceneObject, "Frame").GetComponent<UiSprite>()!;
         float bottom = frame.Transform.Position.Y - frame.Size.Y / 2;
-        Assert.All(list.cells.Where(c => c.SceneObject.ActiveInHierarchy),
+        Assert.All(list.Slots.Where(c => c.SceneObject.ActiveInHierarchy),
             c => Assert.True(c.Transform.Position.Y - c.GetComponent<UiSprite>()!.Size.Y / 2 >= bottom, c.itemName?.Text));
 
         // The second slot's spell picked for the first slot swaps the pair.
         int[] starter = [.. PeerAccount.StarterSpells];
-        run.Click(list.cells.First(c => c.spellId == starter[1]).GetComponent<UiButton>()!);
+        run.Click(list.Slots.First(c => c.spellId == starter[1]).GetComponent<UiButton>()!);
         run.RunUntil(() => User.optionItemIndex is [var a, var b] && a == starter[1] && b == starter[0], "the swapped pair");
         run.Frame();
         Assert.Equal(T_SpellTable.LIST.GetAt1(starter[1])!.name, Text(Find(popup.SceneObject, "Slot1_Button"), "Name"));
@@ -353,7 +353,7 @@ public sealed class ChampRoadTests : PeerRoadTest
         // An open spell that is in neither slot takes the active (second) slot.
         Click(run, Find(popup.SceneObject, "Slot2_Button"));
         int open = popup.itemSlotData.First(id => id != starter[0] && id != starter[1] && T_SpellTable.LIST.GetAt1(id)!.openLevel <= User.nAccountLevel);
-        run.Click(list.cells.First(c => c.spellId == open).GetComponent<UiButton>()!);
+        run.Click(list.Slots.First(c => c.spellId == open).GetComponent<UiButton>()!);
         run.RunUntil(() => User.optionItemIndex is [_, var second] && second == open, "the new second spell");
         run.Frame();
         Assert.Equal(T_SpellTable.LIST.GetAt1(open)!.name, Text(Find(popup.SceneObject, "Slot2_Button"), "Name"));
@@ -390,6 +390,11 @@ public sealed class ChampRoadTests : PeerRoadTest
         Assert.DoesNotContain("_skill_", Text(preview.SceneObject, "SkillName"), StringComparison.OrdinalIgnoreCase);
         Assert.True(Text(preview.SceneObject, "SkillDesc").Length > 10, Text(preview.SceneObject, "SkillDesc"));
         Assert.True(Shown(Find(Find(preview.SceneObject, "Skill_Info_Icon_2"), "Mark")));
+        // The panel's icons are the three skills' and the passive's pictures; the popup's icons are pictures only.
+        Assert.All(preview.skillIcons.Append(preview.passiveIcon), icon => Assert.NotNull(icon!.Image));
+        Assert.All(info.skillIcons, icon => Assert.Null(icon!.GetComponentInChildren<UiLabel>(true)));
+        // The previewed champion stands without the player's disc under it.
+        Assert.False(registry.GetObject(MainChampModelCom.ChampionObjectId)!.Transform.Find(StringConst.SpotBlob) is { SceneObject.ActiveSelf: true });
 
         // Left alone, the run ends and the same preview starts again.
         run.RunUntil(() => Casting() == SKILL_GROUP.NONE, "the first run's cast over", 10);

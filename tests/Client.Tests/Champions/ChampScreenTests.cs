@@ -296,6 +296,81 @@ public sealed class ChampScreenTests : IDisposable
         }
     }
 
+    // ---- the spell list ----
+
+    // Spells 1..count, every third one opening at level 5 (the account is level 3); pictures the content has.
+    private LobbyPopup_SelecetSpell OpenSpells(int count)
+    {
+        string[] icons = ["Spell_Heal", "Spell_Ghost", "Spell_Ward"];
+        for (int i = 1; i <= count; i++)
+        {
+            var row = T_SpellTable.LIST.Alloc(i);
+            (row.sepll_ID, row.name, row.icon, row.openLevel) = ((SPELL_ID)i, "Spell " + i, icons[(i - 1) % 3], i % 3 == 0 ? 5 : 1);
+        }
+        var user = MainUserDataManager.Instance;
+        (user.nAccountLevel, user.optionItemIndex) = (3, [2, 1]);
+        device.Click(Find("Spell_Button").GetComponent<UiButton>()!, () => Frame());
+        Frame();
+        return (LobbyPopup_SelecetSpell)screen.GetOpenPopup(LOBBY_POPUP_TYPE.SELECT_SPELL)!;
+    }
+
+    // Each cell shows its spell's picture, dimmed while the spell is locked; the cells' backgrounds alternate;
+    // the in-use and active marks keep clear of the cell's texts and picture.
+    [Fact]
+    public void Spell_cells_show_their_pictures_dimmed_while_locked_with_alternating_backgrounds_and_marks_clear_of_the_text()
+    {
+        try
+        {
+            var popup = OpenSpells(3);
+            var cells = popup.itemTableViewCom!.Slots.ToList();
+            Assert.Equal([1, 2, 3], cells.Select(c => c.spellId));
+            Assert.All(cells, c => Assert.NotNull(c.icon!.Image));
+            Assert.Equal([Color.White, Color.White, cells[2].disableColor], cells.Select(c => c.icon!.Color));
+            Assert.NotEqual(Color.White, cells[2].disableColor);
+            Assert.Equal([(true, false), (false, true), (true, false)], cells.Select(c => (c.BG[0]!.ActiveSelf, c.BG[1]!.ActiveSelf)));
+            Assert.Equal((true, "LV.5"), (cells[2].lockIcon!.ActiveSelf, cells[2].lockInfo!.Text));
+
+            // Spell 2 is the first slot's (active) and in use: its marks show, drawn apart from its texts and picture.
+            var ghost = cells[1];
+            Assert.Equal((true, true), (ghost.activedObj!.ActiveSelf, ghost.selectedObj!.ActiveSelf));
+            var root = UiRoot.Of(ghost.Transform);
+            UiRect Box(SceneObject o) => o.GetComponent<UiWidget>()!.UiBounds(root);
+            var texts = new[] { ghost.itemName!.SceneObject, ghost.itemDescription!.SceneObject, ghost.icon!.SceneObject };
+            foreach (var mark in new[] { ghost.activedObj, ghost.selectedObj })
+                Assert.All(texts, t => Assert.False(Box(mark).Overlaps(Box(t)), $"{mark.Name} over {t.Name}"));
+            Assert.False(Box(ghost.icon.SceneObject).Overlaps(Box(ghost.itemName.SceneObject)) || Box(ghost.icon.SceneObject).Overlaps(Box(ghost.itemDescription.SceneObject)));
+        }
+        finally
+        {
+            T_SpellTable.LIST.Clear();
+        }
+    }
+
+    // A list that fits cannot be dragged; a longer one scrolls, and a refill takes it back to its first row.
+    [Theory]
+    [InlineData(6, false)]
+    [InlineData(14, true)]
+    public void The_spell_list_scrolls_only_when_its_cells_do_not_fit(int count, bool scrolls)
+    {
+        try
+        {
+            var list = OpenSpells(count).itemTableViewCom!;
+            var view = list.scrollView!;
+            Assert.Equal(count, list.Slots.Count());
+            Assert.Equal(scrolls, view.CanMoveVertically);
+            float top = list.Slots.First().Transform.Position.Y;
+            if (!scrolls) return;
+            view.MoveRelative(new System.Numerics.Vector2(0, 120));
+            Assert.NotEqual(top, list.Slots.First().Transform.Position.Y);
+            list.Refresh();
+            Assert.Equal(top, list.Slots.First().Transform.Position.Y, 0.01f);
+        }
+        finally
+        {
+            T_SpellTable.LIST.Clear();
+        }
+    }
+
     // ---- the champion view's model ----
 
     private static void ModelSkin(int skin, string file, string prefab)

@@ -28,9 +28,9 @@ public sealed class SkinCellTests : IDisposable
         host.Host.Dispose();
     }
 
-    private UIXvxSkinSlotCom Cell()
+    private UIXvxSkinSlotCom Cell(string template = ChampScene.ChampInfoTemplate)
     {
-        var popup = Templates.Instantiate(ChampScene.ChampInfoTemplate, host.Holder.Transform)!;
+        var popup = Templates.Instantiate(template, host.Holder.Transform)!;
         var cell = LoginScene.Find(popup, "SkinCell")!.GetComponent<UIXvxSkinSlotCom>()!;
         ChampScene.BindSkinCell(cell);
         popup.SetActive(true);
@@ -89,5 +89,24 @@ public sealed class SkinCellTests : IDisposable
         Assert.Equal(("", "", ""), (cell.champBuyValueGold.Text, cell.champBuyValueJewelry.Text, cell.skilBuyValue!.Text));
         Assert.False(Shown(cell.champGoldOriginal) || Shown(cell.skinOriginal) || Shown(cell.wearOutSkin) || Shown(cell.saleLabel!.SceneObject));
         Assert.True(Shown(cell.noneObj));
+    }
+
+    // The champion page's cells and the lobby's skin popup's cells both draw the skin's portrait, and an empty
+    // cell the base skin's portrait faded.
+    [Theory]
+    [InlineData(ChampScene.ChampInfoTemplate)]
+    [InlineData(ChampScene.ChampSkinTemplate)]
+    public void A_skin_cell_shows_the_skins_portrait_and_an_empty_cell_the_base_skins(string template)
+    {
+        T_EntitySkinData.LIST.GetAt1(100)!.icon = "Kampe";
+        T_EntitySkinData.LIST.GetAt1(101)!.icon = "Kampe_Iron"; // portraits the content has
+        var cell = Cell(template);
+        cell.SetData(new SkinSlotData((CHAMP_TYPE)100, 101), true, false);
+        Assert.NotNull(cell.champImg!.Image);
+        Assert.True(cell.champImg.SceneObject.ActiveInHierarchy);
+
+        cell.SetData(new SkinSlotData((CHAMP_TYPE)100, 0), true, false);
+        Assert.True(Shown(cell.noneObj));
+        Assert.NotNull(cell.noneImg!.Image);
     }
 }

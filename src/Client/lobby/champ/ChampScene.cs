@@ -203,14 +203,10 @@ public static class ChampScene
         p.m_arrPriceLabel[1] = Label(p.m_buyChampCash, "R_Text");
         p.m_arrPriceLabel[2] = Label(p.m_arrBuyObj[1], "Text");
         p.abilityPage = Find(s, "Popup_ChampAbillity");
-        p.skillTooltip = Find(s, "SkillTooltip");
-        p.skillTooltipName = Label(p.skillTooltip, "Name");
-        p.skillTooltipDesc = Label(p.skillTooltip, "Desc");
         string[] icons = ["Skill1", "Skill2", "Skill3", "Passive"];
         for (int i = 0; i < icons.Length; i++)
         {
             p.skillIcons[i] = Find(s, icons[i]);
-            p.skillNames[i] = Label(p.skillIcons[i], "Name");
             p.skillIconImg[i] = Find(p.skillIcons[i], "Icon")?.GetComponent<UiTexture>();
             int slot = i;
             if (p.skillIcons[i] is { } icon) Click(s, icons[i], () => p.OnSkillClick(slot));
@@ -309,8 +305,9 @@ public static class ChampScene
             for (int i = 0; i < 4; i++)
             {
                 var icon = Find(v, "Skill_Info_Icon_" + (i + 1));
-                if (i < 3) preview.skillIcons[i] = icon;
-                else preview.passiveIcon = icon;
+                var picture = Find(icon, "Icon")?.GetComponent<UiTexture>();
+                if (i < 3) preview.skillIcons[i] = picture;
+                else preview.passiveIcon = picture;
                 preview.skillCheckMarkSet[i] = Find(icon, "Mark");
                 if (icon is not null) Click(v, icon.Name, () => preview.OnSkillClick(icon));
             }
@@ -336,7 +333,6 @@ public static class ChampScene
         Click(s, "L_Button", p.OnBuyChamp);
         Click(s, "R_Button", p.OnBuyChamp);
         Click(s, "Buy_Skin_Btn", p.OnBuySkin);
-        Click(s, "SkillTooltip", p.OnClick_CloseTooltip);
     }
 
     private static void BindSkinPopup(LobbyPopup_SelecetSkin p)
@@ -497,8 +493,9 @@ public static class ChampScene
         if (Find(s, "SpellList")?.GetComponent<UIXvxItemTableViewCom>() is { } list)
         {
             p.itemTableViewCom = list;
-            list.cellTemplate = Find(list.SceneObject, "SpellCell")?.GetComponent<UIXvxItemSlotCom>();
-            if (list.cellTemplate is { } cell) BindSpellCell(cell);
+            list.container = Find(list.SceneObject, "Grid")?.Transform;
+            list.grid = list.container?.SceneObject.GetComponent<UiGrid>();
+            list.cellObj = Find(list.SceneObject, "SpellCell");
         }
         Click(s, "Slot1_Button", p.Slot1_Click);
         Click(s, "Slot2_Button", p.Slot2_Click);
@@ -511,6 +508,8 @@ public static class ChampScene
         cell.btnObj = o;
         cell.itemName = Label(o, "Name");
         cell.itemDescription = Label(o, "Desc");
+        cell.icon = Find(o, "Icon")?.GetComponent<UiTexture>();
+        cell.BG = [Find(o, "BG0"), Find(o, "BG1")];
         cell.lockIcon = Find(o, "Lock");
         cell.lockInfo = Label(o, "LockInfo");
         cell.activedObj = Find(o, "Active");

@@ -20,8 +20,8 @@ public sealed class ChampSkill_PreviewCom : Component
     public static readonly Vector3 DefaultCamRot = new(28f, 0, 0);
 
     public UiTexture? preViewTexture;
-    public readonly SceneObject?[] skillIcons = new SceneObject?[3];
-    public SceneObject? passiveIcon;
+    public readonly UiTexture?[] skillIcons = new UiTexture?[3];
+    public UiTexture? passiveIcon;
     public UiLabel? skillName, skillDesc, skillCoolTime;
     public UiSprite? skillDescBg;
     public readonly SceneObject?[] skillCheckMarkSet = new SceneObject?[4];
@@ -99,6 +99,20 @@ public sealed class ChampSkill_PreviewCom : Component
                 champion.Skills.AddSkill(group, 1, row.slotIndex);
         MakeRenderTarget(room);
         PhysicsManager.Instance.Initialize();
+        SetIcons();
+    }
+
+    // The base skin's skills at combo 1 and level 1 name their slots' pictures; the passive row its own.
+    private void SetIcons()
+    {
+        foreach (var group in skinData?.skillBaseIndices ?? [])
+        {
+            if (T_SkillTableData.LIST.GetAt1(FrameworkUtil.MakeSkillTableID(group, 1, 1)) is not { } row) continue;
+            int slot = (int)row.slotIndex;
+            if (slot is >= 1 and <= 3 && skillIcons[slot - 1].IsAlive()) skillIcons[slot - 1]!.Image = HudWidgets.Picture(LobbyPopup_ChampInfo.SkillIconFolder, row.skill_icon);
+        }
+        if (passiveIcon.IsAlive() && T_PassiveTableData.LIST.GetAt1(skinData?.passiveIndex ?? SKILL_GROUP.NONE) is { } passive)
+            passiveIcon!.Image = HudWidgets.Picture(LobbyPopup_ChampInfo.SkillIconFolder, passive.icon);
     }
 
     private void MakeRenderTarget(MainChampModelCom room)

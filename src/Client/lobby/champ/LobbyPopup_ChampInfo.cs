@@ -53,14 +53,11 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
     public SceneObject? m_BuyBG;
     public SceneObject? abilityPage;
 
-    /// <summary>The three skill icons and the passive icon, each with its name label, and the tooltip they open.</summary>
+    /// <summary>The three skill icons and the passive icon, which open the skill preview.</summary>
     public readonly SceneObject?[] skillIcons = new SceneObject?[4];
-    public readonly UiLabel?[] skillNames = new UiLabel?[4];
     /// <summary>The pictures of the three skills and the passive, from the skill texture folder.</summary>
     public readonly UiTexture?[] skillIconImg = new UiTexture?[4];
     public const string SkillIconFolder = "GUI/Texture/Skill";
-    public SceneObject? skillTooltip;
-    public UiLabel? skillTooltipName, skillTooltipDesc;
     private readonly SKILL_GROUP[] shownSkills = new SKILL_GROUP[4];
 
     private static MainUserDataManager User => MainUserDataManager.Instance;
@@ -80,7 +77,6 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
         base.OnOpenPopup(closeCallback);
         if (bShowAbillityPopup) OnAbillity();
         SetLevelUpState(LevelUpState.LEVELUP_READY);
-        Util.SetActiveObject(skillTooltip, false);
         RefreshUI();
         champSkinInfoCom?.ResetViewPos();
         Log.Info($"[Champ] the champion information popup is open: {champIndex}");
@@ -89,7 +85,6 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
     public override void OnClosePopup()
     {
         base.OnClosePopup();
-        Util.SetActiveObject(skillTooltip, false);
         OnClick_BackSkillPreview();
         MainLobbyUIHandler.Get()?.ItemQuestionPopup?.ClosePopup();
         Util.SetActiveObject(senarioPopup, false);
@@ -173,12 +168,10 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
         champModelViewerCom?.ShowChamp(champSkinIndex, false);
     }
 
-    // The skills of the skin: each group's first row names its slot; the passive row its own icon. A skill
-    // without a tooltip shows no name rather than its group's internal name (the content tests keep them there).
+    // The skills of the skin: each group's first row gives its slot's picture; the passive row its own.
     private void SetSkills(EntitySkinData? skin)
     {
         Array.Clear(shownSkills);
-        foreach (var label in skillNames) SetText(label, "");
         for (int i = 0; i < skillIconImg.Length; i++) SetIcon(i, null);
         if (skin is null) return;
         foreach (var group in skin.skillBaseIndices ?? [])
@@ -187,13 +180,11 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
             int slot = (int)row.slotIndex;
             if (slot is < 1 or > 3) continue;
             shownSkills[slot - 1] = group;
-            SetText(skillNames[slot - 1], T_SkillTooltip.LIST.GetAt1(row.tooltip)?.titleName ?? "");
             SetIcon(slot - 1, row.skill_icon);
         }
         if (T_PassiveTableData.LIST.GetAt1(skin.passiveIndex) is { } passive)
         {
             shownSkills[3] = skin.passiveIndex;
-            SetText(skillNames[3], T_SkillTooltip.LIST.GetAt1(passive.tooltip)?.titleName ?? "");
             SetIcon(3, passive.icon);
         }
     }
@@ -337,28 +328,17 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
         foreach (var icon in skillIcons) Util.SetActiveObject(icon, shown);
     }
 
-    /// <summary>A skill icon: the skill preview plays that skill (or the passive); without the preview, its tooltip.</summary>
+    /// <summary>A skill icon: the skill preview plays that skill (or the passive).</summary>
     public void OnSkillClick(int slot)
     {
         if ((uint)slot >= shownSkills.Length || shownSkills[slot] == SKILL_GROUP.NONE) return;
         TutorialManager.Get()?.CheckHappenningAll();
-        if (champSkillPopup is { } preview)
-        {
-            Util.SetActiveObject(skillTooltip, false);
-            if (BattleManager.Instance.PlayMode != PLAY_MODE.PREVIEW) BattleManager.Instance.PlayMode = PLAY_MODE.PREVIEW;
-            preview.SetChampData(champIndex);
-            preview.SetActive(true);
-            if (slot == 3) preview.CastPassiveSkill();
-            else preview.CastChampSkill(SKILL_SLOT.SLOT_1 + slot);
-            return;
-        }
-        var group = shownSkills[slot];
-        _SkillTooltip? tip = slot == 3
-            ? T_PassiveTableData.LIST.GetAt1(group) is { } passive ? T_SkillTooltip.LIST.GetAt1(passive.tooltip) : null
-            : T_SkillTableData.LIST.GetAt1(FrameworkUtil.MakeSkillTableID(group, 1, 1)) is { } row ? T_SkillTooltip.LIST.GetAt1(row.tooltip) : null;
-        SetText(skillTooltipName, tip?.titleName ?? "");
-        SetText(skillTooltipDesc, tip is null ? "" : FrameworkUtil.MakeTooltipText(new AbilityData(), tip.Desc));
-        Util.SetActiveObject(skillTooltip, true);
+        if (champSkillPopup is not { } preview) return;
+        if (BattleManager.Instance.PlayMode != PLAY_MODE.PREVIEW) BattleManager.Instance.PlayMode = PLAY_MODE.PREVIEW;
+        preview.SetChampData(champIndex);
+        preview.SetActive(true);
+        if (slot == 3) preview.CastPassiveSkill();
+        else preview.CastChampSkill(SKILL_SLOT.SLOT_1 + slot);
     }
 
     public bool IsSkillPreviewShown => champSkillPopup is { } preview && preview.SceneObject.ActiveSelf;
@@ -370,8 +350,6 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
     {
         if (champSkillPopup is { } preview && preview.SceneObject.ActiveSelf) preview.OnClose();
     }
-
-    public void OnClick_CloseTooltip() => Util.SetActiveObject(skillTooltip, false);
 
     // ---- main champion and training ----
 
@@ -393,14 +371,9 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
         lobby.OpenPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP);
     }
 
-    /// <summary>The tooltip and the ability page take the back key before the popup does.</summary>
+    /// <summary>The purchase question and the ability page take the back key before the popup does.</summary>
     public bool ClosePopUp()
     {
-        if (skillTooltip is { ActiveSelf: true })
-        {
-            Util.SetActiveObject(skillTooltip, false);
-            return true;
-        }
         if (MainLobbyUIHandler.Get()?.ItemQuestionPopup is { IsShown: true } question && question.ClosePopup()) return true;
         if (bShowAbillityPopup)
         {
@@ -429,7 +402,6 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
     public override void OnClick_Home()
     {
         base.OnClick_Home();
-        Util.SetActiveObject(skillTooltip, false);
         OnClick_BackSkillPreview();
         Util.SetActiveObject(senarioPopup, false);
     }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Engine;
 using Engine.UI;
 
@@ -122,13 +121,16 @@ public sealed class LobbyPopup_SelecetSpell : ILobbyPopup
     }
 }
 
-/// <summary>One spell of the list: name, text, lock below its opening level, active and selected marks.</summary>
-public sealed class UIXvxItemSlotCom : Component
+/// <summary>One spell of the list: picture, name, text, lock below its opening level, active and selected marks.</summary>
+public sealed class UIXvxItemSlotCom : UIListBgManager
 {
     public delegate void OnItemClick(UIXvxItemSlotCom cell);
 
     public UiLabel? itemName, itemDescription, lockInfo;
+    public UiTexture? icon;
     public SceneObject? btnObj, lockIcon, activedObj, selectedObj;
+    /// <summary>Tint of a locked spell's picture.</summary>
+    public Color disableColor = Color.White;
     public OnItemClick? onItemClick;
     public int index;
     public int spellId;
@@ -137,12 +139,19 @@ public sealed class UIXvxItemSlotCom : Component
     {
         index = position;
         spellId = id;
+        ChangBG(position);
         Util.SetActiveObject(activedObj, false);
         Util.SetActiveObject(selectedObj, false);
         if (T_SpellTable.LIST.GetAt1(id) is not { } row) return;
+        bool locked = MainUserDataManager.Instance.nAccountLevel < row.openLevel;
+        if (icon.IsAlive())
+        {
+            icon!.Image = HudWidgets.Picture(LobbyPopup_SelecetSpell.SpellFolder, row.icon);
+            // A cell is reused for the same position, so an opened spell must lose the tint it had.
+            icon.Color = locked ? disableColor : Color.White;
+        }
         Set(itemName, row.name);
         Set(itemDescription, T_SkillTooltip.LIST.GetAt1(row.description)?.Desc ?? "");
-        bool locked = MainUserDataManager.Instance.nAccountLevel < row.openLevel;
         Util.SetActiveObject(lockIcon, locked);
         Util.SetActiveObject(lockInfo?.SceneObject, locked);
         if (locked) Set(lockInfo, string.Format(CultureInfo.InvariantCulture, "LV.{0}", row.openLevel));
@@ -157,62 +166,86 @@ public sealed class UIXvxItemSlotCom : Component
     }
 }
 
-/// <summary>The spell cells, made from the first one and laid out in rows.</summary>
-public sealed class UIXvxItemTableViewCom : Component
+/// <summary>The spell cells on the recycled list view: one per spell id, laid out by the grid, scrolled when they do not fit.</summary>
+public sealed class UIXvxItemTableViewCom : UICustomTableViewCom
 {
-    public int[] data = [];
     public UIXvxItemSlotCom.OnItemClick? onItemClick;
-    public UIXvxItemSlotCom? cellTemplate;
-    public readonly List<UIXvxItemSlotCom> cells = new();
-    public int perRow = 3;
-    public float cellWidth = 250f, cellHeight = 90f;
+    public UiGrid? grid;
+    public UiScrollView? scrollView;
+    public UiPanel? panel;
 
-    public void SetData(int[] ids)
+    protected override void Awake()
     {
-        data = ids;
-        Refresh();
+        base.Awake();
+        scrollView ??= GetComponent<UiScrollView>();
+        panel ??= GetComponent<UiPanel>();
+        grid ??= Container.SceneObject.GetComponent<UiGrid>();
     }
 
-    public int GetDataCount() => data.Length;
+    public int[]? GetData() => data as int[];
 
-    public void Refresh()
+    public override int GetDataCount() => GetData()?.Length ?? 0;
+
+    public override void OnItemCreated(Transform cell)
     {
-        if (cellTemplate is null) return;
-        int n = 0;
-        for (int i = 0; i < data.Length; i++)
+        if (cell.SceneObject.GetComponent<UIXvxItemSlotCom>() is not { } slot) return;
+        // A copy of the template still points at the template's widgets until it is bound to its own.
+        ChampScene.BindSpellCell(slot);
+        slot.onItemClick = onItemClick;
+    }
+
+    public override Transform? CellAtIndex(int index)
+    {
+        if (GetData() is not { } ids || (uint)index >= (uint)ids.Length) return null;
+        var cell = base.CellAtIndex(index);
+        if (ids[index] < 1 || cell?.SceneObject.GetComponent<UIXvxItemSlotCom>() is not { } slot) return null;
+        slot.Fill(index, ids[index]);
+        return cell;
+    }
+
+    public override void Refresh()
+    {
+        base.Refresh();
+        if (grid is null) return;
+        grid.Enabled = true;
+        if (scrollView is not { } view || panel is null) return;
+        view.DisableDragIfFits = true;
+        grid.Reposition();
+        view.ResetPosition();
+    }
+
+    /// <summary>The cells in data order.</summary>
+    public IEnumerable<UIXvxItemSlotCom> Slots
+    {
+        get
         {
-            if (data[i] < 1 || Cell(n) is not { } cell) continue;
-            cell.Transform.LocalPosition = new Vector3((n % perRow - (perRow - 1) / 2f) * cellWidth, -(n / perRow) * cellHeight, 0);
-            cell.onItemClick = onItemClick;
-            cell.SceneObject.SetActive(true);
-            cell.Fill(i, data[i]);
-            n++;
+            var parent = Container;
+            int n = Math.Min(GetDataCount(), parent.ChildCount);
+            for (int i = 0; i < n; i++)
+                if (parent.GetChild(i).SceneObject.GetComponent<UIXvxItemSlotCom>() is { } slot) yield return slot;
         }
-        for (int i = n; i < cells.Count; i++) cells[i].SceneObject.SetActive(false);
     }
 
     /// <summary>The active mark on the cell of exactly that spell.</summary>
     public void SetActive(int spell)
     {
-        foreach (var cell in cells)
-            if (cell.SceneObject.ActiveSelf) Util.SetActiveObject(cell.activedObj, cell.spellId == spell);
+        if (GetData() is null) return;
+        FillPending();
+        foreach (var cell in Slots) Util.SetActiveObject(cell.activedObj, cell.spellId == spell);
     }
 
     public void SetSelected(int first, int second)
     {
-        foreach (var cell in cells)
-            if (cell.SceneObject.ActiveSelf) Util.SetActiveObject(cell.selectedObj, cell.spellId == first || cell.spellId == second);
+        if (GetData() is null) return;
+        FillPending();
+        foreach (var cell in Slots) Util.SetActiveObject(cell.selectedObj, cell.spellId == first || cell.spellId == second);
     }
 
-    private UIXvxItemSlotCom? Cell(int n)
+    // New data is filled on the next frame, and the fill clears the marks: they are set on the filled cells.
+    private void FillPending()
     {
-        if (cells.Count == 0) cells.Add(cellTemplate!);
-        while (cells.Count <= n)
-        {
-            if (SceneObject.Instantiate(cellTemplate!.SceneObject, Transform)?.GetComponent<UIXvxItemSlotCom>() is not { } copy) return null;
-            ChampScene.BindSpellCell(copy);
-            cells.Add(copy);
-        }
-        return cells[n];
+        if (!invalidData) return;
+        invalidData = false;
+        Refresh();
     }
 }

@@ -33,12 +33,15 @@ public sealed class MainChampModelCom : Component
             name = "Preview",
         };
         if (ObjectFactory.CreateActor(info) is not { } unit) return null;
+        HideSpotBlob(unit);
         QuietForStage(unit);
         if (unit.Movement is { } move && move.SamplePosition(unit.Transform.Position, out var onMesh)) unit.Transform.Position = onMesh;
         unit.InitAbility();
         unit.IsAI = false;
         BattleManager.Instance.MainActor = unit;
         if (unit.Controller is { } control) control.enableControl = false;
+        // Taking the main actor's place may mark the unit as the player's again.
+        HideSpotBlob(unit);
         champion = unit;
         return unit;
     }
@@ -62,6 +65,7 @@ public sealed class MainChampModelCom : Component
                 unit.Skills.AddSkill(group, 1, row.slotIndex);
         QuietForStage(unit);
         unit.Ability.curHP = _hp > 0 ? _hp : unit.Ability.MaxHP;
+        HideSpotBlob(unit);
         ObjectManager.Instance.Add(unit);
         enemy = unit;
         return unit;
@@ -73,6 +77,12 @@ public sealed class MainChampModelCom : Component
         if (champion.IsAlive()) ObjectFactory.Instance.DestroyActor(champion);
         if (enemy.IsAlive()) ObjectFactory.Instance.DestroyActor(enemy);
         champion = enemy = null;
+    }
+
+    // The player's disc belongs to the battlefield, not to a demonstration.
+    private static void HideSpotBlob(ActorCom unit)
+    {
+        if (unit.Transform.Find(StringConst.SpotBlob) is { } blob) blob.SceneObject.SetActive(false);
     }
 
     // The room is no battlefield: no shop, no fog, no blob under the feet.
