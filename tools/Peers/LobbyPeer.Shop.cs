@@ -20,6 +20,7 @@ public sealed partial class LobbyPeer
     public const int ShardShopIndex = 1011;
     public const int TimedOfferShopIndex = 1027;
     public const int LevelPackShopIndex = 1024;
+    public const int StarterPackageShopIndex = 1023;
     /// <summary>The rune box of the main page: ten runes, one card each.</summary>
     public const int RuneBoxShopIndex = 1013;
     /// <summary>Seconds the timed offer of the main page lasts from sign-in.</summary>
@@ -58,7 +59,7 @@ public sealed partial class LobbyPeer
         AddGoods(1017, new PeerShopRow(ITEM_TYPE.BIG_BOX, 5, ITEM_TYPE.CASH, 300), [(ITEM_TYPE.GOLD, 0, 500), (ITEM_TYPE.GAME_AP, 100, 30), (ITEM_TYPE.GAME_KEY, 0, 10)]);
         AddGoods(1018, new PeerShopRow(ITEM_TYPE.SPECIAL_BOX, 6, ITEM_TYPE.CASH, 500), [(ITEM_TYPE.GOLD, 0, 800), (ITEM_TYPE.GAME_AP, 200, 40), (ITEM_TYPE.RUNE, 1002, 1)]);
         AddGoods(TimedOfferShopIndex, new PeerShopRow(ITEM_TYPE.SPECIAL_BOX, 3, ITEM_TYPE.GOLD, 600), [(ITEM_TYPE.GOLD, 0, 100), (ITEM_TYPE.GAME_AP, 100, 20), (ITEM_TYPE.RUNE, 1002, 1)]);
-        AddGoods(1023, new PeerShopRow(ITEM_TYPE.PACKAGE_ITEM, 1, ITEM_TYPE.CASH, 990), [(ITEM_TYPE.CHAMP, 100, 1), (ITEM_TYPE.CHAMP, 200, 1), (ITEM_TYPE.GOLD, 0, 3000)]);
+        AddGoods(StarterPackageShopIndex, new PeerShopRow(ITEM_TYPE.PACKAGE_ITEM, 1, ITEM_TYPE.CASH, 990), [(ITEM_TYPE.CHAMP, 100, 1), (ITEM_TYPE.CHAMP, 200, 1), (ITEM_TYPE.GOLD, 0, 3000)]);
         AddGoods(LevelPackShopIndex, new PeerShopRow(ITEM_TYPE.PACKAGE_ITEM, 2, ITEM_TYPE.CASH, 1490), [(ITEM_TYPE.SKIN, 101, 1), (ITEM_TYPE.CASH, 0, 200), (ITEM_TYPE.EXP, 0, 1000)]);
         RegisterFunctionalGoods();
     }
@@ -94,7 +95,9 @@ public sealed partial class LobbyPeer
             skins = ShopSkinOffers.Where(ShopRows.ContainsKey).Select(i => Offer(i, 0, SHOP_EVENTPOS.__MAX__, true)).ToArray();
             featured = FeaturedList(account);
         }
-        var packs = new[] { new ShopPackItemData { nShopIndex = LevelPackShopIndex, bActive = (byte)(LimitReached(account, LevelPackShopIndex) ? 0 : 1) } };
+        // The level pack and the starter package, which the box page shows after its sheet rows.
+        var packs = new[] { LevelPackShopIndex, StarterPackageShopIndex }
+            .Select(i => new ShopPackItemData { nShopIndex = i, bActive = (byte)(LimitReached(account, i) ? 0 : 1) }).ToArray();
         return session.Send(new Packet_SN_ShopSkinList { mCode = Packet_SN_ShopSkinList.Code, nListCount = skins.Length, mShopItemDataList = skins })
             && session.Send(new Packet_SN_ShopEventList { mCode = Packet_SN_ShopEventList.Code, nListCount = featured.Length, mShopItemDataList = featured })
             && session.Send(new Packet_SN_ShopPackList { mCode = Packet_SN_ShopPackList.Code, nListCount = packs.Length, mShopItemDataList = packs });

@@ -35,7 +35,6 @@ public sealed class ScreenTextRoadTests : PeerRoadTest
         ("the royale map's information", ["SelectMode_Button", "ModeSlot_Royale/MapInfo_Button"]),
         ("the chess map's information", ["SelectMode_Button", "ModeSlot_Chess/MapInfo_Button"]),
         ("the shop", ["Shop_Button"]),
-        ("the shop's champions", ["Shop_Button", "Tab_Champ"]),
         ("the shop's skins", ["Shop_Button", "Tab_Skin"]),
         ("the shop's boxes", ["Shop_Button", "Tab_Box"]),
         ("the shop's box odds", ["Shop_Button", "Tab_Box", "Rating_Button"]),

@@ -122,6 +122,45 @@ public sealed class RankListPageTests : IDisposable
         Assert.Equal(("Second", 32), (BuddyManager.Instance.buddyNickName, BuddyManager.Instance.buddyUserKey));
     }
 
+    // The level list's line of the player gives the own line its place; each kind shows only the parts it fills,
+    // and the previous season's top list shows no own line.
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(5, false)]
+    public void The_own_line_takes_the_players_place_from_the_level_list_and_shows_the_parts_of_its_kind(int place, bool medal)
+    {
+        var user = MainUserDataManager.Instance;
+        var before = user.accountInfo;
+        user.accountInfo = new AccountInfo(1000 + place, "Me", true, 0);
+        try
+        {
+            RankManager.Instance.ClearRankRecord();
+            Receive(6);
+            Assert.Equal(place, RankManager.Instance.playerRecordInfo.levelRankNo);
+            page.selectMainCategory = PlayerRankListInfoCom.SelectMainCategory.Level;
+            page.mainCategory = PlayerRankListInfoCom.MainCategory.All;
+            page.curPageNo = 1;
+            page.RefreshLevelInfo();
+            Assert.Equal(medal, page.myRankNoImg!.SceneObject.ActiveSelf);
+            if (medal) Assert.Equal($"Rank_num{place}", page.myRankNoImg.SpriteName);
+            bool Shown(Component? c) => c!.SceneObject.ActiveSelf;
+            Assert.Equal((false, false, true), (Shown(page.myTierName), Shown(page.myPoint), Shown(page.myPlayCount)));
+            Assert.NotNull(page.myCountry);
+
+            page.selectMainCategory = PlayerRankListInfoCom.SelectMainCategory.Rank;
+            page.RefreshMyRecordInfo();
+            Assert.Equal((true, true, false), (Shown(page.myTierName), Shown(page.myPoint), Shown(page.myPlayCount)));
+            Assert.True(page.myEntryObj!.ActiveSelf);
+            page.mainCategory = PlayerRankListInfoCom.MainCategory.PrevSeasonRank;
+            page.RefreshRankInfo();
+            Assert.False(page.myEntryObj.ActiveSelf);
+        }
+        finally
+        {
+            user.accountInfo = before;
+        }
+    }
+
     // The ranking page's add-buddy question, confirmed, asks the lobby for that ranker as the buddy screen does;
     // a ranker already a buddy is refused without asking.
     [Fact]

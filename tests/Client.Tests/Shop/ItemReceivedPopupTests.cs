@@ -54,6 +54,34 @@ public sealed class ItemReceivedPopupTests : IDisposable
         Assert.DoesNotContain(Popup.itemEffectObj, Shown);
     }
 
+    // Several goods come as the list's cells, each with its picture, its name and count as the list writes them.
+    [Fact]
+    public void Several_goods_are_listed_as_cells_with_picture_name_and_count()
+    {
+        foreach (var (id, text) in new[] { (StringID.Gold_name, "Gold"), (StringID.Jewelry_name, "Diamonds"), (StringID.F_Count, "x{0}"), (StringID.BuyingCompleted, "Bought") })
+            T_StringID.LIST.Alloc(id).Desc = text;
+        T_CommonID.LIST.Alloc(CommonID.BillingGold).CommonDesc = "Icon_Gold";
+        T_CommonID.LIST.Alloc(CommonID.BillingJewelry).CommonDesc = "Icon_Jewel";
+        var booster = T_BoosterTable.LIST.Alloc(3);
+        (booster.icon, booster.name) = ("Booster_Key", "Key booster");
+        try
+        {
+            screen.OpenPopup(LOBBY_POPUP_TYPE.GETITEM_CONFIRM);
+            Popup.CreateList([Good(ITEM_TYPE.GOLD, 0, 300), Good(ITEM_TYPE.CASH, 0, 50), Good(ITEM_TYPE.GAME_KEY_BOOSTER, 3, 3)], true, ITEM_TYPE.NONE);
+            d.Frame(2);
+            var cells = Popup.ItemListTableViewCom!.SceneObject.GetComponentsInChildren<GetItemSlotCom>().Where(c => c.SceneObject.ActiveSelf).ToList();
+            Assert.Equal(3, cells.Count);
+            Assert.Equal(
+                [("GUI/Texture/Shop/Icon_Gold", "Gold 300", ""), ("GUI/Texture/Shop/Icon_Jewel", "Diamonds x50", ""), ("GUI/Texture/Shop/Booster_Key", "Key booster", "X1")],
+                cells.Select(c => (c.itemTexture!.Image?.Name, c.itemName!.Text, c.itemCount!.Text)));
+        }
+        finally
+        {
+            T_CommonID.LIST.Clear();
+            T_BoosterTable.LIST.Clear();
+        }
+    }
+
     [Fact]
     public void The_one_good_form_fills_only_with_a_good_worth_showing()
     {

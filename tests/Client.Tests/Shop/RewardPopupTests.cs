@@ -67,6 +67,46 @@ public sealed class RewardPopupTests : IDisposable
         Assert.Equal("+ 50", total.m_itemList[4].itemInfo!.Text);
     }
 
+    // Each kind's entry by its own row: picture, name and the amount only where the kind shows one.
+    [Theory]
+    [InlineData(ITEM_TYPE.GOLD, 0, "Shop/Icon_Gold", "Gold", "+ 300")]
+    [InlineData(ITEM_TYPE.CASH, 0, "Shop/Icon_Jewel", "Diamonds", "+ 300")]
+    [InlineData(ITEM_TYPE.CASH, 2, "Shop/Icon_Diamond_M", "Diamonds", "")]   // a bundle names its own amount
+    [InlineData(ITEM_TYPE.EXP, 0, "Shop/Icon_Exp", "Experience", "")]
+    [InlineData(ITEM_TYPE.SKIN, 101, "Champ/Hi/Hi_Hail", "*skin", "*nation")]
+    [InlineData(ITEM_TYPE.GAME_AP, 100, "Champ/Fi/Fi_Hail", "*skin", "+ 300")]
+    [InlineData(ITEM_TYPE.GAME_KEY, 0, "Shop/Key", "Keys", "+ 300")]
+    [InlineData(ITEM_TYPE.GAME_PU, 0, "Shop/shop_runepowder_2", "Rune powder", "+ 300")]
+    public void A_reward_entry_shows_the_picture_name_and_amount_of_its_kind(ITEM_TYPE kind, int index, string picture, string name, string info)
+    {
+        Client.Tests.ChampionLobby.ChampFixture.Load();
+        try
+        {
+            foreach (var (id, text) in new[] { (StringID.Gold_name, "Gold"), (StringID.F_Diamond_Ko, "{0} Diamonds"), (StringID.EXP_name, "Experience"), (StringID.GameKey, "Keys"), (StringID.GamePU, "Rune powder") })
+                T_StringID.LIST.Alloc(id).Desc = text;
+            foreach (var (id, text) in new[] { (CommonID.BillingGold, "Icon_Gold"), (CommonID.BillingJewelry, "Icon_Jewel"), (CommonID.ExpIcon, "Icon_Exp") })
+                T_CommonID.LIST.Alloc(id).CommonDesc = text;
+            var bundle = T_CashShopList.LIST.Alloc(2);
+            (bundle.name, bundle.icon) = ("Chest of diamonds", "Icon_Diamond_M");
+            var skin = T_EntitySkinData.LIST.GetAt1(index);
+            if (skin is not null) skin.icon = "Hail";
+            var entry = Popups.GetRewardsPopup()!.m_totalResult!;
+            entry.CreateRewardItemList([new GetItemInfo(kind, 300, index)]);
+            var shown = entry.m_itemList[0];
+            Assert.Equal("GUI/Texture/" + picture, shown.itemImg!.Image?.Name);
+            Assert.Equal(name == "*skin" ? skin!.skinName : name, shown.itemName!.Text);
+            string nation = skin is not null && T_EntityData.LIST.GetAt1(skin.entityID) is { } champ ? Util.GetNationTypeName(champ.nation) : "";
+            Assert.Equal(info == "*nation" ? nation : info, shown.itemInfo!.Text);
+        }
+        finally
+        {
+            Client.Tests.ChampionLobby.ChampFixture.Clear();
+            T_StringID.LIST.Clear();
+            T_CommonID.LIST.Clear();
+            T_CashShopList.LIST.Clear();
+        }
+    }
+
     [Fact]
     public void The_key_popup_holds_the_old_count_then_counts_up_to_the_new_one_and_closes_itself()
     {

@@ -5,13 +5,15 @@ using Engine;
 namespace Client.Tests.Shop;
 
 /// <summary>
-/// The shop's champion, skin and diamond lists built from the shop's template by the shop's binder: the prices,
-/// sale badges and ownership marks of their cards, and where a selection scrolls the list.
+/// The shop's list of cards, built from its template by the shop's binder: the prices, sale badges and ownership
+/// marks of its champion, skin, diamond and package cards, and where a selection scrolls the list.
 /// </summary>
 public sealed class ShopListTests : IDisposable
 {
     private readonly PopupHost host = new();
-    private readonly SceneObject shop;
+    private readonly SceneObject root;
+    private readonly UIShopTableViewCom view;
+    private readonly List<string> errors = new();
     private static readonly DateTime Now = new(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc);
     private static readonly int NowSeconds = (int)(Now - DateTime.UnixEpoch).TotalSeconds;
 
@@ -24,12 +26,20 @@ public sealed class ShopListTests : IDisposable
         ShopEventManager.Instance.UtcNow = static () => Now;
         ShopEventManager.Instance.Init();
         ShopEventManager.Instance.BeginEventList(1);
-        shop = Templates.Instantiate(ShopScene.ShopTemplate, host.Holder.Transform)!;
-        shop.SetActive(true);
+        root = Templates.Instantiate(ShopScene.ListTemplate, host.Holder.Transform)!;
+        root.SetActive(true);
+        view = ShopScene.BindTable(root)!;
+        Log.AddSink(OnLog);
+    }
+
+    private void OnLog(LogLevel level, string line)
+    {
+        if (level == LogLevel.Error) errors.Add(line);
     }
 
     public void Dispose()
     {
+        Log.RemoveSink(OnLog);
         ChampFixture.Clear();
         ChampManager.Delete();
         host.Host.Dispose();
@@ -38,13 +48,10 @@ public sealed class ShopListTests : IDisposable
     private static void Sale(int shopIndex, int rate) =>
         ShopEventManager.Instance.AddEvent(new Message.ShopEventMsg { type = 5, shopIndex = shopIndex, discountRate = rate, startTime = NowSeconds - 60, endTime = NowSeconds + 60 });
 
-    // The cards of a page's list for the keys, as a refresh of the list makes them.
-    private List<UIShopSlotCom> Cards(string page, CashShopTypes type, params int[] keys)
+    // The cards of the list for the keys, as a refresh of the list makes them.
+    private List<UIShopSlotCom> Cards(CashShopTypes type, params int[] keys)
     {
         FrameworkUtil.CachingShopData();
-        var part = LoginScene.Find(shop, page)!.GetComponent<ShopTablePart>()!;
-        ShopScene.BindTable(part);
-        var view = part.m_tableView!;
         view.CashShopTypes = type;
         view.SetData(keys);
         view.Refresh();
@@ -58,7 +65,7 @@ public sealed class ShopListTests : IDisposable
     [InlineData(100, 4800, 390, 30, 10, false, "1,2", "3,360|351", "-30%")]   // the larger sale names the badge
     [InlineData(100, 4800, 390, 0, 20, false, "1,2", "4,800|312", "-20%")]
     [InlineData(100, 4800, 390, 0, 0, false, "1,2", "4,800|390", "")]
-    [InlineData(200, 0, 590, 0, 0, false, "3", "590", "")]                 // one currency: the third button, no badge
+    [InlineData(200, 0, 590, 0, 0, false, "3", "590", "")]                 // one currency: the third button, no badge, an error for the other
     [InlineData(300, 2400, 0, 50, 0, false, "3", "1,200", "")]
     [InlineData(100, 4800, 390, 30, 10, true, "", "", "")]                 // owned: the mark, no prices
     public void A_champion_card_offers_each_currency_it_is_sold_in_with_the_sale_price(int champ, int gold, int cash, int goldSale, int cashSale, bool owned, string buttons, string prices, string badge)
@@ -69,7 +76,9 @@ public sealed class ShopListTests : IDisposable
         if (cashSale > 0) Sale(2, cashSale);
         if (owned) ChampManager.Instance.ObtainChamp((CHAMP_TYPE)champ);
 
-        var card = Assert.Single(Cards("Page_Champ", CashShopTypes.Champ, champ));
+        var card = PlainCard(champ);
+        view.itemKey = champ;
+        view.ShopChamp(card.Transform);
         var shown = Enumerable.Range(1, 3).Where(n => Shown(card.PriceButton(n).Button)).ToList();
         Assert.Equal(buttons, string.Join(",", shown));
         Assert.Equal(prices, string.Join("|", shown.Select(n => card.PriceButton(n).Price!.Text)));
@@ -78,6 +87,8 @@ public sealed class ShopListTests : IDisposable
         Assert.Equal(owned, card.hasChamp!.SceneObject.ActiveSelf);
         Assert.Equal((ITEM_TYPE.CHAMP, champ), (card.itemType, card.itemTableIndex));
         Assert.Equal(T_EntitySkinData.LIST.GetAt1(champ)!.skinName, card.itemName!.Text);
+        string[] missing = [.. new[] { (gold, "gold"), (cash, "cash") }.Where(static c => c.Item1 == 0).Select(c => $"cannot find shop data(billingType {c.Item2}) - {champ}")];
+        Assert.Equal(missing, errors);
     }
 
     [Fact]
@@ -89,7 +100,7 @@ public sealed class ShopListTests : IDisposable
         ChampManager.Instance.ObtainChamp((CHAMP_TYPE)100);
         ChampManager.Instance.ObtainSkin(101);
 
-        var cards = Cards("Page_Skin", CashShopTypes.Skin, 101, 201);
+        var cards = Cards(CashShopTypes.Skin, 101, 201);
         Assert.Equal(2, cards.Count);
         var owned = cards[0];
         Assert.True(owned.hasChamp!.SceneObject.ActiveSelf);
@@ -112,7 +123,7 @@ public sealed class ShopListTests : IDisposable
         var row = ChampFixture.Shop(7, ITEM_TYPE.CASH, 2, ITEM_TYPE.GOLD, 5900);
         Sale(7, 50);
 
-        var cards = Cards("Page_Diamond", CashShopTypes.Diamond, 7, 999);
+        var cards = Cards(CashShopTypes.Diamond, 7, 999);
         Assert.Equal(2, cards.Count);
         var bundle = cards[0];
         Assert.Equal(("Chest of diamonds", "+10", "5,900"), (bundle.itemName!.Text, bundle.bonusLabel!.Text, bundle.buyPrice_3!.Text));
@@ -130,8 +141,7 @@ public sealed class ShopListTests : IDisposable
     public void A_price_button_and_the_card_itself_raise_their_events_with_the_card_and_a_blocked_skin_drops_the_info_event()
     {
         ChampFixture.Shop(5, ITEM_TYPE.SKIN, 101, ITEM_TYPE.CASH, 790);
-        var part = LoginScene.Find(shop, "Page_Skin")!.GetComponent<ShopTablePart>()!;
-        var card = Cards("Page_Skin", CashShopTypes.Skin, 101).Single();
+        var card = Cards(CashShopTypes.Skin, 101).Single();
         var pressed = new List<string>();
         card.onBuyBtn3Click = s => pressed.Add("buy3:" + s.itemTableIndex);
         card.onItemInfoClick = s => pressed.Add("info:" + s.itemTableIndex);
@@ -153,7 +163,7 @@ public sealed class ShopListTests : IDisposable
         Assert.NotNull(card.movieDisableTime);
 
         ChampManager.Instance.BlockSkinsList.Add(101);
-        part.m_tableView!.RefreshData();
+        view.RefreshData();
         Assert.True(Shown(card.blockObj));
         Assert.Null(card.onItemInfoClick);
     }
@@ -168,12 +178,8 @@ public sealed class ShopListTests : IDisposable
     {
         Assert.Equal(value, UIShopTableViewCom.ScrollValue(cards, perLine, index, cellHeight: 100, span: 200), 3);
     }
-    // The package and three-row builders have no page of the shop's own: they are driven on a card the list made.
-    private (UIShopTableViewCom View, UIShopSlotCom Card) PlainCard(int key)
-    {
-        var card = Cards("Page_Skin", CashShopTypes.Main, key).Single();
-        return (LoginScene.Find(shop, "Page_Skin")!.GetComponent<ShopTablePart>()!.m_tableView!, card);
-    }
+    // The champion, package and three-row builders are no page type of the list: they are driven on a card it made.
+    private UIShopSlotCom PlainCard(int key) => Cards(CashShopTypes.Main, key).Single();
 
     [Fact]
     public void A_package_card_shows_any_sale_it_is_in_even_at_0_percent_and_a_blocked_skin_inside_covers_it()
@@ -185,7 +191,7 @@ public sealed class ShopListTests : IDisposable
         ChampFixture.Shop(9, ITEM_TYPE.RUNE_PAGE, 1, ITEM_TYPE.CASH, 300);
         Sale(8, 0);
         Sale(9, 0);
-        var (view, card) = PlainCard(40);
+        var card = PlainCard(40);
         card.onItemInfoClick = _ => { };
         view.itemKey = 40;
         view.ShopPackage(card.Transform);
@@ -224,7 +230,7 @@ public sealed class ShopListTests : IDisposable
             ChampFixture.Shop(20 + i, ITEM_TYPE.RUNE_PAGE, 1, ITEM_TYPE.CASH, 300);
             if (rates[i] >= 0) Sale(20 + i, rates[i]);
         }
-        var (_, card) = PlainCard(20);
+        var card = PlainCard(20);
         card.saleLabel!.Text = "before";
         card.saleLabel.SceneObject.SetActive(true);
         UIShopTableViewCom.SetDiscountLabel(card, T_ShopTable.LIST.GetAt1(20), T_ShopTable.LIST.GetAt1(21), T_ShopTable.LIST.GetAt1(22));

@@ -8,7 +8,7 @@ namespace Client.Tests.Shop;
 
 /// <summary>
 /// The shop against the real local peers, every step a click or key through the window's input: the shop
-/// opened from the lobby, goods bought through the buy question, the box reveal and the reward popups, the
+/// opened from the lobby, goods bought through the slots' confirm box, the box reveal and the reward popups, the
 /// shop-changed box, and the gold shown on the lobby afterwards.
 /// </summary>
 public sealed class ShopRoadTests : PeerRoadTest
@@ -33,6 +33,7 @@ public sealed class ShopRoadTests : PeerRoadTest
     static MainLobbyUIHandler Lobby => MainLobbyUIHandler.Get()!;
     static LobbyPopup_Shop Shop => (LobbyPopup_Shop)Lobby.GetPopup(LOBBY_POPUP_TYPE.SHOP)!;
     static GetItemQuestionCom Question => GetItemQuestionCom.Get()!;
+    static CommonConfirmCom Confirm => ConfirmUIHandler.Get()!.commonConfirmCom!;
     static UIPopup_GetRewards Rewards => UIPopupHandler.Get()!.GetRewardsPopup()!;
     static bool Shown(Component? c) => c.IsAlive() && c.SceneObject.ActiveInHierarchy;
     static bool Shown(SceneObject? o) => o.IsAlive() && o.ActiveInHierarchy;
@@ -108,13 +109,10 @@ public sealed class ShopRoadTests : PeerRoadTest
         var chest = MainSlot(1, LobbyPeer.TimedOfferShopIndex);
         Assert.True(Shown(chest.m_remainTimeObject));
         Assert.Equal("600", chest.m_priceGold!.Text);
-        Click(run, chest.SceneObject, "Buy_Button");
-        Assert.True(Shown(Question));
-        Assert.Equal("600", Question.price_3!.Text);
-        Click(run, Question.SceneObject, "Btn_3");
+        Buy(run, chest);
         var box = (LobbyPopup_GetRewardCorfirm)Lobby.GetPopup(LOBBY_POPUP_TYPE.GETREWARD_CONFIRM)!;
         run.RunUntil(() => Shown(box), "the box reveal", seconds: 10);
-        Assert.False(Shown(Question));
+        Assert.False(Shown(Question) || Shown(Confirm));
         Assert.Equal(1, Purchases(LobbyPeer.TimedOfferShopIndex, 0));
 
         // The cards turn by themselves; the button closes once all have finished.
@@ -127,7 +125,8 @@ public sealed class ShopRoadTests : PeerRoadTest
         Assert.False(Shown(box));
 
         var shown = TapThroughRewards(run);
-        Assert.Equal(["Gold", "San shards", T_RuneTable.LIST.GetAt1(1002)!.name, "total:3"], shown);
+        // Shards are named by their champion under the entry's "Shards" caption.
+        Assert.Equal(["Gold", "San", T_RuneTable.LIST.GetAt1(1002)!.name, "total:3"], shown);
 
         // Back in the lobby: the gold left is shown on the shop, the lobby and the peer alike.
         int left = coins - 600 + 100;
@@ -141,11 +140,32 @@ public sealed class ShopRoadTests : PeerRoadTest
         Assert.Empty(run.Log.Errors);
     }
 
+    // The slot asks in the confirm box, whose OK sends the purchase of one.
     static void Buy(ClientRun run, ShopItemSlotCom slot)
     {
         Click(run, slot.SceneObject, "Buy_Button");
+        Assert.True(Shown(Confirm));
+        Assert.False(Shown(Question));
+        Assert.Equal((Util.GetString(StringID.ToBuy), Util.GetString(StringID.QuestBuyItem)), (Confirm.title!.Text, Confirm.content!.Text));
+        Assert.Equal((Util.GetString(StringID.ConfirmPopupOkMessage), Util.GetString(StringID.ConfirmPopupCancelMessage)), (Confirm.OkBtnText!.Text, Confirm.CancelBtnText!.Text));
+        run.Click(Confirm.okBtn!);
+        Assert.False(Shown(Confirm));
+    }
+
+    // The buy question, as the screens that use it open it for a shop row, and its one-currency button.
+    static void AskAndBuy(ClientRun run, int shopIndex)
+    {
+        Question.SetItemBuyPopup([T_ShopTable.LIST.GetAt1(shopIndex)!], false);
         Assert.True(Shown(Question));
         Click(run, Question.SceneObject, "Btn_3");
+    }
+
+    static void CloseError(ClientRun run, int code)
+    {
+        var errors = ErrorUIHandler.Get()!;
+        run.RunUntil(() => errors.oErrorPopup!.SceneObject.ActiveSelf, $"the refusal {code}", seconds: 10);
+        Assert.Equal(T_ErrorMsgCode.LIST.GetAt1(code)?.content ?? "", errors.ErrorMsg);
+        run.Click(errors.oErrorPopup!.okBtn!);
     }
 
     [Fact]
@@ -166,32 +186,31 @@ public sealed class ShopRoadTests : PeerRoadTest
         // 1000 gold: the shards (500) are bought and their one reward shown alone, with no total list.
         Buy(run, shards);
         var shown = TapThroughRewards(run);
-        Assert.Equal([RewardTexts.Name(new GetItemInfo(ITEM_TYPE.GAME_AP, 100, 100))], shown);
-        // Shards say they are shards, with their champion's name: not a champion of that name.
-        Assert.Equal("San shards", shown[0]);
+        Assert.Equal([T_EntitySkinData.LIST.GetAt1(100)!.skinName], shown);
         Assert.Equal(500, user.nCoin);
 
-        // 500 gold: the chest's 600 is out of reach; its button is disabled and the press sends nothing.
+        // 500 gold: the chest's 600 is out of reach. Cancel sends nothing; OK asks, and the server refuses.
         Click(run, chest.SceneObject, "Buy_Button");
-        var button = Question.Btn_3!.GetComponent<UiButton>()!;
-        Assert.False(button.IsEnabled);
-        Assert.Equal(UiButtonState.Disabled, button.State);
-        run.Click(button);
+        run.Click(Confirm.cancelBtn!);
+        Assert.False(Shown(Confirm));
         run.Frame();
-        Assert.Equal(0, Purchases(LobbyPeer.TimedOfferShopIndex, 0));
-        Assert.False(Shown(Rewards));
-        Click(run, Question.SceneObject, "Close_Button");
+        Assert.Empty(peers.Lobby!.Events.Where(e => e.Contains($"purchase {LobbyPeer.TimedOfferShopIndex}:", StringComparison.Ordinal)));
+        Buy(run, chest);
+        CloseError(run, LobbyPeer.ResultNotEnoughMoney);
+        Assert.Equal((0, 1), (Purchases(LobbyPeer.TimedOfferShopIndex, 0), Purchases(LobbyPeer.TimedOfferShopIndex, LobbyPeer.ResultNotEnoughMoney)));
+        Assert.False(Shown(Rewards) || Shown(chest.m_alreadyBuy));
+        Assert.Equal(500, user.nCoin);
 
-        // The free gold goes at once, without a question, and only once a day.
+        // The free gold goes at once, without a question, and only once a day: a taken slot still asks, the server says no.
         Click(run, free.SceneObject, "Buy_Button");
-        Assert.False(Shown(Question));
+        Assert.False(Shown(Question) || Shown(Confirm));
         TapThroughRewards(run);
         Assert.Equal(800, user.nCoin);
         run.RunUntil(() => Shown(MainSlot(0, LobbyPeer.FreeGoldShopIndex).m_alreadyGet), "the free gold taken", seconds: 10);
         Assert.False(ShopInfoManager.Instance.EnableFeeItem());
         Click(run, MainSlot(0, LobbyPeer.FreeGoldShopIndex).SceneObject, "Buy_Button");
-        run.Frame();
-        Assert.Equal((1, 0), (Purchases(LobbyPeer.FreeGoldShopIndex, 0), Purchases(LobbyPeer.FreeGoldShopIndex, LobbyPeer.ResultFreeGoldTaken)));
+        CloseError(run, LobbyPeer.ResultFreeGoldTaken);
+        Assert.Equal((1, 1), (Purchases(LobbyPeer.FreeGoldShopIndex, 0), Purchases(LobbyPeer.FreeGoldShopIndex, LobbyPeer.ResultFreeGoldTaken)));
 
         // 800 gold: now the chest can be had.
         Buy(run, MainSlot(1, LobbyPeer.TimedOfferShopIndex));
@@ -208,7 +227,7 @@ public sealed class ShopRoadTests : PeerRoadTest
         Click(run, Shop.SceneObject, "Tab_Skin");
         var page = (ShopPart_Skin)Shop.GetShopPart(CashShopTypes.Skin)!;
         var sort = page.m_sortToggle!;
-        int[] Shown() { run.Frame(); run.Frame(); return page.m_tableView!.mGrid!.SceneObject.GetComponentsInChildren<UIShopSlotCom>(false).Select(s => s.m_shopTableIndex).ToArray(); }
+        int[] Shown() { run.Frame(); run.Frame(); return page.m_itemList.Where(s => s.SceneObject.ActiveSelf).Select(s => s.m_shopIndex).ToArray(); }
         string Arrows() => string.Join(",", sort.spriteList.Where(a => a!.SceneObject.ActiveSelf).Select(a => a!.SceneObject.Name));
 
         // The server's order, no sort state and no arrow, until the price toggle is pressed.
@@ -229,70 +248,31 @@ public sealed class ShopRoadTests : PeerRoadTest
     }
 
     [Fact]
-    public void A_champion_bought_for_gold_from_its_card_turns_the_card_to_owned_and_the_gold_goes()
+    public void A_skin_bought_on_the_skin_page_shows_the_servers_price_and_then_its_bought_mark()
     {
         string secret = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16));
         ProtectedStore.InFolder(Path.Combine(data, "protected")).Put(GuestSecret.Entry, secret);
-        var account = peers.Lobby!.AddAccount(secret, nickName: "Collector", platformType: (int)PlatformCode.Guest);
-        account.Coin = 5000;
+        var account = peers.Lobby!.AddAccount(secret, nickName: "Dresser", platformType: (int)PlatformCode.Guest);
+        // Yeri owned, so the lobby server sells her Night skin.
+        account.Champions[300] = new PeerChamp { Owner = true, SkinInUse = 300 };
+        account.Cash = 2000;
         using var run = new ClientRun(data, peers);
         run.RunUntil(() => ClientRun.LobbyReady, "the loaded lobby screen");
-        OpenShop(run);
-        Click(run, Shop.SceneObject, "Tab_Champ");
-        run.Frame();
-        run.Frame();
-        var page = (ShopTablePart)Shop.GetShopPart(CashShopTypes.Champ)!;
-        UIShopSlotCom San() => page.m_tableView!.mGrid!.SceneObject.GetComponentsInChildren<UIShopSlotCom>(false).Single(c => c.itemTableIndex == 100);
-        Assert.False(Shown(San().hasChamp?.SceneObject));
-
-        // The gold price button asks the question for both currencies; its gold button buys.
-        run.Click(San().buy_1!.GetComponent<UiButton>()!);
-        Assert.True(Shown(Question));
-        Assert.Equal((1007, 1008), (Question.Data_1!.index, Question.Data_2!.index));
-        Click(run, Question.SceneObject, "Btn_1");
-        TapThroughRewards(run);
-        Assert.True(ChampManager.Instance.IsOwnChampInfo((CHAMP_TYPE)100));
-        Assert.Equal(200, MainUserDataManager.Instance.nCoin);
-        Assert.Equal(200, peers.Lobby.AccountByNickName("Collector")!.Coin);
-
-        // The account's change redraws the page: San's card is owned, without prices.
-        run.RunUntil(() => Shown(San().hasChamp?.SceneObject), "San's card owned", seconds: 10);
-        Assert.False(Shown(San().buy_1) || Shown(San().buy_2) || Shown(San().buy_3));
-        Assert.Empty(run.Log.Errors);
-    }
-
-    [Fact]
-    public void A_skin_whose_champion_is_not_owned_leads_from_its_buy_question_to_that_champions_card()
-    {
-        using var run = new ClientRun(data, peers);
-        EnterLobby(run, "Dresser");
         OpenShop(run);
         Click(run, Shop.SceneObject, "Tab_Skin");
         run.Frame();
         run.Frame();
-        var skins = (ShopTablePart)Shop.GetShopPart(CashShopTypes.Skin)!;
-        // Night Yeri: a new account owns no Yeri.
-        var card = skins.m_tableView!.mGrid!.SceneObject.GetComponentsInChildren<UIShopSlotCom>(false).Single(c => c.itemTableIndex == 301);
-        run.Click(card.info!);
-        Assert.True(Shown(Question));
-        Assert.True(Shown(Question.buyChampText) && Shown(Question.gochampShopBtn));
-        Assert.False(Shown(Question.Btn_3));
+        var page = (ShopPart_Skin)Shop.GetShopPart(CashShopTypes.Skin)!;
+        var slot = page.m_itemList.Single(s => s.m_shopIndex == 1029 && s.SceneObject.ActiveSelf);
+        Assert.True(Shown(slot.m_priceDiaObject));
+        Assert.Equal("590", slot.m_priceDia!.Text);
+        Assert.Equal(T_EntitySkinData.LIST.GetAt1(301)!.skinName, slot.m_ItemNameLabel!.Text);
+        Assert.False(Shown(slot.m_alreadyBuy));
 
-        Click(run, Question.SceneObject, "GoChampShopBtn");
-        run.Frame();
-        run.Frame();
-        Assert.False(Shown(Question));
-        Assert.Equal(CashShopTypes.Champ, Shop.m_curShopType);
-        Assert.True(Shown(Shop.m_shopTab_OnList[(int)CashShopTypes.Champ]) && !Shown(Shop.m_shopTab_OnList[(int)CashShopTypes.Skin]));
-        var champs = (ShopTablePart)Shop.GetShopPart(CashShopTypes.Champ)!;
-        var cards = champs.m_tableView!.mGrid!.SceneObject.GetComponentsInChildren<UIShopSlotCom>(false);
-        Assert.Contains(cards, c => c.itemType == ITEM_TYPE.CHAMP && c.itemTableIndex == 300);
-        Assert.False(champs.m_tableView.isSelect);   // the selection was taken by the rebuild
-
-        // Its card asks for Yeri in the one currency Yeri is sold in.
-        run.Click(cards.Single(c => c.itemTableIndex == 300).info!);
-        Assert.True(Shown(Question) && Shown(Question.Btn_3) && !Shown(Question.Btn_1));
-        Assert.Equal(1028, Question.Data_1!.index);
+        Buy(run, slot);
+        run.RunUntil(() => Purchases(1029, 0) == 1, "the skin bought", seconds: 10);
+        run.RunUntil(() => Shown(slot.m_alreadyBuy), "the bought mark", seconds: 10);
+        Assert.Equal(2000 - 590, MainUserDataManager.Instance.nCash);
         Assert.Empty(run.Log.Errors);
     }
 
@@ -308,9 +288,8 @@ public sealed class ShopRoadTests : PeerRoadTest
         var faults = new List<string>();
         var tabs = new (string Tab, CashShopTypes Kind, int Cards)[]
         {
-            ("Tab_Main", CashShopTypes.Main, 4), ("Tab_Champ", CashShopTypes.Champ, 3), ("Tab_Skin", CashShopTypes.Skin, 3),
-            ("Tab_Box", CashShopTypes.BoxAndBooster, 5), ("Tab_Item", CashShopTypes.Functional, 4), ("Tab_Gold", CashShopTypes.Gold, 1),
-            ("Tab_Diamond", CashShopTypes.Diamond, 2),
+            ("Tab_Main", CashShopTypes.Main, 4), ("Tab_Skin", CashShopTypes.Skin, 3), ("Tab_Box", CashShopTypes.BoxAndBooster, 5),
+            ("Tab_Gold", CashShopTypes.Gold, 1), ("Tab_Diamond", CashShopTypes.Diamond, 2),
         };
         foreach (var (tab, kind, count) in tabs)
         {
@@ -319,7 +298,7 @@ public sealed class ShopRoadTests : PeerRoadTest
             run.Frame();
             var page = Shop.GetShopPart(kind)!;
             Assert.True(Shown(page), tab);
-            var cards = page.SceneObject.GetComponentsInChildren<Component>(false).Where(c => c is ShopItemSlotCom or UIShopSlotCom).ToList();
+            var cards = page.SceneObject.GetComponentsInChildren<ShopItemSlotCom>(false);
             Assert.True(cards.Count >= count, $"{tab}: {cards.Count} cards");
             foreach (var card in cards)
             {
@@ -360,7 +339,8 @@ public sealed class ShopRoadTests : PeerRoadTest
         run.RunUntil(() => ClientRun.LobbyReady, "the loaded lobby screen");
         OpenShop(run);
 
-        Buy(run, MainSlot(2, LobbyPeer.RuneBoxShopIndex));
+        // The buy question's purchase of a rune box records the box, so its goods come as cards.
+        AskAndBuy(run, LobbyPeer.RuneBoxShopIndex);
         var popup = Lobby.ItemConfirmPopup!;
         run.RunUntil(() => Shown(popup.tenCardItemSlotObj), "the rune box's cards", seconds: 10);
         Assert.False(Shown(popup.oneCardItemSlotObj));
@@ -392,7 +372,7 @@ public sealed class ShopRoadTests : PeerRoadTest
         Assert.False(ShopEventManager.Instance.changedSomething);
         peers.Lobby!.ChangeShopStamp();
 
-        Buy(run, MainSlot(2, LobbyPeer.ShardShopIndex));
+        AskAndBuy(run, LobbyPeer.ShardShopIndex);
         var confirm = ConfirmUIHandler.Get()!.commonConfirmCom!;
         run.RunUntil(() => Shown(confirm), "the shop-changed box", seconds: 10);
         Assert.Equal("The shop has changed. Check the new prices and try again.", confirm.content!.Text);
@@ -402,7 +382,7 @@ public sealed class ShopRoadTests : PeerRoadTest
         run.Click(confirm.checkBtn!);
         Assert.False(Shown(confirm));
 
-        Buy(run, MainSlot(2, LobbyPeer.ShardShopIndex));
+        AskAndBuy(run, LobbyPeer.ShardShopIndex);
         run.RunUntil(() => Purchases(LobbyPeer.ShardShopIndex, 0) == 1, "the shards bought", seconds: 10);
         Assert.Empty(run.Log.Errors);
     }
@@ -416,10 +396,8 @@ public sealed class ShopRoadTests : PeerRoadTest
         EnterLobby(run, "Bargain");
         OpenShop(run);
         var shards = MainSlot(2, LobbyPeer.ShardShopIndex);
-        Assert.Equal(("400", "-20%", "500"), (shards.m_priceGold!.Text, shards.m_dicount!.Text, shards.m_dicountOriginalValue!.Text));
-        Click(run, shards.SceneObject, "Buy_Button");
-        Assert.Equal("400", Question.price_3!.Text);
-        Click(run, Question.SceneObject, "Btn_3");
+        Assert.Equal(("400", "80%", "500"), (shards.m_priceGold!.Text, shards.m_dicount!.Text, shards.m_dicountOriginalValue!.Text));
+        Buy(run, shards);
         TapThroughRewards(run);
         Assert.Equal(600, MainUserDataManager.Instance.nCoin);
         Assert.Equal(600, peers.Lobby.AccountByNickName("Bargain")!.Coin);
@@ -468,16 +446,16 @@ public sealed class ShopRoadTests : PeerRoadTest
     }
 
     [Fact]
-    public void The_back_key_takes_the_buy_question_away_before_the_shop()
+    public void The_back_key_takes_the_confirm_box_away_before_the_shop()
     {
         using var run = new ClientRun(data, peers);
         EnterLobby(run, "Backer");
         OpenShop(run);
         Click(run, MainSlot(2, LobbyPeer.ShardShopIndex).SceneObject, "Buy_Button");
-        Assert.True(Shown(Question));
+        Assert.True(Shown(Confirm));
         run.Device.Tap(KeyboardKey.Escape);
         run.Frame();
-        Assert.False(Shown(Question));
+        Assert.False(Shown(Confirm));
         Assert.True(Shown(Shop));
         run.Device.Tap(KeyboardKey.Escape);
         run.Frame();
@@ -504,7 +482,7 @@ public sealed class ShopRoadTests : PeerRoadTest
         run.Frame();
 
         // The starter package: two champions the account lacks and gold, sold whole at its price.
-        Click(run, BoxSlot(1023).SceneObject, "Buy_Button");
+        Click(run, BoxSlot(LobbyPeer.StarterPackageShopIndex).SceneObject, "Buy_Button");
         Assert.True(Shown(Package));
         Assert.Equal(0, Package.deductionPrice);
         Assert.Equal("990", Package.packageBtnPrice!.Text);
@@ -532,7 +510,7 @@ public sealed class ShopRoadTests : PeerRoadTest
         run.Frame();
         Assert.False(Shown(Package));
         Assert.True(Shown(Shop));
-        Assert.Equal(1, Purchases(1023, 0));
+        Assert.Equal(1, Purchases(LobbyPeer.StarterPackageShopIndex, 0));
         Assert.Empty(run.Log.Errors);
     }
     [Fact]
@@ -569,20 +547,14 @@ public sealed class ShopRoadTests : PeerRoadTest
         Assert.True(ChampManager.Instance.IsOwnChampSkinInfo((CHAMP_TYPE)100, 101));
         Assert.Empty(run.Log.Errors);
     }
-    static UIShopSlotCom ItemCard(int shopIndex) =>
-        ((ShopTablePart)Shop.GetShopPart(CashShopTypes.Functional)!).m_tableView!.mGrid!.SceneObject.GetComponentsInChildren<UIShopSlotCom>(false).Single(c => c.m_shopTableIndex == shopIndex);
-
-    static void BuyCard(ClientRun run, int shopIndex)
+    // No shop page lists the function goods; their purchase is the shop's request for the row.
+    static void BuyRow(ClientRun run, int shopIndex)
     {
-        run.Click(ItemCard(shopIndex).buy_3!.GetComponent<UiButton>()!);
-        Assert.True(Shown(Question));
-        Assert.Equal(shopIndex, Question.Data_1!.index);
-        Click(run, Question.SceneObject, "Btn_3");
+        Assert.True(LobbyPacketHandler.Instance.Send_CQ_BuyShopItem(shopIndex, 1));
     }
 
-    // The items page: each function good bought from its card through the buy question, and what it does after.
     [Fact]
-    public void The_items_page_sells_the_booster_rune_page_rental_and_nickname_change_and_shows_what_each_gives()
+    public void The_booster_rune_page_rental_and_nickname_change_bought_by_their_rows_give_what_each_gives()
     {
         string secret = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16));
         ProtectedStore.InFolder(Path.Combine(data, "protected")).Put(GuestSecret.Entry, secret);
@@ -592,25 +564,12 @@ public sealed class ShopRoadTests : PeerRoadTest
         run.RunUntil(() => ClientRun.LobbyReady, "the loaded lobby screen");
         var user = MainUserDataManager.Instance;
         OpenShop(run);
-        Click(run, Shop.SceneObject, "Tab_Item");
-        run.Frame();
-        run.Frame();
-        Assert.True(Shown(Shop.m_shopTab_OnList[(int)CashShopTypes.Functional]));
-        int[] cards = [LobbyPeer.ExpBoosterShopIndex, LobbyPeer.NickNameChangeShopIndex, LobbyPeer.RunePageShopIndex, LobbyPeer.ChampRentalShopIndex];
-        Assert.Equal(cards, ((ShopTablePart)Shop.GetShopPart(CashShopTypes.Functional)!).m_tableView!.GetData());
-        Assert.Equal(["Experience booster", "Nickname change", "Rune page", "One-day champion rental"], cards.Select(i => ItemCard(i).itemName!.Text));
-        Assert.All(cards, i => Assert.NotNull(ItemCard(i).itemTexture!.Image));
-        Assert.Equal(("100", "3,000"), (ItemCard(LobbyPeer.ExpBoosterShopIndex).buyPrice_3!.Text, ItemCard(LobbyPeer.RunePageShopIndex).buyPrice_3!.Text));
-        // Nothing held yet, and the pages held are not known before one is bought: no card has a line.
-        Assert.All(cards, i => Assert.False(Shown(ItemCard(i).itemDesc)));
 
         // The booster: bought and running on the lobby's side; no record tells the client its time left, so its card
         // keeps the empty line and nothing asks for the boosters.
-        BuyCard(run, LobbyPeer.ExpBoosterShopIndex);
+        BuyRow(run, LobbyPeer.ExpBoosterShopIndex);
         Assert.Contains("Experience booster", TapThroughRewards(run));
         Assert.Single(account.BoosterEnds);
-        run.Frame();
-        Assert.False(Shown(ItemCard(LobbyPeer.ExpBoosterShopIndex).itemDesc));
 
         // Yeri, not owned, cannot be the main champion before the rental.
         Assert.False(ChampManager.Instance.IsCanSelectChamp((CHAMP_TYPE)300));
@@ -620,22 +579,20 @@ public sealed class ShopRoadTests : PeerRoadTest
         ErrorUIHandler.Get()!.oErrorPopup!.SceneObject.SetActive(false);
 
         // A rune page more, and the rental with its day.
-        BuyCard(run, LobbyPeer.RunePageShopIndex);
+        BuyRow(run, LobbyPeer.RunePageShopIndex);
         TapThroughRewards(run);
-        run.RunUntil(() => ItemCard(LobbyPeer.RunePageShopIndex).itemDesc!.Text == "Rune pages 2/5", "the second rune page", seconds: 5);
+        run.RunUntil(() => user.nRunePageCount == 2, "the second rune page", seconds: 5);
         Assert.Equal(2, account.RunePages);
-        BuyCard(run, LobbyPeer.ChampRentalShopIndex);
+        BuyRow(run, LobbyPeer.ChampRentalShopIndex);
         TapThroughRewards(run);
         Assert.True(user.IsChampRental);
-        run.RunUntil(() => Shown(ItemCard(LobbyPeer.ChampRentalShopIndex).itemDesc), "the rental's time on its card", seconds: 5);
         Assert.Equal(5000 - 3000 - 300, user.nCoin);
 
         // The nickname change: bought and shown in the rewards like any good; no name box opens and the name stays.
-        BuyCard(run, LobbyPeer.NickNameChangeShopIndex);
+        BuyRow(run, LobbyPeer.NickNameChangeShopIndex);
         Assert.Contains("Nickname change", TapThroughRewards(run));
         Assert.Equal(1, account.NickNameChanges);
         Assert.Equal(("Tinker", "Tinker"), (user.accountInfo.nickName, account.NickName));
-        Assert.False(Shown(ItemCard(LobbyPeer.NickNameChangeShopIndex).itemDesc));
         Assert.Equal(1000 - 100 - 200, user.nCash);
         Assert.DoesNotContain(peers.Lobby.Events, e => e.StartsWith("boosters", StringComparison.Ordinal) || e.StartsWith("nickname change", StringComparison.Ordinal));
 

@@ -5,8 +5,9 @@ using Engine;
 namespace Client.Tests.Shop;
 
 /// <summary>
-/// One shop slot built from the shop's template: the price it shows (the one a purchase is charged), the
-/// discount, the bought and taken marks, and the shard bar; and the sale windows of the shop's events.
+/// One shop slot built from the shop's template: the price it shows (the server's, else the sheet's), the
+/// discount, the goods' picture, name and amount, the bought and taken marks, the shard bar, the confirm box a
+/// press opens; and the sale windows of the shop's events.
 /// </summary>
 public sealed class ShopSlotTests : IDisposable
 {
@@ -49,21 +50,23 @@ public sealed class ShopSlotTests : IDisposable
     private static bool Shown(SceneObject? o) => o.IsAlive() && o.ActiveSelf;
 
     [Theory]
-    [InlineData(700, 1000, "-30%")]
-    [InlineData(800, 1000, "-20%")]
-    [InlineData(999, 1000, "")]      // under one percent off: no badge of 0%
-    [InlineData(1000, 1000, "")]
-    [InlineData(1200, 1000, "")]
-    [InlineData(50, 0, "")]          // no undiscounted price to divide by
-    public void A_server_entry_shows_its_price_and_the_cut_against_the_undiscounted_price(int price, int original, string badge)
+    [InlineData(700, 1000, true, "70%")]
+    [InlineData(800, 1000, true, "80%")]
+    [InlineData(999, 1000, true, "99%")]     // the whole part of the share
+    [InlineData(1000, 1000, false, "")]
+    [InlineData(1200, 1000, true, "120%")]
+    [InlineData(50, 0, true, "")]            // no undiscounted price to divide by
+    public void A_server_entry_shows_its_price_and_the_share_of_the_undiscounted_price(int price, int original, bool group, string percent)
     {
         Row(1, ITEM_TYPE.GAME_KEY_BOOSTER, ITEM_TYPE.GOLD, 5000);
         var slot = Slot();
         slot.SetData(new ShopItemInfo { nShopIndex = 1, nBillingType = (int)ITEM_TYPE.GOLD, nBillingValue = price, nBillingValue_Origin = original, bActive = 1 });
         Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), slot.m_priceGold!.Text);
         Assert.Equal(price, slot.m_price);
-        Assert.Equal(badge != "", Shown(slot.m_discountObject));
-        if (badge != "") Assert.Equal((badge, original.ToString(System.Globalization.CultureInfo.InvariantCulture)), (slot.m_dicount!.Text, slot.m_dicountOriginalValue!.Text));
+        Assert.Equal(group, Shown(slot.m_discountObject));
+        if (group)
+            Assert.Equal((percent, original.ToString(System.Globalization.CultureInfo.InvariantCulture), slot.m_priceGold.Text),
+                (slot.m_dicount!.Text, slot.m_dicountOriginalValue!.Text, slot.m_dicountValue!.Text));
     }
 
     [Fact]
@@ -81,22 +84,21 @@ public sealed class ShopSlotTests : IDisposable
         Assert.Equal((true, false, false), (Shown(slot.m_priceFreeMark), Shown(slot.m_alreadyBuy), Shown(slot.m_alreadyGet)));
     }
 
+    // A sale prices the buy question (Util.GetShopPrice), never a slot: a sheet row shows its own price.
     [Theory]
-    [InlineData(-1000, 0, "400", true)]      // ends exactly now: still running
-    [InlineData(-1000, 3600, "400", true)]
-    [InlineData(1, 3600, "500", false)]      // starts a second from now
-    [InlineData(-1000, -1, "500", false)]    // ended a second ago
-    public void A_sheet_row_shows_the_sale_price_while_the_sale_runs_with_both_ends_included(int start, int end, string price, bool badge)
+    [InlineData(-1000, 0, 400)]      // ends exactly now: still running
+    [InlineData(-1000, 3600, 400)]
+    [InlineData(1, 3600, 500)]       // starts a second from now
+    [InlineData(-1000, -1, 500)]     // ended a second ago
+    public void A_sheet_row_keeps_its_own_price_while_a_sale_with_both_ends_included_prices_the_question(int start, int end, int salePrice)
     {
         var row = Row(2, ITEM_TYPE.GAME_KEY_BOOSTER, ITEM_TYPE.GOLD, 500);
         ShopEventManager.Instance.BeginEventList(1);
         ShopEventManager.Instance.AddEvent(new Message.ShopEventMsg { type = 5, shopIndex = 2, discountRate = 20, startTime = NowSeconds + start, endTime = NowSeconds + end });
         var slot = Slot();
         slot.SetData(row);
-        Assert.Equal((price, badge), (slot.m_priceGold!.Text, Shown(slot.m_discountObject)));
-        // The price the purchase is charged is the one shown.
-        Assert.Equal(price, Util.GetShopPrice(row).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        if (badge) Assert.Equal("-20%", slot.m_dicount!.Text);
+        Assert.Equal(("500", false), (slot.m_priceGold!.Text, Shown(slot.m_discountObject)));
+        Assert.Equal(salePrice, Util.GetShopPrice(row));
     }
 
     [Fact]
@@ -124,6 +126,46 @@ public sealed class ShopSlotTests : IDisposable
         Assert.True(free.IsSoldOut);
     }
 
+    // Goods by kind: picture folder and file, name and amount (fixture rows of the champion fixture and below).
+    [Theory]
+    [InlineData(ITEM_TYPE.GOLD, 0, 300, "Shop/Icon_Gold_S", "Gold x300", "+300")]
+    [InlineData(ITEM_TYPE.CASH, 0, 50, "Shop/Icon_Gold_S", "Diamonds x50", "")]
+    [InlineData(ITEM_TYPE.EXP, 0, 1000, "Shop/Exp", "Experience 1000", "")]
+    [InlineData(ITEM_TYPE.SKIN, 101, 1, "Champ/Hi/Hi_Hail", "*skin", "")]
+    [InlineData(ITEM_TYPE.CHAMP, 100, 1, "Champ/Fi/Fi_Hail", "*skin", "")]
+    [InlineData(ITEM_TYPE.GAME_KEY_BOOSTER, 77, 5, "Shop/Booster_Key", "Key booster", "X1")]
+    [InlineData(ITEM_TYPE.NORMAL_BOX, 88, 1, "Shop/Box_Normal", "Plain box", "")]
+    [InlineData(ITEM_TYPE.PACKAGE_ITEM, 66, 1, "Shop/Pack_Starter", "Starter pack", "")]
+    [InlineData(ITEM_TYPE.RUNE, 1, 1, "", "", "")]          // not a shop good of the slot: nothing drawn
+    public void A_slot_draws_each_kind_of_good_with_its_own_rows_picture_name_and_amount(ITEM_TYPE kind, int index, int count, string picture, string name, string amount)
+    {
+        var booster = T_BoosterTable.LIST.Alloc(77);
+        (booster.icon, booster.name) = ("Booster_Key", "Key booster");
+        var box = T_RandomBoxList.LIST.Alloc(88);
+        (box.itemIcon, box.itemName) = ("Box_Normal", "Plain box");
+        var package = T_PackageItemTable.LIST.Alloc(66);
+        (package.icon, package.name.Value) = ("Pack_Starter", "Starter pack");
+        foreach (var (id, text) in new[] { (StringID.Gold_name, "Gold"), (StringID.Jewelry_name, "Diamonds"), (StringID.EXP_name, "Experience"), (StringID.F_Count, "x{0}") })
+            T_StringID.LIST.Alloc(id).Desc = text;
+        T_CommonID.LIST.Alloc(CommonID.ExpIcon).CommonDesc = "Exp";
+        var skin = T_EntitySkinData.LIST.GetAt1(index);
+        if (skin is not null) skin.icon = "Hail";
+        var row = Row(5, kind, ITEM_TYPE.GOLD, 100, itemIndex: index, count: count);
+        (row.icon, row.imageScale) = ("Icon_Gold_S", 1.2f);
+        var slot = Slot();
+        slot.SetData(row);
+        Assert.Equal(picture == "" ? "" : "GUI/Texture/" + picture, slot.m_itemTexture!.Image?.Name ?? "");
+        Assert.Equal(name == "*skin" ? skin!.skinName : name, slot.m_ItemNameLabel!.Text);
+        Assert.Equal(amount, slot.m_ItemCount!.Text);
+        Assert.Equal(1.2f, slot.m_itemTexture.Transform.LocalScale.X, 3);
+        T_BoosterTable.LIST.Clear();
+        T_RandomBoxList.LIST.Clear();
+        T_PackageItemTable.LIST.Clear();
+        T_StringID.LIST.Clear();
+        T_CommonID.LIST.Clear();
+    }
+
+
     [Fact]
     public void A_timed_entry_counts_down_and_shows_as_bought_when_its_time_is_up()
     {
@@ -138,20 +180,20 @@ public sealed class ShopSlotTests : IDisposable
         Assert.True(Shown(slot.m_alreadyBuy));
     }
 
-    // No card reads "Empty Data": a champion not owned yet counts against its first level, and one past the last
-    // level row shows the shards it holds.
+    // The record's level decides the row; a champion the collection lacks reads "Empty Data" over a full bar.
     [Theory]
-    [InlineData(true, 1, 40, 80, "(40 / 80)", 0.5f)]
-    [InlineData(true, 1, 40, 0, "(40 / 0)", 1f)]      // a level that needs no shards reads as full, not as a division by 0
-    [InlineData(false, 1, 0, 80, "(0 / 80)", 0f)]      // in the collection, not owned: its record sits at level 0
-    [InlineData(true, 2, 40, 80, "(40)", 1f)]          // no row for the champion's level
-    public void A_shard_row_shows_the_shards_held_against_those_the_level_needs(bool owned, int rowLevel, int held, int need, string text, float bar)
+    [InlineData(true, true, 1, 40, 80, "(40 / 80)", 0.5f)]
+    [InlineData(true, true, 1, 40, 0, "(40 / 0)", 1f)]      // a level that needs no shards reads as full, not as a division by 0
+    [InlineData(true, false, 1, 0, 80, "(0 / 80)", 0f)]     // in the collection, not owned: its record's level 0 counts as the first
+    [InlineData(true, true, 2, 40, 80, "", 1f)]             // no row for the champion's level: no count, the bar as it was
+    [InlineData(false, false, 1, 0, 80, "Empty Data", 1f)]  // no record at all
+    public void A_shard_row_shows_the_shards_held_against_those_the_level_needs(bool inCollection, bool owned, int rowLevel, int held, int need, string text, float bar)
     {
         ChampManager.Delete();
         var up = T_ChampLevelUp.LIST.Alloc(1);
         (up.champ_index, up.champ_level, up.need_ap_count) = (100, rowLevel, need);
         ChampManager.Instance.Initialize();
-        ChampManager.Instance.CreateOwnChampList();
+        if (inCollection) ChampManager.Instance.CreateOwnChampList();
         if (owned)
         {
             ChampManager.Instance.ObtainChamp((CHAMP_TYPE)100);
@@ -183,5 +225,26 @@ public sealed class ShopSlotTests : IDisposable
         Assert.Equal(8, events.dataTimeStamp);
         Assert.Equal(ShopEventManager.EventType.None, events.GetEventType(6));
         Assert.Equal(ShopEventManager.EventType.None, events.GetEventType(-3));
+    }
+
+    // The confirm box's OK sends the purchase; the road tests see it reach the server.
+    [Fact]
+    public void A_press_on_a_gold_slot_asks_in_the_confirm_box_and_cancel_closes_it_also_when_bought_already()
+    {
+        Row(6, ITEM_TYPE.GAME_KEY_BOOSTER, ITEM_TYPE.GOLD, 1000);
+        var slot = Slot();
+        slot.SetData(new ShopItemInfo { nShopIndex = 6, nBillingType = (int)ITEM_TYPE.GOLD, nBillingValue = 700, nBillingValue_Origin = 1000, bActive = 1 });
+        var box = host.ConfirmBox;
+        foreach (bool bought in new[] { false, true })
+        {
+            if (bought) slot.OnCompleteBuy(6);
+            slot.OnClick_BuyItem();
+            Assert.True(box.SceneObject.ActiveSelf);
+            Assert.Equal((Util.GetString(StringID.ToBuy), Util.GetString(StringID.QuestBuyItem)), (box.title!.Text, box.content!.Text));
+            Assert.Equal((Util.GetString(StringID.ConfirmPopupOkMessage), Util.GetString(StringID.ConfirmPopupCancelMessage)), (box.OkBtnText!.Text, box.CancelBtnText!.Text));
+            Assert.True(box.OKTargetName(nameof(ShopItemSlotCom.ProcessBuyItem)));
+            box.OnCancel();
+            Assert.False(box.SceneObject.ActiveSelf);
+        }
     }
 }

@@ -38,7 +38,11 @@ public sealed class PlayerRankListInfoCom : Component
     public UiLabel? page;
     // The own entry: medal, place, tier, name, points or level, games, and the rank-change marks.
     public UiSprite? myRankNoImg, myTierImg;
-    public UiLabel? myRankNo, myTierName, myUserName, myPoint, myPlayCount, myLastPoint, myRankDiffLabel;
+    public UiLabel? myRankNo, myTierName, myUserName, myPoint, myPlayCount, myRankDiffLabel;
+    /// <summary>The own-entry panel, and its last game's point gain and loss.</summary>
+    public SceneObject? myEntryObj, myLastUpObj, myLastDownObj;
+    public UiLabel? myLastUpInfo, myLastDownInfo;
+    public CountrySlotCom? myCountry;
     public SceneObject? myRankUpObj, myRankDownObj, myRankRetainObj, myRankNewObj;
 
     static RankManager Ranks => RankManager.Instance;
@@ -343,6 +347,8 @@ public sealed class PlayerRankListInfoCom : Component
         levelRankerList = Ranks.GetLevelRankerList(Offset, DefaultViewDataCount, buddies);
         ShowView(levelRankingListTableViewCom);
         levelRankingListTableViewCom?.Show(levelRankerList);
+        // The level list tells the player's place.
+        RefreshMyRecordInfo();
         OnChangePageState();
     }
 
@@ -359,6 +365,7 @@ public sealed class PlayerRankListInfoCom : Component
 
     public void RefreshRankInfo()
     {
+        ShowMyEntry();
         var ranks = Ranks;
         var tier = ranks.curSelectTier;
         switch (mainCategory)
@@ -433,20 +440,27 @@ public sealed class PlayerRankListInfoCom : Component
 
     // ---- the own entry ----
 
+    // One panel serves the three kinds: each shows the parts its kind fills and hides the rest.
     public void RefreshMyRecordInfo()
     {
         var record = Ranks.playerRecordInfo;
         var user = MainUserDataManager.Instance;
+        var kind = selectMainCategory;
+        ShowMyEntry();
         if (myUserName is { } name) RankLines.Nick(name, user.accountInfo.nickName);
-        // Without a tier row (no ranked game yet) the tier's parts keep what they showed.
+        myCountry?.SetCountry(user.country);
+        Util.SetActiveObject(myTierName?.SceneObject, kind == SelectMainCategory.Rank);
+        Util.SetActiveObject(myPoint?.SceneObject, kind != SelectMainCategory.Level);
+        Util.SetActiveObject(myPlayCount?.SceneObject, kind != SelectMainCategory.Rank);
+        Util.SetActiveObject(myLastUpObj, false);
+        Util.SetActiveObject(myLastDownObj, false);
+        // Without a tier row (no ranked game yet) the parts that need it keep what they showed.
         var row = T_RankTable.LIST.GetAt1(record.tier_Rank);
         if (row is not null) RankLines.Tier(myTierImg, row);
-        if (row is not null && myTierName is { } tierName) tierName.Text = Util.GetTierName(record.tier_Rank, -1);
-        switch (selectMainCategory)
+        switch (kind)
         {
             case SelectMainCategory.Level:
                 RankLines.Place(myRankNoImg, myRankNo, record.levelRankNo, unranked: false);
-                if (myPoint is { } lv) lv.Text = StringUtil.Format(Util.GetString(StringID.LvReleaseLocked), user.nAccountLevel);
                 Games(record.baseInfo.Sum(b => b.playCount), record.baseInfo.Sum(b => b.winCount), record.baseInfo.Sum(b => b.loseCount));
                 break;
             case SelectMainCategory.OneOnOne:
@@ -455,19 +469,24 @@ public sealed class PlayerRankListInfoCom : Component
                 Games(record.baseInfo[3].playCount, record.baseInfo[3].winCount, record.baseInfo[3].loseCount);
                 break;
             default:
-                RankLines.Place(myRankNoImg, myRankNo, record.rankNo_Rank, row?.tierType == TierType.UnRanked);
+                if (row is not null)
+                {
+                    if (myTierName is { } tierName) tierName.Text = Util.GetTierName(record.tier_Rank, -1);
+                    RankLines.Place(myRankNoImg, myRankNo, record.rankNo_Rank, row.tierType == TierType.UnRanked);
+                }
                 if (myPoint is { } rp) rp.Text = StringUtil.Format(Util.GetString(StringID.Rank_Point), record.rankPoint_Rank);
-                Games(record.baseInfo[1].playCount, record.baseInfo[1].winCount, record.baseInfo[1].loseCount);
+                int gained = Ranks.GetLastRankRecordInfo()?.addPoint ?? 0;
+                if (gained > 0 && myLastUpInfo is { } up) up.Text = StringUtil.Format(Util.GetString(StringID.Rank_Up_Info), gained);
+                if (gained < 0 && myLastDownInfo is { } down) down.Text = StringUtil.Format(Util.GetString(StringID.Rank_Down_Info), gained);
+                Util.SetActiveObject(myLastUpObj, gained > 0);
+                Util.SetActiveObject(myLastDownObj, gained < 0);
                 break;
-        }
-        if (myLastPoint is { } last)
-        {
-            int gained = selectMainCategory == SelectMainCategory.Rank ? Ranks.GetLastRankRecordInfo()?.addPoint ?? 0 : 0;
-            last.Text = gained > 0 ? StringUtil.Format(Util.GetString(StringID.Rank_Up_Info), gained)
-                : gained < 0 ? StringUtil.Format(Util.GetString(StringID.Rank_Down_Info), gained) : "";
         }
         SetRankDiff();
     }
+
+    // The previous season's top list is no list of the player's own: the panel stands down there.
+    void ShowMyEntry() => Util.SetActiveObject(myEntryObj, !(selectMainCategory == SelectMainCategory.Rank && mainCategory == MainCategory.PrevSeasonRank));
 
     void Games(int games, int wins, int losses)
     {

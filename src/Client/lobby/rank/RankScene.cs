@@ -178,7 +178,12 @@ public static class RankScene
         p.myUserName = Label(my, "NickName");
         p.myPoint = Label(my, "Points");
         p.myPlayCount = Label(my, "Games");
-        p.myLastPoint = Label(my, "LastGame");
+        p.myEntryObj = my;
+        p.myCountry = Find(my, "Country")?.GetComponent<CountrySlotCom>();
+        p.myLastUpObj = Find(my, "LastUp");
+        p.myLastUpInfo = Label(p.myLastUpObj, "Text");
+        p.myLastDownObj = Find(my, "LastDown");
+        p.myLastDownInfo = Label(p.myLastDownObj, "Text");
         p.myRankUpObj = Find(my, "Up");
         p.myRankDownObj = Find(my, "Down");
         p.myRankRetainObj = Find(my, "Same");

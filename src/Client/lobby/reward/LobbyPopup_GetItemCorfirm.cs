@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 using Engine.UI;
 
@@ -451,7 +452,7 @@ public sealed class LobbyPopup_GetItemCorfirm : ILobbyPopup, ICardOwner
     }
 }
 
-/// <summary>The goods of the item-received popup, one reward entry each.</summary>
+/// <summary>The goods of the item-received popup, one cell each: picture, name and count.</summary>
 public sealed class UiGetItemListTableViewCom : UICustomTableViewCom
 {
     public List<GetItemInfo>? GetData() => data as List<GetItemInfo>;
@@ -461,19 +462,100 @@ public sealed class UiGetItemListTableViewCom : UICustomTableViewCom
     public override Transform? CellAtIndex(int index)
     {
         var cell = base.CellAtIndex(index);
-        if (cell?.SceneObject.GetComponent<RewardItemInfoCom>() is { } entry && GetData() is { } list && index < list.Count)
-            entry.SetData(list[index], true);
+        if (cell?.SceneObject.GetComponent<GetItemSlotCom>() is { } slot && GetData() is { } list && index < list.Count)
+            Fill(slot, list[index]);
         return cell;
+    }
+
+    static void Fill(GetItemSlotCom slot, GetItemInfo item)
+    {
+        string count = item.itemCount.ToString(CultureInfo.InvariantCulture);
+        SetText(slot.itemCount, "X" + count);
+        if (slot.itemTexture is not { } picture) return;
+        int index = item.itemTableIndex;
+        const string shop = FrameworkUtil.ShopTextureFolder;
+        switch (item.itemType)
+        {
+            case ITEM_TYPE.GOLD:
+                Show(slot, HudWidgets.Picture(shop, Util.GetString(CommonID.BillingGold)), Pair(Util.GetString(StringID.Gold_name), count), "");
+                break;
+            case ITEM_TYPE.CASH:
+                Show(slot, HudWidgets.Picture(shop, Util.GetString(CommonID.BillingJewelry)),
+                    Pair(Util.GetString(StringID.Jewelry_name), StringUtil.Format(Util.GetString(StringID.F_Count), count)), "");
+                break;
+            case ITEM_TYPE.EXP:
+                Show(slot, HudWidgets.Picture(shop, Util.GetString(CommonID.ExpIcon)), Pair(Util.GetString(StringID.EXP_name), count), "");
+                break;
+            case ITEM_TYPE.CHAMP or ITEM_TYPE.SKIN or ITEM_TYPE.GAME_AP when T_EntitySkinData.LIST.GetAt1(index) is { } skin:
+                Show(slot, HudWidgets.Picture(StringConst.GUI_TEXTURE_CHAMP_FI, StringConst.Fi_, skin.icon), skin.skinName ?? "", null);
+                break;
+            case ITEM_TYPE.RUNE when T_RuneTable.LIST.GetAt1(index) is { } rune:
+                Show(slot, HudWidgets.Picture(UIShopTableViewCom.RuneFolder, rune.icon), rune.name ?? "", null);
+                break;
+            case ITEM_TYPE.RUNE:
+                DebugUtil.Error("rune table data is null - {0}", index);
+                break;
+            case ITEM_TYPE.RUNEBOX or ITEM_TYPE.RANDOMBOX when RewardTexts.BoxRow(index) is { } box:
+                Show(slot, HudWidgets.Picture(shop, box.itemIcon), box.itemName ?? "", null);
+                break;
+            case ITEM_TYPE.BOOSTER or ITEM_TYPE.GAME_KEY_BOOSTER when T_BoosterTable.LIST.GetAt1(index) is { } booster:
+                Show(slot, HudWidgets.Picture(shop, booster.icon), booster.name ?? "", "X1");
+                break;
+            case ITEM_TYPE.RUNE_PIECE:
+                Show(slot, HudWidgets.Picture(shop, Util.GetString(CommonID.BillingRunePiece)), Pair(Util.GetString(StringID.RunePiece_name), count), "");
+                break;
+            case ITEM_TYPE.CHANGE_NICKNAME when FrameworkUtil.FindShopData(ITEM_TYPE.CHANGE_NICKNAME, index, item.billingType) is not null:
+                Show(slot, HudWidgets.Picture(shop, Util.GetString(CommonID.ChangeNickNameIcon)), Util.GetString(StringID.NickChangeItemName), null);
+                break;
+            case ITEM_TYPE.RUNE_PAGE:
+                picture.Image = HudWidgets.Picture(UIShopTableViewCom.RuneFolder, Util.GetString(CommonID.RunePageIcon));
+                if (T_EntitySkinData.LIST.GetAt1(index) is { } named) SetText(slot.itemName, StringUtil.Format(Util.GetString(StringID.RunePageTitle), named.skinName ?? "", 1));
+                SetText(slot.itemCount, "X1");
+                break;
+            case ITEM_TYPE.CHAMP_PERIOD when T_ChampPeriod.LIST.GetAt1(index) is { } rental:
+                Show(slot, HudWidgets.Picture(shop, rental.icon), rental.name ?? "", "X1");
+                break;
+            case ITEM_TYPE.RUNEBOX or ITEM_TYPE.RANDOMBOX or ITEM_TYPE.CHAMP or ITEM_TYPE.SKIN or ITEM_TYPE.GAME_AP or ITEM_TYPE.BOOSTER
+                or ITEM_TYPE.GAME_KEY_BOOSTER or ITEM_TYPE.CHANGE_NICKNAME or ITEM_TYPE.CHAMP_PERIOD:
+                // Their row is missing: the cell keeps what it showed.
+                break;
+            default:
+                // Kinds with no look of their own in this list: the shared name and picture.
+                Show(slot, RewardTexts.Picture(item), RewardTexts.Name(item), null);
+                break;
+        }
+    }
+
+    UiScrollView? ScrollView => GetComponent<UiScrollView>();
+
+    static string Pair(string name, string amount) => string.Format(CultureInfo.InvariantCulture, "{0} {1}", name, amount);
+
+    // A null count keeps the count label as just set.
+    static void Show(GetItemSlotCom slot, UiImage? picture, string name, string? count)
+    {
+        if (slot.itemTexture is not null) slot.itemTexture.Image = picture;
+        SetText(slot.itemName, name);
+        if (count is not null) SetText(slot.itemCount, count);
+    }
+
+    static void SetText(UiLabel? label, string text)
+    {
+        if (label is not null) label.Text = text;
     }
 
     public override void OnItemCreated(Transform cell)
     {
-        if (cell.SceneObject.GetComponent<RewardItemInfoCom>() is { } entry) RewardScene.BindEntry(entry);
+        if (cell.SceneObject.GetComponent<GetItemSlotCom>() is { } slot) RewardScene.BindItemSlot(slot);
     }
 
     public override void Refresh()
     {
         base.Refresh();
-        Container.SceneObject.GetComponent<UiGrid>()?.Reposition();
+        if (Container.SceneObject.GetComponent<UiGrid>() is not { } grid) return;
+        if (!grid.Enabled) grid.Enabled = true;
+        if (ScrollView is not { } view) return;
+        view.DisableDragIfFits = true;
+        grid.Reposition();
+        view.ResetPosition();
     }
 }

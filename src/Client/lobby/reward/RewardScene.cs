@@ -96,9 +96,17 @@ public static class RewardScene
 
     public static void BindEntry(RewardItemInfoCom e)
     {
+        e.itemImg = Find(e.SceneObject, "Picture")?.GetComponent<UiTexture>();
         e.itemName = Label(e.SceneObject, "Name");
         e.itemInfo = Label(e.SceneObject, "Info");
         e.itemInfo_2 = Label(e.SceneObject, "Info2");
+    }
+
+    public static void BindItemSlot(GetItemSlotCom c)
+    {
+        c.itemTexture = Find(c.SceneObject, "Picture")?.GetComponent<UiTexture>();
+        c.itemName = Label(c.SceneObject, "Name");
+        c.itemCount = Label(c.SceneObject, "Count");
     }
 
     static void BindRewardKey(UIPopup_RewardKey p)
@@ -153,6 +161,7 @@ public static class RewardScene
         if (Find(p.itemInfoObj, "List") is { } list)
         {
             var view = list.AddComponent<UiGetItemListTableViewCom>();
+            view.container = Find(list, "Grid")?.Transform ?? list.Transform;
             view.cellObj = Find(list, "EntryTemplate");
             if (view.cellObj is { } cell)
             {

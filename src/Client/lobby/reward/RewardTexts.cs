@@ -27,6 +27,9 @@ public static class RewardTexts
 
     public static string Count(int count) => "X " + count.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>Diamonds, of any bundle: the diamond text with no amount in it.</summary>
+    public static string DiamondName() => Util.GetString(StringID.F_Diamond_Ko).Replace("{0}", "").Replace(" ", "");
+
     /// <summary>The interface label that names a champion's shards, the champion's name as {0}.</summary>
     public const string ChampShardsLabel = "Reward_ChampShards";
 
@@ -37,8 +40,7 @@ public static class RewardTexts
         string? name = item.itemType switch
         {
             ITEM_TYPE.GOLD => Util.GetString(StringID.Gold_name),
-            ITEM_TYPE.CASH when index != 0 && T_CashShopList.LIST.GetAt1(index) is { } cash => cash.name,
-            ITEM_TYPE.CASH => Util.GetString(StringID.F_Diamond_Ko).Replace("{0}", "").Replace(" ", ""),
+            ITEM_TYPE.CASH => DiamondName(),
             ITEM_TYPE.EXP => Util.GetString(StringID.EXP_name),
             ITEM_TYPE.CHAMP or ITEM_TYPE.SKIN => T_EntitySkinData.LIST.GetAt1(index)?.skinName,
             // Shards carry the word with the champion's name: "San shards", not a champion called San.

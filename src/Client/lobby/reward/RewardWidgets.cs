@@ -4,30 +4,99 @@ using Engine.UI;
 
 namespace Client.Lobby;
 
-/// <summary>One reward entry: its name, amount and a second line (a champion's nation and role).</summary>
+/// <summary>One reward entry: its picture, name, amount and a second line (a champion's role).</summary>
 public sealed class RewardItemInfoCom : Component
 {
+    public UiTexture? itemImg;
     public UiLabel? itemName, itemInfo, itemInfo_2;
 
     public void SetData(GetItemInfo? data, bool isCheckedCount)
     {
         _ = isCheckedCount;
         if (data is null) return;
-        if (itemInfo_2 is { } second) second.Text = "";
-        if (itemName is { } name) name.Text = RewardTexts.Name(data);
-        if (itemInfo is { } info)
+        SetText(itemInfo_2, "");
+        int index = data.itemTableIndex;
+        string amount = RewardTexts.Amount(data.itemCount);
+        const string shop = FrameworkUtil.ShopTextureFolder;
+        switch (data.itemType)
         {
-            // A cash-shop bundle names its own amount; plain diamonds show theirs.
-            bool amount = RewardTexts.ShowsAmount(data.itemType) && !(data.itemType == ITEM_TYPE.CASH && data.itemTableIndex != 0 && T_CashShopList.LIST.Contains1(data.itemTableIndex));
-            info.Text = amount ? RewardTexts.Amount(data.itemCount) : "";
-        }
-        if (data.itemType is ITEM_TYPE.CHAMP or ITEM_TYPE.SKIN
-            && T_EntitySkinData.LIST.GetAt1(data.itemTableIndex) is { } skin && T_EntityData.LIST.GetAt1(skin.entityID) is { } champ)
-        {
-            if (itemInfo is { } nation) nation.Text = Util.GetNationTypeName(champ.nation);
-            if (itemInfo_2 is { } role) role.Text = Util.GetRollTypeName(champ.rollType);
+            case ITEM_TYPE.GOLD:
+                Show(HudWidgets.Picture(shop, Util.GetString(CommonID.BillingGold)), RewardTexts.Name(data), amount);
+                break;
+            case ITEM_TYPE.CASH when index == 0:
+                Show(HudWidgets.Picture(shop, Util.GetString(CommonID.BillingJewelry)), RewardTexts.DiamondName(), amount);
+                break;
+            // A cash-shop bundle names its own amount.
+            case ITEM_TYPE.CASH when T_CashShopList.LIST.GetAt1(index) is { } bundle:
+                Show(HudWidgets.Picture(shop, bundle.icon), RewardTexts.DiamondName(), "");
+                break;
+            case ITEM_TYPE.EXP:
+                Show(HudWidgets.Picture(shop, Util.GetString(CommonID.ExpIcon)), RewardTexts.Name(data), "");
+                break;
+            case ITEM_TYPE.CHAMP or ITEM_TYPE.SKIN when T_EntitySkinData.LIST.GetAt1(index) is { } skin:
+                SetPicture(HudWidgets.Picture(StringConst.GUI_TEXTURE_CHAMP_HI, StringConst.Hi_, skin.icon));
+                SetText(itemName, skin.skinName ?? "");
+                if (T_EntityData.LIST.GetAt1(skin.entityID) is { } champ)
+                {
+                    SetText(itemInfo, Util.GetNationTypeName(champ.nation));
+                    SetText(itemInfo_2, Util.GetRollTypeName(champ.rollType));
+                }
+                break;
+            case ITEM_TYPE.BOOSTER or ITEM_TYPE.GAME_KEY_BOOSTER when T_BoosterTable.LIST.GetAt1(index) is { } booster:
+                Show(HudWidgets.Picture(shop, booster.icon), booster.name ?? "", "");
+                break;
+            case ITEM_TYPE.CHANGE_NICKNAME:
+                Show(HudWidgets.Picture(shop, Util.GetString(CommonID.ChangeNickNameIcon)), RewardTexts.Name(data), "");
+                break;
+            case ITEM_TYPE.GAME_KEY:
+                Show(HudWidgets.Picture(shop, KeyPicture), RewardTexts.Name(data), amount);
+                break;
+            case ITEM_TYPE.GAME_MKEY:
+                Show(HudWidgets.Picture(shop, RewardTexts.MasterKeyPicture), RewardTexts.Name(data), amount);
+                break;
+            case ITEM_TYPE.GAME_AP when T_EntitySkinData.LIST.GetAt1(index) is { } shards:
+                Show(HudWidgets.Picture(StringConst.GUI_TEXTURE_CHAMP_FI, StringConst.Fi_, shards.icon), shards.skinName ?? "", amount);
+                break;
+            case ITEM_TYPE.GAME_PU:
+                Show(HudWidgets.Picture(shop, RunePowderPicture), RewardTexts.Name(data), amount);
+                break;
+            case ITEM_TYPE.CASH or ITEM_TYPE.CHAMP or ITEM_TYPE.SKIN or ITEM_TYPE.BOOSTER or ITEM_TYPE.GAME_KEY_BOOSTER or ITEM_TYPE.GAME_AP:
+                // Their row is missing. The entry is reused from reward to reward, so keeping what it showed would
+                // name the previous good: it names the kind instead, without a picture.
+                Show(null, RewardTexts.Name(data), "");
+                break;
+            default:
+                // Runes, pieces, boxes and the rest have no look of their own here: the shared name and picture.
+                Show(RewardTexts.Picture(data), RewardTexts.Name(data), RewardTexts.ShowsAmount(data.itemType) ? amount : "");
+                break;
         }
     }
+
+    public const string KeyPicture = "Key", RunePowderPicture = "shop_runepowder_2";
+
+    void Show(UiImage? picture, string name, string info)
+    {
+        SetPicture(picture);
+        SetText(itemName, name);
+        SetText(itemInfo, info);
+    }
+
+    void SetPicture(UiImage? picture)
+    {
+        if (itemImg is not null) itemImg.Image = picture;
+    }
+
+    static void SetText(UiLabel? label, string text)
+    {
+        if (label is not null) label.Text = text;
+    }
+}
+
+/// <summary>A received good in the item-received popup's list: its picture, name and count.</summary>
+public sealed class GetItemSlotCom : Component
+{
+    public UiTexture? itemTexture;
+    public UiLabel? itemName, itemCount;
 }
 
 /// <summary>

@@ -203,15 +203,12 @@ public sealed class GetItemQuestionCom : Component, IUIPopupInterface
         var champs = ChampManager.Instance;
         switch (row.itemType)
         {
-            case ITEM_TYPE.CHAMP when champs.IsOwnChampInfo((CHAMP_TYPE)row.itemIndex):
+            // A champion row names its base skin; the skin row tells the champion.
+            case ITEM_TYPE.CHAMP when T_EntitySkinData.LIST.GetAt1(row.itemIndex) is { } champ && champs.IsOwnChampInfo(champ.entityID):
                 Owned(hasText);
                 break;
             case ITEM_TYPE.SKIN when T_EntitySkinData.LIST.GetAt1(row.itemIndex) is { } skin:
-                if (!champs.IsOwnChampInfo(skin.entityID))
-                {
-                    Owned(buyChampText);
-                    Util.SetActiveObject(gochampShopBtn, true);
-                }
+                if (!champs.IsOwnChampInfo(skin.entityID)) Owned(buyChampText);
                 else if (champs.IsOwnChampSkinInfo(skin.entityID, skin.skinTableID)) Owned(hasText);
                 break;
         }
@@ -301,15 +298,7 @@ public sealed class GetItemQuestionCom : Component, IUIPopupInterface
         OpenPopup();
     }
 
-    /// <summary>A skin whose champion is not owned yet: the shop's champion page, with that champion's card in view.</summary>
-    public void GoChampShop()
-    {
-        var skin = Data_1 is { itemType: ITEM_TYPE.SKIN } row ? T_EntitySkinData.LIST.GetAt1(row.itemIndex) : null;
-        ClosePopup();
-        if (skin is null || MainLobbyUIHandler.Get() is not { } lobby) return;
-        var shop = lobby.GetOpenPopup(LOBBY_POPUP_TYPE.SHOP) ?? lobby.OpenPopup(LOBBY_POPUP_TYPE.SHOP);
-        (shop as LobbyPopup_Shop)?.OpenChampShop((int)skin.entityID);
-    }
+    public void GoChampShop() => ClosePopup();
 
     IEnumerator Buying(T_ShopTable row) => ShopPurchase.CheckStampThenBuy(row, 0, () => buying = null, () => ClosePopup(), () => ClosePopup());
 }

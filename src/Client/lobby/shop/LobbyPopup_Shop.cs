@@ -13,10 +13,7 @@ public enum CashShopTypes
     BoxAndBooster = 2,
     Gold = 3,
     Diamond = 4,
-    Champ = 5,
-    /// <summary>Function goods: boosters, the nickname change, rune pages and the champion rental.</summary>
-    Functional = 6,
-    __MAX__ = 7,
+    __MAX__ = 5,
 }
 
 /// <summary>
@@ -83,20 +80,6 @@ public sealed class LobbyPopup_Shop : ILobbyPopup
     public void OnClick_BoxAndBooster() => OpenTab(CashShopTypes.BoxAndBooster);
     public void OnClick_Gold() => OpenTab(CashShopTypes.Gold);
     public void OnClick_Diamond() => OpenTab(CashShopTypes.Diamond);
-    public void OnClick_Champ() => OpenTab(CashShopTypes.Champ);
-    public void OnClick_Functional() => OpenTab(CashShopTypes.Functional);
-
-    /// <summary>The champion page with a champion's card brought into view, as the buy question of a skin asks.</summary>
-    public void OpenChampShop(int champIndex)
-    {
-        if (GetShopPart(CashShopTypes.Champ) is ShopTablePart page)
-        {
-            page.m_tableView?.SelectItem(champIndex, ITEM_TYPE.CHAMP);
-            // The selection scrolls on the list's next refresh, so the page rebuilds even when it was drawn before.
-            page.m_dirtyInfo = true;
-        }
-        OnClick_Champ();
-    }
 
     void OpenTab(CashShopTypes type)
     {
@@ -138,16 +121,12 @@ public sealed class LobbyPopup_Shop : ILobbyPopup
             Util.SetActiveObject(main.m_shopFreeMark, shop.EnableFeeItem());
         }
         if (GetShopPart(CashShopTypes.Skin) is { } skin) skin.m_dirtyInfo = true;
-        if (GetShopPart(CashShopTypes.Champ) is { } champ) champ.m_dirtyInfo = true;
-        if (GetShopPart(CashShopTypes.Functional) is { } functional) functional.m_dirtyInfo = true;
         if (GetShopPart(CashShopTypes.BoxAndBooster) is ShopPart_BoxAndBooster box)
         {
             box.m_dirtyInfo = true;
             Util.SetActiveObject(box.m_shopNewMark, shop.EnableLevelPackItem());
         }
-        // A sale that started or ended changes every sheet price, so the sheet pages rebuild as well.
-        if (GetShopPart(CashShopTypes.Gold) is { } gold) gold.m_dirtyInfo = true;
-        if (GetShopPart(CashShopTypes.Diamond) is { } dia) dia.m_dirtyInfo = true;
+        // The gold and diamond pages show sheet rows only, which do not change: they are built once.
     }
 
     public void OnCompleteBuy(int shopTableIndex)
@@ -248,54 +227,8 @@ public abstract class ShopListPart : IShopPartCom
     }
 }
 
-/// <summary>
-/// A page whose cards are one shop list of item keys: the page gives the keys, the list makes the cards, and the
-/// cards' buttons come back here to open the buy question for the good they show.
-/// </summary>
-public abstract class ShopTablePart : IShopPartCom
-{
-    public UIShopTableViewCom? m_tableView;
-
-    public override void OnOpenPopup()
-    {
-        base.OnOpenPopup();
-        RefreshUI();
-    }
-
-    protected override void Update() => RefreshUI();
-
-    public void RefreshUI()
-    {
-        if (!m_dirtyInfo || m_tableView is not { } view) return;
-        m_dirtyInfo = false;
-        view.CashShopTypes = GetShopPopupType();
-        view.SetData(Keys());
-    }
-
-    /// <summary>The keys of the goods the page shows, in the order shown.</summary>
-    public abstract int[] Keys();
-
-    /// <summary>Every price button and the card itself ask the buy question for the card's good.</summary>
-    public void BindSlotEvents(UIShopSlotCom slot)
-    {
-        slot.onBuyBtn1Click = OpenQuestion;
-        slot.onBuyBtn2Click = OpenQuestion;
-        slot.onBuyBtn3Click = OpenQuestion;
-        if (m_tableView is { } view) view.onItemInfoClick = OpenQuestion;
-    }
-
-    public void OpenQuestion(UIShopSlotCom slot)
-    {
-        if (GetItemQuestionCom.Get() is not { } question) return;
-        if (slot.itemType == ITEM_TYPE.CHAMP)
-            question.SetItemBuyPopup(ITEM_TYPE.CHAMP, slot.itemTableIndex, ITEM_TYPE.GOLD, ITEM_TYPE.CASH, false);
-        else if (T_ShopTable.LIST.GetAt1(slot.m_shopTableIndex) is { } row)
-            question.SetItemBuyPopup([row], false);
-    }
-}
-
-/// <summary>The skins the lobby server puts on sale, as cards of their skin rows.</summary>
-public sealed class ShopPart_Skin : ShopTablePart
+/// <summary>The skins the lobby server puts on sale, with its prices, discounts, countdowns and bought marks.</summary>
+public sealed class ShopPart_Skin : ShopListPart
 {
     /// <summary>Price order: state 0 cheapest first, state 1 dearest first; off (-1) keeps the server's order.</summary>
     public ShopSortToggle? m_sortToggle;
@@ -305,13 +238,7 @@ public sealed class ShopPart_Skin : ShopTablePart
     /// <summary>A change of the sort rebuilds the page in the new order.</summary>
     public void OnChangeSort() => m_dirtyInfo = true;
 
-    public override int[] Keys()
-    {
-        var keys = new List<int>();
-        foreach (var entry in Sorted(ShopInfoManager.Instance.m_skinList, m_sortToggle?.NowState ?? -1))
-            if (T_ShopTable.LIST.GetAt1(entry.nShopIndex) is { itemType: ITEM_TYPE.SKIN } row) keys.Add(row.itemIndex);
-        return keys.ToArray();
-    }
+    protected override int Fill() => FillEntries(Sorted(ShopInfoManager.Instance.m_skinList, m_sortToggle?.NowState ?? -1), m_srcItemSlot);
 
     /// <summary>The entries in the order of a sort state; a stable sort, so equal prices keep the server's order.</summary>
     public static List<ShopItemInfo> Sorted(List<ShopItemInfo> entries, int state) => state switch
@@ -322,48 +249,14 @@ public sealed class ShopPart_Skin : ShopTablePart
     };
 }
 
-/// <summary>The champions the shop sells, one card each whatever the currencies, in sheet order.</summary>
-public sealed class ShopPart_Champ : ShopTablePart
-{
-    public override CashShopTypes GetShopPopupType() => CashShopTypes.Champ;
-
-    public override int[] Keys() => OpenRows(static r => r.itemType == ITEM_TYPE.CHAMP && T_EntitySkinData.LIST.Contains1(r.itemIndex))
-        .Select(static r => r.itemIndex).Distinct().ToArray();
-}
-
-/// <summary>
-/// The function goods, one card per shop row in sheet order: boosters, the nickname change, rune pages and the
-/// champion rental. A rune page or rental card tells what the account holds of its good.
-/// </summary>
-public sealed class ShopPart_Functional : ShopTablePart
-{
-    public override CashShopTypes GetShopPopupType() => CashShopTypes.Functional;
-
-    public static bool Lists(T_ShopTable row) =>
-        row.itemType is ITEM_TYPE.BOOSTER or ITEM_TYPE.CHANGE_NICKNAME or ITEM_TYPE.RUNE_PAGE or ITEM_TYPE.CHAMP_PERIOD;
-
-    public override int[] Keys() => OpenRows(Lists).Select(static r => r.index).ToArray();
-
-    // A running rental counts down on its card.
-    protected override void Update()
-    {
-        base.Update();
-        if (!m_dirtyInfo && Engine.Time.RealtimeSinceStartup >= m_nextTick && m_tableView is { } view)
-        {
-            m_nextTick = Engine.Time.RealtimeSinceStartup + 1f;
-            view.RefreshData();
-        }
-    }
-
-    float m_nextTick;
-}
-
-/// <summary>The diamond bundles, one card per shop row.</summary>
-public sealed class ShopPart_Dia : ShopTablePart
+/// <summary>The diamond bundles: the sheet's rows of diamonds.</summary>
+public sealed class ShopPart_Dia : ShopListPart
 {
     public override CashShopTypes GetShopPopupType() => CashShopTypes.Diamond;
 
-    public override int[] Keys() => OpenRows(static r => r.itemType == ITEM_TYPE.CASH).Select(static r => r.index).ToArray();
+    protected override int Fill() => FillRows(static r => r.itemType == ITEM_TYPE.CASH);
+
+    public override void OnCompleteBuy(int shopTableIndex) { }
 }
 
 public sealed class ShopPart_BoxAndBooster : ShopListPart
@@ -372,10 +265,9 @@ public sealed class ShopPart_BoxAndBooster : ShopListPart
 
     public override CashShopTypes GetShopPopupType() => CashShopTypes.BoxAndBooster;
 
-    /// <summary>Boosters, the diamond boxes and the packages sold without a limit; limited packs come as the server's entries.</summary>
+    /// <summary>Key boosters and the diamond boxes; packs come as the server's entries.</summary>
     public static bool Lists(T_ShopTable row) => row.itemType is ITEM_TYPE.GAME_KEY_BOOSTER or ITEM_TYPE.SPECIAL_BOX
-        || (row.itemType == ITEM_TYPE.BIG_BOX && row.billingType == ITEM_TYPE.CASH)
-        || (row.itemType == ITEM_TYPE.PACKAGE_ITEM && !row.isBuyLimit);
+        || (row.itemType == ITEM_TYPE.BIG_BOX && row.billingType == ITEM_TYPE.CASH);
 
     protected override int Fill() => FillEntries(ShopInfoManager.Instance.m_eventPackList, m_srcLevelPackSlot, FillRows(Lists));
 

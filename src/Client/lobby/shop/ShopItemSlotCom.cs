@@ -6,8 +6,8 @@ namespace Client.Lobby;
 
 /// <summary>
 /// One offer of a shop page: a shop sheet row, optionally overlaid by the lobby server's entry for it. It
-/// shows the price the purchase will be charged (a running sale included), the discount, a countdown and the
-/// bought or taken state; a press buys through the buy question, the free daily gold at once.
+/// shows the server's price (else the sheet's), the entry's discount, a countdown and the bought or taken
+/// state; a press asks in the confirm box and the server decides, the free daily gold goes at once.
 /// </summary>
 public sealed class ShopItemSlotCom : Component
 {
@@ -17,7 +17,7 @@ public sealed class ShopItemSlotCom : Component
     public ITEM_TYPE m_nBillingType = ITEM_TYPE.DAY_FREE_GOLD;
     public float m_startCheckTime;
     public bool m_noShowItemNameWhenGolde;
-    /// <summary>The price shown, which the purchase is charged.</summary>
+    /// <summary>The price shown: the server entry's, else the sheet row's.</summary>
     public int m_price;
 
     public UiLabel? m_ItemNameLabel, m_ItemCount, m_ItemNameClss;
@@ -52,9 +52,9 @@ public sealed class ShopItemSlotCom : Component
 
     public bool IsEmptyData() => m_shopTableData is null;
 
-    /// <summary>The cut of a price against its undiscounted value, in whole percent; 0 without a value to cut.</summary>
-    public static int DiscountPercent(int price, int original) =>
-        original <= 0 || price >= original ? 0 : (int)((original - (long)price) * 100 / original);
+    /// <summary>The price as a whole percentage of the undiscounted one (800 of 1,000 is 80); none without an undiscounted price.</summary>
+    public static string DiscountText(int price, int original) =>
+        original <= 0 ? "" : ((int)(price / (float)original * 100)).ToString(CultureInfo.InvariantCulture) + "%";
 
     public void SetData(T_ShopTable? row)
     {
@@ -69,8 +69,8 @@ public sealed class ShopItemSlotCom : Component
 
         m_shopIndex = row.index;
         m_nBillingType = row.billingType;
-        int original = (int)row.billingValue;
-        m_price = Util.GetShopPrice(row);
+        // Sales do not reach a slot: its price is the server's or the sheet's own.
+        m_price = (int)row.billingValue;
         int amount = row.itemCount;
         if (m_shopItemInfo is { } entry)
         {
@@ -79,8 +79,8 @@ public sealed class ShopItemSlotCom : Component
             {
                 m_nBillingType = (ITEM_TYPE)entry.nBillingType;
                 m_price = entry.nBillingValue;
-                original = entry.nBillingValue_Origin;
                 amount = entry.nItemCount;
+                if (entry.nBillingValue != entry.nBillingValue_Origin) ShowDiscount(m_price, entry.nBillingValue_Origin);
             }
             if (entry.nRemainTime > 0)
             {
@@ -89,7 +89,6 @@ public sealed class ShopItemSlotCom : Component
                 ProcessRemainTime();
             }
         }
-        ShowDiscount(m_price, original);
 
         foreach (var o in new[] { m_priceGoldbject, m_priceDiaObject, m_priceFreebject, m_priceFreeMark }) Util.SetActiveObject(o, false);
         string price = m_price.ToString(CultureInfo.InvariantCulture);
@@ -116,12 +115,10 @@ public sealed class ShopItemSlotCom : Component
 
     void ShowDiscount(int price, int original)
     {
-        int cut = DiscountPercent(price, original);
-        if (cut <= 0) return;
         Util.SetActiveObject(m_discountObject, true);
         SetText(m_dicountOriginalValue, original.ToString(CultureInfo.InvariantCulture));
         SetText(m_dicountValue, price.ToString(CultureInfo.InvariantCulture));
-        SetText(m_dicount, "-" + cut.ToString(CultureInfo.InvariantCulture) + "%");
+        SetText(m_dicount, DiscountText(price, original));
     }
 
     static void ShowAdvert(SceneObject? obj, UiLabel? label, string? key)
@@ -133,72 +130,88 @@ public sealed class ShopItemSlotCom : Component
 
     void DrawGoods(T_ShopTable row, int amount)
     {
-        if (m_itemTexture is { } picture) picture.Image = Picture(row);
-        SetText(m_ItemNameClss, "");
-        SetText(m_champAPCount, "");
-        var info = new GetItemInfo(row.itemType, amount, row.itemIndex);
+        if (m_itemTexture is not { } picture) return;
+        foreach (var label in new[] { m_ItemNameLabel, m_ItemNameClss, m_ItemCount, m_champAPCount }) SetText(label, "");
+        picture.Transform.LocalScale = new System.Numerics.Vector3(row.imageScale, row.imageScale, row.imageScale);
+        picture.Image = null;
+        string shop = PackagePopupCom.ShopFolder;
+        string count = row.itemCount.ToString(CultureInfo.InvariantCulture);
         switch (row.itemType)
         {
             case ITEM_TYPE.GOLD:
-                SetText(m_ItemNameLabel, m_noShowItemNameWhenGolde ? "" : Util.GetString(StringID.Gold_name));
-                SetText(m_ItemCount, "+" + amount.ToString(CultureInfo.InvariantCulture));
+                picture.Image = HudWidgets.Picture(shop, row.icon);
+                SetText(m_ItemNameLabel, m_noShowItemNameWhenGolde ? "" : CountedName(StringID.Gold_name, count));
+                SetText(m_ItemCount, "+" + count);
                 break;
             case ITEM_TYPE.CASH:
-                SetText(m_ItemNameLabel, Util.GetString(StringID.Jewelry_name));
-                SetText(m_ItemCount, "+" + amount.ToString(CultureInfo.InvariantCulture));
+                picture.Image = HudWidgets.Picture(shop, row.icon);
+                SetText(m_ItemNameLabel, CountedName(StringID.Jewelry_name, count));
                 break;
-            case ITEM_TYPE.BOOSTER or ITEM_TYPE.GAME_KEY_BOOSTER:
-                SetText(m_ItemNameLabel, RewardTexts.Name(info));
-                SetText(m_ItemCount, RewardTexts.Count(1));
+            case ITEM_TYPE.EXP:
+                picture.Image = HudWidgets.Picture(shop, Util.GetString(CommonID.ExpIcon));
+                SetText(m_ItemNameLabel, string.Format(CultureInfo.InvariantCulture, "{0} {1}", Util.GetString(StringID.EXP_name), count));
+                break;
+            case ITEM_TYPE.CHAMP or ITEM_TYPE.SKIN when T_EntitySkinData.LIST.GetAt1(row.itemIndex) is { } skin:
+                picture.Image = row.itemType == ITEM_TYPE.CHAMP
+                    ? HudWidgets.Picture(StringConst.GUI_TEXTURE_CHAMP_FI, StringConst.Fi_, skin.icon)
+                    : HudWidgets.Picture(StringConst.GUI_TEXTURE_CHAMP_HI, StringConst.Hi_, skin.icon);
+                SetText(m_ItemNameLabel, skin.skinName ?? "");
+                SetText(m_ItemNameClss, GradeName(row.itemIndex));
+                break;
+            case ITEM_TYPE.RUNEBOX or ITEM_TYPE.RANDOMBOX or ITEM_TYPE.NORMAL_BOX or ITEM_TYPE.BIG_BOX or ITEM_TYPE.SPECIAL_BOX
+                when RewardTexts.BoxRow(row.itemIndex) is { } box:
+                picture.Image = HudWidgets.Picture(shop, box.itemIcon);
+                SetText(m_ItemNameLabel, box.itemName ?? "");
+                break;
+            case ITEM_TYPE.BOOSTER or ITEM_TYPE.GAME_KEY_BOOSTER when T_BoosterTable.LIST.GetAt1(row.itemIndex) is { } booster:
+                picture.Image = HudWidgets.Picture(shop, booster.icon);
+                SetText(m_ItemNameLabel, booster.name ?? "");
+                // A booster is sold one at a time, whatever the row's count.
+                SetText(m_ItemCount, "X1");
                 int held = MainUserDataManager.Instance.nKeyBoosterCount;
                 Util.SetActiveObject(m_remainKeyBooster, held > 0 && m_remainKeyBoosterCount is not null);
                 if (held > 0) SetText(m_remainKeyBoosterCount, held.ToString(CultureInfo.InvariantCulture));
                 break;
-            case ITEM_TYPE.CHAMP or ITEM_TYPE.SKIN:
-                SetText(m_ItemNameLabel, RewardTexts.Name(info));
-                SetText(m_ItemNameClss, GradeName(row.itemIndex));
+            case ITEM_TYPE.PACKAGE_ITEM when T_PackageItemTable.LIST.GetAt1(row.itemIndex) is { } package:
+                picture.Image = HudWidgets.Picture(shop, package.icon);
+                SetText(m_ItemNameLabel, package.name.Value ?? "");
                 break;
-            case ITEM_TYPE.GAME_AP:
-                SetText(m_ItemNameLabel, RewardTexts.Name(info));
+            case ITEM_TYPE.GAME_AP when T_EntitySkinData.LIST.GetAt1(row.itemIndex) is { } champ:
+                picture.Image = HudWidgets.Picture(StringConst.GUI_TEXTURE_CHAMP_FI, StringConst.Fi_, champ.icon);
+                SetText(m_ItemNameLabel, champ.skinName ?? "");
                 SetText(m_ItemNameClss, GradeName(row.itemIndex));
                 SetText(m_ItemAPCount, "+" + amount.ToString(CultureInfo.InvariantCulture));
                 Util.SetActiveObject(m_ApCountObject, true);
                 ShowShards(row.itemIndex);
                 break;
-            default:
-                SetText(m_ItemNameLabel, RewardTexts.Name(info));
-                if (amount > 1) SetText(m_ItemCount, RewardTexts.Count(amount));
-                break;
         }
     }
 
-    // Champions and skins show the champion's face; every other good its own picture of the shop folder.
-    static UiImage? Picture(T_ShopTable row) =>
-        row.itemType is ITEM_TYPE.CHAMP or ITEM_TYPE.SKIN && T_EntitySkinData.LIST.GetAt1(row.itemIndex) is { icon: { Length: > 0 } icon }
-            ? HudWidgets.Picture(StringConst.GUI_TEXTURE_CHAMP_FI, StringConst.Fi_, icon)
-            : HudWidgets.Picture(PackagePopupCom.ShopFolder, row.icon);
+    // "Gold 300": the good's name and its count written by the count text.
+    static string CountedName(StringID name, string count) =>
+        string.Format(CultureInfo.InvariantCulture, "{0} {1}", Util.GetString(name), StringUtil.Format(Util.GetString(StringID.F_Count), count));
 
     static string GradeName(int skinIndex) =>
         T_EntitySkinData.LIST.GetAt1(skinIndex) is { } skin && T_EntityData.LIST.GetAt1(skin.entityID) is { } champ ? UIDefaultSettingInfo.GetChampRareGradeName(champ.grade) : "";
 
-    // Shards held against those the next level needs. A champion not owned yet (no record, or a record at level 0)
-    // holds what its record says against its first level's need; a level without a row (past the last) shows the
-    // shards held alone, over a full bar; one that needs none reads as full.
+    // Shards held against those the champion's level needs. A champion the collection lacks reads "Empty Data"
+    // over a full bar; a level without a row leaves the count empty; one that needs none reads as full.
     void ShowShards(int champIndex)
     {
+        if (m_champAPSlider is null) return;
         var champs = ChampManager.Instance;
-        var record = champs.GetChampInfo((CHAMP_TYPE)champIndex);
-        int held = record?.nChampAP ?? 0;
-        int level = Math.Max(1, record?.nChampLevel ?? 1);
-        if (champs.GetChampLevelUpInfo(champIndex, level) is not { } up)
+        if (champs.GetChampInfo((CHAMP_TYPE)champIndex) is not { } record)
         {
-            SetText(m_champAPCount, string.Format(CultureInfo.InvariantCulture, "({0})", held));
-            m_champAPSlider?.Set(1f, false);
+            SetText(m_champAPCount, "Empty Data");
+            m_champAPSlider.Set(1f, false);
             return;
         }
+        int held = record.nChampAP;
+        // A record not owned yet sits at level 0: its shards count toward the first level.
+        if (champs.GetChampLevelUpInfo(champIndex, Math.Max(1, record.nChampLevel)) is not { } up) return;
         int need = up.need_ap_count;
         SetText(m_champAPCount, string.Format(CultureInfo.InvariantCulture, "({0} / {1})", held, need));
-        m_champAPSlider?.Set(need > 0 ? Math.Clamp(held / (float)need, 0f, 1f) : 1f, false);
+        m_champAPSlider.Set(need > 0 ? Math.Clamp(held / (float)need, 0f, 1f) : 1f, false);
     }
 
     protected override void Update() => ProcessRemainTime();
@@ -230,12 +243,12 @@ public sealed class ShopItemSlotCom : Component
         m_startCheckTime = 0;
     }
 
-    /// <summary>Bought or taken: the slot no longer sells.</summary>
+    /// <summary>Bought or taken: the slot shows the offer as gone; a press still asks, and the server answers.</summary>
     public bool IsSoldOut => (m_alreadyBuy?.ActiveSelf ?? false) || (m_alreadyGet?.ActiveSelf ?? false);
 
     public void OnClick_BuyItem()
     {
-        if (m_shopTableData is not { } row || IsSoldOut) return;
+        if (m_shopTableData is not { } row) return;
         if (m_nBillingType == ITEM_TYPE.DAY_FREE_GOLD)
         {
             ProcessBuyItem();
@@ -248,10 +261,13 @@ public sealed class ShopItemSlotCom : Component
             if (row.isBuyLimit) package.SetRemainCount(m_shopItemInfo is { bActive: 0 } ? row.BuyLimitCount : 0);
             return;
         }
-        if (GetItemQuestionCom.Get() is { } question) question.SetItemBuyPopup([row], false);
+        if (ConfirmUIHandler.Get() is not { commonConfirmCom: { } box } confirm) return;
+        box.SetShopConfirmEvent(this, nameof(ProcessBuyItem), nameof(CancelBuyItem), StringID.ConfirmPopupOkMessage, StringID.ConfirmPopupCancelMessage);
+        box.ShowMessageBox(StringID.ToBuy, StringID.QuestBuyItem);
+        confirm.ConfirmPopup(true);
     }
 
-    /// <summary>The free daily gold goes straight to the server, which allows it once a day.</summary>
+    /// <summary>Sends the purchase of one; the server checks the balance and decides.</summary>
     public void ProcessBuyItem()
     {
         ConfirmUIHandler.Get()?.ConfirmPopup(false);

@@ -45,8 +45,8 @@ public static class ShopScene
         p.m_CashLabel = Label(s, "Cash_Label");
         p.m_CoinModeLabel = Label(s, "Coin_Label");
         // By page kind: the tabs' order on screen is the template's.
-        string[] tabs = ["Tab_Main", "Tab_Skin", "Tab_Box", "Tab_Gold", "Tab_Diamond", "Tab_Champ", "Tab_Item"];
-        Action[] opens = [p.OnClick_Main, p.OnClick_Skin, p.OnClick_BoxAndBooster, p.OnClick_Gold, p.OnClick_Diamond, p.OnClick_Champ, p.OnClick_Functional];
+        string[] tabs = ["Tab_Main", "Tab_Skin", "Tab_Box", "Tab_Gold", "Tab_Diamond"];
+        Action[] opens = [p.OnClick_Main, p.OnClick_Skin, p.OnClick_BoxAndBooster, p.OnClick_Gold, p.OnClick_Diamond];
         for (int i = 0; i < tabs.Length; i++)
         {
             p.m_shopTab_OnList[i] = Find(Find(s, tabs[i]), "On");
@@ -69,15 +69,7 @@ public static class ShopScene
             main.m_shopFreeMark = Find(Find(s, "Tab_Main"), "FreeMark");
             p.m_shopPartList.Add(main);
         }
-        foreach (var name in new[] { "Page_Skin", "Page_Diamond", "Page_Champ", "Page_Item" })
-        {
-            if (Find(s, name)?.GetComponent<ShopTablePart>() is not { } page) continue;
-            BindTable(page);
-            if (page is ShopPart_Skin skin) BindSort(skin);
-            page.SceneObject.SetActive(false);
-            p.m_shopPartList.Add(page);
-        }
-        foreach (var name in new[] { "Page_Box", "Page_Gold" })
+        foreach (var name in new[] { "Page_Skin", "Page_Box", "Page_Gold", "Page_Diamond" })
         {
             if (Find(s, name)?.GetComponent<ShopListPart>() is not { } part) continue;
             part.mGrid = Find(part.SceneObject, "Grid")?.GetComponent<UiGrid>();
@@ -92,6 +84,7 @@ public static class ShopScene
                 Click(part.SceneObject, "Rating_Button", box.OnClick_OpenItemRatingPopup);
                 Click(part.SceneObject, "RatingClose_Button", box.OnClick_CloseItemRatingPopup);
             }
+            if (part is ShopPart_Skin skin) BindSort(skin);
             part.SceneObject.SetActive(false);
             p.m_shopPartList.Add(part);
         }
@@ -114,24 +107,23 @@ public static class ShopScene
         skin.m_sortToggle = price;
     }
 
-    // The page's list: its grid is the cards' parent, and its card template, bound once, is what every card copies.
-    public static void BindTable(ShopTablePart page)
+    /// <summary>The list of shop cards that a page may hold, made from its own template; no page of the shop uses one now.</summary>
+    public const string ListTemplate = "UI/Popup/ShopList";
+
+    // The list's grid is the cards' parent, and its card template, bound once, is what every card copies.
+    public static UIShopTableViewCom? BindTable(SceneObject root)
     {
-        var list = Find(page.SceneObject, "List");
-        if (list?.GetComponent<UIShopTableViewCom>() is not { } view) return;
-        page.m_tableView = view;
+        var list = Find(root, "List");
+        if (list?.GetComponent<UIShopTableViewCom>() is not { } view) return null;
         if (Find(list, "Grid")?.GetComponent<UiGrid>() is { } grid)
         {
             view.container = grid.Transform;
             view.mGrid = grid;
         }
-        view.cellObj = Find(page.SceneObject, "ShopCell");
-        if (view.cellObj?.GetComponent<UIShopSlotCom>() is { } template)
-        {
-            BindShopSlot(template);
-            page.BindSlotEvents(template);
-        }
+        view.cellObj = Find(root, "ShopCell");
+        if (view.cellObj?.GetComponent<UIShopSlotCom>() is { } template) BindShopSlot(template);
         Util.SetActiveObject(view.cellObj, false);
+        return view;
     }
 
     public static void BindShopSlot(UIShopSlotCom c)

@@ -5,8 +5,8 @@ using Engine.UI;
 namespace Client.Lobby;
 
 /// <summary>
-/// A shop page's recycled list of cards: its data is an array of item keys, and its page type decides how a key
-/// becomes a card (a skin, a champion, a diamond bundle, a function good). Cards are reused by position; a selection waits for the
+/// A recycled list of shop cards: its data is an array of item keys, and its page type decides how a key becomes
+/// a card (a skin or a diamond bundle; the champion, function and package builders are called by whoever needs them). Cards are reused by position; a selection waits for the
 /// next refresh, which scrolls to it once.
 /// </summary>
 public sealed class UIShopTableViewCom : UICustomTableViewCom
@@ -54,9 +54,7 @@ public sealed class UIShopTableViewCom : UICustomTableViewCom
         {
             case CashShopTypes.Main: return cell;
             case CashShopTypes.Skin: ShopSKin(cell); break;
-            case CashShopTypes.Champ: ShopChamp(cell); break;
             case CashShopTypes.Diamond: ShopDiamond(cell); break;
-            case CashShopTypes.Functional: ShopFunctional(cell); break;
             default: return null;
         }
         return cell;
@@ -74,10 +72,6 @@ public sealed class UIShopTableViewCom : UICustomTableViewCom
         TakeSelection(cell, ITEM_TYPE.SKIN);
         SetPicture(slot.champTexture, StringConst.GUI_TEXTURE_CHAMP_HI, StringConst.Hi_, skin.icon);
         SetText(slot.itemName, skin.skinName);
-        // The skin's shop line; a skin without one shows no empty line under its name.
-        string desc = skin.shopDesc.Value;
-        Util.SetActiveObject(slot.itemDesc?.SceneObject, desc.Length > 0);
-        SetText(slot.itemDesc, desc);
         var row = FrameworkUtil.FindShopData(ITEM_TYPE.SKIN, skin.skinTableID, ITEM_TYPE.CASH);
         var champs = ChampManager.Instance;
         if (slot.buyIconBtn_3 is not null && slot.buyFree is not null)
@@ -114,11 +108,10 @@ public sealed class UIShopTableViewCom : UICustomTableViewCom
             slot.itemTableIndex = itemKey;
             TakeSelection(cell, ITEM_TYPE.CHAMP);
         }
-        // A champion sold in one currency only is an ordinary offer, so the missing row is a warning, not an error.
         var gold = FrameworkUtil.FindShopData(ITEM_TYPE.CHAMP, itemKey, ITEM_TYPE.GOLD);
-        if (gold is null) DebugUtil.Warning("cannot find shop data(billingType gold) - {0}", itemKey);
+        if (gold is null) DebugUtil.Error("cannot find shop data(billingType gold) - {0}", itemKey);
         var cash = FrameworkUtil.FindShopData(ITEM_TYPE.CHAMP, itemKey, ITEM_TYPE.CASH);
-        if (cash is null) DebugUtil.Warning("cannot find shop data(billingType cash) - {0}", itemKey);
+        if (cash is null) DebugUtil.Error("cannot find shop data(billingType cash) - {0}", itemKey);
         if (ChampManager.Instance.IsOwnChampInfo((CHAMP_TYPE)slot.itemTableIndex))
         {
             Util.SetActiveObject(slot.hasChamp?.SceneObject, true);
@@ -196,23 +189,6 @@ public sealed class UIShopTableViewCom : UICustomTableViewCom
         slot.itemType = row.itemType;
         slot.m_shopTableIndex = row.index;
         SetText(slot.itemDesc, "");
-        ShowHeld(slot, row);
-    }
-
-    /// <summary>What the account holds of a function good, on the card's line under its name; nothing held leaves it hidden.</summary>
-    public static void ShowHeld(UIShopSlotCom slot, T_ShopTable row)
-    {
-        var user = MainUserDataManager.Instance;
-        string held = row.itemType switch
-        {
-            ITEM_TYPE.CHAMP_PERIOD when user.IsChampRental => Util.GetRemainTimeFormat(user.champRentalEnd - DateTime.UtcNow),
-            ITEM_TYPE.RUNE_PAGE when user.nRunePageCount > 0 => string.Format(CultureInfo.InvariantCulture, "{0} {1}/{2}", Util.GetUILabelString("Shop_RunePages"), user.nRunePageCount, GlobalVariables.MaxRunePages),
-            _ => "",
-        };
-        Util.SetActiveObject(slot.itemDesc?.SceneObject, held.Length > 0);
-        SetText(slot.itemDesc, held);
-        // An account holds at most so many rune pages: the last one's price is out of reach.
-        if (row.itemType == ITEM_TYPE.RUNE_PAGE && user.nRunePageCount > 0) UIHelper.SetButtonState(slot.buy_3, user.nRunePageCount < GlobalVariables.MaxRunePages, true);
     }
 
     public void ShopPackage(Transform cell)

@@ -63,6 +63,8 @@ public partial class LobbyPacketHandler
             };
             ranks.levelTopRankerList[e.userKey] = ranker;
             if (buddies.IsBuddy(e.userKey)) ranks.levelBuddyRankerList[e.userKey] = ranker;
+            // No answer carries the player's own level place; the list's line of the player does.
+            if (e.userKey == MainUserDataManager.Instance.userIdx) ranks.playerRecordInfo.levelRankNo = e.rankNo;
         }
         return true;
     }
