@@ -157,7 +157,8 @@ public sealed partial class PlayPeer
             if (!mRoomOf.TryGetValue(session, out var room) || room.MemberOf(session) is not { } member) return Ignore(session, "chat outside a room");
             if (userKey != member.Player.UserKey) return Ignore(session, $"chat in the name of {userKey}");
             stamp(member.Player);
-            SendRoom(room, record, except: session, team: teamOnly ? member.Player.Team : 0);
+            // The sender hears its own line too: a client shows a chat line only when the server's copy comes back.
+            SendRoom(room, record, team: teamOnly ? member.Player.Team : 0);
         }
         return true;
     }

@@ -118,6 +118,25 @@ public sealed class BattleChatTests : HudTest
     }
 
     [Fact]
+    public void The_full_view_lists_every_line_of_the_team_channel_and_takes_in_a_line_that_arrives_while_open()
+    {
+        T_StringID.LIST.Alloc(StringID.InGameTeamChat).Desc = "{0}: {1}";
+        T_StringID.LIST.Alloc(StringID.InGameNormalChat).Desc = "{0} (all): {1}";
+        var chat = BuildHud(GameType.MOBA).chatUI!;
+        for (int i = 1; i <= 7; i++)
+            CommonMsgHandler.Rev.OnRecvChatMsg(new Message.ChatMsg { chatType = ChatType.IngameTeam, senderUserKey = 9, name = "Kim", chat = "line " + i });
+        CommonMsgHandler.Rev.OnRecvChatMsg(new Message.ChatMsg { chatType = ChatType.Ingame, senderUserKey = 9, name = "Kim", chat = "to all" });
+        var view = chat.chatTableViewCom!;
+        string Shown() => string.Join('|', ChatPopupTests.Slots(view).Where(s => s.SceneObject.ActiveSelf).Select(s => s.ShownText));
+        chat.OnOpenChat();
+        RunSeconds(0.1f);
+        Assert.Equal(string.Join('|', Enumerable.Range(1, 7).Select(i => "Kim: line " + i)) + "|Kim (all): to all", Shown());
+        CommonMsgHandler.Rev.OnRecvChatMsg(new Message.ChatMsg { chatType = ChatType.IngameTeam, senderUserKey = 9, name = "Kim", chat = "late" });
+        RunSeconds(0.1f);
+        Assert.EndsWith("Kim: line 7|Kim (all): to all|Kim: late", Shown(), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_chat_block_keeps_the_battle_input_locked_with_the_time_left_and_sends_nothing_until_it_ends()
     {
         T_StringID.LIST.Alloc(StringID.ChatBlockInfoContent).Desc = "blocked for {0}";

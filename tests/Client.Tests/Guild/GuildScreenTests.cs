@@ -590,12 +590,21 @@ public sealed class GuildScreenTests : IDisposable
         page.searchInput!.Value = "Bo";
         Press(page.SceneObject, "InviteSearch_Button");
         h.Push(new L.Packet_SA_GuildInviteSearchListStart { mCode = L.Packet_SA_GuildInviteSearchListStart.Code },
-            new L.Packet_NN_GuildInviteSearchList { mCode = L.Packet_NN_GuildInviteSearchList.Code, mListCount = 1, mGuildInviteSearchListData = [new L.GuildInviteSearchData { nUserIndex = 52, nick = "Bo" }] },
+            new L.Packet_NN_GuildInviteSearchList { mCode = L.Packet_NN_GuildInviteSearchList.Code, mListCount = 2,
+                mGuildInviteSearchListData = [new L.GuildInviteSearchData { nUserIndex = 52, nick = "Bo" }, new L.GuildInviteSearchData { nUserIndex = 53, nick = "Bob" }] },
             new L.Packet_SA_GuildInviteSearchListEnd { mCode = L.Packet_SA_GuildInviteSearchListEnd.Code });
         h.Push(new L.Packet_SA_OnlineGuildInviteSearchListStart { mCode = L.Packet_SA_OnlineGuildInviteSearchListStart.Code },
             new L.Packet_SA_OnlineGuildInviteSearchListEnd { mCode = L.Packet_SA_OnlineGuildInviteSearchListEnd.Code });
         h.Frames(2);
         ProfileOf(Row(page, "InviteList", 0), 52, "Bo", HasGuildCom.HasState.GuildManagement);
+
+        // An invitation redraws the lists and keeps the search: the other candidate can be invited next.
+        page.OnClickInvite(53);
+        page.SetInvite();
+        h.Push(new L.Packet_SA_GuildJoinInvite { mCode = L.Packet_SA_GuildJoinInvite.Code, mTargetUserIdx = 53 });
+        h.Frames(2);
+        Assert.Equal([52, 53], GuildManager.Instance.GetInviteSearchListKeys());
+        Assert.Equal(("Bo", true), (page.searchInput.Value, Row(page, "InviteList", 1).ActiveSelf));
     }
 
     [Fact]

@@ -442,8 +442,14 @@ public class PlayPeerTests
         Assert.Equal(other, one.Receive<Packet_SN_AttackedAction>(Packet_SN_AttackedAction.Code).mObjectId);
         Assert.Equal((520f, 460f, 1500f), (play.HpOf(9, champ)!.Value, play.HpOf(9, other)!.Value, play.HpOf(9, 131)!.Value));
 
-        // Team chat stays in the team; a code no client sends closes the link.
+        // Chat comes back to its sender too (a client shows only the server's copy); team chat stays in the team,
+        // so the first line the other team hears is the one to all. A code no client sends closes the link.
+        one.Send(new Packet_NN_InGameChat { mCode = Packet_NN_InGameChat.Code, mUserKey = 1, mSenderNick = "One", mChat = "team", mType = 0, mCountry = "" });
+        Assert.Equal("team", one.ReceiveUntil<Packet_NN_InGameChat>(Packet_NN_InGameChat.Code).mChat);
+        one.Send(new Packet_NN_MacroChat { mCode = Packet_NN_MacroChat.Code, mUserKey = 1, mSenderNick = "One", mMacroNo = 3, mCountry = "" });
+        Assert.Equal(3, one.ReceiveUntil<Packet_NN_MacroChat>(Packet_NN_MacroChat.Code).mMacroNo);
         one.Send(new Packet_NN_InGameChat { mCode = Packet_NN_InGameChat.Code, mUserKey = 1, mSenderNick = "One", mChat = "all", mType = 1, mCountry = "" });
+        Assert.Equal("all", one.ReceiveUntil<Packet_NN_InGameChat>(Packet_NN_InGameChat.Code).mChat);
         Assert.Equal("all", two.ReceiveUntil<Packet_NN_InGameChat>(Packet_NN_InGameChat.Code).mChat);
         one.Send(new Packet_SN_HPSync { mCode = Packet_SN_HPSync.Code, mObjectID = champ, mCurHP = 9999 });
         Assert.True(one.ClosedByPeer());

@@ -98,7 +98,7 @@ public static class ChatScene
     }
 
     // The line template's faces; its copies keep the references, since a copy maps them onto its own objects.
-    private static void BindLine(SceneObject line)
+    internal static void BindLine(SceneObject line)
     {
         var slot = line.GetComponent<UIChatSlotCom>() ?? line.AddComponent<UIChatSlotCom>();
         UiLabel? Label(SceneObject? face, string name) => LoginScene.Find(face, name)?.GetComponent<UiLabel>();

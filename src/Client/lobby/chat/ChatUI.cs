@@ -18,6 +18,8 @@ public sealed class ChatUI : Component
     public SceneObject? lineChatObj;
     public UiLabel? lineChatText;
     public SceneObject? chatObj;
+    /// <summary>The full view's list of the channel's lines.</summary>
+    public UIChatTableViewCom? chatTableViewCom;
     public MacroChat? macroChat;
     /// <summary>The battle's one-line chat is switched off by the player (its switch, <see cref="OnChangeLineChat"/>).</summary>
     public bool isDisableLineChat;
@@ -72,6 +74,12 @@ public sealed class ChatUI : Component
             if (input.Label is { } l) input.TextColor = l.Color;
             input.CharacterLimit = GlobalVariables.LengthChat;
             UiEventDelegate.Add(input.OnSubmit, OnSubmit);
+        }
+        if (LoginScene.Find(LoginScene.Find(chatObj, "Lines"), "Table") is { } table)
+        {
+            chatTableViewCom = table.GetComponent<UIChatTableViewCom>() ?? table.AddComponent<UIChatTableViewCom>();
+            chatTableViewCom.cellObj = LoginScene.Find(chatObj, "LineTemplate");
+            if (chatTableViewCom.cellObj is not null) ChatScene.BindLine(chatTableViewCom.cellObj);
         }
         macroChat = LoginScene.Find(chatObj, "Macros") is { } macros ? macros.GetComponent<MacroChat>() ?? macros.AddComponent<MacroChat>() : null;
         if (macroChat is not null)
@@ -324,6 +332,8 @@ public sealed class ChatUI : Component
 
     public void RefreshMessage()
     {
+        // The full view lists the channel's lines; a channel without a list leaves the view as it was.
+        if (!IsLineView && ChatManager.Instance.GetList(sender.chatType) is { } lines) chatTableViewCom?.SetData(lines);
         // A blocked account cannot reach the input of the full view.
         if (!IsLineView && mInput?.SceneObject.GetComponent<UiCollider>() is { } touch) touch.Enabled = !MainUserDataManager.Instance.IsChatBlock();
         if (lineChatText is not null) lineChatText.Text = LineText();

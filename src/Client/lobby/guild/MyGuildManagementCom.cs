@@ -42,7 +42,12 @@ public sealed class MyGuildManagementCom : GuildCom
 
     public override void Refresh() => SetList();
 
-    public override void RefreshListView() => SetList();
+    /// <summary>Draws both lists' rows again from the guild state; the candidates and the search stay.</summary>
+    public override void RefreshListView()
+    {
+        joinRequestView?.Show(Guild.GetJoinRequestListKeys());
+        inviteSearchView?.Show(Guild.GetInviteSearchListKeys());
+    }
 
     /// <summary>The candidates of a search survive one fill: the one at the end of that search.</summary>
     public void SetList()
