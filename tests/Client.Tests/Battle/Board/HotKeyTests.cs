@@ -109,7 +109,6 @@ public sealed class HotKeyTests : SkillButtonTest
     {
         Start(Solio);
         Learn(SKILL_SLOT.SLOT_2);
-        InGamePlayUIHandler.WindowHotKeys = false;
         Engine.App.Platform = platform;
         Press(KeyCode.Alpha2);
         Release(KeyCode.Alpha2);
