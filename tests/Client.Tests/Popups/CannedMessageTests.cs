@@ -39,7 +39,7 @@ public class CannedMessageTests
     [Theory]
     [InlineData("click")]
     [InlineData("escape")]
-    public void A_gate_loss_under_the_loading_cover_shows_its_box_on_top_and_its_answer_quits(string answer)
+    public void A_gate_loss_under_the_loading_cover_shows_its_box_on_top_and_its_button_quits(string answer)
     {
         using var host = new PopupHost();
         GameStageManager.Instance.ChangeStage(typeof(ZerazeLoginGameStage));
@@ -48,8 +48,14 @@ public class CannedMessageTests
         host.Errors.ShowGateServerDisconnected(MESSAGE.BY_NETWORK);
         host.Frames();
 
-        if (answer == "click") host.Click(host.ConfirmBox.checkBtn!.GetComponent<UiWidget>()!);
-        else host.Tap(KeyCode.Escape);
+        // The back key answers no application box: the box and its quit wait for its button.
+        if (answer == "escape")
+        {
+            host.Tap(KeyCode.Escape);
+            Assert.False(host.Loop.QuitRequested);
+            Assert.NotNull(host.ShownMessage);
+        }
+        host.Click(host.ConfirmBox.checkBtn!.GetComponent<UiWidget>()!);
         Assert.True(host.Loop.QuitRequested);
         Assert.Null(host.ShownMessage);
     }
@@ -57,7 +63,7 @@ public class CannedMessageTests
     [Theory]
     [InlineData("click")]
     [InlineData("escape")]
-    public void The_error_box_over_the_loading_cover_takes_its_answer_and_runs_its_follow_up(string answer)
+    public void The_error_box_over_the_loading_cover_takes_its_button_and_runs_its_follow_up(string answer)
     {
         using var host = new PopupHost();
         _ = GameStageManager.Instance;
@@ -65,8 +71,14 @@ public class CannedMessageTests
         host.Errors.MessagePopup("Title", "Text", ErrorPopupState.GoToLoginScene);
         host.Frames();
 
-        if (answer == "click") host.Click(host.ErrorBox.okBtn!.GetComponent<UiWidget>()!);
-        else host.Tap(KeyCode.Escape);
+        if (answer == "escape")
+        {
+            host.Tap(KeyCode.Escape);
+            host.Frames();
+            Assert.True(host.Shown(host.ErrorBox));
+            Assert.IsNotType<ZerazeLoginGameStage>(GameStageManager.Instance.CurGameState);
+        }
+        host.Click(host.ErrorBox.okBtn!.GetComponent<UiWidget>()!);
         host.Frames();
         Assert.IsType<ZerazeLoginGameStage>(GameStageManager.Instance.CurGameState);
         Assert.False(host.Shown(host.ErrorBox));
