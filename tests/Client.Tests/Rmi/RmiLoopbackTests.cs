@@ -58,11 +58,12 @@ public sealed class RmiLoopbackTests : IDisposable
     readonly NetServer mServer = new();
     readonly ServerStub mServerStub = new();
     readonly ConcurrentQueue<string> mErrors = new();
+    readonly ConcurrentQueue<string> mLines = new();
     readonly ConcurrentQueue<Exception> mExceptions = new();
 
     public RmiLoopbackTests()
     {
-        Log.SetCallback((LOG_TYPE tp, string msg) => { if (tp == LOG_TYPE.ERROR) mErrors.Enqueue(msg); });
+        Log.SetCallback((LOG_TYPE tp, string msg) => { mLines.Enqueue(msg); if (tp == LOG_TYPE.ERROR) mErrors.Enqueue(msg); });
         Log.SetCallback((Exception e) => mExceptions.Enqueue(e));
         mServerStub.Server = mServer;
         mServer.InitStub(mServerStub);
@@ -189,6 +190,9 @@ public sealed class RmiLoopbackTests : IDisposable
         Assert.True(c.Connect("127.0.0.1", ((System.Net.IPEndPoint)rude.LocalEndpoint).Port, 5));
         using (var peer = rude.AcceptSocket())
         {
+            // Reset only once the client has taken the connect, so the error falls on its first receive.
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (!mLines.Contains("Connected.") && clock.ElapsedMilliseconds < 5000) Thread.Sleep(1);
             peer.LingerState = new System.Net.Sockets.LingerOption(true, 0);
             peer.Close();
         }
