@@ -127,8 +127,9 @@ public sealed class LocalizingUtil
                 row.Key = key;
                 row.Value = tmpTables.GetValueOrDefault(key);
                 row.Check = oldTables.TryGetValue(key, out string? old) && string.Compare(old, text, StringComparison.CurrentCulture) != 0 && check_changes;
-                if (row.Value is { } translation && translation.Contains('\\') && !EscapesValid(translation))
-                    errors.WriteLine("Bad escape in " + language + " " + key + ": " + translation);
+                if (row.Value is { } translation && translation.Contains('\\'))
+                    for (int bad = BadEscapes(translation); bad > 0; bad--)
+                        errors.WriteLine("Bad escape in " + language + " " + key + ": " + translation);
             }
             Save(file);
             TableData.UnLoad_LocalizedString();
@@ -136,17 +137,21 @@ public sealed class LocalizingUtil
         }
     }
 
-    /// <summary>Every backslash must be followed by one of \ n r t; a final backslash fails and ends the check.</summary>
-    public static bool EscapesValid(string text)
+    /// <summary>
+    /// How many backslashes are not followed by one of \ n r t. The scan goes on past each bad one (two
+    /// characters on), so every bad escape of a text is counted; a final backslash counts and ends the scan.
+    /// </summary>
+    public static int BadEscapes(string text)
     {
+        int bad = 0;
         for (int i = 0; i < text.Length; i++)
         {
             if (text[i] != '\\') continue;
-            if (i + 1 >= text.Length) return false;
-            if (text[i + 1] is not ('\\' or 'n' or 'r' or 't')) return false;
+            if (i + 1 >= text.Length) return bad + 1;
+            if (text[i + 1] is not ('\\' or 'n' or 'r' or 't')) bad++;
             i++;
         }
-        return true;
+        return bad;
     }
 
     private static void Save(string file)

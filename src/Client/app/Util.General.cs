@@ -39,16 +39,16 @@ public static partial class Util
     public static DateTime GetDateTimeFromEpochTime(long seconds) => DateTime.UnixEpoch.AddSeconds(seconds);
 
     /// <summary>
-    /// Clock text of a span: "1:00:05", "2:05", "42". Minutes and seconds are padded to two digits
-    /// behind a larger part; days are left to the caller.
+    /// Clock text of a span without padding: "1:2:5", "2:5", "42"; days are left to the caller. An hour with no
+    /// minutes keeps its 0 ("1:0:5"), which a text without the minutes would read as 1 minute 5 seconds.
     /// </summary>
     public static string GetTimeSpanString(TimeSpan span)
     {
         TimeSpan d = span.Duration();
         string sign = span < TimeSpan.Zero ? "-" : "";
         var inv = CultureInfo.InvariantCulture;
-        if (d.Hours >= 1) return string.Format(inv, "{0}{1}:{2:00}:{3:00}", sign, d.Hours, d.Minutes, d.Seconds);
-        if (d.Minutes >= 1) return string.Format(inv, "{0}{1}:{2:00}", sign, d.Minutes, d.Seconds);
+        if (d.Hours >= 1) return string.Format(inv, "{0}{1}:{2}:{3}", sign, d.Hours, d.Minutes, d.Seconds);
+        if (d.Minutes >= 1) return string.Format(inv, "{0}{1}:{2}", sign, d.Minutes, d.Seconds);
         return string.Format(inv, "{0}{1}", sign, d.Seconds);
     }
 

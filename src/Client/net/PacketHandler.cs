@@ -115,23 +115,11 @@ public abstract partial class PacketHandler
         }
         if (consumed < payload)
         {
-            // Logged once per record: a server that always sends a longer record (a newer layout) would log every packet.
-            if (!SurplusReported(oHeader.mCode))
-                DebugUtil.Error("Packet Size Mismatch ({0}) -> header length : {1}  packet struct length : {2} (logged once for this record)",
-                    PacketPool.GetPacketCodeToString(oHeader.mCode), oHeader.mLength, consumed + PacketHeader.GetHeaderSize());
+            DebugUtil.Error("Packet Size Mismatch ({0}) -> header length : {1}  packet struct length : {2}",
+                PacketPool.GetPacketCodeToString(oHeader.mCode), oHeader.mLength, consumed + PacketHeader.GetHeaderSize());
             oBuffer.DiscardData(payload - consumed);
         }
         return packet;
-    }
-
-    // The codes whose surplus payload was logged; only registered codes are read, so the set is bounded by the tables.
-    static readonly HashSet<int> surplusReported = new();
-
-    static PacketHandler() => HostStatics.Register(static () => { lock (surplusReported) surplusReported.Clear(); });
-
-    static bool SurplusReported(int code)
-    {
-        lock (surplusReported) return !surplusReported.Add(code);
     }
 
     // ---- receiving ----

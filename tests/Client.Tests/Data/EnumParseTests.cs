@@ -35,6 +35,8 @@ public class EnumParseTests : TableTest
 
         Assert.Equal(101, (int)_StringID.Parse("CODE_369"));
         Assert.Equal(100012, (int)_SystemMessage.Parse("CODE_369"));
+        Assert.Equal(0, (int)_SystemMessage.Parse("Skill_NoAnswer"));            // the skill notice has a number only
+        Assert.Equal(290001, (int)_SystemMessage.Parse("290001"));
         Assert.Equal(701075, (int)_StringID.Parse("SelectBraskside"));
         Assert.Equal(737, (int)_SkillTooltip.Parse("TOOLTIP_MoveSpeedPack_BUFF"));
         Assert.Equal(SkillTooltip.None, _SkillTooltip.Parse("TOOLTIP_MOVESPEEDPACK_BUFF"));

@@ -99,11 +99,13 @@ public sealed class LocalizeBuildTests : IDisposable
     }
 
     [Theory]
-    [InlineData("a\\nb\\\\c\\t", true)]
-    [InlineData("a\\q", false)]
-    [InlineData("end\\", false)]
-    [InlineData("\\\\", true)]
-    public void Escapes_are_checked(string text, bool valid) => Assert.Equal(valid, LocalizingUtil.EscapesValid(text));
+    [InlineData("a\\nb\\\\c\\t", 0)]
+    [InlineData("a\\q", 1)]
+    [InlineData("a\\q b\\x c\\n", 2)]   // the scan goes on after a bad escape
+    [InlineData("a\\q end\\", 2)]        // a final backslash counts and ends it
+    [InlineData("end\\", 1)]
+    [InlineData("\\\\", 0)]
+    public void Each_bad_escape_is_counted(string text, int bad) => Assert.Equal(bad, LocalizingUtil.BadEscapes(text));
 
     [Fact]
     public void A_path_that_leaves_its_folder_is_refused()

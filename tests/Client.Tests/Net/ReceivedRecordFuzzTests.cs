@@ -96,7 +96,7 @@ public class ReceivedRecordFuzzTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void A_record_longer_than_its_layout_is_read_and_its_surplus_logged_once_per_record()
+    public void A_record_longer_than_its_layout_is_read_and_its_surplus_logged_every_time()
     {
         // The bytes of NN_CatchedRemote under the code of each play record that is shorter.
         using var host = new TransportHost();
@@ -117,7 +117,7 @@ public class ReceivedRecordFuzzTests(ITestOutputHelper output)
                 Assert.True(fuzz.Receive(ClientServerId.Play, packet).Accepted);
             }
 
-        foreach (var t in shorter) Assert.Equal(1, lines.Count($"Packet Size Mismatch ({t.Name})"));
+        foreach (var t in shorter) Assert.Equal(200, lines.Count($"Packet Size Mismatch ({t.Name})"));
     }
 
     // ---- what a session keeps from battle to battle ----

@@ -58,11 +58,12 @@ public sealed class RmiLoopbackTests : IDisposable
     readonly NetServer mServer = new();
     readonly ServerStub mServerStub = new();
     readonly ConcurrentQueue<string> mErrors = new();
+    readonly ConcurrentQueue<string> mLines = new();
     readonly ConcurrentQueue<Exception> mExceptions = new();
 
     public RmiLoopbackTests()
     {
-        Log.SetCallback((LOG_TYPE tp, string msg) => { if (tp == LOG_TYPE.ERROR) mErrors.Enqueue(msg); });
+        Log.SetCallback((LOG_TYPE tp, string msg) => { mLines.Enqueue(msg); if (tp == LOG_TYPE.ERROR) mErrors.Enqueue(msg); });
         Log.SetCallback((Exception e) => mExceptions.Enqueue(e));
         mServerStub.Server = mServer;
         mServer.InitStub(mServerStub);
@@ -132,34 +133,101 @@ public sealed class RmiLoopbackTests : IDisposable
     }
 
     [Fact]
-    public void A_relayed_call_needs_authorising_is_stamped_with_its_real_sender_and_a_bad_destination_is_refused()
+    public void A_call_naming_another_client_reaches_it_unchanged_and_one_naming_no_host_is_dropped()
     {
         var a = Connect();
         var b = Connect();
-        HostID idA = a.client.GetMyHostID(), idB = b.client.GetMyHostID();
+        HostID idB = b.client.GetMyHostID();
 
-        // No relay is authorised until the application says which are.
-        Assert.True(Send(a.client, idB, Chat, 4, "unasked"));
-        Until(() => mErrors.Count(e => e.StartsWith("Refused relay: ")) == 1, a, b);
-        Assert.Empty(b.stub.Calls);
-        mErrors.Clear();
-        mServer.AuthoriseRelay = (_, _, _) => true;
-
-        // Refused: no such host, the sender itself, and a host id outside the clients' range.
-        foreach (HostID to in new HostID[] { 12345, idA, 0 }) Assert.True(Send(a.client, to, Chat, to));
+        foreach (HostID to in new HostID[] { 12345, 0 }) Assert.True(Send(a.client, to, Chat, to));
         Assert.True(Send(a.client, idB, Chat, 5, "hello"));
         Until(() => b.stub.Calls.Count == 1, a, b);
-        // The receiver sees who sent it, never its own id or the server's.
-        Assert.Equal((Chat, idA, 5, "hello"), b.stub.Calls[0]);
-        Until(() => mErrors.Count(e => e.StartsWith("Refused relay: ")) == 3, a, b);
-        Assert.Empty(a.stub.Calls);
-
-        mServer.AuthoriseRelay = (from, to, rid) => rid != Chat;
-        Assert.True(Send(a.client, idB, Chat, 6));
+        // The host field arrives as the sender wrote it: the receiver's own id.
+        Assert.Equal((Chat, idB, 5, "hello"), b.stub.Calls[0]);
         Assert.True(Send(a.client, HostID.Server, Echo, 0));
         Until(() => a.stub.Calls.Count == 1, a, b);
         Assert.Single(b.stub.Calls);
+        Assert.Empty(mErrors);
         Assert.Equal(NetClient.STATE.CONNECTED, a.client.State);
+    }
+
+    [Fact]
+    public void The_disconnected_notice_comes_on_the_tick_after_the_one_that_ends_the_connection()
+    {
+        var a = Connect();
+        a.client.Disconnect();
+        a.client.Tick(0.01f);
+        Assert.Equal(NetClient.STATE.DISCONNECTED, a.client.State);
+        Assert.Empty(a.stub.Disconnected);
+        a.client.Tick(0.01f);
+        Assert.Equal([DISCONNECTION_REASON.BY_USER], a.stub.Disconnected);
+    }
+
+    [Fact]
+    public void A_connect_that_cannot_begin_answers_false_and_leaves_the_client_free_to_connect_again()
+    {
+        var c = new NetClient();
+        var stub = new ClientStub();
+        c.InitStub(stub);
+        // The broadcast address refuses a stream connect as it begins.
+        Assert.False(c.Connect("255.255.255.255", 9, 0));
+        Assert.Equal(NetClient.STATE.DISCONNECTED, c.State);
+        Assert.Single(mExceptions.OfType<System.Net.Sockets.SocketException>());
+
+        Assert.True(c.Connect("127.0.0.1", mServer.Port, 5));
+        Until(() => stub.Connected.Count == 1, (c, stub));
+    }
+
+    [Fact]
+    public void A_socket_error_before_the_first_packet_is_logged_and_ends_as_the_users()
+    {
+        // A listener that takes the connection and resets it before sending anything.
+        using var rude = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        rude.Start();
+        var c = new NetClient();
+        var stub = new ClientStub();
+        c.InitStub(stub);
+        Assert.True(c.Connect("127.0.0.1", ((System.Net.IPEndPoint)rude.LocalEndpoint).Port, 5));
+        using (var peer = rude.AcceptSocket())
+        {
+            // Reset only once the client has taken the connect, so the error falls on its first receive.
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (!mLines.Contains("Connected.") && clock.ElapsedMilliseconds < 5000) Thread.Sleep(1);
+            peer.LingerState = new System.Net.Sockets.LingerOption(true, 0);
+            peer.Close();
+        }
+        Until(() => stub.Disconnected.Count == 1, (c, stub));
+        Assert.Equal([DISCONNECTION_REASON.BY_USER], stub.Disconnected);
+        Assert.Contains(mExceptions, e => e is System.Net.Sockets.SocketException);
+    }
+
+    [Fact]
+    public void A_host_the_server_closes_itself_logs_nothing()
+    {
+        var a = Connect();
+        mServer.Disconnect(a.client.GetMyHostID());
+        Until(() => a.stub.Disconnected.Count == 1 && mServerStub.Disconnected.Count == 1, a);
+        Thread.Sleep(100); // the server's own receive ends as its socket goes
+        Assert.Empty(mExceptions);
+        Assert.Empty(mErrors);
+    }
+
+    sealed class Faulty : ThreadBase
+    {
+        public override void OnStart() { }
+        public override void OnStop() { }
+        public override void Tick() => throw new InvalidOperationException("tick failed");
+    }
+
+    [Fact]
+    public void An_error_of_a_worker_ends_its_loop_only_and_is_logged()
+    {
+        var w = new Faulty();
+        using var done = new ManualResetEvent(false);
+        w.Start(done);
+        Assert.True(done.WaitOne(2000));
+        Assert.Equal(THREAD_STATE.STOP, w.State);
+        Assert.Contains(mExceptions, e => e.Message == "tick failed");
     }
 
     [Fact]

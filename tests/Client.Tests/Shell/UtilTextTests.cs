@@ -5,15 +5,16 @@ namespace Client.Tests.Shell;
 public sealed class UtilTextTests
 {
     [Theory]
-    [InlineData(3605, "1:00:05")]
-    [InlineData(3661, "1:01:01")]
-    [InlineData(125, "2:05")]
-    [InlineData(60, "1:00")]
+    [InlineData(3605, "1:0:5")]    // an hour without minutes keeps its 0
+    [InlineData(3661, "1:1:1")]
+    [InlineData(3725, "1:2:5")]
+    [InlineData(125, "2:5")]
+    [InlineData(60, "1:0")]
     [InlineData(5, "5")]
     [InlineData(0, "0")]
-    [InlineData(-125, "-2:05")]
-    [InlineData(90061, "1:01:01")] // a day and more: the day text is the caller's
-    public void Clock_text_pads_minutes_and_seconds(int seconds, string expected) =>
+    [InlineData(-125, "-2:5")]
+    [InlineData(90061, "1:1:1")] // a day and more: the day text is the caller's
+    public void Clock_text_writes_its_parts_without_padding(int seconds, string expected) =>
         Assert.Equal(expected, Util.GetTimeSpanString(TimeSpan.FromSeconds(seconds)));
 
     [Theory]

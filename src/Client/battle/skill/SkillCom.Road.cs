@@ -8,6 +8,9 @@ public sealed partial class SkillCom
     /// <summary>Seconds a request may wait for the play server's answer before it is given up.</summary>
     public const float RequestTimeout = 3f;
 
+    /// <summary>The battle notice that a request was given up: a message row known by its number, not a named value.</summary>
+    public const SystemMessage NoAnswerNotice = (SystemMessage)290001;
+
     public const int MaxHitTargets = 5;
 
     private bool IsDashRow => tableData?.moveType is SKILL_MOVE_TYPE.CHARGE
@@ -255,7 +258,7 @@ public sealed partial class SkillCom
                         play.UpdateWaitPacket();
                     }
                     // The player pressed the skill and nothing came of it: say why.
-                    if (unit.IsPlayer) BattleHud.Current?.Notice(SystemMessage.Skill_NoAnswer);
+                    if (unit.IsPlayer) BattleHud.Current?.Notice(NoAnswerNotice);
                 }
                 break;
             case SKILL_STATE.USING_READY:

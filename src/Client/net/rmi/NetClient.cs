@@ -66,25 +66,39 @@ namespace Corvalt
             m_Socket = socket;
             m_State = STATE.CONNECTING;
             Log.Message(LOG_TYPE.INFO, "Connecting to " + ip + ":" + port);
-            bool begun = true;
+            SocketException? refused = null;
+            Task? connect = null;
             try
             {
-                _ = ConnectAndReceive(socket, new IPEndPoint(ip, port));
+                connect = socket.ConnectAsync(new IPEndPoint(ip, port));
+                // A connect the system refuses at once fails as it begins, not later on a completion.
+                if (connect.IsFaulted && connect.Exception?.InnerException is SocketException early) refused = early;
             }
             catch (SocketException e)
             {
-                Log.Message(e);
-                begun = false;
+                refused = e;
             }
+            if (refused is not null)
+            {
+                // A connect that cannot begin is logged and answered false, and the client goes back to
+                // DISCONNECTED at once: left CONNECTING, an attempt without a time limit would wait for ever
+                // and no later Connect could start.
+                Log.Message(refused);
+                m_Socket = null;
+                socket.Close();
+                m_State = STATE.DISCONNECTED;
+                return false;
+            }
+            _ = ConnectAndReceive(socket, connect!);
             m_EventHandler?.OnNotifyConnecting();
-            return begun;
+            return true;
         }
 
-        private async Task ConnectAndReceive(Socket socket, IPEndPoint end)
+        private async Task ConnectAndReceive(Socket socket, Task connect)
         {
             try
             {
-                await socket.ConnectAsync(end).ConfigureAwait(false);
+                await connect.ConfigureAwait(false);
             }
             catch (SocketException e)
             {
@@ -131,6 +145,8 @@ namespace Corvalt
                     if (m_State is STATE.DISCONNECTING or STATE.DISCONNECTED) return;
                     recv.read_cnt += n;
                     if (n == 0) { Disconnect(first ? DISCONNECTION_REASON.BY_USER : DISCONNECTION_REASON.ERROR); return; }
+                    // Fewer than the two length bytes is no error: TCP may deliver a single byte alone, and
+                    // ending a sound connection for it would be wrong, so the receive goes on for the rest.
                     if (recv.read_cnt < 2) continue;
                     int length = BinaryPrimitives.ReadInt16LittleEndian(recv.buffer);
                     if (length > recv.buffer.Length || length < 2) { Disconnect(DISCONNECTION_REASON.ERROR); return; }
@@ -142,6 +158,15 @@ namespace Corvalt
                     Buffer.BlockCopy(recv.buffer, at, recv.buffer, 0, rest);
                     recv.read_cnt = rest;
                 }
+            }
+            catch (Exception) when (m_State is STATE.DISCONNECTING or STATE.DISCONNECTED)
+            {
+                // The receive ends because the connection is being ended: the reason already given stands.
+            }
+            catch (SocketException e) when (first)
+            {
+                Log.Message(e);
+                Disconnect(DISCONNECTION_REASON.BY_USER);
             }
             catch (SocketException e)
             {
@@ -307,13 +332,16 @@ namespace Corvalt
                         }
                     }
                     break;
-            }
-            if (m_State == STATE.DISCONNECTED && m_connected)
-            {
-                m_connected = false;
-                Log.Message(LOG_TYPE.INFO, "Disconnected.");
-                m_EventHandler?.OnNotifyDisConnected(m_reason);
-                Volatile.Write(ref m_HostID, HostID.None);
+                case STATE.DISCONNECTED:
+                    // The notice comes on the tick after the one that ended the connection.
+                    if (m_connected)
+                    {
+                        m_connected = false;
+                        Log.Message(LOG_TYPE.INFO, "Disconnected.");
+                        m_EventHandler?.OnNotifyDisConnected(m_reason);
+                        Volatile.Write(ref m_HostID, HostID.None);
+                    }
+                    break;
             }
             while (true)
             {

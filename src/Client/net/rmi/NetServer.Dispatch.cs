@@ -2,12 +2,6 @@ namespace Corvalt
 {
     public sealed partial class NetServer
     {
-        /// <summary>
-        /// Asked before a call is relayed from one client to another (sender, destination, remote-call
-        /// id). Without it no relay is authorised: a client's call naming another host is refused.
-        /// </summary>
-        public Func<HostID, HostID, int, bool>? AuthoriseRelay { get; set; }
-
         /// <summary>Queues a received payload; one call per host is handed out at a time.</summary>
         internal void OnReceived(HostID hid, NetBuffer msg)
         {
@@ -54,29 +48,10 @@ namespace Corvalt
         }
 
         /// <summary>
-        /// Relays a client's call to the client its host field names. The host field is stamped with the
-        /// sender's id, so the receiver learns who really sent it and no client can pass for the server;
-        /// a destination that is not another connected client, or a relay the application has not
-        /// authorised, drops the call.
+        /// Relays a client's call to the host its host field names, unchanged; a host that does not exist or
+        /// is closing drops it (<see cref="RmiSend"/> clears it).
         /// </summary>
-        internal void Relay(HostID from, HostID to, int rid, NetBuffer payload)
-        {
-            bool known = to.mValue >= HostID.TcpHostStart && to.mValue <= HostID.TcpHostEnd && to != from;
-            if (known)
-            {
-                using (HostList.READ_LOCK())
-                    known = HostList.GetAt1(to) is { state: NetHost.STATE.CONNECTED };
-            }
-            if (!known || AuthoriseRelay is not { } authorise || !authorise(from, to, rid))
-            {
-                Log.Message(LOG_TYPE.ERROR, "Refused relay: " + rid + " HostID:" + from + " to:" + to);
-                payload.Clear();
-                return;
-            }
-            payload.Rewind(0);
-            payload.Write(from);
-            RmiSend(from, to, payload);
-        }
+        internal void Relay(HostID from, HostID to, NetBuffer payload) => RmiSend(from, to, payload);
     }
 
     /// <summary>A server worker: hands at most one received call per tick to the application.</summary>
@@ -113,7 +88,7 @@ namespace Corvalt
                         Log.Message(LOG_TYPE.ERROR, "Missing RMI: " + rid + " HostID:" + work.hid);
                     }
                 }
-                else server.Relay(work.hid, host, rid, payload);
+                else server.Relay(work.hid, host, payload);
             }
             catch (Exception e)
             {

@@ -193,6 +193,11 @@ namespace Corvalt
                     recv.read_cnt = rest;
                 }
             }
+            catch (Exception e) when (e is SocketException or ObjectDisposedException && !Stored(hid))
+            {
+                // The server closed this host itself: its receive ends as the socket goes, which is no error.
+                socket.Close();
+            }
             catch (SocketException e)
             {
                 if (e.SocketErrorCode != SocketError.ConnectionReset) Log.Message(e);
@@ -287,9 +292,15 @@ namespace Corvalt
             }
             catch (Exception e)
             {
-                if (e is not (ObjectDisposedException or SocketException)) Log.Message(e);
+                // A socket error of a host still served is logged; a host already closed just stops sending.
+                if (e is not (ObjectDisposedException or SocketException) || (e is SocketException && Stored(hid))) Log.Message(e);
                 SendFailed(hid);
             }
+        }
+
+        private bool Stored(HostID hid)
+        {
+            using (HostList.READ_LOCK()) return HostList.Contains1(hid);
         }
 
         private void SendFailed(HostID hid)

@@ -116,6 +116,11 @@ namespace Corvalt
                 lock (m_BaseLockObj) m_State = THREAD_STATE.STOP;
                 OnStop();
             }
+            catch (Exception e)
+            {
+                // An error of this worker ends its loop only, never the process.
+                Log.Message(e);
+            }
             finally
             {
                 // An escaped error ends the loop; the state goes back to STOP so the worker can start again.

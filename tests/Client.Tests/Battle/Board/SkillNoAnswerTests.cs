@@ -33,13 +33,13 @@ public sealed class SkillNoAnswerTests : SkillButtonTest
         Assert.Equal(SKILL_STATE.USING_REQUEST, skill.State);
         Assert.True(PlayPacketHandler.Instance.IsWaitingSA_UseSkillActionResult);
         Assert.False(Controller.IsControllable());   // the player waits for the server's word
-        Assert.DoesNotContain(notices, n => n.Id == SystemMessage.Skill_NoAnswer);
+        Assert.DoesNotContain(notices, n => n.Id == SkillCom.NoAnswerNotice);
 
         Host.Frame(80, 0.05f);
         Assert.Equal(SKILL_STATE.READY, skill.State);
         Assert.False(PlayPacketHandler.Instance.IsWaitingSA_UseSkillActionResult);
         Assert.True(Controller.IsControllable());
-        Assert.Contains(notices, n => n.Id == SystemMessage.Skill_NoAnswer);
-        Assert.Equal("The server did not answer: the skill was not used.", Util.GetSystemMessage(SystemMessage.Skill_NoAnswer));
+        Assert.Contains(notices, n => n.Id == SkillCom.NoAnswerNotice);
+        Assert.Equal("The server did not answer: the skill was not used.", Util.GetSystemMessage(SkillCom.NoAnswerNotice));
     }
 }
