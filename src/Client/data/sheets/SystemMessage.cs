@@ -144,7 +144,6 @@ public enum SystemMessage
     Not_Enough_BenchSlot = 200032,
     Welcome_WaitRoom = 200033,
     /// <summary>The play server did not answer a skill request in time; the skill was not used.</summary>
-    Skill_NoAnswer = 290001,
 }
 
 /// <summary>A battle message: its text, sound, priority, times on screen and colours.</summary>
