@@ -284,7 +284,11 @@ public sealed partial class SkillCom
                     _elapsedTime = 0f;
                     _state = SKILL_STATE.COOLTIME;
                     _comboIndex = 0;
-                    if (RowAt(1, level) is { } first) tableData = first;
+                    if (RowAt(1, level) is { } first)
+                    {
+                        tableData = first;
+                        skills.RefreshButtons(); // the panel shows the first step's icon again
+                    }
                     _updateEventTime(true);
                     skills.On_Skill_ComboCanceled(unit, this);
                 }
