@@ -344,6 +344,23 @@ public class SkillUseRoadTests : UnitTest
         }
     }
 
+    // A target without a movement part (a structure, a bare unit) still has a behind and a front.
+    [Theory]
+    [InlineData(SKILL_MOVE_TYPE.TO_REAR, true)]
+    [InlineData(SKILL_MOVE_TYPE.INFRONT_OF_TARGET, false)]
+    public void A_dash_to_a_target_without_movement_lands_behind_or_in_front_of_it_not_on_it(SKILL_MOVE_TYPE kind, bool behind)
+    {
+        Rows(Dash, SKILL_SLOT.SLOT_2, r => { r.moveType = kind; r.moveTime = 0f; r.animationTime = 2f; });
+        var san = Player();
+        var target = Bare(2, ObjectType.Turret, TeamID.Red, 0, 4);
+        Assert.Null(target.Movement);
+        var dash = san.Skills.AddSkill(Dash, 1, SKILL_SLOT.SLOT_2)!;
+        dash.Targets.Add(target);
+        san.Skills.On_Skill_MoveBeginEvent(dash, dash.MovePos);
+        float z = san.Transform.Position.Z;
+        Assert.True(behind ? z > 4.5f : z is > 0.5f and < 3.5f, $"landed at {z}");
+    }
+
     [Fact]
     public void A_blink_during_a_warping_skill_moves_the_caster_and_that_skills_move_point()
     {
