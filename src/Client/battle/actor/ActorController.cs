@@ -122,6 +122,8 @@ public partial class ActorController : ActorBehaviour
 
     // ---- aggro upkeep ----
 
+    private static readonly CharacterAIData NoAiRow = new();
+
     /// <summary>Cleans the table of targets gone out of reach and adds the first-seen and in-reach amounts of new ones.</summary>
     public virtual void UpdateAggro()
     {
@@ -161,9 +163,10 @@ public partial class ActorController : ActorBehaviour
         {
             if (!unit.IsTargetable(c, defaultSkill)) continue;
             if (aggro.GetAggroValue(unit.ObjectID, c) != 0) continue;
-            if (unit.aiData is { } ai)
+            // The player's unit earns fixed amounts, so it needs no AI row of its own.
+            if ((unit.aiData ?? (unit.IsPlayer ? NoAiRow : null)) is { } ai)
             {
-                int detected = c.entityData is null ? 0 : FrameworkUtil.GetAggroInDetected(ai, c.objectType, playerNeutral, playerNeutral);
+                int detected = c.entityData is null ? 0 : FrameworkUtil.GetAggroInDetected(ai, c.objectType, unit.IsPlayer, playerNeutral);
                 if (detected > 0) aggro.AddAggro(unit.ObjectID, c, detected);
                 if (unit.InAttackRange(c))
                     aggro.AddAggro(unit.ObjectID, c, FrameworkUtil.GetAggroInAttackRange(ai, c.objectType, unit.IsPlayer));

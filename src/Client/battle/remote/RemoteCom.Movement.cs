@@ -85,8 +85,9 @@ public sealed partial class RemoteCom
                 _posFrom = position;
                 _posDest = position + _shootDirection * _boomerMoveDist;
                 _boomerlastMoveDist = _boomerCurMoveSpeed = 0f;
-                // The row's speed, not the last use's: the hit search sweeps by it.
-                _moveSpeed = v;
+                // Its speed changes all along the flight, so the hit search sweeps no extra length for it; zero
+                // rather than the last use's, which a pooled object would otherwise carry over.
+                _moveSpeed = 0f;
                 break;
             }
             default: // NONE and unknown kinds stay where they are.

@@ -211,7 +211,8 @@ public sealed partial class RemoteCom : Component
 
     /// <summary>
     /// Changes the state; its entry actions run only when the state changes, so a state set twice in one frame
-    /// (a final explode and then the end rule) raises its events once.
+    /// (a final explode and then the end rule) raises its events once: run on every call, one ending would play
+    /// each target's hit effect and raise the disappearance twice.
     /// </summary>
     public void SetState(STATE state)
     {

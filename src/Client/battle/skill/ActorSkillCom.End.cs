@@ -37,7 +37,7 @@ public sealed partial class ActorSkillCom
 
     static ActorSkillCom() => HostStatics.Register(static () => LocalSkillsChanged = null);
 
-    private void RefreshButtons()
+    internal void RefreshButtons()
     {
         if (Actor is { IsPlayer: true }) LocalSkillsChanged?.Invoke();
     }

@@ -120,9 +120,9 @@ public sealed partial class ActorSkillCom
             var dest = row.moveType switch
             {
                 SKILL_MOVE_TYPE.TO_TARGET => move.SamplePosition(target.Transform.Position, out var sampled) ? sampled : target.Transform.Position,
-                // A target without a movement part has no walls to test against: its own point stands in.
-                SKILL_MOVE_TYPE.TO_REAR => target.Movement is null ? target.Transform.Position : ActorCom.GetPositionRear(unit, target),
-                _ => target.Movement is null ? target.Transform.Position : ActorCom.GetPositionInFront(unit, target),
+                // Both cope with a target without a movement part (a structure).
+                SKILL_MOVE_TYPE.TO_REAR => ActorCom.GetPositionRear(unit, target),
+                _ => ActorCom.GetPositionInFront(unit, target),
             };
             if (row.moveTime != 0f)
             {

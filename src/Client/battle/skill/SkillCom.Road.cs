@@ -5,11 +5,9 @@ namespace Client.Battle;
 
 public sealed partial class SkillCom
 {
-    /// <summary>Seconds a request may wait for the play server's answer before it is given up.</summary>
+    /// <summary>Seconds a request may wait for the play server's answer before it is given up. An answer that never
+    /// comes while the link lives would otherwise hold the champion without control for good.</summary>
     public const float RequestTimeout = 3f;
-
-    /// <summary>The battle notice that a request was given up: a message row known by its number, not a named value.</summary>
-    public const SystemMessage NoAnswerNotice = (SystemMessage)290001;
 
     public const int MaxHitTargets = 5;
 
@@ -257,8 +255,6 @@ public sealed partial class SkillCom
                         play.IsWaitingSA_UseSkillActionResult = false;
                         play.UpdateWaitPacket();
                     }
-                    // The player pressed the skill and nothing came of it: say why.
-                    if (unit.IsPlayer) BattleHud.Current?.Notice(NoAnswerNotice);
                 }
                 break;
             case SKILL_STATE.USING_READY:
@@ -295,7 +291,11 @@ public sealed partial class SkillCom
                     _elapsedTime = 0f;
                     _state = SKILL_STATE.COOLTIME;
                     _comboIndex = 0;
-                    if (RowAt(1, level) is { } first) tableData = first;
+                    if (RowAt(1, level) is { } first)
+                    {
+                        tableData = first;
+                        skills.RefreshButtons(); // the panel shows the first step's icon again
+                    }
                     _updateEventTime(true);
                     skills.On_Skill_ComboCanceled(unit, this);
                 }

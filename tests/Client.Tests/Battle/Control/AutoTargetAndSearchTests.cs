@@ -119,6 +119,36 @@ public class AutoTargetAndSearchTests : UnitTest
         Assert.Same(target, player.TargetActor); // the target itself is not changed here
     }
 
+    // The player's champion first meets an enemy champion at the fixed player amount, whatever the neutral options;
+    // a bot takes its AI row's amount.
+    [Theory]
+    [InlineData(true, 100000)]
+    [InlineData(false, -1)]
+    public void A_champion_first_seen_earns_the_players_fixed_amount_or_the_bots_row_amount(bool isPlayer, int expected)
+    {
+        Aggro.Initialize();
+        var me = Spawn(SanSkin, 1, TeamID.Blue, Vector3.Zero, isPlayer: isPlayer);
+        var controller = isPlayer ? me.SetController(typeof(PlayerController))! : me.SetController(typeof(AIController))!;
+        // The desktop scheme with the neutral option off: neither turns the neutral flag on.
+        var options = OptionManager.Instance;
+        bool was = options.UseNeutralAutoAttackOption;
+        options.SetUseNeutralAutoAttackOption(false);
+        Util.TestWindowsMode = true;
+        try
+        {
+            Assert.False(options.IsAttackButtonMode);
+            var target = Bare(2, ObjectType.Champion, TeamID.Red, me.aiData!.sightDist - 1f, 0);
+            Assert.False(me.InAttackRange(target));
+            controller.UpdateAggro();
+            Assert.Equal(expected < 0 ? me.aiData.detAggroChampion : expected, Aggro.GetAggroValue(me.ObjectID, target));
+        }
+        finally
+        {
+            options.SetUseNeutralAutoAttackOption(was);
+            Util.TestWindowsMode = false;
+        }
+    }
+
     [Fact]
     public void A_bot_alone_is_not_in_danger_and_one_facing_a_strong_enemy_champion_is()
     {

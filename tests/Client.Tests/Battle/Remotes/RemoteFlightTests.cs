@@ -94,7 +94,7 @@ public class RemoteFlightTests : RemoteTest
     }
 
     [Fact]
-    public void A_boomerang_sets_its_speed_turns_at_its_reach_comes_back_and_flies_on_past_its_start()
+    public void A_boomerang_sweeps_no_extra_length_turns_at_its_reach_comes_back_and_flies_on_past_its_start()
     {
         var caster = Bare(1, ObjectType.Champion, TeamID.Blue, 0, -50);
         var row = Row(REMOTE_MOVE_TYPE.BOOMERANG, r =>
@@ -104,7 +104,7 @@ public class RemoteFlightTests : RemoteTest
             r.lifeTime = 5;
             r.hitRange = new DataCollider { type = TYPE_COLLIDER.CIRCLE, w = 1 };
         });
-        // A pooled object last used by a slower shot must not keep that shot's speed.
+        // A pooled object last used by another shot must not keep that shot's sweep.
         var slow = Launch(Row(REMOTE_MOVE_TYPE.CONSTANT, r => { r.moveSpeed = 3; r.moveDist = 1; r.prefab = row.prefab; }), caster, Vector3.Zero, Vector3.UnitZ);
         Step(1.6f);
         Assert.Equal(RemoteCom.STATE.DESTROY, slow.State);
@@ -112,7 +112,7 @@ public class RemoteFlightTests : RemoteTest
         var remote = Launch(row, caster, Vector3.Zero, Vector3.UnitZ);
         Assert.Same(slow, remote);
         Host.Frame(1, Dt); // the first move is at time 0
-        Assert.Equal(14f, remote._moveSpeed);
+        Assert.Equal(0f, remote._moveSpeed);
         Assert.Equal(7f, remote._boomerMoveDist, 4);
         Assert.Equal(-14f, remote._boomerAccel, 3);
         Assert.Equal(1f, remote._boomerTime, 4);
@@ -140,7 +140,7 @@ public class RemoteFlightTests : RemoteTest
             r.boomerangReceiveBuff = buff.tableData.buffGroupID;
         });
         var remote = Launch(row, caster, new Vector3(0, 0, 1), Vector3.UnitZ);
-        Assert.Equal(14f, remote._moveSpeed);
+        Assert.Equal(0f, remote._moveSpeed); // no extra sweep in its hit search
         Step(1f);
         Assert.InRange(remote.Transform.Position.Z, 7f, 8.2f);
         caster.Transform.Position = new Vector3(3, 0, 0); // it heads for the caster wherever it is

@@ -44,8 +44,13 @@ public class SkillCycleTests : UnitTest
         Assert.Equal((SKILL_STATE.COMBO_READY, 1), (skill.State, skill.CurrentComboIndex));
         Assert.True(skill.IsCastableState());   // the second step may be used at once
 
+        // The player's skill panel redraws when the row goes back to the first step.
+        unit.IsPlayer = true;
+        int redraws = 0;
+        ActorSkillCom.LocalSkillsChanged += () => redraws++;
         Run(unit, 1.1f);
         Assert.Equal((SKILL_STATE.COOLTIME, 0), (skill.State, skill.CurrentComboIndex));
+        Assert.Equal(1, redraws);
         Assert.Equal(1, FrameworkUtil.GetSkillComboID(skill.TableData!.skillTableID));
         Assert.InRange(skill.RemainCoolTime, 5.8f, 6f);   // the first step's cool time again, in full
         Run(unit, 6.2f);

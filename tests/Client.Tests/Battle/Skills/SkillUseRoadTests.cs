@@ -119,7 +119,7 @@ public class SkillUseRoadTests : UnitTest
     }
 
     [Fact]
-    public void A_server_confirmed_request_never_answered_times_out_and_releases_the_hold_of_play_sends()
+    public void A_server_confirmed_request_waits_for_its_answer_and_leaves_the_hold_of_play_sends_to_it()
     {
         Rows(Other, SKILL_SLOT.SLOT_3, r => r.isFullSync = true);
         Network();
@@ -133,11 +133,16 @@ public class SkillUseRoadTests : UnitTest
         Assert.True(SocketManager.Instance.Send((int)ClientServerId.Play, later));
         Assert.Same(later, Assert.Single(play.m_waitingUseSkillActionPacketList)); // held back, not sent
 
-        san.FrameStep(2f);
+        // A slow answer is still awaited: the request stands and the sends stay held.
+        san.FrameStep(30f);
+        Assert.Equal(SKILL_STATE.USING_REQUEST, skill.State);
         Assert.True(play.IsWaitingSA_UseSkillActionResult);
-        san.FrameStep(1.5f);
-        Assert.False(play.IsWaitingSA_UseSkillActionResult);
-        Assert.Empty(play.m_waitingUseSkillActionPacketList);
+        Assert.Single(play.m_waitingUseSkillActionPacketList);
+        Assert.DoesNotContain(Logged.Lines, l => l.Message.StartsWith("Request_Use_SkillAction Time out"));
+        // Given up only after a million seconds, and even then the hold is the answer's to release.
+        san.FrameStep(1_000_000f);
+        Assert.Equal(SKILL_STATE.READY, skill.State);
+        Assert.True(play.IsWaitingSA_UseSkillActionResult);
         Assert.Contains(Logged.Lines, l => l.Message.StartsWith("Request_Use_SkillAction Time out"));
     }
 
@@ -337,6 +342,23 @@ public class SkillUseRoadTests : UnitTest
             Assert.Equal(behind, san.Transform.Position);
             Assert.False(san.Movement.IsUpdatePosition);
         }
+    }
+
+    // A target without a movement part (a structure, a bare unit) still has a behind and a front.
+    [Theory]
+    [InlineData(SKILL_MOVE_TYPE.TO_REAR, true)]
+    [InlineData(SKILL_MOVE_TYPE.INFRONT_OF_TARGET, false)]
+    public void A_dash_to_a_target_without_movement_lands_behind_or_in_front_of_it_not_on_it(SKILL_MOVE_TYPE kind, bool behind)
+    {
+        Rows(Dash, SKILL_SLOT.SLOT_2, r => { r.moveType = kind; r.moveTime = 0f; r.animationTime = 2f; });
+        var san = Player();
+        var target = Bare(2, ObjectType.Turret, TeamID.Red, 0, 4);
+        Assert.Null(target.Movement);
+        var dash = san.Skills.AddSkill(Dash, 1, SKILL_SLOT.SLOT_2)!;
+        dash.Targets.Add(target);
+        san.Skills.On_Skill_MoveBeginEvent(dash, dash.MovePos);
+        float z = san.Transform.Position.Z;
+        Assert.True(behind ? z > 4.5f : z is > 0.5f and < 3.5f, $"landed at {z}");
     }
 
     [Fact]
