@@ -365,12 +365,6 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
             chatUI?.OnCloseChat();
             return;
         }
-        // The item box is a panel the player opened: the back key closes it before the mode screens see the key.
-        if (itemBox.IsAlive() && itemBox!.ActiveSelf)
-        {
-            PopUpClick(itemBox);
-            return;
-        }
         if (TrainingInGameOption.Current is { IsPopupOpen: true } options)
         {
             options.OnClosePopup();
