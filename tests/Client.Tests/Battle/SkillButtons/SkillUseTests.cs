@@ -195,12 +195,12 @@ public sealed class SkillRefusalTests : SkillButtonTest
         skill.tableData!.indicatorType = SKILL_INDICATOR_TYPE.NONE;
 
         Assert.True(Controller.Order(UnitOrder.Press(SKILL_SLOT.SLOT_2)));
-        Host.Frame(2);
-        Assert.NotEqual(SKILL_STATE.READY, skill.State);
+        // The button held while the use plays out, until the skill cools down.
+        for (int i = 0; i < 300 && skill.State != SKILL_STATE.COOLTIME; i++) Host.Frame();
+        Assert.Equal(SKILL_STATE.COOLTIME, skill.State);
         Controller.Order(UnitOrder.Press(SKILL_SLOT.SLOT_1));
         Controller.Order(UnitOrder.Release(SKILL_SLOT.SLOT_1));
         Controller.Order(UnitOrder.Release(SKILL_SLOT.SLOT_2));
-        var coolTime = ((IngameTextActionCom)BattleManager.Instance.ingameTextActionCom!).skillError[(int)SkillErrorType.CoolTime];
-        Assert.False(coolTime.textObj!.ActiveSelf, "the release showed the cool-time text");
+        Assert.NotEqual("That skill is not ready yet.", IngameTextActionCom.LastText);
     }
 }
