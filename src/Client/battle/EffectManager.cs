@@ -541,6 +541,9 @@ public sealed class EffectManager : Singleton<EffectManager>
         };
     }
 
+    /// <summary>A queue holding more than this many released objects destroys the next one instead of keeping it.</summary>
+    public const int Max_Pooling_Count = 10;
+
     private void PushPool(int effectIndex, Item item)
     {
         if (!_effectPool.TryGetValue(effectIndex, out var queue)) _effectPool[effectIndex] = queue = new Queue<Item>();
@@ -561,8 +564,12 @@ public sealed class EffectManager : Singleton<EffectManager>
             foreach (var ps in item.effectPSs)
                 if (ps.IsAlive()) ps.Stop(false, ParticleStopBehavior.StopEmittingAndClear);
         SetRenderLayer(item, Layers.NameToLayer("Effect"));
-        // Every instance goes back: one is only made when its pool is empty, so a pool holds no more than the most
-        // plays of its row at once, and a wave of deaths that came once makes nothing when it comes again.
+        // A burst bigger than the pool keeps would hold its objects for the rest of the battle: past the cap they go.
+        if (_effectPool.TryGetValue(item.effectIndex, out var queue) && queue.Count > Max_Pooling_Count)
+        {
+            SceneObject.Destroy(item.effectObject);
+            return;
+        }
         PushPool(item.effectIndex, item);
     }
 

@@ -205,21 +205,6 @@ public sealed class InGameMobaUI : Component
         if (m_mobaResultPopupCom.IsAlive()) m_mobaResultPopupCom.OpenResult();
     }
 
-    /// <summary>
-    /// The back key with nothing else open: on a running lane battle it offers the leave box the Leave button
-    /// opens, so a desktop player's Escape always answers (the box's own back key closes it again).
-    /// </summary>
-    public bool OnBackClick()
-    {
-        // The tutorial battle has no leave box: the key opens and closes the tutorial's own end popup.
-        if (RoomManager.Instance.gameType == GameType.TUTORIAL)
-        {
-            if (TutorialDriver.Current is null || PlayTutorialUICom.Current is not { } overlay || !overlay.SceneObject.ActiveInHierarchy) return false;
-            overlay.OnEndPopup();
-            return true;
-        }
-        if (!BattleManager.Instance.battleStart) return false;
-        OnClick_ExitGame();
-        return true;
-    }
+    /// <summary>The back key with nothing else open: the lane screen leaves it alone (the Leave button offers the way out).</summary>
+    public bool OnBackClick() => false;
 }

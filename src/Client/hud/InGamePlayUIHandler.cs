@@ -365,12 +365,6 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
             chatUI?.OnCloseChat();
             return;
         }
-        // The item box is a panel the player opened: the back key closes it before the mode screens see the key.
-        if (itemBox.IsAlive() && itemBox!.ActiveSelf)
-        {
-            PopUpClick(itemBox);
-            return;
-        }
         if (TrainingInGameOption.Current is { IsPopupOpen: true } options)
         {
             options.OnClosePopup();
@@ -456,11 +450,8 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
 
     public void OnOption() => ShowOptions(false);
 
-    /// <summary>Opens the stat and skill popup, closing the other popups as any popup opening does.</summary>
-    public void OnClick_SkillStatInfo()
-    {
-        if (m_userDetailInfo.IsAlive() && !m_userDetailInfo!.ActiveSelf) PopUpClick(m_userDetailInfo);
-    }
+    /// <summary>Shows the stat and skill popup beside whatever else is open.</summary>
+    public void OnClick_SkillStatInfo() => Util.SetActiveObject(m_userDetailInfo, true);
 
     /// <summary>Flips the game-guide option; the off mark shows exactly while the guide is off.</summary>
     public void OnClick_GuildOnOff()

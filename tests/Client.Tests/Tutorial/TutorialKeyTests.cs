@@ -58,17 +58,20 @@ public sealed class TutorialBattleKeyTests : TutorialStageTest
         Assert.True(ScrollByArrow() > 0.5f, "the arrows were not given back");
     }
 
+    // The way out is the overlay's End button; the back key leaves the battle alone.
     [Fact]
-    public void The_back_key_opens_and_closes_the_tutorial_s_end_popup_with_the_warning_until_play_is_done()
+    public void The_end_button_opens_the_end_popup_with_the_warning_until_play_is_done_and_the_back_key_does_nothing()
     {
         StartBattle();
         var overlay = TutorialAgent.Get()!.PlayUI!;
         var popup = overlay.endPopup!;
-        Assert.False(popup.ActiveSelf);
-
         Host.Input.Tap(KeyCode.Escape);
         Host.Frame();
-        Assert.True(popup.ActiveInHierarchy, "the back key did not offer the way out");
+        Assert.False(popup.ActiveSelf, "the back key opened the end popup");
+
+        overlay.OnEndPopup();
+        Host.Frame();
+        Assert.True(popup.ActiveInHierarchy);
         Assert.Equal((true, false), (overlay.endWarningMessage!.ActiveSelf, overlay.endMessage!.ActiveSelf));
         // The box says what it asks: its title and the warning are shown in words.
         var shown = popup.GetComponentsInChildren<Engine.UI.UiLabel>().Where(l => l.SceneObject.ActiveInHierarchy).Select(l => l.Text).ToList();
@@ -77,8 +80,7 @@ public sealed class TutorialBattleKeyTests : TutorialStageTest
         Assert.All(shown, t => Assert.False(string.IsNullOrWhiteSpace(t)));
         Assert.IsType<PlayGameStage_Moba>(GameStageManager.Instance.CurGameState);
 
-        Host.Input.Tap(KeyCode.Escape);
-        Host.Frame();
+        overlay.OnEndPopup();
         Assert.False(popup.ActiveSelf);
     }
 }

@@ -81,14 +81,12 @@ public sealed class LaneMatchWindowTests
         ClickAndShoot(client, ShopX, ShopY, 800, Path.Combine(data, "shop.png"), CheckShop);
 
         // A skill key pressed while the shop is open locks nothing: the shop's X closes it, the Shop button opens
-        // it again, Escape closes it, and the skill button still aims.
+        // it again, its X closes it again, and the skill button still aims.
         ClientProcess.Xdo("key", "q");
         Thread.Sleep(400);
         ClickAndShoot(client, ShopCloseX, ShopCloseY, 600, Path.Combine(data, "shop-closed.png"), image => CheckNoShop(image, "shop-closed"));
         ClickAndShoot(client, ShopX, ShopY, 800, Path.Combine(data, "shop-again.png"), CheckShop);
-        ClientProcess.Xdo("key", "Escape");
-        Thread.Sleep(600);
-        client.Screenshot(Path.Combine(data, "shop-escaped.png"), image => CheckNoShop(image, "shop-escaped"));
+        ClickAndShoot(client, ShopCloseX, ShopCloseY, 600, Path.Combine(data, "shop-escaped.png"), image => CheckNoShop(image, "shop-escaped"));
         // The key may have cast the skill: its 8 s cool time is over before it is aimed again.
         Thread.Sleep(6000);
         AimSkill1(client, Path.Combine(data, "aim-again.png"));

@@ -42,7 +42,6 @@ public sealed class TrailRenderCom : Component
             mMaterial = new Material(MaterialResource) { Name = MaterialResource.Name + " (trail)" };
             renderer.SharedMaterial = mMaterial;
         }
-        else if (GetComponent<MeshRenderer>() is null) AddComponent<MeshRenderer>();
         mLastPosition = Transform.Position;
     }
 

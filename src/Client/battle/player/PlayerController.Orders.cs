@@ -9,8 +9,9 @@ namespace Client.Battle;
 // order that names its own aim (a tree's walk or use on the player's unit) goes as any unit's does.
 public sealed partial class PlayerController
 {
-    // The press of a skill without an aim used it already; its release does nothing more.
-    private bool noneTypePressed;
+    // The slots whose last press used a skill without an aim at once: that slot's release does nothing more. One
+    // mark per slot, as each button keeps its own: a key on another slot between a press and its release leaves it.
+    private readonly HashSet<SKILL_SLOT> noneTypePressed = new();
 
     private static OptionManager Options => OptionManager.Instance;
     private static bool WaitingForUseAnswer => PlayPacketHandler.Instance.IsWaitingSA_UseSkillActionResult;
@@ -74,12 +75,12 @@ public sealed partial class PlayerController
         if ((int)skill.skillGroupID == 1007 && skill.State != SKILL_STATE.READY) return false;
         if (skill.Level >= 2 && skill.State == SKILL_STATE.DISABLE) return false;
         if (row.moveType == SKILL_MOVE_TYPE.COMMAND_TO_MOVE_SUMMON) return false;
-        noneTypePressed = false;
+        noneTypePressed.Remove(slot);
         if (SmartKeyOn(slot) || (row.isTargeting == TARGETING_TYPE.TARGET && Options.IsAttackButtonMode)) return Cast(skill);
         switch (row.indicatorType)
         {
             case SKILL_INDICATOR_TYPE.NONE:
-                noneTypePressed = true;
+                noneTypePressed.Add(slot);
                 return Cast(skill);
             case SKILL_INDICATOR_TYPE.EXPLOSION when skill.IsCastableState():
                 SelectForAim(skill, slot);
@@ -96,11 +97,7 @@ public sealed partial class PlayerController
         {
             if (row.moveType == SKILL_MOVE_TYPE.COMMAND_TO_MOVE_SUMMON) return ToggleSelection(skill, slot);
             if (SmartKeyOn(slot)) return false;
-            if (noneTypePressed)
-            {
-                noneTypePressed = false;
-                return false;
-            }
+            if (noneTypePressed.Remove(slot)) return false;
             if (row.indicatorType == SKILL_INDICATOR_TYPE.EXPLOSION)
             {
                 bool cast = me.IsCastable(skill, null, true, false, false) && Cast(skill);
@@ -113,7 +110,7 @@ public sealed partial class PlayerController
             return true;
         }
         if (SmartKeyOn(slot)) return false;
-        if (!noneTypePressed && skill.State == SKILL_STATE.COOLTIME) ShowText(me, SkillMessage.Skill_CoolTimeExplain, SkillErrorType.CoolTime);
+        if (!noneTypePressed.Contains(slot) && skill.State == SKILL_STATE.COOLTIME) ShowText(me, SkillMessage.Skill_CoolTimeExplain, SkillErrorType.CoolTime);
         return false;
     }
 

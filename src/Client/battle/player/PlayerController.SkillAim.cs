@@ -187,8 +187,8 @@ public sealed partial class PlayerController
         skill.Targets.Clear();
         if (row.isTargeting == TARGETING_TYPE.TARGET && targets is not null)
             foreach (var t in targets) skill.Targets.Add(t);
-        // A request the skill itself turns down is a refusal like any other: the caller shows why.
-        if (!skill.RequestUseSkill(skill.Targets, targetPos, dir, destSlot)) return Refuse(SkillErrorType.SkillError_1);
+        // Past the checks above the request is the skill's, whatever it makes of it.
+        skill.RequestUseSkill(skill.Targets, targetPos, dir, destSlot);
         battle.SkillError = SkillErrorType.None;
         if (Util.IsWindowsMode) LogCommand($"{skill.SlotIndex} is cast");
         return true;
@@ -204,8 +204,6 @@ public sealed partial class PlayerController
     public static SkillMessage? SkillErrorMessage(SkillErrorType error, bool targeting) => error switch
     {
         SkillErrorType.CoolTime => SkillMessage.Skill_CoolTimeExplain,
-        // The skill turned the request down itself (one already pending, or a row it cannot use): not ready.
-        SkillErrorType.SkillError_1 => SkillMessage.Skill_CoolTimeExplain,
         SkillErrorType.SkillError_3 when targeting => SkillMessage.Skill_Dozireda3Explain,
         SkillErrorType.NoneTarget when targeting => SkillMessage.Skill_PositioningExplain,
         SkillErrorType.NoRange when targeting => SkillMessage.Skill_FarTagetExplain,

@@ -73,7 +73,7 @@ public sealed class NetworkStateInfoCom : Component
 
     protected override void Update() => frames++;
 
-    /// <summary>Shows a ping: its signal image, its colour and its number with the unit.</summary>
+    /// <summary>Shows a ping: its signal image, its colour and its number.</summary>
     public void Show(ulong ping)
     {
         int grade = Grade(ping, Util.IsWindowsMode);
@@ -81,7 +81,7 @@ public sealed class NetworkStateInfoCom : Component
         pingColor = GradeColour(grade);
         if (!Ping.IsAlive() || ping == shownPing) return;
         shownPing = ping;
-        Ping.Text = string.Create(CultureInfo.InvariantCulture, $"{ping} ms");
+        Ping.Text = ping.ToString(CultureInfo.InvariantCulture);
         Ping.Color = pingColor;
     }
 

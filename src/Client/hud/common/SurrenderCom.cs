@@ -236,22 +236,6 @@ public sealed class SurrenderCom : Component
         else possibleSurrender = now > firstBallotDelayTime;
         if (possibleSurrender) RefreshSurrenBtnState();
         else SetSurrender(false);
-        ShowOpeningTime(possibleSurrender || ballotStart ? -1f : isFirstSurrender || !ballotEnd ? firstBallotDelayTime : ballotEndTime);
-    }
-
-    /// <summary>The battle time at which the button opens again, shown on it while it waits (negative: not waiting).</summary>
-    public float OpensAt { get; private set; } = -1f;
-
-    // A disabled button gives no answer when pressed, so it says when it opens instead.
-    private void ShowOpeningTime(float opensAt)
-    {
-        if (opensAt == OpensAt) return;
-        OpensAt = opensAt;
-        if (surrenBtn.IsAlive() && HudWidgets.Label(surrenBtn.SceneObject, "Label") is { } caption)
-        {
-            string surrender = Util.GetUILabelFormat("Tpl_Surrender", "Surrender");
-            caption.Text = opensAt < 0f ? surrender : string.Format(CultureInfo.InvariantCulture, "{0} {1:00}:{2:00}", surrender, (int)opensAt / 60, (int)opensAt % 60);
-        }
     }
 
     /// <summary>The time bar of the running vote; the vote's own time ends at 0.</summary>

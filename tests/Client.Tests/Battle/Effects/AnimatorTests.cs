@@ -144,6 +144,7 @@ public sealed class AnimatorTests : EffectFixture
     {
         var obj = new SceneObject("Trail");
         var trail = obj.AddComponent<TrailRenderCom>();
+        Assert.Null(obj.GetComponent<MeshRenderer>()); // no material given: the ribbon is built but not drawn
         trail.LifeTime = 1f;
         trail.Step(0f);
         Assert.Equal(0, trail.mMesh!.VertexCount); // at rest: no points

@@ -103,19 +103,20 @@ public sealed class EffectManagerTests : EffectFixture
         Assert.Equal(1, calls); // the old callback does not ride along
     }
 
+    // A wave of deaths all playing the same row: the pool keeps eleven of its objects (it takes one more while it
+    // holds ten or fewer) and destroys the rest; the next wave takes the kept ones back first.
     [Fact]
-    public void A_burst_of_plays_keeps_all_its_objects_and_the_next_burst_makes_none()
+    public void A_burst_of_plays_keeps_eleven_objects_and_destroys_the_rest()
     {
-        // More at once than a small pool would keep: a wave of deaths all playing the same row.
         var ids = Enumerable.Range(0, 17).Select(_ => Play(Glow)).ToArray();
-        var objects = ids.Select(id => Effects.GetEffectObject(id)!).ToHashSet();
+        var objects = ids.Select(id => Effects.GetEffectObject(id)!).ToList();
         foreach (int id in ids) Effects.StopEffect(id, true);
-        Assert.Equal(17, Effects.PooledCount(Glow));
+        Assert.Equal(EffectManager.Max_Pooling_Count + 1, Effects.PooledCount(Glow));
         Step();
-        Assert.All(objects, o => Assert.True(o.IsAlive()));
+        Assert.Equal(11, objects.Count(o => o.IsAlive()));
 
-        var again = Enumerable.Range(0, 17).Select(_ => Effects.GetEffectObject(Play(Glow))!).ToHashSet();
-        Assert.True(again.SetEquals(objects));
+        var again = Enumerable.Range(0, 11).Select(_ => Effects.GetEffectObject(Play(Glow))!).ToHashSet();
+        Assert.True(again.SetEquals(objects.Where(o => o.IsAlive())));
         Assert.Equal(0, Effects.PooledCount(Glow));
     }
 

@@ -17,8 +17,11 @@ public sealed class HudRootWidgetTests : HudTest
         var hud = BuildHud(GameType.MOBA);
         var info = hud.inGameUserInfo!.SceneObject;
         Assert.Same(info, hud.m_userDetailInfo);
+        hud.PopUpClick(hud.ScorePopup);
+        Assert.True(hud.ScorePopup!.ActiveSelf);
         Tap(hud.btnSkillInfo!);
         Assert.True(info.ActiveSelf);
+        Assert.True(hud.ScorePopup.ActiveSelf, "the button closed the score popup");
         Assert.True(hud.inGameUserInfo.m_skillInfo!.ActiveSelf, "it opens on the skill tab");
         hud.OnClick_SkillStatInfo();
         Assert.True(info.ActiveSelf, "the button shows the popup; it does not toggle it");

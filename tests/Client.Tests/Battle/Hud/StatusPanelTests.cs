@@ -40,7 +40,7 @@ public sealed class StatusPanelTests : HudTest
         Assert.Equal("Ping", HudWidgets.Label(panel.SceneObject, "Caption")!.Text);
         panel.Show(150);
         Assert.Equal([false, true, false], panel.SignalStrength.Select(s => s!.ActiveSelf));
-        Assert.Equal("150 ms", panel.Ping!.Text);
+        Assert.Equal("150", panel.Ping!.Text);
         Assert.Equal(NetworkStateInfoCom.Yellow, panel.Ping.Color);
         Assert.Equal("[FFFF00]", NetworkStateInfoCom.TextColor(panel.pingColor));
         panel.Show(0); // no play connection reads 0: green

@@ -34,7 +34,7 @@ public sealed class SurrenderTests : HudTest
         Assert.False(Surrender.IsEnabled);
         Tap(Surrender);
         Assert.False(confirm.SceneObject.ActiveSelf);
-        Assert.Equal("Surrender 00:30", Caption);   // a closed button says when it opens
+        Assert.Equal("Surrender", Caption);   // the caption stays as it is while the button waits
 
         RunSeconds(31f);
         Assert.True(Surrender.IsEnabled);
@@ -91,8 +91,7 @@ public sealed class SurrenderTests : HudTest
         Assert.False(Surrender.IsEnabled);
         RunSeconds(170f, 0.25f);
         Assert.False(Surrender.IsEnabled);
-        Assert.Equal(panel.ballotEndTime, panel.OpensAt);   // the retry's end, not the first delay
-        Assert.StartsWith("Surrender ", Caption);
+        Assert.Equal("Surrender", Caption);
         RunSeconds(11f, 0.25f); // the sample content's 180 s retry wait is over
         Assert.True(Surrender.IsEnabled);
     }

@@ -87,22 +87,22 @@ public sealed class ShopOpenControlTests : PlayerBattleTest
         Assert.NotEqual(SKILL_STATE.READY, skill.State);
     }
 
+    // The back key in a lane battle is left to the game-wide popups: the open item box and the battle stay as
+    // they are, and no leave box comes up.
     [Fact]
-    public void Escape_closes_the_open_item_box_even_while_a_skill_is_aimed()
+    public void Escape_in_a_lane_battle_leaves_the_item_box_open_and_offers_no_leave_box()
     {
         AppPopups.Create();
         StartDesktop();
-        Stand(Open);
         OpenBoxAndAim(LearnFirstSkill());
         Key(KeyboardKey.Escape);
-        Assert.False(Box.ActiveSelf, "Escape did not close the item box");
-
-        // With nothing open, Escape offers the leave box; Escape again closes it and the battle goes on.
+        Assert.True(Box.ActiveSelf, "Escape closed the item box");
         var confirm = ConfirmUIHandler.Get()!.commonConfirmCom!;
+        Assert.False(confirm.SceneObject.ActiveSelf, "Escape offered a leave box");
+        Key(KeyboardKey.R);
+        Assert.False(Box.ActiveSelf);
         Key(KeyboardKey.Escape);
-        Assert.True(confirm.SceneObject.ActiveSelf, "Escape with nothing open offered no leave box");
-        Key(KeyboardKey.Escape);
-        Assert.False(confirm.SceneObject.ActiveSelf);
+        Assert.False(confirm.SceneObject.ActiveSelf, "Escape with nothing open offered a leave box");
         Assert.True(BattleManager.Instance.battleStart);
     }
 }

@@ -61,7 +61,7 @@ public sealed class RequestRuleTests : SkillButtonTest
     [InlineData(SkillErrorType.NoRange, true, SkillMessage.Skill_FarTagetExplain)]
     [InlineData(SkillErrorType.NoRange, false, SkillMessage.None)]
     [InlineData(SkillErrorType.UnableTargetType, true, SkillMessage.Skill_NotUseExplain)]
-    [InlineData(SkillErrorType.SkillError_1, false, SkillMessage.Skill_CoolTimeExplain)]
+    [InlineData(SkillErrorType.SkillError_1, false, SkillMessage.None)]
     [InlineData(SkillErrorType.None, true, SkillMessage.None)]
     public void Each_refusal_has_its_text(SkillErrorType error, bool targeting, SkillMessage text) =>
         Assert.Equal(text, PlayerController.SkillErrorMessage(error, targeting) ?? SkillMessage.None);

@@ -164,21 +164,43 @@ public sealed class SkillRefusalTests : SkillButtonTest
         Assert.False(slot.textObj.ActiveSelf, "the text goes after a while");
     }
 
+    // Past the controller's checks the request is handed over: one the skill turns down itself is no refusal of
+    // the controller's and shows no text.
     [Fact]
-    public void A_request_the_skill_itself_turns_down_is_reported_refused_with_its_text()
+    public void A_request_the_skill_itself_turns_down_is_handed_over_without_an_error_or_text()
     {
         Start(Solio);
         Learn(SKILL_SLOT.SLOT_2);
         var skill = Skill(SKILL_SLOT.SLOT_2);
         skill.tableData!.hitTimes = null!; // a row the skill cannot use
 
-        Assert.False(Controller.RequestUseSkill(skill, null, Me.Transform.Position, Vector3.UnitZ, false, SKILL_SLOT.MAX_VALUE));
-        Assert.Equal(SkillErrorType.SkillError_1, BattleManager.Instance.SkillError);
+        Assert.True(Controller.RequestUseSkill(skill, null, Me.Transform.Position, Vector3.UnitZ, false, SKILL_SLOT.MAX_VALUE));
+        Assert.Equal(SkillErrorType.None, BattleManager.Instance.SkillError);
 
-        BattleManager.Instance.SkillError = SkillErrorType.None;
         Tap(PixelOf(Button(SKILL_SLOT.SLOT_2)));
-        Assert.Equal(SkillErrorType.SkillError_1, BattleManager.Instance.SkillError);
-        Assert.Equal("That skill is not ready yet.", IngameTextActionCom.LastText);
+        Assert.Equal(SkillErrorType.None, BattleManager.Instance.SkillError);
+        Assert.Equal("", IngameTextActionCom.LastText);
         Assert.Contains(Errors, e => e.Contains("hitTimes is can not be null"));
+    }
+
+    // A skill used at its press (no aim to take) says nothing at its release, even when another slot was pressed
+    // in between: each slot keeps its own mark.
+    [Fact]
+    public void The_release_of_a_skill_used_at_its_press_shows_no_cool_time_after_another_slot_s_press()
+    {
+        Start(Solio);
+        Learn(SKILL_SLOT.SLOT_1);
+        Learn(SKILL_SLOT.SLOT_2);
+        var skill = Skill(SKILL_SLOT.SLOT_2);
+        skill.tableData!.indicatorType = SKILL_INDICATOR_TYPE.NONE;
+
+        Assert.True(Controller.Order(UnitOrder.Press(SKILL_SLOT.SLOT_2)));
+        // The button held while the use plays out, until the skill cools down.
+        for (int i = 0; i < 300 && skill.State != SKILL_STATE.COOLTIME; i++) Host.Frame();
+        Assert.Equal(SKILL_STATE.COOLTIME, skill.State);
+        Controller.Order(UnitOrder.Press(SKILL_SLOT.SLOT_1));
+        Controller.Order(UnitOrder.Release(SKILL_SLOT.SLOT_1));
+        Controller.Order(UnitOrder.Release(SKILL_SLOT.SLOT_2));
+        Assert.NotEqual("That skill is not ready yet.", IngameTextActionCom.LastText);
     }
 }

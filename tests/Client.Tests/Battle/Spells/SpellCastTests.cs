@@ -109,7 +109,7 @@ public sealed class SpellCastTests : SkillButtonTest
         Host.Frame();
 
         // The spell button's key: the heal key presses it where the attack buttons are off, its own key otherwise.
-        Host.Input.Tap(OptionManager.Instance.IsAttackButtonMode ? KeyCode.G : KeyCode.F);
+        Host.Input.Tap(OptionManager.Instance.IsAttackButtonMode ? KeyCode.F : KeyCode.D);
         Seconds(1f);
 
         Assert.Equal(SKILL_STATE.COOLTIME, flash.State);
