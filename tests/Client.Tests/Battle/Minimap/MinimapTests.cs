@@ -305,12 +305,21 @@ public sealed class MinimapTests : MinimapTest
     {
         StartWithCamera();
         var target = new Vector3(40f, 0f, 40f);
-        Host.Input.MoveMouse(ScreenOfWorld(target));
-        Host.Frame();
-        Host.Input.SetButton(0, true);
-        Host.Frame(framesHeld);
-        Host.Input.SetButton(0, false);
-        Host.Frame(2);
+        var lines = new List<string>();
+        Action<LogLevel, string> sink = (_, line) => { lock (lines) lines.Add(line); };
+        Log.AddSink(sink);
+        try
+        {
+            Host.Input.MoveMouse(ScreenOfWorld(target));
+            Host.Frame();
+            Host.Input.SetButton(0, true);
+            Host.Frame(framesHeld);
+            Host.Input.SetButton(0, false);
+            Host.Frame(2);
+        }
+        finally { Log.RemoveSink(sink); }
+        // The glide is the answer: the log hears nothing of it.
+        lock (lines) Assert.DoesNotContain(lines, l => l.StartsWith("[Minimap]", StringComparison.Ordinal));
         Assert.False(Map.isMapImageClick);
         Assert.Equal(target.X, Map.lastMovePos.X, 0.2f);
         // The camera, free of the champion, glides to the tapped point (the fixture holds its own motion still).

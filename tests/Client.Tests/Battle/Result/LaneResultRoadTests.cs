@@ -145,6 +145,7 @@ public sealed class LaneResultRoadTests : ResultTest
     [Fact]
     public void The_add_friend_tab_offers_other_people_s_rows_and_a_confirmed_request_marks_the_row()
     {
+        AppPopups.Create(); // the application's boxes, as the running client has them
         WonGame();
         RunSeconds(6.5f);
         var info = Lane.m_mobaResultDetailPopupCom!.m_resultInfos!;
@@ -196,7 +197,7 @@ public sealed class LaneResultRoadTests : ResultTest
         Tap(HudWidgets.Button(info.SceneObject, "AddFriendTab_Button")!);
         Assert.Equal(ResultCommunityTab.AddFriend, info.communityTab);
         Assert.False(Offered(Row(red, 0)) || Offered(Row(red, 1)));
-        Assert.Equal("", ErrorUIHandler.Get()?.ErrorMsg ?? "");
+        Assert.False(ErrorUIHandler.Get()!.IsBoxShown);
     }
 
     // The lobby takes no report, so the button says what it does: it marks the player on this screen only.
