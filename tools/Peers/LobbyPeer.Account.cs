@@ -26,6 +26,41 @@ public sealed partial class LobbyPeer
     {
         Handle(Packet_CQ_UserPlatformList.Code, (s, h, b) => Read<Packet_CQ_UserPlatformList>(s, h, b) is not null && PlatformList(s));
         Handle(Packet_CQ_ProfileIconList.Code, (s, h, b) => Read<Packet_CQ_ProfileIconList>(s, h, b) is not null && IconList(s));
+        Handle(Packet_CQ_PlatformChangeGuest.Code, (s, h, b) => Read<Packet_CQ_PlatformChangeGuest>(s, h, b) is { } link && LinkPlatform(s, link));
+    }
+
+    /// <summary>The answer when the platform id already belongs to another account.</summary>
+    public const int ResultPlatformLinkedElsewhere = 22242;
+
+    // A guest account takes a platform id as a second key for this run, so a later platform sign-in finds it.
+    // Change type 2 moves to the account the id already names: that account is answered as it is.
+    bool LinkPlatform(PeerSession session, Packet_CQ_PlatformChangeGuest request)
+    {
+        var account = SignedIn(session);
+        string id = request.strPlatformPlayerID ?? "";
+        LobbyAccount? named = null;
+        int result;
+        lock (mAccountsGate)
+        {
+            named = id.Length > 0 ? mByPlayerId.GetValueOrDefault(id) : null;
+            if (account is null) result = ResultNotSignedIn;
+            else if (id.Length == 0) result = ResultIllegalUser;
+            else if (named is not null && named != account && request.nChangeType != 2) result = ResultPlatformLinkedElsewhere;
+            else
+            {
+                if (named is null) mByPlayerId[id] = account;
+                result = 0;
+            }
+        }
+        var shown = named ?? account;
+        Record($"platform link {account?.UserIdx ?? 0} type {request.nPlatformType} change {request.nChangeType}: {result}");
+        return session.Send(new Packet_SA_PlatformChangeGuest
+        {
+            mCode = Packet_SA_PlatformChangeGuest.Code,
+            nResult = result,
+            nLevel = shown?.Level ?? 0,
+            strName = shown?.NickName ?? "",
+        });
     }
 
     // The guest accounts of the peer link no platform: the list is empty.

@@ -93,8 +93,6 @@ public sealed partial class MainLobbyUIHandler
         {
             m_dirtyInfo = false;
             RefreshAllData();
-            // The account's rank points may come with a sync after the screen started (or a game may lift them).
-            AskReviewOnce();
         }
         float now = Engine.Time.RealtimeSinceStartup;
         if (now > m_maxTimeChecker)
@@ -256,8 +254,8 @@ public sealed partial class MainLobbyUIHandler
         RefreshAllData();
         // The shop's main page is current from the start, built from the lists held now.
         if (GetPopup(LOBBY_POPUP_TYPE.SHOP) is LobbyPopup_Shop shop) shop.OnClick_Main();
-        (GetPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP) as LobbyPopup_SelectChamp)?.champListTableView?.SetData(true);
         (GetPopup(LOBBY_POPUP_TYPE.PLAYER_INFO) as LobbyPopup_PlayerInfo)?.m_rankRewardTableViewCom?.InitTableData(true);
+        (GetPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP) as LobbyPopup_SelectChamp)?.champListTableView?.SetData(true);
         if (AttendInfoManager.Instance.TakeFirstLoginCheck(DateTime.Now)) OpenPopup(LOBBY_POPUP_TYPE.ATTEND);
     }
 
@@ -288,12 +286,7 @@ public sealed partial class MainLobbyUIHandler
     public void OnClick_OpenShop() => instance?.OpenPopup(LOBBY_POPUP_TYPE.SHOP);
 
     /// <summary>The purchase question's charge button when diamonds are short: only closes the box.</summary>
-    /// <summary>The shortage box's "Get diamonds": closes the box and shows the shop's diamond page.</summary>
-    public void CashInduce()
-    {
-        ConfirmUIHandler.Get()?.ConfirmPopup(false);
-        if ((GetOpenPopup(LOBBY_POPUP_TYPE.SHOP) ?? OpenPopup(LOBBY_POPUP_TYPE.SHOP)) is LobbyPopup_Shop shop) shop.OnClick_Diamond();
-    }
+    public void CashInduce() => ConfirmUIHandler.Get()?.ConfirmPopup(false);
     public void OnClick_SelectChamp() => instance?.OpenPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP);
     public void OnClick_Spell() => instance?.OpenPopup(LOBBY_POPUP_TYPE.SELECT_SPELL);
     public void OnClick_Skin() => instance?.OpenPopup(LOBBY_POPUP_TYPE.SELECT_SKIN);

@@ -26,7 +26,7 @@ public sealed class PopupRegistry<T, TKind>(List<T> all, List<T> open, Func<T, T
     public T? GetOpen(TKind kind) => Find(open, kind);
 
     /// <summary>Shows the popup of the kind and hands it the close callback; warns and answers null without one.</summary>
-    public T? Open(TKind kind, PopupBase.OnCloseCallback? closeCallback, Action? beforeShow = null)
+    public T? Open(TKind kind, PopupBase.OnCloseCallback? closeCallback, Action? afterShow = null)
     {
         var popup = Get(kind);
         if (popup is null)
@@ -34,13 +34,12 @@ public sealed class PopupRegistry<T, TKind>(List<T> all, List<T> open, Func<T, T
             DebugUtil.Warning(" CAN NOT FIND POPUP TYPE : {0}", kind);
             return null;
         }
-        return Open(popup, closeCallback, beforeShow);
+        return Open(popup, closeCallback, afterShow);
     }
 
     /// <summary>Shows this popup and hands it the close callback: for the popups that share a kind with others.</summary>
-    public T Open(T popup, PopupBase.OnCloseCallback? closeCallback, Action? beforeShow = null)
+    public T Open(T popup, PopupBase.OnCloseCallback? closeCallback, Action? afterShow = null)
     {
-        beforeShow?.Invoke();
         Util.SetActiveObject(popup.SceneObject, true);
         if (standsOnce)
         {
@@ -54,25 +53,27 @@ public sealed class PopupRegistry<T, TKind>(List<T> all, List<T> open, Func<T, T
             open.Add(popup);
             popup.OnOpenPopup(closeCallback);
         }
+        // Runs once the popup stands open, so what it checks sees the popup's own state.
+        afterShow?.Invoke();
         return popup;
     }
 
     /// <summary>Closes the popup of the kind (its callback runs); false when none is registered.</summary>
-    public bool Close(TKind kind, Action? beforeClose = null)
+    public bool Close(TKind kind, Action? afterClose = null)
     {
         var popup = Get(kind);
         if (popup is null) return false;
-        Close(popup, beforeClose);
+        Close(popup, afterClose);
         return true;
     }
 
     /// <summary>Closes this popup (its callback runs).</summary>
-    public void Close(T popup, Action? beforeClose = null)
+    public void Close(T popup, Action? afterClose = null)
     {
-        beforeClose?.Invoke();
         open.Remove(popup);
         popup.OnClosePopup();
         Util.SetActiveObject(popup.SceneObject, false);
+        afterClose?.Invoke();
     }
 
     /// <summary>

@@ -116,10 +116,10 @@ public sealed class RoomManager : Singleton<RoomManager>
 
     public void Terminate() { }
 
+    /// <summary>Empties the team lists; the own room user stays for the lobby's party voice and chat.</summary>
     public void LeaveRoom()
     {
         foreach (var list in teamList.Values) list.Clear();
-        _player = null;
     }
 
     public bool ItsMe(int userKey) => userKey != 0 && userKey == MainUserDataManager.Instance.userIdx;

@@ -281,6 +281,22 @@ public sealed class MainLobbyScreenTests : IDisposable
     }
 
     // Experience steps 0, 100, 300 for levels 1 to 3; reward steps at 0, 100 (gold) and 300 (a champion).
+    [Fact]
+    public void Rank_points_earned_after_the_screen_opened_never_ask_for_a_review_and_the_charge_button_only_closes_its_box()
+    {
+        AppPopups.Create();
+        MainUserDataManager.Instance.nTotalRPPoint = 500;
+        Refresh();
+        Assert.False(OptionManager.Instance.GetRecommandReview());
+        Assert.False(ConfirmUIHandler.Get()?.commonConfirmCom?.SceneObject.ActiveSelf ?? false);
+
+        ConfirmUIHandler.Get()!.ConfirmPopup(true);
+        screen.CashInduce();
+        Frame();
+        Assert.False(ConfirmUIHandler.Get()!.commonConfirmCom!.SceneObject.ActiveSelf);
+        Assert.Null(screen.GetOpenPopup(LOBBY_POPUP_TYPE.SHOP));
+    }
+
     [Theory]
     [InlineData("NickName")]
     [InlineData("Caption")]

@@ -56,6 +56,20 @@ public sealed class PopupRegistryTests : IDisposable
     public void Dispose() => d.Dispose();
 
     private bool Shown(Component c) => c.SceneObject.ActiveSelf;
+
+    [Fact]
+    public void The_hook_after_an_opening_or_a_closing_sees_the_popup_as_it_then_stands()
+    {
+        var list = new List<ILobbyPopup> { mail };
+        var open = new List<ILobbyPopup>();
+        var registry = new PopupRegistry<ILobbyPopup, LOBBY_POPUP_TYPE>(list, open, static p => p.GetPopupType(), standsOnce: false, skipsHidden: false);
+        var seen = new List<(bool shown, bool listed)>();
+        void Look() => seen.Add((Shown(mail), open.Contains(mail)));
+
+        registry.Open(LOBBY_POPUP_TYPE.MAIL, null, Look);
+        registry.Close(LOBBY_POPUP_TYPE.MAIL, Look);
+        Assert.Equal([(true, true), (false, false)], seen);
+    }
     private bool QuitShown => d.Confirm.endingPopup!.SceneObject.ActiveSelf;
 
     [Fact]

@@ -49,6 +49,10 @@ public sealed class ProfileIconListRoadTests : PeerRoadTest
         var summary = Window.summaryCom!;
         var list = summary.iconPopupCom!;
         Assert.False(list.SceneObject.ActiveSelf);
+        // The window's country edit button opens nothing.
+        run.Click(PlayerRoad.Button(summary.SceneObject, "CountryEdit_Button"));
+        run.Frame();
+        Assert.Null(MainLobbyUIHandler.Get()!.GetOpenPopup(LOBBY_POPUP_TYPE.SELECT_COUNTRY));
 
         run.Click(PlayerRoad.Button(summary.SceneObject, "IconEdit_Button"));
         run.RunUntil(() => list.SceneObject.ActiveSelf && Idle, "the icon list");
@@ -85,7 +89,6 @@ public sealed class ProfileIconListRoadTests : PeerRoadTest
         run.Frame();
         Assert.Equal(2, user.iconIdx);
         Assert.Contains($"profile icon {user.userIdx} 2", peers.Lobby!.Events);
-        Assert.Equal(Util.GetProfileIconTexture(2, false), summary.iconTex!.Image);
         Assert.True(Line(list, 2).selectedObj!.ActiveSelf);
         Assert.False(Line(list, 1).selectedObj!.ActiveSelf);
 

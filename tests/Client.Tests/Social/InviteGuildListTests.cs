@@ -40,4 +40,15 @@ public sealed class InviteGuildListTests : IDisposable
         Assert.Equal(comes ? [] : ["Error|CODE_469"], h.Boxes());
         Assert.Equal(comes ? ILobbyPopup_Invite.State.Guild : ILobbyPopup_Invite.State.Friend, popup.state);
     }
+
+    [Fact]
+    public void An_empty_search_is_sent_as_written()
+    {
+        h.SignIn(40);
+        var popup = new SceneObject("Invite").AddComponent<LobbyPopup_FriendInvite>();
+        h.Frames(3);
+        popup.OnSubmit_Search();
+        h.Frames();
+        Assert.Contains(h.Sent(), s => s.Code == L.Packet_CQ_SearchBuddy.Code);
+    }
 }

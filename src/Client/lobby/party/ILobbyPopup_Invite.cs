@@ -189,7 +189,6 @@ public class ILobbyPopup_Invite : ILobbyPopup
     public void OnSubmit_Search()
     {
         string text = searchInput?.Value ?? "";
-        if (text.Trim().Length == 0) return;
         Engine.Log.Info($"[Party] invitation search '{text}'");
         if (!Lobby.Send_CQ_SearchBuddy(text)) BuddyConfirm.LostLink();
     }

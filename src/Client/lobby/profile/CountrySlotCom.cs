@@ -35,15 +35,11 @@ public sealed class CountrySlotCom : Component
 
     public static UiImage? Flag(CountryData row) => ResourceManager.Instance.GetResource<UiImage>(FlagFolder, row.Country_Icon);
 
-    /// <summary>Draws a country's flag and localised name into the widgets there are; a name without text shows the code.</summary>
+    /// <summary>Draws a country's flag and localised name into the widgets there are.</summary>
     public static void Draw(CountryData row, UiTexture? flag, UiLabel? name)
     {
         if (flag is not null) flag.Image = Flag(row);
-        if (name is not null)
-        {
-            string text = row.Country_Name.Value;
-            name.Text = text.Length > 0 ? text : row.Country_Code ?? "";
-        }
+        if (name is not null) name.Text = row.Country_Name.Value;
     }
 
     /// <summary>

@@ -261,7 +261,6 @@ public sealed class PlayerSummaryCom : Component
             (userKey, level, tier, points, country, icon) = (buddies.buddyUserKey, r.level, r.curTier, r.curRankPoint, r.country, r.iconIdx);
             guild = user.tempGuildIndex > 0;
         }
-        if (iconTex is { } pic) pic.Image = Util.GetProfileIconTexture(icon, false);
         Util.SetActiveObject(noneGuildObj, !guild);
         Util.SetActiveObject(joinedGuildObj, guild);
         string position = GetGuildMemberPosition(userKey);
@@ -328,11 +327,8 @@ public sealed class PlayerSummaryCom : Component
         Engine.Log.Info($"[Profile] the icon list is open with {User.m_getProfileIconList.Count} owned icons");
     }
 
-    /// <summary>The own country's change: the country choice of the lobby.</summary>
-    public void OnClick_CountryEdit()
-    {
-        if (!IsBuddyInfo) MainLobbyUIHandler.instance?.OpenPopup(LOBBY_POPUP_TYPE.SELECT_COUNTRY);
-    }
+    /// <summary>The country edit button of the window: the country is chosen from the options, not here.</summary>
+    public void OnClick_CountryEdit() { }
 }
 
 /// <summary>The detail page: games, wins, losses and kills, deaths and assists of each record kind.</summary>

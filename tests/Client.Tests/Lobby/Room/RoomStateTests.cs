@@ -189,6 +189,11 @@ public class RoomStateTests
             var user = RoomManager.Instance.GetRoomUser(mine ? 77 : 78)!;
             Assert.Equal(((CHAMP_TYPE)100, leadsWithOwn), (user.LeaderChamp.champIndex, ReferenceEquals(own, user.LeaderChamp)));
             Assert.Equal(leadsWithOwn ? 101 : 100, own.curUsingSkinIndex);
+
+            // Leaving the room empties its teams; the lobby keeps its own room user (voice channel, party chat).
+            RoomManager.Instance.LeaveRoom();
+            Assert.Null(RoomManager.Instance.GetRoomUser(user.userKey));
+            if (mine) Assert.Same(user, RoomManager.Instance.player);
         }
         finally { Client.Tests.ChampionLobby.ChampFixture.Clear(); }
     }
