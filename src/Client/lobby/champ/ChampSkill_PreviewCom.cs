@@ -333,7 +333,8 @@ public sealed class ChampSkill_PreviewCom : Component
         for (curIndex = 0; curIndex < setting.actions.Count; curIndex++)
         {
             curAction = setting.actions[curIndex];
-            if (curAction.waitTime > 0) yield return new WaitForSeconds(curAction.waitTime);
+            // Each step runs in a frame of its own, also without a wait.
+            yield return curAction.waitTime > 0 ? new WaitForSeconds(curAction.waitTime) : null;
             Perform(setting, curAction);
         }
         while (hero.Skills.currentSkill is not null) yield return new WaitForSeconds(1f);
