@@ -120,10 +120,11 @@ public class WebComics : SheetRow
     }) ?? "";
 
     /// <summary>
-    /// Opens the comic of a language in the browser when the row offers it; the address comes from a sheet, so
+    /// Opens the comic of a language in the browser when the row has an address for it (whatever its
+    /// <see cref="LinkOutput"/>, which only decides whether a button shows); the address comes from a sheet, so
     /// only an http or https address is handed on (anything else is refused and logged).
     /// </summary>
-    public bool OpenLink(int languageCode) => LinkOutput && Engine.App.OpenUrl(GetAddress(languageCode));
+    public bool OpenLink(int languageCode) => GetAddress(languageCode) is { } address && !string.IsNullOrWhiteSpace(address) && Engine.App.OpenUrl(address);
 
     internal override RowSchema Schema => schema;
 }
