@@ -189,11 +189,16 @@ public sealed class ChampSkill_PreviewCom : Component
             var at = skillCoolTime.Transform.LocalPosition;
             float nameWidth = skillName.PrintedWidth;
             skillCoolTime.Transform.LocalPosition = new Vector3(skillName.Transform.LocalPosition.X + nameWidth + 10, at.Y, at.Z);
-            string format = Util.GetString(StringID.SkillInfoCoolTimeTitle).Trim();
-            string cool = (tip?.CoolTime ?? "").Trim();
-            SetText(skillCoolTime, string.IsNullOrEmpty(format) || cool.Length == 0 ? "" : string.Format(CultureInfo.InvariantCulture, format, cool));
+            SetText(skillCoolTime, CoolTimeText(Util.GetString(StringID.SkillInfoCoolTimeTitle), tip?.CoolTime));
         }
         ResizeDescBg();
+    }
+
+    /// <summary>The cool-time line: the strings' title format filled with the tooltip's cool time, both trimmed; empty without a format.</summary>
+    public static string CoolTimeText(string? format, string? coolTime)
+    {
+        string title = (format ?? "").Trim();
+        return title.Length == 0 ? "" : StringUtil.FillPlaceholders(title, (coolTime ?? "").Trim());
     }
 
     private void SetPassiveTexts()
