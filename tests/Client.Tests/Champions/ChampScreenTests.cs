@@ -455,6 +455,8 @@ public sealed class ChampScreenTests : IDisposable
         Drag(texture, 40);
         float turned = ChampModelViewerBase.DeltaAngle(0, model.EulerAngles.Y);
         Assert.InRange(turned, -45f, -30f);
+        // Released within half a second, the swipe is also a tap: it played pose 1.
+        Assert.Equal(0, view.combo);
 
         // Two seconds after the release the model swings back a fifth of the way each frame, and stops within a degree.
         Frame(90);
@@ -467,17 +469,16 @@ public sealed class ChampScreenTests : IDisposable
         Frame(40);
         Assert.InRange(ChampModelViewerBase.DeltaAngle(0, model.EulerAngles.Y), -1f, 1f);
 
-        // Short taps alternate the lobby pose 1, 0, 1; a long hold plays none.
+        // Short taps alternate the lobby pose 0, 1; a long hold plays none.
+        device.Click(texture, () => Frame());
         Assert.Equal(1, view.combo);
         device.Click(texture, () => Frame());
         Assert.Equal(0, view.combo);
-        device.Click(texture, () => Frame());
-        Assert.Equal(1, view.combo);
         device.ButtonDown();
         Frame(40);
         device.ButtonUp();
         Frame();
-        Assert.Equal(1, view.combo);
+        Assert.Equal(0, view.combo);
     }
 
     [Fact]
