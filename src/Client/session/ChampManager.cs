@@ -401,7 +401,8 @@ public sealed class ChampManager : Singleton<ChampManager>
             var kind = record.baseInfo[GetRecordState(gameType)];
             (plays, wins) = (kind.playCount, kind.winCount);
         }
-        return plays == 0 ? 0 : (int)((double)wins / plays * 100);
+        // In whole numbers: a fraction in floating point can land just under the percentage (29 of 50).
+        return plays == 0 ? 0 : (int)((long)wins * 100 / plays);
     }
 
     /// <summary>A ranked battle's result joins kind 1 of the champion's record.</summary>

@@ -37,6 +37,7 @@ public sealed class ChampScreenTests : IDisposable
     public void Dispose()
     {
         T_StringID.LIST.Clear();
+        T_UILabelTable.LIST.Clear();
         loop.Shutdown();
         folders.Dispose();
         log.Dispose();
@@ -121,6 +122,10 @@ public sealed class ChampScreenTests : IDisposable
         {
             device.Click(Find("Champ_Button").GetComponent<UiButton>()!, () => Frame());
             var grid = ((LobbyPopup_SelectChamp)screen.GetOpenPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP)!).champListTableView!;
+            // Ajax becomes the main champion while the grid is open; the grid is drawn again.
+            MainUserDataManager.Instance.nMainChampIdx = 200;
+            grid.m_dirtyInfo = true;
+            Frame();
             UIChampSquareSlotCom Cell(string name) => grid.m_champSlotList.First(c => c.SceneObject.ActiveSelf && c.m_champInfo!.name == name);
             static bool On(SceneObject? o) => o is { ActiveSelf: true };
 
@@ -130,6 +135,7 @@ public sealed class ChampScreenTests : IDisposable
             Assert.Equal((0.5f, 0.5f), (a.m_champAPSlider!.Value, a.m_rankPointBar!.Value));
             Assert.Equal(UIDefaultSettingInfo.GetChampRareGradeColor(CHAMP_REWARD_GRADE.Grade_1), a.m_champGradeBG!.Color);
             Assert.Equal((true, true, false, false, false, false), (On(a.m_ownerHeroInfo), On(a.rankOnMark), On(a.GetInfoMark), On(a.lockOnMark), On(a.m_enableUpgradeBar), On(a.m_MaxLevelBar)));
+            Assert.False(On(a.equipMark)); // the main champion, but this list's records are not marked equipped
 
             var dax = Cell("Dax"); // level 10, no level-up row, no rank row 8
             Assert.Equal((true, 1f, 1f), (On(dax.m_MaxLevelBar), dax.m_champAPSlider!.Value, dax.m_rankPointBar!.Value));
@@ -145,12 +151,14 @@ public sealed class ChampScreenTests : IDisposable
         {
             T_ChampRank.LIST.Clear();
             T_UILabelTable.LIST.Clear();
+            MainUserDataManager.Instance.nMainChampIdx = 0;
         }
     }
 
     [Fact]
     public void A_grid_cell_opens_the_champions_information_popup()
     {
+        T_UILabelTable.LIST.Alloc(LobbyChampSkinInfoCom.SkinCountLabel).Value = "Skins";
         device.Click(Find("Champ_Button").GetComponent<UiButton>()!, () => Frame());
         Frame(); // the grid's view goes back to its top on the frame after it is laid out
         var grid = ((LobbyPopup_SelectChamp)screen.GetOpenPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP)!).champListTableView!;
@@ -165,6 +173,7 @@ public sealed class ChampScreenTests : IDisposable
         // costs anything (no price of 0); no level-up and no main-champion button.
         string Shown(string name) => LoginScene.Find(info.SceneObject, name)!.GetComponent<UiLabel>()!.Text;
         Assert.Equal((Util.GetUILabelString(LobbyPopup_ChampInfo.NotOwnedLabel), "0", "-"), (Shown("ChampLevel"), Shown("APCount"), Shown("NeedGold")));
+        Assert.Equal("Skins(0/1)", Shown("SkinCount")); // no skin of its own out of its one skin
         Assert.False(LoginScene.Find(info.SceneObject, "LevelUp_Button")!.ActiveInHierarchy);
         Assert.False(LoginScene.Find(info.SceneObject, "Select_Button")!.ActiveInHierarchy);
         Assert.True(LoginScene.Find(info.SceneObject, "Buy_Champ_Btn")!.ActiveInHierarchy == (FrameworkUtil.FindChampShopData((CHAMP_TYPE)300) is not null));
@@ -446,6 +455,8 @@ public sealed class ChampScreenTests : IDisposable
         Drag(texture, 40);
         float turned = ChampModelViewerBase.DeltaAngle(0, model.EulerAngles.Y);
         Assert.InRange(turned, -45f, -30f);
+        // Released within half a second, the swipe is also a tap: it played pose 1.
+        Assert.Equal(0, view.combo);
 
         // Two seconds after the release the model swings back a fifth of the way each frame, and stops within a degree.
         Frame(90);
@@ -458,17 +469,16 @@ public sealed class ChampScreenTests : IDisposable
         Frame(40);
         Assert.InRange(ChampModelViewerBase.DeltaAngle(0, model.EulerAngles.Y), -1f, 1f);
 
-        // Short taps alternate the lobby pose 1, 0, 1; a long hold plays none.
+        // Short taps alternate the lobby pose 0, 1; a long hold plays none.
+        device.Click(texture, () => Frame());
         Assert.Equal(1, view.combo);
         device.Click(texture, () => Frame());
         Assert.Equal(0, view.combo);
-        device.Click(texture, () => Frame());
-        Assert.Equal(1, view.combo);
         device.ButtonDown();
         Frame(40);
         device.ButtonUp();
         Frame();
-        Assert.Equal(1, view.combo);
+        Assert.Equal(0, view.combo);
     }
 
     [Fact]

@@ -14,7 +14,6 @@ public class LoreLinkTests : TableTest
     [InlineData("javascript:alert(1)", false)]
     [InlineData("C:\\Windows\\notepad.exe", false)]
     [InlineData("example.org/comic", false)]           // not absolute
-    [InlineData("", false)]
     public void Only_http_and_https_comic_links_are_opened(string address, bool opens)
     {
         Assert.True(TableData.Load_Scenario_JSON(
@@ -26,12 +25,17 @@ public class LoreLinkTests : TableTest
         Assert.Equal(opens ? 0 : 1, Errors.Count(e => e.StartsWith("Refused to open", StringComparison.Ordinal)));
     }
 
-    [Fact]
-    public void A_row_without_link_output_still_opens_its_address()
+    // The button's visibility follows a row's link flag; the link itself opens whenever there is an address
+    // (the world tab's button shows by the champion's row and opens row 1's address).
+    [Theory]
+    [InlineData("False", "https://example.org/c", true)]
+    [InlineData("True", "", false)]
+    [InlineData("True", "   ", false)]
+    public void A_link_opens_when_its_row_has_an_address_whatever_its_link_flag(string linkOutput, string address, bool opens)
     {
-        // The world's tab opens row 1's comic whatever that row's own LinkOutput says.
-        Assert.True(TableData.Load_Scenario_JSON("""{"WebComics":[{"ChampTableID":"1","DefaultValue":"https://example.org/c"}]}"""));
-        Assert.True(T_WebComics.LIST.GetAt1(1)!.OpenLink(10));
-        Assert.Equal(["https://example.org/c"], opened);
+        Assert.True(TableData.Load_Scenario_JSON($$"""{"WebComics":[{"ChampTableID":"200","LinkOutput":{{Quote(linkOutput)}},"DefaultValue":{{Quote(address)}}}]}"""));
+        Assert.Equal(opens, T_WebComics.LIST.GetAt1(200)!.OpenLink(10));
+        Assert.Equal(opens ? 1 : 0, opened.Count);
+        Assert.Empty(Errors);
     }
 }

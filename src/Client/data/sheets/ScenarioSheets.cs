@@ -120,11 +120,11 @@ public class WebComics : SheetRow
     }) ?? "";
 
     /// <summary>
-    /// Opens the comic of a language in the browser. <see cref="LinkOutput"/> only decides whether the button is
-    /// shown (the world's row opens its address either way). The address comes from a sheet, so only an http or
-    /// https address is handed on (anything else is refused and logged).
+    /// Opens the comic of a language in the browser when the row has an address for it (whatever its
+    /// <see cref="LinkOutput"/>, which only decides whether a button shows); the address comes from a sheet, so
+    /// only an http or https address is handed on (anything else is refused and logged).
     /// </summary>
-    public bool OpenLink(int languageCode) => Engine.App.OpenUrl(GetAddress(languageCode));
+    public bool OpenLink(int languageCode) => GetAddress(languageCode) is { } address && !string.IsNullOrWhiteSpace(address) && Engine.App.OpenUrl(address);
 
     internal override RowSchema Schema => schema;
 }

@@ -17,7 +17,6 @@ public abstract class ChampModelViewerBase : Component
     public const float TapSeconds = 0.5f;
     public const float IdleSeconds = 2f;
     public const float RestStep = 0.2f;
-    public const float TapSlopPixels = 4f;
     public const string StandLobbyState = "Stand_Lobby";
 
     // Every viewer gets its own stage along the x axis, so no camera sees another viewer's models.
@@ -234,8 +233,8 @@ public abstract class ChampModelViewerBase : Component
         isTouchCollider = false;
         startTouch = Vector2.Zero;
         idleTime = Time.GameTime + IdleSeconds;
-        // A quick swipe turned the model; only a finger that stayed put is a tap.
-        if (!enableTouchAction || Time.GameTime >= touchTime || MathF.Abs(dragX) >= TapSlopPixels) return;
+        // Any release within the tap time is a tap, a quick swipe included.
+        if (!enableTouchAction || Time.GameTime >= touchTime) return;
         if (GetModel(0)?.GetComponentInChildren<Animation>() is { } anim && anim.HasClip(StandLobbyState + "_" + combo)) anim.CrossFade(StandLobbyState + "_" + combo);
         Log.Info($"Play Combo = {combo}");
         combo = combo >= 1 ? 0 : combo + 1;

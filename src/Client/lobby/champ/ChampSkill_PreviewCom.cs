@@ -189,11 +189,16 @@ public sealed class ChampSkill_PreviewCom : Component
             var at = skillCoolTime.Transform.LocalPosition;
             float nameWidth = skillName.PrintedWidth;
             skillCoolTime.Transform.LocalPosition = new Vector3(skillName.Transform.LocalPosition.X + nameWidth + 10, at.Y, at.Z);
-            string format = Util.GetString(StringID.SkillInfoCoolTimeTitle).Trim();
-            string cool = (tip?.CoolTime ?? "").Trim();
-            SetText(skillCoolTime, string.IsNullOrEmpty(format) || cool.Length == 0 ? "" : string.Format(CultureInfo.InvariantCulture, format, cool));
+            SetText(skillCoolTime, CoolTimeText(Util.GetString(StringID.SkillInfoCoolTimeTitle), tip?.CoolTime));
         }
         ResizeDescBg();
+    }
+
+    /// <summary>The cool-time line: the strings' title format filled with the tooltip's cool time, both trimmed; empty without a format.</summary>
+    public static string CoolTimeText(string? format, string? coolTime)
+    {
+        string title = (format ?? "").Trim();
+        return title.Length == 0 ? "" : StringUtil.FillPlaceholders(title, (coolTime ?? "").Trim());
     }
 
     private void SetPassiveTexts()
@@ -333,7 +338,8 @@ public sealed class ChampSkill_PreviewCom : Component
         for (curIndex = 0; curIndex < setting.actions.Count; curIndex++)
         {
             curAction = setting.actions[curIndex];
-            if (curAction.waitTime > 0) yield return new WaitForSeconds(curAction.waitTime);
+            // Each step runs in a frame of its own, also without a wait.
+            yield return curAction.waitTime > 0 ? new WaitForSeconds(curAction.waitTime) : null;
             Perform(setting, curAction);
         }
         while (hero.Skills.currentSkill is not null) yield return new WaitForSeconds(1f);

@@ -12,6 +12,8 @@ namespace Client.Lobby;
 public sealed class LobbyChampSkinInfoCom : Component
 {
     public const int PlaceholderSort = 9999;
+    /// <summary>The word of the owned/total skin count line.</summary>
+    public const string SkinCountLabel = "MainLobby_188";
 
     public CHAMP_TYPE champIndex;
     public int selectSkinIndex;
@@ -102,7 +104,7 @@ public sealed class LobbyChampSkinInfoCom : Component
         if (showAll)
             while (champSkinList.Count < minSkinCount) champSkinList.Add(new SkinSlotData(champIndex, 0, PlaceholderSort));
         if (skinCountLabel.IsAlive())
-            skinCountLabel.Text = string.Format(CultureInfo.InvariantCulture, Util.GetUILabelFormat("ChampSkin_CountFormat", "Skins ({0}/{1})"), Champs.GetChampOwnSkinCount(champIndex), total);
+            skinCountLabel.Text = string.Format(CultureInfo.InvariantCulture, "{0}({1}/{2})", Util.GetUILabelString(SkinCountLabel), Champs.GetChampOwnSkinCount(champIndex), total);
         champSkinList.Sort(static (a, b) => a.sortIndex.CompareTo(b.sortIndex));
         skinTableViewCom?.SetData(champSkinList);
     }

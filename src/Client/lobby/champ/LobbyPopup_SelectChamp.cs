@@ -255,7 +255,7 @@ public sealed class UIChampSquareSlotCom : Component
         }
 
         Util.SetActiveObject(selectMark, false);
-        Util.SetActiveObject(equipMark, info.equipped || (int)champ == MainUserDataManager.Instance.nMainChampIdx);
+        Util.SetActiveObject(equipMark, info.equipped);
         Util.SetActiveObject(lockOnMark, !owned);
         Util.SetActiveObject(rankOnMark, owned);
         if (pickMarkObj is not null)

@@ -63,4 +63,24 @@ public sealed class LoadingCardTests : IDisposable
         Assert.Equal(("Summer", "Friend"), (card.champName!.Text, card.playerName!.Text));
         Assert.Equal((true, false), (Shown(card.optionItemIcon[0]!.SceneObject), Shown(card.optionItemIcon[1]!.SceneObject)));
     }
+
+    // The percentage is the strings' own percent text filled with the whole number; without that text, nothing.
+    [Theory]
+    [InlineData("{0} %", "50 %")]
+    [InlineData("", "")]
+    public void The_loading_percentage_is_written_with_the_percent_text_of_the_strings(string format, string shown)
+    {
+        T_StringID.LIST.Alloc(StringID.F_Percent).Desc = format;
+        try
+        {
+            var card = Card();
+            card.SetData(new LoadingUserData { userKey = Friend, userName = "Friend", curLoadingPercent = 49.6f });
+            card.ShowLoadingPercent();
+            Assert.Equal(shown, card.loadingPercent!.Text);
+        }
+        finally
+        {
+            T_StringID.LIST.Clear();
+        }
+    }
 }

@@ -13,6 +13,12 @@ public sealed class LoadingViewTests : OfflineBattleTest
     private readonly List<int> mSent = new();
     private Client.Tests.Transport.FakeSocket? mPlay;
 
+    public override void Dispose()
+    {
+        T_StringID.LIST.Clear();
+        base.Dispose();
+    }
+
     /// <summary>The percentages the client has put on the play link so far.</summary>
     private List<int> sent
     {
@@ -42,6 +48,8 @@ public sealed class LoadingViewTests : OfflineBattleTest
     private UIPopup_LoadingGame Open(GameType type, bool autoLoadingBot = true)
     {
         Assert.True(OfflineBattle.LoadSheets());
+        // The sheets come without a language; the cards write their percentage with its percent text.
+        T_StringID.LIST.Alloc(StringID.F_Percent).Desc = "{0}%";
         AppPopups.Create();
         ConnectPlay();
         MainUserDataManager.Instance.accountInfo = new AccountInfo(MyKey, "Me", false, 0);

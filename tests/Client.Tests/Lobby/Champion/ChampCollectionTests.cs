@@ -162,6 +162,9 @@ public class ChampCollectionTests : TableTest
 
         champs.GetChampRecordInfo(C(300)).baseInfo[3] = new RecordInfoBase(3, 2, 1, 0, 0, 0);
         Assert.Equal(66, champs.GetWinRate(C(300), GameType.MOBA_AI));
+        champs.GetChampRecordInfo(C(400)).baseInfo[3] = new RecordInfoBase(50, 29, 21, 0, 0, 0);
+        Assert.Equal(58, champs.GetWinRate(C(400), GameType.MOBA_AI));  // exact in whole numbers, 57.99… in floating point
+        champs.GetChampRecordInfo(C(400)).baseInfo[3] = default;
 
         champs.AddRankBattleRecord(C(200), win: true, kills: 3, deaths: 1, assists: 4, mvp: true, masteryPoint: 12);
         champs.AddRankBattleRecord(C(200), win: false, kills: 1, deaths: 2, assists: 0, mvp: false, masteryPoint: 15);

@@ -107,9 +107,7 @@ public sealed class UIXvxChampCom : Component
         int whole = (int)MathF.Round(m_loadinginfo.curLoadingPercent);
         if (whole == shownPercent) return;
         shownPercent = whole;
-        // Without the percent text in the strings the card still shows the number.
-        string format = Util.GetString(StringID.F_Percent);
-        loadingPercent.Text = StringUtil.FillPlaceholders(format.Length > 0 ? format : "{0}%", whole.ToString("F0", CultureInfo.InvariantCulture));
+        loadingPercent.Text = StringUtil.FillPlaceholders(Util.GetString(StringID.F_Percent), whole.ToString("F0", CultureInfo.InvariantCulture));
     }
 }
 
