@@ -29,20 +29,12 @@ public sealed class AttendInfoManager : Singleton<AttendInfoManager>
         Changed?.Invoke();
     }
 
-    /// <summary>
-    /// A granted claim of <paramref name="day"/>. The server's days turn at the moment its remaining time named
-    /// and every day after it, so the next claim is due at the first such turn after now, not a day after the
-    /// answer arrived.
-    /// </summary>
+    /// <summary>A granted claim of <paramref name="day"/>: the next day is due a full day after the answer.</summary>
     public void Claimed(int day, DateTime now)
     {
         m_lastRewardIndex = day;
         Engine.Log.Info($"[Attend] day {day} claimed");
-        if (RemainTimeTS <= now)
-        {
-            double behind = (now - RemainTimeTS).TotalSeconds;
-            RemainTimeTS = RemainTimeTS.AddSeconds((Math.Floor(behind / DaySeconds) + 1) * DaySeconds);
-        }
+        RemainTimeTS = now.AddSeconds(DaySeconds);
         Changed?.Invoke();
     }
 

@@ -20,17 +20,19 @@ public sealed class AttendanceTests
         Assert.False(attend.TakeFirstLoginCheck(Now));
     }
 
+    // Whenever the server's day turned, a claim makes the next day due one full day after the answer.
     [Theory]
-    [InlineData(-3600, 23 * 3600)]           // the server's day turned an hour ago: the next turn is 23 h on
-    [InlineData(-1, 86400 - 1)]
-    [InlineData(-(86400 * 2 + 60), 86400 - 60)] // days behind: the next turn after now
-    public void A_claim_makes_the_next_day_due_at_the_servers_next_day_turn(int remainAtSignIn, int expectedSeconds)
+    [InlineData(-3600)]
+    [InlineData(-1)]
+    [InlineData(-(86400 * 2 + 60))]
+    public void A_claim_makes_the_next_day_due_a_day_after_the_answer(int remainAtSignIn)
     {
         var attend = new AttendInfoManager();
         attend.SetProgress(4, remainAtSignIn, Now);
         attend.Claimed(5, Now);
         Assert.Equal(5, attend.m_lastRewardIndex);
-        Assert.Equal(Now.AddSeconds(expectedSeconds), attend.RemainTimeTS);
+        Assert.Equal(Now.AddSeconds(86400), attend.RemainTimeTS);
         Assert.False(attend.IsDue(Now));
+        Assert.True(attend.IsDue(Now.AddSeconds(86400)));
     }
 }
