@@ -82,7 +82,7 @@ public sealed class LobbyPopup_GetItemCorfirm : ILobbyPopup, ICardOwner
     {
         if (entry is null || entry.itemQuantity <= 0 || entry.itemType == (int)leftOut) return null;
         var info = new GetItemInfo((ITEM_TYPE)entry.itemType, entry.itemQuantity, entry.itemCode);
-        if (info.itemType == ITEM_TYPE.RUNE_PAGE && LastRunePageRow() is { } page) info.itemTableIndex = page;
+        if (info.itemType == ITEM_TYPE.RUNE_PAGE) info.itemTableIndex = LastRunePageRow() ?? 0;
         return info;
     }
 
@@ -140,6 +140,8 @@ public sealed class LobbyPopup_GetItemCorfirm : ILobbyPopup, ICardOwner
         }
         else if (packageTable is not null) SetPackageEffect();
         else ShowEffect(data[0].itemType);
+        // A box's card group waits for the box effect only; any other filling ends that wait.
+        isCheckedAni = false;
 
         if (data.Count == 1)
         {
