@@ -20,18 +20,20 @@ public sealed class AttendanceTests
         Assert.False(attend.TakeFirstLoginCheck(Now));
     }
 
+    // Whenever the server's day turned, a claim makes the next day due one full day after the answer.
     [Theory]
-    [InlineData(-3600, 86400)]           // due an hour ago: still a whole day from the answer
-    [InlineData(-1, 86400)]
-    [InlineData(-(86400 * 2 + 60), 86400)] // days behind
-    [InlineData(600, 86400)]              // not yet due by the sign-in's clock: the answer still starts a fresh day
-    public void A_claim_makes_the_next_day_due_a_day_after_the_answer(int remainAtSignIn, int expectedSeconds)
+    [InlineData(-3600)]                // due an hour ago: still a whole day from the answer
+    [InlineData(-1)]
+    [InlineData(-(86400 * 2 + 60))]    // days behind
+    [InlineData(600)]                  // not yet due by the sign-in's clock: the answer still starts a fresh day
+    public void A_claim_makes_the_next_day_due_a_day_after_the_answer(int remainAtSignIn)
     {
         var attend = new AttendInfoManager();
         attend.SetProgress(4, remainAtSignIn, Now);
         attend.Claimed(5, Now);
         Assert.Equal(5, attend.m_lastRewardIndex);
-        Assert.Equal(Now.AddSeconds(expectedSeconds), attend.RemainTimeTS);
+        Assert.Equal(Now.AddSeconds(86400), attend.RemainTimeTS);
         Assert.False(attend.IsDue(Now));
+        Assert.True(attend.IsDue(Now.AddSeconds(86400)));
     }
 }

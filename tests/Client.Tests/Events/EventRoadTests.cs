@@ -25,17 +25,17 @@ public sealed class EventRoadTests : PeerRoadTest
     string[] States() => Attend.m_slotInfoList.Take(4).Select(s => s.State).ToArray();
 
     [Fact]
-    public void The_calendar_opens_after_sign_in_claims_day_one_and_then_counts_down_to_the_servers_next_day()
+    public void The_calendar_opens_after_sign_in_claims_day_one_and_then_counts_down_a_day_from_the_claim()
     {
         peers.Lobby!.FirstAttendanceOnSignUpDay = true;
         using var run = new ClientRun(data, peers);
         Shop.ShopRoadTests.EnterLobby(run, "Attender");
         Assert.True(Shown(Attend));
         Assert.Equal(["claim", "later", "later", "later"], States());
-        // Each day shows its reward's picture beside its text: day one's gold.
+        // Each day shows its own picture beside its reward's text.
         var dayOne = Attend.m_slotInfoList[0].m_ContentImage!;
         Assert.True(Shown(dayOne));
-        Assert.Same(RewardTexts.Picture(new GetItemInfo(ITEM_TYPE.GOLD, 200, 0)), dayOne.Image);
+        Assert.Equal(UIAttendSlotInfo.AttendFolder + "/Attend_Day1", dayOne.Image?.Name);
         int coins = MainUserDataManager.Instance.nCoin;
 
         Click(run, Attend.m_slotInfoList[0].SceneObject, "Get_Button");
@@ -43,8 +43,8 @@ public sealed class EventRoadTests : PeerRoadTest
         Assert.Equal(["received", "waiting", "later", "later"], States());
         // Day one pays the attendance sheet's row: 200 gold.
         Assert.Equal(coins + 200, MainUserDataManager.Instance.nCoin);
-        // The next claim opens at the start of the server's next day (UTC), not a day after the answer.
-        var opens = DateTime.UtcNow.Date.AddDays(1).ToLocalTime();
+        // The next claim opens a day after the answer.
+        var opens = DateTime.Now.AddDays(1);
         Assert.InRange(AttendInfoManager.Instance.RemainTimeTS, opens.AddSeconds(-5), opens.AddSeconds(5));
 
         // A second claim the same server day is refused by the peer; the calendar stays as it was.

@@ -188,7 +188,6 @@ public sealed class EventStoreTests : IDisposable
     [InlineData("text/html", "<html></html>", 200)]
     [InlineData("TEXT/HTML; charset=utf-8", "<html></html>", 200)]
     [InlineData("image/png", "", 500)]
-    [InlineData("application/octet-stream", "png", 200)]
     public void A_reply_that_is_no_picture_is_refused_and_leaves_the_slot_empty(string type, string body, int status)
     {
         byte[] bytes = body == "png" ? png : System.Text.Encoding.UTF8.GetBytes(body);
@@ -199,6 +198,17 @@ public sealed class EventStoreTests : IDisposable
         Assert.Null(Store.textureList[0]);
         Assert.False(Store.GMToolEventList[0].isTexture);
         Assert.Empty(Directory.GetFiles(Folder).Where(f => Path.GetFileName(f).Length == 12));
+    }
+
+    // Only a text type is refused: a picture served under a general type is taken.
+    [Fact]
+    public void A_picture_served_as_octet_stream_is_taken()
+    {
+        web.Route(Base + "x.png", _ => new HttpResponseMessage(System.Net.HttpStatusCode.OK) { Content = Typed(png, "application/octet-stream") });
+        Feed(Info(1, "x.png"));
+        var banner = Banner();
+        Settle(() => web.Count(Base + "x.png") == 1 && !banner.isLoadTexture);
+        Assert.NotNull(Store.textureList[0]);
     }
 
     [Fact]

@@ -101,7 +101,7 @@ public sealed class RankInfoRoadTests : PeerRoadTest
         Assert.False(Shown(Popup.m_champListInfoCom!.SceneObject));
 
         // After a ranked game the player has a place (3130 points: 20th, after the rival with 3160): the player
-        // shows once, on the pinned line, and the list goes from 19 to 21 without the player's row.
+        // shows on the pinned line and in the list, in place 20.
         var account = lobby.AccountByNickName("Ranker")!;
         (account.RankPoints, account.RankWins) = (3130, 1);
         account.RankTier = lobby.TierOf(account.RankPoints);
@@ -110,12 +110,11 @@ public sealed class RankInfoRoadTests : PeerRoadTest
         run.Frame();
         Assert.Equal(("20", "Ranker", "You"), (own.m_labelRank!.Text, own.m_labelNickName!.Text, LoginScene.Find(own.SceneObject, "MyCaption")!.GetComponent<UiLabel>()!.Text));
         lines = ShownLines();
-        Assert.Equal(24, lines.Count);
-        Assert.DoesNotContain(lines, l => l.m_labelNickName!.Text == "Ranker");
-        Assert.Equal(("19", "21"), (lines[18].m_labelRank!.Text, lines[19].m_labelRank!.Text));
-        // A line without a place, from any server, reads the unranked text, never a number.
+        Assert.Equal(25, lines.Count);
+        Assert.Equal(("19", "20", "Ranker", "21"), (lines[18].m_labelRank!.Text, lines[19].m_labelRank!.Text, lines[19].m_labelNickName!.Text, lines[20].m_labelRank!.Text));
+        // A line's place is the server's number as it is.
         lines[0].SetRankData(new RankInfo { nRankNo = 0, strNickName = "Newcomer", nMyTier = 1 });
-        Assert.Equal("No rank", lines[0].m_labelRank!.Text);
+        Assert.Equal("0", lines[0].m_labelRank!.Text);
 
         // The royale tab ranks by level: everybody is level 1, so the oldest account comes first.
         Click(run, Popup.SceneObject, "Tab_Royale");

@@ -71,4 +71,24 @@ public class ItemIconTests : TableTest
         popup.SetData("Gifts", reward);
         Assert.Same(expected, popup.itemTex.Image);
     }
+
+    // Every day of the sample calendar shows a picture: the day's own, whatever its first reward is.
+    [Fact]
+    public void Every_attendance_day_of_the_content_shows_its_own_picture()
+    {
+        var manager = TableLoadManager.Instance;
+        var routine = manager.StartRoutine(manager.TableLoadCoroutine(new ProgressOperation(), bForce: true));
+        Loop.RunFrames(TableLoadManager.LoadList.Count + 3, Clock);
+        Assert.True(routine.IsDone);
+        var rows = T_LoginCountRewardTable.LIST.ToArray();
+        Assert.NotEmpty(rows);
+        var slotObject = new Engine.SceneObject("Day");
+        var slot = slotObject.AddComponent<UIAttendSlotInfo>();
+        slot.m_ContentImage = new Engine.SceneObject("Picture").AddComponent<Engine.UI.UiTexture>();
+        foreach (var row in rows)
+        {
+            slot.SetData(row);
+            Assert.Equal(UIAttendSlotInfo.AttendFolder + "/" + row.image, slot.m_ContentImage.Image?.Name);
+        }
+    }
 }

@@ -131,6 +131,29 @@ public sealed class ItemReceivedPopupTests : IDisposable
         Popup.packageTable = null;
         Popup.CreateList([Good(ITEM_TYPE.RUNEBOX, 900, 1)], true, ITEM_TYPE.NONE);
         Assert.Equal(("Plain box", ""), (Popup.itemName.Text, Popup.itemExplanation.Text));
+        // Without a package a box is named by its own row, not by a fixed reward of the same key.
+        var redirect = T_FixRewardTable.LIST.Alloc(901);
+        redirect.rewardIndex = [900];
+        T_RandomBoxList.LIST.Alloc(901).itemName = "Own box";
+        Popup.CreateList([Good(ITEM_TYPE.RUNEBOX, 901, 1)], true, ITEM_TYPE.NONE);
+        Assert.Equal("Own box", Popup.itemName.Text);
+    }
+
+    // The panel's count by kind, and diamonds of a bundle the cash-shop sheet lacks keep the panel as it was.
+    [Fact]
+    public void The_detail_panel_counts_only_its_kinds_and_keeps_itself_for_an_unlisted_bundle()
+    {
+        T_StringID.LIST.Alloc(StringID.F_Diamond_Ko).Desc = "{0} Diamonds";
+        screen.OpenPopup(LOBBY_POPUP_TYPE.GETITEM_CONFIRM);
+        Popup.CreateList([Good(ITEM_TYPE.GAME_KEY_BOOSTER, 2, 3)], true, ITEM_TYPE.NONE);
+        Assert.Equal("", Popup.itemCount!.Text);
+        Popup.CreateList([Good(ITEM_TYPE.GAME_KEY, 0, 3)], true, ITEM_TYPE.NONE);
+        Assert.Equal("", Popup.itemCount.Text);
+        Popup.CreateList([Good(ITEM_TYPE.CASH, 0, 30)], true, ITEM_TYPE.NONE);
+        Assert.Equal(("Diamonds", "X30"), (Popup.itemName!.Text, Popup.itemCount.Text));
+        (Popup.itemName.Text, Popup.itemExplanation!.Text) = ("Before", "Kept");
+        Popup.CreateList([Good(ITEM_TYPE.CASH, 77, 30)], true, ITEM_TYPE.NONE);
+        Assert.Equal(("Before", "Kept", "X30"), (Popup.itemName.Text, Popup.itemExplanation.Text, Popup.itemCount.Text));
     }
 
     private LobbyPopup_GetRewardCorfirm Box => screen.RewardConfirmPopup!;

@@ -21,7 +21,6 @@ public sealed class BoxJourney
     private const int ShopX = 640 + 300, ShopY = 360 + 295;
     private const int FreeGoldX = 250, FreeGoldY = 411;
     private const int BoxesTabX = 640, BoxesTabY = 119, BigBoxX = 232, BigBoxY = 321;
-    private const int QuestionBuyX = 640, QuestionBuyY = 360 + 120;
     private const int CloseShopX = 640 + 570, CloseShopY = 360 - 300;
 
     [SkippableFact]
@@ -87,15 +86,13 @@ public sealed class BoxJourney
             Thread.Sleep(1100);
             client.Tap(640, 360, "[Reward] the reward popup closed");
 
-            // A diamond box with no diamonds: the short-balance question, with its own captions, cancelled.
+            // A diamond box: the slot's confirm box, cancelled.
             client.Tap(BoxesTabX, BoxesTabY, "[Shop] tab BoxAndBooster");
             Thread.Sleep(400);
-            client.Tap(BigBoxX, BigBoxY, "[Shop] the buy question is open");
-            Thread.Sleep(300);
-            client.Tap(QuestionBuyX, QuestionBuyY, "[Box] ConfirmPopup shows 'Notice'");
+            client.Tap(BigBoxX, BigBoxY, "[Box] ConfirmPopup shows 'Buy'");
             client.MoveTo(LeftButtonX, ButtonY);
             client.ScreenshotWhen(Path.Combine(data, "short.png"), image => AssertButtonOnTop(image, 640 + 130));
-            client.Tap(LeftButtonX, ButtonY, "[Box] ConfirmPopup closed: 'Notice'");
+            client.Tap(LeftButtonX, ButtonY, "[Box] ConfirmPopup closed: 'Buy'");
             client.Tap(CloseShopX, CloseShopY, "[Shop] the shop is closed");
 
             // The servers go: the lost connection's box over the dimmed lobby, then the login's.

@@ -42,7 +42,7 @@ public sealed class RankWindowTests
             rival.RankTier = lobby.TierOf(points);
             rival.RankWins = 1;
         }
-        // The player has played ranked games and stands third, on the pinned line only; the extra players, who
+        // The player has played ranked games and stands third, on the pinned line and in the list; the extra players, who
         // have not, have no place in the point rankings but fill a second page of the level ranking.
         var me = lobby.AccountByNickName("Climber")!;
         // Under the points that bring the one-time store review question up over the lobby.
@@ -53,7 +53,7 @@ public sealed class RankWindowTests
             "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
         Thread.Sleep(500);
 
-        client.Tap(RankButtonX, RankButtonY, "[Rank] THOPHY: 3 lines");
+        client.Tap(RankButtonX, RankButtonY, "[Rank] THOPHY: 4 lines");
         client.MoveTo(5, 5);
         client.ScreenshotWhen(Path.Combine(data, "trophies.png"), CheckLines, Patience);
 
@@ -64,7 +64,7 @@ public sealed class RankWindowTests
         client.ScreenshotWhen(Path.Combine(data, "guide.png"), CheckGuide, Patience);
         client.Tap(GuideCloseX, GuideCloseY, "[Rank] the rank guide is closed");
 
-        client.Tap(ArenaTabX, ArenaTabY, "[Rank] ARENA: 3 lines");
+        client.Tap(ArenaTabX, ArenaTabY, "[Rank] ARENA: 4 lines");
         client.MoveTo(5, 5);
         client.ScreenshotWhen(Path.Combine(data, "arena.png"), CheckLines, Patience);
 

@@ -6,7 +6,7 @@ namespace Client.Tests.Window;
 
 /// <summary>
 /// The executable on the lobby screen, clicked with a real X input tool: the shop opened, the timed chest of
-/// its main page bought for gold through the buy question, the box reveal with its cards, each reward and the
+/// its main page bought for gold through its confirm box, the box reveal with its cards, each reward and the
 /// total list, then back to the lobby with the gold shown lowered. Skipped without a display or xdotool,
 /// except in CI.
 /// </summary>
@@ -15,16 +15,17 @@ public sealed class ShopWindowTests
     // Window pixels of the 1280x720 layout (UI origin at the centre, y up).
     private const int ShopButtonX = 640 + 300, ShopButtonY = 360 + 295;
     private const int ChestBuyX = 640, ChestBuyY = 360 + 52;
-    private const int QuestionBuyX = 640, QuestionBuyY = 360 + 120;
+    // The confirm box's OK (right) and cancel (left) buttons.
+    internal const int ConfirmOkX = 640 + 130, ConfirmCancelX = 640 - 130, ConfirmY = 360 + 115;
     private const int AllOpenX = 640, AllOpenY = 360 + 275;
     private const int CloseShopX = 640 + 570, CloseShopY = 360 - 300;
 
-    // The shop's timed chest bought for gold through its buy question, until its three cards are turned.
+    // The shop's timed chest bought for gold through its confirm box, until its three cards are turned.
     internal static void BuyTheTimedChest(WatchedClient client)
     {
-        client.Tap(ChestBuyX, ChestBuyY, $"[Shop] the buy question is open for row {LobbyPeer.TimedOfferShopIndex}");
+        client.Tap(ChestBuyX, ChestBuyY, "[Box] ConfirmPopup shows 'Buy'");
         Thread.Sleep(300);
-        client.Tap(QuestionBuyX, QuestionBuyY, "[Reward] the box reveal is open with 3 cards");
+        client.Tap(ConfirmOkX, ConfirmY, "[Reward] the box reveal is open with 3 cards");
         Assert.True(client.WaitFor("[Reward] every card is turned", TimeSpan.FromSeconds(10)), client.Output);
     }
 
@@ -41,15 +42,15 @@ public sealed class ShopWindowTests
         client.Tap(640, 360, "[Reward] the total list of 3 is shown");
     }
 
-    // The champion tab (second of seven) and the first champion card of its list, San: its card body and its gold price button.
-    private const int ChampTabX = 640 - 312, TabY = 360 - 240;
-    private const int FirstCardX = 640 - 408, FirstCardY = 360 - 60;
+    // The skin tab (second of five) and the first skin slot of its page.
+    private const int SkinTabX = 640 - 200, TabY = 360 - 240;
+    private const int FirstCardX = 640 - 408, FirstCardY = 360 - 58;
 
     [SkippableFact]
-    public void The_champion_tab_lists_a_card_per_champion_and_a_card_opens_its_buy_question_with_both_prices()
+    public void The_skin_tab_lists_a_slot_per_skin_on_sale_and_a_slots_buy_button_asks_in_the_confirm_box()
     {
         ClientProcess.SkipWithoutDisplay(needsXdotool: true);
-        using var folder = new DataFolder("window-shop-champ-");
+        using var folder = new DataFolder("window-shop-skin-");
         string data = folder.Path;
         using var peers = LobbyWindowTests.PeersWithSavedAccount(data, "Browser");
         using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
@@ -57,40 +58,39 @@ public sealed class ShopWindowTests
         Thread.Sleep(500);
 
         client.Tap(ShopButtonX, ShopButtonY, "[Shop] the shop is open");
-        client.Tap(ChampTabX, TabY, "[Shop] tab Champ");
+        client.Tap(SkinTabX, TabY, "[Shop] tab Skin");
         client.MoveTo(5, 5);
-        client.ScreenshotWhen(Path.Combine(data, "champions.png"), CheckChampionCards);
+        client.ScreenshotWhen(Path.Combine(data, "skins.png"), CheckSkinSlots);
 
-        // The card's body asks the buy question for the champion in both its currencies.
-        client.Tap(FirstCardX, FirstCardY - 40, "[Shop] the buy question is open for row 1007");
+        // The slot's buy button asks in the confirm box; cancel closes it.
+        client.Tap(FirstCardX, FirstCardY + 62, "[Box] ConfirmPopup shows 'Buy'");
         client.MoveTo(5, 5);
-        client.ScreenshotWhen(Path.Combine(data, "question.png"), CheckQuestion);
+        client.ScreenshotWhen(Path.Combine(data, "confirm.png"), CheckConfirm);
+        client.Tap(ConfirmCancelX, ConfirmY, "[Box] ConfirmPopup closed: 'Buy'");
         client.StopCleanly();
     }
 
-    // Three champion cards on the first row of the list, the mark under the champion tab, and San's two price buttons.
-    private static void CheckChampionCards(Image image)
+    // Three skin slots on the first row of the page, none in the fourth place, and the mark under the skin tab.
+    private static void CheckSkinSlots(Image image)
     {
         foreach (int x in new[] { 640 - 408, 640 - 136, 640 + 136 })
         {
-            int card = Count(image, x - 110, FirstCardY - 70, x + 110, FirstCardY + 20, c => Near(c, 0x22, 0x30, 0x47));
-            Assert.True(card > 800, $"no champion card at x {x}: {card} samples");
+            int card = Count(image, x - 110, FirstCardY - 20, x + 110, FirstCardY + 40, c => Near(c, 0x22, 0x30, 0x47));
+            Assert.True(card > 800, $"no skin slot at x {x}: {card} samples");
         }
-        int empty = Count(image, 640 + 408 - 110, FirstCardY - 70, 640 + 408 + 110, FirstCardY + 20, c => Near(c, 0x22, 0x30, 0x47));
-        Assert.True(empty < 200, $"a fourth card where the sample content has three champions: {empty} samples");
-        int tab = Count(image, ChampTabX - 80, TabY + 18, ChampTabX + 80, TabY + 26, c => Near(c, 0x3E, 0x8E, 0xF7));
-        Assert.True(tab > 40, $"no mark under the champion tab: {tab} samples");
-        int buttons = Count(image, FirstCardX - 115, FirstCardY + 42, FirstCardX + 115, FirstCardY + 82, c => Near(c, 0x2C, 0x3A, 0x52));
-        Assert.True(buttons > 500, $"no price buttons on San's card: {buttons} samples");
+        int empty = Count(image, 640 + 408 - 110, FirstCardY - 20, 640 + 408 + 110, FirstCardY + 40, c => Near(c, 0x22, 0x30, 0x47));
+        Assert.True(empty < 200, $"a fourth slot where the peer sells three skins: {empty} samples");
+        int tab = Count(image, SkinTabX - 80, TabY + 18, SkinTabX + 80, TabY + 26, c => Near(c, 0x3E, 0x8E, 0xF7));
+        Assert.True(tab > 40, $"no mark under the skin tab: {tab} samples");
     }
 
-    // The buy question over the shop: its two price buttons side by side.
-    private static void CheckQuestion(Image image)
+    // The confirm box over the shop: its two buttons side by side.
+    private static void CheckConfirm(Image image)
     {
-        foreach (int x in new[] { 640 - 130, 640 + 130 })
+        foreach (int x in new[] { ConfirmCancelX, ConfirmOkX })
         {
-            int button = Count(image, x - 90, 360 + 120 - 20, x + 90, 360 + 120 + 20, c => Near(c, 0x2C, 0x3A, 0x52) || Near(c, 0x3E, 0x8E, 0xF7) || Near(c, 0x3B, 0x43, 0x51));
-            Assert.True(button > 300, $"no price button at x {x}: {button} samples");
+            int button = Count(image, x - 90, ConfirmY - 15, x + 90, ConfirmY + 15, c => Near(c, 0x2C, 0x3A, 0x52) || Near(c, 0x3E, 0x8E, 0xF7) || Near(c, 0x3B, 0x43, 0x51));
+            Assert.True(button > 300, $"no button at x {x}: {button} samples");
         }
     }
 

@@ -35,6 +35,8 @@ public static class CellText
 
     public static string Format(int value) => value.ToString(Invariant);
 
+    // The round-trip form, not the general 7-digit one: an exported float of 8 or 9 digits (ToJson, ToTable) reads
+    // back as the same value instead of a neighbour. ToString shares the form.
     public static string Format(float value) => value.ToString(Invariant);
 
     public static string Format(bool value) => value ? "True" : "False";

@@ -34,6 +34,13 @@ public class RandomBoxList : SheetRow
     public string itemName { get => _itemName ?? Localized(nameof(itemName)); set => _itemName = value; }
     public string description { get => _description ?? Localized(nameof(description)); set => _description = value; }
 
+    public RandomBoxList()
+    {
+    }
+
+    public RandomBoxList(RandomBoxList obj) => Initialize(obj);
+    public RandomBoxList(PropTable obj) => Initialize(obj);
+
     internal override RowSchema Schema => schema;
 }
 
@@ -58,6 +65,13 @@ public class RandomBoxItemList : SheetRow
     public int key, itemGroupID, itemIndex;
     public ITEM_TYPE itemType;
     public int count, probability;
+
+    public RandomBoxItemList()
+    {
+    }
+
+    public RandomBoxItemList(RandomBoxItemList obj) => Initialize(obj);
+    public RandomBoxItemList(PropTable obj) => Initialize(obj);
 
     internal override RowSchema Schema => schema;
 }

@@ -56,14 +56,32 @@ public enum PLAY_REWARD_TYPE
 
 public class _CHAMP_REWARD_GRADE : EnumSheetRow<_CHAMP_REWARD_GRADE, CHAMP_REWARD_GRADE>
 {
+    public _CHAMP_REWARD_GRADE()
+    {
+    }
+
+    public _CHAMP_REWARD_GRADE(_CHAMP_REWARD_GRADE obj) => Initialize(obj);
+    public _CHAMP_REWARD_GRADE(PropTable obj) => Initialize(obj);
 }
 
 public class _MVP_INFO : EnumSheetRow<_MVP_INFO, MVP_INFO>
 {
+    public _MVP_INFO()
+    {
+    }
+
+    public _MVP_INFO(_MVP_INFO obj) => Initialize(obj);
+    public _MVP_INFO(PropTable obj) => Initialize(obj);
 }
 
 public class _PLAY_REWARD_TYPE : EnumSheetRow<_PLAY_REWARD_TYPE, PLAY_REWARD_TYPE>
 {
+    public _PLAY_REWARD_TYPE()
+    {
+    }
+
+    public _PLAY_REWARD_TYPE(_PLAY_REWARD_TYPE obj) => Initialize(obj);
+    public _PLAY_REWARD_TYPE(PropTable obj) => Initialize(obj);
 }
 
 public sealed class T_CHAMP_REWARD_GRADE : _CHAMP_REWARD_GRADE
@@ -100,6 +118,13 @@ public class PlayReward : SheetRow
     public List<int> Min_Value = new();
     public int Min_Reward_Minute, Max_Reward_Minute;
 
+    public PlayReward()
+    {
+    }
+
+    public PlayReward(PlayReward obj) => Initialize(obj);
+    public PlayReward(PropTable obj) => Initialize(obj);
+
     internal override RowSchema Schema => schema;
 }
 
@@ -133,6 +158,13 @@ public class PlayRewardRate : SheetRow
     public int Min_Value_Reward_Minute, Max_Reward_Minute;
     public List<int> Max_Value_Reward_Minute = new();
     public float Min_Value_Rate;
+
+    public PlayRewardRate()
+    {
+    }
+
+    public PlayRewardRate(PlayRewardRate obj) => Initialize(obj);
+    public PlayRewardRate(PropTable obj) => Initialize(obj);
 
     internal override RowSchema Schema => schema;
 }
@@ -170,6 +202,13 @@ public class RewardTable : SheetRow
     public List<float> Normal_Reward_Value_Per = new();
     public List<float> AI_Reward_value_Per = new();
 
+    public RewardTable()
+    {
+    }
+
+    public RewardTable(RewardTable obj) => Initialize(obj);
+    public RewardTable(PropTable obj) => Initialize(obj);
+
     internal override RowSchema Schema => schema;
 }
 
@@ -197,6 +236,13 @@ public class MatchWaitRewardRate : SheetRow
     public int Value_Reward;
     public string? Reward_Icon = "";
 
+    public MatchWaitRewardRate()
+    {
+    }
+
+    public MatchWaitRewardRate(MatchWaitRewardRate obj) => Initialize(obj);
+    public MatchWaitRewardRate(PropTable obj) => Initialize(obj);
+
     internal override RowSchema Schema => schema;
 }
 
@@ -217,6 +263,13 @@ public class MVPRewardTable : SheetRow
     public int key;
     public List<MVP_INFO> mvpPointType = new();
     public List<int> mvpPointValue = new();
+
+    public MVPRewardTable()
+    {
+    }
+
+    public MVPRewardTable(MVPRewardTable obj) => Initialize(obj);
+    public MVPRewardTable(PropTable obj) => Initialize(obj);
 
     internal override RowSchema Schema => schema;
 }
@@ -243,6 +296,13 @@ public class PlayReward_Moba : SheetRow
 
     public int key, rank_point, win_reward_rank_point, lose_reward_rank_point, win_reward_key, lose_reward_key, win_reward_exp, lose_reward_exp;
 
+    public PlayReward_Moba()
+    {
+    }
+
+    public PlayReward_Moba(PlayReward_Moba obj) => Initialize(obj);
+    public PlayReward_Moba(PropTable obj) => Initialize(obj);
+
     internal override RowSchema Schema => schema;
 }
 
@@ -263,6 +323,9 @@ public class PlayReward_Chess : PlaceRewardRow
     {
     }
 
+    public PlayReward_Chess(PlayReward_Chess obj) : base(8) => Initialize(obj);
+    public PlayReward_Chess(PropTable obj) : base(8) => Initialize(obj);
+
     internal override RowSchema Schema => schema;
 }
 
@@ -281,6 +344,13 @@ public class DodgePlayRewardRate : SheetRow
         .Int("Reward_rate", static r => ref r.Reward_rate);
 
     public int key, Play_Time_rate, Reward_rate;
+
+    public DodgePlayRewardRate()
+    {
+    }
+
+    public DodgePlayRewardRate(DodgePlayRewardRate obj) => Initialize(obj);
+    public DodgePlayRewardRate(PropTable obj) => Initialize(obj);
 
     internal override RowSchema Schema => schema;
 }
@@ -344,6 +414,9 @@ public class PlayReward_RoyalSolo : PlaceRewardRow
     {
     }
 
+    public PlayReward_RoyalSolo(PlayReward_RoyalSolo obj) : base(15) => Initialize(obj);
+    public PlayReward_RoyalSolo(PropTable obj) : base(15) => Initialize(obj);
+
     internal override RowSchema Schema => schema;
 }
 
@@ -362,6 +435,9 @@ public class PlayReward_RoyalDuo : PlaceRewardRow
     {
     }
 
+    public PlayReward_RoyalDuo(PlayReward_RoyalDuo obj) : base(8) => Initialize(obj);
+    public PlayReward_RoyalDuo(PropTable obj) : base(8) => Initialize(obj);
+
     internal override RowSchema Schema => schema;
 }
 
@@ -379,6 +455,9 @@ public class PlayReward_RoyalTrio : PlaceRewardRow
     public PlayReward_RoyalTrio() : base(5)
     {
     }
+
+    public PlayReward_RoyalTrio(PlayReward_RoyalTrio obj) : base(5) => Initialize(obj);
+    public PlayReward_RoyalTrio(PropTable obj) : base(5) => Initialize(obj);
 
     internal override RowSchema Schema => schema;
 }
@@ -425,6 +504,13 @@ public class FixRewardTable : SheetRow
             yield return ((ITEM_TYPE)rewardType[i], i < rewardIndex.Count ? rewardIndex[i] : 0, i < rewardValue.Count ? rewardValue[i] : 0);
     }
 
+    public FixRewardTable()
+    {
+    }
+
+    public FixRewardTable(FixRewardTable obj) => Initialize(obj);
+    public FixRewardTable(PropTable obj) => Initialize(obj);
+
     internal override RowSchema Schema => schema;
 }
 
@@ -448,6 +534,13 @@ public class RewardTypeTable : SheetRow
 
     public int key, rewardType;
     public string? rewardName = "", value = "", argument = "", value2 = "", icon = "";
+
+    public RewardTypeTable()
+    {
+    }
+
+    public RewardTypeTable(RewardTypeTable obj) => Initialize(obj);
+    public RewardTypeTable(PropTable obj) => Initialize(obj);
 
     internal override RowSchema Schema => schema;
 }
@@ -478,6 +571,13 @@ public class LoginCountRewardTable : SheetRow
     /// <summary>Keys of fixed bundles.</summary>
     public List<int> fixRewardIndex = new();
 
+    public LoginCountRewardTable()
+    {
+    }
+
+    public LoginCountRewardTable(LoginCountRewardTable obj) => Initialize(obj);
+    public LoginCountRewardTable(PropTable obj) => Initialize(obj);
+
     internal override RowSchema Schema => schema;
 }
 
@@ -498,6 +598,13 @@ public class AttendanceRewardTable : SheetRow
     public int key, week;
     public List<int> fixRewardIndex = new();
 
+    public AttendanceRewardTable()
+    {
+    }
+
+    public AttendanceRewardTable(AttendanceRewardTable obj) => Initialize(obj);
+    public AttendanceRewardTable(PropTable obj) => Initialize(obj);
+
     internal override RowSchema Schema => schema;
 }
 
@@ -517,6 +624,13 @@ public class ContinuosRewardTable : SheetRow
         .Int("ingameMoney", static r => ref r.ingameMoney);
 
     public int key, continuosCount, ingameMoney;
+
+    public ContinuosRewardTable()
+    {
+    }
+
+    public ContinuosRewardTable(ContinuosRewardTable obj) => Initialize(obj);
+    public ContinuosRewardTable(PropTable obj) => Initialize(obj);
 
     internal override RowSchema Schema => schema;
 }
@@ -544,6 +658,13 @@ public class LongTimeNoSeeReward : SheetRow
         .Int("Conn_Message_index", static r => ref r.Conn_Message_index);
 
     public int key, Last_conn_date, Reward_index, Push_Message_index, Conn_Message_index;
+
+    public LongTimeNoSeeReward()
+    {
+    }
+
+    public LongTimeNoSeeReward(LongTimeNoSeeReward obj) => Initialize(obj);
+    public LongTimeNoSeeReward(PropTable obj) => Initialize(obj);
 
     internal override RowSchema Schema => schema;
 }
@@ -578,6 +699,13 @@ public class ADRewardTable : SheetRow
 
     public string itemName { get => _itemName ?? Localized(nameof(itemName)); set => _itemName = value; }
     public string description { get => _description ?? Localized(nameof(description)); set => _description = value; }
+
+    public ADRewardTable()
+    {
+    }
+
+    public ADRewardTable(ADRewardTable obj) => Initialize(obj);
+    public ADRewardTable(PropTable obj) => Initialize(obj);
 
     internal override RowSchema Schema => schema;
 }

@@ -79,7 +79,7 @@ public class UIMobaResultPopupCom : Component
                 case ITEM_TYPE.GAME_KEY:
                     SetText(rewardKeyLabel, "0");
                     rewardKey = reward.itemQuantity;
-                    if (UIPopupHandler.Get()?.GetPopup(POPUP_TYPE.REWARD_KEY) is UIPopup_RewardKey keys)
+                    if (reward.itemQuantity >= 1 && UIPopupHandler.Get()?.GetPopup(POPUP_TYPE.REWARD_KEY) is UIPopup_RewardKey keys)
                         keys.SetKeyReward(reward.itemQuantity, reward.itemFinalQuantity - reward.itemQuantity, reward.itemFinalQuantity, RewardKeyDirectionType.RESULT);
                     break;
                 case ITEM_TYPE.GAME_MKEY:

@@ -57,12 +57,8 @@ public sealed class EventPictureDownload
         return true;
     }
 
-    /// <summary>A reply is a picture only when its content type says image; a text type is refused whatever its case.</summary>
-    public static bool IsImageType(string contentType)
-    {
-        string t = contentType.Trim().ToLowerInvariant();
-        return !t.Contains("text/", StringComparison.Ordinal) && t.StartsWith("image/", StringComparison.Ordinal);
-    }
+    /// <summary>A text reply (an error page) is refused whatever its case; any other type is read as a picture.</summary>
+    public static bool IsImageType(string contentType) => !contentType.Contains("text/", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Gives the download up; it ends failed.</summary>
     public void Stop(string why = "stopped")

@@ -21,6 +21,9 @@ public sealed class UIAttendSlotInfo : Component
 
     static AttendInfoManager Attend => AttendInfoManager.Instance;
 
+    /// <summary>Folder of the days' pictures, named by the attendance sheet's image.</summary>
+    public const string AttendFolder = "GUI/Texture/Attend";
+
     public void SetData(T_LoginCountRewardTable row)
     {
         m_tableData = row;
@@ -32,7 +35,8 @@ public sealed class UIAttendSlotInfo : Component
             content.Text = reward is null ? "" : string.Format(CultureInfo.InvariantCulture, "{0} {1}", reward.itemCount, RewardTexts.Name(reward));
         if (m_ContentImage is { } picture)
         {
-            picture.Image = reward is null ? null : RewardTexts.Picture(reward);
+            // The day's own picture; without one, the picture of its first reward.
+            picture.Image = HudWidgets.Picture(AttendFolder, row.image) ?? (reward is null ? null : RewardTexts.Picture(reward));
             Util.SetActiveObject(picture.SceneObject, picture.Image is not null);
         }
         RefreshUI();

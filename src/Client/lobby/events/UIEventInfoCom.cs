@@ -296,9 +296,12 @@ public sealed class UIEventInfoCom : Component
     /// <summary>Stops a running download; the banner is free to move on again.</summary>
     public void StopAll()
     {
+        // A download given up leaves no half-shown picture behind.
+        bool running = download is not null || downloadRoutine is not null;
         if (downloadRoutine is not null) StopRoutine(downloadRoutine);
         download?.Stop();
         EndDownload();
+        if (running && mTexture is { } tex) tex.Image = null;
     }
 
     public void OnCloseClick() => Util.SetActiveObject(SceneObject, false);

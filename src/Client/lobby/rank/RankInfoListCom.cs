@@ -26,7 +26,6 @@ public sealed class RankInfoListCom : Component
         int shown = 0;
         foreach (var ranker in list ?? [])
         {
-            if (showOwn && IsOwn(ranker, own!)) continue;
             if (TakeSlot(shown) is not { } slot) break;
             Util.SetActiveObject(slot.SceneObject, true);
             slot.SetRankData(ranker);
@@ -36,9 +35,6 @@ public sealed class RankInfoListCom : Component
         if (SceneObject.ActiveInHierarchy) StartRoutine(Relayout());
         else mGrid?.Reposition();
     }
-
-    // The ranking's line of the player: the same place under the same nickname (nicknames are unique).
-    static bool IsOwn(RankInfo ranker, RankInfo own) => ranker.nRankNo == own.nRankNo && ranker.strNickName == own.strNickName;
 
     RankInfoSlotCom? TakeSlot(int i)
     {
@@ -73,8 +69,7 @@ public sealed class RankInfoSlotCom : Component
 
     public void SetRankData(RankInfo info)
     {
-        // A player without a place (no ranked game yet) reads "No rank", never a number.
-        if (m_labelRank is { } rank) rank.Text = info.nRankNo > 0 ? info.nRankNo.ToString(CultureInfo.InvariantCulture) : Util.GetString(StringID.None_Info);
+        if (m_labelRank is { } rank) rank.Text = info.nRankNo.ToString(CultureInfo.InvariantCulture);
         if (m_labelNickName is { } nick)
         {
             // A nickname is the player's own text: markup in it is shown, never applied.

@@ -78,7 +78,8 @@ public sealed class UIRankRewardTableViewCom : Component
     /// <summary>A take was sent: its analytics and, for a milestone that opens a mode, the mode box follow the answer.</summary>
     public void AskedReward(AccountRank row) => m_askedReward = row;
 
-    // Tested every frame and on every refresh: a refusal marks nothing dirty, and it still ends the take.
+    // Tested every frame and on every refresh: a refusal marks nothing dirty, and it still ends the take. The
+    // analytics and the mode box wait for a granted answer, so a refused take is not reported as a reward taken.
     void FollowUpAnswer()
     {
         if (m_askedReward is not { } row || LobbyPacketHandler.Instance.Waits.IsWaiting(Packet_SA_RewardRankPoint_Code)) return;

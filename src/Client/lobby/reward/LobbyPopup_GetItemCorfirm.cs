@@ -82,7 +82,7 @@ public sealed class LobbyPopup_GetItemCorfirm : ILobbyPopup, ICardOwner
     {
         if (entry is null || entry.itemQuantity <= 0 || entry.itemType == (int)leftOut) return null;
         var info = new GetItemInfo((ITEM_TYPE)entry.itemType, entry.itemQuantity, entry.itemCode);
-        if (info.itemType == ITEM_TYPE.RUNE_PAGE && LastRunePageRow() is { } page) info.itemTableIndex = page;
+        if (info.itemType == ITEM_TYPE.RUNE_PAGE) info.itemTableIndex = LastRunePageRow() ?? 0;
         return info;
     }
 
@@ -140,6 +140,8 @@ public sealed class LobbyPopup_GetItemCorfirm : ILobbyPopup, ICardOwner
         }
         else if (packageTable is not null) SetPackageEffect();
         else ShowEffect(data[0].itemType);
+        // A box's card group waits for the box effect only; any other filling ends that wait.
+        isCheckedAni = false;
 
         if (data.Count == 1)
         {
@@ -304,11 +306,19 @@ public sealed class LobbyPopup_GetItemCorfirm : ILobbyPopup, ICardOwner
             && T_FixRewardTable.LIST.GetAt1(good.itemTableIndex) is { rewardValue.Count: > 0 } fixedReward)
             good.itemCount = fixedReward.rewardValue[0];
         var bundle = packageTable is not null && good.itemType is ITEM_TYPE.RUNEBOX or ITEM_TYPE.RANDOMBOX ? T_FixRewardTable.LIST.GetAt1(good.itemTableIndex) : null;
-        if (itemName is { } name) name.Text = bundle is not null ? bundle.rewardMailTitle.Value : GoodName(good);
-        if (itemCount is { } count) count.Text = RewardTexts.ShowsAmount(good.itemType) ? "X" + good.itemCount.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
+        if (itemCount is { } count) count.Text = ShowsAmount(good.itemType) ? "X" + good.itemCount.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
+        // Diamonds of a bundle the cash-shop sheet does not list leave the panel's picture, name and explanation as they were.
+        if (packageTable is null && good.itemType == ITEM_TYPE.CASH && good.itemTableIndex != 0 && !T_CashShopList.LIST.Contains1(good.itemTableIndex)) return;
+        if (itemName is { } name)
+            name.Text = bundle is not null ? bundle.rewardMailTitle.Value
+                : good.itemType is ITEM_TYPE.RUNEBOX or ITEM_TYPE.RANDOMBOX ? T_RandomBoxList.LIST.GetAt1(good.itemTableIndex)?.itemName ?? name.Text
+                : GoodName(good);
         if (itemExplanation is { } explanation) explanation.Text = (bundle is not null ? bundle.rewardMailDec.Value : Explanation(good)) ?? explanation.Text;
         if (iconTextuer is { } icon && Picture(good, bundle) is { } picture) icon.Image = picture;
     }
+
+    // The kinds whose count the detail panel writes.
+    static bool ShowsAmount(ITEM_TYPE type) => type is ITEM_TYPE.GOLD or ITEM_TYPE.CASH or ITEM_TYPE.EXP or ITEM_TYPE.RUNE or ITEM_TYPE.RUNE_PIECE or ITEM_TYPE.GAME_MKEY;
 
     // A profile icon is named by its profile row; every other good by the shared reward name.
     static string GoodName(GetItemInfo good) =>

@@ -236,7 +236,6 @@ public sealed class LobbyPopup_GetRewardCorfirm : ILobbyPopup, ICardOwner
             if (MainUserDataManager.Instance.curRandomBox == RandomBox.None) return;
             isCheckedAni = false;
             Util.SetActiveObject(BoxEffect(MainUserDataManager.Instance.curRandomBox), true);
-            Util.SetActiveObject(effectObj, true);
             if (!OnlyChampion) Util.SetActiveObject(tenCardItemSlotObj, true);
         }
         if (startOpen)

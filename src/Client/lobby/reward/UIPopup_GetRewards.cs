@@ -49,11 +49,6 @@ public sealed class UIPopup_GetRewards : IUIPopup
             one.OnClick_Close();
             return false;
         }
-        if (m_totalResult is { } total && total.SceneObject.ActiveSelf)
-        {
-            total.OnClick_Close();
-            return false;
-        }
         return true;
     }
 }

@@ -107,11 +107,11 @@ public sealed class PackagePopupCom : Component
                 if (icon is not null) icon.Image = HudWidgets.Picture(ShopFolder, currency);
 
         var contents = new List<PackageIndividuallyInfo>();
-        int refundTotal = 0;
+        // Every refund counts toward the total, also those past the listed goods.
+        int refundTotal = package.refundValue.Sum();
         for (int i = 0; i < Math.Min(package.itemIndex.Count, package.itemType.Count); i++)
         {
             int refund = i < package.refundValue.Count ? package.refundValue[i] : 0;
-            refundTotal += refund;
             if (CountsAsOwned(package, package.itemType[i], package.itemIndex[i])) deductionPrice += refund;
             contents.Add(new PackageIndividuallyInfo(package.itemType[i], package.itemIndex[i]));
         }
