@@ -63,7 +63,7 @@ public abstract class BuddyRowCom : Component
         if (tierImg is not null) RankLines.Tier(tierImg, UILobbyBuddyListSlotCom.TierRow(userKey) ?? T_RankTable.LIST.GetAt1(tier));
         NickName = nickName;
         // A player blocked from a chat line has no known level.
-        if (userLevel is { } l) l.Text = level > 0 ? "Lv." + level.ToString(CultureInfo.InvariantCulture) : "";
+        if (userLevel is { } l) l.Text = level.ToString(CultureInfo.InvariantCulture);
         if (userName is { } n) n.Text = UiMarkup.Strip(nickName) + suffix;
     }
 
