@@ -134,8 +134,9 @@ public sealed class GuildFilterTests : IDisposable
 
         rank.OnClick_SeasonInfo();
         Assert.True(popup.ActiveSelf);
-        Assert.False(panel.ClosePopUp()); // the back key closes the season popup first
-        Assert.False(popup.ActiveSelf);
+        // The back key leaves the season popup and closes the panel.
+        Assert.True(panel.ClosePopUp());
+        Assert.True(popup.ActiveSelf);
     }
 
     [Fact]

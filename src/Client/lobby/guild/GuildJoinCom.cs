@@ -137,10 +137,6 @@ public sealed class GuildJoinCom : GuildCom
         selectGuild = null;
     }
 
-    public override bool BackClick()
-    {
-        if (guildJoinPopUp is not { ActiveSelf: true }) return false;
-        OnGuildJoinCancel();
-        return true;
-    }
+    /// <summary>The back key closes the guild information popup (its member list first); the join question stays.</summary>
+    public override bool BackClick() => panel?.guildInfoPopup?.BackClick() ?? false;
 }

@@ -240,12 +240,8 @@ public sealed class GuildRankCom : GuildCom
         return true;
     }
 
-    public override bool BackClick()
-    {
-        if (_seasonInfo.popup is not { ActiveSelf: true } popup) return false;
-        popup.SetActive(false);
-        return true;
-    }
+    /// <summary>The back key closes the guild information popup (its member list first); the season popup stays.</summary>
+    public override bool BackClick() => panel?.guildInfoPopup?.BackClick() ?? false;
 
     public void OnGuildInfoClick(GuildRankInfo? entry)
     {
