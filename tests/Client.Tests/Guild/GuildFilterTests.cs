@@ -174,6 +174,10 @@ public sealed class GuildFilterTests : IDisposable
         tier.icon = "Tier_Silver";
         Open(0);
         var join = (GuildJoinCom)panel.noneGuildCom!.guildPage[0]!;
+        // Opening the page asks for nothing; the search button does.
+        Assert.DoesNotContain(h.Sent(), p => p.Code == L.Packet_CQ_GuildSearchList.Code);
+        join.OnSearch();
+        Assert.Contains(h.Sent(), p => p.Code == L.Packet_CQ_GuildSearchList.Code);
         h.Push(new L.Packet_SA_GuildSearchListStart { mCode = L.Packet_SA_GuildSearchListStart.Code },
             new L.Packet_NN_GuildSearchList
             {
@@ -194,5 +198,16 @@ public sealed class GuildFilterTests : IDisposable
         Assert.Equal(("Owls", "Ann", "Lv.12", "★★★", true), (owls.guildName!.Text, owls.leaderName!.Text, owls.level!.Text, Stars(owls), owls.mark!.Image is not null));
         Assert.Equal(("Tier_Silver", true), (owls.rankIcon!.SpriteName, owls.rankIcon.SceneObject.ActiveSelf));
         Assert.Equal(("★", false, false), (Stars(bats), bats.mark!.Image is not null, bats.rankIcon!.SceneObject.ActiveSelf));
+
+        // A refused application leaves the guild open to apply to; an accepted one shows the join button disabled.
+        string Join() => $"{owls.joinBtn!.ActiveSelf} {owls.joinBtn.GetComponent<UiButton>()!.IsEnabled}";
+        foreach (var (result, after) in new[] { (1, "True True"), (0, "True False") })
+        {
+            join.OnGuildJoinClick(owls.guildInfo);
+            join.OnGuildJoin();
+            h.Push(new L.Packet_SA_GuildJoinRequest { mCode = L.Packet_SA_GuildJoinRequest.Code, mResult = result, mGuildIdx = 7 });
+            h.Frames(2);
+            Assert.Equal(after, Join());
+        }
     }
 }

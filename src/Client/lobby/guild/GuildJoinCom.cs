@@ -49,7 +49,6 @@ public sealed class GuildJoinCom : GuildCom
         if (searchInput is not null) searchInput.Value = "";
         InitPopUpList();
         Show(guildJoinPopUp, false);
-        Ask();
     }
 
     public void InitPopUpList() => GuildScene.FillPopupList(popupTierList, TierItems.Select(t => t.Text));
@@ -126,7 +125,6 @@ public sealed class GuildJoinCom : GuildCom
         Request(() => Lobby.Send_CQ_GuildJoinRequest(key), static u => u.guildJoinRequestRecevied, () =>
         {
             Show(guildJoinPopUp, false);
-            guild.request = true;
             Refresh();
         });
     }
