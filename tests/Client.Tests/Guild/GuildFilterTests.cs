@@ -119,6 +119,8 @@ public sealed class GuildFilterTests : IDisposable
         var season = T_Season.LIST.Alloc(2);
         (season.seasonName, season.seasonStartDay, season.seasonEndDay) = ("Spring", "2026-03-01", "2026-03-31");
         GuildManager.Instance.myGuild = new GuildInfo { guildKey = GuildNo, guildName = "Owls", guildTotalRank = 2, guildPoint = 3500, guildWin = 4, guildLose = 1, markIndex = 1 };
+        // 15:00 UTC is already the next day on the servers' calendar.
+        Assert.Equal(new DateOnly(2026, 3, 21), GuildRankCom.SeasonToday(new DateTime(2026, 3, 20, 15, 0, 0, DateTimeKind.Utc)));
         Assert.True(rank.SetSeasonInfo(new DateOnly(2026, 3, 21)));
         var info = rank._seasonInfo;
         Assert.Equal(("Spring", "2026-03-01", "2026-03-31", "Owls"), (info.seasonNameLabel!.Text, info.startDateLabel!.Text, info.endDateLabel!.Text, info.guildNameLabel!.Text));
