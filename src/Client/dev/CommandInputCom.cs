@@ -23,7 +23,11 @@ public sealed class CommandInputCom : Component
     /// <summary>The last text this console sent to a server (for the developer's own check).</summary>
     public string? LastSent { get; private set; }
 
-    protected override void Awake() => OnHideCommand();
+    protected override void Awake()
+    {
+        OnHideCommand();
+        text = "";
+    }
 
     protected override void Update()
     {
@@ -57,11 +61,8 @@ public sealed class CommandInputCom : Component
 
     public void OnShowCommand() => show = true;
 
-    public void OnHideCommand()
-    {
-        show = false;
-        text = "";
-    }
+    /// <summary>Hides the window; the line stays, so a rewritten command can be sent again.</summary>
+    public void OnHideCommand() => show = false;
 
     public void OnResetIngameCommand() => isUseHold = isUseStatAllView = false;
 
@@ -179,10 +180,7 @@ public sealed class CommandInputCom : Component
                 if (arg == "all") controller.HideAllCommand();
                 else if (CheckCommandInputNum(arg) && int.TryParse(arg, NumberStyles.Integer, CultureInfo.InvariantCulture, out int hidden)) controller.SetViewCommand(hidden, false);
                 break;
-            case "log":
-                // The on-screen log window shares the console's object.
-                if (SceneObject.GetComponent<Client_Console>() is { } log) log.show = !log.show;
-                break;
+            case "log": ToggleLogWindow(); break;
             case "warpcenter": WarpCenter(); break;
             case "fog":
                 if (battle.MainActor is not { } watcher || !watcher.IsAlive()) return;
@@ -267,6 +265,7 @@ public sealed class CommandInputCom : Component
                 break;
             case "coin" when CheckCommandInputNum(arg): SendWrapped(before + " " + arg); break;
             case "testmode":
+                WarpCenter();
                 if (battle.MainActor is { } player)
                 {
                     SendPlay("minion off");
@@ -326,10 +325,16 @@ public sealed class CommandInputCom : Component
         }
     }
 
-    // After most battle lines the player's control follows the hold switch: a held player takes no input.
+    // After most battle lines the player's control follows the hold switch: enabled exactly while hold is set.
     void EndStep()
     {
-        if (BattleManager.Instance.playerController is { } control && control.IsAlive()) control.Enabled = !isUseHold;
+        if (BattleManager.Instance.playerController is { } control && control.IsAlive()) control.Enabled = isUseHold;
+    }
+
+    // The on-screen log window shares the console's object.
+    void ToggleLogWindow()
+    {
+        if (SceneObject.GetComponent<Client_Console>() is { } log) log.show = !log.show;
     }
 
     // ---- lobby lines ----
@@ -338,6 +343,8 @@ public sealed class CommandInputCom : Component
     {
         string line = text.Replace("\r", "").Replace("\n", "").ToLowerInvariant();
         string? code = LobbyCode(line, out bool error);
+        // A "log" line without a slash sends nothing and toggles the on-screen log, as in battle.
+        if (code is null && !error && !line.Contains('/') && line.Contains("log", StringComparison.Ordinal)) ToggleLogWindow();
         if (error)
         {
             ErrorUIHandler.Get()?.MessagePopup(StringID.Error, StringID.Lobby_Cheat_Error);

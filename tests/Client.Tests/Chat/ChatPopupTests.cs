@@ -192,7 +192,7 @@ public sealed class ChatPopupTests : IDisposable
         d.Frame();
         var view = Popup.lobbyBuddyListTableViewCom!;
         UILobbyBuddyListSlotCom[] Rows() => view.SceneObject.Transform.Children.Select(t => t.SceneObject.GetComponent<UILobbyBuddyListSlotCom>()!).ToArray();
-        Assert.Equal(["Kim Lv.3 online"], Rows().Select(r => $"{r.userName!.Text} {r.userLevel!.Text} {(r.onlineObj!.ActiveSelf ? "online" : "")}{(r.offlineObj!.ActiveSelf ? "offline" : "")}"));
+        Assert.Equal(["Kim 3 online"], Rows().Select(r => $"{r.userName!.Text} {r.userLevel!.Text} {(r.onlineObj!.ActiveSelf ? "online" : "")}{(r.offlineObj!.ActiveSelf ? "offline" : "")}"));
         Assert.False(Rows()[0].guildObj!.ActiveSelf);
 
         LobbyMsgHandler.Rev.OnOnlineBuddy(new Message.OnlineBuddyMsg { userKey = 12, level = 8 });

@@ -68,6 +68,9 @@ public sealed class ChatSendTests : IDisposable
         box.SendChatText("[ff0000]red[-] stupid idea");
         var line = Assert.Single(SentLobbyLines());
         Assert.Equal("red stupid idea", line.mText);
+        // Only an empty text is dropped: blanks are a line like any other.
+        box.SendChatText("[ff0000]  [-]");
+        Assert.Equal("  ", Assert.Single(SentLobbyLines()).mText);
     }
 
     [Theory]

@@ -21,7 +21,8 @@ public sealed class RollingNoticeTests : IDisposable
         Notice("Event", "double keys [ff0000]today");
         var strip = Strip;
         Assert.True(strip.SceneObject.ActiveSelf);
-        Assert.Equal("Event : double keys [ff0000]today", strip.noticelabel!.VisibleText); // an operator's codes show as typed
+        // An operator's colour codes colour the notice; they are not shown as text.
+        Assert.Equal("Event : double keys today", strip.noticelabel!.VisibleText);
         float travel = strip.start.X - strip.end;
         Assert.Equal(2 * strip.start.X + strip.printSize.X + strip.gap, travel, 0.01f);
         float seconds = travel / strip.speed;

@@ -119,6 +119,8 @@ public sealed class GuildFilterTests : IDisposable
         var season = T_Season.LIST.Alloc(2);
         (season.seasonName, season.seasonStartDay, season.seasonEndDay) = ("Spring", "2026-03-01", "2026-03-31");
         GuildManager.Instance.myGuild = new GuildInfo { guildKey = GuildNo, guildName = "Owls", guildTotalRank = 2, guildPoint = 3500, guildWin = 4, guildLose = 1, markIndex = 1 };
+        // 15:00 UTC is already the next day on the servers' calendar.
+        Assert.Equal(new DateOnly(2026, 3, 21), GuildRankCom.SeasonToday(new DateTime(2026, 3, 20, 15, 0, 0, DateTimeKind.Utc)));
         Assert.True(rank.SetSeasonInfo(new DateOnly(2026, 3, 21)));
         var info = rank._seasonInfo;
         Assert.Equal(("Spring", "2026-03-01", "2026-03-31", "Owls"), (info.seasonNameLabel!.Text, info.startDateLabel!.Text, info.endDateLabel!.Text, info.guildNameLabel!.Text));
@@ -134,8 +136,9 @@ public sealed class GuildFilterTests : IDisposable
 
         rank.OnClick_SeasonInfo();
         Assert.True(popup.ActiveSelf);
-        Assert.False(panel.ClosePopUp()); // the back key closes the season popup first
-        Assert.False(popup.ActiveSelf);
+        // The back key leaves the season popup and closes the panel.
+        Assert.True(panel.ClosePopUp());
+        Assert.True(popup.ActiveSelf);
     }
 
     [Fact]
@@ -173,6 +176,10 @@ public sealed class GuildFilterTests : IDisposable
         tier.icon = "Tier_Silver";
         Open(0);
         var join = (GuildJoinCom)panel.noneGuildCom!.guildPage[0]!;
+        // Opening the page asks for nothing; the search button does.
+        Assert.DoesNotContain(h.Sent(), p => p.Code == L.Packet_CQ_GuildSearchList.Code);
+        join.OnSearch();
+        Assert.Contains(h.Sent(), p => p.Code == L.Packet_CQ_GuildSearchList.Code);
         h.Push(new L.Packet_SA_GuildSearchListStart { mCode = L.Packet_SA_GuildSearchListStart.Code },
             new L.Packet_NN_GuildSearchList
             {
@@ -193,5 +200,16 @@ public sealed class GuildFilterTests : IDisposable
         Assert.Equal(("Owls", "Ann", "Lv.12", "★★★", true), (owls.guildName!.Text, owls.leaderName!.Text, owls.level!.Text, Stars(owls), owls.mark!.Image is not null));
         Assert.Equal(("Tier_Silver", true), (owls.rankIcon!.SpriteName, owls.rankIcon.SceneObject.ActiveSelf));
         Assert.Equal(("★", false, false), (Stars(bats), bats.mark!.Image is not null, bats.rankIcon!.SceneObject.ActiveSelf));
+
+        // A refused application leaves the guild open to apply to; an accepted one shows the join button disabled.
+        string Join() => $"{owls.joinBtn!.ActiveSelf} {owls.joinBtn.GetComponent<UiButton>()!.IsEnabled}";
+        foreach (var (result, after) in new[] { (1, "True True"), (0, "True False") })
+        {
+            join.OnGuildJoinClick(owls.guildInfo);
+            join.OnGuildJoin();
+            h.Push(new L.Packet_SA_GuildJoinRequest { mCode = L.Packet_SA_GuildJoinRequest.Code, mResult = result, mGuildIdx = 7 });
+            h.Frames(2);
+            Assert.Equal(after, Join());
+        }
     }
 }

@@ -302,6 +302,12 @@ public sealed class GuildScreenTests : IDisposable
         Assert.Equal("50", info.messagePrice!.Text);
         Assert.Same(HudWidgets.Picture("GUI/Texture/Shop", "Icon_Gold"), info.messagePriceIcon!.Image);
         Assert.NotNull(info.messagePriceIcon.Image);
+        // The back key closes the message popup; the rename popup it leaves, and the panel closes instead.
+        Assert.False(panel.ClosePopUp());
+        Assert.False(Shown(info.guildMessagePopUp));
+        Press(info.SceneObject, "Rename_Button");
+        Assert.True(panel.ClosePopUp());
+        Assert.True(Shown(info.renamePopup));
     }
 
     [Fact]

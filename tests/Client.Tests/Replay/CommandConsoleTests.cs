@@ -76,13 +76,24 @@ public class CommandConsoleTests
         var console = Assert.Single(Engine.SceneObject.FindAll<CommandInputCom>());
         Assert.Same(holder, console.SceneObject);
 
-        // F2 opens it; typed keys fill the line; Escape closes it and drops the line.
+        // F2 opens it; typed keys fill the line; Escape closes it and keeps the line for the next opening.
         app.Tap(Engine.KeyCode.F2);
         Assert.True(console.show);
         app.Input.Type("level10017");
         app.Frames();
         Assert.Equal("level10017", console.text);
         app.Tap(Engine.KeyCode.Escape);
-        Assert.Equal((false, ""), (console.show, console.text));
+        Assert.Equal((false, "level10017"), (console.show, console.text));
+
+        // A lobby "log" line toggles the on-screen log window and sends nothing.
+        var log = console.GetComponent<Client_Console>()!;
+        bool shown = log.show;
+        app.Tap(Engine.KeyCode.F2);
+        for (int i = 0; i < "level10017".Length; i++) app.Tap(Engine.KeyCode.Backspace);
+        app.Input.Type("log");
+        app.Frames();
+        Assert.Equal("log", console.text);
+        console.LobbyCheat();
+        Assert.Equal((!shown, null), (log.show, console.LastSent));
     }
 }

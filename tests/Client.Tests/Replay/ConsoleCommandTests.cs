@@ -23,6 +23,14 @@ public sealed class ConsoleCommandTests : UnitTest
         Host.Input.Press(KeyCode.F2);
         Host.Frame();
         Host.Input.Release(KeyCode.F2);
+        // The developer clears the previous line first: hiding the window keeps it.
+        while (console.text.Length > 0)
+        {
+            Host.Input.Press(KeyCode.Backspace);
+            Host.Frame();
+            Host.Input.Release(KeyCode.Backspace);
+            Host.Frame();
+        }
         Host.Input.Type(line);
         Host.Frame();
         Assert.Equal(line, console.text);

@@ -107,6 +107,29 @@ public sealed class BuddyScreenTests : IDisposable
         Assert.NotSame(mark, LoginScene.Find(rows[1], "Icon")!.GetComponent<UiTexture>()!.Image);
     }
 
+    [Fact]
+    public void A_long_buddy_list_is_clipped_to_the_popup_and_its_last_row_is_reached_by_scrolling()
+    {
+        for (int k = 1; k <= 12; k++) Buddy(k, "b" + k, BuddyState.LOBBY);
+        d.Click(LoginScene.Find(screen.SceneObject, "Buddy_Button")!.GetComponent<UiButton>()!);
+        d.Frame(2);
+        var popup = (LobbyPopup_BuddyInfo)screen.GetOpenPopup(LOBBY_POPUP_TYPE.BUDDY_INFO)!;
+        var rows = LoginScene.Find(popup.SceneObject, "Buddy_List")!.Transform.Children.Select(t => t.SceneObject).Where(o => o.ActiveSelf).ToArray();
+        Assert.Equal(12, rows.Length);
+        var frame = LoginScene.Find(popup.SceneObject, "Frame")!.GetComponent<UiSprite>()!;
+        var root = UiRoot.Of(frame.Transform)!;
+        var last = LoginScene.Find(rows[^1], "Name")!.GetComponent<UiLabel>()!;
+        // The list is cut at the frame, and the last row, out of sight, comes into it at the list's end.
+        var view = popup.myBuddyListTableViewCom!.scrollView!;
+        Assert.True(view.Panel.IsClipped);
+        Assert.True(frame.UiBounds(root).Contains(view.ViewRect.Min) && frame.UiBounds(root).Contains(view.ViewRect.Max));
+        Assert.False(view.Panel.IsVisible(last));
+        Assert.True(view.CanMoveVertically);
+        view.SetDragAmount(0, 1);
+        d.Frame();
+        Assert.True(view.Panel.IsVisible(last));
+    }
+
     [Theory]
     [InlineData(true, "Zed")]
     [InlineData(false, "")]

@@ -81,7 +81,7 @@ public sealed class ChatSender
             return "";
         }
         string text = UiMarkup.Strip(input);
-        if (text.Trim().Length == 0) return input;
+        if (text.Length == 0) return input;
         text = StringUtil.FilteringChat(text);
 
         bool commandRan = false, counted = false;

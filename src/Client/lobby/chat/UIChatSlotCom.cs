@@ -89,7 +89,7 @@ public sealed class UIChatSlotCom : Component
         if (tier is not null && rank is not null) tier.SpriteName = rank.icon ?? "";
         if (icon is not null)
         {
-            icon.Image = Util.GetProfileIconTexture(mine ? MainUserDataManager.Instance.iconIdx : line.iconIdx, true);
+            icon.Image = Util.GetProfileIconTexture(line.iconIdx, true);
             // A room line shows no face.
             Util.SetActiveObject(icon.SceneObject, line.chatType != ChatType.Room);
         }

@@ -49,7 +49,6 @@ public sealed class GuildJoinCom : GuildCom
         if (searchInput is not null) searchInput.Value = "";
         InitPopUpList();
         Show(guildJoinPopUp, false);
-        Ask();
     }
 
     public void InitPopUpList() => GuildScene.FillPopupList(popupTierList, TierItems.Select(t => t.Text));
@@ -126,7 +125,6 @@ public sealed class GuildJoinCom : GuildCom
         Request(() => Lobby.Send_CQ_GuildJoinRequest(key), static u => u.guildJoinRequestRecevied, () =>
         {
             Show(guildJoinPopUp, false);
-            guild.request = true;
             Refresh();
         });
     }
@@ -137,10 +135,6 @@ public sealed class GuildJoinCom : GuildCom
         selectGuild = null;
     }
 
-    public override bool BackClick()
-    {
-        if (guildJoinPopUp is not { ActiveSelf: true }) return false;
-        OnGuildJoinCancel();
-        return true;
-    }
+    /// <summary>The back key closes the guild information popup (its member list first); the join question stays.</summary>
+    public override bool BackClick() => panel?.guildInfoPopup?.BackClick() ?? false;
 }

@@ -191,7 +191,7 @@ public sealed class GuildRankCom : GuildCom
             popup.SetActive(false);
             return;
         }
-        if (!SetSeasonInfo(DateOnly.FromDateTime(DateTime.Now))) return;
+        if (!SetSeasonInfo(SeasonToday(DateTime.UtcNow))) return;
         popup.SetActive(true);
         Engine.Log.Info($"[Guild] the season popup of season {CurrentSeasonIndex} is open");
     }
@@ -211,6 +211,9 @@ public sealed class GuildRankCom : GuildCom
         DateOnly.TryParse(endDay, CultureInfo.InvariantCulture, out var end) ? end.AddDays(1).DayNumber - today.DayNumber : null;
 
     /// <summary>Fills the season popup: the season's dates and days left, the own guild's standing and every tier's threshold.</summary>
+    /// <summary>The seasons run on the servers' date, UTC+9, wherever the player is.</summary>
+    public static DateOnly SeasonToday(DateTime utcNow) => DateOnly.FromDateTime(utcNow.AddHours(9));
+
     public bool SetSeasonInfo(DateOnly today)
     {
         if (T_Season.LIST.GetAt1(CurrentSeasonIndex) is not { } season) return false;
@@ -240,12 +243,8 @@ public sealed class GuildRankCom : GuildCom
         return true;
     }
 
-    public override bool BackClick()
-    {
-        if (_seasonInfo.popup is not { ActiveSelf: true } popup) return false;
-        popup.SetActive(false);
-        return true;
-    }
+    /// <summary>The back key closes the guild information popup (its member list first); the season popup stays.</summary>
+    public override bool BackClick() => panel?.guildInfoPopup?.BackClick() ?? false;
 
     public void OnGuildInfoClick(GuildRankInfo? entry)
     {

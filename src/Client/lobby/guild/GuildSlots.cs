@@ -132,7 +132,7 @@ public sealed class UIGuildSearchInfoSlotCom : GuildSlotCom
         Text(personCount, $"{Num(g.guildMemberCount)}/{Num(g.guildMemberMaxCount)}");
         Show(RequestCompleteText, g.request);
         UIHelper.SetButtonState(joinBtn, !g.request, true);
-        Show(joinBtn, g.guildMemberCount < g.guildMemberMaxCount && !g.request);
+        Show(joinBtn, g.guildMemberCount < g.guildMemberMaxCount);
     }
 }
 

@@ -148,15 +148,12 @@ public sealed class MyGuildInfoCom : GuildCom
         Engine.Log.Info($"[Guild] information of '{guild.guildName}' shown");
     }
 
+    /// <summary>The back key closes the guild-message popup only; the rename, emblem and places popups stay.</summary>
     public override bool BackClick()
     {
-        foreach (var popup in new[] { guildMessagePopUp, renamePopup, emblemPopup, placesPopup })
-        {
-            if (popup is not { ActiveSelf: true }) continue;
-            popup.SetActive(false);
-            return true;
-        }
-        return false;
+        if (guildMessagePopUp is not { ActiveSelf: true } popup) return false;
+        popup.SetActive(false);
+        return true;
     }
 
     /// <summary>The weight and word test of a page text; the masked text is written back. True when it passes.</summary>

@@ -43,12 +43,11 @@ public sealed class UIPopup_RollingNotice : IUIPopup
         Reset();
     }
 
-    /// <summary>The line's text; the operator's texts are shown as written, never as markup.</summary>
+    /// <summary>The line's text: the operators may colour parts of their title and text with colour codes.</summary>
     public void GetMessage(string title, string message)
     {
         if (noticelabel is null) return;
-        noticelabel.Text = UiMarkup.ColorTag(titleColor) + ChatText.Escape(title) + "[-] : "
-            + UiMarkup.ColorTag(noticeColor) + ChatText.Escape(message) + "[-]";
+        noticelabel.Text = UiMarkup.ColorTag(titleColor) + title + "[-] : " + UiMarkup.ColorTag(noticeColor) + message + "[-]";
     }
 
     public void Reset()

@@ -12,11 +12,19 @@ namespace Client.Lobby;
 public abstract class BuddyTableViewCom : UICustomTableViewCom
 {
     public UiGrid? grid;
+    /// <summary>The clipped scroll view the list sits in; a list that fits does not drag.</summary>
+    public UiScrollView? scrollView;
+
+    /// <summary>Whether a refresh brings the list back to its top.</summary>
+    protected virtual bool ResetsScroll => true;
 
     public override void Refresh()
     {
         base.Refresh();
+        if (grid is not null) grid.Enabled = true;
+        if (scrollView is not null) scrollView.DisableDragIfFits = true;
         grid?.Reposition();
+        if (ResetsScroll) scrollView?.ResetPosition();
     }
 
     protected static BuddyManager Buddies => BuddyManager.Instance;
@@ -55,7 +63,7 @@ public abstract class BuddyRowCom : Component
         if (tierImg is not null) RankLines.Tier(tierImg, UILobbyBuddyListSlotCom.TierRow(userKey) ?? T_RankTable.LIST.GetAt1(tier));
         NickName = nickName;
         // A player blocked from a chat line has no known level.
-        if (userLevel is { } l) l.Text = level > 0 ? "Lv." + level.ToString(CultureInfo.InvariantCulture) : "";
+        if (userLevel is { } l) l.Text = level.ToString(CultureInfo.InvariantCulture);
         if (userName is { } n) n.Text = UiMarkup.Strip(nickName) + suffix;
     }
 
@@ -78,7 +86,14 @@ public abstract class BuddyRowCom : Component
         var listener = UiEventListener.Get(SceneObject);
         listener.Click += _ => SmallPopupClosed();
         listener.DragStart += _ => SmallPopupClosed();
+        // The listener takes the row's drags, so it hands them on to the list's scroll view.
+        listener.DragStart += _ => (ScrollView as IUiDragHandler)?.OnDragStart();
+        listener.Drag += (_, delta) => (ScrollView as IUiDragHandler)?.OnDrag(delta);
+        listener.DragEnd += _ => (ScrollView as IUiDragHandler)?.OnDragEnd();
+        listener.Scroll += (_, delta) => (ScrollView as IUiScrollHandler)?.OnScroll(delta);
     }
+
+    private UiScrollView? ScrollView => SceneObject.GetComponentInParent<UiScrollView>();
 
     private static void SmallPopupClosed()
     {
@@ -210,6 +225,9 @@ public enum BuddyOnline
 
 public sealed class UIAddBuddyListTableViewCom : BuddyTableViewCom
 {
+    // The recommendations keep their place when they are drawn again.
+    protected override bool ResetsScroll => false;
+
     /// <summary>Rows shown at once; the next ten come after the popup drops these.</summary>
     public const int PageSize = 10;
 

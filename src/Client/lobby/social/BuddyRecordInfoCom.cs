@@ -4,9 +4,8 @@ namespace Client.Lobby;
 
 /// <summary>
 /// The record kinds of a visited player's profile: the record page opens on the first kind the player has
-/// records of (rank, then normal), the AI records when there are none of those, instead of an empty rank list.
-/// The page has no one-on-one entry, so one-on-one records do not pick the start. The own profile keeps the
-/// record page's own start.
+/// records of (rank, then normal, then one-on-one), the AI tab when there are none of those. The own profile keeps
+/// the record page's own start.
 /// </summary>
 public sealed class BuddyRecordInfoCom : Component
 {
@@ -22,12 +21,13 @@ public sealed class BuddyRecordInfoCom : Component
     public PlayerRecodeListInforCom? recordPage;
     public SideTab sideTab = SideTab.Rank;
 
-    /// <summary>The first kind with records among those the page shows; AI when all are empty.</summary>
+    /// <summary>The first kind with records: rank, normal, one-on-one; AI when all are empty.</summary>
     public void InitTab()
     {
         var buddies = BuddyManager.Instance;
         sideTab = buddies.BuddyRankRecordInfoList.Count > 0 ? SideTab.Rank
             : buddies.BuddyNormalRecordInfoList.Count > 0 ? SideTab.Normal
+            : buddies.BuddyOneOnOneRecordInfoList.Count > 0 ? SideTab.OneOnOne
             : SideTab.AI;
         RefreshInfo();
     }

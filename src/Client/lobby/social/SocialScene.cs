@@ -104,6 +104,7 @@ public static class SocialScene
         if (Find(s, name) is not { } o || o.GetComponent<T>() is not { } view) return null;
         view.grid = o.GetComponent<UiGrid>();
         view.container = o.Transform;
+        view.scrollView = o.Transform.Parent?.SceneObject.GetComponent<UiScrollView>();
         view.cellObj = Find(s, row);
         Util.SetActiveObject(view.cellObj, false);
         return view;

@@ -18,7 +18,7 @@ public static partial class LobbyMsgHandler
                 case GuildLeaveMsg m: OnGuildGone(m.result); return true;
                 case GuildDisbandMsg m: OnGuildGone(m.result); return true;
                 case GuildJoinMsg m: OnGuildJoinRequestGone(m.result, m.userIndex); return true;
-                case GuildJoinRequestMsg m: ErrorOnly(m.result); return true;
+                case GuildJoinRequestMsg m: OnGuildJoinRequested(m); return true;
                 case GuildInfoEditMsg m: ErrorOnly(m.result); return true;
                 case GuildRewardMsg m: ErrorOnly(m.result); return true;
                 case GuildMessageSendMsg m: OnGuildMessageSent(m); return true;
@@ -89,6 +89,18 @@ public static partial class LobbyMsgHandler
             var user = MainUserDataManager.Instance;
             if (billingType == ITEM_TYPE.GOLD) user.nCoin = final;
             else if (billingType == ITEM_TYPE.CASH) user.nCash = final;
+        }
+
+        // Only an accepted application marks the guild as applied to.
+        static void OnGuildJoinRequested(GuildJoinRequestMsg m)
+        {
+            if (m.result != 0)
+            {
+                ErrorPopup(m.result);
+                return;
+            }
+            foreach (var guild in Guild.guildSearchList)
+                if (guild.guildKey == m.guildIndex) guild.request = true;
         }
 
         static void ErrorOnly(int result)
