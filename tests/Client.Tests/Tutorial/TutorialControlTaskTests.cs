@@ -26,7 +26,10 @@ public sealed class TutorialControlTaskTests : SkillButtonTest
         Host.Frame();
         Host.Input.Release(key);
         Host.Frame();
-        return skill.State != SKILL_STATE.READY;
+        // The desktop scheme's key casts a skill without an aim and selects one with an aim.
+        bool acted = skill.State != SKILL_STATE.READY || Controller.SelectedSkill == skill;
+        Controller.CancelSkillSelected();
+        return acted;
     }
 
     public static TheoryData<string, bool, bool> KeySwitches => new()
@@ -43,6 +46,7 @@ public sealed class TutorialControlTaskTests : SkillButtonTest
     public void The_hot_key_step_switches_the_skill_keys_by_group_then_one_by_one_with_the_last_list_winning(string fields, bool skill2, bool skill3)
     {
         Start(Solio);
+        Util.TestWindowsMode = true; // the hot keys are the desktop scheme's
         Learn(SKILL_SLOT.SLOT_2);
         Learn(SKILL_SLOT.SLOT_3);
         Assert.Equal(TreeStatus.Success, Run($$"""{ "task": "SetHotKeyEnable", "fields": { {{fields}} } }""").Status);

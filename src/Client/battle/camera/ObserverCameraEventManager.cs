@@ -377,6 +377,7 @@ public static class ObserverCameraEventManager
         if (!GameStageManager.isWindowsFocused || !BattleManager.Instance.battleStart) return;
         // A drag on the minimap's picture steers the camera; the keys and screen edges wait for it.
         if (SteeredByMap) return;
+        BattleManager.Instance.cameraController?.GetWorldTouchInput();
         CameraMoveKeyInput();
         CameraMoveMouseInput();
     }

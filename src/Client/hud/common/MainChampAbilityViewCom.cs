@@ -106,11 +106,12 @@ public sealed class MainChampAbilityViewCom : Component
         return string.Format(CultureInfo.CurrentCulture, "{0:0.#}({1:0.#}%)", d, 100f - 10000f / (d + 100f));
     }
 
-    // The cast range of the second skill group the champion's skin lists (its attack reach); the unit's own skin
-    // lists the same skills as the champion's base skin.
-    private static float BulletDistance(ActorCom me)
+    // The cast range of the second skill group the champion's base skin (index 0) lists: its attack reach, the same
+    // whichever skin the unit wears.
+    internal static float BulletDistance(ActorCom me)
     {
-        var groups = me.entitySkinData?.skillBaseIndices;
+        var baseSkin = me.entitySkinData is { } worn ? T_EntitySkinData.LIST.GetAt1(FrameworkUtil.MakeSkinTableID(worn.entityID, 0)) : null;
+        var groups = baseSkin?.skillBaseIndices;
         if (groups is null || groups.Count < 2) return 0f;
         return T_SkillTableData.LIST.GetAt1(FrameworkUtil.MakeSkillTableID(groups[1], 1, 1))?.castRange ?? 0f;
     }

@@ -201,6 +201,23 @@ public sealed class StatusPanelTests : HudTest
         Assert.Equal(sign switch { 0 => MainChampAbilityViewCom.Same, > 0 => MainChampAbilityViewCom.Above, _ => MainChampAbilityViewCom.Below },
             MainChampAbilityViewCom.Compare(current, baseValue));
 
+    // The reach shown is the base skin's (index 0) second skill, whichever skin the champion wears.
+    [Fact]
+    public void The_attack_reach_comes_from_the_base_skin_s_second_skill()
+    {
+        var entity = (CHAMP_TYPE)9_871;
+        SKILL_GROUP first = (SKILL_GROUP)987_101, far = (SKILL_GROUP)987_102, near = (SKILL_GROUP)987_103;
+        T_SkillTableData.LIST.Alloc(FrameworkUtil.MakeSkillTableID(far, 1, 1)).castRange = 7.5f;
+        T_SkillTableData.LIST.Alloc(FrameworkUtil.MakeSkillTableID(near, 1, 1)).castRange = 2f;
+        var baseSkin = T_EntitySkinData.LIST.Alloc(FrameworkUtil.MakeSkinTableID(entity, 0));
+        (baseSkin.entityID, baseSkin.skillBaseIndices) = (entity, [first, far]);
+        var worn = T_EntitySkinData.LIST.Alloc(FrameworkUtil.MakeSkinTableID(entity, 3));
+        (worn.entityID, worn.skillBaseIndices) = (entity, [first, near]);
+        var me = Champion();
+        me.entitySkinData = worn;
+        Assert.Equal(7.5f, MainChampAbilityViewCom.BulletDistance(me));
+    }
+
     [Fact]
     public void A_pooled_bar_comes_back_only_under_its_own_name()
     {
