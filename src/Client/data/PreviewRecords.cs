@@ -15,7 +15,7 @@ public class PreviewAction : RecordBase
         .Enum("buff", static r => ref r.buff)
         .Int("combo", static r => ref r.combo)
         .Int("level", static r => ref r.level)
-        .Record("targetPos", static r => r._targetPos)
+        .Record("targetPos", static r => r._targetPos, nonObjectIsEmpty: true)
         .Int("targetID", static r => ref r.targetID);
 
     public int index;
@@ -45,7 +45,7 @@ public class PreviewObject : RecordBase
         .Int("objID", static r => ref r.objID)
         .Enum("teamID", static r => ref r.teamID)
         .Enum("champType", static r => ref r.champType)
-        .Record("pos", static r => r._pos)
+        .Record("pos", static r => r._pos, nonObjectIsEmpty: true)
         .Float("hp", static r => ref r.hp);
 
     public int objID;

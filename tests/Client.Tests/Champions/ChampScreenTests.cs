@@ -179,6 +179,26 @@ public sealed class ChampScreenTests : IDisposable
         Assert.True(LoginScene.Find(info.SceneObject, "Buy_Champ_Btn")!.ActiveInHierarchy == (FrameworkUtil.FindChampShopData((CHAMP_TYPE)300) is not null));
     }
 
+    // An owned champion shows its level cap and the main-champion button, which a skin on show that it does not
+    // own takes away again.
+    [Fact]
+    public void An_owned_champion_shows_its_level_cap_and_can_become_the_main_one_only_in_a_skin_it_owns()
+    {
+        ChampFixture.Own(200, level: 3);
+        device.Click(Find("Champ_Button").GetComponent<UiButton>()!, () => Frame());
+        var grid = ((LobbyPopup_SelectChamp)screen.GetOpenPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP)!).champListTableView!;
+        device.Click(grid.m_champSlotList.First(c => c.SceneObject.ActiveSelf && c.m_champInfo!.name == "Ajax").GetComponent<UiButton>()!, () => Frame());
+        var info = (LobbyPopup_ChampInfo)screen.GetOpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO)!;
+        bool On(string name) => LoginScene.Find(info.SceneObject, name)!.ActiveInHierarchy;
+        Assert.Equal((true, true), (On("MaxLevel"), On("Select_Button")));
+
+        var skins = info.champSkinInfoCom!;
+        skins.ProcChangeSkin(201);
+        Frame();
+        Assert.Equal(201, skins.SelectSkinIndex);
+        Assert.Equal((true, false), (On("MaxLevel"), On("Select_Button")));
+    }
+
     // The recycled champion list over a list of records, its cells made from the selection grid's cell template.
     [Fact]
     public void The_recycled_champion_list_fills_its_cells_finds_a_champions_cell_and_hands_a_click_on()

@@ -101,8 +101,10 @@ public sealed class SkinCellTests : IDisposable
         T_EntitySkinData.LIST.GetAt1(100)!.icon = "Kampe";
         T_EntitySkinData.LIST.GetAt1(101)!.icon = "Kampe_Iron"; // portraits the content has
         var cell = Cell(template);
+        T_EntitySkinData.LIST.GetAt1(101)!.skinName = "";
         cell.SetData(new SkinSlotData((CHAMP_TYPE)100, 101), true, false);
         Assert.NotNull(cell.champImg!.Image);
+        Assert.Equal("", cell.skinName!.Text); // a row without a name shows none, not a made-up one
         Assert.True(cell.champImg.SceneObject.ActiveInHierarchy);
 
         cell.SetData(new SkinSlotData((CHAMP_TYPE)100, 0), true, false);

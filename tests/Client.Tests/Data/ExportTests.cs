@@ -48,6 +48,24 @@ public class ExportTests : TableTest
         Assert.Equal("""{ "index":"4", "targetPos":{ "x":"0"}}""", new PreviewAction { index = 4 }.ToJson());
     }
 
+    // A script's vector that is not an object reads as no vector and keeps the rest of its step and setting.
+    [Theory]
+    [InlineData("\"3,4,5\"")]
+    [InlineData("[1,2,3]")]
+    [InlineData("null")]
+    [InlineData("7")]
+    public void A_preview_vector_that_is_not_an_object_reads_as_empty(string vector)
+    {
+        Assert.True(TableData.Load_Preview_JSON($$"""
+            {"PreviewSetting":[{"index":"3","actions":[{"index":"1","actionType":"MOVE","targetPos":{{vector}},"waitTime":"0.5"}],
+                                "objects":[{"objID":"5","pos":{{vector}},"hp":"100"}]}]}
+            """));
+        var setting = T_PreviewSetting.LIST.GetAt1(3)!;
+        var step = setting.actions[0];
+        Assert.Equal((PREVIEW_ACTION.MOVE, 0.5f, 0f, 0f, 0f), (step.actionType, step.waitTime, step.targetPos.x, step.targetPos.y, step.targetPos.z));
+        Assert.Equal((5, 0f, 0f, 0f), (setting.objects[0].objID, setting.objects[0].pos.x, setting.objects[0].pos.y, setting.objects[0].pos.z));
+    }
+
     [Fact]
     public void A_json_export_reads_back_the_same_rows()
     {

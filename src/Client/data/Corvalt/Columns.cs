@@ -157,8 +157,10 @@ internal sealed class LocalizedColumn<TRow>(string name, Ref<TRow, string?> slot
         slot(row) ?? global::Client.Data.ObjectUtil.GetLocalizedString(Schema.SheetName, Name, Schema.KeyText(row)) ?? "";
 }
 
-internal sealed class RecordColumn<TRow, R>(string name, Func<TRow, R> cell) : Column<TRow>(name) where TRow : RecordBase where R : class, ICellRecord
+internal sealed class RecordColumn<TRow, R>(string name, Func<TRow, R> cell, bool nonObjectIsEmpty = false) : Column<TRow>(name) where TRow : RecordBase where R : class, ICellRecord
 {
+    private static readonly JsonElement EmptyObject = JsonDocument.Parse("{}").RootElement.Clone();
+
     public override string TypeName => typeof(R).Name;
     public override CLASS_TYPE ClassType => CLASS_TYPE.CLASS;
     public override void Copy(TRow to, TRow from) => cell(to).Initialize(cell(from));
@@ -166,7 +168,11 @@ internal sealed class RecordColumn<TRow, R>(string name, Func<TRow, R> cell) : C
 
     public override void Read(TRow row, JsonElement value)
     {
-        if (value.ValueKind != JsonValueKind.Object) throw Bad($"is {value.ValueKind}, not an object");
+        if (value.ValueKind != JsonValueKind.Object)
+        {
+            if (!nonObjectIsEmpty) throw Bad($"is {value.ValueKind}, not an object");
+            value = EmptyObject;
+        }
         cell(row).Initialize(value);
     }
 

@@ -81,7 +81,8 @@ public sealed class RowSchema<TRow> : RowSchema where TRow : RecordBase
     public RowSchema<TRow> Localized(string name, Ref<TRow, string?> field) => Add(new LocalizedColumn<TRow>(name, field), false);
 
     /// <summary>A cell record the row owns (VECTOR3, COLOR, TString...): a JSON object, or spreadsheet columns name/member.</summary>
-    public RowSchema<TRow> Record<R>(string name, Func<TRow, R> cell) where R : class, ICellRecord => Add(new RecordColumn<TRow, R>(name, cell), false);
+    /// <param name="nonObjectIsEmpty">A JSON value that is not an object reads as an empty record instead of failing the row.</param>
+    public RowSchema<TRow> Record<R>(string name, Func<TRow, R> cell, bool nonObjectIsEmpty = false) where R : class, ICellRecord => Add(new RecordColumn<TRow, R>(name, cell, nonObjectIsEmpty), false);
 
     /// <summary>A fixed-string cell: the cell text names a localised string of the sheet "FixedString".</summary>
     public RowSchema<TRow> Fixed(string name, Func<TRow, FixedString> cell) => Add(new FixedColumn<TRow>(name, cell), false);

@@ -127,8 +127,9 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
                 lobby.UpdateDirtyInfo(LOBBY_POPUP_TYPE.SELECT_CHAMP);
             }
         }
-        Util.SetActiveObject(m_selectChampBtn, Champs.IsCanSelectChamp(champIndex));
-        Util.SetActiveObject(m_maxLevel, info.IsOwner && info.nChampLevel >= MaxChampLevel);
+        // Wearing a skin on show that is not owned, the champion cannot become the main one.
+        Util.SetActiveObject(m_selectChampBtn, Champs.IsOwnChampInfo(champIndex) && Champs.IsOwnSkin(champIndex, champSkinInfoCom?.SelectSkinIndex ?? (int)champIndex));
+        Util.SetActiveObject(m_maxLevel, info.IsOwner);
         SetLevelUpState(m_levelUpState);
         SetText(m_diamond, Price(User.nCash));
         SetText(m_gold, Price(User.nCoin));

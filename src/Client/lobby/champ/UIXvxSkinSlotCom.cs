@@ -125,14 +125,8 @@ public sealed class UIXvxSkinSlotCom : Component
         if (texture.IsAlive()) texture.Image = icon is { Length: > 0 } ? HudWidgets.Picture(PortraitFolder, PortraitPrefix, icon) : null;
     }
 
-    /// <summary>The skin's own name; a row without one is named after its champion and its number.</summary>
-    public static string SkinName(EntitySkinData row)
-    {
-        if (row.skinName is { Length: > 0 } name && name != "None") return name;
-        string champ = T_EntityData.LIST.GetAt1(row.entityID)?.name ?? "";
-        int number = row.skinTableID % 100;
-        return number == 0 ? champ : string.Format(CultureInfo.InvariantCulture, "{0} skin {1}", champ, number);
-    }
+    /// <summary>The skin's name as its row has it.</summary>
+    public static string SkinName(EntitySkinData row) => row.skinName ?? "";
 
     /// <summary>Worn when the ids match, or when the champion wears the skin's first colour variant.</summary>
     public static bool IsEquipSkin(int checkSkinIndex, int baseSkinIndex, EntitySkinData? baseSkinData)
