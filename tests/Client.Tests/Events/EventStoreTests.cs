@@ -257,15 +257,13 @@ public sealed class EventStoreTests : IDisposable
 
         // A tap still runs the shown event's action: the second event has none, so nothing opens.
         banner.OnTextureClick();
-        Assert.Null(banner.pendingLink);
+        Assert.Null(opened);
 
         banner.StopAll();
         Assert.False(banner.isLoadTexture);
         banner.SwipeRight();
         Assert.Equal(0, banner.subTabIndex);
         banner.OnTextureClick();
-        Assert.Equal("https://example.com/a", banner.pendingLink);
-        banner.OnConfirmOpenLink();
         Assert.Equal("https://example.com/a", opened);
     }
 
