@@ -158,6 +158,7 @@ public sealed class EventStoreTests : IDisposable
         Directory.CreateDirectory(Folder);
         File.WriteAllText(Path.Combine(Folder, "Orphan12.png"), "x");     // a picture no entry names
         File.WriteAllText(Path.Combine(Folder, "notes.txt"), "keep");     // not a name the cache writes
+        File.WriteAllText(Path.Combine(Folder, "Orphan12.png.tmp"), "x"); // a write cut short
         string Other(string name, int daysAgo, bool stamp)
         {
             string dir = Path.Combine(data, name);
