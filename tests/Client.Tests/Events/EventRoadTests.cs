@@ -80,13 +80,10 @@ public sealed class EventRoadTests : PeerRoadTest
         Assert.Equal(0, banner.subTabIndex);
         Assert.Equal("Double gold weekend", banner.titleLabel!.Text);
 
+        // A tap opens the event's link at once.
         run.Click(banner.mTexture!);
-        Assert.Equal("https://example.com/events", banner.pendingLink);
-        var confirm = ConfirmUIHandler.Get()!.commonConfirmCom!;
-        Assert.True(Shown(confirm));
-        Assert.Null(opened);
-        run.Click(confirm.okBtn!);
         Assert.Equal("https://example.com/events", opened);
+        Assert.False(Shown(ConfirmUIHandler.Get()!.commonConfirmCom!));
 
         // The second event comes up by itself after three seconds.
         run.RunUntil(() => banner.subTabIndex == 1 && !banner.isLoadTexture, "the second event", seconds: 10);

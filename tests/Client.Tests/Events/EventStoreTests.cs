@@ -158,6 +158,7 @@ public sealed class EventStoreTests : IDisposable
         Directory.CreateDirectory(Folder);
         File.WriteAllText(Path.Combine(Folder, "Orphan12.png"), "x");     // a picture no entry names
         File.WriteAllText(Path.Combine(Folder, "notes.txt"), "keep");     // not a name the cache writes
+        File.WriteAllText(Path.Combine(Folder, "Orphan12.png.tmp"), "x"); // a write cut short
         string Other(string name, int daysAgo, bool stamp)
         {
             string dir = Path.Combine(data, name);
@@ -257,15 +258,13 @@ public sealed class EventStoreTests : IDisposable
 
         // A tap still runs the shown event's action: the second event has none, so nothing opens.
         banner.OnTextureClick();
-        Assert.Null(banner.pendingLink);
+        Assert.Null(opened);
 
         banner.StopAll();
         Assert.False(banner.isLoadTexture);
         banner.SwipeRight();
         Assert.Equal(0, banner.subTabIndex);
         banner.OnTextureClick();
-        Assert.Equal("https://example.com/a", banner.pendingLink);
-        banner.OnConfirmOpenLink();
         Assert.Equal("https://example.com/a", opened);
     }
 

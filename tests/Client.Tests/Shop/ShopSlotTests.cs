@@ -235,6 +235,8 @@ public sealed class ShopSlotTests : IDisposable
         var slot = Slot();
         slot.SetData(new ShopItemInfo { nShopIndex = 6, nBillingType = (int)ITEM_TYPE.GOLD, nBillingValue = 700, nBillingValue_Origin = 1000, bActive = 1 });
         var box = host.ConfirmBox;
+        foreach (var (id, text) in new[] { (StringID.ToBuy, "Buy"), (StringID.QuestBuyItem, "Buy this item?"), (StringID.ConfirmPopupOkMessage, "OK"), (StringID.ConfirmPopupCancelMessage, "Cancel") })
+            T_StringID.LIST.Alloc(id).Desc = text;
         foreach (bool bought in new[] { false, true })
         {
             if (bought) slot.OnCompleteBuy(6);
@@ -246,5 +248,7 @@ public sealed class ShopSlotTests : IDisposable
             box.OnCancel();
             Assert.False(box.SceneObject.ActiveSelf);
         }
+        Assert.Equal(("Buy", "Buy this item?", "OK"), (box.title!.Text, box.content!.Text, box.OkBtnText!.Text));
+        T_StringID.LIST.Clear();
     }
 }

@@ -35,7 +35,6 @@ public sealed class UIEventInfoCom : Component
     int seenVersion;
     byte[]? remembered;
     /// <summary>The link the open confirmation waits on.</summary>
-    public string? pendingLink;
 
     static GameEventManager Store => GameEventManager.Instance;
 
@@ -237,32 +236,14 @@ public sealed class UIEventInfoCom : Component
         swipeTime = 0;
     }
 
-    /// <summary>A tap on the picture: the shown event's link, after the player confirms. Runs while a picture downloads too.</summary>
+    /// <summary>A tap on the picture opens the shown event's checked link. Runs while a picture downloads too.</summary>
     public void OnTextureClick()
     {
         isSwipe = false;
         if (subTabIndex < 0 || subTabIndex >= selectList.Count) return;
         if (EventClickJson(selectList[subTabIndex].info.mBannerClickAction) is not { } link) return;
-        pendingLink = link;
-        if (ConfirmUIHandler.Get() is not { commonConfirmCom: { } box } confirm) return;
-        box.SetConfirmEvent(this, nameof(OnConfirmOpenLink), nameof(OnCancelOpenLink));
-        box.ShowMessageBox(Util.GetUILabelString("Event_OpenLink_Title"), Util.GetUILabelString("Event_OpenLink_Message").Replace("{0}", link, StringComparison.Ordinal));
-        confirm.ConfirmPopup(true);
-        Log.Info($"[Events] the banner asks to open {link}");
-    }
-
-    public void OnConfirmOpenLink()
-    {
-        ConfirmUIHandler.Get()?.ConfirmPopup(false);
-        var link = pendingLink;
-        pendingLink = null;
-        if (link is not null) App.OpenUrl(link);
-    }
-
-    public void OnCancelOpenLink()
-    {
-        pendingLink = null;
-        ConfirmUIHandler.Get()?.ConfirmPopup(false);
+        Log.Info($"[Events] the banner opens {link}");
+        App.OpenUrl(link);
     }
 
     /// <summary>

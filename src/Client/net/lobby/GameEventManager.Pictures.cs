@@ -257,7 +257,7 @@ public sealed partial class GameEventManager
 
     // ---- the folder ----
 
-    /// <summary>Cleans the event folder: every picture file no current entry uses goes; the list file stays. Then old folders go.</summary>
+    /// <summary>Cleans the event folder: every picture file no current entry uses and every cut-short write go; the list file stays. Then old folders go.</summary>
     public void DeleteFile()
     {
         string folder = PathForDocumentsFile("");
@@ -267,7 +267,8 @@ public sealed partial class GameEventManager
         foreach (var file in Directory.EnumerateFiles(folder))
         {
             string name = Path.GetFileName(file);
-            if (!keep.Contains(name) && PictureFileName.IsMatch(name)) File.Delete(file);
+            // A ".tmp" is a write cut short: nothing reads it, and it would stay for ever.
+            if (!keep.Contains(name) && (PictureFileName.IsMatch(name) || name.EndsWith(".tmp", StringComparison.Ordinal))) File.Delete(file);
         }
         DataCleaning();
     }
