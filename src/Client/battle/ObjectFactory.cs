@@ -98,7 +98,7 @@ public sealed class ObjectFactory : Singleton<ObjectFactory>
         look.SetDefaultShader();
         if (entity.type == ObjectType.Champion)
         {
-            if (Color.TryParseHex(skin.chroma_color, out var chroma)) look.SetPartColor(chroma);
+            if (skin.ChromaTint is { } chroma) look.SetPartColor(chroma);
             else look.SetPartColorOff();
         }
         look.InitializeFow();
