@@ -154,9 +154,9 @@ public static partial class FrameworkUtil
         {
             case ITEM_TYPE.CHAMP:
             case ITEM_TYPE.SKIN:
-                if (T_EntitySkinData.LIST.GetAt1(itemIndex) is null) return MissingRow(itemType, itemIndex);
+                // The champion's row tells both: a skin is described by the champion it belongs to.
                 var entity = T_EntityData.LIST.GetAt1(EntitySkinData.ChampOfSkin(itemIndex));
-                return entity is null ? "" : Text(entity.scenarioAttribute);
+                return entity is null ? MissingRow(itemType, itemIndex) : Text(entity.scenarioAttribute);
             case ITEM_TYPE.CHANGE_NICKNAME:
                 return Text(StringID.NickNameChange);
             case ITEM_TYPE.CASH:

@@ -104,8 +104,8 @@ public sealed class ObjectFactory : Singleton<ObjectFactory>
         look.SetDefaultShader();
         if (entity.type == ObjectType.Champion)
         {
-            if (string.IsNullOrEmpty(skin.chroma_color)) look.SetPartColorOff();
-            else look.SetPartColor(Util.GetColor(skin.chroma_color));
+            if (skin.ChromaTint is { } chroma) look.SetPartColor(chroma);
+            else look.SetPartColorOff();
         }
         look.InitializeFow();
         unit.On_Actor_Created(info);

@@ -300,13 +300,15 @@ public sealed class PatchProc : Component
         }
         FrameworkUtil.LoadLanguageTable();
         Bar(1f);
-        if (TableLoadManager.Instance.FailedFiles.Count > 0)
+        var tables = TableLoadManager.Instance;
+        if (tables.FailedFiles.Count > 0)
         {
-            // The game goes on with the rows that were sound; the player learns why something may be missing
-            // and the log keeps which files to look at.
-            Log.Error($"Game data is damaged: these files could not be read whole: {string.Join(", ", TableLoadManager.Instance.FailedFiles)}");
+            // The game goes on with the rows that were sound; the log keeps which files to look at. A file missing
+            // from the bundles is only logged; one that is there but will not read whole is told to the player too.
+            Log.Error($"Game data is damaged: these files could not be read whole: {string.Join(", ", tables.FailedFiles)}");
             bool answered = false;
-            if (ErrorUIHandler.Get() is { } errors && errors.ConfirmPopup.IsAlive())
+            bool unreadable = tables.FailedFiles.Any(f => !tables.MissingFiles.Contains(f));
+            if (unreadable && ErrorUIHandler.Get() is { } errors && errors.ConfirmPopup.IsAlive())
             {
                 errors.ShowError(DefaultString.GetTableDamagedTitle(), DefaultString.GetTableDamaged(), () => answered = true, true);
                 while (!answered) yield return null;

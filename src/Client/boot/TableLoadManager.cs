@@ -60,6 +60,11 @@ public sealed class TableLoadManager : MonoSingleton<TableLoadManager>
     /// </summary>
     public IReadOnlyList<string> FailedFiles => failedFiles;
 
+    private readonly List<string> missingFiles = new();
+
+    /// <summary>The failed files that were not in the bundles at all (the rest were there but would not read whole).</summary>
+    public IReadOnlyList<string> MissingFiles => missingFiles;
+
     /// <summary>The editor build reads spreadsheet files ("Table/{0}.xml"); the game reads JSON from the bundles.</summary>
     public static bool UseSpreadsheetFiles { get; set; }
 
@@ -91,6 +96,7 @@ public sealed class TableLoadManager : MonoSingleton<TableLoadManager>
     {
         if (tableIsLoaded && !bForce) return;
         failedFiles.Clear();
+        missingFiles.Clear();
         foreach (var entry in BuildLoadList())
             if (entry.func_xml is not null) LoadTableData(entry.tablePath, entry.func_xml);
         LanguageTables.LoadLanguageTable();
@@ -117,6 +123,7 @@ public sealed class TableLoadManager : MonoSingleton<TableLoadManager>
     {
         Engine.Log.Error($"Can not load json file '{file}'.");
         failedFiles.Add(file);
+        missingFiles.Add(file);
     }
 
     /// <summary>
@@ -135,6 +142,7 @@ public sealed class TableLoadManager : MonoSingleton<TableLoadManager>
         {
             var list = BuildLoadList();
             failedFiles.Clear();
+            missingFiles.Clear();
             var reads = StartReads(list);
             float divisor = list.Count + 2;
             int count = 0;

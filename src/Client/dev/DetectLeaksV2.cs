@@ -4,20 +4,17 @@ namespace Client.Dev;
 
 /// <summary>
 /// A developer overlay that counts the loaded scene objects, their components and the loaded resources per
-/// type, largest count first. It walks everything (thousands of objects in a battle), so it counts again only
-/// a few times a second and shows the last count in between: the walk would otherwise be the frame's costliest work.
+/// type, largest count first, counted again in every GUI pass (a developer tool: the walk over everything costs
+/// its frame time only while the overlay is placed).
 /// </summary>
 public sealed class DetectLeaksV2 : Component
 {
     public const int WindowId = 123457;
-    /// <summary>Real seconds between two counts shown in the window.</summary>
-    public const double RecountEvery = 0.5;
 
     private readonly Dictionary<string, int> counts = new();
     private readonly List<KeyValuePair<string, int>> sorted = new();
     private readonly List<string> lines = new();
     private Engine.UI.UiRect rect;
-    private double countedAt = double.NegativeInfinity;
 
     // At the right, below the console's title strip, so both can be dragged.
     protected override void Awake() => rect = new(MathF.Max(0f, Loop.Screen.Width - 400f), 60f, 360f, 400f);
@@ -53,12 +50,7 @@ public sealed class DetectLeaksV2 : Component
         gui.BeginWindow(WindowId, ref rect, "Loaded objects");
         try
         {
-            double now = Loop.Time.UnscaledTime;
-            if (now - countedAt >= RecountEvery || now < countedAt)
-            {
-                CountLines();
-                countedAt = now;
-            }
+            CountLines();
             foreach (var line in lines) gui.Label(line);
         }
         finally { gui.EndWindow(); }

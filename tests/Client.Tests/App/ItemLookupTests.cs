@@ -102,7 +102,11 @@ public class ItemLookupTests : TableTest
         Assert.Equal("A {0} tale", FrameworkUtil.GetItemName(ITEM_TYPE.GOLD, 0));
         Assert.Equal("Gold_3", FrameworkUtil.GetItemIconName(ITEM_TYPE.GOLD, 0));
         Assert.Equal("", FrameworkUtil.GetItemName(ITEM_TYPE.SKIN, 999));
+        // A description needs the champion's row only, not the skin's.
+        Assert.Equal("A {0} tale", FrameworkUtil.GetItemDesc(ITEM_TYPE.SKIN, 105));
         Assert.Empty(Errors);
+        Assert.Equal("", FrameworkUtil.GetItemDesc(ITEM_TYPE.CHAMP, 200));
+        Assert.Equal(["itemType : CHAMP, itemIndex : 200 is null !!!!!!!"], Errors);
     }
 
     [Fact]

@@ -51,4 +51,17 @@ public class BadCellTests : TableTest
         Assert.Equal([StringID.PleaseInputID, StringID.None], T_StringID.LIST.ToArray().Select(r => r.ID));
         Assert.Empty(Errors);
     }
+
+    [Theory]
+    [InlineData("5")]
+    [InlineData("null")]
+    [InlineData("{\"Key\":\"San\"}")]
+    public void A_JSON_fixed_string_cell_that_is_no_text_refuses_its_row(string cell)
+    {
+        Assert.False(TableData.Load_Scenario_JSON($$"""{"WebComics":[{"ChampTableID":"100","ChampName":{{cell}}},{"ChampTableID":"200","ChampName":"Hail"}]}"""));
+
+        Assert.Null(T_WebComics.LIST.GetAt1(100));
+        Assert.Equal("Hail", T_WebComics.LIST.GetAt1(200)!.ChampName.Key);
+        Assert.Contains(Errors, e => e.Contains("column 'ChampName'", StringComparison.Ordinal));
+    }
 }

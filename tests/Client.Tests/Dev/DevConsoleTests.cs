@@ -171,6 +171,15 @@ public class DevConsoleTests
         Assert.Equal("Engine.Physics.BoxCollider: 3", lines[1]);
         Assert.Equal("Engine.UI.UiImage: 2", lines[2]);
         Assert.Contains("Client.Dev.DetectLeaksV2: 1", lines);
+
+        // Each GUI pass counts again: an object made between two frames shows in the next one.
+        app.Frames();
+        new SceneObject("late").AddComponent<BoxCollider>();
+        app.Frames();
+        var drawn = new List<string>();
+        foreach (var item in app.Loop.DevGui.DrawList.Items)
+            if (item.Text is { } text) drawn.Add(text);
+        Assert.Contains("Engine.Physics.BoxCollider: 4", drawn);
     }
 
     [Fact]

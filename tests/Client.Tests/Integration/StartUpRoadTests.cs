@@ -168,5 +168,20 @@ public sealed class StartUpRoadTests : PeerRoadTest
         finally { SheetFiles.Source = null; }
     }
 
+    // A sheet file missing from the bundles is logged, and the start-up goes on without a box.
+    [Fact]
+    public void A_game_data_file_missing_from_the_bundles_is_logged_without_a_box()
+    {
+        SheetFiles.Source = path => path == "TableJson/Tooltips.json" ? null : SheetFiles.LoadFromBundles(path);
+        try
+        {
+            using var run = new ClientRun(data, peers);
+            run.RunUntil(() => LoginStateUICom.Current is { isCreateNickNameOpen: true }, "the nickname panel");
+            Assert.Contains(run.Log.Errors, e => e == "Can not load json file 'Tooltips'.");
+            Assert.Null(ErrorUIHandler.Get()?.oCurItem);
+        }
+        finally { SheetFiles.Source = null; }
+    }
+
     private static SceneObject Find(SceneObject root, string name) => LoginScene.Find(root, name) ?? throw new Xunit.Sdk.XunitException($"no '{name}' under {root.Name}");
 }

@@ -195,7 +195,8 @@ internal sealed class FixedColumn<TRow>(string name, Func<TRow, FixedString> cel
         cell(row).Init(key);
     }
 
-    public override void Read(TRow row, JsonElement value) => cell(row).Init(CellText.TextOf(value));
+    public override void Read(TRow row, JsonElement value) =>
+        cell(row).Init(value.ValueKind == JsonValueKind.String ? value.GetString() : throw Bad($"is {value.ValueKind}, not a text"));
     public override void AppendJson(TRow row, StringBuilder sb) => CellText.AppendJsonString(sb, cell(row).Key);
     public override void AppendText(TRow row, StringBuilder sb) => sb.Append('"').Append(cell(row).Value).Append('"');
     public override void Attach(TRow row, PropTable tb, bool isKey) => tb.Attach(Name, TypeName, cell(row).ToTable());

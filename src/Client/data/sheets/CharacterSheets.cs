@@ -245,6 +245,24 @@ public class EntitySkinData : SheetRow
     /// <summary>The champion whose skin this id is: the id / 100 * 100.</summary>
     public static CHAMP_TYPE ChampOfSkin(int skinTableID) => (CHAMP_TYPE)(skinTableID / 100 * 100);
 
+    /// <summary>The tint of the champion's tintable parts: none for an empty text, white for one that is not a colour.</summary>
+    public Engine.Color? ChromaTint => ChromaTintOf(chroma_color);
+
+    /// <summary>
+    /// The colour of "#{text}FF" read as an HTML colour (#RGB, #RGBA, #RRGGBB or #RRGGBBAA), so six digits give
+    /// an opaque red, green and blue; white when that is not a colour; null (no tint) for the empty text.
+    /// </summary>
+    public static Engine.Color? ChromaTintOf(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return null;
+        string hex = text + "FF";
+        if (hex.Length is 3 or 4) hex = string.Concat(hex.Select(c => new string(c, 2)));
+        if (hex.Length == 6) hex += "FF";
+        if (hex.Length != 8 || !uint.TryParse(hex, System.Globalization.NumberStyles.AllowHexSpecifier, System.Globalization.CultureInfo.InvariantCulture, out uint v))
+            return Engine.Color.White;
+        return Engine.Color.FromBytes((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
+    }
+
     /// <summary>Whether the id is a champion's base skin (its own champion value).</summary>
     public static bool IsBaseSkin(int skinTableID) => skinTableID % 100 == 0;
 
