@@ -104,9 +104,9 @@ public abstract class ADMobReward<T> : SingletonBehaviour<T> where T : Component
         if (requestingLoadVideo) requestingLoadVideo = false;
     }
 
+    // Every wrapper takes the failure text: they share the one video, and the next claim of any of them reports it.
     public void HandleRewardBasedVideoFailedToLoad(string message)
     {
-        if (!requestingLoadVideo) return;
         DebugUtil.Log(" HandleRewardBasedVideoFailedToLoad : {0}", message);
         m_loadFailReson = Util.GetString(StringID.Error);
         requestingLoadVideo = false;

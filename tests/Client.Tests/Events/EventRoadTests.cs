@@ -25,7 +25,7 @@ public sealed class EventRoadTests : PeerRoadTest
     string[] States() => Attend.m_slotInfoList.Take(4).Select(s => s.State).ToArray();
 
     [Fact]
-    public void The_calendar_opens_after_sign_in_claims_day_one_and_then_counts_down_a_day_from_the_claim()
+    public void The_calendar_opens_after_sign_in_claims_day_one_and_then_counts_down_a_day_from_the_answer()
     {
         peers.Lobby!.FirstAttendanceOnSignUpDay = true;
         using var run = new ClientRun(data, peers);
@@ -38,14 +38,14 @@ public sealed class EventRoadTests : PeerRoadTest
         Assert.Equal(UIAttendSlotInfo.AttendFolder + "/Attend_Day1", dayOne.Image?.Name);
         int coins = MainUserDataManager.Instance.nCoin;
 
+        var claimed = DateTime.Now;
         Click(run, Attend.m_slotInfoList[0].SceneObject, "Get_Button");
         run.RunUntil(() => Attend.m_slotInfoList[0].State == "received", "the claimed day");
         Assert.Equal(["received", "waiting", "later", "later"], States());
         // Day one pays the attendance sheet's row: 200 gold.
         Assert.Equal(coins + 200, MainUserDataManager.Instance.nCoin);
-        // The next claim opens a day after the answer.
-        var opens = DateTime.Now.AddDays(1);
-        Assert.InRange(AttendInfoManager.Instance.RemainTimeTS, opens.AddSeconds(-5), opens.AddSeconds(5));
+        // The next claim opens a full day after the answer.
+        Assert.InRange(AttendInfoManager.Instance.RemainTimeTS, claimed.AddDays(1), DateTime.Now.AddDays(1));
 
         // A second claim the same server day is refused by the peer; the calendar stays as it was.
         Assert.True(LobbyPacketHandler.Instance.Send_CQ_LoginCountReward(2));

@@ -92,7 +92,7 @@ public sealed class OptionPageTests : IDisposable
     public void Shares_read_as_whole_per_cents(float value, string text) => Assert.Equal(text, IOptionPage.Percent(value));
 
     [Fact]
-    public void Opening_stores_the_sound_switches_unchanged_and_closing_a_page_keeps_the_popup()
+    public void Opening_stores_the_sound_switches_unchanged_and_the_back_key_closes_the_popup_over_an_open_page()
     {
         OptionManager.Instance.SetBGMSoundOption(false);
         h.Open();
@@ -101,10 +101,7 @@ public sealed class OptionPageTests : IDisposable
 
         h.Click("Control_Button");
         Assert.True(h.Find("Page_Control").ActiveSelf);
-        // The back key goes to the popup registry, which asks the popup first.
-        Assert.True(h.Ui.Popups.CloseLastPopup());
-        Assert.False(h.Find("Page_Control").ActiveSelf);
-        Assert.NotNull(h.Ui.Popups.GetOpenPopup(POPUP_TYPE.OPTION));
+        // The back key closes the popup itself, open page and all.
         Assert.True(h.Ui.Popups.CloseLastPopup());
         Assert.Null(h.Ui.Popups.GetOpenPopup(POPUP_TYPE.OPTION));
     }

@@ -98,18 +98,6 @@ public sealed class UIPopup_Option : IUIPopup
     public void OnClickPage_InGame() => OpenPage(OPTIONPAGE_TYPE.INGAME);
     public void OnClickPage_MakePeople() => OpenPage(OPTIONPAGE_TYPE.MAKE_PEOPLE);
 
-    /// <summary>The back key closes the open page first, then the popup.</summary>
-    public override bool OnBackBtnClick()
-    {
-        foreach (var page in m_pageList)
-        {
-            if (!page.IsAlive() || !page.SceneObject.ActiveSelf) continue;
-            if (page is OptionPage_Control { m_keySetting: { } keys } && keys.SceneObject.ActiveSelf) keys.OnClick_Close();
-            else page.OnClick_Close();
-            return false;
-        }
-        return true;
-    }
 
     /// <summary>
     /// The country list is a lobby popup, and every lobby popup stands under the game-wide ones: the options step

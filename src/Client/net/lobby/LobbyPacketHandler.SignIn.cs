@@ -203,12 +203,11 @@ public partial class LobbyPacketHandler
         var packet = PacketPool.Get().GetPacket<Packet_CQ_SelectGameMode>();
         packet.mCode = Packet_CQ_SelectGameMode.Code;
         packet.nMainGameMode = mainGameMode;
-        return SendActionWait(packet, Packet_SA_SelectGameMode.Code, StringID.AnswerLateChange);
+        return Write(packet);
     }
 
     public bool Recv_SA_SelectGameMode(Packet_SA_SelectGameMode packet)
     {
-        Waits.Answered(Packet_SA_SelectGameMode.Code);
         if (packet.nResult != 0)
         {
             ErrorUIHandler.Get()?.ErrorMessagePopup(packet.nResult);

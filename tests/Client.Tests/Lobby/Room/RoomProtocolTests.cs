@@ -55,6 +55,8 @@ public class RoomProtocolTests
         var room = RoomManager.Instance;
         Assert.True(L.Instance.Send_CQ_SelectGameMode((int)GameType.MOBA));
         Assert.Equal(L.Packet_CQ_SelectGameMode.Code, Assert.Single(h.Sent()).Code);
+        // A plain write: no answer is waited for.
+        Assert.False(L.Instance.IsAwaiting(L.Packet_SA_SelectGameMode.Code));
         h.Push(new L.Packet_SA_SelectGameMode { mCode = L.Packet_SA_SelectGameMode.Code, nMainGameMode = (int)GameType.MOBA });
         Assert.Equal(GameType.MOBA, room.gameType);
 
