@@ -102,14 +102,14 @@ public sealed class GuildRoadTests : PeerRoadTest
             .Select(o => $"{Text(o, "Name")} {Text(o, "Position")}{(Shown(LoginScene.Find(o, "Exile_Button")) ? " exile" : "")}"));
         Assert.Equal("Ann President|Guildling Staff", Rows());
         Assert.False(Shown(members._onManagementButton));
-        // Each row shows its player's tier picture; Ann's her flag, the new player (no country) none.
+        // Each row shows its player's tier picture and flag: Ann's own, the new player's the country its sign-in sent.
         var rows = list.Transform.Children.Select(c => c.SceneObject).Where(o => o.Name != "Row" && o.ActiveSelf).ToArray();
         UiImage? Picture(SceneObject row, string name) => name == "Tier"
             ? LoginScene.Find(LoginScene.Find(row, name), "Picture")?.GetComponent<UiTexture>()?.Image
             : LoginScene.Find(row, name)?.GetComponent<UiTexture>()?.Image;
         Assert.Equal(T_RankTable.LIST.GetAt1(4)!.icon, LoginScene.Find(rows[0], "Tier")!.GetComponent<UiSprite>()!.SpriteName);
         Assert.All(rows, r => Assert.True(Shown(LoginScene.Find(r, "Tier")) && Picture(r, "Tier") is not null, r.Name));
-        Assert.Equal((true, false), (Picture(rows[0], "Country") is not null, Picture(rows[1], "Country") is not null));
+        Assert.Equal((true, true), (Picture(rows[0], "Country") is not null, Picture(rows[1], "Country") is not null));
 
         // The board's write line is a board row of its own: the player as writer, with the write button.
         OpenTab(HasGuildCom.HasState.GuildBoard);

@@ -85,9 +85,10 @@ public sealed class RespawnAndResultTests : HudTest
         Assert.Contains(common.m_systemMsgData.Entries, e => e.Id == SystemMessage.Win);
 
         RunSeconds(3.2f);
-        // The way back: the room is left and the lobby stage entered; an offline battle never had a lobby link,
-        // so no lost-link box is shown.
-        Assert.Null(RoomManager.Instance.player);
+        // The way back: the room is left (its teams emptied, the lobby's own room user kept) and the lobby stage
+        // entered; an offline battle never had a lobby link, so no lost-link box is shown.
+        Assert.Empty(RoomManager.Instance.GetAllUsers());
+        Assert.NotNull(RoomManager.Instance.player);
         for (int i = 0; i < 30 && GameStageManager.Instance.CurGameState is not LobbyGameStage; i++) Host.Frame();
         Assert.IsType<LobbyGameStage>(GameStageManager.Instance.CurGameState);
         Assert.False(ConfirmUIHandler.Get()!.commonConfirmCom!.SceneObject.ActiveSelf);
