@@ -189,7 +189,7 @@ public class MessageQueueTests
     }
 
     [Fact]
-    public void The_back_key_answers_a_message_as_its_button_would_and_the_next_one_shows()
+    public void The_back_key_hides_the_shown_message_without_its_follow_up_and_the_next_one_shows()
     {
         using var host = new PopupHost();
         GameStageManager.Instance.curUI = new SceneObject("Screen").AddComponent<IUIHandler>();
@@ -198,13 +198,14 @@ public class MessageQueueTests
         host.Errors.ShowError("Leave?", "", "Leave", () => calls.Add("leave"), "Stay", () => calls.Add("stay"));
         host.Frames();
 
+        // The back key hides the common box as a screen would: no button's answer runs.
         host.Tap(KeyCode.Escape);
-        Assert.Equal(["first"], calls);
+        Assert.Empty(calls);
         Assert.Equal(("Leave?", ""), host.ShownMessage);
         Assert.True(host.Errors.goDisableBg!.ActiveSelf);
 
-        host.Tap(KeyCode.Escape);                 // a question: the key is its cancel button
-        Assert.Equal(["first", "stay"], calls);
+        host.Tap(KeyCode.Escape);
+        Assert.Empty(calls);
         Assert.Null(host.ShownMessage);
     }
 

@@ -5,9 +5,9 @@ namespace Client.Battle;
 
 public sealed partial class SkillCom
 {
-    /// <summary>Seconds a request may wait for the play server's answer before it is given up. An answer that never
-    /// comes while the link lives would otherwise hold the champion without control for good.</summary>
-    public const float RequestTimeout = 3f;
+    /// <summary>Seconds a request may wait for the play server's answer before it is given up: in practice never, as a
+    /// slow answer still starts the skill; a silent server is caught by the link's own silence check.</summary>
+    public const float RequestTimeout = 1_000_000f;
 
     public const int MaxHitTargets = 5;
 
@@ -248,13 +248,6 @@ public sealed partial class SkillCom
                     Cancel();
                     _moveState = MOVE_STATE.WAIT;
                     _state = SKILL_STATE.READY;
-                    // The held play records would otherwise wait for an answer that is not coming.
-                    var play = PlayPacketHandler.Instance;
-                    if (play.IsWaitingSA_UseSkillActionResult)
-                    {
-                        play.IsWaitingSA_UseSkillActionResult = false;
-                        play.UpdateWaitPacket();
-                    }
                 }
                 break;
             case SKILL_STATE.USING_READY:

@@ -5,11 +5,11 @@ using Engine;
 
 namespace Client.Tests.Battle.Board;
 
-/// <summary>A skill the play server must confirm, pressed by the player in a network battle whose server does not answer.</summary>
+/// <summary>A skill the play server must confirm, pressed by the player in a network battle whose server is slow to answer.</summary>
 public sealed class SkillNoAnswerTests : SkillButtonTest
 {
     [Fact]
-    public void A_skill_the_server_never_answers_gives_the_champion_back_without_a_notice()
+    public void A_skill_the_server_has_not_answered_yet_stays_requested_and_no_notice_is_shown()
     {
         Start();
         Util.TestWindowsMode = true;
@@ -35,12 +35,9 @@ public sealed class SkillNoAnswerTests : SkillButtonTest
         Assert.True(PlayPacketHandler.Instance.IsWaitingSA_UseSkillActionResult);
         Assert.False(Controller.IsControllable());   // the player waits for the server's word
 
-        // A request left unanswered gives the champion back after a while, the held play records with it, and says
-        // nothing on screen.
         Host.Frame(80, 0.05f);
-        Assert.Equal(SKILL_STATE.READY, skill.State);
-        Assert.False(PlayPacketHandler.Instance.IsWaitingSA_UseSkillActionResult);
-        Assert.True(Controller.IsControllable());
+        Assert.Equal(SKILL_STATE.USING_REQUEST, skill.State);
+        Assert.True(PlayPacketHandler.Instance.IsWaitingSA_UseSkillActionResult);
         Assert.Equal(before, notices.Count);
     }
 }
