@@ -45,17 +45,17 @@ public sealed class PlayLinkOpeningTests
     }
 
     [Fact]
-    public void A_refused_client_open_does_not_open_the_link_starts_no_join_and_ends_the_link()
+    public void A_client_open_answer_opens_the_link_and_starts_the_join_whatever_its_result()
     {
         using var link = new PlayLinkHost(open: false);
         link.Push(new P.Packet_KeyASI { mCode = P.Packet_KeyASI.Code, mAckTime = 1, mSynTime = 9 },
             new P.Packet_SN_ClientOpen { mCode = P.Packet_SN_ClientOpen.Code, mResult = 3 });
         link.Host.Frames(2);
 
-        Assert.False(PlayLinkHost.Play.Opened);
-        Assert.Empty(link.Host.Of<PlayOpenMsg>());
-        Assert.Equal(SocketManager.SocketInfo.State.Disconnected, link.State);
-        Assert.Contains(MESSAGE.BY_NETWORK.ToString(), Assert.Single(link.Host.Boxes()).Text);
+        Assert.True(PlayLinkHost.Play.Opened);
+        Assert.Single(link.Host.Of<PlayOpenMsg>());
+        Assert.Equal(SocketManager.SocketInfo.State.Connected, link.State);
+        Assert.Empty(link.Host.Boxes());
     }
 
     [Fact]

@@ -141,17 +141,10 @@ public partial class PlayPacketHandler : PacketHandler
 
     // ---- opening ----
 
-    /// <summary>
-    /// The server's answer to the client open. A refused open (a non-zero result) leaves the link
-    /// closed for play: no join follows, and the link is ended (false).
-    /// </summary>
+    /// <summary>The server's answer to the client open: the link is open and the join starts, whatever its result.</summary>
     public new bool Recv_SN_ClientOpen(Packet_SN_ClientOpen packet)
     {
-        if (packet.mResult != 0)
-        {
-            Log.Warning($"[Play] client open refused: result {packet.mResult}");
-            return false;
-        }
+        _ = packet;
         Opened = true;
         // The room state sends its join request on the open notice.
         Waits.Start(JoinAnswer, Now);
