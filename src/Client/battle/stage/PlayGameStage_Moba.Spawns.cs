@@ -94,6 +94,8 @@ public partial class PlayGameStage_Moba
             slotIndex = user.teamSlotNo,
             ownerKey = user.userKey,
             isAI = user.aiBot,
+            // The player's chosen battle spells, as the play server sends them for a network champion.
+            optionItemIndex = (int[])user.optionItemIndex.Clone(),
             pos = level.GetSpawnPos(user.team, user.teamSlotNo),
             rot = level.GetSpawnRot(user.team, user.teamSlotNo),
         };
