@@ -104,11 +104,11 @@ public sealed class EntityListHoldTests : IDisposable
         link.Push(Start());
         link.Host.Frames();
 
-        // An ownerless champion is a bot with a local key; it keeps the server's name (two bots of a champion are told
-        // apart), the entity's own name standing in for a missing one. The player-name match is exact.
+        // An ownerless champion is a bot with a local key, called by its entity's name whatever the server sent, as
+        // is one sent without a name. The player-name match is exact.
         Assert.Equal(3, objects.GetPendingSpawnCount());
         var bot = objects.GetPendingSpawnActor(1)!.createInfo;
-        Assert.Equal((502, false, true, true, "alpha"), (bot.objectID, bot.isPlayer, bot.isAI, bot.autoLoadingGage, bot.name));
+        Assert.Equal((502, false, true, true, "Golem"), (bot.objectID, bot.isPlayer, bot.isAI, bot.autoLoadingGage, bot.name));
         Assert.InRange(bot.ownerKey, 50001, 60000);
         Assert.Equal("Golem", objects.GetPendingSpawnActor(2)!.createInfo.name);
         Assert.Single(link.Host.Of<AllStartGameMsg>());

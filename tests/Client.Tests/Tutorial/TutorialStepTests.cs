@@ -224,7 +224,7 @@ public sealed class TutorialStepTests : TutorialStageTest
     }
 
     [Fact]
-    public void Giving_the_tutorial_up_from_its_end_popup_reaches_the_lobby_and_reports_nothing_once_play_is_done()
+    public void Giving_the_tutorial_up_from_its_end_popup_leaves_the_battle_and_reports_nothing_once_play_is_done()
     {
         MainUserDataManager.Instance.tutorialStatus = (int)TutorialAgent.TutorialID.Play;
         StartTutorialBattle(TutorialAgent.PlayTutorial.Play);
@@ -234,7 +234,9 @@ public sealed class TutorialStepTests : TutorialStageTest
         UiEventListener.Get(confirm).Click!(confirm);
         Host.Frame(5);
 
-        Assert.IsType<LobbyGameStage>(GameStageManager.Instance.CurGameState);
+        // This host has no lobby link: unlike the developer's offline battle, the tutorial treats it as lost and
+        // leads to the login.
+        Assert.IsType<ZerazeLoginGameStage>(GameStageManager.Instance.CurGameState);
         Assert.Equal(TutorialAgent.PlayTutorial.End, TutorialAgent.Get()!.playTutorial);
         Assert.Equal((int)TutorialAgent.TutorialID.Play, MainUserDataManager.Instance.tutorialStatus);
         Assert.Equal(TutorialAgent.ProgressState.None, TutorialAgent.Get()!.CurState);

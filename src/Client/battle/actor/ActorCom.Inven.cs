@@ -29,13 +29,13 @@ public partial class ActorCom
         return true;
     }
 
-    // A champion with a purse starts with its entity's coins, set as if the server had synced them (none of
-    // it earned, so none is added to the gold statistic); offline its income starts at once.
+    // A champion with a purse starts with its entity's coins, set as if the server had synced them; offline its
+    // income starts at once.
     private void GiveStartCoins(BattleManager battle)
     {
         if (Inven is not { } purse || _entityData is null) return;
         int coins = _entityData.baseCoin + Buffs.GetBuffValue(BUFF_OPTION.add_gold);
-        PlayMsgHandler.Rev.OnCoinSync(objectID, 0, coins, false);
+        PlayMsgHandler.Rev.OnCoinSync(objectID, coins, coins, false);
         if (battle.PlayMode == PLAY_MODE.SINGLE) purse.StartCoin = true;
     }
 }

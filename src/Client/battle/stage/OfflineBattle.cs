@@ -65,9 +65,22 @@ public static class OfflineBattle
         return true;
     }
 
+    private static bool opened;
+
+    static OfflineBattle() => HostStatics.Register(static () => opened = false);
+
+    /// <summary>Whether the battle being left is one this class opened (it never had a lobby link to lose); asked once.</summary>
+    public static bool TakeOpened()
+    {
+        bool was = opened;
+        opened = false;
+        return was;
+    }
+
     /// <summary>Opens the battle: the stage change happens now, the load runs over the next frames.</summary>
     public static void Start(int skin = DefaultSkin, int map = LaneMapIndex, GameType type = GameType.MOBA)
     {
+        opened = true;
         // The stage manager initialises the room when it is made: make it before the room is filled.
         var manager = GameStageManager.Instance;
         var room = RoomManager.Instance;

@@ -354,7 +354,8 @@ public partial class PlayGameStage_Moba
             if (coins >= 1 && champion.Inven is { } inven)
             {
                 int total = inven.coinAmount + coins;
-                if (champion.IsMainActor) BattleManager.Instance.ingameTextActionCom?.ShowDropCoin(defender, coins);
+                // Only the player's own kill shows the gold over the dead unit.
+                if (attacker.IsPlayer && champion.IsPlayer) BattleManager.Instance.ingameTextActionCom?.ShowDropCoin(defender, coins);
                 synced = attacker.IsPlayer && champion.IsPlayer && PlayMsgHandler.Rev.OnCoinSync(champion.ObjectID, coins, total, true);
                 if (!synced) inven.coinAmount = total;
             }

@@ -148,15 +148,17 @@ public partial class PlayGameStage : BaseGameStage
     public virtual void GoMainLobby() { }
 
     /// <summary>
-    /// Waits for the battle start that the start notice asked for. A start that never comes (the play server went
-    /// silent, or it refused the battle) ends the load after <see cref="StartWaitTimeOut"/> real seconds.
+    /// Waits for the battle start that the start notice asked for. In network play the wait has no end of its own:
+    /// the server may still be waiting for slow loaders, and a silent one is caught by the play link's silence
+    /// check. Elsewhere nothing else would end a start that never comes, so the load ends after
+    /// <see cref="StartWaitTimeOut"/> real seconds.
     /// </summary>
     protected System.Collections.IEnumerator WaitForBattleStart()
     {
         float giveUpAt = Time.UnscaledTime + StartWaitTimeOut;
         while (!BattleManager.Instance.battleStart)
         {
-            if (Time.UnscaledTime >= giveUpAt)
+            if (BattleManager.Instance.PlayMode != PLAY_MODE.NETWORK && Time.UnscaledTime >= giveUpAt)
             {
                 FailLoad(StartMissingKey, StartMissingText, $"[PlayGameStage] no battle start {StartWaitTimeOut} s after the start notice");
                 yield break;

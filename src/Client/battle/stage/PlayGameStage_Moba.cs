@@ -122,9 +122,11 @@ public partial class PlayGameStage_Moba : PlayGameStage
     {
         RoomManager.Instance.LeaveRoom();
         var sockets = SocketManager.Instance;
-        // An offline battle never had a lobby link: its lobby is shown without one.
+        // The developer's offline battle never had a lobby link: its lobby is shown without one. Any other battle,
+        // the tutorial included, tells the player the link was lost.
         bool lobbyUp = sockets.GetConnectionState((int)ClientServerId.Lobby) != SocketManager.SocketInfo.State.Disconnected;
-        if (BattleManager.Instance.PlayMode == PLAY_MODE.SINGLE && !lobbyUp && BattleLobby.Current?.ShowOffline() == true)
+        bool developers = OfflineBattle.TakeOpened();
+        if (developers && BattleManager.Instance.PlayMode == PLAY_MODE.SINGLE && !lobbyUp && BattleLobby.Current?.ShowOffline() == true)
         {
             GameStageManager.Instance.ChangeStage(GameStageManager.LobbyStage);
             return;

@@ -129,7 +129,7 @@ public static partial class PlayMsgHandler
             {
                 if (remoteKind)
                 {
-                    if (remote is not null && target is not null) remote.On_Remote_ServerDamage(target, attackType);
+                    if (remote is not null) remote.On_Remote_ServerDamage(target, attackType);
                 }
                 else DebugUtil.Warning("OnAttackedAction Warring id = {0}!!!, actor={1}", objectID, target);
                 return true;

@@ -80,9 +80,8 @@ public static partial class PlayMsgHandler
         {
             if (ObjectManager.Instance.GetObject(objectId) is not { } unit || !unit.SyncGold(addCoin, finalCoin, showEffect)) return false;
             var battle = BattleManager.Instance;
-            // Offline nobody else keeps the statistics; online the server's replace them at the end. Only gold of
-            // the running battle counts: not the starting purse, not income after the end.
-            if (battle.IsSinglePlay() && battle.battleStart) BattleStatsManager.Instance.AddStats(objectId, BattleStatsManager.StatsType.GoldEarned, addCoin);
+            // Offline nobody else keeps the statistics; online the server's replace them at the end.
+            if (battle.IsSinglePlay()) BattleStatsManager.Instance.AddStats(objectId, BattleStatsManager.StatsType.GoldEarned, addCoin);
             return true;
         }
 
@@ -97,7 +96,7 @@ public static partial class PlayMsgHandler
         /// <summary>The waiting room's matching reward over the local player's champion; nothing without one.</summary>
         public static bool OnMatchWaitTimeReward(int nRewardTableIndex, int nAddMonsterRewardKey)
         {
-            if (BattleManager.Instance.mainActor is { } main && main.IsAlive)
+            if (BattleManager.Instance.mainActor is { } main)
                 main.Renderer?.SetMatchingReward(nRewardTableIndex, nAddMonsterRewardKey);
             return true;
         }

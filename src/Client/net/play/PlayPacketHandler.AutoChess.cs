@@ -81,7 +81,8 @@ public partial class PlayPacketHandler
     /// <summary>
     /// The shop's purchase, sale and lock answers the small wait popup stands for, each given up after its
     /// time-out. The link itself is alive (its pings are answered), so only the wait goes: the popup closes, the
-    /// player is told, and the board, which only ever shows what the server confirmed, plays on.
+    /// player is told, and the board, which only ever shows what the server confirmed, plays on. Without the
+    /// time-out a lost answer on a live link would hold the popup over the board for good.
     /// </summary>
     public readonly AnswerWait ChessWaits = new();
 

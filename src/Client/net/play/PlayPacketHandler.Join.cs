@@ -210,7 +210,7 @@ public partial class PlayPacketHandler
         }
 
         if (entity.type != ObjectType.Champion) info.isAI = true;
-        else if (info.ownerKey == 0) SetUpBot(ref info, entity, keepServerName: true);
+        else if (info.ownerKey == 0) SetUpBot(ref info, entity);
         else if (packet.mUserBot == 1)
         {
             if (RoomManager.Instance.gameType is GameType.MOBA_AI or GameType.TRAINING) SetUpBot(ref info, entity);
@@ -249,14 +249,13 @@ public partial class PlayPacketHandler
         return true;
     }
 
-    // A champion driven as a bot is called by its champion; a server's own bot keeps the name the server gave it,
-    // else two bots of one champion would share the champion's name.
-    private static void SetUpBot(ref CreateActorInfo info, EntityData entity, bool keepServerName = false)
+    // A champion driven as a bot is called by its champion.
+    private static void SetUpBot(ref CreateActorInfo info, EntityData entity)
     {
         info.ownerKey = UserInfo.UserKeyGenarator;
         info.isAI = true;
         info.autoLoadingGage = true;
-        if (!keepServerName || string.IsNullOrEmpty(info.name)) info.name = entity.name;
+        info.name = entity.name;
     }
 
     /// <summary>The list is complete: queued, and entity records that come later are held as well.</summary>

@@ -171,7 +171,7 @@ public partial class PlayPacketHandler
         if (ObjectManager.Instance.GetObject(packet.mObjectId) is not { } unit) return true;
         unit.Ability.curRP = packet.mCurRP;
         unit.UpdateAbility();
-        unit.Renderer?.OnHP(false);
+        unit.Renderer?.OnHP(true);
         return true;
     }
 
@@ -191,10 +191,11 @@ public partial class PlayPacketHandler
     {
         bool showText = packet.mAddValue >= 1 && BattleManager.Instance.mainActor is not null;
         PlayMsgHandler.Rev.OnCoinSync(packet.mObjectId, packet.mAddValue, packet.mFinalCoin, !showText);
-        // Only the earner sees the gold over what it killed.
+        // Only the earner sees the gold and its coin effect over what it killed: the server sends every champion's
+        // coins to the whole room, and other players' gold over their kills would mislead.
         if (showText && ObjectManager.Instance.GetObject(packet.mObjectId) is { IsMainActor: true }
             && ObjectManager.Instance.GetObject(packet.mTargetObjectId)?.Renderer is { } looks)
-            looks.ShowDropCoin(packet.mAddValue, false, true);
+            looks.ShowDropCoin(packet.mAddValue, true, true);
         return true;
     }
 

@@ -145,6 +145,16 @@ public sealed class UnitBarTests : HudTest
     }
 
     [Fact]
+    public void The_waiting_rooms_matching_reward_shows_over_the_players_champion_even_while_it_is_dead()
+    {
+        StartBattle();
+        T_MatchWaitRewardRate.LIST.Alloc(990001).Value_Reward = 5;
+        Me.IsDead = true;
+        Assert.True(PlayMsgHandler.Rev.OnMatchWaitTimeReward(990001, 2));
+        Assert.Equal(" +7", Me.Renderer!.Bar!.m_getMatchingKey!.Text);
+    }
+
+    [Fact]
     public void In_the_waiting_room_a_spawned_minion_shows_its_match_key_instead_of_hp()
     {
         StartBattle();

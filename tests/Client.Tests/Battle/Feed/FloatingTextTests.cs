@@ -240,6 +240,8 @@ public sealed class FloatingTextTests : OfflineBattleTest
         Assert.All("+15g", c => Assert.True(sheet!.TryGet(c, out _), $"'{c}' is not on the gold sheet"));
         Assert.Equal(Engine.Color.White, shown.textLabel.Color with { A = 1f });
         Assert.Equal(115, Me.Inven!.coinAmount);
+        // With the coin effect of a unit that is not a minion.
+        Assert.Equal(1, EffectManager.Instance.PlayingCountOf(RenderCom.OtherCoinEffect));
 
         // A sync that adds nothing shows nothing.
         Host.Frame(3 * 60);

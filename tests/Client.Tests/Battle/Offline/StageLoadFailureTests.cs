@@ -27,23 +27,20 @@ public sealed class StageLoadFailureTests : OfflineBattleTest
     }
 
     [Fact]
-    public void A_start_that_never_comes_ends_the_load_after_the_time_out_and_leaves_the_battle()
+    public void A_network_battle_whose_start_is_late_keeps_its_load_waiting_past_the_time_out()
     {
         Assert.True(OfflineBattle.LoadSheets());
-        // A network battle whose play server never sends the all-start notice.
+        // A network battle whose play server has not sent the all-start notice yet (still waiting for others).
         ConfigManager.Instance.mLocalMode = false;
         OfflineBattle.Start();
         BattleManager.Instance.PlayMode = PLAY_MODE.NETWORK;
         ComponentHelper.CheckCanSendGamePacket(); // the notice goes to the play link, not back to the queue
         Host.Frame(120);
         Assert.True(Stage.SendStartPacket);
+        Host.Frame(30, PlayGameStage_Moba.StartWaitTimeOut / 20);
         Assert.Null(Stage.LoadError);
         Assert.IsType<PlayGameStage_Moba>(GameStageManager.Instance.CurGameState);
-        Host.Frame(30, PlayGameStage_Moba.StartWaitTimeOut / 20);
-        Assert.Equal(PlayGameStage_Moba.StartMissingText, Stage.LoadError);
-        // Offline there is no lobby link and no box to tell it: the way back leads on to the login.
-        Assert.IsType<ZerazeLoginGameStage>(GameStageManager.Instance.CurGameState);
-        Assert.False(Stage.IsEnter);
+        Assert.False(BattleManager.Instance.battleStart);
     }
 
     [Fact]

@@ -203,4 +203,19 @@ public class SkillApplicationTests : UnitTest
         Assert.True(PlayMsgHandler.Rev.OnNNInvalidateRemote(555));
         Assert.True(ObjectManager.Instance.GetRemote(555) is null or { State: RemoteCom.STATE.DISAPPEARED or RemoteCom.STATE.DESTROY });
     }
+
+    [Fact]
+    public void Remote_damage_for_a_target_no_longer_registered_still_explodes_the_remote()
+    {
+        San(1);
+        var row = T_RemoteTableData.LIST.Alloc(990000001);
+        (row.explodeCondition, row.explodeCount, row.lifeTime) = (EXPLODE_CONDITION.HIT, 1, 5f);
+        var remote = new SceneObject("remote").AddComponent<RemoteCom>();
+        remote._remoteObjectID = 555;
+        remote._tableData = row;
+        remote.SetState(RemoteCom.STATE.MOVE); // in flight
+        Assert.True(ObjectManager.Instance.AddRemote(remote));
+        Assert.True(Attacked(0, 404, Vector3.Zero, Vector3.UnitZ, false, ATTACKED_TYPE.REMOTE_HIT, 1, 0, 30, 0, TeamID.Blue, 555, 10f));
+        Assert.Equal(1, remote._explodeIndex);
+    }
 }

@@ -81,17 +81,19 @@ public class SyncApplicationTests : UnitTest
         Assert.Empty(BattleManager.Instance.GetPlayerInfo(7)!.UpgradeList);
     }
 
-    // Offline the client keeps the gold statistic itself, for the running battle only; online the server's
-    // statistics replace it.
+    // Offline the client keeps the gold statistic itself, the starting purse included and before the start or
+    // after the end as well; online the server's statistics replace it.
     [Theory]
     [InlineData(PLAY_MODE.SINGLE, true, 30)]
-    [InlineData(PLAY_MODE.SINGLE, false, 0)]
+    [InlineData(PLAY_MODE.SINGLE, false, 30)]
     [InlineData(PLAY_MODE.NETWORK, true, 0)]
-    public void Coin_syncs_count_the_gold_earned_only_in_a_running_locally_computed_battle(PLAY_MODE mode, bool started, int earned)
+    public void Coin_syncs_count_the_gold_earned_in_a_locally_computed_battle(PLAY_MODE mode, bool started, int earned)
     {
-        Champion(7);
+        var unit = Champion(7);
         var stats = BattleStatsManager.Instance;
         int before = stats.GetStats(7)?.GetValueOrDefault(BattleStatsManager.StatsType.GoldEarned).AsInt ?? 0;
+        Assert.True(unit.Inven!.coinAmount > 0);
+        Assert.Equal(unit.Inven.coinAmount, before); // the starting purse, made in single play
         BattleManager.Instance.PlayMode = mode;
         if (started) BattleManager.Instance.GameStart();
         Assert.True(PlayMsgHandler.Rev.OnCoinSync(7, 10, 110, false));

@@ -14,6 +14,8 @@ public sealed class LaneResultRoadTests : ResultTest
     private Message.MobaGameResultData WonGame()
     {
         StartWithPlayers(("Ally", TeamID.Blue, 1, true), ("Rook", TeamID.Red, 1, false), ("Ace", TeamID.Red, 0, false));
+        // A battle without income, so the gold figures below stay as set while the result screens run.
+        BattleManager.Instance.autoCPS = 0;
         (Player("Player").kill, Player("Player").death, Player("Player").assist) = (3, 1, 4);
         (Player("Ally").kill, Player("Ally").assist) = (2, 5);
         (Player("Ace").kill, Player("Ace").death) = (1, 5);

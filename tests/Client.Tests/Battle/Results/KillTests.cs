@@ -185,13 +185,14 @@ public class KillTests : UnitTest
         battle.GetPlayerInfo(victim.ObjectID)!.continuoskillCount = 9; // a streak of 9 pays the bonus of key 5
         Mark(victim, BUFF_GROUP.Common_Champ_asist_debuff, assistant);
         foreach (var unit in new[] { me, assistant, idle, dead }) unit.Ability.EXP = 0;
+        int[] Earned() => new[] { me, assistant, idle, dead }.Select(u => BattleStatsManager.Instance.GetStats(u.ObjectID)![Stat.GoldEarned].AsInt).ToArray();
+        var before = Earned(); // the starting purses
 
         Hit(victim, me);
         const int coins = 300 + 500;
         Assert.Equal([coins, coins / 2, coins / 5, coins / 10], new[] { me, assistant, idle, dead }.Select(u => u.Inven!.coinAmount));
         Assert.Equal([200, 80, 60, 10], new[] { me, assistant, idle, dead }.Select(u => u.Ability.EXP));
-        Assert.Equal([coins, coins / 2, coins / 5, coins / 10],
-            new[] { me, assistant, idle, dead }.Select(u => BattleStatsManager.Instance.GetStats(u.ObjectID)![Stat.GoldEarned].AsInt));
+        Assert.Equal([coins, coins / 2, coins / 5, coins / 10], Earned().Zip(before, (after, start) => after - start));
     }
 
     [Fact]
