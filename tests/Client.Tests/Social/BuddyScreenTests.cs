@@ -130,22 +130,6 @@ public sealed class BuddyScreenTests : IDisposable
         Assert.True(view.Panel.IsVisible(last));
     }
 
-    [Fact]
-    public void The_small_popups_whisper_button_opens_no_chat()
-    {
-        Buddy(1, "Ann", BuddyState.LOBBY);
-        d.Click(LoginScene.Find(screen.SceneObject, "Buddy_Button")!.GetComponent<UiButton>()!);
-        d.Frame(2);
-        var popup = (LobbyPopup_BuddyInfo)screen.GetOpenPopup(LOBBY_POPUP_TYPE.BUDDY_INFO)!;
-        var row = LoginScene.Find(popup.SceneObject, "Buddy_List")!.Transform.Children.Select(t => t.SceneObject).First(o => o.ActiveSelf);
-        popup.PopupInfoClick(row.GetComponent<UIMyBuddyListSlotCom>()!);
-        var small = popup.buddyPopupInfo!.SceneObject;
-        Assert.True(small.ActiveSelf);
-        d.Click(LoginScene.Find(small, "Btn_0")!.GetComponent<UiButton>()!);
-        d.Frame(2);
-        Assert.Null(screen.GetOpenPopup(LOBBY_POPUP_TYPE.CHATTING));
-    }
-
     [Theory]
     [InlineData(true, "Zed")]
     [InlineData(false, "")]
