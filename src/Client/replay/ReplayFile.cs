@@ -58,11 +58,8 @@ public sealed class ReplayFile
         int pos = HeaderSize;
         while (pos < bytes.Length)
         {
-            if (bytes.Length - pos < RecordPrefix + PacketHeaderSize)
-            {
-                error = $"the record at byte {pos} is cut by the end of the replay";
-                return null;
-            }
+            // A stream that ends inside a record plays its complete records.
+            if (bytes.Length - pos < RecordPrefix + PacketHeaderSize) break;
             ulong time = BinaryPrimitives.ReadUInt64LittleEndian(span.Slice(pos, 8));
             int length = BinaryPrimitives.ReadUInt16LittleEndian(span.Slice(pos + 8, 2));
             int code = BinaryPrimitives.ReadInt32LittleEndian(span.Slice(pos + 14, 4));
@@ -71,11 +68,7 @@ public sealed class ReplayFile
                 error = $"the packet at byte {pos} has a length of {length}, under its {PacketHeaderSize}-byte header";
                 return null;
             }
-            if (length > bytes.Length - pos - RecordPrefix)
-            {
-                error = $"the packet at byte {pos} runs {length} bytes, past the end of the replay";
-                return null;
-            }
+            if (length > bytes.Length - pos - RecordPrefix) break;
             file.Entries.Add(new Entry(pos, time, code, length));
             pos += RecordPrefix + length;
         }

@@ -66,7 +66,7 @@ public sealed class UIReplayConfirmPopup : CommonConfirmCom
             Util.SetActiveObject(bar.SceneObject, isActive);
             if (isActive) bar.Set(0f, notify: true);
         }
-        SetActive(true);
+        SetActive(isActive);
         return loading;
     }
 
@@ -76,7 +76,7 @@ public sealed class UIReplayConfirmPopup : CommonConfirmCom
         if (!isActive) Util.SetActiveObject(content?.SceneObject, true);
         if (isActive) Util.SetActiveObject(likeIt, true);
         if (cnt is { } count && likeCnt is { } label) label.Text = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        SetActive(true);
+        SetActive(isActive);
         return likeIt;
     }
 

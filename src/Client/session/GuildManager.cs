@@ -40,6 +40,8 @@ public sealed class GuildManager : Singleton<GuildManager>
     public bool myGuildMemeberList = true;
     public int boardCurrentPage = 1, boardMaxPage = 1;
     public bool IsJoinRequest, IsGuildMissionExsist;
+    /// <summary>Kept with the guild state; nothing reads it.</summary>
+    public bool joinGuildMsg;
     /// <summary>The guild's own mission as the last mission list reported it: open (non-zero) or locked, and its points.</summary>
     public int missionState, missionPoint;
     /// <summary>The earliest local time of the next board post.</summary>

@@ -19,9 +19,8 @@ public class ReplayFileTests
         { "one byte short of the header", ReplayFixture.File(3)[..51], "fewer than its 52-byte header" },
         { "a packet length of 11", ReplayFixture.File(3, WithLength(Ping, 11)), "under its 12-byte header" },
         { "a packet length of 0", ReplayFixture.File(3, WithLength(Ping, 0)), "under its 12-byte header" },
-        { "a packet running past the end", ReplayFixture.File(3, Ping[..^1]), "past the end" },
-        { "a record cut inside its prefix and header", ReplayFixture.File(3, Ping, Ping[..15]), "cut by the end" },
-        { "a length masked as on a live link", ReplayFixture.File(3, WithLength(Ping, (ushort)(Ping.Length - 8 ^ (ushort)RingBuffer.EncryptKey))), "the packet at byte 52" },
+        // A length masked as on a live link runs past the end: the stream reads as cut there, with no record.
+        { "a length masked as on a live link", ReplayFixture.File(3, WithLength(Ping, (ushort)(Ping.Length - 8 ^ (ushort)RingBuffer.EncryptKey))), null },
     };
 
     [Theory]
@@ -44,6 +43,22 @@ public class ReplayFileTests
             Assert.Contains(refusal, f.Agent.errorMsg, StringComparison.Ordinal);
             Assert.True(f.Agent.DownLoadErrorBool(false));
         }
+    }
+
+    [Theory]
+    // a stream that ends inside a record keeps the records before it
+    [InlineData(0, 1)]
+    [InlineData(1, 15)]
+    [InlineData(2, 1)]
+    public void A_replay_cut_inside_a_record_plays_its_complete_records(int complete, int cutAt)
+    {
+        var records = Enumerable.Repeat(Ping, complete).Append(Ping[..^cutAt]).ToArray();
+        if (cutAt == 15) records[^1] = Ping[..15];
+        using var f = new ReplayFixture();
+        f.StorePlain("r1", ReplayFixture.File(3, records));
+        f.Agent.DeCompression(out _, out _, out _, "r1");
+        Assert.True(f.Agent.isReplaying, f.Agent.errorMsg);
+        Assert.Equal(complete, f.Agent.File!.Entries.Count);
     }
 
     [Fact]

@@ -30,14 +30,14 @@ public sealed class LobbyLessonWindowTests
         LobbyWindowTests.CloseAttendanceCalendar(client);
         Assert.True(client.WaitFor("[Tutorial] lobby dialog 105 shown", TimeSpan.FromSeconds(20)), client.Output);
         Thread.Sleep(800); // the dialog's show tween
-        client.Screenshot(Path.Combine(data, "lesson-dialog.png"), image => Assert.True(MiddleDialog(image), "no lesson dialog in the middle"));
+        client.Screenshot(Path.Combine(data, "lesson-dialog.png"), image => Assert.True(LeftDialog(image), "no lesson dialog at the bottom left"));
 
         client.Click(DialogX, DialogY);
         client.MoveTo(5, 5);
         Thread.Sleep(900); // the pointer's pulse
         client.Screenshot(Path.Combine(data, "lesson-pointer.png"), image =>
         {
-            Assert.False(MiddleDialog(image), "the dialog stayed after its touch");
+            Assert.False(LeftDialog(image), "the dialog stayed after its touch");
             Assert.True(Amber(image, ShopX - 20, ShopX + 120, ShopY - 10, ShopY + 60) > 10, "no pointer on the shop button");
         });
 
@@ -63,7 +63,7 @@ public sealed class LobbyLessonWindowTests
             ClientProcess.WithTutorial, "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
         LobbyWindowTests.CloseAttendanceCalendar(client);
         Assert.True(client.WaitFor("[Tutorial] lobby dialog 103 shown", TimeSpan.FromSeconds(20)), client.Output);
-        client.ScreenshotWhen(Path.Combine(data, "champ-lesson.png"), image => Assert.True(MiddleDialog(image), "no lesson dialog in the middle"));
+        client.ScreenshotWhen(Path.Combine(data, "champ-lesson.png"), image => Assert.True(LeftDialog(image), "no lesson dialog at the bottom left"));
         client.Click(DialogX, DialogY);
         client.MoveTo(5, 5);
         Thread.Sleep(600);
@@ -123,8 +123,8 @@ public sealed class LobbyLessonWindowTests
         Assert.True(client.WaitFor("[Lobby] the lobby screen is ready", TimeSpan.FromSeconds(60)), client.Output);
         LobbyWindowTests.CloseAttendanceCalendar(client);
 
-        // The rank lesson opens the profile; the profile's lesson speaks from a banner along the top, clear of the
-        // level, the rank and the rank rewards it speaks of.
+        // The rank lesson opens the profile; the profile's lesson speaks from the bottom left, clear of the level,
+        // the rank and the rank rewards it speaks of.
         Assert.True(client.WaitFor("[Tutorial] lobby dialog 11 shown", TimeSpan.FromSeconds(20)), client.Output);
         Thread.Sleep(800);
         client.Click(DialogX, DialogY);
@@ -135,7 +135,7 @@ public sealed class LobbyLessonWindowTests
         client.Screenshot(Path.Combine(data, "profile-lesson.png"), image =>
         {
             Shots.Keep(image, "lessons-profile");
-            Assert.True(TopDialog(image), "no lesson banner along the top of the profile");
+            Assert.True(LeftDialog(image), "no lesson dialog at the bottom left of the profile");
             Assert.False(DialogIn(image, 340, 940, 235, 390), "the lesson's dialog covers the middle of the profile");
         });
         client.Click(DialogX, 60);
@@ -166,7 +166,7 @@ public sealed class LobbyLessonWindowTests
         ClientProcess.Xdo("key", "Escape");
 
         // The friends lesson opens the friend list, which has its lists (the lobby sent them while the tutorial's
-        // battles played): no loading cover once the lesson's banner is touched away, and its tabs take clicks.
+        // battles played): no loading cover once the lesson's dialog is touched away, and its tabs take clicks.
         Assert.True(client.WaitFor("[Tutorial] lobby dialog 107 shown", TimeSpan.FromSeconds(20)), client.Output);
         Thread.Sleep(800);
         client.Click(DialogX, DialogY);
@@ -187,9 +187,6 @@ public sealed class LobbyLessonWindowTests
         client.StopCleanly();
     }
 
-    /// <summary>The top banner's card colour along the top of the screen (760 x 110).</summary>
-    public static bool TopDialog(Image image) => DialogIn(image, 280, 1000, 12, 108);
-
     // The lore button's place on the champion page (and of the invite button under it in the lobby).
     private const float LoreX0 = 400, LoreX1 = 600, LoreY0 = 505, LoreY1 = 600;
 
@@ -201,8 +198,8 @@ public sealed class LobbyLessonWindowTests
                 yield return (x / sx, y / sy, Raylib.GetImageColor(image, x, y));
     }
 
-    /// <summary>The left dialog's card colour over most of its box in the middle of the screen (620 x 170).</summary>
-    public static bool MiddleDialog(Image image) => DialogIn(image, 340, 940, 235, 390);
+    /// <summary>The left dialog's card colour over most of its box at the bottom left (620 x 170).</summary>
+    public static bool LeftDialog(Image image) => DialogIn(image, 25, 605, 548, 688);
 
     /// <summary>The right dialog's card colour over most of its box at the bottom right (560 x 170).</summary>
     public static bool CornerDialog(Image image) => DialogIn(image, 705, 1245, 540, 695);

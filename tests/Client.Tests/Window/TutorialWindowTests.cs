@@ -123,7 +123,7 @@ public sealed class TutorialWindowTests
     }
 
     /// <summary>The dialog's card in the middle of the lobby.</summary>
-    private static void CheckLobbyDialog(Image image) => Assert.True(LobbyLessonWindowTests.MiddleDialog(image), "no lobby dialog");
+    private static void CheckLobbyDialog(Image image) => Assert.True(LobbyLessonWindowTests.LeftDialog(image), "no lobby dialog");
 }
 
 /// <summary>Places on the tutorial battle's screen in the 1280x720 window (top-left origin): the intro's skip button and the dialog box.</summary>

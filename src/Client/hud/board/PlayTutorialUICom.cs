@@ -222,7 +222,7 @@ public sealed class PlayTutorialUICom : Component
     }
 }
 
-/// <summary>A tutorial marker that stands over one unit on screen; it hides every marker when its unit is gone.</summary>
+/// <summary>A tutorial marker that stands over one unit on screen; it hides itself when its unit is gone.</summary>
 public sealed class TutorialTargetPoint : Component
 {
     public ActorCom? target;
@@ -231,8 +231,8 @@ public sealed class TutorialTargetPoint : Component
     {
         if (target is null || !EngineObjectExtensions.IsAlive(target))
         {
-            if (GetComponentInParent<PlayTutorialUICom>() is { } overlay) overlay.DisableTargetPoint();
-            else SceneObject.SetActive(false);
+            // Only this marker goes; the others still stand over their units.
+            SceneObject.SetActive(false);
             return;
         }
         if (Camera.Main is { } camera && UiRoot.Of(Transform) is { } root)

@@ -492,14 +492,9 @@ public sealed class BuddyPopupInfo : Component
         }
     }
 
-    /// <summary>The chat popup opens on the whisper channel, addressed to the chosen buddy.</summary>
+    /// <summary>The whisper button of the small popup does nothing.</summary>
     public void OnWisper()
     {
-        string name = UiMarkup.Strip(BuddyManager.Instance.buddyNickName.Split(' ')[0]);
-        OnClose();
-        if (MainLobbyUIHandler.Get() is not { } lobby || lobby.GetPopup(LOBBY_POPUP_TYPE.CHATTING) is not LobbyPopup_Chatting chat) return;
-        lobby.OpenPopup(LOBBY_POPUP_TYPE.CHATTING);
-        chat.OpenWhisper(name);
     }
 
     public void OnInfo()

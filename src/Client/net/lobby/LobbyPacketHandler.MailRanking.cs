@@ -83,7 +83,8 @@ public partial class LobbyPacketHandler
         packet.mCode = Packet_CN_TutorialPlayProgressStage.Code;
         packet.step = step;
         packet.mText = strText;
-        return Write(packet);
+        // A tutorial step is only a statistic: a failed send keeps the connection.
+        return SocketManager.Get().Send(ConnectionId, packet);
     }
 
     // ---- mail ----

@@ -242,10 +242,8 @@ public sealed class SeekTarget : PlayerOrUnitCondition
                 c.TargetActor = null;
                 return TreeStatus.Failure;
             }
-            // A schedule that has fallen behind (a late first run, a long pause) restarts from now rather
-            // than searching on every tick until it has caught up.
-            float step = Rng.Range(0.2f, 0.5f);
-            nextHeartbeat = nextHeartbeat + step < now ? now + step : nextHeartbeat + step;
+            // The schedule steps on from its previous beat, so one that fell behind searches on each tick until it catches up.
+            nextHeartbeat += Rng.Range(0.2f, 0.5f);
             c.TargetActor = c.SeekTarget(unit.SightRange, AllTypes, TargetRelation.hostile);
         }
         return Answer(c.TargetActor is not null);

@@ -135,8 +135,6 @@ public sealed class ShowDialog : DialogTaskBase
 public sealed class ShowLobbyDialog : DialogTaskBase
 {
     public bool isRightAlign;
-    /// <summary>The banner along the top (before the right alignment), for a lesson over a popup that fills the screen.</summary>
-    public bool isTopAlign;
     public TutorialDialogCom.SkipType skipType = TutorialDialogCom.SkipType.Touch;
     public bool enableBG;
     public float nextDelay = 1f;
@@ -148,7 +146,7 @@ public sealed class ShowLobbyDialog : DialogTaskBase
         if (!BeginShow() || tm!.LobbyUI is not { } screen) return;
         foreach (var d in screen.Dialogs)
             if (d.SceneObject.ActiveSelf) d.Hide(false);
-        dialog = isTopAlign ? screen.topDialog : isRightAlign ? screen.rightDialog : screen.leftDialog;
+        dialog = isRightAlign ? screen.rightDialog : screen.leftDialog;
         if (dialog is null) return;
         var row = dialogData!;
         dialog.Show(row.title.Value, row.desc, row.image, skipType, true, duration, enableBG);

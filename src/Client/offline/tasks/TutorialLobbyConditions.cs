@@ -167,10 +167,9 @@ public sealed class IsPlayMode : LobbyCondition
         Answer(GameStageManager.Instance.CurGameState is PlayGameStage && BattleManager.Instance.PlayMode == playMode);
 }
 
-/// <summary>The account has a main champion chosen.</summary>
-public sealed class IsSelectChamp : LobbyCondition
+/// <summary>Always answers yes: the lobby lessons treat the main champion as chosen.</summary>
+public sealed class IsSelectChamp : AlwaysCondition
 {
-    public override TreeStatus OnUpdate() => Answer(MainUserDataManager.Instance.nMainChampIdx > 0);
 }
 
 public abstract class NeverCondition : TutorialCondition

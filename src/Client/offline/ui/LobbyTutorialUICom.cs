@@ -12,11 +12,9 @@ namespace Client.Offline;
 public sealed class LobbyTutorialUICom : Component
 {
     public TutorialDialogCom? rightDialog, leftDialog;
-    /// <summary>The banner along the top, for a lesson that speaks over a popup filling the screen: it keeps that popup in view.</summary>
-    public TutorialDialogCom? topDialog;
 
     /// <summary>Every dialog of the screen.</summary>
-    public IEnumerable<TutorialDialogCom> Dialogs => new[] { rightDialog, leftDialog, topDialog }.OfType<TutorialDialogCom>();
+    public IEnumerable<TutorialDialogCom> Dialogs => new[] { rightDialog, leftDialog }.OfType<TutorialDialogCom>();
     /// <summary>The lobby's game guide, which the lessons keep closed when they start.</summary>
     public TutorialBookCom? matchedRoomBook;
     /// <summary>The guide's reward card.</summary>
@@ -30,7 +28,6 @@ public sealed class LobbyTutorialUICom : Component
     {
         leftDialog ??= InGameShopCom.FindDeep(SceneObject, "LeftDialog")?.GetComponent<TutorialDialogCom>();
         rightDialog ??= InGameShopCom.FindDeep(SceneObject, "RightDialog")?.GetComponent<TutorialDialogCom>();
-        topDialog ??= InGameShopCom.FindDeep(SceneObject, "TopDialog")?.GetComponent<TutorialDialogCom>();
         disableScreen ??= InGameShopCom.FindDeep(SceneObject, "DisableScreen");
         for (int i = 0; InGameShopCom.FindDeep(SceneObject, $"Guide{i}") is { } guide; i++)
             if (!guideObjects.Contains(guide)) guideObjects.Add(guide);

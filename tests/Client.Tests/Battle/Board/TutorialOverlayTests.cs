@@ -83,6 +83,15 @@ public sealed class TutorialOverlayTests : Client.Tests.Data.TableTest
         overlay.DisableTargetPoint();
         Assert.All(overlay.tutorialTargetPoint, m => Assert.False(m.SceneObject.ActiveSelf));
 
+        // A marker whose unit is gone hides itself; the other keeps standing over its unit.
+        var other = new SceneObject("other").AddComponent<ActorCom>();
+        overlay.SetTutorialTargetPoint(unit);
+        overlay.SetTutorialTargetPoint(other);
+        SceneObject.Destroy(unit.SceneObject);
+        Host.Frame(2, 0.1f);
+        Assert.Equal(1, overlay.tutorialTargetPoint.Count(m => m.SceneObject.ActiveSelf));
+        Assert.Same(other, overlay.tutorialTargetPoint.Single(m => m.SceneObject.ActiveSelf).target);
+
         MainUserDataManager.Instance.tutorialStatus = 0;
         overlay.OnEndPopup();
         Assert.True(overlay.endPopup!.ActiveSelf);

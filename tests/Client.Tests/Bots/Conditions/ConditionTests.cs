@@ -153,7 +153,7 @@ public sealed class ConditionTests : UnitTest
     }
 
     [Fact]
-    public void SeekTarget_first_run_late_searches_once_then_keeps_to_its_schedule()
+    public void SeekTarget_first_run_late_searches_on_each_tick_until_its_schedule_catches_up()
     {
         Host.Frame(100, 0.3);                        // the game is 30 s old when the tree first runs
         var bot = Bot();
@@ -162,12 +162,9 @@ public sealed class ConditionTests : UnitTest
         var tree = Run(bot.SceneObject, "SeekTarget");
         Assert.Equal(TreeStatus.Success, Ticks(tree, 1)[0]);
         Assert.Same(hostile, bot.Controller!.TargetActor);
-        hostile.Transform.Position = new Vector3(500, 0, 0); // out of sight: a search now would clear the target
-        // Within 0.2 s no search runs, however far behind the schedule began.
-        Assert.All(Ticks(tree, 11), a => Assert.Equal(TreeStatus.Success, a));
-        Assert.Same(hostile, bot.Controller.TargetActor);
-        // By 0.5 s the next heartbeat has searched.
-        Assert.Equal(TreeStatus.Failure, Ticks(tree, 20)[^1]);
+        hostile.Transform.Position = new Vector3(500, 0, 0); // out of sight: a search now clears the target
+        // The schedule steps on from where it stood, 30 s behind: the very next tick searches again.
+        Assert.Equal(TreeStatus.Failure, Ticks(tree, 1)[0]);
         Assert.Null(bot.Controller.TargetActor);
     }
 
