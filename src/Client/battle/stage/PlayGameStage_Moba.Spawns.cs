@@ -94,7 +94,9 @@ public partial class PlayGameStage_Moba
             slotIndex = user.teamSlotNo,
             ownerKey = user.userKey,
             isAI = user.aiBot,
-            // The player's chosen battle spells, as the play server sends them for a network champion.
+            // The player's chosen battle spells, as the play server sends them for a network champion. The spell
+            // buttons show the account's two spells in every battle; without them here an offline champion's
+            // buttons would show spells it cannot cast.
             optionItemIndex = (int[])user.optionItemIndex.Clone(),
             pos = level.GetSpawnPos(user.team, user.teamSlotNo),
             rot = level.GetSpawnRot(user.team, user.teamSlotNo),
