@@ -40,22 +40,37 @@ public sealed class SpellCastTests : SkillButtonTest
     }
 
     [Fact]
-    public void The_spell_names_show_beside_the_touch_strip_and_not_where_the_desktop_strip_sits_in_the_skill_cluster()
+    public void The_spell_names_show_in_both_schemes_clear_of_every_button()
     {
         Start();
         Assert.True(Util.IsMobileMode);
         var chosen = MainUserDataManager.Instance.optionItemIndex!;
         Assert.Equal((T_SpellTable.LIST.GetAt1(chosen[0])!.name, T_SpellTable.LIST.GetAt1(chosen[1])!.name), (Spells.spell_name!.Text, Spells.heal_Spell_name!.Text));
         Assert.NotEqual("", Spells.spell_name.Text);
-        Assert.True(Spells.spell_name.SceneObject.ActiveInHierarchy && Spells.heal_Spell_name!.SceneObject.ActiveInHierarchy);
-        // The options switch the scheme in a running battle: the strip moves into the skill cluster, without its names.
+        // The options switch the scheme in a running battle: in the desktop scheme the strip moves into the skill
+        // cluster, and its names must not slide under the skill buttons there.
         foreach (bool desktop in new[] { true, false })
         {
             Util.SetDesktopScheme(desktop);
             BattleHud.Current!.ControlSchemeChanged();
             Host.Frame(2);
-            Assert.Equal(!desktop, Spells.spell_name.SceneObject.ActiveSelf);
-            Assert.Equal(!desktop, Spells.heal_Spell_name!.SceneObject.ActiveSelf);
+            var root = Engine.UI.UiRoot.Of(Spells.Transform)!;
+            root.Refresh();
+            // Every button and every caption shown, the skill buttons' class names among them.
+            var buttons = root.SceneObject.GetComponentsInChildren<Engine.UI.UiCollider>(includeInactive: false)
+                .Where(c => c.Enabled && c.SceneObject.ActiveInHierarchy && c.SceneObject.GetComponent<Engine.UI.UiWidget>() is not null)
+                .Select(c => (c.SceneObject, Box: c.SceneObject.GetComponent<Engine.UI.UiWidget>()!.UiBounds(root)))
+                .Concat(root.SceneObject.GetComponentsInChildren<Engine.UI.UiLabel>(includeInactive: false)
+                    .Where(l => l.SceneObject.ActiveInHierarchy && l.Text != "" && l != Spells.spell_name && l != Spells.heal_Spell_name)
+                    .Select(l => (l.SceneObject, Box: l.UiBounds(root)))).ToList();
+            foreach (var name in new[] { Spells.spell_name, Spells.heal_Spell_name })
+            {
+                Assert.True(name.SceneObject.ActiveInHierarchy, $"{name.Transform.Parent!.SceneObject.Name}'s name shows (desktop {desktop})");
+                var box = name.UiBounds(root);
+                foreach (var (obj, b) in buttons)
+                    if (!name.Transform.IsChildOf(obj.Transform))
+                        Assert.False(box.Overlaps(b), $"{name.Transform.Parent!.SceneObject.Name}'s name {box} lies under {obj.Name} {b} (desktop {desktop})");
+            }
         }
     }
 
