@@ -346,7 +346,9 @@ public sealed class SpellInfoCom : Component
         else spellSkill = skill;
         if (skill?.tableData is not { } row || !skill.IsCastableState() || skill.Level == 0 || me.IsDead) return;
         var options = OptionManager.Instance;
-        if (heal ? options.SpellSmartKey2 : options.SpellSmartKey1) return;
+        // The press has used the spell; only a desktop click on the button itself goes on to the release's own use.
+        if ((heal ? options.SpellSmartKey2 : options.SpellSmartKey1)
+            && !(options.IsTouchControl && UiInputCamera.CurrentTouch?.Pressed is { } pressed && pressed == (heal ? Heal : Spell))) return;
         var controller = Battle.playerController;
         var targets = heal ? targetsRH : targetsRelease;
         if (row.indicatorType == SKILL_INDICATOR_TYPE.EXPLOSION)

@@ -134,6 +134,37 @@ public sealed class SpellCastTests : SkillButtonTest
         Assert.True(!OtherErrors.Any(), string.Join("\n", OtherErrors));
     }
 
+    // With the smart key a press uses the spell; a press refused for want of a target leaves it ready, and the
+    // release of a desktop click on the button then selects it for aiming, while the key's release stops.
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void With_the_smart_key_a_refused_desktop_click_on_the_spell_button_still_selects_it_on_release(bool click, bool selected)
+    {
+        Start();
+        Util.TestWindowsMode = true;
+        Assert.True(OptionManager.Instance.SpellSmartKey1);
+        var (ignite, _) = Equip(2, 1);
+        var row = ignite.tableData!;
+        Assert.Equal(TARGETING_TYPE.TARGET, row.isTargeting);
+        // The sample spells are all used without aiming: this one is aimed at its target, as a sheet may give it.
+        var indicator = row.indicatorType;
+        row.indicatorType = SKILL_INDICATOR_TYPE.TARGET;
+        try
+        {
+            Host.Input.MoveMouse(PixelAt(Me.Transform.Position + new Vector3(0f, 0f, 4f))); // empty ground: no one to burn
+            Host.Frame();
+            if (click) Tap(PixelOf(Spells.Spell!));
+            else Host.Input.Tap(OptionManager.Instance.IsAttackButtonMode ? KeyCode.F : KeyCode.D);
+            Host.Frame(2);
+
+            Assert.Equal(SKILL_STATE.READY, ignite.State);
+            Assert.Equal(selected, Controller.SelectedSkill == ignite);
+            Assert.Equal(selected, Spells.spellSkillReserve!.ActiveSelf);
+        }
+        finally { row.indicatorType = indicator; }
+    }
+
     // A unit beside the champion, made as a spawn message makes one.
     private ActorCom Beside(int entity, TeamID team)
     {
