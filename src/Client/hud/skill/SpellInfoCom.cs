@@ -112,8 +112,9 @@ public sealed class SpellInfoCom : Component
             m_widgetParent.TopAnchor = new UiAnchorSide(screen, 0f, DesktopBottom + 160f);
             m_widgetParent.ResetAnchors();
             if (Ping is not null) Ping.Transform.LocalPosition = new Vector3(0f, -DesktopPingDrop, 0f);
-            // Here the names beside the buttons would run under the third skill button: the pictures alone tell them.
-            ShowNames(false);
+            // Level with the buttons the first name would run into the third skill button's caption: both names
+            // sit beside their buttons' lower halves here.
+            PlaceNames(DesktopNameDrop);
             return;
         }
         m_widgetParent.LeftAnchor = new UiAnchorSide(screen, 1f, -120f - safe);
@@ -123,18 +124,21 @@ public sealed class SpellInfoCom : Component
         m_widgetParent.ResetAnchors();
         if (Ping is not null && pingHome is { } home) Ping.Transform.LocalPosition = home;
         if (Chat is not null) Chat.Transform.LocalPosition = Vector3.Zero;
-        ShowNames(true);
+        PlaceNames(0f);
     }
 
-    private void ShowNames(bool show)
+    private void PlaceNames(float drop)
     {
-        Util.SetActiveObject(spell_name?.SceneObject, show);
-        Util.SetActiveObject(heal_Spell_name?.SceneObject, show);
+        nameHome ??= spell_name?.Transform.LocalPosition;
+        if (nameHome is not { } home) return;
+        foreach (var name in (UiLabel?[])[spell_name, heal_Spell_name])
+            if (name is not null) name.Transform.LocalPosition = home - new Vector3(0f, drop, 0f);
     }
 
-    // The desktop strip's lower edge above the screen's bottom, and how far below its middle the pings hang.
-    private const float DesktopBottom = 54f, DesktopPingDrop = 108f;
-    private Vector3? pingHome;
+    // The desktop strip's lower edge above the screen's bottom, how far below its middle the pings hang, and how far
+    // below the buttons' middles the names sit.
+    private const float DesktopBottom = 54f, DesktopPingDrop = 108f, DesktopNameDrop = 24f;
+    private Vector3? pingHome, nameHome;
 
     public void RefreshSpellImg()
     {
@@ -342,7 +346,9 @@ public sealed class SpellInfoCom : Component
         else spellSkill = skill;
         if (skill?.tableData is not { } row || !skill.IsCastableState() || skill.Level == 0 || me.IsDead) return;
         var options = OptionManager.Instance;
-        if (heal ? options.SpellSmartKey2 : options.SpellSmartKey1) return;
+        // The press has used the spell; only a desktop click on the button itself goes on to the release's own use.
+        if ((heal ? options.SpellSmartKey2 : options.SpellSmartKey1)
+            && !(options.IsTouchControl && UiInputCamera.CurrentTouch?.Pressed is { } pressed && pressed == (heal ? Heal : Spell))) return;
         var controller = Battle.playerController;
         var targets = heal ? targetsRH : targetsRelease;
         if (row.indicatorType == SKILL_INDICATOR_TYPE.EXPLOSION)

@@ -40,22 +40,37 @@ public sealed class SpellCastTests : SkillButtonTest
     }
 
     [Fact]
-    public void The_spell_names_show_beside_the_touch_strip_and_not_where_the_desktop_strip_sits_in_the_skill_cluster()
+    public void The_spell_names_show_in_both_schemes_clear_of_every_button()
     {
         Start();
         Assert.True(Util.IsMobileMode);
         var chosen = MainUserDataManager.Instance.optionItemIndex!;
         Assert.Equal((T_SpellTable.LIST.GetAt1(chosen[0])!.name, T_SpellTable.LIST.GetAt1(chosen[1])!.name), (Spells.spell_name!.Text, Spells.heal_Spell_name!.Text));
         Assert.NotEqual("", Spells.spell_name.Text);
-        Assert.True(Spells.spell_name.SceneObject.ActiveInHierarchy && Spells.heal_Spell_name!.SceneObject.ActiveInHierarchy);
-        // The options switch the scheme in a running battle: the strip moves into the skill cluster, without its names.
+        // The options switch the scheme in a running battle: in the desktop scheme the strip moves into the skill
+        // cluster, and its names must not slide under the skill buttons there.
         foreach (bool desktop in new[] { true, false })
         {
             Util.SetDesktopScheme(desktop);
             BattleHud.Current!.ControlSchemeChanged();
             Host.Frame(2);
-            Assert.Equal(!desktop, Spells.spell_name.SceneObject.ActiveSelf);
-            Assert.Equal(!desktop, Spells.heal_Spell_name!.SceneObject.ActiveSelf);
+            var root = Engine.UI.UiRoot.Of(Spells.Transform)!;
+            root.Refresh();
+            // Every button and every caption shown, the skill buttons' class names among them.
+            var buttons = root.SceneObject.GetComponentsInChildren<Engine.UI.UiCollider>(includeInactive: false)
+                .Where(c => c.Enabled && c.SceneObject.ActiveInHierarchy && c.SceneObject.GetComponent<Engine.UI.UiWidget>() is not null)
+                .Select(c => (c.SceneObject, Box: c.SceneObject.GetComponent<Engine.UI.UiWidget>()!.UiBounds(root)))
+                .Concat(root.SceneObject.GetComponentsInChildren<Engine.UI.UiLabel>(includeInactive: false)
+                    .Where(l => l.SceneObject.ActiveInHierarchy && l.Text != "" && l != Spells.spell_name && l != Spells.heal_Spell_name)
+                    .Select(l => (l.SceneObject, Box: l.UiBounds(root)))).ToList();
+            foreach (var name in new[] { Spells.spell_name, Spells.heal_Spell_name })
+            {
+                Assert.True(name.SceneObject.ActiveInHierarchy, $"{name.Transform.Parent!.SceneObject.Name}'s name shows (desktop {desktop})");
+                var box = name.UiBounds(root);
+                foreach (var (obj, b) in buttons)
+                    if (!name.Transform.IsChildOf(obj.Transform))
+                        Assert.False(box.Overlaps(b), $"{name.Transform.Parent!.SceneObject.Name}'s name {box} lies under {obj.Name} {b} (desktop {desktop})");
+            }
         }
     }
 
@@ -117,6 +132,37 @@ public sealed class SpellCastTests : SkillButtonTest
         Assert.True(Vector3.Dot(moved, side) > 2f, $"moved {moved} toward the pointer at {side}");
         Assert.True(MathF.Abs(Vector3.Dot(moved, facing)) < 1f, $"moved {moved} along the facing {facing}");
         Assert.True(!OtherErrors.Any(), string.Join("\n", OtherErrors));
+    }
+
+    // With the smart key a press uses the spell; a press refused for want of a target leaves it ready, and the
+    // release of a desktop click on the button then selects it for aiming, while the key's release stops.
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void With_the_smart_key_a_refused_desktop_click_on_the_spell_button_still_selects_it_on_release(bool click, bool selected)
+    {
+        Start();
+        Util.TestWindowsMode = true;
+        Assert.True(OptionManager.Instance.SpellSmartKey1);
+        var (ignite, _) = Equip(2, 1);
+        var row = ignite.tableData!;
+        Assert.Equal(TARGETING_TYPE.TARGET, row.isTargeting);
+        // The sample spells are all used without aiming: this one is aimed at its target, as a sheet may give it.
+        var indicator = row.indicatorType;
+        row.indicatorType = SKILL_INDICATOR_TYPE.TARGET;
+        try
+        {
+            Host.Input.MoveMouse(PixelAt(Me.Transform.Position + new Vector3(0f, 0f, 4f))); // empty ground: no one to burn
+            Host.Frame();
+            if (click) Tap(PixelOf(Spells.Spell!));
+            else Host.Input.Tap(OptionManager.Instance.IsAttackButtonMode ? KeyCode.F : KeyCode.D);
+            Host.Frame(2);
+
+            Assert.Equal(SKILL_STATE.READY, ignite.State);
+            Assert.Equal(selected, Controller.SelectedSkill == ignite);
+            Assert.Equal(selected, Spells.spellSkillReserve!.ActiveSelf);
+        }
+        finally { row.indicatorType = indicator; }
     }
 
     // A unit beside the champion, made as a spawn message makes one.
