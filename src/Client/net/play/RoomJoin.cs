@@ -19,42 +19,31 @@ public static class RoomJoin
         DebugUtil.Log("RequestJoinRoomReserved~~~~~~~~~~~~~~~~~~~~~~~~~~~~~~~~~~~~~~~~~");
         int key = MainUserDataManager.Instance.userIdx;
         bool reconnect = LobbyPacketHandler.Instance.isReconnect;
-        var pool = PacketPool.Get();
-        PacketHeader packet;
-        ulong syncTime = PlayPacketHandler.Instance.GetNetworkSyncTime();
+        var play = PlayPacketHandler.Instance;
         int roomID = room.roomID;
+        bool sent;
         switch (room.gameType)
         {
             case GameType.NONE:
                 DebugUtil.Log("RequestJoinRoomReserved - Game Type is None!!! : {0}", room.gameType);
                 return true;
             case GameType.TRAINING:
-                packet = Fill(pool.GetPacket<PlayPacketHandler.Packet_CQ_CustomJoin>(), PlayPacketHandler.Packet_CQ_CustomJoin.Code, p => { p.mSyncTime = syncTime; p.mUserKey = key; p.mRoomId = roomID; });
+                sent = play.Send_CQ_CustomJoin(key, roomID);
                 break;
             case GameType.BRASKCHESS when reconnect:
-                packet = Fill(pool.GetPacket<PlayPacketHandler.Packet_CQ_ReJoinChess>(), PlayPacketHandler.Packet_CQ_ReJoinChess.Code, p => { p.mUserKey = key; p.mGameRoomId = roomID; });
+                sent = play.Send_CQ_ReJoinChess(key, roomID);
                 break;
             case GameType.BRASKCHESS:
-                packet = Fill(pool.GetPacket<PlayPacketHandler.Packet_CQ_AutoChessJoinRoom>(), PlayPacketHandler.Packet_CQ_AutoChessJoinRoom.Code, p => { p.mUserKey = key; p.mRoomId = roomID; });
+                sent = play.Send_CQ_AutoChessJoinRoom(key, roomID);
                 break;
             case GameType.WAITMATCHINGROOM:
-                packet = Fill(pool.GetPacket<PlayPacketHandler.Packet_CQ_MatchWaitRoomJoin>(), PlayPacketHandler.Packet_CQ_MatchWaitRoomJoin.Code, p => { p.mSyncTime = syncTime; p.nUserIdx = key; p.nGameRoomID = roomID; });
+                sent = play.Send_CQ_MatchWaitRoomJoin(key, roomID);
                 break;
             default:
-                packet = reconnect
-                    ? Fill(pool.GetPacket<PlayPacketHandler.Packet_CQ_Rejoin>(), PlayPacketHandler.Packet_CQ_Rejoin.Code, p => { p.mSyncTime = syncTime; p.mUserKey = key; p.mGameRoomId = roomID; })
-                    : Fill(pool.GetPacket<PlayPacketHandler.Packet_CQ_MatchJoin>(), PlayPacketHandler.Packet_CQ_MatchJoin.Code, p => { p.mSyncTime = syncTime; p.mUserKey = key; p.mRoomId = roomID; });
+                sent = reconnect ? play.Send_CQ_Rejoin(key, roomID) : play.Send_CQ_MatchJoin(key, roomID);
                 break;
         }
-        bool sent = SocketManager.Get().Send((int)ClientServerId.Play, packet);
         if (!sent) SocketManager.Instance.DisConnect((int)ClientServerId.Play, MESSAGE.BY_NETWORK);
         return true;
-    }
-
-    private static T Fill<T>(T packet, int code, Action<T> fill) where T : PacketHeader
-    {
-        packet.mCode = code;
-        fill(packet);
-        return packet;
     }
 }

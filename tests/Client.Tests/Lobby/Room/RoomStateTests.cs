@@ -390,6 +390,8 @@ public class RoomStateTests
         }
         var (sentCode, _, bytes) = Assert.Single(sent);
         Assert.Equal(code, sentCode);
+        // A match or custom join shows the small wait until its answer comes.
+        Assert.Equal(code is P.Packet_CQ_MatchJoin.Code or P.Packet_CQ_CustomJoin.Code, LoadingPopupHandler.Get()!.m_loadingSmallObject!.ActiveSelf);
         // The chess joins carry no time; the others are stamped with the play link's synchronised time.
         (int, int, ulong?) keyRoomAndTime = sentCode switch
         {
