@@ -179,6 +179,37 @@ public sealed class ChampScreenTests : IDisposable
         Assert.True(LoginScene.Find(info.SceneObject, "Buy_Champ_Btn")!.ActiveInHierarchy == (FrameworkUtil.FindChampShopData((CHAMP_TYPE)300) is not null));
     }
 
+    // The grid opened from the information popup takes the model's touch and the skill icons away; the model takes
+    // touches again once the grid closes and whenever the popup opens.
+    [Fact]
+    public void The_grid_over_the_information_popup_takes_the_models_touch_until_it_closes()
+    {
+        ChampFixture.Own(200, level: 3);
+        MainUserDataManager.Instance.nMainChampIdx = 200;
+        screen.OnClick_MainChampInfo();
+        Frame();
+        var info = (LobbyPopup_ChampInfo)screen.GetOpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO)!;
+        var touch = LoginScene.Find(info.SceneObject, "ModelView")!.GetComponent<UiCollider>()!;
+        var grid = (LobbyPopup_SelectChamp)screen.GetPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP)!;
+        Assert.True(touch.Enabled);
+
+        info.OnSelectChampClick();
+        Assert.Same(grid, info.ChampSelectionPanel);
+        Assert.Same(grid, screen.GetOpenPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP));
+        Assert.False(touch.Enabled);
+        Assert.All(info.skillIcons, icon => Assert.False(icon!.ActiveSelf));
+
+        screen.CloseLastPopup();
+        Assert.Same(info, screen.GetOpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO));
+        Assert.True(touch.Enabled);
+
+        info.OnSelectChampClick();
+        screen.ClosePopup(LOBBY_POPUP_TYPE.CHAMP_INFO);
+        screen.ClosePopup(LOBBY_POPUP_TYPE.SELECT_CHAMP);
+        screen.OnClick_MainChampInfo();
+        Assert.True(touch.Enabled);
+    }
+
     // An owned champion shows its level cap and the main-champion button, which a skin on show that it does not
     // own takes away again.
     [Fact]
@@ -431,14 +462,14 @@ public sealed class ChampScreenTests : IDisposable
     {
         ModelSkin(200, "Champ/Kampe", "Kampe");
         MainUserDataManager.Instance.nMainChampIdx = 200;
-        // The champion's character-room camera row places the view's camera.
+        // The view keeps its own fixed camera: a champion's character-room camera row does not move it.
         var camera = T_CharacterRoomCamera.LIST.Alloc((CHAMP_TYPE)200);
         (camera.posX, camera.posY, camera.posZ, camera.rotX, camera.fov) = (0.5f, 1.2f, -3f, 10f, 30f);
+        var view = screen.m_mainChampViewCom!;
+        var (fixedPos, fixedFov) = (view.targetCamera!.Transform.LocalPosition, view.targetCamera.FieldOfView);
         try { screen.RefreshChampView(); }
         finally { T_CharacterRoomCamera.LIST.Clear(); }
-        var view = screen.m_mainChampViewCom!;
-        Assert.Equal(new Vector3(0.5f, 1.2f, -3f), view.targetCamera!.Transform.LocalPosition);
-        Assert.Equal(30f, view.targetCamera.FieldOfView);
+        Assert.Equal((fixedPos, fixedFov), (view.targetCamera!.Transform.LocalPosition, view.targetCamera.FieldOfView));
         var model = view.GetModel(0)!;
         Assert.Same(view.GetAnchor(0), model.Transform.Parent);
         Assert.All(model.GetComponentsInChildren<Renderer>(true), r => Assert.Equal(Layers.NameToLayer("Champion"), r.SceneObject.Layer));

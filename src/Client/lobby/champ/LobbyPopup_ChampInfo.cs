@@ -75,6 +75,8 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
     public override void OnOpenPopup(OnCloseCallback? closeCallback)
     {
         base.OnOpenPopup(closeCallback);
+        // The grid switched the model's touch off; nothing else gives it back, so every opening does.
+        champModelViewerCom?.SetTouchEnabled(true);
         if (bShowAbillityPopup) OnAbillity();
         SetLevelUpState(LevelUpState.LEVELUP_READY);
         RefreshUI();
@@ -98,6 +100,7 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
         Util.SetActiveObject(abilityPage, false);
         Util.SetActiveObject(recordPage, false);
         SetActiveSkillIcon(true);
+        champModelViewerCom?.SetTouchEnabled(true);
         RefreshUI();
     }
 
@@ -364,11 +367,14 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
         LobbyPacketHandler.Instance.Send_CQ_TrainingStart((int)champIndex);
     }
 
-    /// <summary>Opens the selection grid over this popup.</summary>
+    /// <summary>Opens the selection grid over this popup: the model stops taking touches and the skill icons go.</summary>
     public void OnSelectChampClick()
     {
         if (MainLobbyUIHandler.Get() is not { } lobby) return;
         champSelectionPanel = lobby.GetPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP) as LobbyPopup_SelectChamp;
+        champModelViewerCom?.SetTouchEnabled(false);
+        lobby.UpdateDirtyInfo(LOBBY_POPUP_TYPE.SELECT_CHAMP);
+        SetActiveSkillIcon(false);
         lobby.OpenPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP);
     }
 

@@ -51,6 +51,13 @@ public sealed class LobbyPopup_SelectChamp : ILobbyPopup
         Log.Info($"[Champ] the champion grid is open: {m_champCout?.Text}");
     }
 
+    public override void OnClosePopup()
+    {
+        base.OnClosePopup();
+        // The information popup under the grid gets its model's touch back.
+        if (MainLobbyUIHandler.Get()?.GetOpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO) is LobbyPopup_ChampInfo info) info.champModelViewerCom?.SetTouchEnabled(true);
+    }
+
     protected override void Update()
     {
         if (!m_dirtyInfo) return;
