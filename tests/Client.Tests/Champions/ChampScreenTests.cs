@@ -166,7 +166,9 @@ public sealed class ChampScreenTests : IDisposable
         device.Click(bryn.GetComponent<UiButton>()!, () => Frame());
 
         var info = (LobbyPopup_ChampInfo)screen.GetOpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO)!;
-        Assert.Null(screen.GetOpenPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP));
+        // The grid stays open under the information popup.
+        var selection = (LobbyPopup_SelectChamp)screen.GetOpenPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP)!;
+        Assert.True(Over(info, selection));
         Assert.Equal((CHAMP_TYPE)300, info.ChampIndex);
         Assert.Equal("Bryn", LoginScene.Find(info.SceneObject, "ChampName")!.GetComponent<UiLabel>()!.Text);
         // Not owned: the level line says so (no "Lv.0"), the shards held show without a target, and no level-up
@@ -177,7 +179,16 @@ public sealed class ChampScreenTests : IDisposable
         Assert.False(LoginScene.Find(info.SceneObject, "LevelUp_Button")!.ActiveInHierarchy);
         Assert.False(LoginScene.Find(info.SceneObject, "Select_Button")!.ActiveInHierarchy);
         Assert.True(LoginScene.Find(info.SceneObject, "Buy_Champ_Btn")!.ActiveInHierarchy == (FrameworkUtil.FindChampShopData((CHAMP_TYPE)300) is not null));
+
+        // The back key closes the information popup only, and the grid is there again.
+        screen.CloseLastPopup();
+        Assert.Null(screen.GetOpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO));
+        Assert.Same(selection, screen.GetOpenPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP));
     }
+
+    // Every panel of the upper popup draws (and takes clicks) above every panel of the lower one.
+    private static bool Over(ILobbyPopup upper, ILobbyPopup lower) =>
+        upper.SceneObject.GetComponentsInChildren<UiPanel>(true).Min(p => p.Depth) > lower.SceneObject.GetComponentsInChildren<UiPanel>(true).Max(p => p.Depth);
 
     // The grid opened from the information popup takes the model's touch and the skill icons away; the model takes
     // touches again once the grid closes and whenever the popup opens.
@@ -196,8 +207,18 @@ public sealed class ChampScreenTests : IDisposable
         info.OnSelectChampClick();
         Assert.Same(grid, info.ChampSelectionPanel);
         Assert.Same(grid, screen.GetOpenPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP));
+        Assert.True(Over(grid, info));
         Assert.False(touch.Enabled);
         Assert.All(info.skillIcons, icon => Assert.False(icon!.ActiveSelf));
+
+        // A cell shows its champion in the popup already open, now over the grid, without a second entry.
+        int open = screen.GetOpenPopupCount();
+        Frame(2);
+        var bryn = grid.champListTableView!.m_champSlotList.First(c => c.SceneObject.ActiveSelf && c.m_champInfo!.name == "Bryn");
+        device.Click(bryn.GetComponent<UiButton>()!, () => Frame());
+        Assert.Equal((CHAMP_TYPE)300, info.ChampIndex);
+        Assert.True(Over(info, grid));
+        Assert.Equal(open, screen.GetOpenPopupCount());
 
         screen.CloseLastPopup();
         Assert.Same(info, screen.GetOpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO));

@@ -376,6 +376,7 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
         lobby.UpdateDirtyInfo(LOBBY_POPUP_TYPE.SELECT_CHAMP);
         SetActiveSkillIcon(false);
         lobby.OpenPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP);
+        champSelectionPanel?.PlaceOver(this);
     }
 
     /// <summary>The purchase question and the ability page take the back key before the popup does.</summary>
