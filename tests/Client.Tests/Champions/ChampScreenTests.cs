@@ -231,6 +231,58 @@ public sealed class ChampScreenTests : IDisposable
         Assert.True(touch.Enabled);
     }
 
+    private LobbyPopup_ChampInfo OpenInfo(int champ)
+    {
+        var info = (LobbyPopup_ChampInfo)screen.GetPopup(LOBBY_POPUP_TYPE.CHAMP_INFO)!;
+        info.OnSelectChamp((CHAMP_TYPE)champ);
+        screen.OpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO);
+        Frame();
+        return info;
+    }
+
+    // The role's picture; the can-level-up mark while the shards reach the next level's need; the confirm button's cost.
+    [Theory]
+    [InlineData(39, false)]
+    [InlineData(40, true)]
+    public void The_popup_shows_the_role_picture_the_level_up_mark_once_the_shards_suffice_and_the_confirm_cost(int shards, bool mark)
+    {
+        var row = T_ChampLevelUp.LIST.Alloc(1);
+        (row.champ_index, row.champ_level, row.need_ap_count, row.need_gold_count) = (200, 3, 40, 1500);
+        ChampManager.Instance.Initialize();
+        ChampFixture.Own(200, level: 3).nChampAP = shards;
+        var info = OpenInfo(200);
+        var role = LoginScene.Find(info.SceneObject, "icon")!;
+        Assert.True(role.ActiveSelf);
+        Assert.NotNull(role.GetComponent<UiTexture>()!.Image); // the fighter's picture of the icon folder
+        Assert.Equal(mark, LoginScene.Find(info.SceneObject, "EnableUpgrade")!.ActiveInHierarchy);
+        Assert.Equal("1,500", LoginScene.Find(info.SceneObject, "NeedGold_Confirm")!.GetComponent<UiLabel>()!.Text);
+    }
+
+    // The price asked, and the full price beside it only while a sale lowers it.
+    [Theory]
+    [InlineData(0, "1,000", false)]
+    [InlineData(20, "800", true)]
+    public void A_champion_on_sale_shows_its_full_price_beside_the_lowered_one(int discount, string asked, bool full)
+    {
+        ChampFixture.Shop(9001, ITEM_TYPE.CHAMP, 300, ITEM_TYPE.GOLD, 1000);
+        FrameworkUtil.CachingShopData();
+        var events = ShopEventManager.Instance;
+        events.Init();
+        events.BeginEventList(1);
+        int now = (int)(DateTime.UtcNow - DateTime.UnixEpoch).TotalSeconds;
+        if (discount > 0) events.AddEvent(new Message.ShopEventMsg { type = 5, shopIndex = 9001, discountRate = discount, startTime = now - 3600, endTime = now + 3600 });
+        try
+        {
+            var info = OpenInfo(300);
+            var gold = LoginScene.Find(info.SceneObject, "L_Button")!;
+            Assert.Equal(asked, LoginScene.Find(gold, "L_Text")!.GetComponent<UiLabel>()!.Text);
+            var original = LoginScene.Find(gold, "L_Original_Price")!;
+            Assert.Equal(full, original.ActiveInHierarchy);
+            if (full) Assert.Equal("1,000", LoginScene.Find(original, "Price")!.GetComponent<UiLabel>()!.Text);
+        }
+        finally { events.Init(); }
+    }
+
     // An owned champion shows its level cap and the main-champion button, which a skin on show that it does not
     // own takes away again.
     [Fact]
