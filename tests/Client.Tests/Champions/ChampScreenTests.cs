@@ -166,7 +166,9 @@ public sealed class ChampScreenTests : IDisposable
         device.Click(bryn.GetComponent<UiButton>()!, () => Frame());
 
         var info = (LobbyPopup_ChampInfo)screen.GetOpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO)!;
-        Assert.Null(screen.GetOpenPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP));
+        // The grid stays open under the information popup.
+        var selection = (LobbyPopup_SelectChamp)screen.GetOpenPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP)!;
+        Assert.True(Over(info, selection));
         Assert.Equal((CHAMP_TYPE)300, info.ChampIndex);
         Assert.Equal("Bryn", LoginScene.Find(info.SceneObject, "ChampName")!.GetComponent<UiLabel>()!.Text);
         // Not owned: the level line says so (no "Lv.0"), the shards held show without a target, and no level-up
@@ -177,6 +179,108 @@ public sealed class ChampScreenTests : IDisposable
         Assert.False(LoginScene.Find(info.SceneObject, "LevelUp_Button")!.ActiveInHierarchy);
         Assert.False(LoginScene.Find(info.SceneObject, "Select_Button")!.ActiveInHierarchy);
         Assert.True(LoginScene.Find(info.SceneObject, "Buy_Champ_Btn")!.ActiveInHierarchy == (FrameworkUtil.FindChampShopData((CHAMP_TYPE)300) is not null));
+
+        // The back key closes the information popup only, and the grid is there again.
+        screen.CloseLastPopup();
+        Assert.Null(screen.GetOpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO));
+        Assert.Same(selection, screen.GetOpenPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP));
+    }
+
+    // Every panel of the upper popup draws (and takes clicks) above every panel of the lower one.
+    private static bool Over(ILobbyPopup upper, ILobbyPopup lower) =>
+        upper.SceneObject.GetComponentsInChildren<UiPanel>(true).Min(p => p.Depth) > lower.SceneObject.GetComponentsInChildren<UiPanel>(true).Max(p => p.Depth);
+
+    // The grid opened from the information popup takes the model's touch and the skill icons away; the model takes
+    // touches again once the grid closes and whenever the popup opens.
+    [Fact]
+    public void The_grid_over_the_information_popup_takes_the_models_touch_until_it_closes()
+    {
+        ChampFixture.Own(200, level: 3);
+        MainUserDataManager.Instance.nMainChampIdx = 200;
+        screen.OnClick_MainChampInfo();
+        Frame();
+        var info = (LobbyPopup_ChampInfo)screen.GetOpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO)!;
+        var touch = LoginScene.Find(info.SceneObject, "ModelView")!.GetComponent<UiCollider>()!;
+        var grid = (LobbyPopup_SelectChamp)screen.GetPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP)!;
+        Assert.True(touch.Enabled);
+
+        info.OnSelectChampClick();
+        Assert.Same(grid, info.ChampSelectionPanel);
+        Assert.Same(grid, screen.GetOpenPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP));
+        Assert.True(Over(grid, info));
+        Assert.False(touch.Enabled);
+        Assert.All(info.skillIcons, icon => Assert.False(icon!.ActiveSelf));
+
+        // A cell shows its champion in the popup already open, now over the grid, without a second entry.
+        int open = screen.GetOpenPopupCount();
+        Frame(2);
+        var bryn = grid.champListTableView!.m_champSlotList.First(c => c.SceneObject.ActiveSelf && c.m_champInfo!.name == "Bryn");
+        device.Click(bryn.GetComponent<UiButton>()!, () => Frame());
+        Assert.Equal((CHAMP_TYPE)300, info.ChampIndex);
+        Assert.True(Over(info, grid));
+        Assert.Equal(open, screen.GetOpenPopupCount());
+
+        screen.CloseLastPopup();
+        Assert.Same(info, screen.GetOpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO));
+        Assert.True(touch.Enabled);
+
+        info.OnSelectChampClick();
+        screen.ClosePopup(LOBBY_POPUP_TYPE.CHAMP_INFO);
+        screen.ClosePopup(LOBBY_POPUP_TYPE.SELECT_CHAMP);
+        screen.OnClick_MainChampInfo();
+        Assert.True(touch.Enabled);
+    }
+
+    private LobbyPopup_ChampInfo OpenInfo(int champ)
+    {
+        var info = (LobbyPopup_ChampInfo)screen.GetPopup(LOBBY_POPUP_TYPE.CHAMP_INFO)!;
+        info.OnSelectChamp((CHAMP_TYPE)champ);
+        screen.OpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO);
+        Frame();
+        return info;
+    }
+
+    // The role's picture; the can-level-up mark while the shards reach the next level's need; the confirm button's cost.
+    [Theory]
+    [InlineData(39, false)]
+    [InlineData(40, true)]
+    public void The_popup_shows_the_role_picture_the_level_up_mark_once_the_shards_suffice_and_the_confirm_cost(int shards, bool mark)
+    {
+        var row = T_ChampLevelUp.LIST.Alloc(1);
+        (row.champ_index, row.champ_level, row.need_ap_count, row.need_gold_count) = (200, 3, 40, 1500);
+        ChampManager.Instance.Initialize();
+        ChampFixture.Own(200, level: 3).nChampAP = shards;
+        var info = OpenInfo(200);
+        var role = LoginScene.Find(info.SceneObject, "icon")!;
+        Assert.True(role.ActiveSelf);
+        Assert.NotNull(role.GetComponent<UiTexture>()!.Image); // the fighter's picture of the icon folder
+        Assert.Equal(mark, LoginScene.Find(info.SceneObject, "EnableUpgrade")!.ActiveInHierarchy);
+        Assert.Equal("1,500", LoginScene.Find(info.SceneObject, "NeedGold_Confirm")!.GetComponent<UiLabel>()!.Text);
+    }
+
+    // The price asked, and the full price beside it only while a sale lowers it.
+    [Theory]
+    [InlineData(0, "1,000", false)]
+    [InlineData(20, "800", true)]
+    public void A_champion_on_sale_shows_its_full_price_beside_the_lowered_one(int discount, string asked, bool full)
+    {
+        ChampFixture.Shop(9001, ITEM_TYPE.CHAMP, 300, ITEM_TYPE.GOLD, 1000);
+        FrameworkUtil.CachingShopData();
+        var events = ShopEventManager.Instance;
+        events.Init();
+        events.BeginEventList(1);
+        int now = (int)(DateTime.UtcNow - DateTime.UnixEpoch).TotalSeconds;
+        if (discount > 0) events.AddEvent(new Message.ShopEventMsg { type = 5, shopIndex = 9001, discountRate = discount, startTime = now - 3600, endTime = now + 3600 });
+        try
+        {
+            var info = OpenInfo(300);
+            var gold = LoginScene.Find(info.SceneObject, "L_Button")!;
+            Assert.Equal(asked, LoginScene.Find(gold, "L_Text")!.GetComponent<UiLabel>()!.Text);
+            var original = LoginScene.Find(gold, "L_Original_Price")!;
+            Assert.Equal(full, original.ActiveInHierarchy);
+            if (full) Assert.Equal("1,000", LoginScene.Find(original, "Price")!.GetComponent<UiLabel>()!.Text);
+        }
+        finally { events.Init(); }
     }
 
     // An owned champion shows its level cap and the main-champion button, which a skin on show that it does not
@@ -431,14 +535,14 @@ public sealed class ChampScreenTests : IDisposable
     {
         ModelSkin(200, "Champ/Kampe", "Kampe");
         MainUserDataManager.Instance.nMainChampIdx = 200;
-        // The champion's character-room camera row places the view's camera.
+        // The view keeps its own fixed camera: a champion's character-room camera row does not move it.
         var camera = T_CharacterRoomCamera.LIST.Alloc((CHAMP_TYPE)200);
         (camera.posX, camera.posY, camera.posZ, camera.rotX, camera.fov) = (0.5f, 1.2f, -3f, 10f, 30f);
+        var view = screen.m_mainChampViewCom!;
+        var (fixedPos, fixedFov) = (view.targetCamera!.Transform.LocalPosition, view.targetCamera.FieldOfView);
         try { screen.RefreshChampView(); }
         finally { T_CharacterRoomCamera.LIST.Clear(); }
-        var view = screen.m_mainChampViewCom!;
-        Assert.Equal(new Vector3(0.5f, 1.2f, -3f), view.targetCamera!.Transform.LocalPosition);
-        Assert.Equal(30f, view.targetCamera.FieldOfView);
+        Assert.Equal((fixedPos, fixedFov), (view.targetCamera!.Transform.LocalPosition, view.targetCamera.FieldOfView));
         var model = view.GetModel(0)!;
         Assert.Same(view.GetAnchor(0), model.Transform.Parent);
         Assert.All(model.GetComponentsInChildren<Renderer>(true), r => Assert.Equal(Layers.NameToLayer("Champion"), r.SceneObject.Layer));

@@ -100,13 +100,6 @@ public abstract class ChampModelViewerBase : Component
         if (fov > 0) targetCamera.FieldOfView = fov;
     }
 
-    /// <summary>The camera row of the champion for this viewer's room, when the sheet has one.</summary>
-    public void PlaceCameraFor(CHAMP_TYPE champ)
-    {
-        if (FrameworkUtil.GetChampionCameraData(champ, cameraPositionType) is not { } data) return;
-        PlaceCamera(new Vector3(data.posX, data.posY, data.posZ), new Vector3(data.rotX, data.rotY, data.rotZ), data.fov);
-    }
-
     /// <summary>Makes the render target when it is missing: the screen's size in pixels, shown by the texture widget.</summary>
     public void CreateRenderToTexture()
     {
@@ -203,9 +196,18 @@ public abstract class ChampModelViewerBase : Component
     public void BindTouch(SceneObject? touchArea)
     {
         if (touchArea is null) return;
+        touchCollider = touchArea.GetComponent<UiCollider>();
         var listener = touchArea.GetComponent<UiEventListener>() ?? touchArea.AddComponent<UiEventListener>();
         listener.Press += (_, down) => { if (down) OnTouchBegan(); else OnTouchEnded(); };
         listener.Drag += (_, delta) => OnTouchMoved(delta.X);
+    }
+
+    /// <summary>The touch area's collider, bound with the area; switched off while another screen lies over the viewer.</summary>
+    public UiCollider? touchCollider;
+
+    public void SetTouchEnabled(bool enabled)
+    {
+        if (touchCollider.IsAlive()) touchCollider!.Enabled = enabled;
     }
 
     public void OnTouchBegan()

@@ -202,6 +202,12 @@ public static class ChampScene
         p.m_arrPriceLabel[0] = Label(p.m_buyChampGold, "L_Text");
         p.m_arrPriceLabel[1] = Label(p.m_buyChampCash, "R_Text");
         p.m_arrPriceLabel[2] = Label(p.m_arrBuyObj[1], "Text");
+        p.m_arrDiscountPriceLabel[0] = Label(Find(p.m_buyChampGold, "L_Original_Price"), "Price");
+        p.m_arrDiscountPriceLabel[1] = Label(Find(p.m_buyChampCash, "R_Original_Price"), "Price");
+        p.m_arrDiscountPriceLabel[2] = Label(Find(p.m_arrBuyObj[1], "Original_Price"), "Price");
+        p.classSprite = Find(s, "icon")?.GetComponent<UiTexture>();
+        p.m_enableUpgrade = Find(p.m_levelupChampBtn, "EnableUpgrade");
+        p.m_champNeedCoinCount_Confirm = Label(p.m_levelupConfirmBtn, "NeedGold_Confirm");
         p.abilityPage = Find(s, "Popup_ChampAbillity");
         string[] icons = ["Skill1", "Skill2", "Skill3", "Passive"];
         for (int i = 0; i < icons.Length; i++)

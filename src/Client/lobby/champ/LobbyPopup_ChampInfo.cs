@@ -42,12 +42,20 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
 
     public UiLabel? champName, className, m_champLevel, m_curChampRank, m_curChampRp, m_champAPCount, m_needGoldCount;
     public UiLabel? m_diamond, m_gold;
+    /// <summary>The gold the next level costs, on the confirm button.</summary>
+    public UiLabel? m_champNeedCoinCount_Confirm;
+    /// <summary>The role's picture beside its name.</summary>
+    public UiTexture? classSprite;
+    /// <summary>Shown while the shards reach what the next level needs.</summary>
+    public SceneObject? m_enableUpgrade;
     public UiProgressBar? m_curChampRankPointBar, m_champAPSlider;
     public SceneObject? m_selectChampBtn, m_maxLevel, m_levelupChampBtn, m_levelupConfirmBtn, m_trainingBtn;
     /// <summary>[0] the buy-champion button, [1] the buy-skin button, [2] the colour-variant note, [3] the owned note.</summary>
     public readonly SceneObject?[] m_arrBuyObj = new SceneObject?[4];
     /// <summary>[0] gold and [1] diamond price of the champion, [2] diamond price of the skin.</summary>
     public readonly UiLabel?[] m_arrPriceLabel = new UiLabel?[3];
+    /// <summary>The full prices matching <see cref="m_arrPriceLabel"/>, shown only while a discount runs.</summary>
+    public readonly UiLabel?[] m_arrDiscountPriceLabel = new UiLabel?[3];
     /// <summary>The gold and diamond halves of the buy-champion button, each shown while its shop row exists.</summary>
     public SceneObject? m_buyChampGold, m_buyChampCash;
     public SceneObject? m_BuyBG;
@@ -75,6 +83,8 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
     public override void OnOpenPopup(OnCloseCallback? closeCallback)
     {
         base.OnOpenPopup(closeCallback);
+        // The grid switched the model's touch off; nothing else gives it back, so every opening does.
+        champModelViewerCom?.SetTouchEnabled(true);
         if (bShowAbillityPopup) OnAbillity();
         SetLevelUpState(LevelUpState.LEVELUP_READY);
         RefreshUI();
@@ -98,6 +108,7 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
         Util.SetActiveObject(abilityPage, false);
         Util.SetActiveObject(recordPage, false);
         SetActiveSkillIcon(true);
+        champModelViewerCom?.SetTouchEnabled(true);
         RefreshUI();
     }
 
@@ -147,6 +158,7 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
         int level = nextLevel && info.nChampLevel < MaxChampLevel ? info.nChampLevel + 1 : info.nChampLevel;
         champAbilityInfoCom?.UpdateUI(champIndex, level);
         SetText(champName, info.name);
+        Util.SetActiveObject(m_enableUpgrade, false);
         // A champion not owned has no level: the line says so instead of "Lv.0".
         SetText(m_champLevel, info.IsOwner ? string.Format(CultureInfo.InvariantCulture, "Lv.{0}", info.nChampLevel) : Util.GetUILabelString(NotOwnedLabel));
         m_champLevelUpInfo = Champs.GetChampLevelUpInfo((int)champIndex, info.nChampLevel);
@@ -155,6 +167,8 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
             SetText(m_champAPCount, string.Format(CultureInfo.InvariantCulture, "({0} / {1})", info.nChampAP, row.need_ap_count));
             m_champAPSlider?.Set(row.need_ap_count > 0 ? Math.Min(1f, (float)info.nChampAP / row.need_ap_count) : 1f, false);
             SetText(m_needGoldCount, Price(row.need_gold_count));
+            SetText(m_champNeedCoinCount_Confirm, Price(row.need_gold_count));
+            Util.SetActiveObject(m_enableUpgrade, info.nChampAP >= row.need_ap_count);
         }
         else
         {
@@ -164,7 +178,11 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
             m_champAPSlider?.Set(info.IsOwner ? 1f : 0f, false);
             SetText(m_needGoldCount, "-");
         }
-        if (info.entityData is { } entity) SetText(className, Util.GetRollTypeName(entity.rollType));
+        if (info.entityData is { } entity)
+        {
+            SetText(className, Util.GetRollTypeName(entity.rollType));
+            if (classSprite.IsAlive()) HudWidgets.ShowIcon(classSprite, Util.GetRollTypeSpriteName(entity.rollType));
+        }
         SetSkills(T_EntitySkinData.LIST.GetAt1(champSkinIndex));
         champModelViewerCom?.ShowChamp(champSkinIndex, false);
     }
@@ -263,8 +281,8 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
         {
             var gold = FrameworkUtil.FindShopData(ITEM_TYPE.CHAMP, (int)champ, ITEM_TYPE.GOLD);
             var cash = FrameworkUtil.FindShopData(ITEM_TYPE.CHAMP, (int)champ, ITEM_TYPE.CASH);
-            FillPrice(m_arrPriceLabel[0], gold);
-            FillPrice(m_arrPriceLabel[1], cash);
+            FillPrice(0, gold);
+            FillPrice(1, cash);
             Util.SetActiveObject(m_buyChampGold, gold is not null);
             Util.SetActiveObject(m_buyChampCash, cash is not null);
             bool any = gold is not null || cash is not null;
@@ -277,12 +295,19 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
         {
             Util.SetActiveObject(m_BuyBG, true);
             Util.SetActiveObject(m_arrBuyObj[1], true);
-            FillPrice(m_arrPriceLabel[2], skinRow);
+            FillPrice(2, skinRow);
         }
         else if (T_EntitySkinData.LIST.GetAt1(skinIndex) is { chroma: > 0 }) Util.SetActiveObject(m_arrBuyObj[2], true);
     }
 
-    private static void FillPrice(UiLabel? label, T_ShopTable? row) => SetText(label, row is null ? "" : Price(Util.GetShopPrice(row)));
+    // The price asked, and beside it the full price while the row is on discount.
+    private void FillPrice(int index, T_ShopTable? row)
+    {
+        SetText(m_arrPriceLabel[index], row is null ? "" : Price(Util.GetShopPrice(row)));
+        bool discounted = row is not null && ShopEventManager.Instance.GetSaleData(row.index) is { discountRate: > 0 };
+        if (discounted) SetText(m_arrDiscountPriceLabel[index], Price((long)row!.billingValue));
+        Util.SetActiveObject(m_arrDiscountPriceLabel[index]?.SceneObject.Transform.Parent?.SceneObject, discounted);
+    }
 
     public static string Price(long value) => string.Format(CultureInfo.InvariantCulture, "{0:n0}", value);
 
@@ -364,12 +389,16 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
         LobbyPacketHandler.Instance.Send_CQ_TrainingStart((int)champIndex);
     }
 
-    /// <summary>Opens the selection grid over this popup.</summary>
+    /// <summary>Opens the selection grid over this popup: the model stops taking touches and the skill icons go.</summary>
     public void OnSelectChampClick()
     {
         if (MainLobbyUIHandler.Get() is not { } lobby) return;
         champSelectionPanel = lobby.GetPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP) as LobbyPopup_SelectChamp;
+        champModelViewerCom?.SetTouchEnabled(false);
+        lobby.UpdateDirtyInfo(LOBBY_POPUP_TYPE.SELECT_CHAMP);
+        SetActiveSkillIcon(false);
         lobby.OpenPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP);
+        champSelectionPanel?.PlaceOver(this);
     }
 
     /// <summary>The purchase question and the ability page take the back key before the popup does.</summary>

@@ -46,9 +46,17 @@ public sealed class LobbyPopup_SelectChamp : ILobbyPopup
     public override void OnOpenPopup(OnCloseCallback? closeCallback)
     {
         base.OnOpenPopup(closeCallback);
+        PlaceOver(null);
         m_dirtyInfo = false;
         RefreshUI();
         Log.Info($"[Champ] the champion grid is open: {m_champCout?.Text}");
+    }
+
+    public override void OnClosePopup()
+    {
+        base.OnClosePopup();
+        // The information popup under the grid gets its model's touch back.
+        if (MainLobbyUIHandler.Get()?.GetOpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO) is LobbyPopup_ChampInfo info) info.champModelViewerCom?.SetTouchEnabled(true);
     }
 
     protected override void Update()
@@ -99,11 +107,40 @@ public sealed class LobbyPopup_SelectChamp : ILobbyPopup
     {
         if (slot.m_champInfo is not { } info || MainLobbyUIHandler.Get() is not { } lobby) return;
         if (lobby.GetPopup(LOBBY_POPUP_TYPE.CHAMP_INFO) is not LobbyPopup_ChampInfo popup) return;
-        // The grid gives way to the information popup; one opened already (the grid came from it) shows the new champion.
-        lobby.ClosePopup(LOBBY_POPUP_TYPE.SELECT_CHAMP);
+        // The grid stays open under the information popup, so the back key returns to it; one opened already (the
+        // grid came from it) shows the new champion without standing twice in the open list.
+        PlaceOver(null);
         popup.OnSelectChamp(info.champIndex);
         if (lobby.GetOpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO) is null) lobby.OpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO);
         else popup.RefreshUI();
+    }
+
+    // The grid's panels at the layout's depths, which lie under the information popup.
+    private (UiPanel Panel, int Depth)[]? layoutDepths;
+
+    /// <summary>
+    /// Lays the grid just over a popup (opened from the information popup, it must cover it), or back at the
+    /// layout's depths under it with null.
+    /// </summary>
+    public void PlaceOver(ILobbyPopup? lower)
+    {
+        if (layoutDepths is null)
+        {
+            var panels = SceneObject.GetComponentsInChildren<UiPanel>(true);
+            layoutDepths = new (UiPanel, int)[panels.Count];
+            for (int i = 0; i < panels.Count; i++) layoutDepths[i] = (panels[i], panels[i].Depth);
+        }
+        if (layoutDepths.Length == 0) return;
+        int shift = 0;
+        if (lower.IsAlive())
+        {
+            int top = int.MinValue, bottom = int.MaxValue;
+            foreach (var p in lower!.SceneObject.GetComponentsInChildren<UiPanel>(true)) top = Math.Max(top, p.Depth);
+            foreach (var (_, depth) in layoutDepths) bottom = Math.Min(bottom, depth);
+            if (top != int.MinValue && bottom <= top) shift = top + 1 - bottom;
+        }
+        foreach (var (panel, depth) in layoutDepths)
+            if (panel.IsAlive()) panel.Depth = depth + shift;
     }
 
     public void RefreshChampList()

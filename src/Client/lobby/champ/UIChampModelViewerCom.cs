@@ -14,7 +14,7 @@ public sealed class UIChampModelViewerCom : ChampModelViewerBase
 
     public int PrevSkinIndex => GetShownSkin(0);
 
-    /// <summary>Shows the skin's model, its camera placed by the champion's room row; the skin shown already is kept.</summary>
+    /// <summary>Shows the skin's model; the skin shown already is kept.</summary>
     public void ShowChamp(int skinIndex, bool isMute)
     {
         _ = isMute; // the sample models carry no animation-event sounds to mute
@@ -23,7 +23,6 @@ public sealed class UIChampModelViewerCom : ChampModelViewerBase
             DebugUtil.Warning(" UIChampModelViewerCom prevSkinIndex == skinIndex : {0}", skinIndex);
             return;
         }
-        PlaceCameraFor(EntitySkinData.ChampOfSkin(skinIndex));
         ShowSkin(0, skinIndex);
     }
 

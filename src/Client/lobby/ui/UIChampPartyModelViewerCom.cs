@@ -27,7 +27,6 @@ public sealed class UIChampPartyModelViewerCom : ChampModelViewerBase
             label.Text = ChampName(skinIndex) is { Length: > 0 } name ? name : NoChampText;
             Util.SetActiveObject(label.SceneObject, true);
         }
-        if (slot == 0) PlaceCameraFor(EntitySkinData.ChampOfSkin(skinIndex));
         if (!ShowSkin(slot, skinIndex) && T_EntitySkinData.LIST.GetAt1(skinIndex) is null) ClearSlot(slot);
     }
 
