@@ -4,13 +4,11 @@ namespace Client.Battle;
 public static class RoomTeams
 {
     /// <summary>
-    /// Rebuilds the team lists at battle start from the battle's pending champion spawns. A user the room
-    /// knew before keeps its record (its party notices' values); a spawn's slot outside the party is not
-    /// written.
+    /// Rebuilds the team lists at battle start from the battle's pending champion spawns. Every user is made
+    /// afresh from its spawn (name, country, team and slot); a spawn's slot outside the party is not written.
     /// </summary>
     public static void SetTeamList(this RoomManager room)
     {
-        var known = room.GetAllUsers();
         foreach (var list in room.teamList.Values) list.Clear();
         var registry = ObjectManager.Instance;
         bool replay = BattleManager.Instance.PlayMode == PLAY_MODE.REPLAY;
@@ -24,7 +22,7 @@ public static class RoomTeams
             var user = room.GetRoomUser(info.ownerKey);
             if (user is null)
             {
-                user = known.Find(u => u.userKey == info.ownerKey) ?? new UserInfo(info.ownerKey, info.name ?? "", spawn.country);
+                user = new UserInfo(info.ownerKey, info.name ?? "", spawn.country);
                 user.team = info.team;
                 user.teamSlotNo = info.slotIndex;
                 if (info.optionItemIndex is { Length: >= 2 } spells) user.optionItemIndex = [spells[0], spells[1]];

@@ -128,7 +128,8 @@ public sealed partial class InGamePlayUIHandler
     }
 
     /// <summary>The local player watches (a spectator, or the viewer of a replay) and commands no champion.</summary>
-    public static bool IsObserving => RoomManager.Instance.IsPlayerObserver;
+    // A replay's viewer commands no champion.
+    public static bool IsObserving => BattleManager.Instance.PlayMode == PLAY_MODE.REPLAY;
 
     /// <summary>
     /// A watcher's HUD: the battle's state (team panels, minimap, the watched champion's status, score) stays, every

@@ -73,7 +73,6 @@ public sealed partial class MainLobbyUIHandler
         // A survey once taken is not offered again.
         Util.SetActiveObject(m_requestSurveyBtn, !OptionManager.Instance.GetGStartSurvey());
         RefreshAdvertBox();
-        RefreshPopupButtons();
         ApplySafeArea();
         AskReviewOnce();
     }
@@ -156,39 +155,10 @@ public sealed partial class MainLobbyUIHandler
         var shop = ShopInfoManager.Instance;
         Util.SetActiveObject(m_shopFreeMark, shop.EnableFeeItem());
         Util.SetActiveObject(m_shopNewMark, shop.EnableLevelPackItem());
-        RefreshPopupButtons();
         var referral = RecommanderManager.Instance;
         Util.SetActiveObject(m_recommandNewMark, referral.IsNewEvent);
         // The event mark invites a player who has named no referrer yet while the referral event runs.
         Util.SetActiveObject(m_recommandEventMark, referral.bMyRecommended == 0 && referral.nRemainTime >= 1);
-    }
-
-    public void RefreshPopupButtons()
-    {
-        ShowPopupButton(m_btnShop, LOBBY_POPUP_TYPE.SHOP);
-        ShowPopupButton(m_btnBuddy, LOBBY_POPUP_TYPE.BUDDY_INFO);
-        ShowPopupButton(m_btnChamp, LOBBY_POPUP_TYPE.CHAMP_INFO);
-        ShowPopupButton(m_btnSpell, LOBBY_POPUP_TYPE.SELECT_SPELL);
-        ShowPopupButton(m_btnMail, LOBBY_POPUP_TYPE.MAIL);
-        ShowPopupButton(m_btnRank, LOBBY_POPUP_TYPE.RANK_INFO);
-        ShowPopupButton(m_btnGuild, LOBBY_POPUP_TYPE.GUILD);
-        ShowPopupButton(m_btnEvent, LOBBY_POPUP_TYPE.EVENT);
-        ShowPopupButton(m_btnReplay, LOBBY_POPUP_TYPE.REPLAY_LIST);
-        ShowPopupButton(m_btnRecommand, LOBBY_POPUP_TYPE.RECOMMANDER);
-        ShowPopupButton(m_btnItemBuild, LOBBY_POPUP_TYPE.RECOMMANDITEM);
-        ShowPopupButton(m_chatBar, LOBBY_POPUP_TYPE.CHATTING);
-    }
-
-    // A button whose popup the scene does not have stays in place, greyed out and marked "Coming soon",
-    // instead of taking clicks that open nothing.
-    private void ShowPopupButton(SceneObject? button, LOBBY_POPUP_TYPE type)
-    {
-        if (!button.IsAlive()) return;
-        bool served = GetPopup(type) is not null;
-        UIHelper.SetButtonState(button, served, true);
-        // The disabled component keeps its last look, so the look is set here.
-        foreach (var b in button.GetComponents<UiButton>()) b.SetState(served ? UiButtonState.Normal : UiButtonState.Disabled);
-        Util.SetActiveObject(LoginScene.Find(button, "Soon"), !served);
     }
 
     private static void ShowBoxes(SceneObject? marker, UiLabel? count, int keys, int perBox)

@@ -38,8 +38,6 @@ public sealed partial class ReplayAgent
         rooms.m_mapIndex = map;
         rooms.myTeamID = RecordingTeam(File!) is 2 ? 2 : 1;
         BattleManager.Instance.PlayMode = PLAY_MODE.REPLAY;
-        // The viewer watches the recorded battle: the HUD shows no controls of a player.
-        rooms.IsPlayerObserver = true;
         mOnStage = true;
         mStageReached = false;
         isReplayPause = false;
@@ -99,7 +97,6 @@ public sealed partial class ReplayAgent
         mOnStage = false;
         Init();
         Time.TimeScale = 1f;
-        RoomManager.Instance.IsPlayerObserver = false;
         if (BattleManager.Instance.PlayMode == PLAY_MODE.REPLAY) BattleManager.Instance.PlayMode = PLAY_MODE.NETWORK;
         Log.Info($"[Replay] the playback of {fileName} ended");
     }

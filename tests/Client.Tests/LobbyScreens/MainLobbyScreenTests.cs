@@ -6,15 +6,6 @@ using Engine.UI;
 
 namespace Client.Tests.LobbyScreens;
 
-/// <summary>A lobby popup of a kind the lobby scene does not build yet.</summary>
-public sealed class UnbuiltPopupProbe : ILobbyPopup
-{
-    public LOBBY_POPUP_TYPE Type;
-    public int Opened;
-    public override LOBBY_POPUP_TYPE GetPopupType() => Type;
-    public override void OnOpenPopup(OnCloseCallback? closeCallback) { base.OnOpenPopup(closeCallback); Opened++; }
-}
-
 /// <summary>
 /// The lobby screen built from its scene alone, over a fake Raylib: what it shows from the account and
 /// room state after a refresh, and the player's clicks on its buttons through the window's input.
@@ -297,6 +288,47 @@ public sealed class MainLobbyScreenTests : IDisposable
         Assert.Null(screen.GetOpenPopup(LOBBY_POPUP_TYPE.SHOP));
     }
 
+    [Fact]
+    public void The_score_key_steps_the_chat_channel_and_opens_the_input_only_to_answer_a_whisper()
+    {
+        Util.TestWindowsMode = true;
+        var chat = (LobbyPopup_Chatting)LobbyPopup_Chatting.OpenChannel(ChatType.Lobby)!;
+        Frame();
+        chat.mInput!.IsSelected = false;
+        void ScoreKey()
+        {
+            device.KeyDown(Raylib_cs.KeyboardKey.Tab);
+            Frame();
+            device.KeyUp(Raylib_cs.KeyboardKey.Tab);
+            Frame();
+        }
+
+        ScoreKey();
+        Assert.Equal(ChatType.Whisper, chat.chatType);
+        Assert.False(chat.mInput.IsSelected);
+        ScoreKey();
+        Assert.Equal(ChatType.Guild, chat.chatType);
+        Assert.False(chat.mInput.IsSelected);
+
+        CommonMsgHandler.Rev.OnRecvChatMsg(new Message.ChatMsg { chatType = ChatType.Whisper, senderUserKey = 77, name = "Mira", chat = "gg?", teamID = -1 });
+        ScoreKey();
+        Assert.Equal(ChatType.Whisper, chat.chatType);
+        Assert.True(chat.mInput.IsSelected);
+        Assert.False(ChatManager.Instance.IsRecvWisper);
+    }
+
+    [Fact]
+    public void A_short_balance_box_takes_the_shared_title_string_not_the_notice_title()
+    {
+        AppPopups.Create();
+        T_StringID.LIST.Alloc(StringID.ObserverChat).Desc = "shared title";
+        T_StringID.LIST.Alloc(StringID.NoticeTitle).Desc = "notice title";
+        ShopBuying.ShortOfMoney(StringID.NotEnoughGold, charge: false);
+        var box = ConfirmUIHandler.Get()!.commonConfirmCom!;
+        Assert.True(box.SceneObject.ActiveSelf);
+        Assert.Equal("shared title", box.title!.Text);
+    }
+
     [Theory]
     [InlineData("NickName")]
     [InlineData("Caption")]
@@ -359,39 +391,6 @@ public sealed class MainLobbyScreenTests : IDisposable
     }
 
     private void Click(string name) => device.Click(Find(name).GetComponent<UiButton>()!, () => Frame());
-
-    [Theory]
-    [InlineData("Buddy_Button", LOBBY_POPUP_TYPE.BUDDY_INFO)]
-    public void A_button_whose_popup_the_scene_lacks_is_greyed_out_as_coming_soon_and_opens_it_once_it_exists(string name, LOBBY_POPUP_TYPE type)
-    {
-        // A scene without that popup.
-        screen.m_popupList.RemoveAll(p => p.GetPopupType() == type);
-        Refresh();
-        var button = Find(name).GetComponent<UiButton>()!;
-        var soon = LoginScene.Find(button.SceneObject, "Soon")!;
-        Assert.True(button.SceneObject.ActiveInHierarchy);
-        Assert.False(button.IsEnabled);
-        Assert.Equal(button.DisabledColor, button.GetComponent<UiSprite>()!.Color);
-        Assert.True(soon.ActiveInHierarchy);
-        Assert.Equal("Coming soon", soon.GetComponent<UiLabel>()!.Text);
-        Click(name);
-        Assert.Equal(0, screen.GetOpenPopupCount());
-        Assert.DoesNotContain(log.Lines, l => l.Message.Contains("CAN NOT FIND POPUP", StringComparison.Ordinal));
-
-        // Once the scene has the popup, the same button is live again and opens it.
-        var holder = new SceneObject("Probe");
-        holder.SetActive(false);
-        var popup = holder.AddComponent<UnbuiltPopupProbe>();
-        popup.Type = type;
-        screen.m_popupList.Add(popup);
-        Refresh();
-        Assert.True(button.IsEnabled);
-        Assert.NotEqual(button.DisabledColor, button.GetComponent<UiSprite>()!.Color);
-        Assert.False(soon.ActiveInHierarchy);
-        Click(name);
-        Assert.Equal(1, popup.Opened);
-        Assert.Same(popup, screen.GetOpenPopup(type));
-    }
 
     [Fact]
     public void The_screens_map_info_opens_the_chess_help_in_chess_and_else_the_selected_modes_map()

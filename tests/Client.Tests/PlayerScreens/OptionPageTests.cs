@@ -58,8 +58,6 @@ public sealed class OptionPageTests : IDisposable
 
     public static TheoryData<string, string, Func<OptionManager, float>, Func<float>?> Sliders => new()
     {
-        { "", "BgmVolume", o => o.GetBGMVolumeOption(), () => Sound.VolumeBGM },
-        { "", "FxVolume", o => o.GetEffectVolumeOption(), () => Sound.VolumeEffect },
         { "Control_Button", "Page_Control/SkillPadSens", o => o.GetSkillPadSensOption(), null },
         { "Control_Button", "Page_Control/CameraSens", o => o.GetCameraSensOption(), null },
     };

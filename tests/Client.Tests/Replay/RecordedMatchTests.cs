@@ -100,7 +100,7 @@ public sealed class RecordedMatchTests : PeerRoadTest
         // The viewer commands no champion: the battle screen keeps its state but none of a player's controls.
         again.Frame();
         var hud = InGamePlayUIHandler.instance!;
-        Assert.True(RoomManager.Instance.IsPlayerObserver);
+        Assert.False(RoomManager.Instance.IsPlayerObserver);
         Assert.Null(NormalSkillInfoCom.Instance);
         foreach (var control in (SceneObject?[])[hud.skillButtons, hud.MountedPanels[InGamePlayUIHandler.SpellPanel], hud.shopBar, hud.joystickObject, hud.surrenderCom?.SceneObject,
                      LoginScene.Find(hud.SceneObject, InGamePlayUIHandler.ExitButton), hud.m_voiceChatMiniInfo!.SceneObject])

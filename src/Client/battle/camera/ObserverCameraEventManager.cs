@@ -76,7 +76,8 @@ public static class ObserverCameraEventManager
         _cameraMoveAreaSize = -1;
     }
 
-    private static bool IsObserver => RoomManager.Instance.IsPlayerObserver;
+    // Only a replay's viewer watches through the director.
+    private static bool IsObserver => BattleManager.Instance.PlayMode == PLAY_MODE.REPLAY;
     private static CameraControl? Camera => BattleManager.Instance.cameraController?.CameraControl;
 
     public static ActorCom? mForceTargetActor { get => _mForceTargetActor; set => _mForceTargetActor = value; }

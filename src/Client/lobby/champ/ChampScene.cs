@@ -70,12 +70,9 @@ public static class ChampScene
             p.m_itemDefaultList = defaults;
             for (int i = 0; Find(defaults.SceneObject, "Default" + i.ToString(System.Globalization.CultureInfo.InvariantCulture)) is { } o; i++)
             {
+                // The sheet's build is for show: its slots take no callbacks.
                 var slot = o.GetComponent<RecommandItemSlot>();
-                if (slot is not null)
-                {
-                    BindItemSlot(slot);
-                    slot.m_callBackInfo = p.OnCallBack_ItemInfo;
-                }
+                if (slot is not null) BindItemSlot(slot);
                 defaults.m_itemList.Add(slot);
             }
         }

@@ -37,8 +37,6 @@ public static class OptionScene
         var s = p.SceneObject;
         p.m_bgm = new OptionSwitch(Find(s, "Bgm"), on => { if (on) p.OnClick_BgmOn(); else p.OnClick_BgmOff(); });
         p.m_fxSound = new OptionSwitch(Find(s, "FxSound"), on => { if (on) p.OnClick_FxSoundOn(); else p.OnClick_FxSoundOff(); });
-        p.m_bgmVolume = new OptionSlider(Find(s, "BgmVolume"), p.OnBgmVolumeChange);
-        p.m_fxVolume = new OptionSlider(Find(s, "FxVolume"), p.OnFxVolumeChange);
         p.m_ConnectAccount = Find(s, "ConnectAccount");
         p.m_ConnectAccount_Android = Find(p.m_ConnectAccount, "Android");
         p.m_ConnectAccount_IOS = Find(p.m_ConnectAccount, "IOS");

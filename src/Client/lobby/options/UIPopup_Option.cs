@@ -4,15 +4,14 @@ using Engine.UI;
 namespace Client.Lobby;
 
 /// <summary>
-/// The game-wide options popup of the lobby and the battle screen: the music and effect switches and
-/// volumes, the build label, the six option pages, and in the lobby only the language, country,
-/// credits and tutorial-replay buttons and the linking of a guest account to a platform account.
+/// The game-wide options popup of the lobby and the battle screen: the music and effect switches, the build
+/// label, the six option pages, and in the lobby only the language, country, credits and tutorial-replay
+/// buttons and the linking of a guest account to a platform account.
 /// </summary>
 public sealed class UIPopup_Option : IUIPopup
 {
     public SceneObject[] m_btnHomes = [];
     public OptionSwitch? m_bgm, m_fxSound;
-    public OptionSlider? m_bgmVolume, m_fxVolume;
     public SceneObject? m_ConnectAccount, m_ConnectAccount_Android, m_ConnectAccount_IOS;
     public readonly List<IOptionPage> m_pageList = new();
     public UiLabel? m_versionInfo;
@@ -42,8 +41,6 @@ public sealed class UIPopup_Option : IUIPopup
         CloseAllPage();
         if (Options.GetBGMSoundOption()) OnClick_BgmOn(); else OnClick_BgmOff();
         if (Options.GetEffectSoundOption()) OnClick_FxSoundOn(); else OnClick_FxSoundOff();
-        m_bgmVolume?.Show(Options.GetBGMVolumeOption());
-        m_fxVolume?.Show(Options.GetEffectVolumeOption());
         foreach (var home in m_btnHomes) Util.SetActiveObject(home, InLobby);
         if (m_versionInfo is { } version) version.Text = ConfigManager.Instance.BuildVersionInfo;
         foreach (var button in new[] { m_btnLanguage, m_btnSelectCountry, m_btnMakePeople, m_btnRetryTutorial })
@@ -66,19 +63,6 @@ public sealed class UIPopup_Option : IUIPopup
     public void OnClick_BgmOff() { m_bgm?.Set(false); Options.SetBGMSoundOption(false); }
     public void OnClick_FxSoundOn() { m_fxSound?.Set(true); Options.SetEffectSoundOption(true); }
     public void OnClick_FxSoundOff() { m_fxSound?.Set(false); Options.SetEffectSoundOption(false); }
-
-    public void OnBgmVolumeChange(float value)
-    {
-        Options.SetBGMVolumeOption(value);
-        IOptionPage.ShowPercent(m_bgmVolume?.Label, Options.GetBGMVolumeOption());
-        Engine.Log.Info($"[Options] music volume {IOptionPage.Percent(Options.GetBGMVolumeOption())}");
-    }
-
-    public void OnFxVolumeChange(float value)
-    {
-        Options.SetEffectVolumeOption(value);
-        IOptionPage.ShowPercent(m_fxVolume?.Label, Options.GetEffectVolumeOption());
-    }
 
     // ---- pages ----
 

@@ -35,9 +35,8 @@ public static class ShopBuying
         LobbyPacketHandler.Instance.Send_CQ_BuyShopItem(shopTable.index, count);
     }
 
-    // The purchase's title when the balance is short. String 257 is also the unblock question's title and reads
-    // "Unblock" over a shop message, so the shortage takes the plain notice title.
-    const StringID ShortOfMoneyTitle = StringID.NoticeTitle;
+    // String 257 also titles the unblock question, so its text stays neutral ("Notice") to read over both.
+    const StringID ShortOfMoneyTitle = StringID.ObserverChat;
 
     /// <summary>The shared box telling the balance is short; with <paramref name="charge"/>, on the lobby screen, it offers the shop's diamond page.</summary>
     public static void ShortOfMoney(StringID text, bool charge)

@@ -175,9 +175,12 @@ public sealed class CommonTopBarCom : Component
         var chats = ChatManager.Instance;
         if (Released(OptionManager.HotKey.BattleInfo))
         {
-            if (chats.IsRecvWisper) chat.OnClick_ChatFriend();
+            if (chats.IsRecvWisper)
+            {
+                chat.OnClick_ChatFriend();
+                if (chat.mInput is not null) chat.mInput.IsSelected = true;
+            }
             else chat.ChangeChatType(NextChannel(chat.chatType));
-            if (chat.mInput is not null) chat.mInput.IsSelected = true;
             chats.IsRecvWisper = false;
         }
         if (chat.chatType != ChatType.Whisper || chat.mInput is not { IsSelected: true } input) return;

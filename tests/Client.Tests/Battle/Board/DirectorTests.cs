@@ -43,7 +43,7 @@ public sealed class DirectorTests : Client.Tests.Data.TableTest
 
     private void Observe()
     {
-        RoomManager.Instance.IsPlayerObserver = true;
+        BattleManager.Instance.PlayMode = PLAY_MODE.REPLAY;
         BattleManager.Instance.battleStart = true;
     }
 

@@ -76,17 +76,19 @@ public class RoomStateTests
 
             Assert.Equal([7, 8], room.GetTeamUsers(TeamID.Blue)!.Select(u => u!.userKey));
             Assert.Equal([55, 57], room.GetTeamUsers(TeamID.Red)!.Select(u => u!.userKey));
-            Assert.Same(partyMate, room.GetRoomUser(8));
-            Assert.Equal((4, 602, 200, 1), (partyMate.nPartyNo, partyMate.objectID, partyMate.LeaderChamp.curUsingSkinIndex, partyMate.PartyInfo.LeaderSlotIndex));
+            // The party mate's record from its notice gives way to one made from its spawn.
+            var mate = room.GetRoomUser(8)!;
+            Assert.NotSame(partyMate, mate);
+            Assert.Equal(("p8", "FR", 0, 602, 200, 1), (mate.name, mate.country, mate.nPartyNo, mate.objectID, mate.LeaderChamp.curUsingSkinIndex, mate.PartyInfo.LeaderSlotIndex));
             var bot = room.GetRoomUser(55)!;
             Assert.Equal((true, 1, "FR", 3, 300), (bot.aiBot, bot.tierNo, bot.country, bot.profileIcon, bot.PartyChamps[0].curUsingSkinIndex));
             Assert.Equal(0, room.GetRoomUser(57)!.PartyInfo.GetValidChampCount());
-            // A user no party notice described shows the skin its spawn brings; the party's own notices keep theirs.
+            // Every user shows the skin its spawn brings.
             Assert.Equal((300, 300), (bot.champSkinIndex, bot.champIndex));
             Assert.Equal(100, room.GetRoomUser(57)!.champSkinIndex);
-            Assert.Equal(201, partyMate.champSkinIndex);
-            Assert.Equal((CHAMP_TYPE)200, partyMate.LeaderChamp.champIndex);
-            Assert.Equal(602, partyMate.LeaderChamp.objectID);
+            Assert.Equal(200, mate.champSkinIndex);
+            Assert.Equal((CHAMP_TYPE)200, mate.LeaderChamp.champIndex);
+            Assert.Equal(602, mate.LeaderChamp.objectID);
             Assert.Same(room.GetRoomUser(7), room.player);
             Assert.Equal(101, ChampManager.Instance.GetOwnChampInfo((CHAMP_TYPE)100)!.curUsingSkinIndex);
         }
