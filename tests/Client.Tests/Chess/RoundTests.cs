@@ -233,24 +233,25 @@ public class HeldNoticeTests : ChessTest
     }
 }
 
-/// <summary>A play server that never starts the game: the stage gives up instead of loading for ever.</summary>
+/// <summary>A play server that has not started the game yet: the stage keeps waiting, as it does for slow loaders.</summary>
 public class StartTimeOutTests : ChessTest
 {
     public StartTimeOutTests() : base(started: false) { }
 
     [Fact]
-    public void A_start_that_never_comes_ends_the_load_after_the_time_out_and_leaves_the_board()
+    public void A_start_that_is_late_keeps_the_load_waiting_past_the_time_out()
     {
         Until(() => Link.Count(P.Packet_CN_EndMapLoading.Code) == 1, 400);
         var stage = GameStageManager.Instance.GetGameStage<PlayGameStage_Chess>()!;
         Host.Frame(10);
         Assert.Null(stage.LoadError);
-        Assert.IsType<PlayGameStage_Chess>(GameStageManager.Instance.CurGameState);
 
+        // A live play server may still wait for other players' loads: the link's own silence check, not a clock of
+        // the stage's, ends a server that went away.
         Host.Frame(30, PlayGameStage.StartWaitTimeOut / 20);
-        Assert.Equal(PlayGameStage.StartMissingText, stage.LoadError);
-        Assert.Contains(Errors, e => e.Contains("no battle start"));
-        Assert.IsNotType<PlayGameStage_Chess>(GameStageManager.Instance.CurGameState);
+        Assert.Null(stage.LoadError);
+        Assert.DoesNotContain(Errors, e => e.Contains("no battle start"));
+        Assert.IsType<PlayGameStage_Chess>(GameStageManager.Instance.CurGameState);
     }
 }
 
