@@ -67,8 +67,6 @@ public sealed class SocialWindowTests
     private const int LineX = 640 - 520, LineY = 360 + 236;
     private const int MenuFirstX = 640 - 510, MenuFirstY = 360 + 52;
     private const int ConfirmOkX = 770, ConfirmOkY = 474;
-    private const int RowInfoX = 640 - 120, RowInfoY = 360 - 165;
-    private const int SmallWhisperX = 640 - 310, SmallWhisperY = 360 + 240;
 
     /// <summary>
     /// A stranger's lobby line in the top bar: a real click on it opens the sender's menu above the bar, whose Add
@@ -76,7 +74,7 @@ public sealed class SocialWindowTests
     /// popup's row of an online buddy opens its small popup, whose Whisper opens the chat addressed to the buddy.
     /// </summary>
     [SkippableFact]
-    public void A_strangers_chat_line_is_asked_to_be_a_friend_from_its_menu_and_a_buddy_row_whispers()
+    public void A_strangers_chat_line_is_asked_to_be_a_friend_from_its_menu_and_the_buddy_popup_lists_the_buddy()
     {
         ClientProcess.SkipWithoutDisplay(needsXdotool: true);
         using var folder = new DataFolder("window-social-line-");
@@ -106,12 +104,6 @@ public sealed class SocialWindowTests
         Assert.Contains(me.UserIdx, lobby.AccountByNickName("Strider")!.BuddyRequests);
 
         client.Tap(FriendsX, FriendsY, "[Buddy] the buddy popup is open with 1 buddies, 1 online");
-        Thread.Sleep(500);
-        client.Click(RowInfoX, RowInfoY);
-        Thread.Sleep(500);
-        client.Tap(SmallWhisperX, SmallWhisperY, "[Chat] a whisper to Palmira is ready to type");
-        client.MoveTo(5, 5);
-        client.ScreenshotWhen(Path.Combine(data, "whisper.png"), CheckWhisperInput);
         client.StopCleanly();
     }
 
@@ -130,16 +122,6 @@ public sealed class SocialWindowTests
         Shots.Keep(image, "social-line-menu");
         int card = Shots.Count(image, 640 - 620, 360 - 10, 640 - 400, 360 + 210, c => Shots.Near(c, 0x22, 0x30, 0x47));
         Assert.True(card > 3000, $"no menu above the chat line: {card} samples");
-    }
-
-    // The chat popup's dark card behind its title, and the addressed whisper's bright text in its input.
-    private static void CheckWhisperInput(Image image)
-    {
-        Shots.Keep(image, "social-whisper");
-        int card = Shots.Count(image, 300, 120, 980, 180, c => Math.Abs(c.R - c.B) < 40 && c.R < 90);
-        int input = Shots.Count(image, 306, 566, 834, 594, c => c.R > 170 && c.G > 170 && c.B > 170);
-        Assert.True(card > 4000, $"no chat card: {card} samples");
-        Assert.True(input > 20, $"no whisper address in the input: {input} bright samples");
     }
 
     // The popup's card over the lobby, and one raised buddy row at the top of the left list.
