@@ -82,11 +82,13 @@ public sealed class RankInfoRoadTests : PeerRoadTest
         // 4240 points reach Grandmaster (from 4000 on the rank sheet), a tier of one row, named without its step.
         var top = T_RankTable.LIST.GetAt1(lobby.TierOf(4240))!;
         Assert.Equal(top.icon, lines[0].m_tierInfo!.m_iconTier!.SpriteName);
-        Assert.Equal("Grandmaster", lines[0].m_tierInfo!.m_tierName!.Text);
+        // A line reads its place, name and points; the badge is pictures only.
+        Assert.Equal(["1", "4240", "Rival01"], Texts(lines[0]));
         Assert.False(Shown(lines[0].m_tierInfo!.m_iconTierNum!.SceneObject)); // no empty numeral box
         // 3100 points: Diamond, its numeral shown.
         var diamond = lines.Single(l => l.m_labelRP!.Text == "3100").m_tierInfo!;
-        Assert.Equal(("Roma_Tier_1", "I", "Diamond"), (diamond.m_iconTierNum!.SpriteName, diamond.m_tierNumText!.Text, diamond.m_tierName!.Text));
+        Assert.Equal(("Roma_Tier_1", "I"), (diamond.m_iconTierNum!.SpriteName, diamond.m_tierNumText!.Text));
+        Assert.Equal(["I"], Texts(diamond));
         Assert.True(Shown(diamond.m_iconTierNum!.SceneObject));
         var own = Popup.m_rankListInfoCom!.m_myRankInfo!;
         // The "You" caption goes with the pinned line.
@@ -129,11 +131,17 @@ public sealed class RankInfoRoadTests : PeerRoadTest
         var chosen = Popup.m_selectedChampSlotInfo!;
         Assert.Same(Popup.m_champListInfoCom.m_champSlotList[0], chosen);
         Assert.True(Shown(chosen.m_selectedOb));
+        Assert.Empty(Texts(chosen)); // a picker slot is the champion's face, unnamed
         run.RunUntil(() => RankInfoManager.Instance.IsRecivedChampRankInfo((int)chosen.m_ownerChampInfo!.champIndex), "the champion ranking");
         Assert.True(Shown(Popup.m_champListInfoCom.SceneObject));
         // The picker stands where the record stood.
         Assert.False(Shown(me.SceneObject));
     }
+
+    // The texts a component's shown labels read, in ordinal order.
+    static string[] Texts(Component c) =>
+        c.SceneObject.GetComponentsInChildren<UiLabel>().Where(l => l.SceneObject.ActiveInHierarchy && l.Text.Length > 0)
+            .Select(l => l.Text).Order(StringComparer.Ordinal).ToArray();
 
     static string Caption(Component under, string name) => LoginScene.Find(under.SceneObject, name)!.GetComponent<UiLabel>()!.Text;
 }

@@ -117,14 +117,12 @@ public static class RankScene
         badge.m_iconTier = s.GetComponent<UiSprite>();
         badge.m_iconTierNum = Find(s, "Num")?.GetComponent<UiSprite>();
         badge.m_tierNumText = Label(Find(s, "Num"), "Text");
-        badge.m_tierName = Label(s, "Name");
     }
 
     public static void BindChampSlot(RankChampSlotCom slot, RankChampInfoListCom picker)
     {
         var s = slot.SceneObject;
         slot.m_icon = Find(s, "Icon")?.GetComponent<UiTexture>();
-        slot.m_name = Label(s, "Name");
         slot.m_selectedOb = Find(s, "Selected");
         if (s.GetComponent<UiButton>() is { } button)
             UiEventDelegate.Add(button.OnClick, () => picker.m_popup?.OnClick_SelectSlot(slot));
