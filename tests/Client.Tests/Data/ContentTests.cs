@@ -1,3 +1,5 @@
+using Corvalt;
+
 namespace Client.Tests.Data;
 
 /// <summary>The sample content loads through the real loaders without a single error.</summary>
@@ -62,6 +64,8 @@ public class ContentTests : TableTest
             .Select(f => Path.GetRelativePath(Path.Combine(SheetFiles.Root, "TableJson"), f).Replace('\\', '/')[..^5])
             .ToList();
         var reads = new List<string>();
+        var unread = new List<string>();
+        SheetLog.DebugMessages += Unread;
         SheetFiles.Source = path =>
         {
             reads.Add(path);
@@ -69,16 +73,25 @@ public class ContentTests : TableTest
             return File.Exists(file) ? File.ReadAllText(file) : null;
         };
 
-        LoadEverything();
-        LoadEveryMap();
-        foreach (var preview in present.Where(f => f.StartsWith("Preview/", StringComparison.Ordinal)))
-            Assert.True(TableData.Load_Preview_JSON(SheetFiles.LoadText($"TableJson/{preview}.json")!), preview);
+        try
+        {
+            LoadEverything();
+            LoadEveryMap();
+            foreach (var preview in present.Where(f => f.StartsWith("Preview/", StringComparison.Ordinal)))
+                Assert.True(TableData.Load_Preview_JSON(SheetFiles.LoadText($"TableJson/{preview}.json")!), preview);
+        }
+        finally { SheetLog.DebugMessages -= Unread; }
 
         Assert.Empty(Errors);
         Assert.Empty(FrameworkErrors);
         Assert.Empty(TableLoadManager.Instance.FailedFiles);
-        Assert.Empty(Logged.Lines.Where(l => l.Level == Engine.LogLevel.Warning && l.Message.Contains("names no column", StringComparison.Ordinal)).Select(l => l.Message));
+        Assert.Empty(unread);
         foreach (var file in present) Assert.Contains($"TableJson/{file}.json", reads); // each file belongs to a load-list group
+
+        void Unread(string message)
+        {
+            if (message.Contains("names no column", StringComparison.Ordinal)) unread.Add(message);
+        }
     }
 
     [Fact]

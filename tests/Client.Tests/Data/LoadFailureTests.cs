@@ -1,3 +1,5 @@
+using Corvalt;
+
 namespace Client.Tests.Data;
 
 /// <summary>Every load replaces its group; a bad row costs only its row and never stops the rest of a load.</summary>
@@ -56,15 +58,21 @@ public class LoadFailureTests : TableTest
     }
 
     [Fact]
-    public void A_member_that_names_no_column_is_warned_about_once_per_sheet()
+    public void A_member_that_names_no_column_is_told_only_to_the_developer_listener_once_per_sheet()
     {
-        Assert.True(TableData.Load_Tooltips_JSON("""
-            {"LoadingBackImage":[{"index":"1","pth":"a"},{"index":"2","pth":"b","path":"c"}],"IngameTip":[{"index":"1","pth":"x"}]}
-            """));
+        var heard = new List<string>();
+        SheetLog.DebugMessages += heard.Add;
+        try
+        {
+            Assert.True(TableData.Load_Tooltips_JSON("""
+                {"LoadingBackImage":[{"index":"1","pth":"a"},{"index":"2","pth":"b","path":"c"}],"IngameTip":[{"index":"1","pth":"x"}]}
+                """));
+        }
+        finally { SheetLog.DebugMessages -= heard.Add; }
         Assert.Equal("c", T_LoadingBackImage.LIST.GetAt1(2)!.path);
-        var warnings = Logged.Lines.Where(l => l.Level == Engine.LogLevel.Warning).Select(l => l.Message).ToList();
-        Assert.Single(warnings, w => w.StartsWith("Sheet 'LoadingBackImage' in 'Tooltips': member 'pth'", StringComparison.Ordinal));
-        Assert.Single(warnings, w => w.StartsWith("Sheet 'IngameTip' in 'Tooltips': member 'pth'", StringComparison.Ordinal));
+        Assert.Single(heard, w => w.StartsWith("Sheet 'LoadingBackImage' in 'Tooltips': member 'pth'", StringComparison.Ordinal));
+        Assert.Single(heard, w => w.StartsWith("Sheet 'IngameTip' in 'Tooltips': member 'pth'", StringComparison.Ordinal));
+        Assert.DoesNotContain(Logged.Lines, l => l.Message.Contains("names no column", StringComparison.Ordinal));
         Assert.Empty(Errors);
     }
 

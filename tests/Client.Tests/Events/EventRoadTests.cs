@@ -78,7 +78,10 @@ public sealed class EventRoadTests : PeerRoadTest
         run.RunUntil(() => banner.mTexture!.Image is not null && !banner.isLoadTexture, "the banner picture");
         Assert.Equal(2, banner.subTabList.Count(t => t.SceneObject.ActiveSelf));
         Assert.Equal(0, banner.subTabIndex);
-        Assert.Equal("Double gold weekend", banner.titleLabel!.Text);
+        Assert.Equal("Double gold weekend", banner.selectList[banner.subTabIndex].info.banner_title);
+        // The picture is the whole banner: no words over it but the close button's.
+        Assert.Equal(["X"], banner.SceneObject.GetComponentsInChildren<Engine.UI.UiLabel>()
+            .Where(l => l.SceneObject.ActiveInHierarchy && l.Text.Length > 0).Select(l => l.Text));
 
         // A tap opens the event's link at once.
         run.Click(banner.mTexture!);
@@ -87,12 +90,12 @@ public sealed class EventRoadTests : PeerRoadTest
 
         // The second event comes up by itself after three seconds.
         run.RunUntil(() => banner.subTabIndex == 1 && !banner.isLoadTexture, "the second event", seconds: 10);
-        Assert.Equal("The new season is here", banner.titleLabel.Text);
+        Assert.Equal("The new season is here", banner.selectList[banner.subTabIndex].info.banner_title);
 
         // A press on the first dot brings the first event back.
         run.Click(banner.subTabList[0]);
         Assert.Equal(0, banner.subTabIndex);
-        Assert.Equal("Double gold weekend", banner.titleLabel.Text);
+        Assert.Equal("Double gold weekend", banner.selectList[banner.subTabIndex].info.banner_title);
         Assert.True(banner.subTabList[0].bgOn!.ActiveSelf);
 
         // Its close button puts the banner away.

@@ -310,6 +310,31 @@ public sealed class GuildScreenTests : IDisposable
         Assert.True(Shown(info.renamePopup));
     }
 
+    [Theory]
+    [InlineData("GOLD", 50, 0, true)]
+    [InlineData("GOLD", 49, 1000, false)]
+    [InlineData("CASH", 1000, 1000, false)]
+    public void A_guild_message_is_sent_only_when_it_costs_gold_and_the_gold_covers_it(string currency, int gold, int cash, bool sent)
+    {
+        Settings.SettingsHost.LoadSheet(Corvalt.Sheet.Of(T_GuildConfig.LIST), $$"""
+            {"GuildConfig":[{"Index":"1","MessageUseCount":"3","MessageSendBillingType":"{{currency}}","SendValue":"50"}]}
+            """);
+        h.Push(new L.Packet_SA_Login { mCode = L.Packet_SA_Login.Code, mUserKey = Me, strUserNick = "Me", mCountry = "NZ", mGuildIndex = GuildNo, mOptionItemIndex = [1, 3], nCoin = gold, nCash = cash });
+        Open(Me, (Me, GuildPosition.President));
+        Press(panel.hasGuildCom!.SceneObject, "Tab_Info");
+        var info = (MyGuildInfoCom)panel.hasGuildCom.guildPage[0]!;
+        Press(info.SceneObject, "Message_Button");
+        foreach (var (input, text) in new[] { (info.inputTitle!, "Meet"), (info.inputMessage!, "Tonight at nine") })
+        {
+            input.Value = text;
+            UiEventDelegate.Execute(input.OnChange);
+        }
+        Assert.Equal(sent, info.guildMessagePopUp_SendBtn!.GetComponent<UiButton>()!.IsEnabled);
+        info.OnSendMessage();
+        h.Frames();
+        Assert.Equal(sent, SentCodes().Contains(L.Packet_CQ_GuildMsgSend.Code));
+    }
+
     [Fact]
     public void A_guild_with_the_last_steps_places_offers_no_more_and_the_popup_does_not_open()
     {

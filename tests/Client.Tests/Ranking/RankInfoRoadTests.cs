@@ -82,21 +82,19 @@ public sealed class RankInfoRoadTests : PeerRoadTest
         // 4240 points reach Grandmaster (from 4000 on the rank sheet), a tier of one row, named without its step.
         var top = T_RankTable.LIST.GetAt1(lobby.TierOf(4240))!;
         Assert.Equal(top.icon, lines[0].m_tierInfo!.m_iconTier!.SpriteName);
-        Assert.Equal("Grandmaster", lines[0].m_tierInfo!.m_tierName!.Text);
+        // A line reads its place, name and points; the badge is pictures only.
+        Assert.Equal(["1", "4240", "Rival01"], Texts(lines[0]));
         Assert.False(Shown(lines[0].m_tierInfo!.m_iconTierNum!.SceneObject)); // no empty numeral box
         // 3100 points: Diamond, its numeral shown.
         var diamond = lines.Single(l => l.m_labelRP!.Text == "3100").m_tierInfo!;
-        Assert.Equal(("Roma_Tier_1", "I", "Diamond"), (diamond.m_iconTierNum!.SpriteName, diamond.m_tierNumText!.Text, diamond.m_tierName!.Text));
+        Assert.Equal(("Roma_Tier_1", "I"), (diamond.m_iconTierNum!.SpriteName, diamond.m_tierNumText!.Text));
+        Assert.Equal(["I"], Texts(diamond));
         Assert.True(Shown(diamond.m_iconTierNum!.SceneObject));
         var own = Popup.m_rankListInfoCom!.m_myRankInfo!;
         // The "You" caption goes with the pinned line.
         Assert.False(Shown(own.SceneObject) || Shown(LoginScene.Find(Popup.SceneObject, "MyCaption")));
-        // Beside the list, the player's own ranked record: no place yet, no points, no wins.
-        var me = Popup.m_userInfoCom!;
-        Assert.True(Shown(me.SceneObject));
-        Assert.Equal(("Your ranked record", "Place", "Win rate"), (Caption(me, "Title"), Caption(me, "RankNoCaption"), Caption(me, "WinRateCaption")));
-        Assert.Equal(("No rank", "0 RP", "0", "0", "0", "-", "0%"), (me.userRankNo!.Text, me.userScore!.Text, me.victoryScore!.Text,
-            me.victoryCurScore!.Text, me.loseCurScore!.Text, me.victoryReward!.Text, me.winRate!.Text));
+        // The popup is the rankings only: no box of the player's own record beside them.
+        Assert.Empty(Popup.SceneObject.GetComponentsInChildren<UIUserInfoCom>(includeInactive: true));
         Assert.True(Shown(Popup.m_btnTrophy_ON) && !Shown(Popup.m_btnTrophy_OFF) && Shown(Popup.m_btnTrophy_OFF_Arena));
         Assert.False(Shown(Popup.m_champListInfoCom!.SceneObject));
 
@@ -129,11 +127,13 @@ public sealed class RankInfoRoadTests : PeerRoadTest
         var chosen = Popup.m_selectedChampSlotInfo!;
         Assert.Same(Popup.m_champListInfoCom.m_champSlotList[0], chosen);
         Assert.True(Shown(chosen.m_selectedOb));
+        Assert.Empty(Texts(chosen)); // a picker slot is the champion's face, unnamed
         run.RunUntil(() => RankInfoManager.Instance.IsRecivedChampRankInfo((int)chosen.m_ownerChampInfo!.champIndex), "the champion ranking");
         Assert.True(Shown(Popup.m_champListInfoCom.SceneObject));
-        // The picker stands where the record stood.
-        Assert.False(Shown(me.SceneObject));
     }
 
-    static string Caption(Component under, string name) => LoginScene.Find(under.SceneObject, name)!.GetComponent<UiLabel>()!.Text;
+    // The texts a component's shown labels read, in ordinal order.
+    static string[] Texts(Component c) =>
+        c.SceneObject.GetComponentsInChildren<UiLabel>().Where(l => l.SceneObject.ActiveInHierarchy && l.Text.Length > 0)
+            .Select(l => l.Text).Order(StringComparer.Ordinal).ToArray();
 }

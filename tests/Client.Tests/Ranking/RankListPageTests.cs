@@ -7,7 +7,7 @@ namespace Client.Tests.Ranking;
 
 /// <summary>
 /// The ranking page built from its template: pages of 20 with their label and buttons, lines reused page after
-/// page without stale backgrounds or texts, and a place without a medal 0.
+/// page without stale backgrounds or texts, and the medals of the first places.
 /// </summary>
 public sealed class RankListPageTests : IDisposable
 {
@@ -79,7 +79,7 @@ public sealed class RankListPageTests : IDisposable
         Assert.True(first.BG[1]!.ActiveSelf && !first.BG[0]!.ActiveSelf);
         Assert.Single(page.levelRankingListTableViewCom!.Lines, l => l.SceneObject.ActiveSelf);
 
-        // A ranker without a rank-sheet row and a place of 0: the line still shows this ranker, without a medal or tier.
+        // A ranker without a rank-sheet row: the line still shows this ranker, without a tier.
         RankManager.Instance.ClearRankRecord();
         LobbyPacketHandler.Instance.Recv_NN_LevelRankList(new Packet_NN_LevelRankList
         {
@@ -87,9 +87,8 @@ public sealed class RankListPageTests : IDisposable
         });
         page.curPageNo = 1;
         page.RefreshLevelInfo();
-        Assert.Equal(("[ff0000]Odd[-]", "", false), (first.nickName.Text, first.tierImg!.SpriteName, first.rankNoImg.SceneObject.ActiveSelf));
+        Assert.Equal(("[ff0000]Odd[-]", ""), (first.nickName.Text, first.tierImg!.SpriteName));
         Assert.False(first.nickName.SupportEncoding);
-        Assert.NotEqual("Rank_num0", first.rankNoImg.SpriteName);
     }
 
     [Fact]
@@ -120,6 +119,38 @@ public sealed class RankListPageTests : IDisposable
         // The view handed its lines the page's actions: asking to add the ranker names that ranker to the buddy service.
         lines[1].OnClick_RequestAddBuddy();
         Assert.Equal(("Second", 32), (BuddyManager.Instance.buddyNickName, BuddyManager.Instance.buddyUserKey));
+    }
+
+    // Both kinds of page line give every place up to 3 its medal, also a place the server sent below 1, and then no
+    // place text; a higher place shows its number; a party line in the unranked tier reads "No rank", without a medal.
+    [Theory]
+    [InlineData(-1, 2, true, "")]
+    [InlineData(0, 2, true, "")]
+    [InlineData(3, 2, true, "")]
+    [InlineData(4, 2, false, "#4")]
+    [InlineData(2, 1, false, "No rank")]
+    public void Page_lines_show_the_medal_up_to_place_3_without_a_lower_bound(int place, int tier, bool medal, string text)
+    {
+        (T_StringID.LIST.Alloc(StringID.Rank_Grade).Desc, T_StringID.LIST.Alloc(StringID.None_Info).Desc) = ("#{0}", "No rank");
+        (T_RankTable.LIST.Alloc(1).tierType, T_RankTable.LIST.Alloc(2).tierType) = (TierType.UnRanked, TierType.Gold);
+        var party = Line<UIRankerItemCom>("RankLineTemplate", RankScene.BindRankerLine);
+        party.SetData(new XvxRankerInfo { userKey = 7, rankNo = place, tierNo = tier, nickName = "P" }, 0);
+        Assert.Equal((medal, medal ? $"Rank_num{place}" : "", text), (party.rankNoImg!.SceneObject.ActiveSelf, party.rankNoImg.SpriteName, party.rankNoText!.Text));
+
+        if (tier == 1) return; // the level line has no tier test
+        var level = Line<UILevelRankingListSlotCom>("LevelLineTemplate", RankScene.BindLevelLine);
+        level.SetData(new LevelRankerInfo { userKey = 7, rankNo = place, tierNo = tier, nickName = "P" }, 0);
+        Assert.Equal((medal, medal ? $"Rank_num{place}" : "", text), (level.rankNoImg!.SceneObject.ActiveSelf, level.rankNoImg.SpriteName, level.rankNoText!.Text));
+    }
+
+    // A line made from the page's template as its list view makes one.
+    T Line<T>(string template, Action<T> bind) where T : Component, new()
+    {
+        var made = SceneObject.Instantiate(LoginScene.Find(page.SceneObject, template)!)!;
+        made.SetActive(true);
+        var line = made.GetComponent<T>() ?? made.AddComponent<T>();
+        bind(line);
+        return line;
     }
 
     // The level list's line of the player gives the own line its place; each kind shows only the parts it fills,

@@ -22,8 +22,9 @@ namespace Corvalt;
 /// the enumeration lacks is.</item>
 /// <item>A sheet whose value is not an array is logged and left empty; the sheets after it still load. The
 /// load answers false.</item>
-/// <item>A member that names no column of its sheet is read by nothing: one warning per sheet and member
-/// name says so. It does not change the answer.</item>
+/// <item>A member that names no column of its sheet is read by nothing, without a report in the host log;
+/// the developer listener (<see cref="SheetLog.DebugMessages"/>) hears of it once per sheet and member name.
+/// It does not change the answer.</item>
 /// </list>
 /// </remarks>
 public sealed class LoadGroup
@@ -133,6 +134,7 @@ public sealed class LoadGroup
             if (level == Engine.LogLevel.Error) Engine.Log.Error(message);
             else Engine.Log.Warning(message);
         }
+        foreach (var message in read.DeveloperMessages) SheetLog.Debug(message);
         if (read.Ok || !read.KeepRowsIfUnreadable) Commit();
         else Abort();
         if (!read.Ok)
@@ -256,6 +258,7 @@ internal sealed class JsonRead(LoadGroup group, string? text, string source)
     public readonly string Source = source;
     public readonly ManualResetEventSlim Done = new();
     public readonly List<(Engine.LogLevel Level, string Message)> Messages = new();
+    public readonly List<string> DeveloperMessages = new();
     public bool Ok;
     public string? Error;
     public int Refused;

@@ -34,14 +34,15 @@ public abstract class SheetDef
     internal abstract void ReadRow(PropTable tb);
     internal abstract void ReadRow(JsonElement row);
 
-    // Member names of the load in progress that no column reads, reported once each when the load ends.
+    // Member names of the load in progress that no column reads. Sheets carry members nothing reads on purpose
+    // (old spellings of a column), so they go to the developer listener only, once each when the load ends.
     private readonly SortedSet<string> unknownMembers = new(StringComparer.Ordinal);
     private protected ISet<string> UnknownMembers => unknownMembers;
 
     internal void TakeUnknownMembers(JsonRead read)
     {
         foreach (var name in unknownMembers)
-            read.Messages.Add((Engine.LogLevel.Warning, $"Sheet '{Name}' in '{read.Source}': member '{name}' names no column of {Schema.Name}; nothing reads it."));
+            read.DeveloperMessages.Add($"Sheet '{Name}' in '{read.Source}': member '{name}' names no column of {Schema.Name}; nothing reads it.");
         unknownMembers.Clear();
     }
 

@@ -130,9 +130,6 @@ public static class EventScene
     {
         var s = b.SceneObject;
         b.GMToolType = EVENT_VIEW_POSITION.LOBBY_MAIN_TOP;
-        b.titleLabel = Label(s, "Title");
-        b.loadingObj = Find(s, "Loading");
-        Util.SetActiveObject(b.loadingObj, false);
         b.toggleGird = Find(s, "Dots")?.GetComponent<UiGrid>();
         if (Find(s, "DotTemplate") is { } dot)
         {

@@ -13,10 +13,6 @@ public sealed class UIEventInfoCom : Component
 {
     public EVENT_VIEW_POSITION GMToolType = EVENT_VIEW_POSITION.LOBBY_MAIN_TOP;
     public UiTexture? mTexture;
-    /// <summary>The event's title over its picture.</summary>
-    public UiLabel? titleLabel;
-    /// <summary>Shown while a picture downloads.</summary>
-    public SceneObject? loadingObj;
     public EventTabSlot_old? subTabToggle;
     public UiGrid? toggleGird;
     public List<GMToolEvent> selectList = new();
@@ -109,7 +105,6 @@ public sealed class UIEventInfoCom : Component
         {
             subTabIndex = -1;
             Util.SetActiveObject(mTexture?.SceneObject, false);
-            if (titleLabel is { } none) none.Text = "";
             return;
         }
         Util.SetActiveObject(mTexture?.SceneObject, true);
@@ -131,7 +126,6 @@ public sealed class UIEventInfoCom : Component
     {
         if (index < 0 || index >= Store.textureList.Count) return;
         var ev = Store.GMToolEventList[index];
-        if (titleLabel is { } title) title.Text = ev.info.banner_title ?? "";
         if (Store.textureList[index] is { } picture)
         {
             Remember(ev, index);
@@ -156,7 +150,6 @@ public sealed class UIEventInfoCom : Component
         if (index < 0 || index >= Store.GMToolEventList.Count) yield break;
         var ev = Store.GMToolEventList[index];
         isLoadTexture = true;
-        Util.SetActiveObject(loadingObj, true);
         download = new EventPictureDownload(ev.info.mBannerImageURL);
         while (!download.Poll()) yield return null;
         if (download.Picture is { } picture && download.Png is { } png)
@@ -174,7 +167,6 @@ public sealed class UIEventInfoCom : Component
         isLoadTexture = false;
         download = null;
         downloadRoutine = null;
-        Util.SetActiveObject(loadingObj, false);
     }
 
     protected override void Update()

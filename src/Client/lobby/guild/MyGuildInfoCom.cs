@@ -203,7 +203,8 @@ public sealed class MyGuildInfoCom : GuildCom
         CheckMessage();
     }
 
-    bool MessageAffordable => GuildManager.Config is { } c && GuildManager.CanPay(c.MessageSendBillingType, c.SendValue);
+    // Guild messages are paid in gold only; under any other currency the send button stays off rather than do nothing.
+    bool MessageAffordable => GuildManager.Config is { } c && c.MessageSendBillingType == ITEM_TYPE.GOLD && GuildManager.CanPay(ITEM_TYPE.GOLD, c.SendValue);
 
     public void CheckMessage()
     {

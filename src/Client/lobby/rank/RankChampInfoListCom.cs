@@ -71,11 +71,10 @@ public sealed class RankChampInfoListCom : Component
     }
 }
 
-/// <summary>One champion of the picker: its face, its name and the selection mark.</summary>
+/// <summary>One champion of the picker: its face and the selection mark.</summary>
 public sealed class RankChampSlotCom : Component
 {
     public UiTexture? m_icon;
-    public UiLabel? m_name;
     public SceneObject? m_selectedOb;
     public ChampInfo? m_ownerChampInfo;
 
@@ -85,7 +84,6 @@ public sealed class RankChampSlotCom : Component
         var skin = T_EntitySkinData.LIST.GetAt1((int)champ.champIndex);
         if (m_icon is { } icon)
             icon.Image = HudWidgets.Picture(StringConst.GUI_TEXTURE_CHAMP_FI, skin?.icon is { Length: > 0 } face ? StringConst.Fi_ + face : null);
-        if (m_name is { } name) name.Text = skin?.skinName ?? champ.champIndex.ToString();
         SetSelected(false);
     }
 

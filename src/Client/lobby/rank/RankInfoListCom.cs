@@ -93,8 +93,6 @@ public sealed class UITierInfoCom : Component
     public UiSprite? m_iconTierNum;
     /// <summary>The numeral as text, since the sample art has no numeral sprites.</summary>
     public UiLabel? m_tierNumText;
-    /// <summary>The tier's name beside the badge, when the layout has one.</summary>
-    public UiLabel? m_tierName;
 
     static readonly string[] Numerals = ["", "I", "II", "III", "IV", "V"];
 
@@ -102,7 +100,6 @@ public sealed class UITierInfoCom : Component
     {
         if (T_RankTable.LIST.GetAt1(rankNo) is not { } row) return;
         RankLines.Tier(m_iconTier, row);
-        if (m_tierName is { } name) name.Text = Util.GetTierName(rankNo, -1);
         if (m_iconTierNum is not { } numeral) return;
         int step = (int)row.rankStep;
         if (rankNo < 2)

@@ -64,18 +64,6 @@ public static class RankScene
             Util.SetActiveObject(list.m_srcRankSlot, false);
             Util.SetActiveObject(list.m_myRankInfo?.SceneObject, false);
         }
-        if (Find(s, "UserInfo")?.GetComponent<UIUserInfoCom>() is { } me)
-        {
-            p.m_userInfoCom = me;
-            var o = me.SceneObject;
-            (me.userRankNo, me.userScore, me.victoryScore) = (Label(o, "RankNo"), Label(o, "Score"), Label(o, "Wins"));
-            (me.victoryCurScore, me.loseCurScore) = (Label(o, "SeasonWins"), Label(o, "SeasonLosses"));
-            (me.victoryReward, me.winRate) = (Label(o, "LastWin"), Label(o, "WinRate"));
-            LoginScene.Caption(o, "Title", "Rank_MyRecord");
-            foreach (var (row, key) in new[] { ("RankNo", "Rank_MyRankNo"), ("Score", "Rank_MyScore"), ("Wins", "Rank_MyWins"), ("SeasonWins", "Rank_MySeasonWins"),
-                ("SeasonLosses", "Rank_MySeasonLosses"), ("LastWin", "Rank_MyLastWin"), ("WinRate", "Rank_MyWinRate") })
-                LoginScene.Caption(o, row + "Caption", key);
-        }
         if (Find(s, "ChampList")?.GetComponent<RankChampInfoListCom>() is { } picker)
         {
             p.m_champListInfoCom = picker;
@@ -117,14 +105,12 @@ public static class RankScene
         badge.m_iconTier = s.GetComponent<UiSprite>();
         badge.m_iconTierNum = Find(s, "Num")?.GetComponent<UiSprite>();
         badge.m_tierNumText = Label(Find(s, "Num"), "Text");
-        badge.m_tierName = Label(s, "Name");
     }
 
     public static void BindChampSlot(RankChampSlotCom slot, RankChampInfoListCom picker)
     {
         var s = slot.SceneObject;
         slot.m_icon = Find(s, "Icon")?.GetComponent<UiTexture>();
-        slot.m_name = Label(s, "Name");
         slot.m_selectedOb = Find(s, "Selected");
         if (s.GetComponent<UiButton>() is { } button)
             UiEventDelegate.Add(button.OnClick, () => picker.m_popup?.OnClick_SelectSlot(slot));

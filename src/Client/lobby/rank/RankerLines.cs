@@ -37,7 +37,7 @@ public sealed class UIRankerItemCom : Component
         var row = T_RankTable.LIST.GetAt1(ranker.tierNo);
         if (row is null) DebugUtil.Warning("T_RankTable {0} is null!!!", ranker.tierNo);
         bool unranked = row?.tierType == TierType.UnRanked;
-        RankLines.Place(rankNoImg, rankNoText, ranker.rankNo, unranked);
+        RankLines.LinePlace(rankNoImg, rankNoText, ranker.rankNo, unranked);
         if (rankPointText is { } points) points.Text = StringUtil.Format(Util.GetString(StringID.Rank_Point), ranker.rankPoint);
         RankLines.Tier(tierImg, row);
         if (tierName is { } name) name.Text = row is null ? "" : Util.GetTierName(ranker.tierNo, -1);
@@ -120,7 +120,7 @@ public sealed class UILevelRankingListSlotCom : Component
         RankLines.Backgrounds(BG, index);
         var row = T_RankTable.LIST.GetAt1(data.tier);
         if (row is null) DebugUtil.Warning("T_RankTable {0} is null!!!", data.tier);
-        RankLines.Place(rankNoImg, rankNoText, data.rankNo, unranked: false);
+        RankLines.LinePlace(rankNoImg, rankNoText, data.rankNo, unranked: false);
         if (nickName is { } nick) RankLines.Nick(nick, data.nickName);
         if (level is { } lv)
             lv.Text = oneOnOne ? data.point.ToString(CultureInfo.InvariantCulture) : StringUtil.Format(Util.GetString(StringID.LvReleaseLocked), data.point);
@@ -150,9 +150,18 @@ public static class RankLines
     /// Places 1 to 3 show their medal and no text; any other place its number; an unranked tier "no rank".
     /// A place below 1 has no medal (there is no medal 0).
     /// </summary>
-    public static void Place(UiSprite? medal, UiLabel? text, int rankNo, bool unranked)
+    public static void Place(UiSprite? medal, UiLabel? text, int rankNo, bool unranked) =>
+        Draw(medal, text, rankNo, unranked, showMedal: !unranked && rankNo is >= 1 and <= 3);
+
+    /// <summary>
+    /// A ranking page line: every place up to 3, also one the server sent below 1, takes the medal of its
+    /// number and no text; a higher place its number; an unranked tier "no rank".
+    /// </summary>
+    public static void LinePlace(UiSprite? medal, UiLabel? text, int rankNo, bool unranked) =>
+        Draw(medal, text, rankNo, unranked, showMedal: !unranked && rankNo <= 3);
+
+    static void Draw(UiSprite? medal, UiLabel? text, int rankNo, bool unranked, bool showMedal)
     {
-        bool showMedal = !unranked && rankNo is >= 1 and <= 3;
         if (medal is { } m)
         {
             m.SpriteName = showMedal ? StringUtil.Format("Rank_num{0}", rankNo) : "";
