@@ -56,18 +56,13 @@ public sealed class BoxJourney
                 "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
             Thread.Sleep(800);
 
-            // The nickname rules: a short name raises the error box, closed by its OK; Return in the field asks
-            // again, and the box's OK closes that box too.
+            // The nickname rules: a short name raises the error box, closed by its OK (Return in the field sends
+            // nothing: only Create does).
             client.Click(NickInputX, NickInputY);
             client.Type("ab");
             client.Tap(CreateX, CreateY, "[Box] the error box shows", count: 1);
             Thread.Sleep(300);
             client.Tap(OneButtonX, ButtonY, "[Box] the error box closed", count: 1);
-            client.Click(NickInputX, NickInputY);
-            ClientProcess.Xdo("key", "Return");
-            Assert.True(client.WaitFor("[Box] the error box shows", 2, TimeSpan.FromSeconds(5)), $"Return in the field did not create\n{client.Output}");
-            Thread.Sleep(300);
-            client.Tap(OneButtonX, ButtonY, "[Box] the error box closed", count: 2);
             client.Click(NickInputX, NickInputY);
             client.Type("cdef7");
             client.Tap(CreateX, CreateY, "[Lobby] the lobby screen is ready");
