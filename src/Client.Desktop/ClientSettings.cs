@@ -16,7 +16,6 @@ public sealed record ClientSettings
           --gate HOST:PORT      use that gate server instead of the local peers
           --content URL         use that content server (configuration copy, version list, bundles) instead of the local peers
           --scene NAME          open a sample scene instead of the client (first, widgets, popups, world, battle)
-          --size WxH            open the window at that size (default 1280x720)
           --dev                 show the developer tools (log console, loaded-object counts, level-data cubes)
           --autoplay            test tooling: sign up with a made-up nickname, play lane matches against bots, the
                                 champion driven by the bots' trees; reports memory after each match on stdout
@@ -45,9 +44,6 @@ public sealed record ClientSettings
     public string? Scene { get; init; }
     /// <summary>Shows the developer tools; never on in a normal run.</summary>
     public bool Dev { get; init; }
-    /// <summary>The window's size in pixels.</summary>
-    public int Width { get; init; } = 1280;
-    public int Height { get; init; } = 720;
     /// <summary>The client plays by itself: sign-up, lane matches against bots, the champion on the bots' trees.</summary>
     public bool AutoPlay { get; init; }
     /// <summary>New local accounts skip the tutorial.</summary>
@@ -116,14 +112,6 @@ public sealed record ClientSettings
                     }
                     s = s with { Scene = value };
                     break;
-                case "--size":
-                    if (!TrySize(value, out int width, out int height))
-                    {
-                        error = $"--size needs a width and height such as 1920x1080 (320x180 to 7680x4320), not '{value}'.";
-                        return null;
-                    }
-                    s = s with { Width = width, Height = height };
-                    break;
                 case "--gate":
                     if (!TryParseEndpoint(value!, out var host, out int port))
                     {
@@ -178,15 +166,5 @@ public sealed record ClientSettings
         return host.Length > 0 && !host.Any(char.IsWhiteSpace)
             && int.TryParse(text.AsSpan(colon + 1), NumberStyles.None, CultureInfo.InvariantCulture, out port)
             && port is >= 1 and <= 65535;
-    }
-
-    private static bool TrySize(string? value, out int width, out int height)
-    {
-        width = height = 0;
-        var parts = (value ?? "").Split('x');
-        return parts.Length == 2
-            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
-            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
-            && width is >= 320 and <= 7680 && height is >= 180 and <= 4320;
     }
 }

@@ -41,7 +41,7 @@ try
     else
     {
         // The game's name in Latin letters: the window opens before any language is known.
-        window = new WindowHost(settings.Width, settings.Height, "Quorvane");
+        window = new WindowHost(1280, 720, "Quorvane");
         loop = window.Loop;
     }
     // Ctrl+C and a termination request end the run as the window's close does: the loop finishes its frame,

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine;
 
 namespace Client.Application;
 
@@ -197,6 +198,34 @@ public static partial class FrameworkUtil
     };
 
     public static Engine.UI.UiImage? GetItemIconTexture(T_ShopTable row) => GetItemIconTexture(row.itemType, row.itemIndex);
+
+    /// <summary>
+    /// A random loading background on the widget: the picture scaled so its band of <c>height</c> rows fills the
+    /// interface height, narrowed to the screen's shape when wider, showing the picture's middle band.
+    /// </summary>
+    public static void UpdateBackgroundImage(Engine.UI.UiTexture? widget)
+    {
+        if (!widget.IsAlive()) return;
+        var rows = T_LoadingBackImage.LIST;
+        if (rows.ElementAt(Rng.Range(0, rows.Count)) is not { } row) return;
+        var image = ResourceManager.Instance.GetResource<Engine.UI.UiImage>(row.path ?? "");
+        widget!.Image = image;
+        // A band of no rows has no size to fit; the sheet is wrong, and the picture keeps the widget's size.
+        if (image is not { Height: > 0 } || row.height <= 0 || Engine.UI.UiRoot.Of(widget.Transform) is not { } root) return;
+
+        float h = root.ActiveHeight;
+        widget.Width = h / row.height * image.Width;
+        widget.Height = h;
+        var screen = EngineLoop.Current.Screen;
+        float a = screen.Height > 0 ? (float)screen.Width / screen.Height * h : widget.Width;
+        if (a < widget.Width)
+        {
+            widget.Height = a / widget.Width * widget.Height;
+            widget.Width = a;
+        }
+        float y = (image.Height - row.height) / (float)image.Height * 0.5f;
+        widget.UvRect = new Engine.UI.UiRect(0, y, 1, 1 - 2 * y);
+    }
 
     internal static Engine.UI.UiImage? ItemPicture(string folder, string? name)
     {

@@ -3,8 +3,12 @@ namespace Client.Application;
 /// <summary>Shell look-ups over the sheets: tooltip text, goods and the shop, skin-dependent values and preloading, the language file, small random draws.</summary>
 public static partial class FrameworkUtil
 {
-    /// <summary>The tooltip text with its references replaced by the numbers of their rows.</summary>
-    public static string MakeTooltipText(AbilityData ability, string rawData) => ObjectUtil.MakeTooltipText(ability, rawData);
+    /// <summary>
+    /// The tooltip text with its references replaced by the numbers of their rows, durations and shields taken
+    /// with the unit's live stats (its clamped cool-time reduction, its power with what its owner handed down).
+    /// </summary>
+    public static string MakeTooltipText(ActorAbility ability, string rawData) =>
+        ObjectUtil.MakeTooltipText(rawData, ability.CoolTimeReduce, ability.Power);
 
     /// <summary>Loads the localised strings of the chosen language; a missing file logs and keeps the previous strings.</summary>
     public static void LoadLanguageTable()

@@ -325,50 +325,122 @@ public enum UI_GAUGE_TYPE
 
 public class _ATTACHMENT : EnumSheetRow<_ATTACHMENT, ATTACHMENT>
 {
+    public _ATTACHMENT()
+    {
+    }
+
+    public _ATTACHMENT(_ATTACHMENT obj) => Initialize(obj);
+    public _ATTACHMENT(PropTable obj) => Initialize(obj);
 }
 
 public class _SKILL_SLOT : EnumSheetRow<_SKILL_SLOT, SKILL_SLOT>
 {
+    public _SKILL_SLOT()
+    {
+    }
+
+    public _SKILL_SLOT(_SKILL_SLOT obj) => Initialize(obj);
+    public _SKILL_SLOT(PropTable obj) => Initialize(obj);
 }
 
 public class _SeverObjectType : EnumSheetRow<_SeverObjectType, SeverObjectType>
 {
+    public _SeverObjectType()
+    {
+    }
+
+    public _SeverObjectType(_SeverObjectType obj) => Initialize(obj);
+    public _SeverObjectType(PropTable obj) => Initialize(obj);
 }
 
 public class _DAMAGE_TYPE : EnumSheetRow<_DAMAGE_TYPE, DAMAGE_TYPE>
 {
+    public _DAMAGE_TYPE()
+    {
+    }
+
+    public _DAMAGE_TYPE(_DAMAGE_TYPE obj) => Initialize(obj);
+    public _DAMAGE_TYPE(PropTable obj) => Initialize(obj);
 }
 
 public class _DEAD_TYPE : EnumSheetRow<_DEAD_TYPE, DEAD_TYPE>
 {
+    public _DEAD_TYPE()
+    {
+    }
+
+    public _DEAD_TYPE(_DEAD_TYPE obj) => Initialize(obj);
+    public _DEAD_TYPE(PropTable obj) => Initialize(obj);
 }
 
 public class _EXPLODE_CONDITION : EnumSheetRow<_EXPLODE_CONDITION, EXPLODE_CONDITION>
 {
+    public _EXPLODE_CONDITION()
+    {
+    }
+
+    public _EXPLODE_CONDITION(_EXPLODE_CONDITION obj) => Initialize(obj);
+    public _EXPLODE_CONDITION(PropTable obj) => Initialize(obj);
 }
 
 public class _ObjectCategory : EnumSheetRow<_ObjectCategory, ObjectCategory>
 {
+    public _ObjectCategory()
+    {
+    }
+
+    public _ObjectCategory(_ObjectCategory obj) => Initialize(obj);
+    public _ObjectCategory(PropTable obj) => Initialize(obj);
 }
 
 public class _ObjectType : EnumSheetRow<_ObjectType, ObjectType>
 {
+    public _ObjectType()
+    {
+    }
+
+    public _ObjectType(_ObjectType obj) => Initialize(obj);
+    public _ObjectType(PropTable obj) => Initialize(obj);
 }
 
 public class _TYPE_COLLIDER : EnumSheetRow<_TYPE_COLLIDER, TYPE_COLLIDER>
 {
+    public _TYPE_COLLIDER()
+    {
+    }
+
+    public _TYPE_COLLIDER(_TYPE_COLLIDER obj) => Initialize(obj);
+    public _TYPE_COLLIDER(PropTable obj) => Initialize(obj);
 }
 
 public class _TargetRelation : EnumSheetRow<_TargetRelation, TargetRelation>
 {
+    public _TargetRelation()
+    {
+    }
+
+    public _TargetRelation(_TargetRelation obj) => Initialize(obj);
+    public _TargetRelation(PropTable obj) => Initialize(obj);
 }
 
 public class _TeamID : EnumSheetRow<_TeamID, TeamID>
 {
+    public _TeamID()
+    {
+    }
+
+    public _TeamID(_TeamID obj) => Initialize(obj);
+    public _TeamID(PropTable obj) => Initialize(obj);
 }
 
 public class _UI_GAUGE_TYPE : EnumSheetRow<_UI_GAUGE_TYPE, UI_GAUGE_TYPE>
 {
+    public _UI_GAUGE_TYPE()
+    {
+    }
+
+    public _UI_GAUGE_TYPE(_UI_GAUGE_TYPE obj) => Initialize(obj);
+    public _UI_GAUGE_TYPE(PropTable obj) => Initialize(obj);
 }
 
 /// <summary>The region rows carry a second region value, AREA (0, Asia, unless the sheet gives one).</summary>
@@ -377,6 +449,13 @@ public class _SERVER_AREA : EnumSheetRow<_SERVER_AREA, SERVER_AREA>
     private static readonly RowSchema<_SERVER_AREA> schema = EnumSchema().Enum("AREA", static r => ref r.AREA);
 
     public SERVER_AREA AREA;
+
+    public _SERVER_AREA()
+    {
+    }
+
+    public _SERVER_AREA(_SERVER_AREA obj) => Initialize(obj);
+    public _SERVER_AREA(PropTable obj) => Initialize(obj);
 
     internal override RowSchema Schema => schema;
 }

@@ -53,7 +53,14 @@ public static class ObjectUtil
     /// the skill, buff or projectile row with that id. A placeholder whose row is missing adds nothing; a brace
     /// pair that is not a JSON object is left as written, so a typo in the sheet shows instead of a wrong number.
     /// </summary>
-    public static string MakeTooltipText(AbilityData _ability, string _rawData)
+    public static string MakeTooltipText(AbilityData _ability, string _rawData) =>
+        MakeTooltipText(_rawData, _ability.coolTimeReduce, _ability.power / 100f);
+
+    /// <summary>
+    /// The same text with the unit's cool-time reduction and power given as the durations and shields read them:
+    /// a duration is scaled by <paramref name="coolTimeReduce"/> / 100, a shield's share applies to <paramref name="power"/>.
+    /// </summary>
+    internal static string MakeTooltipText(string _rawData, float coolTimeReduce, float power)
     {
         int open = _rawData.IndexOf('{');
         if (open < 0) return _rawData;
@@ -67,7 +74,7 @@ public static class ObjectUtil
         {
             result.Append(_rawData, copied, open - copied);
             if (ReadPlaceholder(reference, _rawData.AsSpan(open, close - open + 1)))
-                result.Append(ValueOf(reference, _ability));
+                result.Append(ValueOf(reference, coolTimeReduce, power));
             else
                 result.Append(_rawData, open, close - open + 1);
             copied = close + 1;
@@ -94,7 +101,7 @@ public static class ObjectUtil
         }
     }
 
-    private static string ValueOf(RefData reference, AbilityData ability)
+    private static string ValueOf(RefData reference, float coolTimeReduce, float power)
     {
         var culture = CultureInfo.CurrentCulture;
         int id = reference.id;
@@ -109,17 +116,16 @@ public static class ObjectUtil
             case REF_TYPE.B_DMG_F: return T_BuffTableData.LIST.GetAt1(id) is { } b2 ? (b2.powerFactor * 0.01f).ToString("N1", culture) : "";
             case REF_TYPE.B_HEAL_V: return T_BuffTableData.LIST.GetAt1(id) is { } b3 ? (-b3.skillDmg).ToString(culture) : "";
             case REF_TYPE.B_HEAL_F: return T_BuffTableData.LIST.GetAt1(id) is { } b4 ? (b4.powerFactor * -0.01f).ToString("N1", culture) : "";
-            case REF_TYPE.B_DUR: return T_BuffTableData.LIST.GetAt1(id) is { } b5 ? (b5.durationTime * ability.coolTimeReduce / 100f).ToString(culture) : "";
+            case REF_TYPE.B_DUR: return T_BuffTableData.LIST.GetAt1(id) is { } b5 ? (b5.durationTime * coolTimeReduce / 100f).ToString(culture) : "";
             case REF_TYPE.R_DMG_V: return T_RemoteTableData.LIST.GetAt1(id) is { } r1 ? r1.skillDmg.ToString(culture) : "";
             case REF_TYPE.R_DMG_F: return T_RemoteTableData.LIST.GetAt1(id) is { } r2 ? (r2.powerFactor * 0.01f).ToString("N1", culture) : "";
             case REF_TYPE.R_HEAL_V: return T_RemoteTableData.LIST.GetAt1(id) is { } r3 ? (-r3.skillDmg).ToString(culture) : "";
             case REF_TYPE.R_HEAL_F: return T_RemoteTableData.LIST.GetAt1(id) is { } r4 ? (r4.powerFactor * -0.01f).ToString("N1", culture) : "";
             case REF_TYPE.O_SHIELD:
                 if (T_BuffTableData.LIST.GetAt1(id) is not { } shieldRow) return "";
-                // The option packs a flat amount in its last three digits and a share of power above them;
-                // the stat block keeps power in hundredths, so the share applies to power / 100 as the buff does.
+                // The option packs a flat amount in its last three digits and a share of power above them.
                 int v = GetBuffOptionValue(shieldRow, BUFF_OPTION.shield);
-                return (v % 1000 + v / 100000f * (ability.power / 100f)).ToString(culture);
+                return (v % 1000 + v / 100000f * power).ToString(culture);
             case REF_TYPE.O_ATTACK_SPEED:
                 return T_BuffTableData.LIST.GetAt1(id) is { } b6 ? (GetBuffOptionValue(b6, BUFF_OPTION.ab_attack_speed) * 0.01f).ToString("N2", culture) : "";
             case REF_TYPE.O_MOVE_SPEED:

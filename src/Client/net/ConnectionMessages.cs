@@ -16,6 +16,8 @@ public sealed class LobbyServerDisConnectMsg : IMessage
 public sealed class PlayServerDisConnectedMsg : IMessage
 {
     public MESSAGE eDisconnectReason;
+    /// <summary>The link ended before its connect completed (refused, unreachable or timed out).</summary>
+    public bool bNeverConnected;
 }
 
 public sealed class LobbyOpenMsg : IMessage

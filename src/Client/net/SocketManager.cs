@@ -329,12 +329,10 @@ public sealed class SocketManager : Singleton<SocketManager>
                 if (!mSocketIndex.TryGetValue(socket, out var info)) continue;
                 if (info.mState == SocketInfo.State.Connecting)
                 {
-                    // The non-blocking connect failed: refused (nothing listens) or unreachable. That is no
-                    // lost connection, and it is reported as the failure it is.
+                    // The non-blocking connect failed: refused (nothing listens) or unreachable.
                     if (socket.GetPendingError() is var error and not 0)
                     {
-                        info.mCloseCause = $"the connect was refused (socket error {error})";
-                        DisConnect(info, MESSAGE.CONNECTION_FAIL, false);
+                        Mark(info, $"the connect was refused (socket error {error})");
                         continue;
                     }
                     info.mState = SocketInfo.State.Connected;

@@ -562,6 +562,27 @@ public sealed class ChampScreenTests : IDisposable
         Assert.False(model.IsAlive());
     }
 
+    [Theory]
+    [InlineData("FF0000", true)]
+    [InlineData("", false)]
+    public void A_colour_variant_tints_the_viewers_model_as_in_battle(string chroma, bool tinted)
+    {
+        ModelSkin(200, "Champ/Kampe", "Kampe");
+        T_EntitySkinData.LIST.GetAt1(200)!.chroma_color = chroma;
+        MainUserDataManager.Instance.nMainChampIdx = 200;
+        screen.RefreshChampView();
+
+        var parts = screen.m_mainChampViewCom!.GetModel(0)!.GetComponentsInChildren<Renderer>(true)
+            .Where(r => r is PrimitiveRenderer or MeshRenderer).ToList();
+        Assert.NotEmpty(parts);
+        foreach (var r in parts)
+        {
+            var m = r.SharedMaterial;
+            Assert.Equal(tinted ? 1f : 0f, m?.GetFloat("_PartColorOnOff") ?? 0f);
+            if (tinted) Assert.Equal(new Color(1f, 0f, 0f, 1f), m!.GetColor("_PartColor"));
+        }
+    }
+
     [Fact]
     public void A_drag_turns_the_model_a_tap_alternates_the_pose_and_a_model_left_alone_swings_back_to_rest()
     {

@@ -81,4 +81,17 @@ public class EnumParseTests : TableTest
         row.Initialize(new T_MESSAGE { ID = MESSAGE.BY_USER });
         Assert.Equal(MESSAGE.BY_USER, row.ID);
     }
+
+    [Fact]
+    public void An_enumeration_row_is_built_as_a_copy_or_from_its_exported_table()
+    {
+        var region = new _SERVER_AREA { ID = SERVER_AREA.Europe, AREA = SERVER_AREA.US };
+        Assert.Equal((SERVER_AREA.Europe, SERVER_AREA.US), (new _SERVER_AREA(region).ID, new _SERVER_AREA(region).AREA));
+        var read = new _SERVER_AREA(region.ToTable());
+        Assert.Equal((SERVER_AREA.Europe, SERVER_AREA.US), (read.ID, read.AREA));
+
+        var team = new _TeamID { ID = TeamID.Red };
+        Assert.Equal(TeamID.Red, new _TeamID(team).ID);
+        Assert.Equal(TeamID.Red, new _TeamID(team.ToTable()).ID);
+    }
 }

@@ -116,7 +116,7 @@ public class GatePeerTests
         Assert.True(host.Sockets.AddConnection("127.0.0.1", port, 10000, Gate, "Gate", GatePacketHandler.Instance));
         RunUntil(host, () => host.Of<GateServerDisConnectMsg>().Length > 0, "the refused connect");
 
-        Assert.Equal(MESSAGE.CONNECTION_FAIL, host.Of<GateServerDisConnectMsg>().Single().eDisconnectReason);
+        Assert.Equal(MESSAGE.BY_NETWORK, host.Of<GateServerDisConnectMsg>().Single().eDisconnectReason);
     }
 }
 

@@ -135,6 +135,25 @@ public class LoadingStageTests
     }
 
     [Fact]
+    public void A_play_link_that_connected_and_then_dropped_while_loading_is_a_lost_link_not_a_failed_connect()
+    {
+        using var h = Host();
+        var lobby = h.Connect(ClientServerId.Lobby, LobbyPacketHandler.Instance);
+        lobby.TakeSent();
+        h.Layer.ResolveHost = _ => IPAddress.Loopback;
+        h.Layer.OnConnect = s => s.Writable = true;
+        h.Gsm.ChangeStage(typeof(LoadingGameStage));
+
+        Loading(h).OnMatchSuccessMsg("play.test", 7100);
+        h.Frames(2);
+        h.Layer.Last.PeerClosed = true;
+        h.Frames(3);
+
+        Assert.NotEqual("Cannot reach the game server.", ErrorUIHandler.Get()!.ErrorMsg);
+        Assert.DoesNotContain(Wire.Split(lobby.TakeSent()), p => p.Code == LobbyPacketHandler.Packet_CN_ClientLogString.Code);
+    }
+
+    [Fact]
     public void A_dropped_play_connection_reconnects_through_the_gate_retries_after_an_error_and_the_next_match_does_not_reconnect()
     {
         using var h = Host();

@@ -38,14 +38,14 @@ public class SocketManagerTests
     }
 
     [Fact]
-    public void A_connect_that_reports_an_error_ends_as_a_failed_connect_not_a_lost_connection()
+    public void A_connect_that_reports_an_error_ends_the_link_with_a_network_reason()
     {
         using var host = new TransportHost();
         Assert.True(host.Sockets.AddConnection("gate.test", 9000, 10000, Gate, "Gate", GatePacketHandler.Instance));
         host.Layer.Last.Writable = true;
         host.Layer.Last.PendingError = (int)SocketError.ConnectionRefused;
         host.Frames();
-        Assert.Equal(MESSAGE.CONNECTION_FAIL, Assert.Single(host.Of<GateServerDisConnectMsg>()).eDisconnectReason);
+        Assert.Equal(MESSAGE.BY_NETWORK, Assert.Single(host.Of<GateServerDisConnectMsg>()).eDisconnectReason);
     }
 
     // How a link ends, and the cause its log line names.
@@ -80,7 +80,7 @@ public class SocketManagerTests
         Assert.True(host.Sockets.AddConnection("gate.test", 9000, 10000, Gate, "Gate", new ProbeHandler()));
         (host.Layer.Last.Writable, host.Layer.Last.PendingError) = (true, (int)SocketError.ConnectionRefused);
         host.Frames();
-        Assert.Contains(host.App.Log.Lines, l => l.Message.Contains($"Gate connection ends (CONNECTION_FAIL): the connect was refused (socket error {(int)SocketError.ConnectionRefused})"));
+        Assert.Contains(host.App.Log.Lines, l => l.Message.Contains($"Gate connection ends (BY_NETWORK): the connect was refused (socket error {(int)SocketError.ConnectionRefused})"));
     }
 
     [Theory]

@@ -23,16 +23,11 @@ public sealed class ClientSettingsTests
         Assert.Null(error);
         Assert.Equal((true, true, 3), (autoplay.Headless, autoplay.AutoPlay, autoplay.Matches));
 
-        var sized = ClientSettings.Parse(["--size", "1920x1080"], out error)!;
-        Assert.Null(error);
-        Assert.Equal((1920, 1080), (sized.Width, sized.Height));
-
         Assert.True(ClientSettings.Parse(["--touch"], out error)!.TouchScheme);
         Assert.Null(error);
 
         var none = ClientSettings.Parse([], out _)!;
         Assert.Equal((false, 0, null, null), (none.Headless, none.Frames, none.Screenshot, none.GateHost));
-        Assert.Equal((1280, 720), (none.Width, none.Height));
         Assert.False(none.TouchScheme);
     }
 
@@ -62,12 +57,7 @@ public sealed class ClientSettingsTests
     [InlineData("--matches", "3")]
     [InlineData("--autoplay", "--matches", "0")]
     [InlineData("--autoplay", "--scene", "first")]
-    [InlineData("--size")]
-    [InlineData("--size", "1920")]
-    [InlineData("--size", "1920x")]
-    [InlineData("--size", "100x100")]
-    [InlineData("--size", "99999x1080")]
-    [InlineData("--size", "-1920x1080")]
+    [InlineData("--size", "1920x1080")]
     public void Bad_flags_are_refused_with_a_reason(params string[] args)
     {
         Assert.Null(ClientSettings.Parse(args, out var error));

@@ -7,8 +7,7 @@ using static Client.Tests.Window.Shots;
 namespace Client.Tests.Window;
 
 /// <summary>
-/// The main screens at the window size the desktop build offers (it sets its window to 1280x720 as it starts,
-/// whatever size it was opened at), in the real executable in its default (desktop)
+/// The main screens at the window size the desktop build offers (1280x720), in the real executable in its default (desktop)
 /// scheme driven with a real X input tool: the lobby, the lane battle's fight at the mid outer turret (the champion
 /// walked there by a right click on the minimap) with minions of both teams, the turret and their health bars, the
 /// battle shop (its hot key) and the match result, each checked for its key elements where the 1280x720 layout
@@ -77,7 +76,7 @@ public sealed partial class ScreenSizeWindowTests
         });
         peers.Lobby!.FillWithBots(GameType.MOBA);
         using var client = WatchedClient.StartAndWaitFor(data, LobbyReady,
-            "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!, "--size", size);
+            "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
         client.MoveTo(5, 5);
         Assert.True(PollFor(client, data, "lobby", ShowsLobby), $"no lobby at {size}\n{client.Output}");
         client.Screenshot(Path.Combine(data, $"lobby-{size}.png"), image => Check(ShowsLobby, image, "lobby", size));

@@ -36,9 +36,6 @@ internal sealed class WatchedClient : IDisposable
 
     public string Output { get { lock (log) return log.ToString(); } }
 
-    /// <summary>The window's size over 1280x720 (a "--size" start); clicks name points of the 1280x720 layout.</summary>
-    public float Scale { get; private set; } = 1f;
-
     /// <summary>Starts the client with its control files in <paramref name="folder"/> and waits for a log line.</summary>
     /// <remarks>
     /// A start that dies with Mesa's SIGSEGV inside InitWindow, or finds the virtual display not answering
@@ -50,8 +47,6 @@ internal sealed class WatchedClient : IDisposable
         {
             var all = new List<string>(args) { "--until-file", Path.Combine(folder, "stop"), "--shot-file", Path.Combine(folder, "shot-request"), "--frames", "14400" };
             var client = new WatchedClient(ClientProcess.Start([.. all]), folder);
-            int size = all.IndexOf("--size");
-            if (size >= 0 && size + 1 < all.Count) client.Scale = int.Parse(all[size + 1].Split('x')[0]) / 1280f;
             if (client.WaitFor(line)) return client;
             // Once it has exited, the wait without a limit also takes the rest of its log.
             if (client.process.WaitForExit(1000)) client.process.WaitForExit();
@@ -151,7 +146,7 @@ internal sealed class WatchedClient : IDisposable
         }
         try
         {
-            Assert.Equal(((int)(1280 * Scale), (int)(720 * Scale)), (image.Width, image.Height));
+            Assert.Equal((1280, 720), (image.Width, image.Height));
             check(image);
         }
         finally { Raylib.UnloadImage(image); }
@@ -217,7 +212,7 @@ internal sealed class WatchedClient : IDisposable
     public void MoveTo(int x, int y)
     {
         window ??= ClientProcess.Xdo("search", "--sync", "--onlyvisible", "--pid", process.Id.ToString()).Split('\n')[0].Trim();
-        ClientProcess.Xdo("mousemove", "--window", window, ((int)(x * Scale)).ToString(), ((int)(y * Scale)).ToString());
+        ClientProcess.Xdo("mousemove", "--window", window, x.ToString(), y.ToString());
     }
 
     /// <summary>

@@ -18,7 +18,7 @@ public sealed class UIChessChampSkillInfo : Component
         if (m_icon is not null) m_icon.Image = HudWidgets.Picture(StringConst.GUI_TEXTURE_SKILL, skillData.skill_icon);
         if (T_SKILL_GROUP.LIST.GetAt1(skillData.skillGroupID) is not { } group || T_SkillTooltip.LIST.GetAt1(group.tooltip) is not { } tip) return;
         HudWidgets.SetText(m_labelTitle, tip.titleName.Trim());
-        HudWidgets.SetText(m_labelDesc_1, FrameworkUtil.MakeTooltipText(new AbilityData(), tip.Desc));
+        HudWidgets.SetText(m_labelDesc_1, FrameworkUtil.MakeTooltipText(new ActorAbility(), tip.Desc));
     }
 
     public void OnClick_Close() => SceneObject.SetActive(false);

@@ -129,7 +129,7 @@ public sealed class UICoolTimeIconCom : Component
         {
             if (me.passive?.Data is not { } row) return;
             SetPicture(row.icon, SkillFolder);
-            if (T_SkillTooltip.LIST.GetAt1(row.tooltip) is { } tip) SetTexts(tip.titleName, tip.titleName, FrameworkUtil.MakeTooltipText(me.Ability.Data, tip.Desc));
+            if (T_SkillTooltip.LIST.GetAt1(row.tooltip) is { } tip) SetTexts(tip.titleName, tip.titleName, FrameworkUtil.MakeTooltipText(me.Ability, tip.Desc));
             return;
         }
         if (Buff(me) is not { } buff) return;

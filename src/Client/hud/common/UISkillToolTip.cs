@@ -61,6 +61,6 @@ public sealed class UISkillToolTip : Component
         int first = FrameworkUtil.MakeSkillTableID(FrameworkUtil.GetSkillGroupID(skillTableID), 1, 1);
         if (T_SkillTableData.LIST.GetAt1(first) is not { } row || T_SkillTooltip.LIST.GetAt1(row.tooltip) is not { } tip) return;
         HudWidgets.SetText(toolTipTitle, tip.titleName);
-        HudWidgets.SetText(toolTipContent, FrameworkUtil.MakeTooltipText(hero.Ability.Data, tip.Desc));
+        HudWidgets.SetText(toolTipContent, FrameworkUtil.MakeTooltipText(hero.Ability, tip.Desc));
     }
 }

@@ -165,6 +165,8 @@ public abstract class ChampModelViewerBase : Component
         // A battle template carries its battle parts; on the stage they would move, collide and reveal fog.
         foreach (var part in model.GetComponentsInChildren<Component>(true))
             if (part is CharacterMovementCom or Engine.Physics.Collider or FOWRevealer or AudioSource) part.Enabled = false;
+        // A colour variant shows in the viewer as it does in battle.
+        RenderCom.SetPartColor(model, skin.ChromaTint);
         champObject[slot] = model;
         return model;
     }

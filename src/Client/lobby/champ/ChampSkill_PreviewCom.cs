@@ -214,7 +214,7 @@ public sealed class ChampSkill_PreviewCom : Component
     }
 
     private string Described(T_SkillTooltip? tip) =>
-        tip is null ? "" : FrameworkUtil.MakeTooltipText(champion?.Ability.Data ?? new AbilityData(), tip.Desc);
+        tip is null ? "" : FrameworkUtil.MakeTooltipText(champion?.Ability ?? new ActorAbility(), tip.Desc);
 
     private void ResizeDescBg()
     {

@@ -20,9 +20,10 @@ public static class CommonMsgHandler
             var type = msg?.GetType();
             if (type == typeof(Message.PlayServerDisConnectedMsg))
             {
-                var reason = ((Message.PlayServerDisConnectedMsg)msg!).eDisconnectReason;
-                // A play connect that never opened is its own failure, told by the loading stage that asked for it.
-                if (reason == MESSAGE.CONNECTION_FAIL && GameStageManager.Instance.GetGameStage<LoadingGameStage>() is { } loading && loading.OnPlayConnectFailed())
+                var lost = (Message.PlayServerDisConnectedMsg)msg!;
+                var reason = lost.eDisconnectReason;
+                // A play connect refused by the socket is its own failure, told by the loading stage that asked for it.
+                if (lost.bNeverConnected && reason == MESSAGE.BY_NETWORK && GameStageManager.Instance.GetGameStage<LoadingGameStage>() is { } loading && loading.OnPlayConnectFailed())
                     return true;
                 if (reason is not (MESSAGE.BY_USER or MESSAGE.LOGOUT))
                     ErrorUIHandler.Get()?.ShowPlayServerDisconnected(reason);

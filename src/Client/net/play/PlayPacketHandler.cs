@@ -96,9 +96,13 @@ public partial class PlayPacketHandler : PacketHandler
 
     // ---- connection events ----
 
+    // Whether the current link got past its connect; a link that never did is a failed connect, not a lost one.
+    private bool mConnected;
+
     public override void OnConnected()
     {
         base.OnConnected();
+        mConnected = true;
         Send_KeySYN();
         BattleManager.Instance.PlayMode = PLAY_MODE.NETWORK;
         Recorder?.Invoke()?.Begin();
@@ -136,7 +140,9 @@ public partial class PlayPacketHandler : PacketHandler
         base.OnDisconnected(eReason);
         Log.Info($"[Play] connection lost: {eReason}");
         Opened = false;
-        MsgQueueManager.Instance.PushMessage(new Message.PlayServerDisConnectedMsg { eDisconnectReason = eReason });
+        bool neverConnected = !mConnected;
+        mConnected = false;
+        MsgQueueManager.Instance.PushMessage(new Message.PlayServerDisConnectedMsg { eDisconnectReason = eReason, bNeverConnected = neverConnected });
     }
 
     // ---- opening ----
