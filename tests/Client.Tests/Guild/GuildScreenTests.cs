@@ -709,6 +709,25 @@ public sealed class GuildScreenTests : IDisposable
         Assert.Equal("", line.input.Value);
     }
 
+    /// <summary>The president's new description becomes the guild's only when the server accepts it.</summary>
+    [Theory]
+    [InlineData(0, "We fly at night")]
+    [InlineData(5, "")]
+    public void A_description_edit_is_taken_only_when_the_server_accepts_it(int result, string kept)
+    {
+        Open(Me, (Me, GuildPosition.President));
+        Press(panel.hasGuildCom!.SceneObject, "Tab_Info");
+        var info = (MyGuildInfoCom)panel.hasGuildCom.guildPage[0]!;
+        h.Frames(2);
+        info.inputGuildInfoEdit!.Value = "We fly at night";
+        Press(info.SceneObject, "DescSave_Button");
+        Assert.Contains(L.Packet_CQ_GuildInfoEdit.Code, SentCodes());
+        h.Push(new L.Packet_SA_GuildInfoEdit { mCode = L.Packet_SA_GuildInfoEdit.Code, mResult = result });
+        h.Frames(3);
+        Assert.Equal(kept, GuildManager.Instance.myGuild!.guildDec);
+        Assert.Equal(kept, info.guildInfo!.Text);
+    }
+
     /// <summary>
     /// Writing sends the post and leaves it in the input without asking for a page; an over-long post is refused
     /// with the board's own error title and sends nothing.
