@@ -33,6 +33,8 @@ public sealed class GuildManager : Singleton<GuildManager>
 
     /// <summary>The own guild; null while the player has none or it is not known yet.</summary>
     public GuildInfo? myGuild;
+    /// <summary>The description sent for the guild, taken into <see cref="myGuild"/> only once the server accepts it.</summary>
+    public string? sentGuildDec;
     /// <summary>Guild keys of the ranking's first three; -1 for none.</summary>
     public int[] rankGuildIndexes = [-1, -1, -1];
     public GuildPosition myPosition = GuildPosition.Staff;

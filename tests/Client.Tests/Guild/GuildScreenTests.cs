@@ -14,7 +14,7 @@ public sealed class GuildScreenTests : IDisposable
     const int Me = 40, GuildNo = 3;
 
     private readonly LobbyStageHost h = new(StringID.GuildSystem_029, StringID.GuildSystem_030, StringID.GuildSystem_032, StringID.GuildSystem_033, StringID.GuildSystem_039,
-        StringID.AnswerLateTitle, StringID.AnswerLateChange, StringID.ScreenLoadFailed, StringID.ScreenGuild);
+        StringID.AnswerLateTitle, StringID.AnswerLateChange, StringID.ScreenLoadFailed, StringID.ScreenGuild, StringID.GG_ERROR, StringID.Error);
     private readonly GuildPanelCom panel;
 
     public GuildScreenTests()
@@ -732,6 +732,56 @@ public sealed class GuildScreenTests : IDisposable
         line.input!.Value = "draft";
         board.ResetInputValue();
         Assert.Equal("", line.input.Value);
+    }
+
+    /// <summary>The president's new description becomes the guild's only when the server accepts it.</summary>
+    [Theory]
+    [InlineData(0, "We fly at night")]
+    [InlineData(5, "")]
+    public void A_description_edit_is_taken_only_when_the_server_accepts_it(int result, string kept)
+    {
+        Open(Me, (Me, GuildPosition.President));
+        Press(panel.hasGuildCom!.SceneObject, "Tab_Info");
+        var info = (MyGuildInfoCom)panel.hasGuildCom.guildPage[0]!;
+        h.Frames(2);
+        info.inputGuildInfoEdit!.Value = "We fly at night";
+        Press(info.SceneObject, "DescSave_Button");
+        Assert.Contains(L.Packet_CQ_GuildInfoEdit.Code, SentCodes());
+        h.Push(new L.Packet_SA_GuildInfoEdit { mCode = L.Packet_SA_GuildInfoEdit.Code, mResult = result });
+        h.Frames(3);
+        Assert.Equal(kept, GuildManager.Instance.myGuild!.guildDec);
+        Assert.Equal(kept, info.guildInfo!.Text);
+    }
+
+    /// <summary>
+    /// Writing sends the post and leaves it in the input without asking for a page; an over-long post is refused
+    /// with the board's own error title and sends nothing.
+    /// </summary>
+    [Fact]
+    public void The_board_sends_a_post_keeping_its_text_and_refuses_an_over_long_one_with_its_own_title()
+    {
+        Open(Me, (Me, GuildPosition.President));
+        Press(panel.hasGuildCom!.SceneObject, "Tab_Board");
+        var board = (MyGuildBoardCom)panel.hasGuildCom.guildPage[5]!;
+        var line = board.inputSlot!;
+        h.Frames(2);
+        h.Sent();
+
+        line.input!.Value = new string('\u00e9', 80);
+        board.OnClick_Commit();
+        h.Frames(2);
+        Assert.DoesNotContain(h.Sent(), p => p.Code == L.Packet_CQ_GuildBoardWrite.Code);
+        var box = ErrorUIHandler.Get()!.ConfirmPopup!;
+        Assert.Equal("GG_ERROR", box.title!.Text);
+        box.SceneObject.SetActive(false);
+
+        line.input.Value = "hello";
+        board.OnClick_Commit();
+        h.Frames(2);
+        var sent = h.Sent();
+        Assert.Contains(sent, p => p.Code == L.Packet_CQ_GuildBoardWrite.Code);
+        Assert.DoesNotContain(sent, p => p.Code == L.Packet_CQ_GuildBoardList.Code);
+        Assert.Equal("hello", line.input.Value);
     }
 
     [Fact]

@@ -402,7 +402,7 @@ public sealed class MyGuildBoardSlotCom : GuildSlotCom
         int limit = GuildManager.Config?.BoardMessageCharacterLimit ?? 100;
         if (GuildManager.TextWeight(text) > limit)
         {
-            ErrorUIHandler.Get()?.ShowErrorMsg(Util.GetString(StringID.Error), T_ErrorMsgCode.LIST.GetAt1(50003)?.content ?? "");
+            ErrorUIHandler.Get()?.ShowErrorMsg(Util.GetString(StringID.GG_ERROR), T_ErrorMsgCode.LIST.GetAt1(50003)?.content ?? "");
             return;
         }
         onWrite?.Invoke(this, text);

@@ -112,13 +112,11 @@ public sealed class MyGuildBoardCom : GuildCom
         if (currentPage - 1 >= 1) AskPage(currentPage - 1);
     }
 
-    /// <summary>Sends the write line's post; the page then shows the first page again.</summary>
+    /// <summary>Sends the write line's post; nothing waits for the answer and the text stays in the input.</summary>
     void Write(MyGuildBoardSlotCom line, string text)
     {
         int tier = RankManager.Instance.playerRecordInfo?.tier_Rank ?? 0;
-        if (!Lobby.Send_CQ_GuildBoardWrite(GuildIndex, tier, text)) return;
-        line.ResetInputValue();
-        AskPage(1);
+        Lobby.Send_CQ_GuildBoardWrite(GuildIndex, tier, text);
     }
 
     public void OnClick_Commit() => inputSlot?.OnClick_Commit();

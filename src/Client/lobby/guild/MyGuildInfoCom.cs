@@ -177,11 +177,8 @@ public sealed class MyGuildInfoCom : GuildCom
     {
         if (!IsLeader || !CheckText(inputGuildInfoEdit, guildInfoErrorObj, 100)) return;
         string text = inputGuildInfoEdit!.Value;
-        Request(() => Lobby.Send_CQ_GuildInfoEdit(GuildIndex, text), static u => u.guildInfoEditRecevied, () =>
-        {
-            if (Guild.myGuild is { } g) g.guildDec = text;
-            Refresh();
-        });
+        Guild.sentGuildDec = text;
+        Request(() => Lobby.Send_CQ_GuildInfoEdit(GuildIndex, text), static u => u.guildInfoEditRecevied, Refresh);
     }
 
     /// <summary>The description went through: what was typed becomes the field's resting text.</summary>

@@ -19,7 +19,7 @@ public static partial class LobbyMsgHandler
                 case GuildDisbandMsg m: OnGuildGone(m.result); return true;
                 case GuildJoinMsg m: OnGuildJoinRequestGone(m.result, m.userIndex); return true;
                 case GuildJoinRequestMsg m: OnGuildJoinRequested(m); return true;
-                case GuildInfoEditMsg m: ErrorOnly(m.result); return true;
+                case GuildInfoEditMsg m: OnGuildInfoEdit(m.result); return true;
                 case GuildRewardMsg m: ErrorOnly(m.result); return true;
                 case GuildMessageSendMsg m: OnGuildMessageSent(m); return true;
                 case GuildDenyMsg m: OnGuildJoinRequestGone(m.result, m.userIndex); return true;
@@ -169,6 +169,20 @@ public static partial class LobbyMsgHandler
                 if (Guild.myGuild is { } guild) guild.guildMemberCount = Math.Max(0, guild.guildMemberCount - 1);
                 Changed();
             }
+        }
+
+        // A refused description leaves the guild's own; only an accepted one replaces it.
+        static void OnGuildInfoEdit(int result)
+        {
+            string? sent = Guild.sentGuildDec;
+            Guild.sentGuildDec = null;
+            if (result != 0)
+            {
+                ErrorPopup(result);
+                return;
+            }
+            if (sent is not null && Guild.myGuild is { } guild) guild.guildDec = sent;
+            Changed();
         }
 
         static void OnGuildMessageSent(GuildMessageSendMsg message)
