@@ -16,6 +16,12 @@ public sealed partial class TutorialAgent
     private SceneObject? pingMark, runway, wall, attackGuide;
     public SceneObject? m_targetPoint;
     private SceneObject? targetPointPrefab;
+    // The aid templates found by the last load; a missing one leaves its aid out.
+    private string? attackGuidePrefab, runwayPrefab, wallPrefab, wayPointPrefab;
+
+    public const string AttackGuideTemplate = "GUI/Tutorial/fx_Tutorial_Attack_Guide", RunwayTemplate = "GUI/Tutorial/fx_Tutorial_PathArrow",
+        TargetPointTemplate = "Prefabs/FX/Prefabs/UI/fx_Ping_Offence_Target", WallTemplate = "GUI/Tutorial/Wall",
+        WayPointTemplate = "GUI/Tutorial/Tutorial_WayPoint", GroundTargetPointTemplate = "GUI/Tutorial/Tutorial_Target_Point";
 
     /// <summary>The sound row of the voice last asked for.</summary>
     public int curDialogSound;
@@ -32,13 +38,16 @@ public sealed partial class TutorialAgent
     public SceneObject PingMark => pingMark.IsAlive() ? pingMark! : pingMark = Aid(PingMarkCom.MakeLineObject("TutorialPingLine", true), true);
 
     /// <summary>The path arrow on the ground, made on first use and switched off.</summary>
-    public SceneObject? Runway => runway.IsAlive() ? runway : runway = Aid(Marker("fx_Tutorial_PathArrow"), true);
+    public SceneObject? Runway => runway.IsAlive() ? runway : runway = Made(runwayPrefab, true);
 
     /// <summary>The attack-range ring, made on first use and switched off.</summary>
-    public SceneObject? AttackGuide => attackGuide.IsAlive() ? attackGuide : attackGuide = Aid(Marker("fx_Tutorial_Attack_Guide"), true);
+    public SceneObject? AttackGuide => attackGuide.IsAlive() ? attackGuide : attackGuide = Made(attackGuidePrefab, true);
 
     /// <summary>The intro map's walls, made on first use at the scene's top level and switched off; the play battle has none.</summary>
-    public SceneObject? Wall => wall.IsAlive() ? wall : PlaysIntro ? wall = Aid(Walls(), false) : null;
+    public SceneObject? Wall => wall.IsAlive() ? wall : wall = Made(wallPrefab, false);
+
+    private SceneObject? Made(string? template, bool underAgent) =>
+        template is not null && Templates.Instantiate(template) is { } obj ? Aid(obj, underAgent) : null;
 
     private SceneObject Aid(SceneObject obj, bool underAgent)
     {
@@ -47,23 +56,28 @@ public sealed partial class TutorialAgent
         return obj;
     }
 
-    // The aids have no art of their own here: plain named objects that the tasks switch and place.
-    private static SceneObject Marker(string name) => new(name);
-
-    private static SceneObject Walls()
+    private static string? Find(string template, string error)
     {
-        var root = new SceneObject("Wall");
-        foreach (var part in new[] { "BlueWall", "GreenWall", "RedWall", "RedWall_disappear" })
-            new SceneObject(part).Transform.SetParent(root.Transform, false);
-        return root;
+        if (Templates.Exists(template)) return template;
+        Log.Error(error);
+        return null;
     }
 
     /// <summary>Loads the aids and finds or makes the in-battle screen; a new screen's cover can start faded out.</summary>
     public void LoadPlayResources(bool defaultFadeOut)
     {
-        targetPointPrefab ??= Aid(Marker("fx_Ping_Offence_Target"), true);
-        // The intro's waypoint stands on the map by itself; the agent does not keep it.
-        if (PlaysIntro) _ = Marker("Tutorial_WayPoint");
+        attackGuidePrefab = Find(AttackGuideTemplate, "Can not load the Tutorial 'Tutorials/fx_Tutorial_Attack_Guide.prefab'.");
+        runwayPrefab = Find(RunwayTemplate, "Can not load the Tutorial 'Tutorials/fx_Tutorial_PathArrow.prefab'.");
+        if (!targetPointPrefab.IsAlive() && Find(TargetPointTemplate, "Can not load the Tutorial 'Tutorials/Tutorial_Target_Point.prefab'.") is { } mark)
+            targetPointPrefab = Made(mark, true);
+        if (PlaysIntro)
+        {
+            wallPrefab = Find(WallTemplate, "Can not load the Tutorial 'Tutorial/Wall.prefab'.");
+            wayPointPrefab = Find(WayPointTemplate, "Can not load the Tutorial 'Tutorial/Tutorial_WayPoint.prefab'.");
+            // The intro's waypoint stands on the map by itself; the agent does not keep it.
+            if (wayPointPrefab is not null) Templates.Instantiate(wayPointPrefab);
+        }
+        else wallPrefab = wayPointPrefab = null;
         if (GameStageManager.Instance.curUI is not { } screen)
         {
             Log.Error("GameStageManager.Instance.curUI can not be null.");

@@ -160,7 +160,8 @@ public sealed partial class TutorialAgent : Component, ITutorialDriver
         agent.playTutorials = [agent.playIntroTutorial, agent.playingTutorial];
         agent.lobbyTutorials = [agent.lobbyTutorial, agent.gamePlayTutorial];
         // The ground target point a tree shows at a place: waiting, switched off, under the agent.
-        agent.m_targetPoint = new SceneObject("Tutorial_Target_Point");
+        agent.m_targetPoint = (Templates.Exists(GroundTargetPointTemplate) ? Templates.Instantiate(GroundTargetPointTemplate) : null)
+            ?? new SceneObject("Tutorial_Target_Point");
         agent.m_targetPoint.Transform.SetParent(obj.Transform, false);
         agent.m_targetPoint.SetActive(false);
         return obj;

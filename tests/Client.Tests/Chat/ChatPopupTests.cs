@@ -294,7 +294,7 @@ public sealed class ChatPopupTests : IDisposable
     }
 
     [Fact]
-    public void The_chat_lines_tabs_button_opens_the_chat_card_whose_tab_is_kept_and_whose_open_button_opens_the_chat_on_it()
+    public void The_chat_lines_tabs_button_opens_the_chat_card_whose_tab_is_kept_and_which_opens_no_chat_of_its_own()
     {
         var bar = screen.m_chatBar!;
         void Click(SceneObject? under, string name) => d.Click(LoginScene.Find(under, name)!.GetComponent<UiButton>()!);
@@ -312,10 +312,8 @@ public sealed class ChatPopupTests : IDisposable
         Click(bar, "Tabs_Button");
         Assert.Equal("0110", Faces());
 
-        Click(card.SceneObject, "Open_Button");
-        Assert.Null(screen.GetOpenPopup(LOBBY_POPUP_TYPE.MAIN_CHATTING));
-        Assert.True(Popup.SceneObject.ActiveInHierarchy);
-        Assert.Equal(ChatType.Whisper, Popup.chatType);
+        // The card only picks the tab; it has no button of its own that opens the chatting popup.
+        Assert.Null(LoginScene.Find(card.SceneObject, "Open_Button"));
     }
 
     [Fact]

@@ -267,6 +267,25 @@ public sealed class LobbyWaitTests : IDisposable
         Assert.Empty(host.Boxes());
     }
 
+    [Theory]
+    [InlineData(PLAY_MODE.REPLAY, PlayerRankInfoCom.TabState.Record_Info)]
+    [InlineData(PLAY_MODE.NETWORK, PlayerRankInfoCom.TabState.Summary)]
+    public void A_profile_looked_up_while_a_replay_plays_opens_on_its_records(PLAY_MODE mode, PlayerRankInfoCom.TabState page)
+    {
+        var window = MainLobbyUIHandler.Get()!.playerRankInfoCom!;
+        BattleManager.Instance.PlayMode = mode;
+        var buddies = BuddyManager.Instance;
+        buddies.buddyUserKey = 42;
+        var chain = host.Gsm.StartRoutine(buddies.RequestBuddyDetailInfo(null, 0, null));
+        socket.Push(Wire.Of(new L.Packet_SA_GuildGetIdx { mCode = L.Packet_SA_GuildGetIdx.Code, guildIdx = 0 }));
+        host.Frames(2);
+        socket.Push(Wire.Of(new L.Packet_SA_ProfileIconGet { mCode = L.Packet_SA_ProfileIconGet.Code, iconIdx = 2 }));
+        host.Frames(3);
+        Assert.True(chain.IsDone);
+        Assert.True(window.SceneObject.ActiveSelf);
+        Assert.Equal(page, window.curTabState);
+    }
+
     [Fact]
     public void Another_players_profile_whose_guild_never_comes_offers_to_try_again_and_a_closed_box_ends_the_wait()
     {

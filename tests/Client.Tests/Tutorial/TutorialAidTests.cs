@@ -35,6 +35,7 @@ public sealed class TutorialTargetMarkTests : BotActionTest
         Assert.Null(Mark(target));
         Assert.Null(Mark(friend));
         Assert.Equal(near.Transform.Position.Y + 2.5f, Mark(near)!.Transform.Position.Y, 3);
+        Assert.NotEmpty(Mark(near)!.GetComponentsInChildren<Engine.Renderer>());
         var head = champ.Renderer!.emoticonTM.Alive() ? champ.Renderer.emoticonTM!.Position : champ.Transform.Position;
         Assert.Equal(head.Y + 2.5f, Mark(champ)!.Transform.Position.Y, 3);
 
@@ -58,6 +59,7 @@ public sealed class TutorialTargetMarkTests : BotActionTest
         Assert.Equal(TreeStatus.Success, show.Status);
         Assert.True(agent.m_targetPoint!.ActiveSelf);
         Assert.Equal(new Vector3(4, 0, 7), agent.m_targetPoint.Transform.Position);
+        Assert.NotEmpty(agent.m_targetPoint.GetComponentsInChildren<Engine.Renderer>());
 
         Task(new SceneObject("tree2"), "TutorialShowTargetPoint", """ "isShow": "false" """);
         Host.Frame();

@@ -60,6 +60,32 @@ public sealed class TutorialGuideTaskTests : TutorialStageTest
     }
 
     [Fact]
+    public void The_intro_s_aids_are_drawn_its_waypoint_stands_on_the_map_and_its_walls_stop_the_way_out_of_the_base()
+    {
+        StartTutorialBattle(TutorialAgent.PlayTutorial.Intro);
+        TutorialAgent.Get()!.DisableBattleTrees();
+        var agent = TutorialAgent.Get()!;
+        foreach (var aid in new[] { agent.Runway!, agent.AttackGuide!, agent.Wall! })
+            Assert.True(aid.GetComponentsInChildren<Engine.Renderer>(true).Count > 0, aid.Name + " draws nothing");
+        Assert.NotNull(SceneObject.Find("Tutorial_WayPoint"));
+        Assert.DoesNotContain(Errors, e => e.StartsWith("Can not load the Tutorial", StringComparison.Ordinal));
+
+        // A step from the middle of the base out through its side, against the map's walls only.
+        string? Blocker()
+        {
+            Host.Frame();
+            return PhysicsManager.Instance.Raycast(new System.Numerics.Vector3(-67.5f, 1f, -67.5f), System.Numerics.Vector3.UnitX, out var hit, 20f, Layers.GetMask("Wall"))
+                ? hit.SceneObject.Transform.Parent?.SceneObject.Name : null;
+        }
+        Run("SetPlayTutorialWall", """ "baseWall": "true", "blueWall": "true" """);
+        Assert.Equal("BlueWall", Blocker());
+        Run("SetPlayTutorialWall", """ "baseWall": "true" """);
+        Assert.Equal("GreenWall", Blocker());
+        Run("SetPlayTutorialWall");
+        Assert.Null(Blocker());
+    }
+
+    [Fact]
     public void The_pointer_stands_beside_its_widget_at_its_scale_and_pulses_with_one_set_of_steps_however_often_it_is_placed()
     {
         StartTutorialBattle(TutorialAgent.PlayTutorial.Intro);

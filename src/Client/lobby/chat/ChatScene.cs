@@ -41,7 +41,6 @@ public static class ChatScene
         p.m_btnChatFriend_Off = LoginScene.Find(LoginScene.Find(s, "Tab_Friend"), "Off");
         LoginScene.BindClick(s, "Tab_All", p.OnClick_ChatAll, "The chat card");
         LoginScene.BindClick(s, "Tab_Friend", p.OnClick_ChatFriend, "The chat card");
-        LoginScene.BindClick(s, "Open_Button", p.OnClick_OpenChatting, "The chat card");
         LoginScene.BindClick(s, "Close_Button", p.OnClick_Close, "The chat card");
     }
 

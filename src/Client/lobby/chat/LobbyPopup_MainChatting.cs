@@ -42,13 +42,6 @@ public sealed class LobbyPopup_MainChatting : ILobbyPopup
 
     public void OnClick_ChatFriend() => ChangeChatType(ChatType.Whisper);
 
-    /// <summary>The chatting popup on the tab's channel, in place of this card.</summary>
-    public void OnClick_OpenChatting()
-    {
-        MainLobbyUIHandler.Get()?.ClosePopup(GetPopupType());
-        LobbyPopup_Chatting.OpenChannel(chatType);
-    }
-
     public void RefreshData() { }
 
     protected override void Update() => m_dirtyInfo = false;

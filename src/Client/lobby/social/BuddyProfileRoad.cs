@@ -61,6 +61,8 @@ public static class BuddyProfileRoad
             yield return null;
         }
         ShowBuddyInfo(parent, guildState);
+        // A profile looked up while a replay plays opens on its records.
+        if (BattleManager.Instance.PlayMode == PLAY_MODE.REPLAY) PlayerRankInfoCom.Window(parent)?.SetState(PlayerRankInfoCom.TabState.Record_Info);
         LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(false);
         callBackFunc?.Invoke();
     }
