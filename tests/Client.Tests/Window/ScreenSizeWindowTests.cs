@@ -19,6 +19,7 @@ public sealed partial class ScreenSizeWindowTests
 {
     // Places in the 1280x720 layout, top-left origin (the client scales them to the window).
     private const int SurrenderX = 1200, SurrenderY = 69, ConfirmOkX = 770, ConfirmOkY = 474;
+    private const int ShopCloseX = 1070, ShopCloseY = 104;
     private const string LobbyReady = "[Lobby] the lobby screen is ready";
 
     // Counts in a rectangle of the 1280x720 layout, scaled to the picture, with the step scaled too, so a
@@ -101,10 +102,10 @@ public sealed partial class ScreenSizeWindowTests
         }
         Assert.True(fight, $"the battle never showed the fight at the turret at {size}\n{client.Output}");
 
-        // The shop's hot key opens it and Escape closes it, whatever the scheme puts where.
-        Assert.True(KeyUntil(client, data, "p", "shop", ShowsShop), $"no shop at {size}\n{client.Output}");
+        // The shop's hot key opens it and its X closes it.
+        Assert.True(KeyUntil(client, data, "r", "shop", ShowsShop), $"no shop at {size}\n{client.Output}");
         client.Screenshot(Path.Combine(data, $"shop-{size}.png"), image => Check(ShowsShop, image, "shop", size));
-        Assert.True(KeyUntil(client, data, "Escape", "shop-closed", image => !ShowsShop(image)), $"the shop never closed\n{client.Output}");
+        Assert.True(TapUntil(client, data, ShopCloseX, ShopCloseY, "shop-closed", image => !ShowsShop(image)), $"the shop never closed\n{client.Output}");
 
         Assert.True(TapUntil(client, data, SurrenderX, SurrenderY, "confirm", ShowsConfirmation), $"no surrender confirmation\n{client.Output}");
         Assert.True(TapUntil(client, data, ConfirmOkX, ConfirmOkY, "confirmed", image => !ShowsConfirmation(image), settleMs: 400),
