@@ -41,11 +41,11 @@ public sealed class PartyClient : IDisposable
 
     public bool HasInvitation => RoomManager.Instance.PendingInvitationInfo is not null;
 
-    /// <summary>The invitation banner's title and text as the player reads them, empty while it is hidden.</summary>
+    /// <summary>The invitation banner's text as the player reads it, empty while it is hidden.</summary>
     public string[] InvitationBanner()
     {
         if (CommonTopBarCom.instance?.custom_InvitePopup is not { SceneObject.ActiveInHierarchy: true } banner) return [];
-        return [banner.title_lbl?.Text ?? "", banner.info_lbl?.Text ?? ""];
+        return [banner.info_lbl?.Text ?? ""];
     }
 
     public bool AcceptInvitation() => RoomManager.Instance.PendingInvitationInfo is { } invite && LobbyPacketHandler.Instance.AcceptInvitation(invite);

@@ -10,11 +10,6 @@ public sealed class UIFriendSelectTableViewCom : UICustomTableViewCom
     public FriendSelectInfo.OnFriendSelectClick? onFriendSelectClick;
     public ILobbyPopup_Invite.State state;
     public UiGrid? grid;
-    /// <summary>Shown over an empty list: says why nobody is offered and where to find someone.</summary>
-    public UiLabel? emptyNote;
-
-    /// <summary>The interface labels of the empty list, by list.</summary>
-    public const string NoFriendsLabel = "Invite_NoFriendOnline", NoGuildLabel = "Invite_NoGuildMemberOnline", NoSearchLabel = "Invite_SearchHint";
 
     public void SetFriendList(List<int> keys) => Set(ILobbyPopup_Invite.State.Friend, keys);
     public void SetGuildList(List<int> keys) => Set(ILobbyPopup_Invite.State.Guild, keys);
@@ -24,15 +19,6 @@ public sealed class UIFriendSelectTableViewCom : UICustomTableViewCom
     {
         state = list;
         SetData(keys);
-        if (emptyNote is not { } note) return;
-        Util.SetActiveObject(note.SceneObject, keys.Count == 0);
-        if (keys.Count == 0)
-            note.Text = Util.GetUILabelString(list switch
-            {
-                ILobbyPopup_Invite.State.Guild => NoGuildLabel,
-                ILobbyPopup_Invite.State.Search => NoSearchLabel,
-                _ => NoFriendsLabel,
-            });
     }
 
     public List<int>? GetData() => data as List<int>;
