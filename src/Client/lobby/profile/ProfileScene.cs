@@ -167,12 +167,9 @@ public static class ProfileScene
         {
             var o = records.SceneObject;
             w.playerRecodeListInforCom = records;
-            records.buddyRecordInfo = o.GetComponent<BuddyRecordInfoCom>() ?? o.AddComponent<BuddyRecordInfoCom>();
-            records.buddyRecordInfo.recordPage = records;
             records.popupList = DropDown(o, "Kind_List", records.OnChangeTab);
             records.rankTopInfoObj = Find(o, "RankTop");
             records.normalTopInfoObj = Find(o, "NormalTop");
-            records.emptyObj = Find(o, "Empty");
             var line = Find(o, "LineTemplate");
             if (line?.GetComponent<UIMyInfoXvxSlotCom>() is { } lineCom)
             {
