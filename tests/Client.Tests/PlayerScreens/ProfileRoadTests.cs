@@ -6,8 +6,8 @@ namespace Client.Tests.PlayerScreens;
 
 /// <summary>
 /// The player's profile against the local peers, clicked through the window's input: the own panel of
-/// the top bar opens the information, a new icon and a new country are chosen there, the peer keeps
-/// them with the account, and the top bar shows both.
+/// the top bar opens the information and a new icon is chosen there, a new country from the options;
+/// the peer keeps both with the account, and the top bar shows the icon.
 /// </summary>
 public sealed class ProfileRoadTests : PeerRoadTest
 {
@@ -65,7 +65,9 @@ public sealed class ProfileRoadTests : PeerRoadTest
         Assert.False(LoginScene.Find(LoginScene.Find(icons, "Icon_1"), "Selected")!.ActiveSelf);
         MainLobbyUIHandler.Get()!.ClosePopup(LOBBY_POPUP_TYPE.SELECT_PROFILEICON);
 
-        run.Click(PlayerRoad.Button(info, "SelectCountry_Button"));
+        MainLobbyUIHandler.Get()!.ClosePopup(LOBBY_POPUP_TYPE.PLAYER_INFO);
+        run.Click(PlayerRoad.Button(PlayerRoad.Lobby, "Option_Button"));
+        run.Click(PlayerRoad.Button(UIPopup_Option.Get()!.SceneObject, "Country_Button"));
         var countries = Popup(LOBBY_POPUP_TYPE.SELECT_COUNTRY);
         // Every row of the sheet has its slot, the last one too.
         Assert.Equal(T_CountryData.LIST.Count, countries.GetComponentsInChildren<UICountrySlotCom>(includeInactive: false).Count);
@@ -78,8 +80,6 @@ public sealed class ProfileRoadTests : PeerRoadTest
         run.Frame();
         Assert.Equal(1, Events($"country {user.userIdx} DE"));
         Assert.True(LoginScene.Find(LoginScene.Find(countries, "Country_DE"), "Selected")!.ActiveSelf);
-        Assert.Equal(CountrySlotCom.FlagOf("DE"), TopBar("Flag").Image);
-        Assert.NotNull(TopBar("Flag").Image);
         Assert.Empty(run.Log.Errors);
     }
 
