@@ -84,6 +84,44 @@ public sealed class ProfileRoadTests : PeerRoadTest
     }
 
     [Fact]
+    public void A_long_icon_choice_scrolls_inside_its_frame()
+    {
+        using var run = new ClientRun(data, peers);
+        PlayerRoad.SignIn(run, "Collector");
+        var model = T_Profile.LIST.GetAt1(1)!;
+        for (int i = 0; i < 20; i++)
+        {
+            var row = T_Profile.LIST.Alloc(100 + i);
+            (row.isOpen, row.Icon_name, row.Texture_Icon) = (true, model.Icon_name, model.Texture_Icon);
+        }
+        run.Click(LoginScene.Find(PlayerRoad.Lobby, "UserInfo")!.GetComponent<UiButton>()!);
+        run.Click(PlayerRoad.Button(Popup(LOBBY_POPUP_TYPE.PLAYER_INFO), "SelectIcon_Button"));
+        run.Frame();
+        var icons = (LobbyPopup_SelectProfileIcon)MainLobbyUIHandler.Get()!.GetPopup(LOBBY_POPUP_TYPE.SELECT_PROFILEICON)!;
+        var panel = icons.mScrollView!.GetComponent<UiPanel>()!;
+        UiWidget Slot(int k) => icons.m_iconSlotList[k].GetComponent<UiWidget>()!;
+        Assert.True(icons.m_iconSlotList.Count > 10);
+        Assert.True(panel.IsVisible(Slot(0)));
+        Assert.False(panel.IsVisible(Slot(icons.m_iconSlotList.Count - 1)), "the last icon shows past the frame");
+
+        // The wheel over the icons brings the last row into the frame.
+        var root = UiRoot.Of(panel.Transform)!;
+        for (int i = 0; i < 30 && !panel.IsVisible(Slot(icons.m_iconSlotList.Count - 1)); i++)
+        {
+            // The pointer rests on an icon in the frame, as a player's would.
+            var over = icons.m_iconSlotList.Select(c => c.GetComponent<UiWidget>()!).First(w => panel.IsVisible(w.UiBounds(root).Center));
+            var pixel = root.UiToScreen(over.UiBounds(root).Center);
+            run.Device.Mouse = new System.Numerics.Vector2(pixel.X, run.Device.ScreenHeight - pixel.Y);
+            run.Device.Wheel = -1f;
+            run.Frame();
+            run.Device.Wheel = 0f;
+            run.Frame();
+        }
+        Assert.True(panel.IsVisible(Slot(icons.m_iconSlotList.Count - 1)), "the icons did not scroll");
+        Assert.False(panel.IsVisible(Slot(0)));
+    }
+
+    [Fact]
     public void Options_Country_shows_the_list_in_place_of_the_options_which_come_back_when_it_closes()
     {
         using var run = new ClientRun(data, peers);

@@ -33,6 +33,7 @@ public static class ProfileScene
         {
             icons.m_srcIconSlot = Find(icons.SceneObject, "IconSlot");
             icons.mGrid = Find(icons.SceneObject, "Grid")?.GetComponent<UiGrid>();
+            icons.mScrollView = Find(icons.SceneObject, "Scroll")?.GetComponent<UiScrollView>();
             Click(icons.SceneObject, "Close_Button", icons.OnClick_Close);
             screen.m_popupList.Add(icons);
         }
