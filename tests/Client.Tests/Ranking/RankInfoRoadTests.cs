@@ -91,12 +91,6 @@ public sealed class RankInfoRoadTests : PeerRoadTest
         var own = Popup.m_rankListInfoCom!.m_myRankInfo!;
         // The "You" caption goes with the pinned line.
         Assert.False(Shown(own.SceneObject) || Shown(LoginScene.Find(Popup.SceneObject, "MyCaption")));
-        // Beside the list, the player's own ranked record: no place yet, no points, no wins.
-        var me = Popup.m_userInfoCom!;
-        Assert.True(Shown(me.SceneObject));
-        Assert.Equal(("Your ranked record", "Place", "Win rate"), (Caption(me, "Title"), Caption(me, "RankNoCaption"), Caption(me, "WinRateCaption")));
-        Assert.Equal(("No rank", "0 RP", "0", "0", "0", "-", "0%"), (me.userRankNo!.Text, me.userScore!.Text, me.victoryScore!.Text,
-            me.victoryCurScore!.Text, me.loseCurScore!.Text, me.victoryReward!.Text, me.winRate!.Text));
         Assert.True(Shown(Popup.m_btnTrophy_ON) && !Shown(Popup.m_btnTrophy_OFF) && Shown(Popup.m_btnTrophy_OFF_Arena));
         Assert.False(Shown(Popup.m_champListInfoCom!.SceneObject));
 
@@ -131,9 +125,5 @@ public sealed class RankInfoRoadTests : PeerRoadTest
         Assert.True(Shown(chosen.m_selectedOb));
         run.RunUntil(() => RankInfoManager.Instance.IsRecivedChampRankInfo((int)chosen.m_ownerChampInfo!.champIndex), "the champion ranking");
         Assert.True(Shown(Popup.m_champListInfoCom.SceneObject));
-        // The picker stands where the record stood.
-        Assert.False(Shown(me.SceneObject));
     }
-
-    static string Caption(Component under, string name) => LoginScene.Find(under.SceneObject, name)!.GetComponent<UiLabel>()!.Text;
 }

@@ -14,8 +14,6 @@ public sealed class LobbyPopup_RankInfo : ILobbyPopup
     public bool m_champInfoDirty = true;
     public RankInfoListCom? m_rankListInfoCom;
     public RankChampInfoListCom? m_champListInfoCom;
-    /// <summary>The player's own ranked record, beside every list but the champion tab's, whose picker stands there.</summary>
-    public UIUserInfoCom? m_userInfoCom;
     public SceneObject? m_btnTrophy_ON, m_btnTrophy_OFF, m_btnTrophy_ON_Arena, m_btnTrophy_OFF_Arena,
         m_btnTrophy_ON_Royale, m_btnTrophy_OFF_Royale, m_btnTrophy_ON_Chess, m_btnTrophy_OFF_Chess, m_btnHero_ON, m_btnHero_OFF;
 
@@ -60,7 +58,6 @@ public sealed class LobbyPopup_RankInfo : ILobbyPopup
         Select(RANKINFO_TYPE.HERO, m_btnHero_ON, m_btnHero_OFF);
         if (m_selectedChampSlotInfo?.m_ownerChampInfo is { } champ) Ranks.RequestRankInfo(RANKINFO_TYPE.HERO, (int)champ.champIndex);
         // Showing the picker rebuilds it when dirty; the rebuilt picker chooses its first champion.
-        Util.SetActiveObject(m_userInfoCom?.SceneObject, false);
         Util.SetActiveObject(m_champListInfoCom?.SceneObject, true);
     }
 
@@ -68,7 +65,6 @@ public sealed class LobbyPopup_RankInfo : ILobbyPopup
     {
         Select(type, on, OffOf(on));
         Util.SetActiveObject(m_champListInfoCom?.SceneObject, false);
-        Util.SetActiveObject(m_userInfoCom?.SceneObject, true);
         Ranks.RequestRankInfo(type, -1);
     }
 
@@ -103,7 +99,6 @@ public sealed class LobbyPopup_RankInfo : ILobbyPopup
 
     public void RefreshData()
     {
-        if (m_userInfoCom is { SceneObject.ActiveInHierarchy: true } me) me.SetData(RankManager.Instance);
         if (m_rankListInfoCom is not { } list) return;
         ShowData(list);
         Engine.Log.Info($"[Rank] {m_selectRankType}: {list.m_rankSlotList.Count(s => s.SceneObject.ActiveSelf)} lines");

@@ -64,18 +64,6 @@ public static class RankScene
             Util.SetActiveObject(list.m_srcRankSlot, false);
             Util.SetActiveObject(list.m_myRankInfo?.SceneObject, false);
         }
-        if (Find(s, "UserInfo")?.GetComponent<UIUserInfoCom>() is { } me)
-        {
-            p.m_userInfoCom = me;
-            var o = me.SceneObject;
-            (me.userRankNo, me.userScore, me.victoryScore) = (Label(o, "RankNo"), Label(o, "Score"), Label(o, "Wins"));
-            (me.victoryCurScore, me.loseCurScore) = (Label(o, "SeasonWins"), Label(o, "SeasonLosses"));
-            (me.victoryReward, me.winRate) = (Label(o, "LastWin"), Label(o, "WinRate"));
-            LoginScene.Caption(o, "Title", "Rank_MyRecord");
-            foreach (var (row, key) in new[] { ("RankNo", "Rank_MyRankNo"), ("Score", "Rank_MyScore"), ("Wins", "Rank_MyWins"), ("SeasonWins", "Rank_MySeasonWins"),
-                ("SeasonLosses", "Rank_MySeasonLosses"), ("LastWin", "Rank_MyLastWin"), ("WinRate", "Rank_MyWinRate") })
-                LoginScene.Caption(o, row + "Caption", key);
-        }
         if (Find(s, "ChampList")?.GetComponent<RankChampInfoListCom>() is { } picker)
         {
             p.m_champListInfoCom = picker;
