@@ -52,7 +52,7 @@ public sealed class PartyClient : IDisposable
 
     public int PartyMasterID => RoomManager.Instance.PartyMasterID;
 
-    /// <summary>Each party place as the bar shows it: "+" for a free place, else the nickname, "*" for the leader and the mark.</summary>
+    /// <summary>Each party place as the bar shows it: "+" for a free place, else the nickname and the mark.</summary>
     public string[] PartyBar()
     {
         var lobby = MainLobbyUIHandler.Get();
@@ -64,9 +64,8 @@ public sealed class PartyClient : IDisposable
     {
         if (place.m_btnInvite is { ActiveInHierarchy: true }) return "+";
         if (place.m_memberPanel is not { ActiveInHierarchy: true }) return "?";
-        string leader = place.m_leaderMark is { ActiveInHierarchy: true } ? "*" : "";
         string mark = place.m_markReady is { ActiveInHierarchy: true } ? "ready" : place.m_markWait is { ActiveInHierarchy: true } ? "waiting" : "";
-        return $"{leader}{place.m_nickName?.Text} {mark}";
+        return $"{place.m_nickName?.Text} {mark}";
     }
 
     /// <summary>Clicks a lobby button through the window's input; false when it is not shown.</summary>

@@ -39,7 +39,7 @@ public sealed class PartyRoadTests : PeerRoadTest
             Until(leader, (object)member, () => ((string[])member.InvitationBanner()) is [{ Length: > 0 }], "the invitation banner's text");
             Assert.Equal(["Leader invites you to their party. Join?"], (string[])member.InvitationBanner());
             Assert.True((bool)member.AcceptInvitation());
-            Until(leader, (object)member, () => leader.PartyBar()[0] == "Member waiting" && ((string[])member.PartyBar())[0] == "*Leader waiting", "each member in the other's party bar");
+            Until(leader, (object)member, () => leader.PartyBar()[0] == "Member waiting" && ((string[])member.PartyBar())[0] == "Leader waiting", "each member in the other's party bar");
             Assert.Equal("+", leader.PartyBar()[1]);
             Assert.Equal(leader.UserKey, (int)member.PartyMasterID);
 
