@@ -23,6 +23,9 @@ public sealed class CommonCustomInviteCom : Component
 
     private static RoomManager Room => RoomManager.Instance;
 
+    /// <summary>Ends a replay that is playing; set by the replay reader, which lives above the lobby.</summary>
+    public static Action? EndPlayingReplay { get; set; }
+
     protected override void Awake() => panel ??= GetComponent<UiPanel>();
 
     protected override void OnEnable() => StartRoutine(SetUI());
@@ -107,6 +110,6 @@ public sealed class CommonCustomInviteCom : Component
         yield return null;
         SceneObject.SetActive(false);
         Engine.Time.TimeScale = 1f;
-        if (Client.Replay.ReplayAgent.Instance is { isReplaying: true } replay) replay.Destroy();
+        EndPlayingReplay?.Invoke();
     }
 }
