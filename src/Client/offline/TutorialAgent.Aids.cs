@@ -56,7 +56,7 @@ public sealed partial class TutorialAgent
         return obj;
     }
 
-    private static string? Find(string template, string error)
+    private static string? TemplateOrError(string template, string error)
     {
         if (Templates.Exists(template)) return template;
         Log.Error(error);
@@ -66,14 +66,14 @@ public sealed partial class TutorialAgent
     /// <summary>Loads the aids and finds or makes the in-battle screen; a new screen's cover can start faded out.</summary>
     public void LoadPlayResources(bool defaultFadeOut)
     {
-        attackGuidePrefab = Find(AttackGuideTemplate, "Can not load the Tutorial 'Tutorials/fx_Tutorial_Attack_Guide.prefab'.");
-        runwayPrefab = Find(RunwayTemplate, "Can not load the Tutorial 'Tutorials/fx_Tutorial_PathArrow.prefab'.");
-        if (!targetPointPrefab.IsAlive() && Find(TargetPointTemplate, "Can not load the Tutorial 'Tutorials/Tutorial_Target_Point.prefab'.") is { } mark)
+        attackGuidePrefab = TemplateOrError(AttackGuideTemplate, "Can not load the Tutorial 'Tutorials/fx_Tutorial_Attack_Guide.prefab'.");
+        runwayPrefab = TemplateOrError(RunwayTemplate, "Can not load the Tutorial 'Tutorials/fx_Tutorial_PathArrow.prefab'.");
+        if (!targetPointPrefab.IsAlive() && TemplateOrError(TargetPointTemplate, "Can not load the Tutorial 'Tutorials/Tutorial_Target_Point.prefab'.") is { } mark)
             targetPointPrefab = Made(mark, true);
         if (PlaysIntro)
         {
-            wallPrefab = Find(WallTemplate, "Can not load the Tutorial 'Tutorial/Wall.prefab'.");
-            wayPointPrefab = Find(WayPointTemplate, "Can not load the Tutorial 'Tutorial/Tutorial_WayPoint.prefab'.");
+            wallPrefab = TemplateOrError(WallTemplate, "Can not load the Tutorial 'Tutorial/Wall.prefab'.");
+            wayPointPrefab = TemplateOrError(WayPointTemplate, "Can not load the Tutorial 'Tutorial/Tutorial_WayPoint.prefab'.");
             // The intro's waypoint stands on the map by itself; the agent does not keep it.
             if (wayPointPrefab is not null) Templates.Instantiate(wayPointPrefab);
         }

@@ -65,7 +65,15 @@ public sealed partial class ReplayAgent : SingletonBehaviour<ReplayAgent>
     public int BattleTime => battleTime;
     public int WinTeamID => winTeamID;
 
-    protected override void Awake() => SceneObject.DontDestroyOnLoad(SceneObject);
+    protected override void Awake()
+    {
+        SceneObject.DontDestroyOnLoad(SceneObject);
+        var self = this;
+        Client.Lobby.CommonCustomInviteCom.EndPlayingReplay = () =>
+        {
+            if (self.IsAlive() && self.isReplaying) self.Destroy();
+        };
+    }
 
     public void Init()
     {

@@ -56,7 +56,7 @@ public sealed class ScreenTextRoadTests : PeerRoadTest
         ("the referral", ["Referral_Button"]),
         ("the profile", ["UserInfo"]),
         ("the profile icons", ["UserInfo", "SelectIcon_Button"]),
-        ("the countries", ["UserInfo", "SelectCountry_Button"]),
+        ("the countries", ["Option_Button", "Country_Button"]),
         ("the ranking's list", ["Rank_Button", "List_Button"]),
         ("the chat", ["Open_Button"]),
         ("the chat channels", ["Channel_Button"]),

@@ -34,16 +34,16 @@ public sealed class PartyBarTests : IDisposable
 
     private string[] Bar() => screen.m_partyMiniInfo.Select(p =>
         Shown(p.m_btnInvite) ? "+"
-        : (Shown(p.m_leaderMark) ? "*" : "") + p.m_nickName!.VisibleText + (Shown(p.m_markReady) ? " ready" : "") + (Shown(p.m_markWait) ? " waiting" : "")).ToArray();
+        : p.m_nickName!.VisibleText + (Shown(p.m_markReady) ? " ready" : "") + (Shown(p.m_markWait) ? " waiting" : "")).ToArray();
 
-    // Party lists as key:ready, "-" for an empty slot; 7 is the player, 21 leads when listed.
+    // Party lists as key:ready, "-" for an empty slot; 7 is the player, 21 leads when listed and shows like any member.
     [Theory]
     [InlineData("", "+|+")]
     [InlineData("7:0,-,-", "+|+")]
-    [InlineData("7:0,21:0,-", "*m21 waiting|+")]
-    [InlineData("21:1,7:0,22:0", "*m21 ready|m22 waiting")]
+    [InlineData("7:0,21:0,-", "m21 waiting|+")]
+    [InlineData("21:1,7:0,22:0", "m21 ready|m22 waiting")]
     [InlineData("-,22:0,7:1", "+|m22 waiting")]
-    [InlineData("22:1,21:0,7:0", "m22 ready|*m21 waiting")]
+    [InlineData("22:1,21:0,7:0", "m22 ready|m21 waiting")]
     public void The_other_party_slots_fill_the_places_in_list_order_with_their_marks(string party, string expected)
     {
         var room = RoomManager.Instance;

@@ -41,18 +41,18 @@ public sealed class PartyClient : IDisposable
 
     public bool HasInvitation => RoomManager.Instance.PendingInvitationInfo is not null;
 
-    /// <summary>The invitation banner's title and text as the player reads them, empty while it is hidden.</summary>
+    /// <summary>The invitation banner's text as the player reads it, empty while it is hidden.</summary>
     public string[] InvitationBanner()
     {
         if (CommonTopBarCom.instance?.custom_InvitePopup is not { SceneObject.ActiveInHierarchy: true } banner) return [];
-        return [banner.title_lbl?.Text ?? "", banner.info_lbl?.Text ?? ""];
+        return [banner.info_lbl?.Text ?? ""];
     }
 
     public bool AcceptInvitation() => RoomManager.Instance.PendingInvitationInfo is { } invite && LobbyPacketHandler.Instance.AcceptInvitation(invite);
 
     public int PartyMasterID => RoomManager.Instance.PartyMasterID;
 
-    /// <summary>Each party place as the bar shows it: "+" for a free place, else the nickname, "*" for the leader and the mark.</summary>
+    /// <summary>Each party place as the bar shows it: "+" for a free place, else the nickname and the mark.</summary>
     public string[] PartyBar()
     {
         var lobby = MainLobbyUIHandler.Get();
@@ -64,9 +64,8 @@ public sealed class PartyClient : IDisposable
     {
         if (place.m_btnInvite is { ActiveInHierarchy: true }) return "+";
         if (place.m_memberPanel is not { ActiveInHierarchy: true }) return "?";
-        string leader = place.m_leaderMark is { ActiveInHierarchy: true } ? "*" : "";
         string mark = place.m_markReady is { ActiveInHierarchy: true } ? "ready" : place.m_markWait is { ActiveInHierarchy: true } ? "waiting" : "";
-        return $"{leader}{place.m_nickName?.Text} {mark}";
+        return $"{place.m_nickName?.Text} {mark}";
     }
 
     /// <summary>Clicks a lobby button through the window's input; false when it is not shown.</summary>

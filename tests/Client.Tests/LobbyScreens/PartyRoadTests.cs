@@ -36,10 +36,10 @@ public sealed class PartyRoadTests : PeerRoadTest
             Assert.True(leader.Invite(memberKey));
             Until(leader, (object)member, () => (bool)member.HasInvitation, "the invitation at the second client");
             // The banner says who invites and to what.
-            Until(leader, (object)member, () => ((string[])member.InvitationBanner()) is [_, { Length: > 0 }], "the invitation banner's text");
-            Assert.Equal(["Party invitation", "Leader invites you to their party. Join?"], (string[])member.InvitationBanner());
+            Until(leader, (object)member, () => ((string[])member.InvitationBanner()) is [{ Length: > 0 }], "the invitation banner's text");
+            Assert.Equal(["Leader invites you to their party. Join?"], (string[])member.InvitationBanner());
             Assert.True((bool)member.AcceptInvitation());
-            Until(leader, (object)member, () => leader.PartyBar()[0] == "Member waiting" && ((string[])member.PartyBar())[0] == "*Leader waiting", "each member in the other's party bar");
+            Until(leader, (object)member, () => leader.PartyBar()[0] == "Member waiting" && ((string[])member.PartyBar())[0] == "Leader waiting", "each member in the other's party bar");
             Assert.Equal("+", leader.PartyBar()[1]);
             Assert.Equal(leader.UserKey, (int)member.PartyMasterID);
 

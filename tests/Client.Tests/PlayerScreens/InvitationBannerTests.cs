@@ -100,4 +100,25 @@ public sealed class InvitationBannerTests : IDisposable
         Assert.False(Banner.SceneObject.ActiveSelf);
         Assert.Null(RoomManager.Instance.PendingInvitationInfo);
     }
+
+    [Fact]
+    public void Accepting_on_the_same_lobby_server_sends_the_acceptance_and_ends_a_playing_replay()
+    {
+        var replay = Client.Replay.ReplayAgent.Instance!;
+        replay.isReplaying = true;
+        Engine.Time.TimeScale = 4f;
+        var invite = Invite(12, "Ana");
+        invite.mLobbytServerDomainIP = "server.test";
+        invite.mPort = 9000 + (int)ClientServerId.Lobby;
+        Push(invite);
+        socket.TakeSent();
+
+        UiEventDelegate.Execute(LoginScene.Find(Banner.SceneObject, "InviteAgree_Button")!.GetComponent<UiButton>()!.OnClick);
+        host.Frames(3);
+        Assert.False(socket.IsClosed);
+        Assert.Contains(Wire.Split(socket.TakeSent()), p => p.Code == L.Packet_CQ_PartyAccept.Code);
+        Assert.False(Banner.SceneObject.ActiveSelf);
+        Assert.Equal(1f, Engine.Time.TimeScale);
+        Assert.False(replay.isReplaying);
+    }
 }

@@ -6,8 +6,8 @@ namespace Client.Tests.PlayerScreens;
 
 /// <summary>
 /// The player's profile against the local peers, clicked through the window's input: the own panel of
-/// the top bar opens the information, a new icon and a new country are chosen there, the peer keeps
-/// them with the account, and the top bar shows both.
+/// the top bar opens the information and a new icon is chosen there, a new country from the options;
+/// the peer keeps both with the account, and the top bar shows the icon.
 /// </summary>
 public sealed class ProfileRoadTests : PeerRoadTest
 {
@@ -65,7 +65,9 @@ public sealed class ProfileRoadTests : PeerRoadTest
         Assert.False(LoginScene.Find(LoginScene.Find(icons, "Icon_1"), "Selected")!.ActiveSelf);
         MainLobbyUIHandler.Get()!.ClosePopup(LOBBY_POPUP_TYPE.SELECT_PROFILEICON);
 
-        run.Click(PlayerRoad.Button(info, "SelectCountry_Button"));
+        MainLobbyUIHandler.Get()!.ClosePopup(LOBBY_POPUP_TYPE.PLAYER_INFO);
+        run.Click(PlayerRoad.Button(PlayerRoad.Lobby, "Option_Button"));
+        run.Click(PlayerRoad.Button(UIPopup_Option.Get()!.SceneObject, "Country_Button"));
         var countries = Popup(LOBBY_POPUP_TYPE.SELECT_COUNTRY);
         // Every row of the sheet has its slot, the last one too.
         Assert.Equal(T_CountryData.LIST.Count, countries.GetComponentsInChildren<UICountrySlotCom>(includeInactive: false).Count);
@@ -78,9 +80,45 @@ public sealed class ProfileRoadTests : PeerRoadTest
         run.Frame();
         Assert.Equal(1, Events($"country {user.userIdx} DE"));
         Assert.True(LoginScene.Find(LoginScene.Find(countries, "Country_DE"), "Selected")!.ActiveSelf);
-        Assert.Equal(CountrySlotCom.FlagOf("DE"), TopBar("Flag").Image);
-        Assert.NotNull(TopBar("Flag").Image);
         Assert.Empty(run.Log.Errors);
+    }
+
+    [Fact]
+    public void A_long_icon_choice_scrolls_inside_its_frame()
+    {
+        using var run = new ClientRun(data, peers);
+        PlayerRoad.SignIn(run, "Collector");
+        var model = T_Profile.LIST.GetAt1(1)!;
+        for (int i = 0; i < 20; i++)
+        {
+            var row = T_Profile.LIST.Alloc(100 + i);
+            (row.isOpen, row.Icon_name, row.Texture_Icon) = (true, model.Icon_name, model.Texture_Icon);
+        }
+        run.Click(LoginScene.Find(PlayerRoad.Lobby, "UserInfo")!.GetComponent<UiButton>()!);
+        run.Click(PlayerRoad.Button(Popup(LOBBY_POPUP_TYPE.PLAYER_INFO), "SelectIcon_Button"));
+        run.Frame();
+        var icons = (LobbyPopup_SelectProfileIcon)MainLobbyUIHandler.Get()!.GetPopup(LOBBY_POPUP_TYPE.SELECT_PROFILEICON)!;
+        var panel = icons.mScrollView!.GetComponent<UiPanel>()!;
+        UiWidget Slot(int k) => icons.m_iconSlotList[k].GetComponent<UiWidget>()!;
+        Assert.True(icons.m_iconSlotList.Count > 10);
+        Assert.True(panel.IsVisible(Slot(0)));
+        Assert.False(panel.IsVisible(Slot(icons.m_iconSlotList.Count - 1)), "the last icon shows past the frame");
+
+        // The wheel over the icons brings the last row into the frame.
+        var root = UiRoot.Of(panel.Transform)!;
+        for (int i = 0; i < 30 && !panel.IsVisible(Slot(icons.m_iconSlotList.Count - 1)); i++)
+        {
+            // The pointer rests on an icon in the frame, as a player's would.
+            var over = icons.m_iconSlotList.Select(c => c.GetComponent<UiWidget>()!).First(w => panel.IsVisible(w.UiBounds(root).Center));
+            var pixel = root.UiToScreen(over.UiBounds(root).Center);
+            run.Device.Mouse = new System.Numerics.Vector2(pixel.X, run.Device.ScreenHeight - pixel.Y);
+            run.Device.Wheel = -1f;
+            run.Frame();
+            run.Device.Wheel = 0f;
+            run.Frame();
+        }
+        Assert.True(panel.IsVisible(Slot(icons.m_iconSlotList.Count - 1)), "the icons did not scroll");
+        Assert.False(panel.IsVisible(Slot(0)));
     }
 
     [Fact]

@@ -16,14 +16,15 @@ public sealed class CommonCustomInviteCom : Component
     public Vector3 tween_From, tween_To;
     public float tween_duration = 1f;
     public UiLabel? info_lbl, time_lbl;
-    /// <summary>What the invitation is to: a party, or another kind of game.</summary>
-    public UiLabel? title_lbl;
     public int waitTime = 30;
     public UiPanel? panel;
 
     private Routine? countdown;
 
     private static RoomManager Room => RoomManager.Instance;
+
+    /// <summary>Ends a replay that is playing; set by the replay reader, which lives above the lobby.</summary>
+    public static Action? EndPlayingReplay { get; set; }
 
     protected override void Awake() => panel ??= GetComponent<UiPanel>();
 
@@ -59,7 +60,6 @@ public sealed class CommonCustomInviteCom : Component
         if (!MainUserDataManager.Instance.buddyListRecevied)
             yield return GameStageManager.Instance.StartRoutine(GameStageManager.Instance.FriendDataRecieve(0, null));
         waitTime = Room.GetInviteTime;
-        if (title_lbl is { } title) title.Text = Util.GetUILabelString(invite.isWaittingRoom ? "party_invitation" : "invitation");
         if (info_lbl is { } info)
         {
             info.SupportEncoding = false;
@@ -110,5 +110,6 @@ public sealed class CommonCustomInviteCom : Component
         yield return null;
         SceneObject.SetActive(false);
         Engine.Time.TimeScale = 1f;
+        EndPlayingReplay?.Invoke();
     }
 }

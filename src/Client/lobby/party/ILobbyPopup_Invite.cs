@@ -60,7 +60,6 @@ public class ILobbyPopup_Invite : ILobbyPopup
             view.grid = o.GetComponent<UiGrid>();
             view.container = o.Transform;
             view.cellObj = LoginScene.Find(made, "CandidateRow");
-            view.emptyNote = LoginScene.Find(made, "Empty_Note")?.GetComponent<UiLabel>();
             Util.SetActiveObject(view.cellObj, false);
             tableView = view;
         }

@@ -10,11 +10,6 @@ public sealed class UIFriendSelectTableViewCom : UICustomTableViewCom
     public FriendSelectInfo.OnFriendSelectClick? onFriendSelectClick;
     public ILobbyPopup_Invite.State state;
     public UiGrid? grid;
-    /// <summary>Shown over an empty list: says why nobody is offered and where to find someone.</summary>
-    public UiLabel? emptyNote;
-
-    /// <summary>The interface labels of the empty list, by list.</summary>
-    public const string NoFriendsLabel = "Invite_NoFriendOnline", NoGuildLabel = "Invite_NoGuildMemberOnline", NoSearchLabel = "Invite_SearchHint";
 
     public void SetFriendList(List<int> keys) => Set(ILobbyPopup_Invite.State.Friend, keys);
     public void SetGuildList(List<int> keys) => Set(ILobbyPopup_Invite.State.Guild, keys);
@@ -24,15 +19,6 @@ public sealed class UIFriendSelectTableViewCom : UICustomTableViewCom
     {
         state = list;
         SetData(keys);
-        if (emptyNote is not { } note) return;
-        Util.SetActiveObject(note.SceneObject, keys.Count == 0);
-        if (keys.Count == 0)
-            note.Text = Util.GetUILabelString(list switch
-            {
-                ILobbyPopup_Invite.State.Guild => NoGuildLabel,
-                ILobbyPopup_Invite.State.Search => NoSearchLabel,
-                _ => NoFriendsLabel,
-            });
     }
 
     public List<int>? GetData() => data as List<int>;
@@ -81,6 +67,7 @@ public sealed class FriendSelectInfo : Component
 
     public SceneObject? inviteOnObj, inviteOffObj, nowPartyObj;
     public UiLabel? text_lbl, playerName, playerLevel;
+    public UiSprite? tierIcon;
     public UiButton? btn;
     public OnFriendSelectClick? onFriendSelectClick;
     public SNSInfo? buddyInfo;
@@ -97,6 +84,7 @@ public sealed class FriendSelectInfo : Component
         nowPartyObj = LoginScene.Find(s, "InParty");
         playerName = LoginScene.Find(s, "Name")?.GetComponent<UiLabel>();
         playerLevel = LoginScene.Find(s, "Level")?.GetComponent<UiLabel>();
+        tierIcon = LoginScene.Find(s, "Tier")?.GetComponent<UiSprite>();
         btn = LoginScene.Find(s, "Invite_Button")?.GetComponent<UiButton>();
         text_lbl = btn is null ? null : LoginScene.Find(btn.SceneObject, "Label")?.GetComponent<UiLabel>();
         if (btn is { } b) UiEventDelegate.Add(b.OnClick, OnClick_Select);
@@ -123,6 +111,14 @@ public sealed class FriendSelectInfo : Component
         Name = UserKey.ToString(CultureInfo.InvariantCulture);
         if (playerName is { } name) name.Text = UiMarkup.Strip(nick);
         if (playerLevel is { } lv) lv.Text = "Lv." + level.ToString(CultureInfo.InvariantCulture);
+        if (tierIcon is { } tier)
+        {
+            Util.SetActiveObject(tier.SceneObject, true);
+            // A player whose rank is hidden shows as unranked; a tier the sheet lacks leaves the icon as it is.
+            var row = isRankBlock ? T_RankTable.LIST.ToArray().FirstOrDefault(r => r.tierType == TierType.UnRanked)
+                : T_RankTable.LIST.GetAt1(buddyInfo?.tier ?? recommendInfo?.tier ?? 0);
+            if (row is not null) RankLines.Tier(tier, row);
+        }
         Util.SetActiveObject(btn?.SceneObject, true);
         if (buddyInfo is { } b)
         {

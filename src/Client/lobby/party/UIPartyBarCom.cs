@@ -32,11 +32,9 @@ public sealed class UIPartyBarCom : Component
             place.m_enableInviteOb = LoginScene.Find(o, "InviteBadge");
             place.m_enableInviteCount = LoginScene.Find(place.m_enableInviteOb, "Count")?.GetComponent<UiLabel>();
             place.m_memberPanel = LoginScene.Find(o, "Member");
-            place.m_leaderMark = LoginScene.Find(place.m_memberPanel, "LeaderMark");
             place.m_nickName = LoginScene.Find(place.m_memberPanel, "NickName")?.GetComponent<UiLabel>();
             place.m_markReady = LoginScene.Find(place.m_memberPanel, "ReadyMark");
             place.m_markWait = LoginScene.Find(place.m_memberPanel, "WaitMark");
-            if (place.m_memberPanel?.GetComponent<UiButton>() is { } member) UiEventDelegate.Add(member.OnClick, place.OnClick_Profile);
             places.Add(place);
             if (LoginScene.Find(o, "ChampMini")?.GetComponent<ChampMiniInfoCom>() is { } champ) champs.Add(ChampMiniInfoCom.Bind(champ));
         }

@@ -14,8 +14,8 @@ public sealed class UIPartyMiniInfoCom : Component
     public SceneObject? m_markReady, m_markWait;
     public SceneObject? m_enableInviteOb;
     public UiLabel? m_enableInviteCount;
-    /// <summary>The member's panel with its nickname and the leader mark; hidden on a free place.</summary>
-    public SceneObject? m_memberPanel, m_leaderMark;
+    /// <summary>The member's panel with its nickname; hidden on a free place.</summary>
+    public SceneObject? m_memberPanel;
     public UiLabel? m_nickName;
 
     /// <summary>The member shown, or null on a free place.</summary>
@@ -31,7 +31,6 @@ public sealed class UIPartyMiniInfoCom : Component
             Util.SetActiveObject(m_markReady, user.isReady);
             Util.SetActiveObject(m_markWait, !user.isReady);
             Util.SetActiveObject(m_enableInviteOb, false);
-            Util.SetActiveObject(m_leaderMark, user.userKey == RoomManager.Instance.PartyMasterID);
             if (m_nickName is { } nick)
             {
                 // A nickname is the player's own text: shown as typed, never read as colour markup.
@@ -45,11 +44,5 @@ public sealed class UIPartyMiniInfoCom : Component
         int invitable = BuddyManager.Instance.GetEnableInvitePartyBuddyCount();
         Util.SetActiveObject(m_enableInviteOb, invitable > 0);
         if (invitable > 0 && m_enableInviteCount is { } count) count.Text = invitable.ToString(CultureInfo.InvariantCulture);
-    }
-
-    /// <summary>The member's panel pressed: the member's profile.</summary>
-    public void OnClick_Profile()
-    {
-        if (ShownUser is { } user) PlayerRankInfoCom.OpenPlayerProfile(user.userKey, user.name ?? "");
     }
 }

@@ -6,16 +6,15 @@ namespace Client.Lobby;
 
 /// <summary>
 /// The player's own information: icon, nickname, level and experience, total rank points and the wins of
-/// four modes, the tier badge, the rank-point track, and the buttons that open the icon choice and the
-/// player-information window. It reads only the account state.
+/// four modes, the rank-point track, and the buttons that open the icon choice and the player-information
+/// window. It reads only the account state.
 /// </summary>
 public sealed class LobbyPopup_PlayerInfo : ILobbyPopup
 {
-    public UiTexture? m_profileIcon, m_countryFlag;
+    public UiTexture? m_profileIcon;
     public UiLabel? m_nickName, m_accountLevel, m_expRatio, m_maxTropyCount;
     public UiProgressBar? m_expPointBar;
     public UIRankRewardTableViewCom? m_rankRewardTableViewCom;
-    public UITierInfoCom? m_tierInfo;
     public UiLabel? m_WinCount_Moba, m_WinCount_Chess, m_WinCount_RoyaleSolo, m_WinCount_RoyaleTrio;
 
     private static MainUserDataManager User => MainUserDataManager.Instance;
@@ -57,12 +56,6 @@ public sealed class LobbyPopup_PlayerInfo : ILobbyPopup
         if (m_WinCount_Chess is { } chess) chess.Text = Number(user.nChessWinCount);
         if (m_WinCount_RoyaleSolo is { } solo) solo.Text = Number(user.nRoyalSoloWinCount);
         if (m_WinCount_RoyaleTrio is { } trio) trio.Text = Number(user.nRoyalTrioWinCount);
-        if (m_tierInfo is { } badge)
-        {
-            int tier = RankManager.Instance.playerRecordInfo.tier_Rank;
-            Util.SetActiveObject(badge.SceneObject, T_RankTable.LIST.GetAt1(tier) is not null);
-            badge.SetTierData(tier);
-        }
         m_rankRewardTableViewCom?.RefreshData();
     }
 
@@ -80,10 +73,7 @@ public sealed class LobbyPopup_PlayerInfo : ILobbyPopup
     public void RefreshIcon()
     {
         if (m_profileIcon is { } icon) icon.Image = Util.GetProfileIconTexture(User.iconIdx, false);
-        if (m_countryFlag is { } flag) flag.Image = CountrySlotCom.FlagOf(User.country);
     }
 
     public void OnClick_SelectProfileIcon() => MainLobbyUIHandler.instance?.OpenPopup(LOBBY_POPUP_TYPE.SELECT_PROFILEICON);
-
-    public void OnClick_SelectCountry() => MainLobbyUIHandler.instance?.OpenPopup(LOBBY_POPUP_TYPE.SELECT_COUNTRY);
 }

@@ -8,6 +8,7 @@ public sealed class LobbyPopup_SelectProfileIcon : ILobbyPopup
 {
     public SceneObject? m_srcIconSlot;
     public UiGrid? mGrid;
+    public UiScrollView? mScrollView;
     public readonly List<UIProfileIconCom> m_iconSlotList = new();
 
     public override LOBBY_POPUP_TYPE GetPopupType() => LOBBY_POPUP_TYPE.SELECT_PROFILEICON;
@@ -46,6 +47,7 @@ public sealed class LobbyPopup_SelectProfileIcon : ILobbyPopup
             m_iconSlotList.Add(slot);
         }
         mGrid.Reposition();
+        mScrollView?.ResetPosition();
     }
 
     public void RefreshUI()

@@ -15,13 +15,9 @@ public sealed class PlayerRecodeListInforCom : Component
     public UiPopupList? popupList;
     public UIMyInfoXvxTableViewCom? oneOnOneRecordTableViewCom, normalRecordTableViewCom, rankRecordTableViewCom, aiRecordTableViewCom;
     public SceneObject? normalTopInfoObj, rankTopInfoObj;
-    /// <summary>The note shown over a list without records.</summary>
-    public SceneObject? emptyObj;
     public RecordTabState tabState = RecordTabState.Rank;
     public readonly List<string> popupListData = new();
     public bool isBuddyInfo;
-    /// <summary>Picks the kind a visited player's records open on.</summary>
-    public BuddyRecordInfoCom? buddyRecordInfo;
     public HasGuildCom.HasState guildRecordInfo = HasGuildCom.HasState.None;
     public SceneObject? sharedButton, yellowBorder;
     /// <summary>The share button's "Off" and "On" looks.</summary>
@@ -85,8 +81,7 @@ public sealed class PlayerRecodeListInforCom : Component
     {
         Util.SetActiveObject(sharedButton, !isBuddyInfo);
         UploadButtonState(false);
-        if (isBuddyInfo && buddyRecordInfo is { } tabs) tabs.InitTab();
-        else ShowKind(RecordTabState.Rank);
+        ShowKind(RecordTabState.Rank);
     }
 
     /// <summary>Shows the records of a kind, with the drop-down on its entry.</summary>
@@ -120,8 +115,7 @@ public sealed class PlayerRecodeListInforCom : Component
         if (Holds(value, Util.GetString(StringID.RankMode))) tabState = RecordTabState.Rank;
         else if (Holds(value, Util.GetString(StringID.NormalMode))) tabState = RecordTabState.Normal;
         else if (Holds(value, Util.GetUILabelString("MainLobby_169"))) tabState = RecordTabState.Ai;
-        if (isBuddyInfo && buddyRecordInfo is { } tabs) tabs.OnChangeTab(BuddyRecordInfoCom.TabOf(tabState));
-        else RefreshInfo();
+        RefreshInfo();
     }
 
     // An empty caption (a sheet without the text) matches nothing rather than everything.
@@ -141,10 +135,8 @@ public sealed class PlayerRecodeListInforCom : Component
             RecordTabState.Ai => aiRecordTableViewCom,
             _ => null,
         };
-        var records = RecordsOf(tabState, isBuddyInfo);
-        Util.SetActiveObject(emptyObj, records.Count == 0);
         if (view is null) return;
-        view.SetData(records);
+        view.SetData(RecordsOf(tabState, isBuddyInfo));
         view.Redraw();
     }
 

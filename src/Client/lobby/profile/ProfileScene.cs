@@ -33,6 +33,7 @@ public static class ProfileScene
         {
             icons.m_srcIconSlot = Find(icons.SceneObject, "IconSlot");
             icons.mGrid = Find(icons.SceneObject, "Grid")?.GetComponent<UiGrid>();
+            icons.mScrollView = Find(icons.SceneObject, "Scroll")?.GetComponent<UiScrollView>();
             Click(icons.SceneObject, "Close_Button", icons.OnClick_Close);
             screen.m_popupList.Add(icons);
         }
@@ -51,12 +52,11 @@ public static class ProfileScene
         }
     }
 
-    /// <summary>The own-info panel of the lobby's top bar: icon, flag and the press that opens the information.</summary>
+    /// <summary>The own-info panel of the lobby's top bar: icon and the press that opens the information.</summary>
     public static void BindMyInfo(MyInfoCom me)
     {
         var s = me.SceneObject;
         me.m_profileIcon = Find(s, "Icon")?.GetComponent<UiTexture>();
-        me.m_countryFlag = Find(s, "Flag")?.GetComponent<UiTexture>();
         me.m_expRatio = Label(s, "ExpRatio");
         me.m_expPointBar = Bar(s, "Exp_Bar");
         var reward = Find(s, "RankReward");
@@ -70,7 +70,6 @@ public static class ProfileScene
     {
         var s = p.SceneObject;
         p.m_profileIcon = Find(s, "Icon")?.GetComponent<UiTexture>();
-        p.m_countryFlag = Find(s, "Flag")?.GetComponent<UiTexture>();
         p.m_nickName = Label(s, "NickName");
         p.m_accountLevel = Label(s, "AccountLevel");
         p.m_expRatio = Label(s, "ExpRatio");
@@ -84,11 +83,6 @@ public static class ProfileScene
         p.m_WinCount_Chess = Label(s, "WinChess");
         p.m_WinCount_RoyaleSolo = Label(s, "WinRoyaleSolo");
         p.m_WinCount_RoyaleTrio = Label(s, "WinRoyaleTrio");
-        if (Find(s, "Tier")?.GetComponent<UITierInfoCom>() is { } badge)
-        {
-            RankScene.BindTier(badge);
-            p.m_tierInfo = badge;
-        }
         if (Find(s, "Track")?.GetComponent<UIRankRewardTableViewCom>() is { } track)
         {
             p.m_rankRewardTableViewCom = track;
@@ -101,7 +95,6 @@ public static class ProfileScene
         Click(s, "GoToReward_Button", p.OnClick_GoToRewardSlot);
         Click(s, "Records_Button", p.OnClick_PlayerRecords);
         Click(s, "SelectIcon_Button", p.OnClick_SelectProfileIcon);
-        Click(s, "SelectCountry_Button", p.OnClick_SelectCountry);
         Click(s, "Close_Button", p.OnClick_Close);
     }
 
@@ -167,12 +160,9 @@ public static class ProfileScene
         {
             var o = records.SceneObject;
             w.playerRecodeListInforCom = records;
-            records.buddyRecordInfo = o.GetComponent<BuddyRecordInfoCom>() ?? o.AddComponent<BuddyRecordInfoCom>();
-            records.buddyRecordInfo.recordPage = records;
             records.popupList = DropDown(o, "Kind_List", records.OnChangeTab);
             records.rankTopInfoObj = Find(o, "RankTop");
             records.normalTopInfoObj = Find(o, "NormalTop");
-            records.emptyObj = Find(o, "Empty");
             var line = Find(o, "LineTemplate");
             if (line?.GetComponent<UIMyInfoXvxSlotCom>() is { } lineCom)
             {

@@ -3,9 +3,9 @@ using Engine;
 namespace Client.Lobby;
 
 /// <summary>
-/// The record kinds of a visited player's profile: the record page opens on the first kind the player has
-/// records of (rank, then normal, then one-on-one), the AI tab when there are none of those. The own profile keeps
-/// the record page's own start.
+/// Record tabs of a visited player's records: the first kind the player has records of (rank, then normal, then
+/// one-on-one), the AI tab when there are none of those. No screen holds it; the profile's record page always
+/// opens on the rank records.
 /// </summary>
 public sealed class BuddyRecordInfoCom : Component
 {

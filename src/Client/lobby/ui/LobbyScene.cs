@@ -140,7 +140,6 @@ public static class LobbyScene
             if (LoginScene.Find(s, "InviteBanner")?.GetComponent<CommonCustomInviteCom>() is { } banner)
             {
                 bar.custom_InvitePopup = banner;
-                banner.title_lbl = Label(banner.SceneObject, "Title");
                 banner.info_lbl = Label(banner.SceneObject, "Info");
                 banner.time_lbl = Label(banner.SceneObject, "Time");
                 banner.tween_From = new System.Numerics.Vector3(0, 420, 0);

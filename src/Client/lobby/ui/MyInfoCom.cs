@@ -5,7 +5,7 @@ using Engine.UI;
 namespace Client.Lobby;
 
 /// <summary>
-/// The player's own summary on the lobby screen: icon, country flag, nickname, level, the experience of the
+/// The player's own summary on the lobby screen: icon, nickname, level, the experience of the
 /// level, the way to the next rank-point reward with its picture and the marks that say it can be collected;
 /// pressing it opens the player's information.
 /// </summary>
@@ -14,7 +14,7 @@ public sealed class MyInfoCom : Component
     public const string ShopPictures = "GUI/Texture/Shop";
     public const string ChampFaces = "GUI/Texture/Champ/Fi";
 
-    public UiTexture? m_profileIcon, m_countryFlag;
+    public UiTexture? m_profileIcon;
     public UiLabel? m_nickName;
     public UiLabel? m_level;
     public UiLabel? m_expRatio;
@@ -34,7 +34,6 @@ public sealed class MyInfoCom : Component
             nick.Text = user.accountInfo.nickName;
         }
         if (m_profileIcon is { } icon) icon.Image = Util.GetProfileIconTexture(user.iconIdx, false);
-        if (m_countryFlag is { } flag) flag.Image = CountrySlotCom.FlagOf(user.country);
         if (m_level is { } level)
             level.Text = string.Format(CultureInfo.InvariantCulture, Util.GetUILabelFormat("Lobby_LevelFormat", "Lv.{0}"), user.nAccountLevel);
         float exp = user.GetLevelExpRatio();
