@@ -32,11 +32,18 @@ public class RewardTableTests : TableTest
     [Fact]
     public void Ai_rates_and_chess_places_read_only_under_the_sheet_s_exact_column_names()
     {
-        Assert.True(TableData.Load_Reward_JSON("""
+        // Members that name no column are told to the developer listener.
+        var warned = new List<string>();
+        Corvalt.SheetLog.DebugMessages += warned.Add;
+        try
+        {
+            Assert.True(TableData.Load_Reward_JSON("""
             {"RewardTable":[{"key":"1","Normal_Reward_Value_Per":["1"],"AI_Reward_value_Per ":["0.5","0.25"]},
                             {"key":"2","AI_Reward_Value_Per":["9"],"AI_Reward_value_Per":["9"]}],
              "PlayReward_Chess":[{"key":"1","rank_point":"1500","reward_rp_1":"30","reward_rp_8":"-20","reward_key_3":"2","reward_exp_8":"50","win_reward_exp":"99"}]}
             """));
+        }
+        finally { Corvalt.SheetLog.DebugMessages -= warned.Add; }
 
         var rates = T_RewardTable.LIST.GetAt1(1)!;
         Assert.Equal([0.5f, 0.25f], rates.AI_Reward_value_Per);
@@ -47,7 +54,6 @@ public class RewardTableTests : TableTest
         Assert.Equal((30, -20, 2, 50), (chess.reward_rp[0], chess.reward_rp[7], chess.reward_key[2], chess.reward_exp[7]));
         Assert.Equal(26, chess.ToTable().Length);
 
-        var warned = Logged.Lines.Where(l => l.Level == Engine.LogLevel.Warning).Select(l => l.Message).ToList();
         Assert.Contains(warned, w => w.Contains("'RewardTable'", StringComparison.Ordinal) && w.Contains("member 'AI_Reward_Value_Per'", StringComparison.Ordinal));
         Assert.Contains(warned, w => w.Contains("'RewardTable'", StringComparison.Ordinal) && w.Contains("member 'AI_Reward_value_Per'", StringComparison.Ordinal));
         Assert.Contains(warned, w => w.Contains("'PlayReward_Chess'", StringComparison.Ordinal) && w.Contains("member 'win_reward_exp'", StringComparison.Ordinal));
