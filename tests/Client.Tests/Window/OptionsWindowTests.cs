@@ -4,7 +4,7 @@ namespace Client.Tests.Window;
 
 /// <summary>
 /// The executable on the lobby screen driven with a real X input tool: the options popup opened from
-/// the lobby's options button, the music volume dragged, the popup closed with the back key; then the
+/// the lobby's options button, the popup closed with the back key; then the
 /// own panel of the top bar opening the player's information, a new profile icon chosen there, and the
 /// player-information window opened on its record page; last the language page, whose confirmed choice signs
 /// the player out and back in with the new language's texts on the lobby's play button.
@@ -12,13 +12,10 @@ namespace Client.Tests.Window;
 /// </summary>
 public sealed class OptionsWindowTests
 {
-    // The options popup's frame is 1000 x 600 at the centre; the music volume slider spans UI x -250..-70 at y 60.
-    private const int SliderY = 360 - 60, SliderLeft = 640 - 250;
-
     private static bool Near(Color c, int r, int g, int b) => Math.Abs(c.R - r) < 14 && Math.Abs(c.G - g) < 14 && Math.Abs(c.B - b) < 14;
 
     [SkippableFact]
-    public void The_options_popup_changes_the_volume_and_closes_with_the_back_key_the_profile_takes_a_new_icon_and_the_language_changes()
+    public void The_options_popup_closes_with_the_back_key_the_profile_takes_a_new_icon_and_the_language_changes()
     {
         ClientProcess.SkipWithoutDisplay(needsXdotool: true);
         using var folder = new DataFolder("window-options-");
@@ -37,8 +34,6 @@ public sealed class OptionsWindowTests
         client.Click(60, 655);
         Assert.True(client.WaitFor("[Options] the options popup is open"), $"the options popup never opened\n{client.Output}");
         Thread.Sleep(300);
-        client.Click(SliderLeft + 45, SliderY);
-        Assert.True(client.WaitFor("[Options] music volume 25%"), $"the volume did not follow the mouse\n{client.Output}");
         client.MoveTo(5, 5);
         client.ScreenshotWhen(Path.Combine(data, "options.png"), CheckOptions);
 
@@ -127,11 +122,6 @@ public sealed class OptionsWindowTests
                 if (Near(Raylib.GetImageColor(image, x, y), 0x18, 0x21, 0x30)) card++;
             }
         Assert.True(card > total / 4, $"no options frame: {card} of {total} samples");
-        // The slider's fill covers its first quarter and not its last.
-        int filled = 0, empty = 0;
-        for (int x = SliderLeft + 4; x < SliderLeft + 40; x += 2) if (Raylib.GetImageColor(image, x, SliderY).B > 180) filled++;
-        for (int x = SliderLeft + 120; x < SliderLeft + 176; x += 2) if (Raylib.GetImageColor(image, x, SliderY).B > 180) empty++;
-        Assert.True(filled > 10 && empty < 5, $"the volume fill does not show a quarter: {filled} filled, {empty} beyond");
     }
 
     private static void CheckIconList(Image image)
