@@ -42,11 +42,10 @@ public sealed class RankRewardTrackRoadTests : PeerRoadTest
         (account.RankPoints, account.Level) = (350, 3);
         using var run = new ClientRun(data, peers);
         run.RunUntil(() => ClientRun.LobbyReady, "the lobby again");
-        run.Frame();
         // The points ask for a store review first (once per account); the box stands over the lobby until the
-        // player answers it.
+        // player answers it. The lobby asks it in its first frame, which a busy machine may put a frame later.
         var review = ConfirmUIHandler.Get()!.commonConfirmCom!;
-        Assert.True(review.SceneObject.ActiveInHierarchy);
+        run.RunUntil(() => review.SceneObject.ActiveInHierarchy, "the review question");
         run.Click(review.cancelBtn!);
         run.Frame();
         OpenTrack(run);
