@@ -36,6 +36,10 @@ public class NavMeshTests : IDisposable
     {
         "wall" => WallMap(),
         "mud" => MudMap(),
+        // The mud strip across the whole floor: the two ends of the floor meet only through the mud.
+        "ford" => NavMeshBuilder.Build(new NavMapData { Name = "ford" }
+            .AddPolygon(0, NavMapData.Rect(0, 0, 30, 10))
+            .AddPolygon(3, NavMapData.Rect(10, 0, 20, 10))),
         _ => NavMeshBuilder.Build(new NavMapData { Name = "frame" }
             .AddPolygon(0, NavMapData.Rect(0, 0, 20, 5))
             .AddPolygon(0, NavMapData.Rect(0, 15, 20, 20))
@@ -130,6 +134,49 @@ public class NavMeshTests : IDisposable
         path.Clear();
         Assert.Equal(0, path.CornerCount);
         Assert.Equal(NavPathStatus.Invalid, path.Status);
+    }
+
+    public static TheoryData<string, float, float, int> Reaches => new()
+    {
+        // map, start (x, z), area mask
+        { "wall", 2, 2, -1 },
+        { "wall", 32, 2, -1 },
+        { "frame", 2, 2, -1 },
+        { "frame", 8.5f, 11.5f, -1 },
+        { "mud", 5, 2, 1 << 0 },
+        { "mud", 15, 2, 1 << 3 },
+        { "mud", 15, 2, -1 },
+        { "ford", 5, 2, 1 << 0 },
+        { "ford", 5, 2, -1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Reaches))]
+    public void A_reach_holds_exactly_the_points_a_complete_path_leads_to(string map, float fx, float fz, int mask)
+    {
+        var mesh = Map(map);
+        var reach = mesh.ReachFrom(P(fx, fz), mask);
+        Assert.NotNull(reach);
+        var path = new NavPath();
+        int reached = 0, missed = 0;
+        for (float x = -1.25f; x < 37; x += 0.5f)
+            for (float z = -1.25f; z < 22; z += 0.5f)
+            {
+                bool complete = mesh.CalculatePath(P(fx, fz), P(x, z), mask, path) == NavPathStatus.Complete;
+                Assert.True(complete == reach.Reaches(P(x, z)), $"({x}, {z}): a path is {path.Status}");
+                if (complete) reached++; else missed++;
+            }
+        Assert.True(reached > 0 && missed > 0, "both sides are sampled");
+    }
+
+    [Fact]
+    public void No_reach_starts_far_off_the_mesh()
+    {
+        var mesh = WallMap();
+        Assert.Null(mesh.ReachFrom(P(-5, 10), -1));
+        Assert.Null(mesh.ReachFrom(P(10, 10), -1)); // inside the wall
+        Assert.NotNull(mesh.ReachFrom(P(-0.5f, 10), -1));
+        Assert.Null(MudMap().ReachFrom(P(15, 2), 1 << 5));
     }
 
     // Floor 0..30 x 0..10 (area 0) with a mud strip 10..20 x 0..7 (area 3) painted over it.

@@ -54,14 +54,19 @@ public class DestinationManager : MonoSingleton<DestinationManager>
         var mesh = EngineLoop.Current.Navigation.Mesh;
         wallsOf = mesh;
         for (int i = 0; i < data.Length; i++) data[i] &= ~(int)DestTag.Wall;
-        // A tile off the walkable area is a wall; a map-sized grid has tens of thousands of tiles, so this is a
-        // point test, not a path from the centre.
+        // A tile is a wall unless a complete path from the world origin leads to its centre. A map-sized grid has
+        // tens of thousands of tiles, so one flood over the mesh answers them all instead of a path each.
+        var reach = mesh?.ReachFrom(Vector3.Zero, mask);
         for (int r = 0; r < depth; r++)
             for (int c = 0; c < width; c++)
             {
                 var centre = startPos + new Vector3(tileSize / 2f + tileSize * c, 0f, tileSize / 2f + tileSize * r);
-                if (mesh is null || !mesh.IsOnMesh(centre, mask))
-                    SetFlag(c + width * r, DestTag.Wall);
+                bool open = reach is not null
+                    ? reach.Reaches(centre)
+                    // A map whose ground lies away from the origin (the tutorial's corner arena) would be walls
+                    // throughout and its bots would never find a spot: there a tile on the walkable ground is open.
+                    : mesh is not null && mesh.IsOnMesh(centre, mask);
+                if (!open) SetFlag(c + width * r, DestTag.Wall);
             }
     }
 

@@ -34,6 +34,38 @@ public class DestinationGridTests
     }
 
     [Fact]
+    public void Ground_cut_off_from_the_origin_is_wall_unless_the_origin_is_off_every_ground()
+    {
+        using var host = new TestHost();
+        // A floor round the origin with a closed ring of wall round a walkable yard (x and z 2..8, the yard 4..6),
+        // and an island apart from it.
+        host.Loop.Navigation.Build(new Engine.Navigation.NavMapData { Name = "islands" }
+            .AddPolygon(0, Engine.Navigation.NavMapData.Rect(-10, -10, 2, 10))
+            .AddPolygon(0, Engine.Navigation.NavMapData.Rect(8, -10, 10, 10))
+            .AddPolygon(0, Engine.Navigation.NavMapData.Rect(2, -10, 8, 2))
+            .AddPolygon(0, Engine.Navigation.NavMapData.Rect(2, 8, 8, 10))
+            .AddPolygon(0, Engine.Navigation.NavMapData.Rect(4, 4, 6, 6))
+            .AddPolygon(0, Engine.Navigation.NavMapData.Rect(14, -2, 18, 2)));
+        var grid = Grid(40, 24, 1f, new Vector3(4, 0, 0));
+        bool Wall(float x, float z) => grid.IsSetFlag(grid.IndexOf(new Vector3(x, 0, z)), DestinationManager.DestTag.Wall);
+        Assert.False(Wall(-9.5f, 9.5f));
+        Assert.False(Wall(1.5f, 5));
+        Assert.False(Wall(9, 9));
+        Assert.True(Wall(3, 5), "the ring");
+        Assert.True(Wall(5, 5), "the yard inside the ring");
+        Assert.True(Wall(16, 0), "the island");
+        Assert.True(Wall(12, 0), "off the ground");
+
+        // With no ground at the origin every tile on the ground stays open.
+        host.Loop.Navigation.Build(new Engine.Navigation.NavMapData { Name = "corner" }
+            .AddPolygon(0, Engine.Navigation.NavMapData.Rect(14, -2, 18, 2)));
+        grid = Grid(40, 24, 1f, new Vector3(4, 0, 0));
+        Assert.False(Wall(16, 0));
+        Assert.True(Wall(12, 0));
+        Assert.True(Wall(0, 0));
+    }
+
+    [Fact]
     public void Units_heading_for_one_target_are_spread_over_free_tiles()
     {
         using var host = Host();
