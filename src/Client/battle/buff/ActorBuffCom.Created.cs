@@ -16,7 +16,10 @@ public sealed partial class ActorBuffCom
         var row = _buff.TableData;
         var battle = BattleManager.Instance;
         var main = battle.mainActor;
-        // Told first, so the buff's floating message rises before any text its own work brings.
+        // Told first: the listeners' floating message belongs to the buff's arrival, before any text its own work
+        // brings, and the removal a self-dispelling row raises in the dispatch below must come after this. What else
+        // they do (the minimap's recall sign, the camera's extra distance, the HUD's stat refresh) reads nothing the
+        // steps below write.
         unit.Events.RaiseBuffAdded(unit, _buff);
         if (unit.enabledLog)
             Log.Info(string.Format(CultureInfo.InvariantCulture, "[ActorCom.On_Buff_Created({0}) target={1}, buff={2}, level={3}",
@@ -54,11 +57,10 @@ public sealed partial class ActorBuffCom
             if (_buff.Contains(BUFF_OPTION.giant)) ScaleCharacter(unit, GetBuffMaxValue(BUFF_OPTION.giant));
             // The attachment part's mesh switch toggles; the deletion toggles it back.
             if (_buff.Contains(BUFF_OPTION.changeMesh)) unit.AttachmentPoint?.SwitchGameObject(0);
+            FogOnBuffCreated(unit, _buff);
         }
 
         _dispatch_Buff_Created(_caster, _buff, _destPos);
-        unit.ScriptsOnBuffCreated(_caster, _buff);
-        FogOnBuffCreated(unit, _buff);
 
         PlayBeginEffect(unit, _buff);
         if (_buff.Contains(BUFF_OPTION.combo_reset)) unit.Skills.GetSkill((SKILL_GROUP)_buff.GetValue(BUFF_OPTION.combo_reset))?.Reset(float.NegativeInfinity);
@@ -67,6 +69,7 @@ public sealed partial class ActorBuffCom
             unit.Movement?.SetPosition(_destPos, false);
             unit.Stand();
         }
+        BushOnBuffCreated(unit, _buff);
         if (row.buffGroupID == BUFF_GROUP.Base_Camp_passive_buff && row.explodeRange.type == TYPE_COLLIDER.CIRCLE
             && unit.GetComponent<BaseCampCom>()?.mCapsuleCollider is { } capsule)
             capsule.Radius = row.explodeRange.w + 0.1f;
@@ -77,26 +80,35 @@ public sealed partial class ActorBuffCom
         var look = unit.Renderer;
         look?.UpdateAttackRange();
         if (_buff.Contains(BUFF_OPTION.show_gauge)) look?.ShowFormGage(_buff);
-        if (_buff.Contains(BUFF_OPTION.recall_prepare) && unit.IsMainActor) look?.ShowRecallGauge(_buff);
+        if (_buff.Contains(BUFF_OPTION.recall_prepare))
+        {
+            if (unit.Controller is PlayerController player)
+            {
+                // The touch move and the attack move stop.
+                player._isTouchMoving = false;
+                player.mIsAttackMoveEnable = false;
+                player._IsAttackMoveMode = false;
+                player._AttackMoveTargetPos = Vector3.Zero;
+                player._MiniMapTargetPos = Vector3.Zero;
+            }
+            if (unit.IsMainActor) look?.ShowRecallGauge(_buff);
+        }
         if (row.buffGroupID == BUFF_GROUP.Kunoi_passive_mark && main is not null && main.ObjectID == _buff.CasterID && unit.entityData is { } entity)
             main.Renderer?.ShowTargetChamp(unit.ObjectID, entity.entityTableID);
         if (SelectionSign(row.buffGroupID) is int sign) look?.ShowKampeSelectSkill(sign);
         if (_buff.Contains(BUFF_OPTION.cc_silence) && unit.IsMainActor) NotifyHud(unit, BuffHudChange.Silenced);
-        if (_buff.Contains(BUFF_OPTION.recall_prepare) && unit.Controller is PlayerController player)
-        {
-            // The touch move and the attack move stop.
-            player._isTouchMoving = false;
-            player.mIsAttackMoveEnable = false;
-            player._IsAttackMoveMode = false;
-            player._AttackMoveTargetPos = Vector3.Zero;
-            player._MiniMapTargetPos = Vector3.Zero;
-        }
         if (unit.passive is { data: { } passiveRow } passive && passiveRow.coolTimeBuff == row.buffGroupID) passive.coolTimeBuff = _buff;
         if (HoldsColour(row)) unit.SetUpdateRenderer();
         FreezeSlots(unit, row, created: true);
         if (unit.IsPlayer) NotifyHud(unit, BuffHudChange.SkillPanel);
         if (row.soundBegin != 0) _buff.buffSound = SoundManager.Instance.PlayEffectSound(row.soundBegin, unit.Transform.Position, unit.Transform);
-        if (unit.IsMainActor && (HoldsToggle(row) || _buff.Contains(BUFF_OPTION.aiming_on))) NotifyHud(unit, BuffHudChange.SkillPanel);
+        if (unit.IsMainActor)
+        {
+            NotifyHud(unit, BuffHudChange.BuffSlots);
+            if (HoldsToggle(row) || _buff.Contains(BUFF_OPTION.aiming_on)) NotifyHud(unit, BuffHudChange.SkillPanel);
+        }
+        // The unit's effect scripts hear of the buff once its sound plays and its HUD has it.
+        unit.ScriptsOnBuffCreated(_caster, _buff);
         if (row.buffGroupID == BUFF_GROUP.Common_Champ_passive_buff_battle && unit.IsAI && main is not null)
             AggroManager.Instance.AddAggro(unit.ObjectID, main, 1);
         NotifyHud(unit, BuffHudChange.BattleInfo);
@@ -149,9 +161,6 @@ public sealed partial class ActorBuffCom
         if (_buff.Contains(BUFF_OPTION.normal_skill_level))
             unit.Skills.SkillLevelUp(SKILL_SLOT.SLOT_0, Math.Max(1, _buff.GetValue(BUFF_OPTION.normal_skill_level)));
         if (HoldsVisibility(row)) unit.SetUpdateRenderer();
-        // The speed buffs of items change no gauge.
-        if (row.buffGroupID is not (BUFF_GROUP.Item_Move_Speed_buff or BUFF_GROUP.Item_Move_Speed_buff_2)) unit.Renderer?.OnHP(true);
-        if (unit.IsPlayer) NotifyHud(unit, BuffHudChange.SkillPanel);
         var battle = BattleManager.Instance;
         if (_buff.ContainsSight() && battle.mainActor is { } main && main.teamID != unit.teamID && !unit.IsVisible()
             && battle.playerController is { } pc && pc.TargetActor == unit)
@@ -160,6 +169,9 @@ public sealed partial class ActorBuffCom
             AggroManager.Instance.ResetAggro(main.ObjectID);
             pc.TargetActor = null;
         }
+        // The speed buffs of items change no gauge.
+        if (row.buffGroupID is not (BUFF_GROUP.Item_Move_Speed_buff or BUFF_GROUP.Item_Move_Speed_buff_2)) unit.Renderer?.OnHP(true);
+        if (unit.IsPlayer) NotifyHud(unit, BuffHudChange.SkillPanel);
         CombatTriggers(_caster, row);
     }
 

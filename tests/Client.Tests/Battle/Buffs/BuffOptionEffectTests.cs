@@ -427,4 +427,63 @@ public class BuffOptionEffectTests : BuffTest
         Assert.All(after, id => Assert.True(EffectManager.Instance.IsPlaying(id)));
         Assert.Null(unit.Buffs.GetBuffEffects(under.Id));
     }
+
+    private sealed class Hearing(List<string> log) : ICustomize
+    {
+        public void On_Buff_Created(ActorCom? caster, BuffCom buff) => log.Add($"script, sound {buff.buffSound != 0}");
+    }
+
+    [Fact]
+    public void The_units_scripts_hear_of_a_new_buff_after_its_sound_and_the_champions_HUD_and_before_the_battle_panel()
+    {
+        var me = Spawn(SanSkin, 1, TeamID.Blue, Vector3.Zero, isPlayer: true);
+        BattleManager.Instance.mainActor = me;
+        var sound = T_SoundTable.LIST.Alloc(981008);
+        (sound.Type, sound.filePath, sound.volume) = (SoundTypes.Effect, "Sounds/hit", 1f);
+        var log = new List<string>();
+        me.RegiserCustomizeScrypt(new Hearing(log));
+        void Listen(ActorCom unit, BuffHudChange change)
+        {
+            if (unit == me) log.Add(change.ToString());
+        }
+        ActorBuffCom.HudChanged += Listen;
+        try
+        {
+            var buff = Add(me, Row(r => (r.buffOption_0, r.soundBegin) = (BUFF_OPTION.toggle_on, 981008)), casterID: 1)!;
+            Assert.NotEqual(0, buff.buffSound);
+            // The buff-slot row is redrawn when the buff enters and again by the created event; the skill panel by
+            // the dispatch, by the player's redraw and by the toggle.
+            Assert.Equal(["BuffSlots", "SkillPanel", "SkillPanel", "BuffSlots", "SkillPanel", "script, sound True", "BattleInfo"], log);
+        }
+        finally { ActorBuffCom.HudChanged -= Listen; }
+    }
+
+    public static TheoryData<BUFF_OPTION, int> FogOptions => new()
+    {
+        { BUFF_OPTION.fow_visible, 1500 },
+        { BUFF_OPTION.fow_line_of_sight_none, 50 },
+    };
+
+    // A unit without a drawn character keeps its sight as it was; one with its character takes the option.
+    [Theory]
+    [MemberData(nameof(FogOptions))]
+    public void The_fog_options_of_a_new_buff_act_only_on_a_unit_drawn_with_its_character(BUFF_OPTION option, int value)
+    {
+        var drawn = Spawn(SanSkin, 1, TeamID.Blue, Vector3.Zero);
+        var bare = Bare(2, ObjectType.Champion, TeamID.Blue, 5, 0);
+        bare.SceneObject.AddComponent<FOWRevealer>();
+        Assert.NotNull(drawn.Renderer?.character);
+        Assert.Null(bare.Renderer);
+        foreach (var unit in new[] { drawn, bare })
+        {
+            var revealer = unit.FOWRevealers!;
+            revealer.lineOfSightCheck = FOWSystem.LOSChecks.EveryUpdate;
+            var before = (revealer.lineOfSightCheck, revealer.enemyRange.Y, revealer.range.Y);
+            Add(unit, Row(r => (r.buffOption_0, r.buffValue_0) = (option, value)));
+            var after = (revealer.lineOfSightCheck, revealer.enemyRange.Y, revealer.range.Y);
+            if (unit == bare) Assert.Equal(before, after);
+            else if (option == BUFF_OPTION.fow_visible) Assert.Equal(15f, after.Item2);
+            else Assert.Equal((FOWSystem.LOSChecks.None, 5f), (after.lineOfSightCheck, after.Item3));
+        }
+    }
 }

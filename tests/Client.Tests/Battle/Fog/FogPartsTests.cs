@@ -6,12 +6,22 @@ namespace Client.Tests.Battle.Fog;
 /// <summary>The revealer and renderer parts of units and other objects.</summary>
 public sealed class FogPartsTests : FogTest
 {
+    // A body for the unit's renderer part: the fog options of buffs act on a unit drawn with its character.
+    private static void Draw(ActorCom unit)
+    {
+        var body = new SceneObject("body");
+        body.Transform.SetParent(unit.Transform);
+        body.AddComponent<PrimitiveRenderer>();
+        unit.SceneObject.AddComponent<RenderCom>();
+        Assert.Same(body, unit.Renderer?.character);
+    }
+
     [Fact]
     public void A_blue_champion_under_fow_visible_shows_its_surroundings_to_red_for_the_buffs_time()
     {
         var blue = Bare(1, ObjectType.Champion, TeamID.Blue, 0, 0);
         var revealer = blue.SceneObject.AddComponent<FOWRevealer>();
-        blue.SceneObject.AddComponent<RenderCom>();
+        Draw(blue);
         blue.SceneObject.AddComponent<FOWRenderers>();
         revealer.Step(0.016f);
         Assert.Equal(TeamID.Blue, revealer.Revealer!.team);
@@ -68,6 +78,7 @@ public sealed class FogPartsTests : FogTest
     {
         var unit = Bare(1, ObjectType.Champion, TeamID.Blue, 0, 0);
         var revealer = unit.SceneObject.AddComponent<FOWRevealer>();
+        Draw(unit);
         revealer.SetDefaultRangeX(0.5f);
         revealer.SetDefaultRangeY(16f);
         revealer.lineOfSightCheck = FOWSystem.LOSChecks.EveryUpdate;
