@@ -140,16 +140,18 @@ public sealed class Client_Console : Component
     private void ConsoleWindow(DevGuiState gui)
     {
         lock (gate) VisibleEntries(logs, collapse, shown);
-        // Room below the list for the button row.
-        float listHeight = MathF.Max(gui.LineHeight, windowRect.Height - gui.LineHeight * 3 - 12f);
+        // Room below the list for the title strip and the button row.
+        float listHeight = MathF.Max(gui.LineHeight, windowRect.Height - gui.LineHeight * 2 - 12f);
         scrollPosition = gui.BeginScrollView(scrollPosition, listHeight);
         foreach (var entry in shown) gui.Label(entry.message, logTypeColors[entry.type]);
         gui.EndScrollView();
         shown.Clear();
 
+        gui.BeginHorizontal();
         if (gui.Button(clearLabel, clearTooltip)) Clear();
-        collapse = gui.Toggle(collapse, collapseLabel, collapseTooltip);
+        collapse = gui.Toggle(collapse, collapseLabel, collapseTooltip, expandWidth: false);
         gui.Space(30f);
+        gui.EndHorizontal();
     }
 }
 

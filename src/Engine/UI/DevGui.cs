@@ -5,7 +5,7 @@ namespace Engine.UI;
 /// <summary>
 /// An immediate-mode GUI for developer consoles: called from components' GUI pass, it lays out
 /// windows (id, rectangle, drag strip) with labels, buttons, toggles, spaces and scroll views
-/// top to bottom, answers clicks at once, and adds its drawing to its own draw list, which the
+/// top to bottom (or left to right inside a horizontal row), answers clicks at once, and adds its drawing to its own draw list, which the
 /// backend draws above the widgets. Coordinates are window pixels from the top-left. Its state
 /// belongs to the running loop (<see cref="EngineLoop.DevGui"/>); these forward to it.
 /// </summary>
@@ -33,9 +33,11 @@ public static class DevGui
     public static void BeginWindow(int id, ref UiRect rect, string title) => S.BeginWindow(id, ref rect, title);
     public static void EndWindow() => S.EndWindow();
     public static void Label(string text, Color? color = null) => S.Label(text, color);
-    public static bool Button(string text, string? tooltip = null) => S.Button(text, tooltip);
-    public static bool Toggle(bool value, string text, string? tooltip = null) => S.Toggle(value, text, tooltip);
+    public static bool Button(string text, string? tooltip = null, bool expandWidth = true) => S.Button(text, tooltip, expandWidth);
+    public static bool Toggle(bool value, string text, string? tooltip = null, bool expandWidth = true) => S.Toggle(value, text, tooltip, expandWidth);
     public static void Space(float pixels) => S.Space(pixels);
+    public static void BeginHorizontal() => S.BeginHorizontal();
+    public static void EndHorizontal() => S.EndHorizontal();
     public static Vector2 BeginScrollView(Vector2 scroll, float height) => S.BeginScrollView(scroll, height);
     public static void EndScrollView() => S.EndScrollView();
 }
@@ -52,15 +54,26 @@ public sealed class DevGuiState
         public int Clip;
         public UiRect ClipRect;
         public int ScrollKey;
+        // An open horizontal row: controls go left to right from RowX on the line at RowY.
+        public bool Row;
+        public int RowNest, RowIndex;
+        public float RowX, RowY, RowHeight, RowFixed, RowStretchWidth;
+        public int RowStretch;
     }
+
+    // Inside a row each control keeps this much room on either side of its box.
+    private const float RowInset = 2f;
 
     private readonly UiDrawList list = new();
     private readonly List<UiRect> windows = new(), lastWindows = new();
     private readonly Stack<Area> areas = new();
-    private readonly Stack<(int Window, int Scroll, int Depth)> windowDepth = new();
+    private readonly Stack<(int Window, int Scroll, int Row, int Depth)> windowDepth = new();
     private readonly Dictionary<int, float> contentHeights = new();
+    // Per row of a window, last frame's width of the controls that keep their own width and the count of those
+    // that share the rest: a row lays out in one pass, so what follows a stretched control is known a frame late.
+    private readonly Dictionary<(int Window, int Row), (float Fixed, int Stretch)> rowMeasures = new();
     private readonly EngineLoop loop;
-    private int frame = -1, dragWindow = -1, currentWindow, scrollIndex;
+    private int frame = -1, dragWindow = -1, currentWindow, scrollIndex, rowIndex;
     private Vector2 mouse, lastMouse, pressPos, screen;
     private bool down, pressed, released;
     private float wheel;
@@ -156,33 +169,38 @@ public sealed class DevGuiState
         list.AddText(title, new Vector2(rect.X + 6f, rect.Y + (LineHeight - FontSize) * 0.5f), FontSize, TextColor, clip);
 
         var inner = UiRect.FromMinMax(rect.X + 6f, rect.Y + LineHeight + 4f, rect.XMax - 6f, rect.YMax - 4f);
-        windowDepth.Push((currentWindow, scrollIndex, areas.Count));
+        windowDepth.Push((currentWindow, scrollIndex, rowIndex, areas.Count));
         areas.Push(new Area { Rect = inner, Top = inner.Y, Cursor = inner.Y, Clip = list.AddClip(inner), ClipRect = inner, ScrollKey = -1 });
         currentWindow = id;
         scrollIndex = 0;
+        rowIndex = 0;
     }
 
     /// <summary>Ends the window begun last (scroll views left open inside it are closed).</summary>
     public void EndWindow()
     {
         if (windowDepth.Count == 0) return;
-        var (window, scroll, depth) = windowDepth.Pop();
+        var (window, scroll, row, depth) = windowDepth.Pop();
         while (areas.Count > depth) areas.Pop();
         currentWindow = window;
         scrollIndex = scroll;
+        rowIndex = row;
     }
 
     public void Label(string text, Color? color = null)
     {
-        if (!TryRow(LinesOf(text) * LineHeight, out var row, out var area)) return;
+        if (!TryRow(LinesOf(text) * LineHeight, out var row, out var area, TextWidth(text), expand: true)) return;
         if (Visible(row, area)) list.AddText(text, new Vector2(row.X, row.Y + (LineHeight - FontSize) * 0.5f), FontSize, color ?? TextColor, area.Clip);
     }
 
-    /// <summary>A button the width of the area; true in the frame it is clicked.</summary>
-    public bool Button(string text, string? tooltip = null)
+    /// <summary>
+    /// A button the width of the area (in a row: its share of the row, or its caption's width when it does not
+    /// expand); true in the frame it is clicked.
+    /// </summary>
+    public bool Button(string text, string? tooltip = null, bool expandWidth = true)
     {
-        if (!TryRow(LineHeight, out var row, out var area)) return false;
-        var box = row with { Height = LineHeight - 2f };
+        if (!TryRow(LineHeight, out var row, out var area, TextWidth(text) + 16f, expandWidth)) return false;
+        var box = Inset(row, area) with { Height = LineHeight - 2f };
         bool hover = Hover(box, area, tooltip);
         if (Visible(row, area))
         {
@@ -194,15 +212,16 @@ public sealed class DevGuiState
     }
 
     /// <summary>A check box with a caption; answers the value after this frame's click.</summary>
-    public bool Toggle(bool value, string text, string? tooltip = null)
+    public bool Toggle(bool value, string text, string? tooltip = null, bool expandWidth = true)
     {
-        if (!TryRow(LineHeight, out var row, out var area)) return value;
+        float s = LineHeight - 8f;
+        if (!TryRow(LineHeight, out var row, out var area, s + 6f + TextWidth(text) + 4f, expandWidth)) return value;
+        row = Inset(row, area);
         var hitBox = row with { Height = LineHeight - 2f };
         bool hover = Hover(hitBox, area, tooltip);
         if (hover && released && hitBox.Contains(pressPos)) value = !value;
         if (Visible(row, area))
         {
-            float s = LineHeight - 8f;
             var box = new UiRect(row.X, row.Y + 3f, s, s);
             list.AddRect(box, hover ? HoverColor : ButtonColor, area.Clip);
             if (value) list.AddRect(new UiRect(box.X + 3f, box.Y + 3f, s - 6f, s - 6f), TextColor, area.Clip);
@@ -211,12 +230,64 @@ public sealed class DevGuiState
         return value;
     }
 
+    /// <summary>Empty room: down the area, or across inside a row.</summary>
     public void Space(float pixels)
     {
         if (areas.Count == 0) return;
         var a = areas.Pop();
-        a.Cursor += pixels;
+        if (a.Row)
+        {
+            a.RowX += pixels;
+            a.RowFixed += pixels;
+        }
+        else a.Cursor += pixels;
         areas.Push(a);
+    }
+
+    /// <summary>
+    /// Starts a row: the controls until <see cref="EndHorizontal"/> go left to right, those that expand sharing
+    /// what the others leave of the area's width; the row is as tall as its tallest control. A row inside a row
+    /// adds to the outer one.
+    /// </summary>
+    public void BeginHorizontal()
+    {
+        if (areas.Count == 0)
+        {
+            Log.Warning("DevGui controls must be called inside DevGui.Window.");
+            return;
+        }
+        var a = areas.Pop();
+        if (a.Row) a.RowNest++;
+        else
+        {
+            a.Row = true;
+            a.RowNest = 0;
+            a.RowIndex = rowIndex++;
+            a.RowX = a.Rect.X;
+            a.RowY = a.Cursor;
+            a.RowHeight = a.RowFixed = 0f;
+            a.RowStretch = 0;
+            a.RowStretchWidth = rowMeasures.TryGetValue((currentWindow, a.RowIndex), out var last) && last.Stretch > 0
+                ? MathF.Max(0f, (a.Rect.Width - last.Fixed) / last.Stretch)
+                : -1f; // not measured yet: each control takes its own width this frame
+        }
+        areas.Push(a);
+    }
+
+    public void EndHorizontal()
+    {
+        if (areas.Count == 0 || !areas.Peek().Row) return;
+        var a = areas.Pop();
+        if (a.RowNest > 0) a.RowNest--;
+        else CloseRow(ref a);
+        areas.Push(a);
+    }
+
+    private void CloseRow(ref Area a)
+    {
+        rowMeasures[(currentWindow, a.RowIndex)] = (a.RowFixed, a.RowStretch);
+        a.Cursor = a.RowY + a.RowHeight;
+        a.Row = false;
     }
 
     /// <summary>
@@ -249,12 +320,15 @@ public sealed class DevGuiState
     {
         if (areas.Count < 2 || areas.Peek().ScrollKey < 0) return;
         var a = areas.Pop();
+        if (a.Row) CloseRow(ref a);
         contentHeights[a.ScrollKey] = a.Cursor - a.Top;
     }
 
     // ---- helpers ----
 
-    private bool TryRow(float height, out UiRect row, out Area area)
+    // The room of the next control: a line of the area's width, or inside a row the next cell, of the control's
+    // own width or, when it expands, its share of the row.
+    private bool TryRow(float height, out UiRect row, out Area area, float width = 0f, bool expand = true)
     {
         if (areas.Count == 0)
         {
@@ -264,12 +338,30 @@ public sealed class DevGuiState
             return false;
         }
         var a = areas.Pop();
-        row = new UiRect(a.Rect.X, a.Cursor, a.Rect.Width, height);
-        a.Cursor += height;
+        if (a.Row)
+        {
+            float w = expand && a.RowStretchWidth >= 0f ? a.RowStretchWidth : width;
+            if (expand) a.RowStretch++;
+            else a.RowFixed += width;
+            row = new UiRect(a.RowX, a.RowY, w, height);
+            a.RowX += w;
+            a.RowHeight = MathF.Max(a.RowHeight, height);
+        }
+        else
+        {
+            row = new UiRect(a.Rect.X, a.Cursor, a.Rect.Width, height);
+            a.Cursor += height;
+        }
         areas.Push(a);
         area = a;
         return true;
     }
+
+    private float TextWidth(string text) => UiFont.Default.Measure(text, FontSize);
+
+    // Neighbouring controls of a row keep apart.
+    private static UiRect Inset(UiRect cell, in Area area) =>
+        area.Row ? cell with { X = cell.X + RowInset, Width = MathF.Max(0f, cell.Width - 2f * RowInset) } : cell;
 
     private bool Visible(UiRect row, in Area area) => row.Overlaps(area.ClipRect);
 

@@ -111,15 +111,20 @@ public class DevConsoleTests
         Engine.Log.Info("A");
         app.Frames();
         var gui = app.Loop.DevGui;
-        // Rows under the list: Clear, then Collapse; list height = 680 - 3 lines - 12.
+        // One row under the list (list height = 680 - 2 lines - 12): Clear across the window up to Collapse, which
+        // keeps its own width, then 30 px of space before the window's inner edge at 1254.
         float listTop = 20 + gui.LineHeight + 4;
-        float listHeight = 680 - gui.LineHeight * 3 - 12;
-        float clearY = listTop + listHeight + gui.LineHeight / 2;
-        float collapseY = clearY + gui.LineHeight;
+        float listHeight = 680 - gui.LineHeight * 2 - 12;
+        float rowY = listTop + listHeight + gui.LineHeight / 2;
+        float toggle = gui.LineHeight - 8 + 6 + Engine.UI.UiFont.Default.Measure(Client_Console.collapseLabel, gui.FontSize) + 4;
+        float collapseX = 1254 - 30 - toggle / 2;
 
-        Click(app, new Vector2(60, collapseY));
+        Click(app, new Vector2(1254 - 15, rowY)); // the space
+        Assert.False(console.collapse);
+        Assert.Equal(2, console.Snapshot().Length);
+        Click(app, new Vector2(collapseX, rowY));
         Assert.True(console.collapse);
-        Click(app, new Vector2(600, clearY));
+        Click(app, new Vector2(collapseX - toggle, rowY));
         Assert.Empty(console.Snapshot());
     }
 
