@@ -5,9 +5,9 @@ using Engine.UI;
 namespace Client.Dev;
 
 /// <summary>
-/// The console's status bar over one unit: its object id always, and in the switchable part its
-/// action state and stats (or, in the ability view, its abilities). A bar of a dead unit that is no
-/// champion goes half a second after the death is seen.
+/// The console's status bar over one unit: its object id always, and a switchable part with a state label and an
+/// ability label that nothing fills; the console shows or hides that part in its state or ability view. A bar of a
+/// dead unit that is no champion goes half a second after the death is seen.
 /// </summary>
 public sealed class CommandStateBarCom : Component
 {
@@ -54,14 +54,6 @@ public sealed class CommandStateBarCom : Component
             return;
         }
         Follow(unit);
-        if (state is not null) state.Text = unit.FSM?.GetCurrentStateID().ToString() ?? "";
-        if (ability is not null)
-        {
-            var a = unit.Ability;
-            ability.Text = isAbility
-                ? string.Create(CultureInfo.InvariantCulture, $"Lv {a.InGameLevel}  HP {a.CurHP:0}/{a.MaxHP:0}")
-                : string.Create(CultureInfo.InvariantCulture, $"HP {a.CurHP:0}");
-        }
     }
 
     // Over the unit's head on the screen.

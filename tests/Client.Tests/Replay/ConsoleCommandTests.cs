@@ -55,6 +55,9 @@ public sealed class ConsoleCommandTests : UnitTest
         Assert.Equal([1001, 2001], Bars.Select(b => b.objID).Order());
         Assert.All(Bars, b => Assert.True(b.stateObj!.ActiveSelf));
         Assert.Equal("1001", BarOf(1001).objectID!.Text);
+        // The state and ability labels keep the template's text, in either view.
+        Host.Frame(3);
+        Assert.All(Bars, b => Assert.Equal(("", ""), (b.state!.Text, b.ability!.Text)));
 
         Submit("hide 2001");
         Assert.False(BarOf(2001).stateObj!.ActiveSelf);
@@ -94,6 +97,8 @@ public sealed class ConsoleCommandTests : UnitTest
         Assert.True(BarOf(1002).isAbility && BarOf(1002).stateObj!.ActiveSelf);
         Assert.False(BarOf(1001).isAbility);
         Assert.Single(console.controller.commandAbilityViewInfo);
+        Host.Frame(3);
+        Assert.Equal(("", ""), (BarOf(1002).state!.Text, BarOf(1002).ability!.Text));
     }
 
     [Fact]
