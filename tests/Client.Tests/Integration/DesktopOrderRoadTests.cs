@@ -9,7 +9,8 @@ namespace Client.Tests.Integration;
 /// The desktop scheme's mouse and keys in a lane match through the real peers, as the window reports them: a fake
 /// Raylib, the window's input translation, the player controller's orders and the play link's one send road, seen
 /// arriving at the play server. A right click on the ground walks there, A and a left click make an attack move,
-/// Ctrl+Q learns the first skill and Q with a left click casts it.
+/// Ctrl+Q learns the first skill, Q selects it and a left click only aims it, and with the smart key on Q casts it
+/// at the pointer.
 /// </summary>
 public sealed class DesktopOrderRoadTests : PeerRoadTest
 {
@@ -79,7 +80,7 @@ public sealed class DesktopOrderRoadTests : PeerRoadTest
             run.RunUntil(() => Received("SkillLevel") > levelUps, "the level-up record at the play server", 10);
             run.RunUntil(() => skill.Level == 1, "the learned skill", 10);
 
-            // Q over a ground point selects it; a left click there casts it.
+            // Q over a ground point selects it; a left click there only aims it, and Q again gives it up.
             int uses = Received("UseSkill");
             run.Device.Mouse = WindowPixel(run, me.Transform.Position + new Vector3(2f, 0f, 1f));
             run.Device.Tap(KeyboardKey.Q);
@@ -88,6 +89,16 @@ public sealed class DesktopOrderRoadTests : PeerRoadTest
             run.Device.ButtonDown(MouseButton.Left);
             run.Frame();
             run.Device.ButtonUp(MouseButton.Left);
+            for (int i = 0; i < 10; i++) run.Frame();
+            Assert.Equal(uses, Received("UseSkill"));
+            run.Device.Tap(KeyboardKey.Q);
+            run.Frame();
+            Assert.Null(controller.SelectedSkill);
+            run.Frame();
+
+            // With the smart key on (the player's choice on the options page) Q casts it at the pointer.
+            OptionManager.Instance.SetSmartSkillOption(BattleManager.Instance.MainChampName, 0, true);
+            run.Device.Tap(KeyboardKey.Q);
             run.Frame();
             run.RunUntil(() => Received("UseSkill") > uses, "the cast's record at the play server\n" + Recent, 10);
             Assert.Null(controller.SelectedSkill);

@@ -5,18 +5,24 @@ using static Client.Tests.Window.Shots;
 namespace Client.Tests.Window;
 
 /// <summary>
-/// The real executable in its default scheme, mouse and keys, driven with a real X input tool in a lane match: a
-/// right click on the ground walks the champion there (the following camera slides the base across the view),
-/// Ctrl+Q learns the first skill and Q then a left click casts it at the pointer; a right click on the minimap walks
-/// the champion to the mid lane's fight at the outer turret, where a right click on an enemy makes it the target
-/// and the champion attacks it. The client's "[Control]" log lines say which command each input became, and every
-/// wait is for a line or a frame of the client, so a busy machine only makes the test slower. Skipped without a
-/// display or xdotool, except in CI.
+/// The real executable in its default scheme, mouse and keys, driven with a real X input tool in a lane match: in
+/// the lobby the options' in-battle page turns smart cast of the first skill on; in the battle a right click on the
+/// ground walks the champion there (the following camera slides the base across the view), Ctrl+Q learns the
+/// first skill and Q then casts it at the pointer; a right click on the minimap walks the champion to the mid
+/// lane's fight at the outer turret, where a right click on an enemy makes it the target and the champion attacks
+/// it. The client's log lines say what each input became, and every wait is for a line or for a number of the
+/// client's frames, never for the clock, so a busy machine only makes the test slower. Skipped without a display
+/// or xdotool, except in CI.
 /// </summary>
 public sealed class DesktopControlWindowTests
 {
     // The pointer rests here between commands: on the ground and away from the screen-edge scroll band.
     private const int RestX = 640, RestY = 220;
+    // Where Q casts the first skill: open ground ahead of the champion's feet.
+    private const int CastX = 760, CastY = 330;
+    // Frames the champion is given to reach and strike the unit it was sent at, or to lose it: ten seconds at the
+    // client's full rate, more of the battle on a slower machine.
+    private const int StrikeFrames = 600;
 
     [SkippableFact]
     public void In_the_desktop_scheme_the_mouse_and_keys_walk_cast_target_and_attack()
@@ -33,11 +39,12 @@ public sealed class DesktopControlWindowTests
         using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
             "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
         Frames(client, 5);
-        client.ReadyForLaneMatch();
+        TurnSmartCastOfSkill1On(client);
+        ReadyForLaneMatch(client);
 
         Assert.True(client.WaitFor("[Battle] started"), $"no battle\n{client.Output}");
         client.MoveTo(RestX, RestY);
-        bool hud = PollFor(client, data, "desktop-hud", image => OwnBar(image) > 40);
+        bool hud = PollFrames(client, data, "desktop-hud", image => OwnBar(image) > 40, tries: 200);
         Assert.True(hud, $"the champion's bar never showed\n{client.Output}");
         Frames(client, 30);
         var start = Champion(client, Path.Combine(data, "desktop-start.png"));
@@ -45,9 +52,8 @@ public sealed class DesktopControlWindowTests
         // A right click on the base's open floor to the lower left of the champion (the allies and the nexus
         // crowd the spawn point) walks it there.
         client.MoveTo(Math.Max(260, start.X - 250), start.Y + 200);
-        PressRight(client);
+        Assert.True(PressRight(client, Walks), $"the right click walked nowhere\n{client.Output}");
         client.MoveTo(RestX, RestY);
-        Assert.True(client.WaitFor(Walks), $"the right click walked nowhere\n{client.Output}");
         // The camera follows the champion, so the base slides across the view: shots until it has (a busy machine
         // draws few frames a second).
         bool slid = false;
@@ -67,7 +73,7 @@ public sealed class DesktopControlWindowTests
             ClientProcess.Xdo(action, key);
             Frames(client, 2);
         }
-        // The play server answers the learning a moment later, and the slot's plus goes: Q selects nothing before.
+        // The play server answers the learning a moment later, and the slot's plus goes.
         bool learned = false;
         for (int shot = 0; !learned && shot < 120; shot++)
         {
@@ -79,32 +85,28 @@ public sealed class DesktopControlWindowTests
             if (!learned) Frames(client, 2);
         }
         Assert.True(learned, $"Ctrl+Q learned no skill\n{client.Output}");
-        // Q aims it, and a left click on the ground casts it at the pointer. The client says when Q aimed or
-        // dropped the aim, so a Q that dropped an aim left from a lost click is pressed again; the button is held
-        // across two frames, since a slow frame that outlasts a quick click never sees it.
-        int casts = client.Count(Cast);
-        bool cast = false;
-        for (int attempt = 0; attempt < 6 && !cast; attempt++)
+        // With smart cast on, Q casts the skill at the pointer at once: no aim is taken and no click is needed.
+        // The key is held across two frames, since a slow frame that outlasts a quick press never sees it.
+        client.MoveTo(CastX, CastY);
+        Frames(client, 2);
+        int casts = client.Count(Cast), aims = client.Count(Aimed);
+        for (int attempt = 0; attempt < 6 && client.Count(Cast) == casts; attempt++)
         {
-            client.MoveTo(760, 330);
-            int aimed = client.Count(Aimed), dropped = client.Count(Dropped);
-            ClientProcess.Xdo("key", "q");
-            WaitForAny(client, 20, Aimed, Dropped);
-            if (client.Count(Aimed) == aimed) continue;
-            ClientProcess.Xdo("mousedown", "1");
+            ClientProcess.Xdo("keydown", "q");
             Frames(client, 2);
-            ClientProcess.Xdo("mouseup", "1");
-            WaitForAny(client, 20, Cast);
-            cast = client.Count(Cast) > casts;
+            ClientProcess.Xdo("keyup", "q");
+            WaitForAny(client, 30, Cast);
         }
-        Assert.True(cast, $"Q and a left click cast nothing\n{client.Output}");
+        Assert.True(client.Count(Cast) > casts, $"Q cast nothing at the pointer\n{client.Output}");
+        Assert.Equal(aims, client.Count(Aimed));
+        client.Screenshot(Path.Combine(data, "desktop-cast.png"), image => Keep(image, "desktop-cast"));
         client.MoveTo(RestX, RestY);
 
         // To the fight at the mid outer turret, then a right click on an enemy there.
-        Assert.True(LaneFight.WalkToTurret(client), $"the minimap's right click walked nowhere\n{client.Output}");
+        Assert.True(WalkToTurret(client), $"the minimap's right click walked nowhere\n{client.Output}");
         // The enemies are looked for a while as the champion walks; a busy machine can bring it there after the
         // wave has gone, and then the rounds below walk it to the next one (a wave enters every ten seconds).
-        bool enemiesSeen = PollFor(client, data, "desktop-fight", image => EnemyBars(image) > 60, tries: 60);
+        bool enemiesSeen = PollFrames(client, data, "desktop-fight", image => EnemyBars(image) > 60, tries: 120);
         // The pointer goes to an enemy's feet and the right button goes down there only once the client has said
         // that an enemy is under the pointer: on a busy machine it reads the pointer frames after the move, and the
         // unit may have walked on since the shot. The log then says whether the press took a unit and whether the
@@ -113,13 +115,13 @@ public sealed class DesktopControlWindowTests
         // base, or the wave is gone) walks back to the fight. The rounds are counted, not timed: a slow machine
         // gets as many tries as a fast one.
         bool attacked = false;
-        int pointed = 0, walked = 0, took = 0, lost = 0;
+        int pointed = 0, walked = 0, took = 0, lost = 0, unanswered = 0;
         for (int round = 1; round <= 60 && !attacked; round++)
         {
             var found = Enemies(client, Path.Combine(data, $"desktop-enemy{round}.png"));
             if (found.Count == 0)
             {
-                LaneFight.WalkToTurret(client);
+                WalkToTurret(client);
                 Frames(client, 30);
                 continue;
             }
@@ -128,17 +130,17 @@ public sealed class DesktopControlWindowTests
             {
                 if (!PointAtEnemy(client, x, y)) continue;
                 pointed++;
-                int targeted = client.Count(Targets), struck = client.Count(Attacks), walks = client.Count(Walks);
-                PressRight(client);
+                int targeted = client.Count(Targets), struck = client.Count(Attacks), walks = client.Count(Walks), gone = client.Count(Lost);
+                PressRight(client, "[Control] a right click");
                 if (client.Count(Targets) > targeted)
                 {
                     took++;
-                    // The champion may have to walk to the unit first; the client says when it strikes it or
-                    // loses it (the minute is only the guard against a client that hangs).
-                    int gone = client.Count(Lost);
-                    WaitForAny(client, ClientProcess.Patience, Attacks, Lost);
+                    // The champion may have to walk to the unit first; the client says when it strikes it or loses
+                    // it. The frames are counted: a slow machine's frames carry as much of the battle as a fast one's.
+                    WaitForAny(client, StrikeFrames, Attacks, Lost);
                     attacked = client.Count(Attacks) > struck;
                     if (client.Count(Lost) > gone) lost++;
+                    else if (!attacked) unanswered++;
                     if (!attacked) client.Screenshot(Path.Combine(data, $"desktop-unattacked{round}.png"), image => Keep(image, $"desktop-unattacked{round}"));
                 }
                 else if (client.Count(Walks) > walks) walked++;
@@ -146,7 +148,7 @@ public sealed class DesktopControlWindowTests
             }
             client.MoveTo(RestX, RestY);
         }
-        Assert.True(attacked, $"no right click on an enemy made the champion attack it (enemies pointed at {pointed}, presses that walked {walked}, that took a unit {took}, units lost {lost}; enemies in view as the champion came: {enemiesSeen})\n{client.Output}");
+        Assert.True(attacked, $"no right click on an enemy made the champion attack it (enemies pointed at {pointed}, presses that walked {walked}, that took a unit {took}, units lost {lost}, neither struck nor lost {unanswered}; enemies in view as the champion came: {enemiesSeen})\n{client.Output}");
         client.Screenshot(Path.Combine(data, "desktop-attack.png"), image => Keep(image, "desktop-attack"));
 
         client.StopCleanly();
@@ -162,7 +164,7 @@ public sealed class DesktopControlWindowTests
     private const string Targets = "[Control] a right click targets a unit", Walks = "[Control] a right click walks";
     private const string Attacks = "[Control] the champion attacks the unit the player chose", Lost = "[Control] the unit the player chose is lost";
     private const string Cast = "[Control] SLOT_1 is cast";
-    private const string Aimed = "[Control] SLOT_1 is aimed", Dropped = "[Control] the aim is dropped";
+    private const string Aimed = "[Control] SLOT_1 is aimed";
 
     private static void Frames(WatchedClient client, int count)
     {
@@ -175,14 +177,6 @@ public sealed class DesktopControlWindowTests
         var before = lines.Select(client.Count).ToArray();
         bool Logged() => lines.Where((l, i) => client.Count(l) > before[i]).Any();
         for (int i = 0; i < frames && !Logged(); i++) client.WaitForAFrame();
-    }
-
-    // Until one of the lines is logged once more; the patience only ends a wait on a client that hangs.
-    private static void WaitForAny(WatchedClient client, TimeSpan patience, params string[] lines)
-    {
-        var before = lines.Select(client.Count).ToArray();
-        bool Logged() => lines.Where((l, i) => client.Count(l) > before[i]).Any();
-        for (var until = DateTime.UtcNow + patience; !Logged() && DateTime.UtcNow < until;) client.WaitFor(lines[0], before[0] + 1, TimeSpan.FromMilliseconds(200));
     }
 
     // Where the following camera keeps the champion's feet, in window pixels.
@@ -221,7 +215,7 @@ public sealed class DesktopControlWindowTests
         return bars.OrderByDescending(b => b.Health / 5).ThenBy(b => b.D).Select(b => (b.X, b.Y)).Distinct().ToList();
     }
 
-    // The pointer goes to the point and the client is given two seconds to say that it sees an enemy under it;
+    // The pointer goes to the point and the client is given a few frames to say that it sees an enemy under it;
     // false when it never did (the unit walked or fell, or the champion is down). The lines alternate, so more of
     // the first than of the second means an enemy is under the pointer now: the pointer leaves it first, so the
     // line that follows is about this point.
@@ -240,12 +234,98 @@ public sealed class DesktopControlWindowTests
     }
 
     // The right button goes down where the pointer is and stays down until the client has said what the press
-    // became: a frame on a busy machine can take longer than a hand's click.
-    private static void PressRight(WatchedClient client)
+    // became (a frame on a busy machine can take longer than a hand's click); true when it said so.
+    private static bool PressRight(WatchedClient client, string line)
     {
+        int before = client.Count(line);
         ClientProcess.Xdo("mousedown", "3");
-        WaitForAny(client, 10, "[Control] a right click");
+        WaitForAny(client, 30, line);
         ClientProcess.Xdo("mouseup", "3");
+        Frames(client, 1);
+        return client.Count(line) > before;
+    }
+
+    // A left click held across the client's frames, so that a slow frame sees both the press and the release
+    // where they happened.
+    private static void Click(WatchedClient client, int x, int y)
+    {
+        client.MoveTo(x, y);
+        Frames(client, 1);
+        ClientProcess.Xdo("mousedown", "1");
+        Frames(client, 2);
+        ClientProcess.Xdo("mouseup", "1");
+        Frames(client, 1);
+    }
+
+    // A click that counts once the client has logged its line, tried again when a busy frame let it go unseen.
+    private static bool ClickUntil(WatchedClient client, int x, int y, string line, int tries = 4)
+    {
+        int before = client.Count(line);
+        for (int attempt = 0; attempt < tries && client.Count(line) == before; attempt++)
+        {
+            Click(client, x, y);
+            WaitForAny(client, 30, line);
+        }
+        return client.Count(line) > before;
+    }
+
+    // The lobby's options button, the popup's in-battle page and its switch of smart cast for the first skill;
+    // the page's Home button closes the popup again.
+    private static void TurnSmartCastOfSkill1On(WatchedClient client)
+    {
+        Assert.True(ClickUntil(client, 60, 655, "[Options] the options popup is open"), $"the options popup never opened\n{client.Output}");
+        Assert.True(ClickUntil(client, 640 + 200, 360 - 120, "[Options] the in-battle page is open"), $"the in-battle page never opened\n{client.Output}");
+        Assert.True(ClickUntil(client, 640 + 270, 360 - 190, "[Options] smart cast of skill 1 is on"), $"smart cast of the first skill never went on\n{client.Output}");
+        Assert.True(ClickUntil(client, 640 + 110, 360 + 255, "[Options] the options popup is closed"), $"the options popup never closed\n{client.Output}");
+    }
+
+    // From the lobby: the mode selection's lane card (its play button below the left card), then Play, up to the
+    // match. Each step waits for the client's word, and a step it did not take is tried again.
+    private static void ReadyForLaneMatch(WatchedClient client)
+    {
+        Assert.True(ClickUntil(client, 640 - 450, 360 + 164, "[Lobby] the mode selection is open"), $"the mode selection never opened\n{client.Output}");
+        Frames(client, 5);
+        bool ready = false;
+        for (int attempt = 0; attempt < 4 && !ready; attempt++)
+        {
+            Click(client, 640 - 350, 360 + 10 + 120);
+            Frames(client, 10);
+            ready = ClickUntil(client, 640, 655, "[Lobby] ready 1 sent", tries: 2);
+        }
+        Assert.True(ready, $"the lane card and Play readied nothing\n{client.Output}");
+        Assert.True(client.WaitFor("[Room] match success"), $"no match\n{client.Output}");
+    }
+
+    // The champion walks to the blue mid outer turret by a right click on the minimap; false when three clicks
+    // walked nowhere (a champion that is down cannot walk).
+    private static bool WalkToTurret(WatchedClient client)
+    {
+        const string line = "[Control] a right click on the minimap walks";
+        bool walked = false;
+        for (int attempt = 0; attempt < 3 && !walked; attempt++)
+        {
+            client.MoveTo(LaneFight.MinimapTurretX, LaneFight.MinimapTurretY);
+            Frames(client, 1);
+            walked = PressRight(client, line);
+            client.MoveTo(RestX, RestY);
+        }
+        return walked;
+    }
+
+    // Shots a couple of frames apart until one passes the check; false when none of the tries did.
+    private static bool PollFrames(WatchedClient client, string folder, string name, Func<Image, bool> shows, int tries)
+    {
+        bool seen = false;
+        for (int i = 0; i < tries && !seen; i++)
+        {
+            Frames(client, 2);
+            client.Screenshot(Path.Combine(folder, $"{name}{i}.png"), image =>
+            {
+                seen = shows(image);
+                Keep(image, name);
+            });
+        }
+        return seen;
     }
 
     // Where the champion's own yellow bar sits in a fresh shot (its centre, in window pixels).

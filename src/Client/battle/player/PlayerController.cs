@@ -537,15 +537,10 @@ public sealed partial class PlayerController : ActorController
             }
             else if (!right && inRange)
             {
+                // The left button only becomes the aiming finger: the aim follows it while it is held, and the
+                // skill goes off by its key with the smart key on.
                 if (selected is null) TargetActor = null;
                 castingFingerID = LeftMouseButton_FingerId;
-                // The click is the aim: the selected skill goes off at the pointer (a point beyond its reach
-                // walks there first, through the reserved cast).
-                if (selected is not null)
-                {
-                    UpdateCastPosition(touch.worldPosition);
-                    castingReserved = true;
-                }
                 return false;
             }
             else if (right || armed) TargetActor = null;

@@ -247,6 +247,7 @@ public sealed class OptionPage_InGame : IOptionPage
     public override void OpenPage()
     {
         base.OpenPage();
+        Engine.Log.Info("[Options] the in-battle page is open");
         Util.SetActiveObject(m_ingame_Mobile, Util.IsMobileMode);
         Util.SetActiveObject(m_ingame_PC, !Util.IsMobileMode);
         m_strChampName = MainUserDataManager.Instance.MainChampName;
@@ -331,6 +332,7 @@ public sealed class OptionPage_InGame : IOptionPage
     {
         SetDisableAutoTarget(on, slot);
         Options.SetSmartSkillOption(m_strChampName, slot, on);
+        Engine.Log.Info($"[Options] smart cast of skill {slot + 1} is {(on ? "on" : "off")}");
         if (BattleManager.Instance.playerController is { SelectedSkill: { } selected } controller && SkillNumber(selected.SlotIndex) == slot + 1)
             controller.CancelSkillSelected();
     }

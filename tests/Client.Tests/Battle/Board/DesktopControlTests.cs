@@ -94,34 +94,61 @@ public sealed class DesktopControlTests : SkillButtonTest
         Assert.True(minion.Ability.curHP < before, "the champion never hit the clicked minion");
     }
 
+    // With the smart key off, Q selects the skill and the left button only aims it: the aim follows the pointer
+    // while the button is held, and nothing is used.
     [Fact]
-    public void Q_then_a_left_click_on_the_ground_casts_the_skill_at_the_point()
+    public void Q_then_a_left_click_aims_the_selected_skill_without_casting_it()
+    {
+        Start();
+        Util.TestWindowsMode = true;
+        Learn(SKILL_SLOT.SLOT_1);
+        var skill = Skill(SKILL_SLOT.SLOT_1);
+        var first = Me.Transform.Position + new Vector3(3f, 0f, 1f);
+        Host.Input.MoveMouse(PixelAt(first));
+        Host.Input.Tap(KeyCode.Q);
+        Host.Frame();
+        Assert.Same(skill, Controller.SelectedSkill);
+
+        Host.Input.SetButton(0, true);
+        Host.Frame();
+        Assert.Equal(PlayerController.LeftMouseButton_FingerId, Controller.castingFingerID);
+        Assert.False(Controller.castingReserved, "the left click reserved a cast");
+        var second = Me.Transform.Position + new Vector3(-2f, 0f, 3f);
+        Host.Input.MoveMouse(PixelAt(second));
+        Host.Frame();
+        Assert.True(MathUtil.DistanceNotY(Controller.castingPos, second) < 0.3f, $"the aim is at {Controller.castingPos}, not at the held pointer {second}");
+        Host.Input.SetButton(0, false);
+        Host.Frame(10, 0.05f);
+        Assert.Equal(SKILL_STATE.READY, skill.State);
+        Assert.Same(skill, Controller.SelectedSkill);
+    }
+
+    [Fact]
+    public void With_the_smart_key_on_Q_casts_the_skill_at_the_pointer()
     {
         Start();
         Util.TestWindowsMode = true;
         Learn(SKILL_SLOT.SLOT_1);
         var skill = Skill(SKILL_SLOT.SLOT_1);
         Assert.Equal(SKILL_STATE.READY, skill.State);
-        CastAtMouse(skill, Me.Transform.Position + new Vector3(3f, 0f, 1f));
+        SmartCastAtMouse(skill, Me.Transform.Position + new Vector3(3f, 0f, 1f));
         Assert.Null(Controller.SelectedSkill);
     }
 
-    // Q over a ground point selects the skill; a left click there casts it.
-    private void CastAtMouse(SkillCom skill, Vector3 point)
+    // The player's choice on the options page, then Q over a ground point casts the skill (the table of skill
+    // orders checks where it heads).
+    private void SmartCastAtMouse(SkillCom skill, Vector3 point)
     {
+        OptionManager.Instance.SetSmartSkillOption(BattleManager.Instance.MainChampName, 0, true);
         Host.Input.MoveMouse(PixelAt(point));
+        Host.Frame();
         Host.Input.Tap(KeyCode.Q);
-        Host.Frame();
-        Assert.Same(skill, Controller.SelectedSkill);
-        Host.Input.SetButton(0, true);
-        Host.Frame();
-        Host.Input.SetButton(0, false);
         Host.Frame(10, 0.05f);
         Assert.NotEqual(SKILL_STATE.READY, skill.State);
     }
 
     // A walk by the right button must not keep that button as the move finger once it is let go: the next
-    // right click still targets, and Q with a left click still casts.
+    // right click still targets, and Q still casts at the pointer.
     [Fact]
     public void After_a_right_click_walk_the_next_clicks_cast_and_target()
     {
@@ -132,7 +159,7 @@ public sealed class DesktopControlTests : SkillButtonTest
         RightClick(PixelAt(Me.Transform.Position + new Vector3(-2f, 0f, 0f)));
         Host.Frame(30, 0.05f);
 
-        CastAtMouse(skill, Me.Transform.Position + new Vector3(3f, 0f, 1f));
+        SmartCastAtMouse(skill, Me.Transform.Position + new Vector3(3f, 0f, 1f));
 
         RightClick(PixelAt(Me.Transform.Position + new Vector3(0f, 0f, -2f)));
         Host.Frame(20, 0.05f);

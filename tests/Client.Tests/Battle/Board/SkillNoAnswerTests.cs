@@ -24,12 +24,11 @@ public sealed class SkillNoAnswerTests : SkillButtonTest
         var notices = InGamePlayUIHandler.instance!.GetSystemMessage()!.Entries;
         int before = notices.Count;
 
+        // The smart key on: Q uses the skill at the pointer.
+        OptionManager.Instance.SetSmartSkillOption(BattleManager.Instance.MainChampName, 0, true);
         Host.Input.MoveMouse(PixelAt(Me.Transform.Position + new Vector3(3f, 0f, 1f)));
+        Host.Frame();
         Host.Input.Tap(KeyCode.Q);
-        Host.Frame();
-        Host.Input.SetButton(0, true);
-        Host.Frame();
-        Host.Input.SetButton(0, false);
         Host.Frame();
         Assert.Equal(SKILL_STATE.USING_REQUEST, skill.State);
         Assert.True(PlayPacketHandler.Instance.IsWaitingSA_UseSkillActionResult);

@@ -79,10 +79,11 @@ public sealed class ShopOpenControlTests : PlayerBattleTest
         Run(1f);
         Assert.True(Vector3.Distance(start, Me.Transform.Position) > 1f, "the right click did not walk the champion");
 
-        // The skill key and a left click on the ground cast it there.
+        // With smart cast on (the player's choice on the options page) the skill key casts it at the pointer.
+        OptionManager.Instance.SetSmartSkillOption(BattleManager.Instance.MainChampName, 0, true);
+        PointAt(ScreenOf(Me.Transform.Position + new Vector3(3f, 0f, 1f)));
+        Frame();
         Key(KeyboardKey.Q);
-        Assert.Same(skill, Controller.SelectedSkill);
-        Tap(ScreenOf(Me.Transform.Position + new Vector3(3f, 0f, 1f)));
         Frame(10);
         Assert.NotEqual(SKILL_STATE.READY, skill.State);
     }

@@ -8,12 +8,14 @@ namespace Client.Tests.Battle.SkillButtons;
 
 /// <summary>
 /// What one use of a skill puts on the play link, by control scheme, kind of skill and whether an enemy stands in
-/// reach: the touch scheme taps the slot's button (or its pad), the desktop scheme presses the slot's key and,
-/// where the key only selects the skill, left-clicks the enemy or the ground ahead.
+/// reach: the touch scheme taps the slot's button (or its pad); the desktop scheme presses the slot's key and,
+/// where the key only selects the skill, left-clicks the enemy or the ground ahead, which aims a skill for a unit
+/// but only moves the aim of one for a point or a direction; with the slot's smart key on, the key alone uses the
+/// skill at the pointer, over the enemy or the ground ahead.
 /// </summary>
 public sealed class SkillOrderTableTests : SkillButtonTest
 {
-    public enum Scheme { Touch, Desktop }
+    public enum Scheme { Touch, Desktop, DesktopSmart }
 
     // The record a use sent: which kind, its slot, whether it names the enemy and whether it heads for the spot
     // ahead of the champion (where the enemy stands, or the desktop's click goes without one).
@@ -39,12 +41,21 @@ public sealed class SkillOrderTableTests : SkillButtonTest
         { Scheme.Desktop, Solio, SKILL_SLOT.SLOT_1, "targeted unit", false, "" },
         { Scheme.Desktop, Solio, SKILL_SLOT.SLOT_2, "area round itself", true, "use 2" },
         { Scheme.Desktop, Solio, SKILL_SLOT.SLOT_2, "area round itself", false, "use 2" },
-        { Scheme.Desktop, San, SKILL_SLOT.SLOT_1, "direction", true, "use 1 ahead" },
-        { Scheme.Desktop, San, SKILL_SLOT.SLOT_1, "direction", false, "use 1 ahead" },
-        { Scheme.Desktop, San, SKILL_SLOT.SLOT_2, "dash", true, "use 2 ahead" },
-        { Scheme.Desktop, San, SKILL_SLOT.SLOT_2, "dash", false, "use 2 ahead" },
-        { Scheme.Desktop, San, SKILL_SLOT.SLOT_3, "point", true, "use 3 ahead" },
-        { Scheme.Desktop, San, SKILL_SLOT.SLOT_3, "point", false, "use 3 ahead" },
+        { Scheme.Desktop, San, SKILL_SLOT.SLOT_1, "direction", true, "" },
+        { Scheme.Desktop, San, SKILL_SLOT.SLOT_1, "direction", false, "" },
+        { Scheme.Desktop, San, SKILL_SLOT.SLOT_2, "dash", true, "" },
+        { Scheme.Desktop, San, SKILL_SLOT.SLOT_2, "dash", false, "" },
+        { Scheme.Desktop, San, SKILL_SLOT.SLOT_3, "point", true, "" },
+        { Scheme.Desktop, San, SKILL_SLOT.SLOT_3, "point", false, "" },
+        { Scheme.DesktopSmart, Solio, SKILL_SLOT.SLOT_1, "targeted unit", true, "use 1 +enemy ahead" },
+        { Scheme.DesktopSmart, Solio, SKILL_SLOT.SLOT_1, "targeted unit", false, "" },
+        { Scheme.DesktopSmart, Solio, SKILL_SLOT.SLOT_2, "area round itself", true, "use 2" },
+        { Scheme.DesktopSmart, San, SKILL_SLOT.SLOT_1, "direction", true, "use 1 ahead" },
+        { Scheme.DesktopSmart, San, SKILL_SLOT.SLOT_1, "direction", false, "use 1 ahead" },
+        { Scheme.DesktopSmart, San, SKILL_SLOT.SLOT_2, "dash", true, "use 2 ahead" },
+        { Scheme.DesktopSmart, San, SKILL_SLOT.SLOT_2, "dash", false, "use 2 ahead" },
+        { Scheme.DesktopSmart, San, SKILL_SLOT.SLOT_3, "point", true, "use 3 ahead" },
+        { Scheme.DesktopSmart, San, SKILL_SLOT.SLOT_3, "point", false, "use 3 ahead" },
     };
 
     [Theory]
@@ -52,7 +63,9 @@ public sealed class SkillOrderTableTests : SkillButtonTest
     public void One_use_sends_the_record_of_its_scheme_kind_and_target(Scheme scheme, int champion, SKILL_SLOT slot, string kind, bool enemy, string expected)
     {
         Start(champion);
-        if (scheme == Scheme.Desktop) Util.TestWindowsMode = true;
+        if (scheme != Scheme.Touch) Util.TestWindowsMode = true;
+        // The player's choice on the options page.
+        if (scheme == Scheme.DesktopSmart) OptionManager.Instance.SetSmartSkillOption(BattleManager.Instance.MainChampName, (int)slot - 1, true);
         Learn(slot);
         ActorCom? foe = enemy ? RedMinion(Me.Transform.Position + Ahead) : null;
         var link = new FakePlayLink();
@@ -60,16 +73,21 @@ public sealed class SkillOrderTableTests : SkillButtonTest
         if (scheme == Scheme.Touch) TapSlot(slot);
         else
         {
+            var aim = PixelAt(foe?.Transform.Position ?? Me.Transform.Position + Ahead);
+            Host.Input.MoveMouse(aim);
+            Host.Frame();
             var key = OptionManager.Instance.GetHotKeyValue(OptionManager.HotKey.Skill1 + ((int)slot - 1))!.mKeyList![0];
             Host.Input.Press(key);
             Host.Frame();
             Host.Input.Release(key);
             Host.Frame();
-            // A key that selected the skill for aiming waits for the click that aims it.
-            if (Controller.SelectedSkill is not null) LeftClick(PixelAt(foe?.Transform.Position ?? Me.Transform.Position + Ahead));
+            // A key that selected the skill for aiming waits for the click on the unit it is for; for a point
+            // or a direction the click only moves the aim.
+            if (Controller.SelectedSkill is not null) LeftClick(aim);
         }
 
-        var sent = Uses(link, foe).ToList();
+        // The skill's uses; the desktop's auto attack may strike the enemy in reach meanwhile (slot 0).
+        var sent = Uses(link, foe).Where(s => s.Slot != 0).ToList();
         string got = string.Join(", ", sent.Select(s => $"use {s.Slot}" + (s.NamesTheEnemy ? " +enemy" : "") + (s.HeadsAhead ? " ahead" : "")));
         Assert.True(expected == got, $"{scheme} {kind}, enemy {enemy}: sent [{got}], expected [{expected}]");
     }
