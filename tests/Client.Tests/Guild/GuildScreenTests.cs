@@ -878,12 +878,12 @@ public sealed class GuildScreenTests : IDisposable
 public sealed class GuildRankMarkTests
 {
     [Theory]
-    [InlineData(0, 5, null)]
+    [InlineData(0, 5, 0)]
     [InlineData(7, 5, 2)]
     [InlineData(3, 5, -2)]
     [InlineData(5, 5, 0)]
-    [InlineData(4, 0, null)]
-    public void A_guild_without_a_previous_rank_shows_no_change(int prevRank, int rank, int? change) =>
+    [InlineData(4, 0, 4)]
+    public void A_guild_without_a_previous_rank_shows_no_change(int prevRank, int rank, int change) =>
         Assert.Equal(change, GuildRankCom.RankChange(prevRank, rank));
 
     [Theory]

@@ -50,7 +50,7 @@ public sealed class UIGuildRankInfoSlotCom : GuildSlotCom
 
     public UiLabel? rank, guildName, guildPoint, personCount, conditionLabel;
     public UiTexture? mark;
-    public SceneObject? infoBtn;
+    public SceneObject? infoBtn, conditionUp, conditionDown, conditionRetain, conditionNew;
     public SceneObject?[] guildRank = new SceneObject?[3];
     public SceneObject?[] guildTierStars = [];
     public GuildRankInfo? guildRankInfo;
@@ -59,6 +59,7 @@ public sealed class UIGuildRankInfoSlotCom : GuildSlotCom
     public override void Bind()
     {
         (rank, guildName, guildPoint, personCount, conditionLabel) = (Label("Rank"), Label("Name"), Label("Points"), Label("Members"), Label("Change"));
+        (conditionUp, conditionDown, conditionRetain, conditionNew) = (Obj("Up"), Obj("Down"), Obj("Retain"), Obj("New"));
         mark = Texture("Mark");
         guildTierStars = Stars();
         for (int i = 0; i < guildRank.Length; i++) guildRank[i] = Obj($"Badge{i + 1}");
@@ -74,21 +75,43 @@ public sealed class UIGuildRankInfoSlotCom : GuildSlotCom
         Text(guildName, entry.guildName);
         Text(guildPoint, Num(entry.guildPoint));
         Text(personCount, $"{Num(entry.guildMemberCount)}/{Num(entry.guildMemberMaxCount)}");
-        Text(conditionLabel, GuildRankCom.IsNew(entry.guildCreationDate, now) ? "NEW" : ChangeText(GuildRankCom.RankChange(entry.prevRank, entry.rank)));
+        SetCondition(GuildRankCom.IsNew(entry.guildCreationDate, now), GuildRankCom.RankChange(entry.prevRank, entry.rank));
         for (int b = 0; b < guildRank.Length; b++) Show(guildRank[b], GuildManager.Instance.rankGuildIndexes[b] == entry.guildIndex);
         GuildCom.Mark(mark, entry.markIndex);
         GuildCom.Stars(guildTierStars, entry.guildPoint);
     }
 
+    /// <summary>
+    /// The own guild's row of the ranking page: its badge follows its own total rank, and its change is taken
+    /// as it stands, a guild without a previous rank included.
+    /// </summary>
+    public void SetMyGuild(GuildInfo mine, DateTimeOffset now)
+    {
+        Text(guildName, mine.guildName);
+        Text(rank, RankText(mine.guildTotalRank, mine.guildPoint));
+        GuildCom.Stars(guildTierStars, mine.guildPoint);
+        for (int b = 0; b < guildRank.Length; b++) Show(guildRank[b], mine.guildTotalRank == b + 1);
+        SetCondition(GuildRankCom.IsNew(mine.guildCreationDate, now), mine.guildPrevRank - mine.guildTotalRank);
+        Text(guildPoint, Num(mine.guildPoint));
+        Text(personCount, $"{Num(mine.guildMemberCount)}/{Num(mine.guildMemberMaxCount)}");
+        GuildCom.Mark(mark, mine.markIndex);
+    }
+
+    /// <summary>A new guild shows only its new mark; otherwise the mark of the change, with the change beside a rise or a fall.</summary>
+    public void SetCondition(bool isNew, int change)
+    {
+        Show(conditionNew, isNew);
+        Show(conditionUp, !isNew && change > 0);
+        Show(conditionDown, !isNew && change < 0);
+        Show(conditionRetain, !isNew && change == 0);
+        Show(conditionLabel?.SceneObject, !isNew && change != 0);
+        if (!isNew && change != 0) Text(conditionLabel, ChangeText(change));
+    }
+
     /// <summary>Rank 0, and a rank past the top three without points, show "-".</summary>
     public static string RankText(int rank, int points) => rank <= 0 || (rank > 3 && points == 0) ? "-" : Num(rank);
 
-    public static string ChangeText(int? change) => change switch
-    {
-        null => "",
-        > 0 => "+" + Num(change.Value),
-        _ => Num(change.Value),
-    };
+    public static string ChangeText(int change) => change > 0 ? "+" + Num(change) : Num(change);
 }
 
 public sealed class UIGuildSearchInfoSlotCom : GuildSlotCom
