@@ -146,6 +146,28 @@ public sealed class GuildFilterTests : IDisposable
         Assert.Equal(("7", "3500", "4/20"), (mine.rank!.Text, mine.guildPoint!.Text, mine.personCount!.Text));
     }
 
+    [Fact]
+    public void The_member_list_of_a_looked_at_guild_shows_each_members_guild_points()
+    {
+        Open(0);
+        var popup = panel.guildInfoPopup!;
+        popup.ShowPopup(new GuildInfo { guildKey = 7, guildName = "Owls" });
+        UiEventDelegate.Execute(LoginScene.Find(popup.SceneObject, "InfoMembers_Button")!.GetComponent<UiButton>()!.OnClick);
+        h.Frames();
+        Assert.Contains(h.Sent(), p => p.Code == L.Packet_CQ_GuildMemberList.Code);
+        h.Push(new L.Packet_SA_GuildMemberListStart { mCode = L.Packet_SA_GuildMemberListStart.Code },
+            new L.Packet_NN_GuildMemberList
+            {
+                mCode = L.Packet_NN_GuildMemberList.Code, mListCount = 2,
+                GuildMemberDataList = [new() { mUserIndex = 70, nick = "Ann", mGrade = 1, mPoint = 1200 }, new() { mUserIndex = 71, nick = "Bo", mGrade = 9, mPoint = 35 }],
+            },
+            new L.Packet_SA_GuildMemberListEnd { mCode = L.Packet_SA_GuildMemberListEnd.Code });
+        h.Frames(3);
+        var rows = popup.memberList!.SceneObject.Transform.Children.Select(c => c.SceneObject.GetComponent<UIGuildMemberInfoSlotCom>())
+            .Where(r => r is not null && r.SceneObject.ActiveInHierarchy).ToArray();
+        Assert.Equal(["Ann 1200", "Bo 35"], rows.Select(r => $"{r!.memberName!.Text} {(r.guildPoint is { SceneObject.ActiveInHierarchy: true } p ? p.Text : "none")}"));
+    }
+
     [Theory]
     // end day, today, days left (the end day counts)
     [InlineData("2026-03-31", "2026-03-21", 11)]
