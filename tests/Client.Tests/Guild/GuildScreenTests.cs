@@ -734,7 +734,7 @@ public sealed class GuildScreenTests : IDisposable
         Assert.Equal("", line.input.Value);
     }
 
-    /// <summary>The president's new description becomes the guild's only when the server accepts it.</summary>
+    /// <summary>The president's new description is sent when the field is left, and becomes the guild's only when the server accepts it.</summary>
     [Theory]
     [InlineData(0, "We fly at night")]
     [InlineData(5, "")]
@@ -744,8 +744,13 @@ public sealed class GuildScreenTests : IDisposable
         Press(panel.hasGuildCom!.SceneObject, "Tab_Info");
         var info = (MyGuildInfoCom)panel.hasGuildCom.guildPage[0]!;
         h.Frames(2);
-        info.inputGuildInfoEdit!.Value = "We fly at night";
-        Press(info.SceneObject, "DescSave_Button");
+        var field = info.inputGuildInfoEdit!;
+        field.IsSelected = true;
+        field.Value = "We fly at night";
+        h.Frames();
+        // Typing sends nothing; leaving the field sends the description.
+        Assert.DoesNotContain(L.Packet_CQ_GuildInfoEdit.Code, SentCodes());
+        field.IsSelected = false;
         Assert.Contains(L.Packet_CQ_GuildInfoEdit.Code, SentCodes());
         h.Push(new L.Packet_SA_GuildInfoEdit { mCode = L.Packet_SA_GuildInfoEdit.Code, mResult = result });
         h.Frames(3);
