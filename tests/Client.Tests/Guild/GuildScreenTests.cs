@@ -833,11 +833,19 @@ public sealed class GuildScreenTests : IDisposable
         Assert.Equal("3/3", PageCount());
         Press(board.SceneObject, "NextPage_Button");
         Assert.Equal(0, BoardPage());
+        var spin = LoginScene.Find(board.SceneObject, "Refresh_Button")!.GetComponent<TweenRotation>()!;
+        Assert.False(spin.Enabled);
         Press(board.SceneObject, "Refresh_Button");
         Assert.Equal(1, BoardPage());
+        // The refresh button spins until the page comes, then stands upright again.
+        h.Frames(2);
+        Assert.True(spin.Enabled);
+        Assert.NotEqual(0f, spin.Transform.LocalEulerAngles.Z);
 
         // Once the cool-down is over, the write button is back.
         Answered(1, 3, 0, "hello");
+        Assert.False(spin.Enabled);
+        Assert.Equal(0f, spin.Transform.LocalEulerAngles.Z, 3);
         Assert.False(Shown(coolLabel));
         Assert.True(Shown(write));
     }
