@@ -789,6 +789,33 @@ public sealed class GuildScreenTests : IDisposable
         Assert.Equal("hello", line.input.Value);
     }
 
+    /// <summary>While the player types a post, prohibited words are masked in the input at once; a page drawn lets go of the input.</summary>
+    [Fact]
+    public void The_write_line_masks_a_prohibited_word_while_typing_and_a_page_drawn_lets_go_of_the_input()
+    {
+        T_ProhibitedChattingTable.LIST.Alloc(1).Name = "BAD";
+        Open(Me, (Me, GuildPosition.President));
+        Press(panel.hasGuildCom!.SceneObject, "Tab_Board");
+        var board = (MyGuildBoardCom)panel.hasGuildCom.guildPage[5]!;
+        var line = board.inputSlot!;
+        var input = line.input!;
+        h.Frames(2);
+
+        input.IsSelected = true;
+        input.Value = "so bad here";
+        h.Frames();
+        Assert.Equal("so *** here", input.Value);
+        Assert.Equal(11, line.textLength);
+        board.RefreshList();
+        Assert.False(input.IsSelected);
+        // Off the input, the text is no longer watched.
+        h.Frames();
+        Assert.False(line.inputting);
+        input.Value = "bad";
+        h.Frames();
+        Assert.Equal("bad", input.Value);
+    }
+
     [Fact]
     public void The_board_pages_within_its_bounds_and_counts_down_a_cool_down_above_an_hour()
     {

@@ -360,6 +360,10 @@ public sealed class MyGuildBoardSlotCom : GuildSlotCom
     /// <summary>The write line's post, checked and ready to send.</summary>
     public OnWrite? onWrite;
     public bool isInputSlot, checkCoolTime;
+    /// <summary>The player is typing in the write line; its text is checked every frame meanwhile.</summary>
+    public bool inputting;
+    /// <summary>The weight of the write line's text as last checked.</summary>
+    public int textLength;
     public DateTime writeTime;
 
     public override void Bind()
@@ -373,6 +377,23 @@ public sealed class MyGuildBoardSlotCom : GuildSlotCom
         timeLabel = Label(isInputSlot ? "CoolTime" : "Time");
         if (isInputSlot) writeButton = Button("Write_Button", OnClick_Commit);
         else deleteButton = Button("Delete_Button", OnClick_Delete);
+        // A press on the text selects the input: typing starts there.
+        if (input is not null) input.FocusChanged += selected => { if (selected) inputting = true; };
+    }
+
+    public void OnClick_Input()
+    {
+        inputting = true;
+        if (input is not null) input.IsSelected = true;
+    }
+
+    /// <summary>Masks the prohibited words of the typed text in the input itself and weighs what is left.</summary>
+    public void OnCheckText()
+    {
+        if (input is null) return;
+        string text = StringUtil.FilteringChat(input.Value);
+        if (text != input.Value) input.Value = text;
+        textLength = GuildManager.TextWeight(text);
     }
 
     public void OnClick_Delete() => onDeleteClick?.Invoke(this);
@@ -395,6 +416,7 @@ public sealed class MyGuildBoardSlotCom : GuildSlotCom
         TierIcon(rankSprite, Math.Max(1, post.userTier));
         if (isInputSlot)
         {
+            if (input is not null) input.IsSelected = false;
             writeTime = GuildManager.Instance.writeCoolTime;
             checkCoolTime = writeTime > DateTime.Now;
             Show(writeButton, !checkCoolTime);
@@ -410,6 +432,11 @@ public sealed class MyGuildBoardSlotCom : GuildSlotCom
 
     protected override void Update()
     {
+        if (inputting)
+        {
+            if (input is { IsSelected: true }) OnCheckText();
+            else inputting = false;
+        }
         if (!checkCoolTime) return;
         var left = writeTime - DateTime.Now;
         if (left > TimeSpan.Zero) Text(timeLabel, MyGuildBoardCom.CoolTimeText(left));
@@ -420,10 +447,11 @@ public sealed class MyGuildBoardSlotCom : GuildSlotCom
     public void OnClick_Commit()
     {
         if (input is null || input.Value.Length == 0 || checkCoolTime) return;
-        string text = StringUtil.FilteringChat(input.Value);
-        if (text != input.Value) input.Value = text;
+        // The text as it stands now, should the last keys have come after this frame's check.
+        OnCheckText();
+        string text = input.Value;
         int limit = GuildManager.Config?.BoardMessageCharacterLimit ?? 100;
-        if (GuildManager.TextWeight(text) > limit)
+        if (textLength > limit)
         {
             ErrorUIHandler.Get()?.ShowErrorMsg(Util.GetString(StringID.GG_ERROR), T_ErrorMsgCode.LIST.GetAt1(50003)?.content ?? "");
             return;
