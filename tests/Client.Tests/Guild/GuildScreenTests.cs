@@ -270,9 +270,29 @@ public sealed class GuildScreenTests : IDisposable
         Type(page.guildNameInput, "Owls");
         Type(page.guildDecInput!, "We fly at night");
         Assert.Equal((false, false, false), (Shown(page.nameErrorObj), Shown(page.decErrorObj), create.IsEnabled));
+        // The emblem popup: a pick only previews until OK; cancel keeps the emblem chosen before.
+        var popup = page.GuildMarkSelectPopUp!;
+        var cells = () => page.markListView!.SceneObject.Transform.Children.Select(t => t.SceneObject.GetComponent<UIGuildMarkSlotCom>()!).Where(c => c.SceneObject.ActiveSelf).ToArray();
+        Press(page.SceneObject, "CreateEmblem_Button");
+        Assert.True(Shown(popup) && Shown(page.guildMarkOkButton));
+        Assert.Equal([false, false], cells().Select(c => c.selected));
         Press(page.markListView!.SceneObject, "1");
-        Assert.Equal((false, true, true), (Shown(page.markInfoText.SceneObject), Shown(page.GuildMarkTexture.SceneObject), create.IsEnabled));
+        Assert.Same(GuildManager.GetGuildMark(2), page.GuildMarkSelectTexture!.Image);
+        Assert.Equal([false, true], cells().Select(c => c.selected));
+        Press(popup, "CreateMarkCancel_Button");
+        Assert.Equal((false, true, false, false), (Shown(popup), Shown(page.markInfoText.SceneObject), Shown(page.GuildMarkTexture.SceneObject), create.IsEnabled));
+        Press(page.SceneObject, "CreateEmblem_Button");
+        Assert.Null(page.GuildMarkSelectTexture.Image);
+        Press(page.markListView.SceneObject, "1");
+        Press(popup, "CreateMarkOk_Button");
+        Assert.Equal((false, false, true, true), (Shown(popup), Shown(page.markInfoText.SceneObject), Shown(page.GuildMarkTexture.SceneObject), create.IsEnabled));
         Assert.Same(GuildManager.GetGuildMark(2), page.GuildMarkTexture.Image);
+        Press(page.SceneObject, "CreateEmblem_Button");
+        Assert.Equal([false, true], cells().Select(c => c.selected));
+        Press(page.markListView.SceneObject, "0");
+        Press(popup, "CreateMarkCancel_Button");
+        Assert.Same(GuildManager.GetGuildMark(2), page.GuildMarkTexture.Image);
+        Assert.Equal(2, page.markIndex);
 
         Press(page.SceneObject, "Create_Button");
         var confirm = ConfirmUIHandler.Get()!.commonConfirmCom!;
