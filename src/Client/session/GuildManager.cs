@@ -37,6 +37,8 @@ public sealed class GuildManager : Singleton<GuildManager>
     public string? sentGuildDec;
     /// <summary>Guild keys of the ranking's first three; -1 for none.</summary>
     public int[] rankGuildIndexes = [-1, -1, -1];
+    /// <summary>The own guild's rank in the season the last ranking page was asked for.</summary>
+    public int rankSearchMyRank;
     public GuildPosition myPosition = GuildPosition.Staff;
     /// <summary>Whether the last member-list request asked for the own guild's members.</summary>
     public bool myGuildMemeberList = true;

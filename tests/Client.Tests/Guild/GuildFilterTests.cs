@@ -91,6 +91,83 @@ public sealed class GuildFilterTests : IDisposable
         Assert.DoesNotContain(h.Sent(), p => p.Code == L.Packet_CQ_GuildRankSearchList.Code);
     }
 
+    /// <summary>
+    /// Each ranking row marks its change (a guild without a previous rank as kept), a new guild only as new; the own
+    /// row has its emblem, tier stars and badge, takes its change as it stands and its rank from the ranking answer.
+    /// </summary>
+    [Fact]
+    public void The_ranking_rows_mark_their_change_and_the_own_row_shows_its_emblem_stars_badge_and_the_answers_rank()
+    {
+        Settings.SettingsHost.LoadSheet(Corvalt.Sheet.Of(T_GuildEmblem.LIST), """
+            {"GuildEmblem":[{"index":"1","GuildEmblemIcon":"Guild_Emblem_01"}]}
+            """);
+        Open(GuildNo);
+        h.Push(new L.Packet_SA_GuildInfoStart { mCode = L.Packet_SA_GuildInfoStart.Code },
+            new L.Packet_NN_GuildInfo
+            {
+                mCode = L.Packet_NN_GuildInfo.Code, mListCount = 1,
+                mGuildInfoDataList = [new() { mGuildName = "Owls", mEmblemIdx = 1, mPoint = 3500, mGuildUserCount = 4, mMaxGuildUserCount = 20, mMasterIdx = Me, mMasterNick = "Me", nGuildTotalRank = 2 }],
+            },
+            new L.Packet_SA_GuildInfoEnd { mCode = L.Packet_SA_GuildInfoEnd.Code });
+        h.Frames(2);
+        panel.hasGuildCom!.OnSelectTab((int)HasGuildCom.HasState.GuildRank);
+        var rank = (GuildRankCom)panel.hasGuildCom.guildPage[2]!;
+        long old = DateTimeOffset.UtcNow.ToUnixTimeSeconds() - 10 * 86_400;
+        h.Push(new L.Packet_SA_GuildRankSearchListStart { mCode = L.Packet_SA_GuildRankSearchListStart.Code, nMyRank = 7, nRankFirstIdx = 11, nRankSecondIdx = 3 },
+            new L.Packet_NN_GuildRankSearchList
+            {
+                mCode = L.Packet_NN_GuildRankSearchList.Code, nListCount = 5,
+                GuildRankSearchDataList =
+                [
+                    new() { nRank = 1, nPrevRank = 0, nGuildIdx = 11, GuildName = "Kept", nPoint = 900, nCreateDate = old },
+                    new() { nRank = 2, nPrevRank = 7, nGuildIdx = 3, GuildName = "Rose", nPoint = 800, nCreateDate = old },
+                    new() { nRank = 5, nPrevRank = 3, nGuildIdx = 13, GuildName = "Fell", nPoint = 700, nCreateDate = old },
+                    new() { nRank = 6, nPrevRank = 6, nGuildIdx = 14, GuildName = "Same", nPoint = 600, nCreateDate = old },
+                    new() { nRank = 9, nPrevRank = 2, nGuildIdx = 15, GuildName = "Born", nPoint = 10, nCreateDate = DateTimeOffset.UtcNow.ToUnixTimeSeconds() - 60 },
+                ],
+            },
+            new L.Packet_SA_GuildRankSearchListEnd { mCode = L.Packet_SA_GuildRankSearchListEnd.Code });
+        h.Frames(3);
+
+        // Each row as name, the marks shown (u up, d down, r retain, n new), the change and the badges.
+        static string Marks(UIGuildRankInfoSlotCom r) =>
+            $"{r.guildName!.Text}:{(r.conditionUp!.ActiveSelf ? "u" : "")}{(r.conditionDown!.ActiveSelf ? "d" : "")}{(r.conditionRetain!.ActiveSelf ? "r" : "")}{(r.conditionNew!.ActiveSelf ? "n" : "")}" +
+            $"{(r.conditionLabel!.SceneObject.ActiveSelf ? r.conditionLabel.Text : "")}|{string.Join("", r.guildRank.Select(b => b!.ActiveSelf ? "1" : "0"))}";
+        var rows = rank.guildRankListView!.SceneObject.Transform.Children.Select(c => c.SceneObject.GetComponent<UIGuildRankInfoSlotCom>())
+            .Where(r => r is not null && r.SceneObject.ActiveSelf).Select(r => Marks(r!)).ToArray();
+        Assert.Equal(["Kept:r|100", "Rose:u+5|010", "Fell:d-2|000", "Same:r|000", "Born:n|000"], rows);
+
+        var mine = rank.myGuildInfo!;
+        Assert.True(mine.SceneObject.ActiveInHierarchy);
+        // No previous rank is known for the own guild: its change is the rank itself, downwards.
+        Assert.Equal("Owls:d-2|010", Marks(mine));
+        Assert.NotNull(mine.mark!.Image);
+        Assert.Equal([false, false, false, true, false], mine.guildTierStars.Select(s => s!.ActiveSelf));
+        Assert.Equal(("7", "3500", "4/20"), (mine.rank!.Text, mine.guildPoint!.Text, mine.personCount!.Text));
+    }
+
+    [Fact]
+    public void The_member_list_of_a_looked_at_guild_shows_each_members_guild_points()
+    {
+        Open(0);
+        var popup = panel.guildInfoPopup!;
+        popup.ShowPopup(new GuildInfo { guildKey = 7, guildName = "Owls" });
+        UiEventDelegate.Execute(LoginScene.Find(popup.SceneObject, "InfoMembers_Button")!.GetComponent<UiButton>()!.OnClick);
+        h.Frames();
+        Assert.Contains(h.Sent(), p => p.Code == L.Packet_CQ_GuildMemberList.Code);
+        h.Push(new L.Packet_SA_GuildMemberListStart { mCode = L.Packet_SA_GuildMemberListStart.Code },
+            new L.Packet_NN_GuildMemberList
+            {
+                mCode = L.Packet_NN_GuildMemberList.Code, mListCount = 2,
+                GuildMemberDataList = [new() { mUserIndex = 70, nick = "Ann", mGrade = 1, mPoint = 1200 }, new() { mUserIndex = 71, nick = "Bo", mGrade = 9, mPoint = 35 }],
+            },
+            new L.Packet_SA_GuildMemberListEnd { mCode = L.Packet_SA_GuildMemberListEnd.Code });
+        h.Frames(3);
+        var rows = popup.memberList!.SceneObject.Transform.Children.Select(c => c.SceneObject.GetComponent<UIGuildMemberInfoSlotCom>())
+            .Where(r => r is not null && r.SceneObject.ActiveInHierarchy).ToArray();
+        Assert.Equal(["Ann 1200", "Bo 35"], rows.Select(r => $"{r!.memberName!.Text} {(r.guildPoint is { SceneObject.ActiveInHierarchy: true } p ? p.Text : "none")}"));
+    }
+
     [Theory]
     // end day, today, days left (the end day counts)
     [InlineData("2026-03-31", "2026-03-21", 11)]

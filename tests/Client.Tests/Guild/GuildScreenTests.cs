@@ -270,9 +270,29 @@ public sealed class GuildScreenTests : IDisposable
         Type(page.guildNameInput, "Owls");
         Type(page.guildDecInput!, "We fly at night");
         Assert.Equal((false, false, false), (Shown(page.nameErrorObj), Shown(page.decErrorObj), create.IsEnabled));
+        // The emblem popup: a pick only previews until OK; cancel keeps the emblem chosen before.
+        var popup = page.GuildMarkSelectPopUp!;
+        var cells = () => page.markListView!.SceneObject.Transform.Children.Select(t => t.SceneObject.GetComponent<UIGuildMarkSlotCom>()!).Where(c => c.SceneObject.ActiveSelf).ToArray();
+        Press(page.SceneObject, "CreateEmblem_Button");
+        Assert.True(Shown(popup) && Shown(page.guildMarkOkButton));
+        Assert.Equal([false, false], cells().Select(c => c.selected));
         Press(page.markListView!.SceneObject, "1");
-        Assert.Equal((false, true, true), (Shown(page.markInfoText.SceneObject), Shown(page.GuildMarkTexture.SceneObject), create.IsEnabled));
+        Assert.Same(GuildManager.GetGuildMark(2), page.GuildMarkSelectTexture!.Image);
+        Assert.Equal([false, true], cells().Select(c => c.selected));
+        Press(popup, "CreateMarkCancel_Button");
+        Assert.Equal((false, true, false, false), (Shown(popup), Shown(page.markInfoText.SceneObject), Shown(page.GuildMarkTexture.SceneObject), create.IsEnabled));
+        Press(page.SceneObject, "CreateEmblem_Button");
+        Assert.Null(page.GuildMarkSelectTexture.Image);
+        Press(page.markListView.SceneObject, "1");
+        Press(popup, "CreateMarkOk_Button");
+        Assert.Equal((false, false, true, true), (Shown(popup), Shown(page.markInfoText.SceneObject), Shown(page.GuildMarkTexture.SceneObject), create.IsEnabled));
         Assert.Same(GuildManager.GetGuildMark(2), page.GuildMarkTexture.Image);
+        Press(page.SceneObject, "CreateEmblem_Button");
+        Assert.Equal([false, true], cells().Select(c => c.selected));
+        Press(page.markListView.SceneObject, "0");
+        Press(popup, "CreateMarkCancel_Button");
+        Assert.Same(GuildManager.GetGuildMark(2), page.GuildMarkTexture.Image);
+        Assert.Equal(2, page.markIndex);
 
         Press(page.SceneObject, "Create_Button");
         var confirm = ConfirmUIHandler.Get()!.commonConfirmCom!;
@@ -734,7 +754,7 @@ public sealed class GuildScreenTests : IDisposable
         Assert.Equal("", line.input.Value);
     }
 
-    /// <summary>The president's new description becomes the guild's only when the server accepts it.</summary>
+    /// <summary>The president's new description is sent when the field is left, and becomes the guild's only when the server accepts it.</summary>
     [Theory]
     [InlineData(0, "We fly at night")]
     [InlineData(5, "")]
@@ -744,8 +764,13 @@ public sealed class GuildScreenTests : IDisposable
         Press(panel.hasGuildCom!.SceneObject, "Tab_Info");
         var info = (MyGuildInfoCom)panel.hasGuildCom.guildPage[0]!;
         h.Frames(2);
-        info.inputGuildInfoEdit!.Value = "We fly at night";
-        Press(info.SceneObject, "DescSave_Button");
+        var field = info.inputGuildInfoEdit!;
+        field.IsSelected = true;
+        field.Value = "We fly at night";
+        h.Frames();
+        // Typing sends nothing; leaving the field sends the description.
+        Assert.DoesNotContain(L.Packet_CQ_GuildInfoEdit.Code, SentCodes());
+        field.IsSelected = false;
         Assert.Contains(L.Packet_CQ_GuildInfoEdit.Code, SentCodes());
         h.Push(new L.Packet_SA_GuildInfoEdit { mCode = L.Packet_SA_GuildInfoEdit.Code, mResult = result });
         h.Frames(3);
@@ -782,6 +807,33 @@ public sealed class GuildScreenTests : IDisposable
         Assert.Contains(sent, p => p.Code == L.Packet_CQ_GuildBoardWrite.Code);
         Assert.DoesNotContain(sent, p => p.Code == L.Packet_CQ_GuildBoardList.Code);
         Assert.Equal("hello", line.input.Value);
+    }
+
+    /// <summary>While the player types a post, prohibited words are masked in the input at once; a page drawn lets go of the input.</summary>
+    [Fact]
+    public void The_write_line_masks_a_prohibited_word_while_typing_and_a_page_drawn_lets_go_of_the_input()
+    {
+        T_ProhibitedChattingTable.LIST.Alloc(1).Name = "BAD";
+        Open(Me, (Me, GuildPosition.President));
+        Press(panel.hasGuildCom!.SceneObject, "Tab_Board");
+        var board = (MyGuildBoardCom)panel.hasGuildCom.guildPage[5]!;
+        var line = board.inputSlot!;
+        var input = line.input!;
+        h.Frames(2);
+
+        input.IsSelected = true;
+        input.Value = "so bad here";
+        h.Frames();
+        Assert.Equal("so *** here", input.Value);
+        Assert.Equal(11, line.textLength);
+        board.RefreshList();
+        Assert.False(input.IsSelected);
+        // Off the input, the text is no longer watched.
+        h.Frames();
+        Assert.False(line.inputting);
+        input.Value = "bad";
+        h.Frames();
+        Assert.Equal("bad", input.Value);
     }
 
     [Fact]
@@ -828,11 +880,19 @@ public sealed class GuildScreenTests : IDisposable
         Assert.Equal("3/3", PageCount());
         Press(board.SceneObject, "NextPage_Button");
         Assert.Equal(0, BoardPage());
+        var spin = LoginScene.Find(board.SceneObject, "Refresh_Button")!.GetComponent<TweenRotation>()!;
+        Assert.False(spin.Enabled);
         Press(board.SceneObject, "Refresh_Button");
         Assert.Equal(1, BoardPage());
+        // The refresh button spins until the page comes, then stands upright again.
+        h.Frames(2);
+        Assert.True(spin.Enabled);
+        Assert.NotEqual(0f, spin.Transform.LocalEulerAngles.Z);
 
         // Once the cool-down is over, the write button is back.
         Answered(1, 3, 0, "hello");
+        Assert.False(spin.Enabled);
+        Assert.Equal(0f, spin.Transform.LocalEulerAngles.Z, 3);
         Assert.False(Shown(coolLabel));
         Assert.True(Shown(write));
     }
@@ -878,12 +938,12 @@ public sealed class GuildScreenTests : IDisposable
 public sealed class GuildRankMarkTests
 {
     [Theory]
-    [InlineData(0, 5, null)]
+    [InlineData(0, 5, 0)]
     [InlineData(7, 5, 2)]
     [InlineData(3, 5, -2)]
     [InlineData(5, 5, 0)]
-    [InlineData(4, 0, null)]
-    public void A_guild_without_a_previous_rank_shows_no_change(int prevRank, int rank, int? change) =>
+    [InlineData(4, 0, 4)]
+    public void A_guild_without_a_previous_rank_shows_no_change(int prevRank, int rank, int change) =>
         Assert.Equal(change, GuildRankCom.RankChange(prevRank, rank));
 
     [Theory]

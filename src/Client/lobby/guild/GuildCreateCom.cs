@@ -16,10 +16,15 @@ public sealed class GuildCreateCom : GuildCom
     /// <summary>The chosen emblem, shown once there is one; the hint stands there until then.</summary>
     public UiTexture? GuildMarkTexture;
     public UiLabel? markInfoText;
-    /// <summary>The emblem picker; a click on an emblem chooses it.</summary>
+    /// <summary>The emblem popup's list; a click on an emblem picks it, the popup's OK takes the pick.</summary>
     public UIGuildMarkListView? markListView;
+    public SceneObject? GuildMarkSelectPopUp, guildMarkOkButton, guildMarkCancelButton;
+    /// <summary>The popup's preview of the emblem picked.</summary>
+    public UiTexture? GuildMarkSelectTexture;
     /// <summary>The chosen emblem's cell; its emblem key is the one sent.</summary>
     public UIGuildMarkSlotCom? selectSlot;
+    /// <summary>The list position of the chosen emblem, and of the one picked in the open popup; -1 for none.</summary>
+    public int nowGuildMarkIndex = -1, selectGuildMarkIndex = -1;
     /// <summary>The emblem key chosen; -1 while none is.</summary>
     public int markIndex = -1;
 
@@ -33,20 +38,26 @@ public sealed class GuildCreateCom : GuildCom
         markInfoText = Label("CreateEmblemHint");
         if (guildNameInput is not null) UiEventDelegate.Add(guildNameInput.OnChange, CheckCreateBtn);
         if (guildDecInput is not null) UiEventDelegate.Add(guildDecInput.OnChange, CheckCreateBtn);
+        GuildMarkSelectPopUp = Obj("CreateMarkPopup");
+        GuildMarkSelectTexture = Obj("CreateMarkPreview")?.GetComponent<UiTexture>();
+        (guildMarkOkButton, guildMarkCancelButton) = (Obj("CreateMarkOk_Button"), Obj("CreateMarkCancel_Button"));
         if (Obj("CreateMarkList")?.GetComponent<UIGuildMarkListView>() is { } list)
         {
             markListView = list;
             list.BindTemplate(Obj("CreateMarkSlot"));
             list.onItemClick = GuildMarkSlotSelect;
         }
+        Click("CreateEmblem_Button", GuildMarkSelectClick);
+        Click("CreateMarkOk_Button", SetGuildMarkSelectClick);
+        Click("CreateMarkCancel_Button", SetGuildMarkCancelClick);
         Click("Create_Button", OnCreateGuild);
     }
 
     public override void Init()
     {
-        markIndex = -1;
+        (nowGuildMarkIndex, selectGuildMarkIndex, markIndex) = (-1, -1, -1);
         selectSlot = null;
-        markListView?.Show(UIGuildMarkListView.AllMarks(), -1);
+        Show(GuildMarkSelectPopUp, false);
         if (guildNameInput is not null) guildNameInput.Value = "";
         if (guildDecInput is not null) guildDecInput.Value = "";
         if (GuildMarkTexture is not null) GuildMarkTexture.Image = null;
@@ -75,17 +86,47 @@ public sealed class GuildCreateCom : GuildCom
         Show(markInfoText?.SceneObject, false);
     }
 
-    /// <summary>A click on an emblem of the picker: it becomes the chosen one and the only one framed.</summary>
+    /// <summary>The emblem button: the popup with every emblem of the sheet, the chosen one framed and previewed.</summary>
+    public void GuildMarkSelectClick()
+    {
+        if (markListView is not { } list) return;
+        Show(GuildMarkSelectPopUp, true);
+        selectGuildMarkIndex = nowGuildMarkIndex;
+        Show(guildMarkOkButton, true);
+        list.Show(UIGuildMarkListView.AllMarks(), -1);
+        // The preview shows the emblem framed: a pick cancelled last time is not left in it.
+        var now = nowGuildMarkIndex >= 0 ? list.SlotAt(nowGuildMarkIndex) : null;
+        if (now is not null) list.Select(nowGuildMarkIndex);
+        if (GuildMarkSelectTexture is not null) GuildMarkSelectTexture.Image = now?.guildMark?.Image;
+    }
+
+    /// <summary>A click on an emblem of the popup: it is picked, framed alone and previewed; the choice waits for OK.</summary>
     public void GuildMarkSlotSelect(UIGuildMarkSlotCom slot)
     {
         if (markListView is not { } list) return;
         list.DeselectAll();
-        list.Select(list.IndexOf(slot.Transform));
-        selectSlot = slot;
-        markIndex = slot.index;
-        SetGuidMarkTexture();
+        int position = list.IndexOf(slot.Transform);
+        list.Select(position);
+        if (GuildMarkSelectTexture is not null) GuildMarkSelectTexture.Image = slot.guildMark?.Image;
+        selectGuildMarkIndex = position;
+    }
+
+    /// <summary>The popup's OK: the emblem picked becomes the chosen one.</summary>
+    public void SetGuildMarkSelectClick()
+    {
+        if (selectGuildMarkIndex >= 0 && markListView?.SlotAt(selectGuildMarkIndex) is { } slot)
+        {
+            nowGuildMarkIndex = selectGuildMarkIndex;
+            selectSlot = slot;
+            markIndex = slot.index;
+            SetGuidMarkTexture();
+        }
+        Show(GuildMarkSelectPopUp, false);
         CheckCreateBtn();
     }
+
+    /// <summary>The popup's cancel: the emblem chosen before it opened stays.</summary>
+    public void SetGuildMarkCancelClick() => Show(GuildMarkSelectPopUp, false);
 
     bool NameValid()
     {

@@ -6,7 +6,7 @@ namespace Client.Lobby;
 
 /// <summary>
 /// The guild ranking, page by page, with the own guild's row and its rank change; an entry opens the
-/// guild's information. A guild without a previous rank has no change to show.
+/// guild's information.
 /// </summary>
 public sealed class GuildRankCom : GuildCom
 {
@@ -19,6 +19,8 @@ public sealed class GuildRankCom : GuildCom
     public GuildRankListView? guildRankListView;
     public UiInput? searchInput;
     public SceneObject? prevPageBtn, nextPageBtn, myGuildRow;
+    /// <summary>The own guild's row.</summary>
+    public UIGuildRankInfoSlotCom? myGuildInfo;
     public UiPopupList? popupSeasonList, popupTierList;
     public readonly UiDataSeasonInfo _seasonInfo = new();
     public bool search;
@@ -50,6 +52,11 @@ public sealed class GuildRankCom : GuildCom
         if (guildRankListView is { } view) view.onInfoClick = slot => OnGuildInfoClick(slot.guildRankInfo);
         searchInput = Input("RankSearch_Input");
         (prevPageBtn, nextPageBtn, myGuildRow) = (Obj("RankPrev_Button"), Obj("RankNext_Button"), Obj("MyGuildRow"));
+        if (myGuildRow is not null)
+        {
+            myGuildInfo = myGuildRow.GetComponent<UIGuildRankInfoSlotCom>() ?? myGuildRow.AddComponent<UIGuildRankInfoSlotCom>();
+            myGuildInfo.Bind();
+        }
         popupSeasonList = GuildScene.BindPopupList(Obj("Season_List"), OnChageSearch);
         popupTierList = GuildScene.BindPopupList(Obj("Tier_List"), OnChageSearch);
         Click("RankSearch_Button", OnSearch);
@@ -149,11 +156,25 @@ public sealed class GuildRankCom : GuildCom
         var (start, end) = Range(_selectedTier);
         string name = searchInput?.Value ?? "";
         int season = SeasonFilter;
-        Request(() => Lobby.Send_CQ_GuildRankSearchList(season, page, listRow, name, start, end), static u => u.guildRankSearchListRecevied, Refresh, loads: true);
+        Request(() => Lobby.Send_CQ_GuildRankSearchList(season, page, listRow, name, start, end), static u => u.guildRankSearchListRecevied, OnRankList, loads: true);
     }
 
-    /// <summary>The rank change shown beside a guild: none without a previous rank, else previous minus now.</summary>
-    public static int? RankChange(int prevRank, int rank) => prevRank <= 0 || rank <= 0 ? null : prevRank - rank;
+    // The answer names the own guild's rank in the season asked for, which the guild information does not know for a past season.
+    void OnRankList()
+    {
+        Refresh();
+        panel?.SetMyGuildRank(Guild.rankSearchMyRank);
+    }
+
+    /// <summary>The own row's rank: the ranking answer's number for the guild.</summary>
+    public override void SetMyGuildRank(int rank)
+    {
+        base.SetMyGuildRank(rank);
+        if (myGuildInfo?.rank is { } label) label.Text = rank.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The rank change shown beside a guild: previous minus now, and none for a guild without a previous rank.</summary>
+    public static int RankChange(int prevRank, int rank) => prevRank == 0 ? 0 : prevRank - rank;
 
     /// <summary>A guild is new for a day after its creation; both times are seconds since 1970 in UTC.</summary>
     public static bool IsNew(long creationDate, DateTimeOffset now) => now.ToUnixTimeSeconds() - creationDate <= 86_399;
@@ -169,14 +190,7 @@ public sealed class GuildRankCom : GuildCom
         // The own guild's row: hidden for the answer to a search.
         Show(myGuildRow, !search);
         search = false;
-        if (Guild.myGuild is { } mine && myGuildRow is not null)
-        {
-            Text(myGuildRow, "Rank", UIGuildRankInfoSlotCom.RankText(mine.guildTotalRank, mine.guildPoint));
-            Text(myGuildRow, "Name", mine.guildName);
-            Text(myGuildRow, "Points", mine.guildPoint.ToString(CultureInfo.InvariantCulture));
-            Text(myGuildRow, "Members", $"{mine.guildMemberCount}/{mine.guildMemberMaxCount}");
-            Text(myGuildRow, "Change", IsNew(mine.guildCreationDate, now) ? "NEW" : UIGuildRankInfoSlotCom.ChangeText(RankChange(mine.guildPrevRank, mine.guildTotalRank)));
-        }
+        if (Guild.myGuild is { } mine) myGuildInfo?.SetMyGuild(mine, now);
         if (SceneObject.ActiveInHierarchy) Engine.Log.Info($"[Guild] ranking page {page} with {list.Count} guilds");
     }
 

@@ -50,7 +50,7 @@ public sealed class UIGuildRankInfoSlotCom : GuildSlotCom
 
     public UiLabel? rank, guildName, guildPoint, personCount, conditionLabel;
     public UiTexture? mark;
-    public SceneObject? infoBtn;
+    public SceneObject? infoBtn, conditionUp, conditionDown, conditionRetain, conditionNew;
     public SceneObject?[] guildRank = new SceneObject?[3];
     public SceneObject?[] guildTierStars = [];
     public GuildRankInfo? guildRankInfo;
@@ -59,6 +59,7 @@ public sealed class UIGuildRankInfoSlotCom : GuildSlotCom
     public override void Bind()
     {
         (rank, guildName, guildPoint, personCount, conditionLabel) = (Label("Rank"), Label("Name"), Label("Points"), Label("Members"), Label("Change"));
+        (conditionUp, conditionDown, conditionRetain, conditionNew) = (Obj("Up"), Obj("Down"), Obj("Retain"), Obj("New"));
         mark = Texture("Mark");
         guildTierStars = Stars();
         for (int i = 0; i < guildRank.Length; i++) guildRank[i] = Obj($"Badge{i + 1}");
@@ -74,21 +75,43 @@ public sealed class UIGuildRankInfoSlotCom : GuildSlotCom
         Text(guildName, entry.guildName);
         Text(guildPoint, Num(entry.guildPoint));
         Text(personCount, $"{Num(entry.guildMemberCount)}/{Num(entry.guildMemberMaxCount)}");
-        Text(conditionLabel, GuildRankCom.IsNew(entry.guildCreationDate, now) ? "NEW" : ChangeText(GuildRankCom.RankChange(entry.prevRank, entry.rank)));
+        SetCondition(GuildRankCom.IsNew(entry.guildCreationDate, now), GuildRankCom.RankChange(entry.prevRank, entry.rank));
         for (int b = 0; b < guildRank.Length; b++) Show(guildRank[b], GuildManager.Instance.rankGuildIndexes[b] == entry.guildIndex);
         GuildCom.Mark(mark, entry.markIndex);
         GuildCom.Stars(guildTierStars, entry.guildPoint);
     }
 
+    /// <summary>
+    /// The own guild's row of the ranking page: its badge follows its own total rank, and its change is taken
+    /// as it stands, a guild without a previous rank included.
+    /// </summary>
+    public void SetMyGuild(GuildInfo mine, DateTimeOffset now)
+    {
+        Text(guildName, mine.guildName);
+        Text(rank, RankText(mine.guildTotalRank, mine.guildPoint));
+        GuildCom.Stars(guildTierStars, mine.guildPoint);
+        for (int b = 0; b < guildRank.Length; b++) Show(guildRank[b], mine.guildTotalRank == b + 1);
+        SetCondition(GuildRankCom.IsNew(mine.guildCreationDate, now), mine.guildPrevRank - mine.guildTotalRank);
+        Text(guildPoint, Num(mine.guildPoint));
+        Text(personCount, $"{Num(mine.guildMemberCount)}/{Num(mine.guildMemberMaxCount)}");
+        GuildCom.Mark(mark, mine.markIndex);
+    }
+
+    /// <summary>A new guild shows only its new mark; otherwise the mark of the change, with the change beside a rise or a fall.</summary>
+    public void SetCondition(bool isNew, int change)
+    {
+        Show(conditionNew, isNew);
+        Show(conditionUp, !isNew && change > 0);
+        Show(conditionDown, !isNew && change < 0);
+        Show(conditionRetain, !isNew && change == 0);
+        Show(conditionLabel?.SceneObject, !isNew && change != 0);
+        if (!isNew && change != 0) Text(conditionLabel, ChangeText(change));
+    }
+
     /// <summary>Rank 0, and a rank past the top three without points, show "-".</summary>
     public static string RankText(int rank, int points) => rank <= 0 || (rank > 3 && points == 0) ? "-" : Num(rank);
 
-    public static string ChangeText(int? change) => change switch
-    {
-        null => "",
-        > 0 => "+" + Num(change.Value),
-        _ => Num(change.Value),
-    };
+    public static string ChangeText(int change) => change > 0 ? "+" + Num(change) : Num(change);
 }
 
 public sealed class UIGuildSearchInfoSlotCom : GuildSlotCom
@@ -337,6 +360,10 @@ public sealed class MyGuildBoardSlotCom : GuildSlotCom
     /// <summary>The write line's post, checked and ready to send.</summary>
     public OnWrite? onWrite;
     public bool isInputSlot, checkCoolTime;
+    /// <summary>The player is typing in the write line; its text is checked every frame meanwhile.</summary>
+    public bool inputting;
+    /// <summary>The weight of the write line's text as last checked.</summary>
+    public int textLength;
     public DateTime writeTime;
 
     public override void Bind()
@@ -350,6 +377,23 @@ public sealed class MyGuildBoardSlotCom : GuildSlotCom
         timeLabel = Label(isInputSlot ? "CoolTime" : "Time");
         if (isInputSlot) writeButton = Button("Write_Button", OnClick_Commit);
         else deleteButton = Button("Delete_Button", OnClick_Delete);
+        // A press on the text selects the input: typing starts there.
+        if (input is not null) input.FocusChanged += selected => { if (selected) inputting = true; };
+    }
+
+    public void OnClick_Input()
+    {
+        inputting = true;
+        if (input is not null) input.IsSelected = true;
+    }
+
+    /// <summary>Masks the prohibited words of the typed text in the input itself and weighs what is left.</summary>
+    public void OnCheckText()
+    {
+        if (input is null) return;
+        string text = StringUtil.FilteringChat(input.Value);
+        if (text != input.Value) input.Value = text;
+        textLength = GuildManager.TextWeight(text);
     }
 
     public void OnClick_Delete() => onDeleteClick?.Invoke(this);
@@ -372,6 +416,7 @@ public sealed class MyGuildBoardSlotCom : GuildSlotCom
         TierIcon(rankSprite, Math.Max(1, post.userTier));
         if (isInputSlot)
         {
+            if (input is not null) input.IsSelected = false;
             writeTime = GuildManager.Instance.writeCoolTime;
             checkCoolTime = writeTime > DateTime.Now;
             Show(writeButton, !checkCoolTime);
@@ -387,6 +432,11 @@ public sealed class MyGuildBoardSlotCom : GuildSlotCom
 
     protected override void Update()
     {
+        if (inputting)
+        {
+            if (input is { IsSelected: true }) OnCheckText();
+            else inputting = false;
+        }
         if (!checkCoolTime) return;
         var left = writeTime - DateTime.Now;
         if (left > TimeSpan.Zero) Text(timeLabel, MyGuildBoardCom.CoolTimeText(left));
@@ -397,10 +447,11 @@ public sealed class MyGuildBoardSlotCom : GuildSlotCom
     public void OnClick_Commit()
     {
         if (input is null || input.Value.Length == 0 || checkCoolTime) return;
-        string text = StringUtil.FilteringChat(input.Value);
-        if (text != input.Value) input.Value = text;
+        // The text as it stands now, should the last keys have come after this frame's check.
+        OnCheckText();
+        string text = input.Value;
         int limit = GuildManager.Config?.BoardMessageCharacterLimit ?? 100;
-        if (GuildManager.TextWeight(text) > limit)
+        if (textLength > limit)
         {
             ErrorUIHandler.Get()?.ShowErrorMsg(Util.GetString(StringID.GG_ERROR), T_ErrorMsgCode.LIST.GetAt1(50003)?.content ?? "");
             return;

@@ -15,6 +15,8 @@ public sealed class MyGuildBoardCom : GuildCom
     /// <summary>The write line: a board row of the template showing the player as writer.</summary>
     public MyGuildBoardSlotCom? inputSlot;
     public SceneObject? deletePopup;
+    /// <summary>Spins the refresh button while the board is asked for again.</summary>
+    public TweenRotation? refreshBtnTween;
     public GuildBoardInfo? inputBoardInfo, deleteData;
     public int currentPage = 1, lastPage = 1;
 
@@ -31,6 +33,7 @@ public sealed class MyGuildBoardCom : GuildCom
         }
         deletePopup = Obj("DeletePopup");
         Click("Refresh_Button", OnClick_Refresh);
+        refreshBtnTween = Obj("Refresh_Button")?.GetComponent<TweenRotation>();
         Click("NextPage_Button", OnClick_NextPage);
         Click("PrevPage_Button", OnClick_PrevPage);
         Click("DeleteOk_Button", OnClick_DeleteAgree);
@@ -82,10 +85,16 @@ public sealed class MyGuildBoardCom : GuildCom
 
     public void ResetInputValue() => inputSlot?.ResetInputValue();
 
-    /// <summary>The write line: the player as writer, and the write button or the cool-down left.</summary>
+    /// <summary>The write line: the player as writer, and the write button or the cool-down left; the refresh button stops spinning.</summary>
     public void SetUI()
     {
         if (inputBoardInfo is not null) inputSlot?.SetData(inputBoardInfo);
+        if (refreshBtnTween is { } spin)
+        {
+            // Upright again, not left at the angle the answer caught it.
+            spin.ResetToBeginning();
+            spin.Enabled = false;
+        }
     }
 
     /// <summary>The cool-down left as minutes and seconds, with the hours in front once there are any.</summary>
@@ -100,7 +109,12 @@ public sealed class MyGuildBoardCom : GuildCom
             : string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", seconds / 60, seconds % 60);
     }
 
-    public void OnClick_Refresh() => AskPage(1);
+    public void OnClick_Refresh()
+    {
+        AskPage(1);
+        // One turn from upright for each refresh.
+        refreshBtnTween?.PlayFromStart();
+    }
 
     public void OnClick_NextPage()
     {

@@ -51,7 +51,8 @@ public sealed class MyGuildInfoCom : GuildCom
         inputGuildInfoEdit = Input("Desc_Input");
         guildInfoEditBnt = Obj("DescEdit");
         guildInfoErrorObj = Obj("DescError");
-        Click("DescSave_Button", OnGuildInfoSubmit);
+        // A finished edit is sent: the description goes once the player leaves its field.
+        if (inputGuildInfoEdit is not null) inputGuildInfoEdit.FocusChanged += selected => { if (!selected) OnGuildInfoSubmit(); };
         guildMessageBtn = Obj("Message_Button");
         messageBtnLabel = Label("MessageCaption");
         Click("Message_Button", OnGuildMessage);

@@ -328,6 +328,7 @@ public static partial class LobbyMsgHandler
             }
             Guild.guildRankSearchList.Clear();
             Guild.rankGuildIndexes = [message.guildRank1Index, message.guildRank2Index, message.guildRank3Index];
+            Guild.rankSearchMyRank = message.myRank;
         }
 
         static GuildRankInfo FromRank(LobbyPacketHandler.GuildRankSearchData d) => new()
