@@ -141,11 +141,11 @@ public sealed class ShopWindowTests
         Assert.True(tab > 50, $"no mark under the featured tab: {tab} samples");
     }
 
-    // The first reward's entry in the middle of the screen, in its raised colour.
+    // The first reward's panel in the middle of the screen, in the reward popup's card colour.
     private static void CheckOneReward(Image image)
     {
-        int entry = Count(image, 640 - 200, 360 - 120, 640 + 200, 360 + 120, c => Near(c, 0x22, 0x30, 0x47));
-        Assert.True(entry > 1000, $"no reward entry: {entry} samples");
+        int panel = Count(image, 640 - 200, 360 - 150, 640 + 200, 360 + 150, c => Near(c, 0x18, 0x21, 0x30));
+        Assert.True(panel > 3000, $"no reward panel: {panel} samples");
     }
 
     // The total list: its card colour across the middle, three raised entries on its first row.

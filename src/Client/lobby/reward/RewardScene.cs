@@ -130,6 +130,7 @@ public static class RewardScene
         var s = p.SceneObject;
         p.effectObj = Find(s, "Effect");
         p.tenCardItemSlotObj = Find(s, "Cards");
+        p.m_scrollView = p.tenCardItemSlotObj?.GetComponent<UiScrollView>();
         p.m_grid = Find(p.tenCardItemSlotObj, "Grid")?.GetComponent<UiGrid>();
         p.cardTemplate = Find(s, "CardTemplate");
         var boxes = Find(s, "BoxEffects");
@@ -212,7 +213,7 @@ public static class RewardScene
     public static void BindCard(CardItemSlotCom card, ICardOwner owner)
     {
         card.owner = owner;
-        card.itemCardImg = Find(card.SceneObject, "Back");
+        card.itemCardImg = Find(card.SceneObject, "Back")?.GetComponent<UiTexture>();
         card.itemName = Label(card.SceneObject, "Name");
         card.itemImg = Find(card.SceneObject, "Picture")?.GetComponent<UiTexture>();
         card.itemInfo = Label(card.SceneObject, "Info");
