@@ -129,6 +129,8 @@ public static class LobbyScene
             bar.userInfo = LoginScene.Find(bar.SceneObject, "UserInfo");
             bar.tierImg = LoginScene.Find(bar.userInfo, "Tier")?.GetComponent<UiSprite>();
             bar.iconTex = LoginScene.Find(bar.userInfo, "Icon")?.GetComponent<UiTexture>();
+            // The bar's profile picture opens the own player-information window; the rest of the panel opens the profile popup.
+            if (bar.iconTex is not null) OnClick(bar.userInfo!, "Icon", bar.OnPlayerInfoClick);
             bar.buddyBtnObj = LoginScene.Find(s, "Buddy_Button");
             bar.mailBtnObj = LoginScene.Find(s, "Mail_Button");
             bar.tierLabel = Label(bar.tierImg?.SceneObject, "Step");
