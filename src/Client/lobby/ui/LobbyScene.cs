@@ -192,8 +192,6 @@ public static class LobbyScene
         OnClick(s, "Review_Button", h.OnClick_GoToReview);
         OnClick(s, "Survey_Button", h.ReqestSurvey);
         OnClick(s, "Forum_Button", h.OnClick_GoToCafe);
-        OnClick(s, "Guide_Button", h.OnClick_GameGuide);
-        LoginScene.Caption(s, "Guide_Button", "Lobby_Menu_Guide");
         // The chat line opens the chatting popup on the channel the top bar's chat box shows.
         OnClick(s, "ChatBar", () =>
         {
