@@ -8,9 +8,9 @@ public sealed class LobbySessionView : ISessionLobby
     internal static void Register()
     {
         SessionLobby.Current = new LobbySessionView();
-        MainUserDataManager.RewardsReceived += static (items, package) =>
+        MainUserDataManager.RewardsReceived += static items =>
         {
-            if (OnLobbyScreen) RewardPopups.Show(items, package);
+            if (OnLobbyScreen) RewardPopups.Show(items);
         };
     }
 

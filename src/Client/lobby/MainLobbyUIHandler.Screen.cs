@@ -39,9 +39,9 @@ public sealed partial class MainLobbyUIHandler
     public readonly List<ChampMiniInfoCom> m_partyChmapMiniInfo = new();
     /// <summary>The player-information window: the own or a visited player's profile.</summary>
     public PlayerRankInfoCom? playerRankInfoCom;
-    /// <summary>The game guide the menu opens: a page book over the lobby.</summary>
+    /// <summary>The game guide's page book over the lobby; the lobby tutorial hides it when it starts.</summary>
     public TutorialBookCom? m_tutorialBook;
-    /// <summary>The game guide's reward card, opened from the book's rewards page.</summary>
+    /// <summary>The tutorial's reward card, which shows what its layout holds.</summary>
     public TutorialRewardsPopupCom? m_tutorialRewards;
     public UIVoiceChatMiniCom? m_voiceChatMiniInfo;
     public SceneObject? partyReadyBlock, m_btnAD, m_requestSurveyBtn;
@@ -356,13 +356,6 @@ public sealed partial class MainLobbyUIHandler
         Util.SetActiveObject(m_btnAD, false);
         User.m_lastGameIsWin = true;
         ADMobReward_Lobby.Instance?.ShowVideo();
-    }
-
-    /// <summary>The menu's game guide: the book opens on its cover.</summary>
-    public void OnClick_GameGuide()
-    {
-        Util.SetActiveObject(m_dropDownMenu, false);
-        m_tutorialBook?.Show(0);
     }
 
     public void OnClick_DropMenu()

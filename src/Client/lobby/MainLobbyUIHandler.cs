@@ -114,17 +114,6 @@ public sealed partial class MainLobbyUIHandler : IUIHandler
     {
         // The player-information window stands over the popups it was opened from.
         if (playerRankInfoCom.IsAlive() && playerRankInfoCom!.ClosePopup()) return;
-        // The game guide, and its reward card over it, stand over the lobby's popups too.
-        if (m_tutorialRewards is { IsShown: true } card)
-        {
-            card.Hide();
-            return;
-        }
-        if (m_tutorialBook is { IsShown: true } book)
-        {
-            book.Hide();
-            return;
-        }
         if (CloseLastPopup()) return;
         // The chat line's menu, or the channel menu, closes before the quit box opens.
         if (m_topBar?.chatUI is { } chat && chat.CloseMenus()) return;

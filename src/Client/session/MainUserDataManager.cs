@@ -303,8 +303,8 @@ public sealed partial class MainUserDataManager : Singleton<MainUserDataManager>
 
     // ---- item changes ----
 
-    /// <summary>Goods just received and applied, with the package row they came in (or none); the lobby's rewards box lists them.</summary>
-    public static event Action<Message.ItemData[], T_ShopTable?>? RewardsReceived;
+    /// <summary>Goods just received, the whole list whether applied or not; the lobby's rewards box lists them.</summary>
+    public static event Action<Message.ItemData[]>? RewardsReceived;
 
     /// <summary>The diamonds or the gold changed; the wallet labels redraw.</summary>
     public static event Action? WalletChanged;
@@ -417,21 +417,21 @@ public sealed partial class MainUserDataManager : Singleton<MainUserDataManager>
         ITEM_TYPE.CASH or ITEM_TYPE.CHAMP or ITEM_TYPE.SKIN or ITEM_TYPE.RUNE or ITEM_TYPE.RUNE_PAGE;
 
     /// <summary>
-    /// A bought row's goods. A package applies only its cash, champions, skins and runes, and its goods are
-    /// shown under the package's own picture and name.
+    /// A bought row's goods. A package applies only its cash, champions, skins and runes; the rewards box
+    /// still lists every good.
     /// </summary>
     public void UpdateItemData(List<Message.ItemData> itemInfos, T_ShopTable? packageRow)
     {
         foreach (var item in itemInfos)
             if (packageRow is null || AppliesInPackage(item.itemType)) UpdateItemData(item);
-        RewardsReceived?.Invoke(itemInfos.ToArray(), packageRow);
+        RewardsReceived?.Invoke(itemInfos.ToArray());
     }
 
     public void UpdateItemData(Message.ItemData[]? itemInfos, bool showRewardPopup)
     {
         if (itemInfos is null) return;
         foreach (var item in itemInfos) UpdateItemData(item);
-        if (showRewardPopup) RewardsReceived?.Invoke(itemInfos, null);
+        if (showRewardPopup) RewardsReceived?.Invoke(itemInfos);
     }
 
     static void PlaySound(int index)

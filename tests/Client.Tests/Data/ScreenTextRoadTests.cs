@@ -26,9 +26,6 @@ public sealed class ScreenTextRoadTests : PeerRoadTest
         ("the spell choice", ["Spell_Button"]),
         ("the skin choice", ["Skin_Button"]),
         ("the item builds", ["Menu_Button", "RecommandItem_Button"]),
-        ("the game guide", ["Menu_Button", "Guide_Button"]),
-        ("the game guide's second page", ["Menu_Button", "Guide_Button", "Next_Button"]),
-        ("the game guide's reward card", ["Menu_Button", "Guide_Button", "Next_Button", "Next_Button", "Next_Button", "Next_Button", "Next_Button", "Rewards_Button"]),
         ("the mode choice", ["SelectMode_Button"]),
         ("the lane map's information", ["SelectMode_Button", "ModeSlot_Moba/MapInfo_Button"]),
         ("the lane map's story", ["SelectMode_Button", "ModeSlot_Moba/MapInfo_Button", "StoryTab/Off"]),
@@ -77,9 +74,7 @@ public sealed class ScreenTextRoadTests : PeerRoadTest
     }
 
     private static int OpenPopups =>
-        (MainLobbyUIHandler.Get()?.GetOpenPopupCount() ?? 0) + (UIPopupHandler.Get()?.m_openPopupList.Count ?? 0)
-        + (MainLobbyUIHandler.Get()?.m_tutorialBook is { IsShown: true } ? 1 : 0)
-        + (MainLobbyUIHandler.Get()?.m_tutorialRewards is { IsShown: true } ? 1 : 0);
+        (MainLobbyUIHandler.Get()?.GetOpenPopupCount() ?? 0) + (UIPopupHandler.Get()?.m_openPopupList.Count ?? 0);
 
     // The back key, as the player closes what stands open, until the lobby stands alone.
     private static void BackToLobby(ClientRun run)

@@ -6,7 +6,7 @@ using Engine.UI;
 namespace Client.Tests.LobbyScreens;
 
 /// <summary>
-/// The lobby top bar's links against the local peers: the own records button asks for the player's icon before
+/// The lobby top bar's links against the local peers: the bar's profile picture asks for the player's icon before
 /// the player-information window opens, and the score key's release steps the open chat popup's channel.
 /// </summary>
 public sealed class TopBarRoadTests : PeerRoadTest
@@ -17,16 +17,23 @@ public sealed class TopBarRoadTests : PeerRoadTest
 
     private static MainLobbyUIHandler Lobby => MainLobbyUIHandler.Get()!;
 
+    /// <summary>The top bar's profile picture, a button of its own inside the player panel.</summary>
+    internal static UiButton TopBarPicture => PlayerRoad.Button(LoginScene.Find(Lobby.SceneObject, "TopBar")!, "Icon");
+
     [Fact]
-    public void The_own_records_open_after_the_icon_look_up_and_the_score_key_steps_the_chat_channel()
+    public void The_bars_profile_picture_opens_the_own_records_after_the_icon_look_up_and_the_score_key_steps_the_chat_channel()
     {
         using var run = new ClientRun(data, peers);
         PlayerRoad.SignIn(run, "TopBar");
         var user = MainUserDataManager.Instance;
+        // The profile popup, opened by the player panel, has no way to the records; the bar's profile picture has.
         run.Click(PlayerRoad.Button(Lobby.SceneObject, "UserInfo"));
         var info = Lobby.GetOpenPopup(LOBBY_POPUP_TYPE.PLAYER_INFO)!;
+        Assert.Empty(info.SceneObject.GetComponentsInChildren<UiButton>().Where(b => b.SceneObject.Name.Contains("Record", StringComparison.Ordinal)));
+        Lobby.CloseAllPopup();
         user.iconIdxGetReceived = false;
-        run.Click(PlayerRoad.Button(info.SceneObject, "Records_Button"));
+        run.Click(TopBarPicture);
+        Assert.Null(Lobby.GetOpenPopup(LOBBY_POPUP_TYPE.PLAYER_INFO));
         // The window waits for the icon's answer behind the big loading popup.
         Assert.False(PlayerRankInfoCom.Lobby!.SceneObject.ActiveSelf);
         Assert.True(LoadingPopupHandler.Get()!.m_loadingObject!.ActiveSelf);

@@ -47,7 +47,7 @@ public sealed class PlayerProfileRoadTests : PeerRoadTest
         window.playerRecodeListInforCom!.rankRecordTableViewCom!.SceneObject.GetComponentsInChildren<UIMyInfoXvxSlotCom>(includeInactive: false).ToList();
 
     [Fact]
-    public void A_ranker_s_look_up_shows_no_figures_and_the_own_records_come_from_the_profile()
+    public void A_ranker_s_look_up_shows_no_figures_and_the_own_records_come_from_the_top_bar()
     {
         var lobby = peers.Lobby!;
         var rival = lobby.AddAccount("rival", nickName: "Rival");
@@ -97,14 +97,12 @@ public sealed class PlayerProfileRoadTests : PeerRoadTest
         Assert.False(w.SceneObject.ActiveSelf);
         Assert.True(rankInfo.ActiveSelf);
 
-        // The own records: from the profile popup, the ranked games this client was told of.
+        // The own records: from the top bar's profile picture, the ranked games this client was told of.
         var page = line!.GetComponentInParent<PlayerRankListInfoCom>()!;
         Click(run, page.SceneObject, "Close_Button");
         Back(run);
         RankManager.Instance.InsertRecord([new Message.BattleRecordInfo { champIndex = 1, result = 1, tierNo = 2, currentPoint = 20, addPoint = 20, playTime = 30, killCount = 4, deathCount = 1, assistCount = 2, isMvp = true, date = "2026.12.02" }], GameType.MOBA);
-        run.Click(LoginScene.Find(home, "UserInfo")!.GetComponent<UiButton>()!);
-        var info = MainLobbyUIHandler.Get()!.GetPopup(LOBBY_POPUP_TYPE.PLAYER_INFO)!.SceneObject;
-        Click(run, info, "Records_Button");
+        run.Click(Client.Tests.LobbyScreens.TopBarRoadTests.TopBarPicture);
         run.Frame();
         Assert.False(w.IsBuddyInfo);
         Assert.Contains("Visitor", w.playerNameLabel!.Text, StringComparison.Ordinal);

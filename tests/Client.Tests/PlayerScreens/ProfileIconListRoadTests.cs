@@ -42,9 +42,7 @@ public sealed class ProfileIconListRoadTests : PeerRoadTest
         using var run = new ClientRun(data, peers);
         PlayerRoad.SignIn(run, "Iconic");
         var user = MainUserDataManager.Instance;
-        run.Click(LoginScene.Find(PlayerRoad.Lobby, "UserInfo")!.GetComponent<UiButton>()!);
-        var info = MainLobbyUIHandler.Get()!.GetPopup(LOBBY_POPUP_TYPE.PLAYER_INFO)!.SceneObject;
-        run.Click(PlayerRoad.Button(info, "Records_Button"));
+        run.Click(Client.Tests.LobbyScreens.TopBarRoadTests.TopBarPicture);
         run.Frame();
         var summary = Window.summaryCom!;
         var list = summary.iconPopupCom!;

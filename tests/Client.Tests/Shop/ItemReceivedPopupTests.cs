@@ -181,6 +181,52 @@ public sealed class ItemReceivedPopupTests : IDisposable
         Client.Tests.ChampionLobby.ChampFixture.Clear();
     }
 
+    // One card shown good after good: gold back and frame only for a top-grade rune; a rune the sheet lacks keeps both.
+    [Fact]
+    public void A_cards_back_is_gold_for_a_top_grade_rune_and_silver_for_any_other_good()
+    {
+        (T_RuneTable.LIST.Alloc(11).grade, T_RuneTable.LIST.Alloc(12).grade) = (3, 2);
+        screen.OpenPopup(LOBBY_POPUP_TYPE.GETREWARD_CONFIRM);
+        Box.CreateList([Good(ITEM_TYPE.GOLD, 0, 50)], true, ITEM_TYPE.NONE);
+        var card = Box.tenCardItemSlotCom[0];
+        UiImage? Back(string name) => HudWidgets.Picture("GUI/Texture/Shop", name);
+        Assert.NotNull(Back(CardItemSlotCom.GoldBack));
+        Assert.NotNull(Back(CardItemSlotCom.SilverBack));
+        var steps = new (GetItemInfo Good, string Back, bool Frame)[]
+        {
+            (new(ITEM_TYPE.GOLD, 50, 0), CardItemSlotCom.SilverBack, false),
+            (new(ITEM_TYPE.RUNE, 1, 11), CardItemSlotCom.GoldBack, true),
+            (new(ITEM_TYPE.RUNE, 1, 99), CardItemSlotCom.GoldBack, true),
+            (new(ITEM_TYPE.RUNE, 1, 12), CardItemSlotCom.SilverBack, false),
+            (new(ITEM_TYPE.RUNE, 1, 11), CardItemSlotCom.GoldBack, true),
+            (new(ITEM_TYPE.SKIN, 1, 101), CardItemSlotCom.SilverBack, false),
+        };
+        foreach (var (good, back, frame) in steps)
+        {
+            card.SetData(good, false);
+            Assert.Same(Back(back), card.itemCardImg!.Image);
+            Assert.Equal(frame, card.itemGoldFrame!.ActiveSelf);
+        }
+    }
+
+    // Fifteen goods need three rows, more than the popup shows: the grid scrolls, and a new filling starts at the top.
+    [Fact]
+    public void The_box_reveals_cards_scroll_and_each_filling_starts_at_the_first_row()
+    {
+        screen.OpenPopup(LOBBY_POPUP_TYPE.GETREWARD_CONFIRM);
+        var goods = Enumerable.Range(0, 15).Select(i => Good(ITEM_TYPE.GOLD, 0, 10 + i)).ToArray();
+        Box.CreateList(goods, true, ITEM_TYPE.NONE);
+        var view = Box.m_scrollView!;
+        Assert.Same(view.Transform, Box.m_grid!.Transform.Parent);
+        Assert.True(view.ContentBounds.Height > view.ViewRect.Height, $"{view.ContentBounds.Height} high in a view of {view.ViewRect.Height}");
+        Assert.Equal(0f, view.DragAmount.Y, 0.01f);
+
+        view.SetDragAmount(0f, 1f);
+        Assert.Equal(1f, view.DragAmount.Y, 0.01f);
+        Box.CreateList(goods, true, ITEM_TYPE.NONE);
+        Assert.Equal(0f, view.DragAmount.Y, 0.01f);
+    }
+
     [Fact]
     public void The_box_reveal_lights_its_box_pictures_its_cards_and_turns_them_all()
     {

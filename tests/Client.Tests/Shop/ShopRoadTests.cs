@@ -95,7 +95,7 @@ public sealed class ShopRoadTests : PeerRoadTest
     }
 
     [Fact]
-    public void A_box_bought_with_gold_is_revealed_card_by_card_then_listed_and_the_lobby_shows_the_gold_left()
+    public void A_box_bought_with_gold_lists_its_goods_in_the_reward_popup_and_the_lobby_shows_the_gold_left()
     {
         using var run = new ClientRun(data, peers);
         EnterLobby(run, "Chester");
@@ -110,19 +110,11 @@ public sealed class ShopRoadTests : PeerRoadTest
         Assert.True(Shown(chest.m_remainTimeObject));
         Assert.Equal("600", chest.m_priceGold!.Text);
         Buy(run, chest);
-        var box = (LobbyPopup_GetRewardCorfirm)Lobby.GetPopup(LOBBY_POPUP_TYPE.GETREWARD_CONFIRM)!;
-        run.RunUntil(() => Shown(box), "the box reveal", seconds: 10);
+        // The box's goods go straight to the reward list: no reveal, no item-received popup.
+        run.RunUntil(() => Shown(Rewards), "the reward popup", seconds: 10);
         Assert.False(Shown(Question) || Shown(Confirm));
+        Assert.False(Shown(Lobby.GetPopup(LOBBY_POPUP_TYPE.GETREWARD_CONFIRM)) || Shown(Received));
         Assert.Equal(1, Purchases(LobbyPeer.TimedOfferShopIndex, 0));
-
-        // The cards turn by themselves; the button closes once all have finished.
-        run.RunUntil(() => box.IsAllOpen() && box.AllOpenEnumerator is null, "every card turned", seconds: 10);
-        var cards = box.tenCardItemSlotCom.Where(c => c.SceneObject.ActiveSelf).ToList();
-        Assert.Equal(3, cards.Count);
-        Assert.All(cards, c => Assert.False(Shown(c.itemCardImg)));
-        Assert.Equal("Gold", cards[0].itemName!.Text);
-        Click(run, box.SceneObject, "AllOpen_Button");
-        Assert.False(Shown(box));
 
         var shown = TapThroughRewards(run);
         // Shards are named by their champion under the entry's "Shards" caption.
@@ -136,7 +128,8 @@ public sealed class ShopRoadTests : PeerRoadTest
         run.Frame();
         Assert.Equal(left.ToString(System.Globalization.CultureInfo.InvariantCulture), Text(Lobby.SceneObject, "Coin_Label"));
         Assert.Equal(MainUserDataManager.Instance.nCoin, left);
-        Assert.Equal(RandomBox.None, user.curRandomBox);
+        // The answer records the box; only the reveal popups, which this road leaves shut, would put it back.
+        Assert.Equal(RandomBox.SpecialRandom, user.curRandomBox);
         Assert.Empty(run.Log.Errors);
     }
 
@@ -330,7 +323,7 @@ public sealed class ShopRoadTests : PeerRoadTest
     }
 
     [Fact]
-    public void A_rune_box_bought_on_the_main_page_opens_into_ten_cards_that_open_all_turns_and_then_closes()
+    public void A_rune_box_bought_on_the_main_page_lists_its_runes_in_the_reward_popup()
     {
         string secret = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16));
         ProtectedStore.InFolder(Path.Combine(data, "protected")).Put(GuestSecret.Entry, secret);
@@ -339,25 +332,13 @@ public sealed class ShopRoadTests : PeerRoadTest
         run.RunUntil(() => ClientRun.LobbyReady, "the loaded lobby screen");
         OpenShop(run);
 
-        // The buy question's purchase of a rune box records the box, so its goods come as cards.
+        // The buy question's purchase of a rune box records the box; its runes come as reward entries.
         AskAndBuy(run, LobbyPeer.RuneBoxShopIndex);
-        var popup = Lobby.ItemConfirmPopup!;
-        run.RunUntil(() => Shown(popup.tenCardItemSlotObj), "the rune box's cards", seconds: 10);
-        Assert.False(Shown(popup.oneCardItemSlotObj));
-        // Four, three and three runes: ten cards, each showing its rune, all face down.
-        var names = popup.tenCardItemSlotCom.Select(c => c.itemName!.Text).ToArray();
+        var shown = TapThroughRewards(run);
         string Name(int rune) => T_RuneTable.LIST.GetAt1(rune)!.name;
-        Assert.Equal(Enumerable.Repeat(Name(1001), 4).Concat(Enumerable.Repeat(Name(1002), 3)).Concat(Enumerable.Repeat(Name(1003), 3)), names);
-        Assert.All(popup.tenCardItemSlotCom, c => Assert.False(c.isOpen));
-
-        // Open all turns every card behind the big indicator; once all have finished the same button closes.
-        run.Click(popup.allOpenButton!);
-        run.RunUntil(() => popup.AllOpenEnumerator is null && popup.tenCardItemSlotCom.All(c => c.IsFinish()), "every card turned", seconds: 10);
-        Assert.Equal(Util.GetString(StringID.ConfirmPopupOkMessage), popup.tenCardButtonText!.Text);
-        Assert.False(LoadingPopupHandler.Get()!.m_loadingObject!.ActiveSelf);
-        run.Click(popup.allOpenButton!);
-        run.RunUntil(() => !Shown(popup), "the popup closed");
-        Assert.Equal(RandomBox.None, MainUserDataManager.Instance.curRandomBox);
+        Assert.Equal([Name(1001), Name(1002), Name(1003), "total:3"], shown);
+        Assert.False(Shown(Received) || Shown(Lobby.GetPopup(LOBBY_POPUP_TYPE.GETREWARD_CONFIRM)));
+        Assert.NotEqual(RandomBox.None, MainUserDataManager.Instance.curRandomBox);
         Assert.Equal(5000 - 2000, MainUserDataManager.Instance.nCoin);
         Assert.Empty(run.Log.Errors);
     }
@@ -404,20 +385,12 @@ public sealed class ShopRoadTests : PeerRoadTest
     }
 
     [Fact]
-    public void The_back_key_closes_the_box_reveal_into_the_reward_list_and_taps_a_reward_only_after_its_lock()
+    public void The_back_key_taps_a_bought_boxs_reward_only_after_its_lock()
     {
         using var run = new ClientRun(data, peers);
         EnterLobby(run, "Escaper");
         OpenShop(run);
         Buy(run, MainSlot(1, LobbyPeer.TimedOfferShopIndex));
-        var box = (LobbyPopup_GetRewardCorfirm)Lobby.GetPopup(LOBBY_POPUP_TYPE.GETREWARD_CONFIRM)!;
-        run.RunUntil(() => Shown(box), "the box reveal", seconds: 10);
-
-        run.Device.Tap(KeyboardKey.Escape);
-        run.Frame();
-        Assert.False(Shown(box));
-        Assert.Equal(RandomBox.None, MainUserDataManager.Instance.curRandomBox);
-        Assert.True(Shown(Shop));
         run.RunUntil(() => Shown(Rewards.m_openReward), "the first reward", seconds: 10);
         var first = Rewards.m_openReward!.m_itemSlot!.Shown!.itemName!.Text;
 
@@ -470,7 +443,7 @@ public sealed class ShopRoadTests : PeerRoadTest
         ((ShopListPart)Shop.GetShopPart(CashShopTypes.BoxAndBooster)!).m_itemList.Single(s => s.m_shopIndex == shopIndex && s.SceneObject.ActiveSelf);
 
     [Fact]
-    public void A_package_lists_its_goods_is_bought_shows_them_under_its_picture_and_is_then_owned()
+    public void A_package_lists_its_goods_is_bought_lists_them_all_in_the_reward_popup_and_is_then_owned()
     {
         peers.Lobby!.NewAccountCash = 2000;
         using var run = new ClientRun(data, peers);
@@ -492,14 +465,14 @@ public sealed class ShopRoadTests : PeerRoadTest
         Assert.All(cells, c => Assert.False(Shown(c.HasObj)));
         Click(run, Package.SceneObject, "Buy_Button");
 
-        // The goods come under the package's picture and name, then as a list; the lobby counts the diamonds left.
-        run.RunUntil(() => Shown(Received) && Shown(Received.packageEffect), "the package's goods", seconds: 10);
-        Assert.Equal(Util.GetString(StringID.BuyingCompleted), Received.title!.Text);
-        Click(run, Received.SceneObject, "Continue_Button");
-        Assert.True(Shown(Received.itemInfoObj));
-        Assert.Equal(3, Received.ItemListTableViewCom!.GetDataCount());
-        Click(run, Received.SceneObject, "Ok_Button");
+        // Every good is listed, the gold too, though a package applies only its champions; the lobby counts the diamonds left.
+        int coins = user.nCoin;
+        var shown = TapThroughRewards(run);
+        Assert.Equal(4, shown.Count);
+        Assert.Equal("Gold", shown[2]);
+        Assert.Equal("total:3", shown[3]);
         Assert.False(Shown(Received));
+        Assert.Equal(coins, user.nCoin);
         Assert.Equal(2000 - 990, user.nCash);
         Assert.True(ChampManager.Instance.IsOwnChampInfo((CHAMP_TYPE)100) && ChampManager.Instance.IsOwnChampInfo((CHAMP_TYPE)200));
 
@@ -541,7 +514,7 @@ public sealed class ShopRoadTests : PeerRoadTest
         Assert.Equal("1,490", Package.packageBtnPrice!.Text);
         Assert.True(Package.okBtn!.GetComponent<UiButton>()!.IsEnabled);
         Click(run, Package.SceneObject, "Buy_Button");
-        run.RunUntil(() => Shown(Received), "the pack's goods", seconds: 10);
+        TapThroughRewards(run);
         Assert.Equal(1, Purchases(LobbyPeer.LevelPackShopIndex, 0));
         Assert.Equal(2000 - 1490 + 200, MainUserDataManager.Instance.nCash);
         Assert.True(ChampManager.Instance.IsOwnChampSkinInfo((CHAMP_TYPE)100, 101));

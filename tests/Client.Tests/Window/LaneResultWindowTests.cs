@@ -23,8 +23,8 @@ public sealed class LaneResultWindowTests
     private const int HealX = 1220, HealY = 309, SurrenderX = 1200, SurrenderY = 69, ConfirmOkX = 770, ConfirmOkY = 474;
     private const int ContinueX = 1120, ContinueY = 649, LobbyX = 870, LobbyY = 560;
     private const string LobbyReady = "[Lobby] the lobby screen is ready";
-    // The lobby's own card, and the profile's button to the player information.
-    private const int ProfileX = 36, ProfileY = 40, RecordsX = 890, RecordsY = 659;
+    // The top bar's profile picture, which opens the player information.
+    private const int PictureX = 36, PictureY = 40;
     // The information panel's layout toggle under the clock, in the normal and in the detail layout.
     private const int ToggleX = 640, ToggleY = 84, ToggleDetailY = 108;
 
@@ -109,7 +109,7 @@ public sealed class LaneResultWindowTests
         Assert.True(PollFor(client, data, "lobby", image => { try { LobbyWindowTests.CheckLobbyScreen(image); return true; } catch (Xunit.Sdk.XunitException) { return false; } }, tries: 40),
             $"the lobby never showed uncovered\n{client.Output}");
 
-        // The granted keys and rank points: the lobby's key count, the profile's trophies and its tier line.
+        // The granted keys and rank points: the lobby's key count and the player information's tier line.
         var granted = Regex.Match(client.Output, @"\[Result\] granted:.* keys \+(\d+) \(now (\d+)\),.* rank points ([+-]\d+)");
         Assert.True(granted.Success, $"no granted line\n{client.Output}");
         int keys = int.Parse(granted.Groups[2].Value, CultureInfo.InvariantCulture);
@@ -134,22 +134,18 @@ public sealed class LaneResultWindowTests
         Assert.Equal(mode, ShowsTheAccount(File.ReadAllText(again), keys, account.RankPoints));
     }
 
-    // The lobby's own card opens the profile (its trophies), whose records button opens the player information
-    // on its summary (the tier line).
+    // The top bar's profile picture opens the player information on its summary (the tier line).
     private static void OpenProfile(WatchedClient client)
     {
-        client.Tap(ProfileX, ProfileY, "[Lobby] the PLAYER_INFO popup is open");
-        Thread.Sleep(500);
-        client.Click(RecordsX, RecordsY);
+        client.Tap(PictureX, PictureY, "[Profile] the player-information window is open for the player");
         Thread.Sleep(1500);
     }
 
-    // The report's key count, trophies and tier line show the account's keys and rank points; answers the mode shown.
+    // The report's key count and tier line show the account's keys and rank points; answers the mode shown.
     private static string ShowsTheAccount(string shown, int keys, int rankPoints)
     {
         var lines = shown.Split('\n');
         Assert.Contains($"label Key_Label: {keys} / 100", lines);
-        Assert.Contains($"label Trophy: {rankPoints}", lines);
         Assert.Contains(lines, l => l.StartsWith("label TierLabel: ", StringComparison.Ordinal) && l.EndsWith($" {rankPoints} RP", StringComparison.Ordinal));
         return Assert.Single(lines, l => l.StartsWith("label Mode_Label: ", StringComparison.Ordinal));
     }

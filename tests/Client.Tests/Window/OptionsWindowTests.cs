@@ -56,8 +56,11 @@ public sealed class OptionsWindowTests
         client.MoveTo(5, 5);
         client.ScreenshotWhen(Path.Combine(data, "profile.png"), CheckProfile);
 
-        client.Click(640 + 250, 360 + 300);
-        Assert.True(client.WaitFor("[Profile] the player-information window is open for the player"), $"the records button opened nothing\n{client.Output}");
+        // The back key closes the profile; the top bar's profile picture opens the player information.
+        ClientProcess.Xdo("key", "Escape");
+        Thread.Sleep(400);
+        client.Click(36, 40);
+        Assert.True(client.WaitFor("[Profile] the player-information window is open for the player"), $"the profile picture opened nothing\n{client.Output}");
         Thread.Sleep(300);
         // The summary's icon list over the window, then the back key closes only the list.
         client.Click(640 - 120, 360 + 170);
@@ -71,9 +74,7 @@ public sealed class OptionsWindowTests
         client.MoveTo(5, 5);
         client.ScreenshotWhen(Path.Combine(data, "records.png"), CheckRecords);
 
-        // The back key closes the window, then the player information under it.
-        ClientProcess.Xdo("key", "Escape");
-        Thread.Sleep(400);
+        // The back key closes the window.
         ClientProcess.Xdo("key", "Escape");
         Thread.Sleep(400);
         client.Click(60, 655);

@@ -49,7 +49,7 @@ public sealed class ReturningAccountJourney
         LobbyWindowTests.CloseAttendanceCalendar(client);
         Thread.Sleep(300);
 
-        // The shop's timed chest bought for gold, its cards turned, each reward and the total list clicked through.
+        // The shop's timed chest bought for gold, each reward and the total list clicked through.
         client.Tap(ShopX, ShopY, "[Shop] the shop is open");
         Assert.True(client.WaitFor("[Shop] gold 1000"), client.Output);
         Thread.Sleep(500);

@@ -6,8 +6,7 @@ namespace Client.Tests.Window;
 
 /// <summary>
 /// The executable on the lobby screen, clicked with a real X input tool: the shop opened, the timed chest of
-/// its main page bought for gold through its confirm box, the box reveal with its cards, each reward and the
-/// total list, then back to the lobby with the gold shown lowered. Skipped without a display or xdotool,
+/// its main page bought for gold through its confirm box, each of its rewards and the total list, then back to the lobby with the gold shown lowered. Skipped without a display or xdotool,
 /// except in CI.
 /// </summary>
 public sealed class ShopWindowTests
@@ -17,22 +16,19 @@ public sealed class ShopWindowTests
     private const int ChestBuyX = 640, ChestBuyY = 360 + 52;
     // The confirm box's OK (right) and cancel (left) buttons.
     internal const int ConfirmOkX = 640 + 130, ConfirmCancelX = 640 - 130, ConfirmY = 360 + 115;
-    private const int AllOpenX = 640, AllOpenY = 360 + 275;
     private const int CloseShopX = 640 + 570, CloseShopY = 360 - 300;
 
-    // The shop's timed chest bought for gold through its confirm box, until its three cards are turned.
+    // The shop's timed chest bought for gold through its confirm box, until the first of its three rewards shows.
     internal static void BuyTheTimedChest(WatchedClient client)
     {
         client.Tap(ChestBuyX, ChestBuyY, "[Box] ConfirmPopup shows 'Buy'");
         Thread.Sleep(300);
-        client.Tap(ConfirmOkX, ConfirmY, "[Reward] the box reveal is open with 3 cards");
-        Assert.True(client.WaitFor("[Reward] every card is turned", TimeSpan.FromSeconds(10)), client.Output);
+        client.Tap(ConfirmOkX, ConfirmY, "[Reward] reward 1 of 3 shown");
     }
 
-    // The opened chest's rewards clicked through one by one, to the total list.
+    // The chest's rewards clicked through one by one, to the total list.
     internal static void ShowEachReward(WatchedClient client)
     {
-        client.Tap(AllOpenX, AllOpenY, "[Reward] reward 1 of 3 shown");
         for (int i = 2; i <= 3; i++)
         {
             Thread.Sleep(700);
@@ -100,7 +96,7 @@ public sealed class ShopWindowTests
         Shots.Count(image, left, top, right, bottom, match, step: 3);
 
     [SkippableFact]
-    public void A_box_bought_in_the_shop_is_revealed_listed_and_the_lobby_shows_the_gold_left()
+    public void A_box_bought_in_the_shop_is_listed_reward_by_reward_and_the_lobby_shows_the_gold_left()
     {
         ClientProcess.SkipWithoutDisplay(needsXdotool: true);
         using var folder = new DataFolder("window-shop-");
@@ -116,7 +112,7 @@ public sealed class ShopWindowTests
         client.ScreenshotWhen(Path.Combine(data, "shop.png"), CheckShop);
         BuyTheTimedChest(client);
         client.MoveTo(5, 5);
-        client.ScreenshotWhen(Path.Combine(data, "reveal.png"), CheckReveal);
+        client.ScreenshotWhen(Path.Combine(data, "reward.png"), CheckOneReward);
 
         ShowEachReward(client);
         client.MoveTo(5, 5);
@@ -145,13 +141,11 @@ public sealed class ShopWindowTests
         Assert.True(tab > 50, $"no mark under the featured tab: {tab} samples");
     }
 
-    // Three turned cards centred on the reveal's first row: their raised colour, and no face-down back left.
-    private static void CheckReveal(Image image)
+    // The first reward's panel in the middle of the screen, in the reward popup's card colour.
+    private static void CheckOneReward(Image image)
     {
-        int cards = Count(image, 640 - 320, 360 - 210, 640 + 320, 360 - 80, c => Near(c, 0x22, 0x30, 0x47));
-        int backs = Count(image, 640 - 320, 360 - 210, 640 + 320, 360 - 80, c => Near(c, 0x33, 0x42, 0x5C));
-        Assert.True(cards > 3000, $"no turned cards: {cards} samples");
-        Assert.True(backs < 100, $"cards still face down: {backs} samples");
+        int panel = Count(image, 640 - 200, 360 - 150, 640 + 200, 360 + 150, c => Near(c, 0x18, 0x21, 0x30));
+        Assert.True(panel > 3000, $"no reward panel: {panel} samples");
     }
 
     // The total list: its card colour across the middle, three raised entries on its first row.

@@ -5,9 +5,9 @@ using Engine.UI;
 namespace Client.Lobby;
 
 /// <summary>
-/// The page book of the game guide: one page object per page, the first a cover. Shown from the lobby's menu on its
-/// cover; the arrows turn the pages, and the previous-page arrow never goes back to the cover. Each arrow is shown
-/// disabled where it would not turn a page.
+/// The page book of the game guide: one page object per page, the first a cover. Shown on the page asked for; the
+/// arrows turn the pages, and the previous-page arrow never goes back to the cover. Each arrow is shown disabled
+/// where it would not turn a page.
 /// </summary>
 public sealed class TutorialBookCom : Component
 {

@@ -4,33 +4,24 @@ using Engine.UI;
 namespace Client.Lobby;
 
 /// <summary>
-/// The game guide's reward card over the book: one good with its name, amount and picture from the shared item
-/// look-ups, and the layout's line on how the lobby gives it.
+/// The tutorial's reward card: it shows what its layout holds. Filling it changes nothing; a set
+/// <see cref="invaliedData"/> is cleared the next frame.
 /// </summary>
 public sealed class TutorialRewardsPopupCom : Component
 {
     public UiLabel? itemName, itemCount, itemDesc;
     public UiTexture? itemTexture;
+    public bool invaliedData;
+    public T_ShopTable? packageTable;
 
     public bool IsShown => SceneObject.ActiveInHierarchy;
 
     public void SetData(GetItemInfo item)
     {
-        if (itemName is { } name) name.Text = RewardTexts.Name(item);
-        if (itemCount is { } count) count.Text = RewardTexts.Count(item.itemCount);
-        if (itemTexture is { } texture)
-        {
-            texture.Image = RewardTexts.Picture(item);
-            Util.SetActiveObject(texture.SceneObject, texture.Image is not null);
-        }
     }
 
-    public void Show(GetItemInfo item)
+    protected override void Update()
     {
-        SceneObject.SetActive(true);
-        SetData(item);
-        Engine.Log.Info($"[Book] the reward card shows {item.itemType}");
+        if (invaliedData) invaliedData = false;
     }
-
-    public void Hide() => SceneObject.SetActive(false);
 }

@@ -6,8 +6,7 @@ namespace Client.Lobby;
 
 /// <summary>
 /// The player's own information: icon, nickname, level and experience, total rank points and the wins of
-/// four modes, the rank-point track, and the buttons that open the icon choice and the player-information
-/// window. It reads only the account state.
+/// four modes, the rank-point track, and the button that opens the icon choice. It reads only the account state.
 /// </summary>
 public sealed class LobbyPopup_PlayerInfo : ILobbyPopup
 {
@@ -62,13 +61,6 @@ public sealed class LobbyPopup_PlayerInfo : ILobbyPopup
     public void OnClick_GoToProfile() => m_rankRewardTableViewCom?.GoToStartSlotPos();
 
     public void OnClick_GoToRewardSlot() => m_rankRewardTableViewCom?.GoToRewardSlot();
-
-    /// <summary>The player-information window with the own records, after the top bar's look-up of the own guild and icon.</summary>
-    public void OnClick_PlayerRecords()
-    {
-        if (CommonTopBarCom.Get() is { } bar) bar.OnPlayerInfoClick();
-        else PlayerRankInfoCom.Lobby?.ShowOwn();
-    }
 
     public void RefreshIcon()
     {

@@ -93,7 +93,6 @@ public static class ProfileScene
         }
         Click(s, "GoToProfile_Button", p.OnClick_GoToProfile);
         Click(s, "GoToReward_Button", p.OnClick_GoToRewardSlot);
-        Click(s, "Records_Button", p.OnClick_PlayerRecords);
         Click(s, "SelectIcon_Button", p.OnClick_SelectProfileIcon);
         Click(s, "Close_Button", p.OnClick_Close);
     }

@@ -17,9 +17,11 @@ public interface ICardOwner
 public sealed class CardItemSlotCom : Component
 {
     public const float FinishSeconds = 1f;
+    /// <summary>The backs in the shop picture folder: gold for a top-grade rune, silver for every other good.</summary>
+    public const string GoldBack = "Gold_Card_1", SilverBack = "Sliver_Card_1";
 
     /// <summary>The back, shown while the card is closed.</summary>
-    public SceneObject? itemCardImg;
+    public UiTexture? itemCardImg;
     public UiLabel? itemName, itemInfo;
     /// <summary>The good's picture on the card's face.</summary>
     public UiTexture? itemImg;
@@ -34,11 +36,25 @@ public sealed class CardItemSlotCom : Component
     public void SetData(GetItemInfo? data, bool isCheckedCount)
     {
         if (data is null) return;
-        bool goldRune = data.itemType == ITEM_TYPE.RUNE && T_RuneTable.LIST.GetAt1(data.itemTableIndex) is { grade: 3 };
-        Util.SetActiveObject(itemGoldFrame, goldRune);
+        if (data.itemType != ITEM_TYPE.RUNE)
+        {
+            SetBack(SilverBack);
+            Util.SetActiveObject(itemGoldFrame, false);
+        }
+        // A rune the sheet does not list keeps the back and frame it had.
+        else if (T_RuneTable.LIST.GetAt1(data.itemTableIndex) is { } rune)
+        {
+            Util.SetActiveObject(itemGoldFrame, rune.grade == 3);
+            SetBack(rune.grade == 3 ? GoldBack : SilverBack);
+        }
         if (itemName is { } name) name.Text = RewardTexts.Name(data);
         if (itemInfo is { } info) info.Text = Info(data, isCheckedCount);
         if (itemImg is { } picture && Picture(data) is { } image) picture.Image = image;
+    }
+
+    void SetBack(string picture)
+    {
+        if (itemCardImg is { } back) back.Image = HudWidgets.Picture(LobbyPopup_GetItemCorfirm.ShopFolder, picture);
     }
 
     /// <summary>
@@ -81,7 +97,7 @@ public sealed class CardItemSlotCom : Component
     public void OnClick()
     {
         if (isOpen) return;
-        Util.SetActiveObject(itemCardImg, false);
+        Util.SetActiveObject(itemCardImg?.SceneObject, false);
         OnPlaySound();
         UIHelper.PlayTween(SceneObject);
         isOpen = true;
@@ -106,7 +122,7 @@ public sealed class CardItemSlotCom : Component
         owner?.OnChecekdTenCardItemSlot();
     }
 
-    protected override void OnEnable() => Util.SetActiveObject(itemCardImg, !isOpen);
+    protected override void OnEnable() => Util.SetActiveObject(itemCardImg?.SceneObject, !isOpen);
 
     protected override void OnDisable() => ResetCard();
 
@@ -116,7 +132,7 @@ public sealed class CardItemSlotCom : Component
         isFinished = false;
         isOpen = false;
         finishTimer = 0;
-        Util.SetActiveObject(itemCardImg, true);
+        Util.SetActiveObject(itemCardImg?.SceneObject, true);
     }
 }
 
@@ -144,6 +160,8 @@ public sealed class LobbyPopup_GetRewardCorfirm : ILobbyPopup, ICardOwner
     public float boxOpenEndTime;
 
     public UiGrid? m_grid;
+    /// <summary>Holds the grid, so rows past the popup's height scroll into view.</summary>
+    public UiScrollView? m_scrollView;
     public SceneObject? tenCardItemSlotObj, effectObj, buyChampObj, cardTemplate;
     public UiLabel? tenCardButtonText, buyChampInfo;
     public UiTexture? buyChampImg;
@@ -196,6 +214,7 @@ public sealed class LobbyPopup_GetRewardCorfirm : ILobbyPopup, ICardOwner
         }
         if (tenCardButtonText is { } label) label.Text = Util.GetString(StringID.AllOpen);
         m_grid?.Reposition();
+        m_scrollView?.ResetPosition();
         Util.SetActiveObject(BoxEffect(user.curRandomBox), true);
         boxOpenEndTime = Engine.Time.GameTime + boxOpenTime;
         Engine.Log.Info($"[Reward] the box reveal is open with {data.Count} cards");

@@ -130,6 +130,7 @@ public static class RewardScene
         var s = p.SceneObject;
         p.effectObj = Find(s, "Effect");
         p.tenCardItemSlotObj = Find(s, "Cards");
+        p.m_scrollView = p.tenCardItemSlotObj?.GetComponent<UiScrollView>();
         p.m_grid = Find(p.tenCardItemSlotObj, "Grid")?.GetComponent<UiGrid>();
         p.cardTemplate = Find(s, "CardTemplate");
         var boxes = Find(s, "BoxEffects");
@@ -212,7 +213,7 @@ public static class RewardScene
     public static void BindCard(CardItemSlotCom card, ICardOwner owner)
     {
         card.owner = owner;
-        card.itemCardImg = Find(card.SceneObject, "Back");
+        card.itemCardImg = Find(card.SceneObject, "Back")?.GetComponent<UiTexture>();
         card.itemName = Label(card.SceneObject, "Name");
         card.itemImg = Find(card.SceneObject, "Picture")?.GetComponent<UiTexture>();
         card.itemInfo = Label(card.SceneObject, "Info");
@@ -235,44 +236,14 @@ public static class RewardScene
 }
 
 /// <summary>
-/// Shows goods just received: a box's contents first in the box reveal, then every good in the reward list
-/// popup. One road for purchases, claims and adverts.
+/// Shows goods just received, whole and applied or not, in the reward list popup. One road for purchases
+/// (packages and boxes included), claims, mail and adverts.
 /// </summary>
 public static class RewardPopups
 {
-    public static void Show(Message.ItemData[] items, T_ShopTable? packageRow = null)
+    public static void Show(Message.ItemData[] items)
     {
-        if (packageRow is not null && MainLobbyUIHandler.Get() is { ItemConfirmPopup: { } received } lobby)
-        {
-            lobby.OpenPopup(LOBBY_POPUP_TYPE.GETITEM_CONFIRM);
-            received.packageTable = packageRow;
-            received.CreateList(items, true, ITEM_TYPE.NONE);
-            return;
-        }
-        var user = MainUserDataManager.Instance;
-        // A rune box opens into its rune cards in the item-received popup; other boxes go to the box reveal.
-        // The price paid comes along as a change of no gain, which no popup shows.
-        var gained = items.Where(static i => i.itemQuantity > 0).ToArray();
-        if (user.curRandomBox is RandomBox.Rune_Bronze or RandomBox.Rune_Silver or RandomBox.Rune_Gold
-            && gained.Length > 0 && gained.All(static i => i.itemType == (int)ITEM_TYPE.RUNE)
-            && MainLobbyUIHandler.Get() is { ItemConfirmPopup: { } runes } screen)
-        {
-            screen.OpenPopup(LOBBY_POPUP_TYPE.GETITEM_CONFIRM);
-            runes.CreateList(items, true, ITEM_TYPE.NONE);
-            return;
-        }
         if (UIPopupHandler.Get() is not { } popups || popups.GetRewardsPopup() is not { } rewards) return;
-        if (user.curRandomBox != RandomBox.None && MainLobbyUIHandler.Get()?.RewardConfirmPopup is { } box)
-        {
-            MainLobbyUIHandler.Get()!.OpenPopup(LOBBY_POPUP_TYPE.GETREWARD_CONFIRM, () => OpenList(popups, rewards, items));
-            box.CreateList(items, true, ITEM_TYPE.NONE);
-            return;
-        }
-        OpenList(popups, rewards, items);
-    }
-
-    static void OpenList(UIPopupHandler popups, UIPopup_GetRewards rewards, Message.ItemData[] items)
-    {
         rewards.SetData(items);
         popups.OpenPopup(POPUP_TYPE.GET_REWARDS);
     }

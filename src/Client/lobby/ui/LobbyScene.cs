@@ -129,6 +129,8 @@ public static class LobbyScene
             bar.userInfo = LoginScene.Find(bar.SceneObject, "UserInfo");
             bar.tierImg = LoginScene.Find(bar.userInfo, "Tier")?.GetComponent<UiSprite>();
             bar.iconTex = LoginScene.Find(bar.userInfo, "Icon")?.GetComponent<UiTexture>();
+            // The bar's profile picture opens the own player-information window; the rest of the panel opens the profile popup.
+            if (bar.iconTex is not null) OnClick(bar.userInfo!, "Icon", bar.OnPlayerInfoClick);
             bar.buddyBtnObj = LoginScene.Find(s, "Buddy_Button");
             bar.mailBtnObj = LoginScene.Find(s, "Mail_Button");
             bar.tierLabel = Label(bar.tierImg?.SceneObject, "Step");
@@ -190,8 +192,6 @@ public static class LobbyScene
         OnClick(s, "Review_Button", h.OnClick_GoToReview);
         OnClick(s, "Survey_Button", h.ReqestSurvey);
         OnClick(s, "Forum_Button", h.OnClick_GoToCafe);
-        OnClick(s, "Guide_Button", h.OnClick_GameGuide);
-        LoginScene.Caption(s, "Guide_Button", "Lobby_Menu_Guide");
         // The chat line opens the chatting popup on the channel the top bar's chat box shows.
         OnClick(s, "ChatBar", () =>
         {

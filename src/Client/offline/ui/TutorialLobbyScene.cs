@@ -16,17 +16,12 @@ public static class TutorialLobbyScene
         if (Templates.Exists(HintsTemplate)) Templates.Instantiate(HintsTemplate, parent);
         screen.m_tutorialBook = BuildBook(parent);
         screen.m_tutorialRewards = BuildRewards(parent);
-        if (screen.m_tutorialBook is { } book && screen.m_tutorialRewards is { } rewards)
-            LoginScene.BindClick(book.SceneObject, "Rewards_Button", () => rewards.Show(GuideReward), "The game guide");
         if (TutorialAgent.Get() is not null && Templates.Exists(LobbyTutorialTemplate)
             && Templates.Instantiate(LobbyTutorialTemplate, parent)?.GetComponent<LobbyTutorialUICom>() is { } lessons)
             (lessons.matchedRoomBook, lessons.rewardsPopup) = (screen.m_tutorialBook, screen.m_tutorialRewards);
     }
 
     public const string RewardsTemplate = "UI/Lobby/TutorialRewards";
-
-    /// <summary>The good the guide's rewards page shows: the ten master keys that open the lobby's medium box.</summary>
-    public static GetItemInfo GuideReward => new(ITEM_TYPE.GAME_MKEY, 10, 0);
 
     static TutorialRewardsPopupCom? BuildRewards(Transform parent)
     {
@@ -39,11 +34,10 @@ public static class TutorialLobbyScene
         LoginScene.Caption(s, "Title", "Book_Rewards_Title");
         LoginScene.Caption(s, "ItemDesc", "Book_Rewards_Desc");
         LoginScene.Caption(s, "Close_Button", "Book_Rewards_Close");
-        LoginScene.BindClick(s, "Close_Button", card.Hide, "The game guide's reward card");
         return card;
     }
 
-    // The game guide: the page book the lobby's menu opens, hidden until then.
+    // The game guide: a page book that stays hidden until something shows it.
     static TutorialBookCom? BuildBook(Transform parent)
     {
         if (LobbyScene.MakePopup<TutorialBookCom>(parent, BookTemplate) is not { } book) return null;
@@ -60,7 +54,6 @@ public static class TutorialLobbyScene
         book.nextButton = LoginScene.Find(s, "Next_Button");
         book.pageLabel = LoginScene.Find(s, "PageNo")?.GetComponent<Engine.UI.UiLabel>();
         LoginScene.Caption(s, "Title", "Book_Title");
-        LoginScene.Caption(s, "Rewards_Button", "Book_Rewards_Open");
         const string screen = "The game guide";
         LoginScene.BindClick(s, "Prev_Button", book.OnPrevPage, screen);
         LoginScene.BindClick(s, "Next_Button", book.OnNextPage, screen);
