@@ -4,6 +4,8 @@ using Client.Tests.Input;
 using Engine;
 using Engine.Desktop;
 using Engine.UI;
+using Client.Battle;
+using Logic.Enumeration;
 
 namespace Client.Tests.Champions;
 
@@ -624,6 +626,88 @@ public sealed class ChampScreenTests : IDisposable
         device.ButtonUp();
         Frame();
         Assert.Equal(0, view.combo);
+    }
+
+    // The lobby template's action part: variant 1 of the lobby stand is a one-pass pose, variant 0 the looping stand.
+    private static (ActionCode, int, string?) Pose(AnimationCom anim) =>
+        anim.CurrentAnimationData is { } d ? (d.actionCode, d.actionCombo, d.clip?.Name) : (ActionCode.None, -1, null);
+
+    [Fact]
+    public void The_lobby_pose_plays_its_variant_through_the_action_part_and_fades_back_to_the_stand_before_the_model_turns()
+    {
+        ModelSkin(200, "Champ/Kampe", "Kampe");
+        MainUserDataManager.Instance.nMainChampIdx = 200;
+        screen.RefreshChampView();
+        var view = screen.m_mainChampViewCom!;
+        var model = view.GetModel(0)!;
+        var anim = model.GetComponentInChildren<AnimationCom>()!;
+        var texture = Find("ModelTexture").GetComponent<UiTexture>()!;
+
+        // Shown, the model strikes its pose; a drag meanwhile turns nothing.
+        Assert.Equal((ActionCode.Stand_Lobby, 1, "Cast"), Pose(anim));
+        Assert.False(view.enableRotation);
+        Drag(texture, 40);
+        Assert.Equal(0f, ChampModelViewerBase.DeltaAngle(0, model.Transform.EulerAngles.Y), 2);
+
+        // Once the pose has run through, the stand fades back in and the finger may turn the model.
+        Frame(60);
+        Assert.Equal((ActionCode.Stand_Lobby, 0, "Idle"), Pose(anim));
+        Assert.True(view.enableRotation);
+
+        // The next tap plays the pose again, which again runs through to the stand.
+        int variant = view.combo;
+        device.Click(texture, () => Frame());
+        Assert.Equal((ActionCode.Stand_Lobby, variant, variant == 1 ? "Cast" : "Idle"), Pose(anim));
+        Frame(60);
+        Assert.Equal((ActionCode.Stand_Lobby, 0, "Idle"), Pose(anim));
+    }
+
+    // A template that carries a unit's parts, as a battle template named by a skin without a lobby template may.
+    private static void UnitTemplate(string path)
+    {
+        Templates.RegisterBuilder(path, () =>
+        {
+            var obj = new SceneObject("Unit");
+            obj.SetActive(false);
+            var body = new SceneObject("Body");
+            body.Transform.SetParent(obj.Transform, false);
+            body.AddComponent<PrimitiveRenderer>();
+            new SceneObject(StringConst.SpotBlob).Transform.SetParent(obj.Transform, false);
+            obj.AddComponent<ActorCom>();
+            obj.AddComponent<PlayerController>();
+            obj.AddComponent<PathControlCom>();
+            obj.AddComponent<FOWRenderers>();
+            obj.AddComponent<FOWRevealer>();
+            obj.AddComponent<AudioSource>();
+            obj.AddComponent<CharacterMovementCom>();
+            obj.AddComponent<RenderCom>();
+            return obj;
+        });
+    }
+
+    [Theory]
+    [InlineData("FF4040", 1f)]
+    [InlineData("", 0f)]
+    public void A_viewer_model_with_a_unit_part_is_the_viewers_blue_player_with_its_battle_parts_off(string chroma, float partColour)
+    {
+        UnitTemplate("Champ/Kampe/Unit_Lobby");
+        var row = T_EntitySkinData.LIST.GetAt1(200)!;
+        (row.fileName, row.prefabName, row.lobbyPrefabName, row.chroma_color) = ("Champ/Kampe", "Kampe", "Unit_Lobby", chroma);
+        MainUserDataManager.Instance.nMainChampIdx = 200;
+        screen.RefreshChampView();
+
+        var model = screen.m_mainChampViewCom!.GetModel(0)!;
+        var unit = model.GetComponent<ActorCom>()!;
+        Assert.Equal((true, ChampModelViewerBase.ModelObjectId, TeamID.Blue), (unit.IsPlayer, unit.ObjectID, unit.teamID));
+        Assert.Same(T_EntityData.LIST.GetAt1((CHAMP_TYPE)200), unit.entityData);
+        Assert.Null(ObjectManager.Instance.GetObject(ChampModelViewerBase.ModelObjectId));
+        Component[] off = [model.GetComponent<PlayerController>()!, model.GetComponent<PathControlCom>()!, model.GetComponent<FOWRenderers>()!,
+            model.GetComponent<FOWRevealer>()!, model.GetComponent<AudioSource>()!, model.GetComponent<CharacterMovementCom>()!, model.GetComponent<RenderCom>()!];
+        Assert.All(off, part => Assert.False(part.Enabled, part.GetType().Name));
+        Assert.False(model.Transform.Find(StringConst.SpotBlob)!.SceneObject.ActiveSelf);
+        var material = LoginScene.Find(model, "Body")!.GetComponent<PrimitiveRenderer>()!.SharedMaterial!;
+        Assert.Equal(partColour, material.GetFloat("_PartColorOnOff"));
+        if (partColour > 0) Assert.Equal(EntitySkinData.ChromaTintOf(chroma), material.GetColor("_PartColor"));
     }
 
     [Fact]
