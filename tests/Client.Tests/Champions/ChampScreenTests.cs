@@ -374,12 +374,149 @@ public sealed class ChampScreenTests : IDisposable
         Assert.Equal(("0/0/0", "MVP 0"), (page.normalChampKDACount!.Text, page.normalChampMVPCount!.Text));
 
         // The ability page takes its place, and the records button brings the records back.
-        device.Click(LoginScene.Find(info.SceneObject, "Ability_Button")!.GetComponent<UiButton>()!, () => Frame());
+        device.Click(LoginScene.Find(info.SceneObject, "Btn_Ability")!.GetComponent<UiButton>()!, () => Frame());
         Assert.False(page.SceneObject.ActiveInHierarchy);
         Assert.True(info.abilityPage!.ActiveInHierarchy);
         device.Click(LoginScene.Find(info.SceneObject, "Record_Button")!.GetComponent<UiButton>()!, () => Frame());
         Assert.True(page.SceneObject.ActiveInHierarchy);
+        Frame(20); // the ability page slides out first
         Assert.False(info.abilityPage!.ActiveInHierarchy);
+    }
+
+    private LobbyPopup_ChampInfo OpenInfo(string name)
+    {
+        device.Click(Find("Champ_Button").GetComponent<UiButton>()!, () => Frame());
+        var grid = ((LobbyPopup_SelectChamp)screen.GetOpenPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP)!).champListTableView!;
+        device.Click(grid.m_champSlotList.First(c => c.SceneObject.ActiveSelf && c.m_champInfo!.name == name).GetComponent<UiButton>()!, () => Frame());
+        return (LobbyPopup_ChampInfo)screen.GetOpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO)!;
+    }
+
+    // A click at a point of the popup's UI space, as Raylib sees one.
+    private void ClickAt(UiWidget over, Vector2 ui)
+    {
+        var root = UiRoot.Of(over.Transform)!;
+        root.Refresh();
+        var pixel = root.UiToScreen(ui);
+        device.Mouse = new Vector2(pixel.X, 720 - pixel.Y);
+        Frame();
+        device.ButtonDown();
+        Frame();
+        device.ButtonUp();
+        Frame();
+    }
+
+    [Fact]
+    public void The_ability_page_fades_and_slides_in_with_its_arrow_turned_and_slides_out_before_it_goes()
+    {
+        ChampFixture.Own(200, level: 3, rp: 30);
+        var info = OpenInfo("Ajax");
+        var button = LoginScene.Find(info.SceneObject, "Btn_Ability")!.GetComponent<UiButton>()!;
+        var arrow = LoginScene.Find(button.SceneObject, "Icon")!.Transform;
+        var detail = LoginScene.Find(info.abilityPage, "Detail")!;
+        var panel = detail.GetComponent<UiPanel>()!;
+        var page = info.abilityPage!;
+        Assert.Equal(1f, arrow.LocalScale.X);
+
+        // In: the page is there at once with its arrow mirrored, and its detail fades in as it slides to its place.
+        device.Click(button, () => Frame());
+        Assert.True(page.ActiveInHierarchy);
+        Assert.Equal(new Vector3(-1, 1, 1), arrow.LocalScale);
+        Assert.InRange(panel.Alpha, 0.01f, 0.99f);
+        Assert.InRange(detail.Transform.LocalPosition.X, -119f, -1f);
+        Frame(20);
+        Assert.Equal((1f, Vector3.Zero), (panel.Alpha, detail.Transform.LocalPosition));
+
+        // Out by the button: the page stays while the detail fades and slides back, and goes when the slide is done.
+        device.Click(button, () => Frame());
+        Assert.False(info.bShowAbillityPopup);
+        Assert.True(page.ActiveInHierarchy);
+        Assert.InRange(panel.Alpha, 0.01f, 0.99f);
+        Frame(20);
+        Assert.False(page.ActiveInHierarchy);
+        Assert.Equal((0f, -120f, 1f), (panel.Alpha, detail.Transform.LocalPosition.X, arrow.LocalScale.X));
+
+        // Out by the close area around the detail, the same way; the level-up state is kept.
+        device.Click(button, () => Frame());
+        Frame(20);
+        var area = info.closeButton!.GetComponent<UiWidget>()!;
+        var bounds = area.UiBounds(UiRoot.Of(area.Transform));
+        ClickAt(area, new Vector2(bounds.XMax - 10, bounds.Center.Y));
+        Assert.True(page.ActiveInHierarchy);
+        Frame(20);
+        Assert.False(page.ActiveInHierarchy);
+        Assert.Equal(1f, arrow.LocalScale.X);
+
+        // Reopened at once after the button closed it mid-slide, it slides in again and stays.
+        device.Click(button, () => Frame());
+        Frame(20);
+        device.Click(button, () => Frame());
+        device.Click(button, () => Frame());
+        Frame(20);
+        Assert.True(page.ActiveInHierarchy);
+        Assert.Equal((1f, Vector3.Zero), (panel.Alpha, detail.Transform.LocalPosition));
+
+        // The back key hides it at once and leaves the popup open.
+        Assert.False(info.OnBackBtnClick());
+        Assert.False(page.ActiveInHierarchy);
+        Assert.Equal(1f, arrow.LocalScale.X);
+    }
+
+    [Fact]
+    public void The_lore_and_world_texts_scroll_in_their_views_and_start_at_the_top_on_every_redraw()
+    {
+        string Long(string word) => string.Join(' ', Enumerable.Repeat(word, 600));
+        T_ChampScenario.LIST.Alloc((CHAMP_TYPE)200).desc = Long("story");
+        var first = T_Weltanschauung.LIST.Alloc(1);
+        (first.title, first.content) = ("One", Long("world"));
+        var second = T_Weltanschauung.LIST.Alloc(2);
+        (second.title, second.content) = ("Two", "A short chapter.");
+        ChampFixture.Own(200, level: 3, rp: 30);
+        try
+        {
+            var info = OpenInfo("Ajax");
+            device.Click(LoginScene.Find(info.SceneObject, "Lore_Button")!.GetComponent<UiButton>()!, () => Frame());
+            var lore = info.senarioPopup!.GetComponent<LobbyChampScenarioInfoCom>()!;
+            var story = lore.champScenarioScrollView!;
+            var world = lore.weltanschauungScrollView!;
+            var label = lore.champScenario!;
+
+            // The whole story is in its label; the view shows its top and the wheel scrolls on through it.
+            Assert.Equal(Long("story"), label.Text);
+            Assert.True(story.CanMoveVertically);
+            Assert.Equal(0f, story.DragAmount.Y, 3);
+            var root = UiRoot.Of(label.Transform)!;
+            root.Refresh();
+            var pixel = root.UiToScreen(story.Panel.FinalClip.Center);
+            device.Mouse = new Vector2(pixel.X, 720 - pixel.Y);
+            Frame();
+            device.Wheel = -3f;
+            Frame();
+            device.Wheel = 0f;
+            Frame(30);
+            Assert.True(story.DragAmount.Y > 0.01f, $"scrolled to {story.DragAmount.Y}");
+
+            // The world's tab starts at the top of its first chapter; a short chapter fits and does not drag.
+            device.Click(LoginScene.Find(lore.SceneObject, "Tab_World")!.GetComponent<UiButton>()!, () => Frame());
+            Assert.True(world.CanMoveVertically);
+            Assert.Equal(0f, world.DragAmount.Y, 3);
+            world.MoveRelative(new Vector2(0, 200));
+            Assert.True(world.DragAmount.Y > 0.01f);
+            var cells = LoginScene.Find(lore.SceneObject, "Cells")!.Transform;
+            device.Click(cells.GetChild(1).SceneObject.GetComponent<UiButton>()!, () => Frame());
+            Assert.Equal("A short chapter.", lore.weltanschauung!.Text);
+            Assert.False(world.CanMoveVertically);
+            device.Click(cells.GetChild(0).SceneObject.GetComponent<UiButton>()!, () => Frame());
+            Assert.Equal(0f, world.DragAmount.Y, 3);
+
+            // Back on the champion's tab the story starts at its top again.
+            device.Click(LoginScene.Find(lore.SceneObject, "Tab_Champ")!.GetComponent<UiButton>()!, () => Frame());
+            Assert.Equal(0f, story.DragAmount.Y, 3);
+        }
+        finally
+        {
+            T_ChampScenario.LIST.Clear();
+            T_Weltanschauung.LIST.Clear();
+        }
     }
 
     public static TheoryData<BUFF_OPTION[], int[], string> LevelBonuses => new()
@@ -413,7 +550,7 @@ public sealed class ChampScreenTests : IDisposable
             var grid = ((LobbyPopup_SelectChamp)screen.GetOpenPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP)!).champListTableView!;
             device.Click(grid.m_champSlotList.First(c => c.SceneObject.ActiveSelf && c.m_champInfo!.name == "Ajax").GetComponent<UiButton>()!, () => Frame());
             var info = (LobbyPopup_ChampInfo)screen.GetOpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO)!;
-            device.Click(LoginScene.Find(info.SceneObject, "Ability_Button")!.GetComponent<UiButton>()!, () => Frame());
+            device.Click(LoginScene.Find(info.SceneObject, "Btn_Ability")!.GetComponent<UiButton>()!, () => Frame());
             var page = info.champAbilityInfoCom!;
             Assert.True(page.SceneObject.ActiveInHierarchy);
 

@@ -206,6 +206,12 @@ public static class ChampScene
         p.m_enableUpgrade = Find(p.m_levelupChampBtn, "EnableUpgrade");
         p.m_champNeedCoinCount_Confirm = Label(p.m_levelupConfirmBtn, "NeedGold_Confirm");
         p.abilityPage = Find(s, "Popup_ChampAbillity");
+        p.abillityButton = Find(s, "Btn_Ability");
+        p.dirIcon = Find(p.abillityButton, "Icon");
+        p.closeButton = Find(p.abilityPage, "BG");
+        var detail = Find(p.abilityPage, "Detail");
+        p.tweenAlpha = detail?.GetComponent<TweenAlpha>();
+        p.tweenPosition = detail?.GetComponent<TweenPosition>();
         string[] icons = ["Skill1", "Skill2", "Skill3", "Passive"];
         for (int i = 0; i < icons.Length; i++)
         {
@@ -259,6 +265,7 @@ public static class ChampScene
                 }
             }
             Click(a, "Close_Button", p.OnAbillity);
+            if (p.closeButton is not null) Click(a, "BG", p.OnClose);
         }
         p.recordPage = Find(s, "RecordPage");
         if (p.recordPage?.GetComponent<LobbyChampRecordInfoCom>() is { } record)
@@ -330,7 +337,7 @@ public static class ChampScene
         Click(s, "Training_Button", p.OnClick_ExperienceChamp);
         Click(s, "LevelUp_Button", p.OnClick_LevelUpChamp);
         Click(s, "LevelUpConfirm_Button", p.OnClick_LevelUpChampConfirm);
-        Click(s, "Ability_Button", p.OnAbillity);
+        Click(s, "Btn_Ability", p.OnAbillity);
         Click(s, "Record_Button", p.OnRecord);
         Click(s, "AllChamps_Button", p.OnSelectChampClick);
         Click(s, "L_Button", p.OnBuyChamp);
@@ -378,6 +385,8 @@ public static class ChampScene
         lore.champAttribute = Label(o, "ChampAttribute");
         lore.champScenario = Label(o, "ChampScenario");
         lore.weltanschauung = Label(o, "Weltanschauung");
+        lore.champScenarioScrollView = Find(o, "ScenarioScroll")?.GetComponent<UiScrollView>();
+        lore.weltanschauungScrollView = Find(o, "WeltanschauungScroll")?.GetComponent<UiScrollView>();
         lore.champWebtoonBtn = Find(o, "ChampWebtoon_Button");
         lore.webtoonBtn = Find(o, "Webtoon_Button");
         if (Find(o, "Menu")?.GetComponent<UIWeltanschauungMenuTableViewCom>() is { } menu)
