@@ -519,6 +519,46 @@ public sealed class ChampScreenTests : IDisposable
         }
     }
 
+    // Ajax with skins 200 up to 200 + count - 1; the page's row shows them in a view of about three and a half cells.
+    [Theory]
+    [InlineData(9, true)]
+    [InlineData(2, false)]
+    public void The_skin_row_scrolls_only_when_its_cells_do_not_fit_and_starts_at_its_first_cell_on_every_opening(int count, bool scrolls)
+    {
+        for (int id = 202; id < 200 + count; id++)
+        {
+            var row = T_EntitySkinData.LIST.Alloc(id);
+            (row.entityID, row.isShow, row.icon, row.HeroSkinSorting) = ((CHAMP_TYPE)200, true, $"icon{id}", id);
+        }
+        ChampManager.Instance.Initialize();
+        ChampFixture.Own(200, level: 3, rp: 30);
+        var info = OpenInfo("Ajax");
+        Frame();
+        var view = info.champSkinInfoCom!.skinTableViewCom!;
+        var scroll = view.scrollView!;
+        var shown = view.cells.Where(c => c.SceneObject.ActiveSelf).ToList();
+        Assert.Equal(Math.Max(count, 3), shown.Count); // the all-skins view fills up to three cells
+        Assert.Equal(scrolls, scroll.CanMoveHorizontally);
+        // The first cell is in the view; past the view the row is cut off, not drawn over the popup.
+        var panel = scroll.Panel;
+        Assert.True(panel.IsVisible(shown[0].GetComponent<UiWidget>()!));
+        Assert.Equal(!scrolls, panel.IsVisible(shown[^1].GetComponent<UiWidget>()!));
+        if (!scrolls) return;
+
+        // Dragged along, the row shows its last cells; opened again, it starts at its first.
+        Drag(shown[1].GetComponent<UiWidget>()!, -600);
+        Frame(30);
+        Assert.True(scroll.DragAmount.X > 0.5f, $"dragged to {scroll.DragAmount.X}");
+        Assert.Equal(200, info.champSkinInfoCom!.SelectSkinIndex); // a drag is no click on the cell it began on
+        device.Click(LoginScene.Find(info.SceneObject, "Close_Button")!.GetComponent<UiButton>()!, () => Frame());
+        Assert.Null(screen.GetOpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO));
+        info.OnSelectChamp((CHAMP_TYPE)200);
+        screen.OpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO);
+        Frame();
+        Assert.Equal(count, view.cells.Count(c => c.SceneObject.ActiveSelf));
+        Assert.Equal(0f, scroll.DragAmount.X, 3);
+    }
+
     public static TheoryData<BUFF_OPTION[], int[], string> LevelBonuses => new()
     {
         // the row's four types and values, the cells shown (maximum HP first, named by the rune stat texts)

@@ -289,8 +289,7 @@ public static class ChampScene
             if (Find(k, "SkinList")?.GetComponent<UIXvxSkinTableViewCom>() is { } view)
             {
                 skins.skinTableViewCom = view;
-                view.cellTemplate = Find(view.SceneObject, "SkinCell")?.GetComponent<UIXvxSkinSlotCom>();
-                if (view.cellTemplate is { } cell) BindSkinCell(cell);
+                BindSkinList(view);
             }
             skins.showAllToggle = Find(k, "ShowAll_Toggle")?.GetComponent<UiToggle>();
             skins.ownSkinToggle = Find(k, "OwnSkin_Toggle")?.GetComponent<UiToggle>();
@@ -357,8 +356,7 @@ public static class ChampScene
                 panel.skinTableViewCom = view;
                 // The lobby's popup wears skins only: no buy buttons, the worn marks of the main champion.
                 (view.isViewMode, view.isUsedBuyBtn) = (true, false);
-                view.cellTemplate = Find(view.SceneObject, "SkinCell")?.GetComponent<UIXvxSkinSlotCom>();
-                if (view.cellTemplate is { } cell) BindSkinCell(cell);
+                BindSkinList(view);
                 view.onSkinClick = panel.SendSkinChangeClick;
             }
             panel.showAllToggle = Find(panel.SceneObject, "ShowAll_Toggle")?.GetComponent<UiToggle>();
@@ -410,6 +408,17 @@ public static class ChampScene
         Click(o, "ScenarioClose_Button", lore.OnClose);
         Click(o, "ChampWebtoon_Button", lore.OnClick_WebtoonBtn);
         Click(o, "Webtoon_Button", lore.OnClick_WebtoonBtn);
+    }
+
+    // The cells go under the grid of the scrolled row; the template beside it is copied for each.
+    private static void BindSkinList(UIXvxSkinTableViewCom view)
+    {
+        view.scrollView = view.SceneObject.GetComponent<UiScrollView>();
+        view.container = Find(view.SceneObject, "Grid")?.Transform;
+        view.grid = view.container?.SceneObject.GetComponent<UiGrid>();
+        var cell = Find(view.SceneObject, "SkinCell")?.GetComponent<UIXvxSkinSlotCom>();
+        view.cellObj = cell?.SceneObject;
+        if (cell is not null) BindSkinCell(cell);
     }
 
     public static void BindSkinCell(UIXvxSkinSlotCom cell)
