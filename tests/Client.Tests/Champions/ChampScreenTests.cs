@@ -882,6 +882,7 @@ public sealed class ChampScreenTests : IDisposable
             model.GetComponent<FOWRevealer>()!, model.GetComponent<AudioSource>()!, model.GetComponent<CharacterMovementCom>()!, model.GetComponent<RenderCom>()!];
         Assert.All(off, part => Assert.False(part.Enabled, part.GetType().Name));
         Assert.False(model.Transform.Find(StringConst.SpotBlob)!.SceneObject.ActiveSelf);
+        Assert.Equal((true, false), (model.GetComponent<RenderCom>()!.preventShadow, model.GetComponent<RenderCom>()!.showShadow));
         var material = LoginScene.Find(model, "Body")!.GetComponent<PrimitiveRenderer>()!.SharedMaterial!;
         Assert.Equal(partColour, material.GetFloat("_PartColorOnOff"));
         if (partColour > 0) Assert.Equal(EntitySkinData.ChromaTintOf(chroma), material.GetColor("_PartColor"));

@@ -178,6 +178,9 @@ public abstract class ChampModelViewerBase : Component
         // A colour variant shows in the viewer as it does in battle; any other skin shows its own colours.
         if (model.GetComponent<RenderCom>() is { } look)
         {
+            // The stage has no ground to cast a shadow on.
+            look.preventShadow = true;
+            look.ShowShadow(false);
             if (skin.ChromaTint is { } chroma) look.SetPartColor(chroma);
             else look.SetPartColorOff();
             look.Enabled = false;
