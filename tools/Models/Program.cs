@@ -258,7 +258,8 @@ static void Hump(ModelFile m, int body, int head, Palette p)
 
 static string[] Records(List<string> groups, bool champion, bool lobby)
 {
-    if (lobby) return ["Stand_Lobby=Idle", "Stand=Idle"];
+    // The lobby stand loops; its variant 1 is the pose a tap plays once before the stand comes back.
+    if (lobby) return ["Stand_Lobby=Idle", "Stand_Lobby#1=Cast", "Stand=Idle"];
     var list = new List<string> { "Stand=Idle", "Walkmove=Walk", "Runmove=Walk", "WalkAttack=Walk", "StandAttack=Idle", "Dead=Death", "Broken=Death", "Spawn=Spawn" };
     for (int i = 0; i < groups.Count; i++)
         list.Add($"Skill:{groups[i]}={(champion && i > 0 ? "Cast" : "Attack")}");

@@ -4,6 +4,8 @@ using Client.Tests.Input;
 using Engine;
 using Engine.Desktop;
 using Engine.UI;
+using Client.Battle;
+using Logic.Enumeration;
 
 namespace Client.Tests.Champions;
 
@@ -372,12 +374,189 @@ public sealed class ChampScreenTests : IDisposable
         Assert.Equal(("0/0/0", "MVP 0"), (page.normalChampKDACount!.Text, page.normalChampMVPCount!.Text));
 
         // The ability page takes its place, and the records button brings the records back.
-        device.Click(LoginScene.Find(info.SceneObject, "Ability_Button")!.GetComponent<UiButton>()!, () => Frame());
+        device.Click(LoginScene.Find(info.SceneObject, "Btn_Ability")!.GetComponent<UiButton>()!, () => Frame());
         Assert.False(page.SceneObject.ActiveInHierarchy);
         Assert.True(info.abilityPage!.ActiveInHierarchy);
         device.Click(LoginScene.Find(info.SceneObject, "Record_Button")!.GetComponent<UiButton>()!, () => Frame());
         Assert.True(page.SceneObject.ActiveInHierarchy);
+        Frame(20); // the ability page slides out first
         Assert.False(info.abilityPage!.ActiveInHierarchy);
+    }
+
+    private LobbyPopup_ChampInfo OpenInfo(string name)
+    {
+        device.Click(Find("Champ_Button").GetComponent<UiButton>()!, () => Frame());
+        var grid = ((LobbyPopup_SelectChamp)screen.GetOpenPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP)!).champListTableView!;
+        device.Click(grid.m_champSlotList.First(c => c.SceneObject.ActiveSelf && c.m_champInfo!.name == name).GetComponent<UiButton>()!, () => Frame());
+        return (LobbyPopup_ChampInfo)screen.GetOpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO)!;
+    }
+
+    // A click at a point of the popup's UI space, as Raylib sees one.
+    private void ClickAt(UiWidget over, Vector2 ui)
+    {
+        var root = UiRoot.Of(over.Transform)!;
+        root.Refresh();
+        var pixel = root.UiToScreen(ui);
+        device.Mouse = new Vector2(pixel.X, 720 - pixel.Y);
+        Frame();
+        device.ButtonDown();
+        Frame();
+        device.ButtonUp();
+        Frame();
+    }
+
+    [Fact]
+    public void The_ability_page_fades_and_slides_in_with_its_arrow_turned_and_slides_out_before_it_goes()
+    {
+        ChampFixture.Own(200, level: 3, rp: 30);
+        var info = OpenInfo("Ajax");
+        var button = LoginScene.Find(info.SceneObject, "Btn_Ability")!.GetComponent<UiButton>()!;
+        var arrow = LoginScene.Find(button.SceneObject, "Icon")!.Transform;
+        var detail = LoginScene.Find(info.abilityPage, "Detail")!;
+        var panel = detail.GetComponent<UiPanel>()!;
+        var page = info.abilityPage!;
+        Assert.Equal(1f, arrow.LocalScale.X);
+
+        // In: the page is there at once with its arrow mirrored, and its detail fades in as it slides to its place.
+        device.Click(button, () => Frame());
+        Assert.True(page.ActiveInHierarchy);
+        Assert.Equal(new Vector3(-1, 1, 1), arrow.LocalScale);
+        Assert.InRange(panel.Alpha, 0.01f, 0.99f);
+        Assert.InRange(detail.Transform.LocalPosition.X, -119f, -1f);
+        Frame(20);
+        Assert.Equal((1f, Vector3.Zero), (panel.Alpha, detail.Transform.LocalPosition));
+
+        // Out by the button: the page stays while the detail fades and slides back, and goes when the slide is done.
+        device.Click(button, () => Frame());
+        Assert.False(info.bShowAbillityPopup);
+        Assert.True(page.ActiveInHierarchy);
+        Assert.InRange(panel.Alpha, 0.01f, 0.99f);
+        Frame(20);
+        Assert.False(page.ActiveInHierarchy);
+        Assert.Equal((0f, -120f, 1f), (panel.Alpha, detail.Transform.LocalPosition.X, arrow.LocalScale.X));
+
+        // Out by the close area around the detail, the same way; the level-up state is kept.
+        device.Click(button, () => Frame());
+        Frame(20);
+        var area = info.closeButton!.GetComponent<UiWidget>()!;
+        var bounds = area.UiBounds(UiRoot.Of(area.Transform));
+        ClickAt(area, new Vector2(bounds.XMax - 10, bounds.Center.Y));
+        Assert.True(page.ActiveInHierarchy);
+        Frame(20);
+        Assert.False(page.ActiveInHierarchy);
+        Assert.Equal(1f, arrow.LocalScale.X);
+
+        // Reopened at once after the button closed it mid-slide, it slides in again and stays.
+        device.Click(button, () => Frame());
+        Frame(20);
+        device.Click(button, () => Frame());
+        device.Click(button, () => Frame());
+        Frame(20);
+        Assert.True(page.ActiveInHierarchy);
+        Assert.Equal((1f, Vector3.Zero), (panel.Alpha, detail.Transform.LocalPosition));
+
+        // The back key hides it at once and leaves the popup open.
+        Assert.False(info.OnBackBtnClick());
+        Assert.False(page.ActiveInHierarchy);
+        Assert.Equal(1f, arrow.LocalScale.X);
+    }
+
+    [Fact]
+    public void The_lore_and_world_texts_scroll_in_their_views_and_start_at_the_top_on_every_redraw()
+    {
+        string Long(string word) => string.Join(' ', Enumerable.Repeat(word, 600));
+        T_ChampScenario.LIST.Alloc((CHAMP_TYPE)200).desc = Long("story");
+        var first = T_Weltanschauung.LIST.Alloc(1);
+        (first.title, first.content) = ("One", Long("world"));
+        var second = T_Weltanschauung.LIST.Alloc(2);
+        (second.title, second.content) = ("Two", "A short chapter.");
+        ChampFixture.Own(200, level: 3, rp: 30);
+        try
+        {
+            var info = OpenInfo("Ajax");
+            device.Click(LoginScene.Find(info.SceneObject, "Lore_Button")!.GetComponent<UiButton>()!, () => Frame());
+            var lore = info.senarioPopup!.GetComponent<LobbyChampScenarioInfoCom>()!;
+            var story = lore.champScenarioScrollView!;
+            var world = lore.weltanschauungScrollView!;
+            var label = lore.champScenario!;
+
+            // The whole story is in its label; the view shows its top and the wheel scrolls on through it.
+            Assert.Equal(Long("story"), label.Text);
+            Assert.True(story.CanMoveVertically);
+            Assert.Equal(0f, story.DragAmount.Y, 3);
+            var root = UiRoot.Of(label.Transform)!;
+            root.Refresh();
+            var pixel = root.UiToScreen(story.Panel.FinalClip.Center);
+            device.Mouse = new Vector2(pixel.X, 720 - pixel.Y);
+            Frame();
+            device.Wheel = -3f;
+            Frame();
+            device.Wheel = 0f;
+            Frame(30);
+            Assert.True(story.DragAmount.Y > 0.01f, $"scrolled to {story.DragAmount.Y}");
+
+            // The world's tab starts at the top of its first chapter; a short chapter fits and does not drag.
+            device.Click(LoginScene.Find(lore.SceneObject, "Tab_World")!.GetComponent<UiButton>()!, () => Frame());
+            Assert.True(world.CanMoveVertically);
+            Assert.Equal(0f, world.DragAmount.Y, 3);
+            world.MoveRelative(new Vector2(0, 200));
+            Assert.True(world.DragAmount.Y > 0.01f);
+            var cells = LoginScene.Find(lore.SceneObject, "Cells")!.Transform;
+            device.Click(cells.GetChild(1).SceneObject.GetComponent<UiButton>()!, () => Frame());
+            Assert.Equal("A short chapter.", lore.weltanschauung!.Text);
+            Assert.False(world.CanMoveVertically);
+            device.Click(cells.GetChild(0).SceneObject.GetComponent<UiButton>()!, () => Frame());
+            Assert.Equal(0f, world.DragAmount.Y, 3);
+
+            // Back on the champion's tab the story starts at its top again.
+            device.Click(LoginScene.Find(lore.SceneObject, "Tab_Champ")!.GetComponent<UiButton>()!, () => Frame());
+            Assert.Equal(0f, story.DragAmount.Y, 3);
+        }
+        finally
+        {
+            T_ChampScenario.LIST.Clear();
+            T_Weltanschauung.LIST.Clear();
+        }
+    }
+
+    // Ajax with skins 200 up to 200 + count - 1; the page's row shows them in a view of about three and a half cells.
+    [Theory]
+    [InlineData(9, true)]
+    [InlineData(2, false)]
+    public void The_skin_row_scrolls_only_when_its_cells_do_not_fit_and_starts_at_its_first_cell_on_every_opening(int count, bool scrolls)
+    {
+        for (int id = 202; id < 200 + count; id++)
+        {
+            var row = T_EntitySkinData.LIST.Alloc(id);
+            (row.entityID, row.isShow, row.icon, row.HeroSkinSorting) = ((CHAMP_TYPE)200, true, $"icon{id}", id);
+        }
+        ChampManager.Instance.Initialize();
+        ChampFixture.Own(200, level: 3, rp: 30);
+        var info = OpenInfo("Ajax");
+        Frame();
+        var view = info.champSkinInfoCom!.skinTableViewCom!;
+        var scroll = view.scrollView!;
+        var shown = view.cells.Where(c => c.SceneObject.ActiveSelf).ToList();
+        Assert.Equal(Math.Max(count, 3), shown.Count); // the all-skins view fills up to three cells
+        Assert.Equal(scrolls, scroll.CanMoveHorizontally);
+        // The first cell is in the view; past the view the row is cut off, not drawn over the popup.
+        var panel = scroll.Panel;
+        Assert.True(panel.IsVisible(shown[0].GetComponent<UiWidget>()!));
+        Assert.Equal(!scrolls, panel.IsVisible(shown[^1].GetComponent<UiWidget>()!));
+        if (!scrolls) return;
+
+        // Dragged along, the row shows its last cells; opened again, it starts at its first.
+        Drag(shown[1].GetComponent<UiWidget>()!, -600);
+        Frame(30);
+        Assert.True(scroll.DragAmount.X > 0.5f, $"dragged to {scroll.DragAmount.X}");
+        Assert.Equal(200, info.champSkinInfoCom!.SelectSkinIndex); // a drag is no click on the cell it began on
+        device.Click(LoginScene.Find(info.SceneObject, "Close_Button")!.GetComponent<UiButton>()!, () => Frame());
+        Assert.Null(screen.GetOpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO));
+        info.OnSelectChamp((CHAMP_TYPE)200);
+        screen.OpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO);
+        Frame();
+        Assert.Equal(count, view.cells.Count(c => c.SceneObject.ActiveSelf));
+        Assert.Equal(0f, scroll.DragAmount.X, 3);
     }
 
     public static TheoryData<BUFF_OPTION[], int[], string> LevelBonuses => new()
@@ -411,7 +590,7 @@ public sealed class ChampScreenTests : IDisposable
             var grid = ((LobbyPopup_SelectChamp)screen.GetOpenPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP)!).champListTableView!;
             device.Click(grid.m_champSlotList.First(c => c.SceneObject.ActiveSelf && c.m_champInfo!.name == "Ajax").GetComponent<UiButton>()!, () => Frame());
             var info = (LobbyPopup_ChampInfo)screen.GetOpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO)!;
-            device.Click(LoginScene.Find(info.SceneObject, "Ability_Button")!.GetComponent<UiButton>()!, () => Frame());
+            device.Click(LoginScene.Find(info.SceneObject, "Btn_Ability")!.GetComponent<UiButton>()!, () => Frame());
             var page = info.champAbilityInfoCom!;
             Assert.True(page.SceneObject.ActiveInHierarchy);
 
@@ -624,6 +803,89 @@ public sealed class ChampScreenTests : IDisposable
         device.ButtonUp();
         Frame();
         Assert.Equal(0, view.combo);
+    }
+
+    // The lobby template's action part: variant 1 of the lobby stand is a one-pass pose, variant 0 the looping stand.
+    private static (ActionCode, int, string?) Pose(AnimationCom anim) =>
+        anim.CurrentAnimationData is { } d ? (d.actionCode, d.actionCombo, d.clip?.Name) : (ActionCode.None, -1, null);
+
+    [Fact]
+    public void The_lobby_pose_plays_its_variant_through_the_action_part_and_fades_back_to_the_stand_before_the_model_turns()
+    {
+        ModelSkin(200, "Champ/Kampe", "Kampe");
+        MainUserDataManager.Instance.nMainChampIdx = 200;
+        screen.RefreshChampView();
+        var view = screen.m_mainChampViewCom!;
+        var model = view.GetModel(0)!;
+        var anim = model.GetComponentInChildren<AnimationCom>()!;
+        var texture = Find("ModelTexture").GetComponent<UiTexture>()!;
+
+        // Shown, the model strikes its pose; a drag meanwhile turns nothing.
+        Assert.Equal((ActionCode.Stand_Lobby, 1, "Cast"), Pose(anim));
+        Assert.False(view.enableRotation);
+        Drag(texture, 40);
+        Assert.Equal(0f, ChampModelViewerBase.DeltaAngle(0, model.Transform.EulerAngles.Y), 2);
+
+        // Once the pose has run through, the stand fades back in and the finger may turn the model.
+        Frame(60);
+        Assert.Equal((ActionCode.Stand_Lobby, 0, "Idle"), Pose(anim));
+        Assert.True(view.enableRotation);
+
+        // The next tap plays the pose again, which again runs through to the stand.
+        int variant = view.combo;
+        device.Click(texture, () => Frame());
+        Assert.Equal((ActionCode.Stand_Lobby, variant, variant == 1 ? "Cast" : "Idle"), Pose(anim));
+        Frame(60);
+        Assert.Equal((ActionCode.Stand_Lobby, 0, "Idle"), Pose(anim));
+    }
+
+    // A template that carries a unit's parts, as a battle template named by a skin without a lobby template may.
+    private static void UnitTemplate(string path)
+    {
+        Templates.RegisterBuilder(path, () =>
+        {
+            var obj = new SceneObject("Unit");
+            obj.SetActive(false);
+            var body = new SceneObject("Body");
+            body.Transform.SetParent(obj.Transform, false);
+            body.AddComponent<PrimitiveRenderer>();
+            new SceneObject(StringConst.SpotBlob).Transform.SetParent(obj.Transform, false);
+            obj.AddComponent<ActorCom>();
+            obj.AddComponent<PlayerController>();
+            obj.AddComponent<PathControlCom>();
+            obj.AddComponent<FOWRenderers>();
+            obj.AddComponent<FOWRevealer>();
+            obj.AddComponent<AudioSource>();
+            obj.AddComponent<CharacterMovementCom>();
+            obj.AddComponent<RenderCom>();
+            return obj;
+        });
+    }
+
+    [Theory]
+    [InlineData("FF4040", 1f)]
+    [InlineData("", 0f)]
+    public void A_viewer_model_with_a_unit_part_is_the_viewers_blue_player_with_its_battle_parts_off(string chroma, float partColour)
+    {
+        UnitTemplate("Champ/Kampe/Unit_Lobby");
+        var row = T_EntitySkinData.LIST.GetAt1(200)!;
+        (row.fileName, row.prefabName, row.lobbyPrefabName, row.chroma_color) = ("Champ/Kampe", "Kampe", "Unit_Lobby", chroma);
+        MainUserDataManager.Instance.nMainChampIdx = 200;
+        screen.RefreshChampView();
+
+        var model = screen.m_mainChampViewCom!.GetModel(0)!;
+        var unit = model.GetComponent<ActorCom>()!;
+        Assert.Equal((true, ChampModelViewerBase.ModelObjectId, TeamID.Blue), (unit.IsPlayer, unit.ObjectID, unit.teamID));
+        Assert.Same(T_EntityData.LIST.GetAt1((CHAMP_TYPE)200), unit.entityData);
+        Assert.Null(ObjectManager.Instance.GetObject(ChampModelViewerBase.ModelObjectId));
+        Component[] off = [model.GetComponent<PlayerController>()!, model.GetComponent<PathControlCom>()!, model.GetComponent<FOWRenderers>()!,
+            model.GetComponent<FOWRevealer>()!, model.GetComponent<AudioSource>()!, model.GetComponent<CharacterMovementCom>()!, model.GetComponent<RenderCom>()!];
+        Assert.All(off, part => Assert.False(part.Enabled, part.GetType().Name));
+        Assert.False(model.Transform.Find(StringConst.SpotBlob)!.SceneObject.ActiveSelf);
+        Assert.Equal((true, false), (model.GetComponent<RenderCom>()!.preventShadow, model.GetComponent<RenderCom>()!.showShadow));
+        var material = LoginScene.Find(model, "Body")!.GetComponent<PrimitiveRenderer>()!.SharedMaterial!;
+        Assert.Equal(partColour, material.GetFloat("_PartColorOnOff"));
+        if (partColour > 0) Assert.Equal(EntitySkinData.ChromaTintOf(chroma), material.GetColor("_PartColor"));
     }
 
     [Fact]

@@ -34,6 +34,7 @@ public sealed class SkinCellTests : IDisposable
         var cell = LoginScene.Find(popup, "SkinCell")!.GetComponent<UIXvxSkinSlotCom>()!;
         ChampScene.BindSkinCell(cell);
         popup.SetActive(true);
+        cell.SceneObject.SetActive(true); // the template stays hidden beside the list; its copies are shown
         return cell;
     }
 

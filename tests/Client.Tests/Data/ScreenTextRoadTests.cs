@@ -19,7 +19,7 @@ public sealed class ScreenTextRoadTests : PeerRoadTest
     public static readonly (string Stop, string[] Clicks)[] LobbyStops =
     [
         ("the champion popup", ["Champ_Button"]),
-        ("the champion's abilities", ["Champ_Button", "Ability_Button"]),
+        ("the champion's abilities", ["Champ_Button", "Btn_Ability"]),
         ("the champion's records", ["Champ_Button", "Record_Button"]),
         ("the champion's story", ["Champ_Button", "Lore_Button"]),
         ("the champion grid", ["Champ_Button", "AllChamps_Button"]),

@@ -75,7 +75,7 @@ internal sealed class ScreenTexts
     private static readonly System.Text.RegularExpressions.Regex Silent = new(string.Join('|',
         @"^UI/Lobby/MainLobby/ChatBar/Text$",                           // the last chat line, before anyone speaks
         @"^UI/Lobby/MainLobby/TopBar/UserInfo/Tier/Step$",              // an unranked player's tier has no step
-        @"/SkinList/0/Name$",                                           // the empty cell that fills a row of skins
+        @"/SkinList/Grid/0/Name$",                                      // the empty cell that fills a row of skins
         @"^UI/Popup/Shop/.*SlotTemplate/(Count|Grade|Buy_Button/Label)$", // goods of one, or of no grade; the price lies over the button
         @"^UI/Popup/Event/Page/Slot\d+/State$",                         // a step taken or ready says so on its badge
         @"^UI/Popup/RankList/.*/Rank$",                                 // a top-three place shows its medal instead

@@ -13,9 +13,9 @@ public sealed class ChampWindowTests
 {
     // The lobby's champion view: its model texture at UI (0, 75), 380 x 250; its champion button at UI (-102, -122).
     private const int ViewX = 640, ViewY = 360 - 75, ChampButtonX = 640 - 102, ChampButtonY = 360 - 20 + 142;
-    // The popup: its model at UI (-370, 50), 460 x 440; the skin cells 165 apart about UI (300, -40).
+    // The popup: its model at UI (-370, 50), 460 x 440; the skin cells 165 apart from UI (92, -40), the row's start.
     private const int PopupModelX = 640 - 370, PopupModelY = 360 - 50, SkinRowY = 360 + 40;
-    private static int SkinCellX(int i, int count) => 640 + 300 + (int)((i - (count - 1) / 2f) * 165);
+    private static int SkinCellX(int i) => 640 + 92 + i * 165;
 
     private static bool Near(Raylib_cs.Color c, int r, int g, int b, int tol = 40) => Math.Abs(c.R - r) < tol && Math.Abs(c.G - g) < tol && Math.Abs(c.B - b) < tol;
 
@@ -63,7 +63,7 @@ public sealed class ChampWindowTests
             Assert.True(Count(image, PopupModelX, PopupModelY, 360, 360, Steel) > 600, "the popup shows no model of the champion"));
 
         // The starter's two skins and one empty cell; the second is the iron skin the account owns.
-        client.Click(SkinCellX(1, 3), SkinRowY);
+        client.Click(SkinCellX(1), SkinRowY);
         Assert.True(client.WaitFor($"[Champ] skin {ironSkin} equipped"), $"the skin was not equipped\n{client.Output}");
         client.MoveTo(5, 5);
         client.ScreenshotWhen(Path.Combine(data, "equipped.png"), image =>
@@ -118,7 +118,7 @@ public sealed class ChampGridWindowTests
             foreach (int x in SkillIconXs)
                 Assert.True(Shots.Count(image, x - 20, SkillIconY - 20, x + 20, SkillIconY + 20, Coloured) > 60, $"no skill picture at ({x}, {SkillIconY})");
             // The worn skin's cell, the first of the skin list, shows the skin's portrait.
-            Assert.True(Shots.Count(image, 755, 355, 795, 395, Coloured) > 60, "the worn skin's cell shows no portrait");
+            Assert.True(Shots.Count(image, 712, 355, 752, 395, Coloured) > 60, "the worn skin's cell shows no portrait");
         });
         client.Click(AllChampsX, AllChampsY);
         Assert.True(client.WaitFor("[Champ] the champion grid is open"), $"the grid never opened\n{client.Output}");

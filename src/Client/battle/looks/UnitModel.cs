@@ -7,8 +7,10 @@ namespace Client.Battle;
 /// <summary>
 /// A unit's body: builds the model its template names as the child "Model", gives it a clip
 /// player, and hands the unit's animation part the clip record of each action. A record is
-/// "Action=Clip" or, for a skill's cast, "Skill:SkillGroup=Clip" (names of the action codes and
-/// skill groups); a record naming an unknown action, group or clip is reported and skipped.
+/// "Action=Clip", "Action#Variant=Clip" for another variant of the action (a whole number, 0 when
+/// left out) or, for a skill's cast, "Skill:SkillGroup=Clip" (names of the action codes and skill
+/// groups); a record naming an unknown action, group or clip, or a variant that is not a number,
+/// is reported and skipped.
 /// </summary>
 public sealed class UnitModel : Component
 {
@@ -63,11 +65,18 @@ public sealed class UnitModel : Component
         var clip = player.GetClip(clipName);
         if (clip is null) return null;
         string action = key, group = "";
+        int variant = 0;
         int colon = key.IndexOf(':');
         if (colon >= 0) (action, group) = (key[..colon], key[(colon + 1)..]);
+        int hash = action.IndexOf('#');
+        if (hash >= 0)
+        {
+            if (!int.TryParse(action.AsSpan(hash + 1), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out variant)) return null;
+            action = action[..hash];
+        }
         if (!Enum.TryParse<ActionCode>(action, false, out var code) || !Enum.IsDefined(code)) return null;
         var skill = SKILL_GROUP.NONE;
         if (group.Length > 0 && (!Enum.TryParse(group, false, out skill) || !Enum.IsDefined(skill))) return null;
-        return new ActionData { clip = clip, actionCode = code, skill = skill };
+        return new ActionData { clip = clip, actionCode = code, skill = skill, actionCombo = variant };
     }
 }

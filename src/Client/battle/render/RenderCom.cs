@@ -418,18 +418,17 @@ public sealed partial class RenderCom : ActorBehaviour
 
     /// <summary>
     /// Tints a model that is no battle unit (a lobby viewer's) on the parts a unit of it would tint; no tint
-    /// leaves the model's own colours.
+    /// switches the part colour off, leaving the model's own colours.
     /// </summary>
     public static void SetPartColor(SceneObject model, Color? color)
     {
-        if (color is not { } tint) return;
         EnsureShader();
         foreach (var r in FindModelRenderers(model))
         {
             if (r.SharedMaterial?.Shader.Name is not ("Unlit/Texturer" or "BraskSide/Actor" or "BraskSide/ShadowActor"
                 or "BraskSide/New_Lobby_Actor_Rim" or "BraskSide/Actor Player PartColor")) continue;
-            r.Material.SetFloat("_PartColorOnOff", 1f);
-            r.Material.SetColor("_PartColor", tint);
+            r.Material.SetFloat("_PartColorOnOff", color is null ? 0f : 1f);
+            if (color is { } tint) r.Material.SetColor("_PartColor", tint);
         }
     }
 

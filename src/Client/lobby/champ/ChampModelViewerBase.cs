@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Logic.Enumeration;
 
 namespace Client.Lobby;
 
@@ -17,7 +18,6 @@ public abstract class ChampModelViewerBase : Component
     public const float TapSeconds = 0.5f;
     public const float IdleSeconds = 2f;
     public const float RestStep = 0.2f;
-    public const string StandLobbyState = "Stand_Lobby";
 
     // Every viewer gets its own stage along the x axis, so no camera sees another viewer's models.
     private static int nextStage;
@@ -127,20 +127,20 @@ public abstract class ChampModelViewerBase : Component
         DestroyModel(slot);
         prevSkinIndex[slot] = skinIndex;
         if (enableRenderTexture) CreateRenderToTexture();
-        if (Create3DModel(slot, skin) is not { } model) return true;
+        if (Create3DModel(slot, skin, entity) is not { } model) return true;
         model.Transform.LocalPosition = offsetPos;
         model.Transform.LocalRotation = cameraPositionType == CHAMPION_CAMERA_TYPE.MatchedRoom ? Quaternion.Identity : MathX.Euler(offsetEulerAngles);
-        if (model.GetComponentInChildren<Animation>() is { } anim)
+        if (model.GetComponentInChildren<Animation>() is { } player) player.CullingMode = AnimationCullingMode.AlwaysAnimate;
+        if (ActionPart(model) is { } anim)
         {
-            anim.CullingMode = AnimationCullingMode.AlwaysAnimate;
-            string pose = StandLobbyState + (cameraPositionType == CHAMPION_CAMERA_TYPE.MatchedRoom ? "_0" : "_1");
-            if (anim.HasClip(pose)) { anim.Play(pose); anim.Sample(); }
+            anim.PlayAnimationCombo(ActionCode.Stand_Lobby, cameraPositionType == CHAMPION_CAMERA_TYPE.MatchedRoom ? 0 : 1);
+            anim.ForceUpdate();
         }
         enableRotation = false;
         return true;
     }
 
-    private SceneObject? Create3DModel(int slot, EntitySkinData skin)
+    private SceneObject? Create3DModel(int slot, EntitySkinData skin, EntityData entity)
     {
         string file = skin.fileName ?? "";
         string name = string.IsNullOrEmpty(skin.lobbyPrefabName) ? skin.prefabName ?? "" : skin.lobbyPrefabName;
@@ -162,11 +162,30 @@ public abstract class ChampModelViewerBase : Component
         model.Transform.LocalRotation = Quaternion.Identity;
         model.SetLayerRecursively(Layers.NameToLayer("Champion"));
         model.SetActive(true);
-        // A battle template carries its battle parts; on the stage they would move, collide and reveal fog.
+        // A template with a unit part gets the viewer's own id on the blue team; it never joins the unit registry.
+        if (model.GetComponent<ActorCom>() is { } unit)
+        {
+            unit.IsPlayer = true;
+            unit.ObjectID = ModelObjectId;
+            unit.teamID = TeamID.Blue;
+            unit.entityData = entity;
+        }
+        // A battle template carries its battle parts; on the stage they would move, steer, collide, reveal fog or sound.
         foreach (var part in model.GetComponentsInChildren<Component>(true))
-            if (part is CharacterMovementCom or Engine.Physics.Collider or FOWRevealer or AudioSource) part.Enabled = false;
-        // A colour variant shows in the viewer as it does in battle.
-        RenderCom.SetPartColor(model, skin.ChromaTint);
+            if (part is CharacterMovementCom or PlayerController or Engine.Physics.Collider or FOWRenderers or FOWRevealer or AudioSource or PathControlCom)
+                part.Enabled = false;
+        if (model.Transform.Find(StringConst.SpotBlob) is { } blob) blob.SceneObject.SetActive(false);
+        // A colour variant shows in the viewer as it does in battle; any other skin shows its own colours.
+        if (model.GetComponent<RenderCom>() is { } look)
+        {
+            // The stage has no ground to cast a shadow on.
+            look.preventShadow = true;
+            look.ShowShadow(false);
+            if (skin.ChromaTint is { } chroma) look.SetPartColor(chroma);
+            else look.SetPartColorOff();
+            look.Enabled = false;
+        }
+        else RenderCom.SetPartColor(model, skin.ChromaTint);
         champObject[slot] = model;
         return model;
     }
@@ -226,6 +245,8 @@ public abstract class ChampModelViewerBase : Component
     public void OnTouchMoved(float dx)
     {
         if (!isTouchCollider || !enableRotation || TouchTarget() is not { } target) return;
+        // The model itself turns only from its lobby stand; the matched room turns the anchor whatever it plays.
+        if (cameraPositionType != CHAMPION_CAMERA_TYPE.MatchedRoom && !IsStandingInLobby(GetModel(0)!)) return;
         dragX += dx;
         var e = target.EulerAngles;
         target.Rotation = MathX.Euler(e.X, startRot - dragX, e.Z);
@@ -239,7 +260,7 @@ public abstract class ChampModelViewerBase : Component
         idleTime = Time.GameTime + IdleSeconds;
         // Any release within the tap time is a tap, a quick swipe included.
         if (!enableTouchAction || Time.GameTime >= touchTime) return;
-        if (GetModel(0)?.GetComponentInChildren<Animation>() is { } anim && anim.HasClip(StandLobbyState + "_" + combo)) anim.CrossFade(StandLobbyState + "_" + combo);
+        ActionPart(GetModel(0))?.FadeAnimationCombo(ActionCode.Stand_Lobby, combo);
         Log.Info($"Play Combo = {combo}");
         combo = combo >= 1 ? 0 : combo + 1;
     }
@@ -250,19 +271,38 @@ public abstract class ChampModelViewerBase : Component
 
     protected override void Update()
     {
-        // Without clips the pose has always played through, so rotation is free again at once.
-        if (!enableRotation && (cameraPositionType == CHAMPION_CAMERA_TYPE.MatchedRoom || PosePlayedThrough())) enableRotation = true;
+        ReturnToStand();
         if (!isTouchCollider && Time.GameTime > idleTime && TouchTarget() is { } target) ReturnToRest(target);
         if (enableRenderTexture) CreateRenderToTexture();
     }
 
-    private bool PosePlayedThrough()
+    // A pose that has played through fades back to the plain lobby stand, and the finger may turn the model again.
+    private void ReturnToStand()
     {
-        if (GetModel(0)?.GetComponentInChildren<Animation>() is not { } anim) return true;
-        foreach (var state in anim.States)
-            if (state.Enabled && state.NormalizedTime < 1f) return false;
-        return true;
+        if (cameraPositionType == CHAMPION_CAMERA_TYPE.MatchedRoom)
+        {
+            enableRotation = true;
+            return;
+        }
+        bool posing = false;
+        for (int i = 0; i < SlotCount; i++)
+        {
+            if (ActionPart(GetModel(i)) is not { myAnimation: { } player, CurrentAnimationData.clip: { } clip } anim) continue;
+            if (player.GetState(clip.Name) is not { } state) continue;
+            posing = true;
+            if (state.NormalizedTime < 1f) continue;
+            anim.FadeAnimationCombo(ActionCode.Stand_Lobby, 0);
+            enableRotation = true;
+        }
+        // A model without clips holds no pose.
+        if (!posing) enableRotation = true;
     }
+
+    /// <summary>The model's action part, which plays its clips by action and variant.</summary>
+    private static AnimationCom? ActionPart(SceneObject? model) => model?.GetComponentInChildren<AnimationCom>();
+
+    private static bool IsStandingInLobby(SceneObject model) =>
+        ActionPart(model)?.CurrentAnimationData is not { } current || current.actionCode == ActionCode.Stand_Lobby;
 
     private void ReturnToRest(Transform target)
     {

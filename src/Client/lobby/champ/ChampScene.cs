@@ -206,6 +206,12 @@ public static class ChampScene
         p.m_enableUpgrade = Find(p.m_levelupChampBtn, "EnableUpgrade");
         p.m_champNeedCoinCount_Confirm = Label(p.m_levelupConfirmBtn, "NeedGold_Confirm");
         p.abilityPage = Find(s, "Popup_ChampAbillity");
+        p.abillityButton = Find(s, "Btn_Ability");
+        p.dirIcon = Find(p.abillityButton, "Icon");
+        p.closeButton = Find(p.abilityPage, "BG");
+        var detail = Find(p.abilityPage, "Detail");
+        p.tweenAlpha = detail?.GetComponent<TweenAlpha>();
+        p.tweenPosition = detail?.GetComponent<TweenPosition>();
         string[] icons = ["Skill1", "Skill2", "Skill3", "Passive"];
         for (int i = 0; i < icons.Length; i++)
         {
@@ -259,6 +265,7 @@ public static class ChampScene
                 }
             }
             Click(a, "Close_Button", p.OnAbillity);
+            if (p.closeButton is not null) Click(a, "BG", p.OnClose);
         }
         p.recordPage = Find(s, "RecordPage");
         if (p.recordPage?.GetComponent<LobbyChampRecordInfoCom>() is { } record)
@@ -282,8 +289,7 @@ public static class ChampScene
             if (Find(k, "SkinList")?.GetComponent<UIXvxSkinTableViewCom>() is { } view)
             {
                 skins.skinTableViewCom = view;
-                view.cellTemplate = Find(view.SceneObject, "SkinCell")?.GetComponent<UIXvxSkinSlotCom>();
-                if (view.cellTemplate is { } cell) BindSkinCell(cell);
+                BindSkinList(view);
             }
             skins.showAllToggle = Find(k, "ShowAll_Toggle")?.GetComponent<UiToggle>();
             skins.ownSkinToggle = Find(k, "OwnSkin_Toggle")?.GetComponent<UiToggle>();
@@ -330,7 +336,7 @@ public static class ChampScene
         Click(s, "Training_Button", p.OnClick_ExperienceChamp);
         Click(s, "LevelUp_Button", p.OnClick_LevelUpChamp);
         Click(s, "LevelUpConfirm_Button", p.OnClick_LevelUpChampConfirm);
-        Click(s, "Ability_Button", p.OnAbillity);
+        Click(s, "Btn_Ability", p.OnAbillity);
         Click(s, "Record_Button", p.OnRecord);
         Click(s, "AllChamps_Button", p.OnSelectChampClick);
         Click(s, "L_Button", p.OnBuyChamp);
@@ -350,8 +356,7 @@ public static class ChampScene
                 panel.skinTableViewCom = view;
                 // The lobby's popup wears skins only: no buy buttons, the worn marks of the main champion.
                 (view.isViewMode, view.isUsedBuyBtn) = (true, false);
-                view.cellTemplate = Find(view.SceneObject, "SkinCell")?.GetComponent<UIXvxSkinSlotCom>();
-                if (view.cellTemplate is { } cell) BindSkinCell(cell);
+                BindSkinList(view);
                 view.onSkinClick = panel.SendSkinChangeClick;
             }
             panel.showAllToggle = Find(panel.SceneObject, "ShowAll_Toggle")?.GetComponent<UiToggle>();
@@ -378,6 +383,8 @@ public static class ChampScene
         lore.champAttribute = Label(o, "ChampAttribute");
         lore.champScenario = Label(o, "ChampScenario");
         lore.weltanschauung = Label(o, "Weltanschauung");
+        lore.champScenarioScrollView = Find(o, "ScenarioScroll")?.GetComponent<UiScrollView>();
+        lore.weltanschauungScrollView = Find(o, "WeltanschauungScroll")?.GetComponent<UiScrollView>();
         lore.champWebtoonBtn = Find(o, "ChampWebtoon_Button");
         lore.webtoonBtn = Find(o, "Webtoon_Button");
         if (Find(o, "Menu")?.GetComponent<UIWeltanschauungMenuTableViewCom>() is { } menu)
@@ -401,6 +408,17 @@ public static class ChampScene
         Click(o, "ScenarioClose_Button", lore.OnClose);
         Click(o, "ChampWebtoon_Button", lore.OnClick_WebtoonBtn);
         Click(o, "Webtoon_Button", lore.OnClick_WebtoonBtn);
+    }
+
+    // The cells go under the grid of the scrolled row; the template beside it is copied for each.
+    private static void BindSkinList(UIXvxSkinTableViewCom view)
+    {
+        view.scrollView = view.SceneObject.GetComponent<UiScrollView>();
+        view.container = Find(view.SceneObject, "Grid")?.Transform;
+        view.grid = view.container?.SceneObject.GetComponent<UiGrid>();
+        var cell = Find(view.SceneObject, "SkinCell")?.GetComponent<UIXvxSkinSlotCom>();
+        view.cellObj = cell?.SceneObject;
+        if (cell is not null) BindSkinCell(cell);
     }
 
     public static void BindSkinCell(UIXvxSkinSlotCom cell)

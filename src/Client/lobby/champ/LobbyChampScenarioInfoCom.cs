@@ -23,6 +23,8 @@ public sealed class LobbyChampScenarioInfoCom : Component
     public UiLabel? weltanschauung, champName, champAttribute, champScenario;
     public UiTexture? champImg;
     public SceneObject? weltanschauungObj, champScenarioObj;
+    /// <summary>The clipped views the two texts scroll in; a text longer than its view is dragged or wheeled through.</summary>
+    public UiScrollView? champScenarioScrollView, weltanschauungScrollView;
     public SceneObject? champWebtoonBtn, webtoonBtn;
     /// <summary>The champion information popup the champion is taken from.</summary>
     public LobbyPopup_ChampInfo? champInfoCom;
@@ -60,6 +62,7 @@ public sealed class LobbyChampScenarioInfoCom : Component
         SetText(champName, Util.GetString(entity.scenarioName));
         SetText(champAttribute, Util.GetString(entity.scenarioAttribute));
         SetText(champScenario, Util.GetScenario(champIndex));
+        ResetScroll(champScenarioScrollView);
     }
 
     public void RefreshWeltanschauung()
@@ -70,6 +73,17 @@ public sealed class LobbyChampScenarioInfoCom : Component
         weltanschauungMenuTableViewCom?.Select(curSideTabIndex);
         var row = curSideTabIndex < weltanschauungKeys.Count ? T_Weltanschauung.LIST.GetAt1(weltanschauungKeys[curSideTabIndex]) : null;
         SetText(weltanschauung, row?.content ?? "");
+        ResetScroll(weltanschauungScrollView);
+    }
+
+    // A new text starts at its top, still, and drags only when it is longer than its view.
+    private static void ResetScroll(UiScrollView? view)
+    {
+        if (!view.IsAlive()) return;
+        view!.DisableDragIfFits = true;
+        view.GetComponent<UiSpringPanel>()?.Stop();
+        view.ResetPosition();
+        UiRoot.Of(view.Transform)?.MarkChanged();
     }
 
     /// <summary>A top tab: its position in <see cref="tabToggle"/>, or the champion's tab for anything else.</summary>

@@ -60,6 +60,15 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
     public SceneObject? m_buyChampGold, m_buyChampCash;
     public SceneObject? m_BuyBG;
     public SceneObject? abilityPage;
+    /// <summary>The ability button and its arrow, which points the other way while the page is out.</summary>
+    public SceneObject? abillityButton, dirIcon;
+    /// <summary>The ability page's close area around its detail panel.</summary>
+    public SceneObject? closeButton;
+    /// <summary>The fade and the slide of the ability page's detail panel.</summary>
+    public TweenAlpha? tweenAlpha;
+    public TweenPosition? tweenPosition;
+    /// <summary>The finish callback attached to the slide while the page slides out.</summary>
+    public Action? func;
 
     /// <summary>The three skill icons and the passive icon, which open the skill preview.</summary>
     public readonly SceneObject?[] skillIcons = new SceneObject?[4];
@@ -105,6 +114,7 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
     {
         curTabState = TabState.Skin;
         bShowAbillityPopup = false;
+        SetArrow(1f);
         Util.SetActiveObject(abilityPage, false);
         Util.SetActiveObject(recordPage, false);
         SetActiveSkillIcon(true);
@@ -322,18 +332,55 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
 
     // ---- the ability page and the skill icons ----
 
+    /// <summary>The ability button: the page slides in with its arrow turned round, or slides out and closes.</summary>
     public void OnAbillity()
     {
+        bool wasShown = bShowAbillityPopup;
         bShowAbillityPopup = !bShowAbillityPopup;
-        if (bShowAbillityPopup) Util.SetActiveObject(recordPage, false);
-        Util.SetActiveObject(abilityPage, bShowAbillityPopup);
-        if (!bShowAbillityPopup) SetLevelUpState(LevelUpState.LEVELUP_READY);
+        if (wasShown)
+        {
+            SlideOut();
+            SetLevelUpState(LevelUpState.LEVELUP_READY);
+            return;
+        }
+        Util.SetActiveObject(recordPage, false);
+        Util.SetActiveObject(abilityPage, true);
+        SetArrow(-1f);
+        func = null;
+        tweenPosition?.OnFinished.Clear();
+        tweenAlpha?.PlayForward();
+        tweenPosition?.PlayForward();
     }
 
-    public void OnClose()
+    /// <summary>The page's close area: the page slides out; the level-up state stays.</summary>
+    public void OnClose() => SlideOut();
+
+    /// <summary>The page is gone: hidden, its arrow back, no longer shown.</summary>
+    public void Close()
     {
-        bShowAbillityPopup = false;
         Util.SetActiveObject(abilityPage, false);
+        SetArrow(1f);
+        bShowAbillityPopup = false;
+    }
+
+    // The detail fades and slides back; the page goes once the slide has finished (at once without one).
+    private void SlideOut()
+    {
+        if (tweenPosition is not { } slide || !slide.SceneObject.ActiveInHierarchy)
+        {
+            tweenAlpha?.PlayReverse();
+            Close();
+            return;
+        }
+        func = Close;
+        slide.SetOnFinished(func);
+        tweenAlpha?.PlayReverse();
+        slide.PlayReverse();
+    }
+
+    private void SetArrow(float x)
+    {
+        if (dirIcon.IsAlive()) dirIcon!.Transform.LocalScale = new System.Numerics.Vector3(x, 1f, 1f);
     }
 
     /// <summary>The records page, in the ability page's place: shown with the chosen champion's records, or hidden.</summary>
@@ -407,7 +454,8 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
         if (MainLobbyUIHandler.Get()?.ItemQuestionPopup is { IsShown: true } question && question.ClosePopup()) return true;
         if (bShowAbillityPopup)
         {
-            OnClose();
+            // The back key hides the page at once, with no slide.
+            Close();
             return true;
         }
         if (senarioPopup is { ActiveSelf: true })

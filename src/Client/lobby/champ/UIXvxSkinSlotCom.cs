@@ -48,6 +48,8 @@ public sealed class UIXvxSkinSlotCom : Component
     public OnBuySkin? onBuySkin;
     public OnBuyChamp? onBuyChamp;
     public OnViewClick? onViewClick;
+    /// <summary>The panel of the list view the cell is shown in.</summary>
+    public UiPanel? m_parentPanel;
 
     /// <summary>The skin id read back from the cell object's name, as every click handler does.</summary>
     public int SkinId => int.TryParse(SceneObject.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out int id) ? id : 0;
@@ -161,57 +163,73 @@ public sealed class UIXvxSkinSlotCom : Component
     }
 }
 
-/// <summary>The skin cells of a list, made from the first cell and laid out in a row; cells are reused by position.</summary>
-public sealed class UIXvxSkinTableViewCom : Component
+/// <summary>
+/// The skin cells of a list in a row that scrolls sideways when it is longer than its view: one cell per skin
+/// record, copied from the template beside the grid and reused by position.
+/// </summary>
+public sealed class UIXvxSkinTableViewCom : UICustomTableViewCom
 {
-    public List<SkinSlotData> data = new();
     public bool isViewMode = true, isUsedBuyBtn = true;
-    public float cellWidth = 150f;
     public UIXvxSkinSlotCom.OnSkinClick? onSkinClick;
     public UIXvxSkinSlotCom.OnBuySkin? onBuySkin;
     public UIXvxSkinSlotCom.OnBuyChamp? onBuyChamp;
     public UIXvxSkinSlotCom.OnViewClick? onViewClick;
-    public UIXvxSkinSlotCom? cellTemplate;
-    public readonly List<UIXvxSkinSlotCom> cells = new();
+    public UiGrid? grid;
+    public UiScrollView? scrollView;
 
-    public void SetData(List<SkinSlotData> list)
+    /// <summary>The cells under the grid, in cell order.</summary>
+    public IEnumerable<UIXvxSkinSlotCom> cells
     {
-        data = list;
-        Refresh();
+        get
+        {
+            var parent = Container;
+            for (int i = 0; i < parent.ChildCount; i++)
+                if (parent.GetChild(i).SceneObject.GetComponent<UIXvxSkinSlotCom>() is { } cell) yield return cell;
+        }
     }
 
-    public int GetDataCount() => data.Count;
+    public List<SkinSlotData>? GetData() => data as List<SkinSlotData>;
 
-    public void Refresh()
+    public override int GetDataCount() => GetData()?.Count ?? 0;
+
+    public override Transform? CellAtIndex(int index)
     {
-        if (cellTemplate is null) return;
-        float x0 = -(data.Count - 1) * cellWidth / 2f;
-        for (int i = 0; i < data.Count; i++)
-        {
-            var cell = CellAt(i);
-            if (cell is null) break;
-            cell.Transform.LocalPosition = new Vector3(x0 + i * cellWidth, 0, 0);
-            cell.onSkinClick = onSkinClick;
-            cell.onBuySkin = onBuySkin;
-            cell.onBuyChamp = onBuyChamp;
-            cell.onViewClick = onViewClick;
-            cell.SceneObject.SetActive(true);
-            cell.SetData(data[i], isViewMode, isUsedBuyBtn);
-        }
-        for (int i = data.Count; i < cells.Count; i++) cells[i].SceneObject.SetActive(false);
+        if (GetData() is not { } list || index < 0 || index >= list.Count) return null;
+        var cell = base.CellAtIndex(index);
+        if (cell?.SceneObject.GetComponent<UIXvxSkinSlotCom>() is not { } slot) return null;
+        slot.m_parentPanel = scrollView?.GetComponent<UiPanel>();
+        slot.SetData(list[index], isViewMode, isUsedBuyBtn);
+        return cell;
     }
 
-    public void ResetViewPos() => Refresh();
-
-    private UIXvxSkinSlotCom? CellAt(int index)
+    // A copy carries the template's button bindings; it is bound to its own handlers and the view's delegates.
+    public override void OnItemCreated(Transform cell)
     {
-        if (index == 0) { if (cells.Count == 0) cells.Add(cellTemplate!); return cells[0]; }
-        while (cells.Count <= index)
-        {
-            if (SceneObject.Instantiate(cellTemplate!.SceneObject, Transform)?.GetComponent<UIXvxSkinSlotCom>() is not { } copy) return null;
-            ChampScene.BindSkinCell(copy);
-            cells.Add(copy);
-        }
-        return cells[index];
+        if (cell.SceneObject.GetComponent<UIXvxSkinSlotCom>() is not { } slot) return;
+        ChampScene.BindSkinCell(slot);
+        slot.onSkinClick = onSkinClick;
+        slot.onBuySkin = onBuySkin;
+        slot.onBuyChamp = onBuyChamp;
+        slot.onViewClick = onViewClick;
+    }
+
+    public override void Refresh()
+    {
+        base.Refresh();
+        // Delegates bound after the cells were made reach them too.
+        foreach (var slot in cells)
+            (slot.onSkinClick, slot.onBuySkin, slot.onBuyChamp, slot.onViewClick) = (onSkinClick, onBuySkin, onBuyChamp, onViewClick);
+        if (grid is null) return;
+        grid.Enabled = true;
+        if (scrollView is null) return;
+        scrollView.DisableDragIfFits = true;
+        ResetViewPos();
+    }
+
+    /// <summary>Lays the cells out again and scrolls back to the first.</summary>
+    public void ResetViewPos()
+    {
+        grid?.Reposition();
+        scrollView?.ResetPosition();
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Client.Tests.Battle.Offline;
 using Client.Tests.Battle.Units;
 using Engine;
+using Logic.Enumeration;
 
 namespace Client.Tests.Battle.Looks;
 
@@ -105,15 +106,16 @@ public sealed class UnitModelTests : OfflineBattleTest
     }
 
     [Fact]
-    public void A_record_naming_no_action_group_or_clip_is_reported_and_skipped()
+    public void A_record_carries_its_actions_variant_and_one_naming_no_action_group_clip_or_variant_is_reported_and_skipped()
     {
         var unit = new SceneObject("Odd");
         unit.SetActive(false);
         var body = unit.AddComponent<UnitModel>();
         body.model = "Models/San";
-        body.clips = ["Stand=Idle", "Fly=Idle", "Skill:Nobody=Cast", "Walkmove=Swim", "Dead"];
+        body.clips = ["Stand=Idle", "Stand_Lobby#1=Cast", "Fly=Idle", "Skill:Nobody=Cast", "Walkmove=Swim", "Dead", "Stand_Lobby#one=Cast", "Stand_Lobby#-1=Cast"];
         unit.SetActive(true);
-        Assert.Single(unit.GetComponent<AnimationCom>()!.actionDatas);
-        Assert.Equal(4, Errors.Count(e => e.Contains("the clip record")));
+        var records = unit.GetComponent<AnimationCom>()!.actionDatas;
+        Assert.Equal([(ActionCode.Stand, 0, "Idle"), (ActionCode.Stand_Lobby, 1, "Cast")], records.Select(r => (r.actionCode, r.actionCombo, r.clip!.Name)));
+        Assert.Equal(6, Errors.Count(e => e.Contains("the clip record")));
     }
 }
