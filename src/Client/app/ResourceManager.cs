@@ -364,7 +364,7 @@ public sealed class ResourceManager : Singleton<ResourceManager>
         object? asset = typeof(T) == typeof(AudioClip) ? AudioClip.Load(path)
             : typeof(T) == typeof(UiImage) ? Picture(path)
             : typeof(T) == typeof(UiAtlas) ? UiAtlas.Load(path)
-            : typeof(T) == typeof(UiFont) ? UiFont.Load(path)
+            : typeof(T) == typeof(UiFont) ? Font(path)
             : typeof(T) == typeof(string) ? Resources.LoadText(path)
             : typeof(T) == typeof(Texture) || typeof(T) == typeof(Texture2D) ? LoadTexture(path)
             : null;
@@ -377,11 +377,13 @@ public sealed class ResourceManager : Singleton<ResourceManager>
     // The pictures asked for that the content lacks. Every picture a screen, a sheet or a unit names comes through
     // here, so a missing one is told once per path (its place stays blank) and asked of the disk no more.
     private static readonly HashSet<string> missingPictures = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> missingFonts = new(StringComparer.Ordinal);
 
     static ResourceManager() => HostStatics.Register(static () =>
     {
         textures.Clear();
         missingPictures.Clear();
+        missingFonts.Clear();
     });
 
     private static UiImage? Picture(string path)
@@ -389,6 +391,14 @@ public sealed class ResourceManager : Singleton<ResourceManager>
         if (missingPictures.Contains(path)) return null;
         if (Resources.Exists(path)) return UiImage.Load(path);
         MissingPicture(path);
+        return null;
+    }
+
+    // A font the content lacks (a language without a font of its own) leaves its screens on the shipped font.
+    private static UiFont? Font(string path)
+    {
+        if (Loop.Assets.IsLoaded<UiFont>(path) || Resources.Exists(path)) return UiFont.Load(path);
+        if (missingFonts.Add(path)) Log.Warning($"The font '{path}' is not in the content; the shipped font stands in.");
         return null;
     }
 

@@ -18,6 +18,19 @@ public sealed class WheelAmountSetter : Component
     public UiScrollView? scrollview;
     public MouseSensitiveSetting? wheelSettingData;
 
+    /// <summary>
+    /// Puts the setter of a list's kind on the scroll view that moves the list, where the screen builds it;
+    /// none for a list that does not scroll. A view that several lists share keeps one setter.
+    /// </summary>
+    public static WheelAmountSetter? On(UiScrollView? view, UIType type)
+    {
+        if (view is null) return null;
+        var setter = view.SceneObject.GetComponent<WheelAmountSetter>() ?? view.SceneObject.AddComponent<WheelAmountSetter>();
+        setter.type = type;
+        setter.scrollview = view;
+        return setter;
+    }
+
     // Start, not Awake: the screen sets the scroll view and the type after adding the component.
     protected override void Start()
     {

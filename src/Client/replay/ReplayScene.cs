@@ -80,12 +80,7 @@ public static class ReplayScene
         var grid = LoginScene.Find(view.SceneObject, "Grid");
         view.container = grid?.Transform;
         view.grid = grid?.GetComponent<UiGrid>();
-        if (view.scrollView is { } scroll)
-        {
-            var wheel = view.SceneObject.AddComponent<WheelAmountSetter>();
-            wheel.type = WheelAmountSetter.UIType.ReplayList;
-            wheel.scrollview = scroll;
-        }
+        WheelAmountSetter.On(view.scrollView, WheelAmountSetter.UIType.ReplayList);
     }
 
     static void BindSlot(UIReplayInfoSlotCom slot)

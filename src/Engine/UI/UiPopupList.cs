@@ -19,6 +19,8 @@ public class UiPopupList : Component, IUiClickHandler, IUiSelectHandler
     public UiLabel? Label { get; set; }
     public UiAtlas? Atlas { get; set; }
     public string? BackgroundSprite { get; set; }
+    /// <summary>The font the list's entries are drawn with; none draws them with the label's own font.</summary>
+    public UiFont? Font { get; set; }
     public float FontSize { get; set; } = 20f;
     public Color TextColor { get; set; } = Color.White;
     public Color BackgroundColor { get; set; } = new(0.15f, 0.18f, 0.23f, 0.96f);
@@ -101,6 +103,7 @@ public class UiPopupList : Component, IUiClickHandler, IUiSelectHandler
             entry.Pivot = UiPivot.TopLeft;
             var caption = UiBuild.Label(entry.SceneObject, "Label", item, FontSize, new Vector2(8f, -row * 0.5f), 2, TextColor, pivot: UiPivot.Left);
             caption.Alignment = UiTextAlignment.Left;
+            if (Font is not null) caption.Font = Font;
             var listener = UiEventListener.Get(entry.SceneObject);
             listener.Hover = (o, over) => o.GetComponent<UiSprite>()!.Color = over || item == value ? HighlightColor : BackgroundColor;
             listener.Click = _ =>

@@ -130,8 +130,14 @@ public class ContentReferenceTests : TableTest
         // sheet's cell names is the picture test's: the code builds those paths from rows read at run time.)
         Assert.Contains(asked, u => "GUI/Texture/Champ/Fi/Fi_Championship".Equals(u.Key));
         Assert.Contains(asked, u => "GUI/Texture/Champ/Fi/Fi_Tower".Equals(u.Key));
-        Faults(asked.Where(u => !Engine.Resources.Exists((string)u.Key)).Select(u => $"{u.Key} (asked for in {u.Method}) is not in the content"));
+        Faults(asked.Where(u => !Engine.Resources.Exists((string)u.Key) && !IsLanguageFont((string)u.Key))
+            .Select(u => $"{u.Key} (asked for in {u.Method}) is not in the content"));
     }
+
+    // A language's own font ("Language_X/Font/Y", the settings' font path) may be absent: the screens that ask for
+    // it keep the shipped font, which covers every language the game offers.
+    private static bool IsLanguageFont(string path) =>
+        path.StartsWith("Language_", StringComparison.Ordinal) && path.Split('/') is [_, "Font", _];
 
     // Every fault on its own line, so a failure names all of them.
     private static void Faults(IEnumerable<string> faults)

@@ -119,8 +119,8 @@ public sealed class TemplateTextKeyTests : TableTest
 
     // A word that means two things in another language has a key per sense: the camera's free view is no free gift.
     [Theory]
-    [InlineData("UI/Popup/Option", "Page_Control/CameraFixedView/Button_Right/Label", "Bebas")]
-    [InlineData("UI/Popup/Option", "Page_Control/CameraFixedView/Button_Left/Label", "Ikuti")]
+    [InlineData("UI/Popup/Option", "Page_Control/Control_PC/CameraFixedView/Button_Right/Label", "Bebas")]
+    [InlineData("UI/Popup/Option", "Page_Control/Control_PC/CameraFixedView/Button_Left/Label", "Ikuti")]
     public void A_shared_english_word_reads_in_the_screens_own_sense(string template, string path, string indonesian)
     {
         LoadSheets();

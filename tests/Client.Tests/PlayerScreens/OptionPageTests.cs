@@ -23,23 +23,27 @@ public sealed class OptionPageTests : IDisposable
         { "Control_Button", "Page_Control/BushAutoAttack/Button_Right", o => !o.GetUseInBushAutoAttack() && !o.UseInBushAutoAttack },
         { "Control_Button", "Page_Control/ObjectAutoAttack/Button_Right", o => !o.GetUseNeutralAutoAttackOption() },
         { "Control_Button", "Page_Control/CameraShake/Button_Right", o => !o.UseIngameCameraShake },
-        { "Control_Button", "Page_Control/CameraFixedView/Button_Right", o => o.GetNonFollowUserCamOption() },
+        { "Control_Button", "Page_Control/Control_PC/CameraFixedView/Button_Right", o => o.GetNonFollowUserCamOption() },
         { "Control_Button", "Page_Control/GraphicGroup/Graphic_03", o => o.GetOptimizeLevel() == OptionManager.OptimizeOptionLevel.Low },
         { "Control_Button", "Page_Control/TargetGroup/Target_01", o => o.GetSelectTargetOption() == OptionManager.TargetSelectOption.LowHpRatio },
         { "Control_Button", "Page_Control/FPSGroup/FPS_01", o => o.GetFPSOption() == 30 && EngineLoop.Current.Time.TargetFrameRate == 30 },
         { "Graphic_Button", "Page_Graphic/AttackRange/Button_Right", o => !o.GetAttackRangeOption() },
-        { "Graphic_Button", "Page_Graphic/FullScreen/Button_Right", o => !o.GetGameFullScreen() },
+        // In the mouse-and-keys scheme the switch shows the window, which the test host opens windowed.
+        { "Graphic_Button", "Page_Graphic/Graphic_PC/FullScreen/Button_Left", o => o.GetGameFullScreen() && EngineLoop.Current.Screen.FullScreen },
         { "Graphic_Button", "Page_Graphic/GraphicGroup/Graphic_02", o => o.GetOptimizeLevel() == OptionManager.OptimizeOptionLevel.Medium },
         { "InGame_Button", "Page_InGame/ItemShow/Button_Right", o => !o.GetItemShow() },
         { "InGame_Button", "Page_InGame/ItemRecommand/Button_Right", o => !o.GetInGameItemRecommands() },
-        { "InGame_Button", "Page_InGame/MinimapTouchMove/Button_Right", o => !o.GetMinimapTouchMove() },
-        { "InGame_Button", "Page_InGame/MouseTooltip/Button_Right", o => !o.GetUseIngameToolTip() },
+        { "InGame_Button", "Page_InGame/InGame_PC/MinimapTouchMove/Button_Right", o => !o.GetMinimapTouchMove() },
+        { "InGame_Button", "Page_InGame/InGame_PC/MouseTooltip/Button_Right", o => !o.GetUseIngameToolTip() },
     };
 
     [Theory]
     [MemberData(nameof(Switches))]
     public void A_pressed_switch_is_stored_applied_and_shown_again_after_a_restart(string page, string control, Func<OptionManager, bool> kept)
     {
+        // A row of a desktop panel shows in the mouse-and-keys scheme only.
+        bool desktop = control.Contains("_PC/", StringComparison.Ordinal);
+        Util.StartControlScheme(desktopByDefault: desktop);
         h.Open();
         if (page.Length > 0) h.Click(page);
         h.Click(control);
@@ -50,6 +54,7 @@ public sealed class OptionPageTests : IDisposable
         var next = h.Restart();
         Assert.True(kept(next));
 
+        Util.StartControlScheme(desktopByDefault: desktop);
         h.Open();
         if (page.Length > 0) h.Click(page);
         Assert.True(toggle.Value);
@@ -148,6 +153,37 @@ public sealed class OptionPageTests : IDisposable
         Assert.True(Util.IsWindowsMode);
         Util.StartControlScheme(desktopByDefault: true, forceTouch: true);
         Assert.False(Util.IsWindowsMode);
+    }
+
+    // Each page with scheme rows shows the rows of the scheme in use and hides the other scheme's: the free camera,
+    // full screen, the two resolutions, the minimap's touch move and the mouse tooltips belong to mouse and keys,
+    // the movement pad and the champion picker to touch.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_page_shows_the_rows_of_the_scheme_in_use_only(bool desktop)
+    {
+        Util.StartControlScheme(desktopByDefault: desktop);
+        string[] desktopRows = ["Page_Control/Control_PC/CameraFixedView", "Page_Graphic/Graphic_PC/FullScreen", "Page_Graphic/Graphic_PC/IngameResolution_Button",
+            "Page_Graphic/Graphic_PC/LobbyResolution_Button", "Page_InGame/InGame_PC/MinimapTouchMove", "Page_InGame/InGame_PC/MouseTooltip"];
+        string[] touchRows = ["Page_Control/Control_Mobile/MovePadFixed", "Page_Control/Control_Mobile/SelectChamp"];
+        string[] bothRows = ["Page_Control/ControlScheme", "Page_Control/BushAutoAttack", "Page_Graphic/AttackRange", "Page_InGame/ItemShow"];
+        h.Open();
+        foreach (var page in new[] { "Control_Button", "Graphic_Button", "InGame_Button" })
+        {
+            h.Click(page);
+            string shown = "Page_" + page[..page.IndexOf('_')];
+            Assert.All(desktopRows.Where(r => r.StartsWith(shown + "/", StringComparison.Ordinal)), r => Assert.Equal(desktop, h.Find(r).ActiveInHierarchy));
+            Assert.All(touchRows.Where(r => r.StartsWith(shown + "/", StringComparison.Ordinal)), r => Assert.Equal(!desktop, h.Find(r).ActiveInHierarchy));
+            Assert.All(bothRows.Where(r => r.StartsWith(shown + "/", StringComparison.Ordinal)), r => Assert.True(h.Find(r).ActiveInHierarchy));
+            h.Click(shown + "/Close_Button");
+        }
+        var control = h.Popup.m_pageList.OfType<OptionPage_Control>().Single();
+        var graphic = h.Popup.m_pageList.OfType<OptionPage_Graphic>().Single();
+        var ingame = h.Popup.m_pageList.OfType<OptionPage_InGame>().Single();
+        Assert.Equal(["Control_PC", "Control_Mobile", "Graphic_PC", "Graphic_Mobile", "InGame_PC", "InGame_Mobile"],
+            new[] { control.m_control_PC, control.m_control_Mobile, graphic.m_graphic_PC, graphic.m_graphic_Mobile, ingame.m_ingame_PC, ingame.m_ingame_Mobile }
+                .Select(o => o?.Name));
     }
 
     // The touch scheme's own switches appear once the scheme is touch; each press is stored at once, the pad's

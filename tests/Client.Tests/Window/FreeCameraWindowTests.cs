@@ -15,7 +15,7 @@ public sealed class FreeCameraWindowTests
     // right (free) button, and the minimap's point by the red base in its top-right corner.
     private const int OptionsX = 60, OptionsY = 655;
     private const int ControlPageX = 640 + 200, ControlPageY = 360 - 180;
-    private const int FreeCameraX = 640 - 250 + 180, FreeCameraY = 360 - 25;
+    private const int FreeCameraX = 640 - 250 + 180, FreeCameraY = 360 + 135;
     private const int MinimapFarX = 175, MinimapFarY = 160;
 
     [SkippableFact]

@@ -466,6 +466,7 @@ public static class ChampScene
             grid.onChampClick = p.OnItemClickInSelectionView;
             grid.m_srcLineObject = Find(grid.SceneObject, "Line");
             grid.mScrollView = Find(s, "Scroll")?.GetComponent<UiScrollView>();
+            WheelAmountSetter.On(grid.mScrollView, WheelAmountSetter.UIType.OutGameChampInfo);
             grid.m_srcChampSlot = Find(grid.SceneObject, "ChampCell")?.GetComponent<UIChampSquareSlotCom>();
             if (grid.m_srcChampSlot is { } cell) BindChampCell(cell);
         }

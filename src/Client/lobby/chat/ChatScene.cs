@@ -61,6 +61,7 @@ public static class ChatScene
             view.cellObj = LoginScene.Find(s, "LineTemplate");
             if (view.cellObj is not null) BindLine(view.cellObj);
             view.onChatClick = p.OnChatClick;
+            WheelAmountSetter.On(table.GetComponentInParent<UiScrollView>(), WheelAmountSetter.UIType.Chat);
         }
         p.chatBlockObj = LoginScene.Find(s, "ChatBlock");
         if (LoginScene.Find(s, "Chat_Input")?.GetComponent<UiInput>() is { } input)

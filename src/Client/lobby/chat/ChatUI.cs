@@ -80,6 +80,7 @@ public sealed class ChatUI : Component
             chatTableViewCom = table.GetComponent<UIChatTableViewCom>() ?? table.AddComponent<UIChatTableViewCom>();
             chatTableViewCom.cellObj = LoginScene.Find(chatObj, "LineTemplate");
             if (chatTableViewCom.cellObj is not null) ChatScene.BindLine(chatTableViewCom.cellObj);
+            WheelAmountSetter.On(table.GetComponentInParent<UiScrollView>(), WheelAmountSetter.UIType.Chat);
         }
         macroChat = LoginScene.Find(chatObj, "Macros") is { } macros ? macros.GetComponent<MacroChat>() ?? macros.AddComponent<MacroChat>() : null;
         if (macroChat is not null)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.UI;
 
 namespace Client.Lobby;
 
@@ -21,6 +22,7 @@ public abstract class GuildListView : UICustomTableViewCom
         var view = list.GetComponent<T>() ?? list.AddComponent<T>();
         view.container = list.Transform;
         view.step = step;
+        WheelAmountSetter.On(list.GetComponentInParent<UiScrollView>(), WheelAmountSetter.UIType.Guild);
         if (LoginScene.Find(list, "Row") is { } row)
         {
             view.origin = row.Transform.LocalPosition;

@@ -88,8 +88,9 @@ public static class OptionScene
         c.m_bushAutoAttack = new OptionSwitch(Find(s, "BushAutoAttack"), c.OnBushAutoAttack);
         c.m_objectAutoAttack = new OptionSwitch(Find(s, "ObjectAutoAttack"), c.OnObjectAutoAttack);
         c.m_cameraShake = new OptionSwitch(Find(s, "CameraShake"), c.OnCameraShake);
-        c.m_cameraFixedView = new OptionSwitch(Find(s, "CameraFixedView"), c.OnFixedCameraView);
         c.m_controlScheme = new OptionSwitch(Find(s, "ControlScheme"), c.OnControlScheme);
+        c.m_control_PC = Find(s, "Control_PC");
+        c.m_cameraFixedView = new OptionSwitch(Find(c.m_control_PC, "CameraFixedView"), c.OnFixedCameraView);
         c.m_control_Mobile = Find(s, "Control_Mobile");
         c.m_movePadFixed = new OptionSwitch(Find(c.m_control_Mobile, "MovePadFixed"), c.OnFixedMovePad);
         c.m_champSelect = new OptionSwitch(Find(c.m_control_Mobile, "SelectChamp"), c.OnSelectChamp);
@@ -113,11 +114,15 @@ public static class OptionScene
         var s = g.SceneObject;
         BindPage(g);
         g.m_attackRange = new OptionSwitch(Find(s, "AttackRange"), on => { if (on) g.OnClick_AttackRangeOn(); else g.OnClick_AttackRangeOff(); });
-        g.m_fullScreen = new OptionSwitch(Find(s, "FullScreen"), g.OnFullScreen);
         g.m_arrGraphicToggle = new OptionGroup(Find(s, "GraphicGroup"), OptionPage_Display.GraphicNames, g.OnGraphicSelect);
         g.m_arrFPSToggle = new OptionGroup(Find(s, "FPSGroup"), OptionPage_Display.FPSNames, g.OnFPSLimit);
-        Click(s, "IngameResolution_Button", g.OnIngameResolution);
-        Click(s, "LobbyResolution_Button", g.OnLobbyResolution);
+        g.m_graphic_Mobile = Find(s, "Graphic_Mobile");
+        if ((g.m_graphic_PC = Find(s, "Graphic_PC")) is { } pc)
+        {
+            g.m_fullScreen = new OptionSwitch(Find(pc, "FullScreen"), g.OnFullScreen);
+            Click(pc, "IngameResolution_Button", g.OnIngameResolution);
+            Click(pc, "LobbyResolution_Button", g.OnLobbyResolution);
+        }
         return g;
     }
 
@@ -129,8 +134,10 @@ public static class OptionScene
         p.m_ItemRecommand = new OptionSwitch(Find(s, "ItemRecommand"), p.OnItemRecommand);
         p.m_ItemShow = new OptionSwitch(Find(s, "ItemShow"), p.OnItemShow);
         p.m_BeginnerGuide = new OptionSwitch(Find(s, "BeginnerGuide"), p.OnBeginnerGuide);
-        p.m_MinimapTouchMove = new OptionSwitch(Find(s, "MinimapTouchMove"), p.OnMinimapTouchMove);
-        p.m_MouseTooltip = new OptionSwitch(Find(s, "MouseTooltip"), p.OnIngameTooltip);
+        p.m_ingame_Mobile = Find(s, "InGame_Mobile");
+        p.m_ingame_PC = Find(s, "InGame_PC");
+        p.m_MinimapTouchMove = new OptionSwitch(Find(p.m_ingame_PC, "MinimapTouchMove"), p.OnMinimapTouchMove);
+        p.m_MouseTooltip = new OptionSwitch(Find(p.m_ingame_PC, "MouseTooltip"), p.OnIngameTooltip);
         for (int i = 0; i < 3; i++)
         {
             int slot = i;

@@ -417,25 +417,27 @@ public sealed class PlayerChampListInforCom : Component
 
     public void InitCategory()
     {
+        var font = ResourceManager.Instance.GetResource<UiFont>(OptionManager.Instance.fontPath);
         popupListData.Clear();
         foreach (var id in RoleNames) popupListData.Add(Util.GetString(id));
-        Fill(champPopupList, popupListData, 0);
+        Fill(champPopupList, popupListData, 0, font);
         popupListData.Clear();
         popupListData.Add(Util.GetString(StringID.All));
         popupListData.Add(Util.GetString(StringID.NormalMode));
         popupListData.Add(Util.GetString(StringID.RankMode));
         popupListData.Add(Util.GetUILabelString("MainLobby_169"));
-        Fill(modePopupList, popupListData, 0);
+        Fill(modePopupList, popupListData, 0, font);
         popupListData.Clear();
         foreach (var season in T_Season.LIST.ToArray())
             if (season.seasonShow) popupListData.Add(season.seasonName);
-        Fill(rankSeasonPopupList, popupListData, popupListData.Count - 1);
+        Fill(rankSeasonPopupList, popupListData, popupListData.Count - 1, font);
     }
 
-    static void Fill(UiPopupList? list, List<string> entries, int chosen)
+    static void Fill(UiPopupList? list, List<string> entries, int chosen, UiFont? font)
     {
         if (list is null) return;
         list.Clear();
+        if (font is not null) list.Font = font;
         foreach (var entry in entries) list.AddItem(entry);
         list.Set(chosen >= 0 && chosen < entries.Count ? entries[chosen] : null, notify: false);
     }

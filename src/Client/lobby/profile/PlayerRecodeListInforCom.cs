@@ -69,9 +69,11 @@ public sealed class PlayerRecodeListInforCom : Component
         popupListData.Add(Util.GetString(StringID.NormalMode));
         popupListData.Add(Util.GetString(StringID.RankMode));
         popupListData.Add(Util.GetUILabelString("MainLobby_169"));
+        var font = ResourceManager.Instance.GetResource<UiFont>(OptionManager.Instance.fontPath);
         if (popupList is { } list)
         {
             list.Clear();
+            if (font is not null) list.Font = font;
             foreach (var entry in popupListData) list.AddItem(entry);
         }
         InitTab();

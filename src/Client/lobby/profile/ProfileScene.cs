@@ -175,6 +175,7 @@ public static class ProfileScene
                 var view = panel.AddComponent<UIMyInfoXvxTableViewCom>();
                 view.container = Find(panel, "Grid")?.Transform;
                 view.cellObj = line;
+                WheelAmountSetter.On(panel.GetComponent<UiScrollView>(), WheelAmountSetter.UIType.PlayerInfo);
             }
         }
         // Every showing is the openers' choice: the window starts hidden.

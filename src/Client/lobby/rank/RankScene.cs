@@ -135,18 +135,21 @@ public static class RankScene
         {
             (ranks.cellObj, ranks.bindLine) = (rankTemplate, BindRankerLine);
             (ranks.onSearchInfo, ranks.onRequestAddBuddy) = (p.OnSearchInfo, p.OnRequestAddBuddy);
+            WheelAmountSetter.On(ranks.SceneObject.GetComponentInParent<UiScrollView>(), WheelAmountSetter.UIType.Rank);
             p.rankingListView = ranks;
         }
         if (Find(s, "LevelGrid")?.GetComponent<UILevelRankingListTableViewCom>() is { } levels)
         {
             (levels.cellObj, levels.bindLine) = (levelTemplate, BindLevelLine);
             (levels.onSearchInfo, levels.onRequestAddBuddy) = (p.OnSearchInfo, p.OnRequestAddBuddy);
+            WheelAmountSetter.On(levels.SceneObject.GetComponentInParent<UiScrollView>(), WheelAmountSetter.UIType.Rank);
             p.levelRankingListTableViewCom = levels;
         }
         if (Find(s, "OneOnOneGrid")?.GetComponent<UIOneOnOneRankingListTableViewCom>() is { } duels)
         {
             (duels.cellObj, duels.bindLine) = (levelTemplate, BindLevelLine);
             (duels.onSearchInfo, duels.onRequestAddBuddy) = (p.OnSearchInfo, p.OnRequestAddBuddy);
+            WheelAmountSetter.On(duels.SceneObject.GetComponentInParent<UiScrollView>(), WheelAmountSetter.UIType.Rank);
             p.oneOnOneRankingListTableViewCom = duels;
         }
         p.prevBtnObj = Find(s, "Prev_Button");

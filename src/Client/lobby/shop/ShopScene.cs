@@ -73,6 +73,7 @@ public static class ShopScene
         {
             if (Find(s, name)?.GetComponent<ShopListPart>() is not { } part) continue;
             part.mGrid = Find(part.SceneObject, "Grid")?.GetComponent<UiGrid>();
+            WheelAmountSetter.On(part.mGrid?.GetComponentInParent<UiScrollView>(), WheelAmountSetter.UIType.Shop);
             part.m_srcItemSlot = Find(part.SceneObject, "SlotTemplate");
             Util.SetActiveObject(part.m_srcItemSlot, false);
             if (part is ShopPart_BoxAndBooster box)
@@ -121,6 +122,7 @@ public static class ShopScene
             view.mGrid = grid;
         }
         view.cellObj = Find(root, "ShopCell");
+        WheelAmountSetter.On(list.GetComponent<UiScrollView>(), WheelAmountSetter.UIType.Shop);
         if (view.cellObj?.GetComponent<UIShopSlotCom>() is { } template) BindShopSlot(template);
         Util.SetActiveObject(view.cellObj, false);
         return view;

@@ -105,6 +105,7 @@ public static class SocialScene
         view.grid = o.GetComponent<UiGrid>();
         view.container = o.Transform;
         view.scrollView = o.Transform.Parent?.SceneObject.GetComponent<UiScrollView>();
+        WheelAmountSetter.On(view.scrollView, WheelAmountSetter.UIType.Friend);
         view.cellObj = Find(s, row);
         Util.SetActiveObject(view.cellObj, false);
         return view;
@@ -114,6 +115,7 @@ public static class SocialScene
     {
         var s = p.SceneObject;
         p.mGrid = Find(s, "Grid")?.GetComponent<UiGrid>();
+        WheelAmountSetter.On(p.mGrid?.GetComponentInParent<UiScrollView>(), WheelAmountSetter.UIType.Mail);
         p.m_srcMailSlot = Find(s, "MailSlot");
         Util.SetActiveObject(p.m_srcMailSlot, false);
         p.m_emptyLabel = Label(s, "Empty");
