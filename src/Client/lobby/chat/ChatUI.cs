@@ -39,6 +39,13 @@ public sealed class ChatUI : Component
     public SceneObject? selectMenuObj, changeChatObj;
     public SceneObject[] selectMenuObjs = [];
     public UiSprite? selectMenuBg, selectMenuBgOurline;
+    /// <summary>The background shown while the input is focused, and its recorded position.</summary>
+    public SceneObject? disableBg;
+    public System.Numerics.Vector3 disablePos;
+    /// <summary>The full view's recorded local height, where it goes back while the input is not focused.</summary>
+    public float defaultPosY;
+    /// <summary>The input's text as it was when the input last lost focus.</summary>
+    public string strClipboard = "";
     public const int DefaultBtnObjStartGap = 2, DefaultBtnObjGap = 46;
     /// <summary>The box of the lobby's top bar rather than the battle HUD's.</summary>
     public bool isLobbyBox;
@@ -81,6 +88,17 @@ public sealed class ChatUI : Component
             chatTableViewCom.cellObj = LoginScene.Find(chatObj, "LineTemplate");
             if (chatTableViewCom.cellObj is not null) ChatScene.BindLine(chatTableViewCom.cellObj);
         }
+        // The battle box's channel button and its menu; the lobby bar's are bound with the bar.
+        if (LoginScene.Find(chatObj, "Channel_Button") is { } channel)
+        {
+            changeChatObj = channel;
+            if (channel.GetComponent<UiButton>() is { } button) UiEventDelegate.Add(button.OnClick, OnClick_ChannelMenu);
+            selectMenuObj = LoginScene.Find(chatObj, "ChannelMenu");
+            selectMenuBg = LoginScene.Find(selectMenuObj, "MenuBg")?.GetComponent<UiSprite>();
+            selectMenuBgOurline = LoginScene.Find(selectMenuObj, "MenuOutline")?.GetComponent<UiSprite>();
+            selectMenuObjs = Enumerable.Range(0, 4).Select(i => LoginScene.Find(selectMenuObj, "Menu" + i)).OfType<SceneObject>().ToArray();
+        }
+        disableBg ??= LoginScene.Find(s, "DisableBg");
         macroChat = LoginScene.Find(chatObj, "Macros") is { } macros ? macros.GetComponent<MacroChat>() ?? macros.AddComponent<MacroChat>() : null;
         if (macroChat is not null)
         {
@@ -99,10 +117,14 @@ public sealed class ChatUI : Component
         };
         SetSelectMenuEvent();
         Util.SetActiveObject(chatObj, false);
+        // The battle box's full view is one of the HUD's popup panels, which it opens and closes among the others.
+        if (chatObj is { } full && InGamePlayUIHandler.instance is { } hud && !hud.PopUpPanels.Contains(full)) hud.PopUpPanels.Add(full);
     }
 
     protected override void Start()
     {
+        if (disableBg is not null) disablePos = disableBg.Transform.LocalPosition;
+        if (chatObj is not null) defaultPosY = chatObj.Transform.LocalPosition.Y;
         ShowLineChatSwitch();
         if (macroChatCoolTime is not null) macroChatCoolTime.FillAmount = 0;
     }
@@ -146,35 +168,44 @@ public sealed class ChatUI : Component
 
     protected override void OnDisable() => ChatManager.LinesChanged -= OnNewLine;
 
-    /// <summary>The battle's channel: everybody's in auto-chess, the waiting room and battle royale, else the team's; whispers in a replay.</summary>
+    /// <summary>
+    /// The box's channel and channel menu: the lobby's in the lobby; in a replay whispers, with the lobby's menu; in
+    /// battle everybody's in auto-chess, the waiting room and battle royale, else the team's, with a one-entry menu.
+    /// </summary>
     public void SetSelectMenuEvent()
     {
+        if (selectMenuObjs.Length == 0) return;
+        chatTypeList.Clear();
+        chatTypeIndex = 0;
         if (isLobbyBox)
         {
-            chatTypeList.Clear();
             chatTypeList.AddRange([ChatType.Lobby, ChatType.Whisper, ChatType.Guild]);
-            chatTypeIndex = 0;
-            SetMenu([(LobbyChannelName, OnChangeLobbyChat), (StringID.ChatWhisper, OnChangeWhisperChat)]);
+            SetMenu(OutOfBattleMenu);
             ChangeChatObj(ChatType.Lobby, true);
             return;
         }
         var type = RoomManager.Instance.gameType;
-        var channel = type is GameType.BRASKCHESS or GameType.WAITMATCHINGROOM || Util.IsBraskRoyalMode(type)
-            ? ChatType.Ingame : ChatType.IngameTeam;
-        chatTypeList.Clear();
-        chatTypeList.Add(channel);
-        chatTypeIndex = 0;
+        bool everybody = type is GameType.BRASKCHESS or GameType.WAITMATCHINGROOM || Util.IsBraskRoyalMode(type);
+        chatTypeList.Add(everybody ? ChatType.Ingame : ChatType.IngameTeam);
         // A replay's viewer has no team in the match to talk to: the box whispers to friends instead.
-        if (BattleManager.Instance.PlayMode == PLAY_MODE.REPLAY) channel = ChatType.Whisper;
-        sender.chatType = sender.lastChatType = channel;
+        if (BattleManager.Instance.PlayMode == PLAY_MODE.REPLAY)
+        {
+            SetMenu(OutOfBattleMenu);
+            ChangeChatObj(ChatType.Whisper, true);
+            return;
+        }
+        SetMenu([everybody ? (StringID.ChatAll, OnChangeIngameAllChat) : (StringID.ChatTeam, OnChangeIngameTeamChat)], keepPositions: true);
+        ChangeChatObj(chatTypeList[0], true);
     }
+
+    private (StringID Text, Action Click)[] OutOfBattleMenu => [(LobbyChannelName, OnChangeLobbyChat), (StringID.ChatWhisper, OnChangeWhisperChat)];
 
     // In a custom or championship room the lobby channel is everybody's in the room.
     private static StringID LobbyChannelName =>
         RoomManager.Instance.gameType is GameType.CUSTOM or GameType.CHAMPIONSHIP ? StringID.ChatAll : StringID.ChatLobby;
 
     /// <summary>Places the menu's entries from the bottom up, labels them and gives each its channel; the rest are hidden.</summary>
-    private void SetMenu((StringID Text, Action Click)[] entries)
+    private void SetMenu((StringID Text, Action Click)[] entries, bool keepPositions = false)
     {
         for (int i = 0; i < selectMenuObjs.Length; i++)
         {
@@ -182,7 +213,7 @@ public sealed class ChatUI : Component
             bool shown = i < entries.Length;
             entry.SetActive(shown);
             if (!shown) continue;
-            entry.Transform.LocalPosition = entry.Transform.LocalPosition with { Y = DefaultBtnObjStartGap + i * DefaultBtnObjGap };
+            if (!keepPositions) entry.Transform.LocalPosition = entry.Transform.LocalPosition with { Y = DefaultBtnObjStartGap + i * DefaultBtnObjGap };
             if (LoginScene.Find(entry, "Label")?.GetComponent<UiLabel>() is { } label) label.Text = Util.GetString(entries[i].Text);
             if (entry.GetComponent<UiButton>() is { } button)
             {
@@ -206,6 +237,7 @@ public sealed class ChatUI : Component
         mInput?.SetValue("");
         if (!isInit && type == sender.chatType) return;
         selectChatPopup?.OnCloseSelectPopup();
+        strClipboard = "";
         sender.chatType = sender.lastChatType = type;
         StringID? name = type switch
         {
@@ -223,6 +255,9 @@ public sealed class ChatUI : Component
     public void OnChangeLobbyChat() { chatTypeIndex = 0; ChangeChatObj(ChatType.Lobby, false); }
     public void OnChangeWhisperChat() { chatTypeIndex = 1; ChangeChatObj(ChatType.Whisper, false); }
     public void OnChageGuildChat() { chatTypeIndex = 2; ChangeChatObj(ChatType.Guild, false); }
+    public void OnChangePartyChat() => ChangeChatObj(ChatType.Room, false);
+    public void OnChangeIngameAllChat() { chatTypeIndex = 1; ChangeChatObj(ChatType.Ingame, false); }
+    public void OnChangeIngameTeamChat() { chatTypeIndex = 0; ChangeChatObj(ChatType.IngameTeam, false); }
 
     /// <summary>The channel button: opens or closes the channel menu.</summary>
     public void OnClick_ChannelMenu()
@@ -302,6 +337,18 @@ public sealed class ChatUI : Component
     {
         // A lobby popup opening over the bar takes the line's menu with it.
         if (selectChatPopup is { IsShown: true } menu && MainLobbyUIHandler.Get() is { } lobby && lobby.GetOpenPopupCount() > 0) menu.OnCloseSelectPopup();
+        if (mInput is { IsSelected: true })
+        {
+            selectChatPopup?.Hide();
+            Util.SetActiveObject(selectMenuObj, false);
+            Util.SetActiveObject(disableBg, true);
+        }
+        else
+        {
+            if (chatObj is not null) chatObj.Transform.LocalPosition = chatObj.Transform.LocalPosition with { Y = defaultPosY };
+            Util.SetActiveObject(disableBg, false);
+            if (mInput is not null) strClipboard = mInput.Value;
+        }
         var user = MainUserDataManager.Instance;
         if (user.IsChatBlock())
         {
@@ -374,12 +421,19 @@ public sealed class ChatUI : Component
         }
         if (closedFrame == Time.FrameCount) return; // the Enter that sent the line does not reopen the box
         isOnSubmit = false;
-        Util.SetActiveObject(chatObj, true);
-        macroChat?.CloseMacroEditPopup();
+        // In battle the full view is one of the HUD's popups: opening it closes the others.
+        if (HudIsCurrent && InGamePlayUIHandler.instance is { } hud)
+        {
+            hud.PopUpClick(chatObj);
+            macroChat?.SelectMacroTab();
+        }
+        else if (chatObj is not null) chatObj.SetActive(!chatObj.ActiveSelf);
         macroChat?.SetAllMacroString();
         if (mInput is not null) mInput.IsSelected = !MainUserDataManager.Instance.IsChatBlock();
         RefreshMessage();
     }
+
+    private static bool HudIsCurrent => GameStageManager.HasInstance && GameStageManager.Instance.curUI is InGamePlayUIHandler;
 
     public void OnCloseChat()
     {
