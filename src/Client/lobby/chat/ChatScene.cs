@@ -60,7 +60,6 @@ public static class ChatScene
             var view = p.chatTableViewCom = table.GetComponent<UIChatTableViewCom>() ?? table.AddComponent<UIChatTableViewCom>();
             view.cellObj = LoginScene.Find(s, "LineTemplate");
             if (view.cellObj is not null) BindLine(view.cellObj);
-            view.onChatClick = p.OnChatClick;
         }
         p.chatBlockObj = LoginScene.Find(s, "ChatBlock");
         if (LoginScene.Find(s, "Chat_Input")?.GetComponent<UiInput>() is { } input)
@@ -87,12 +86,6 @@ public static class ChatScene
             buddies.onWhipserBuddyClick = p.WhisperBuddy;
             p.lobbyBuddyListTableViewCom = buddies;
             p.buddyTitle = LoginScene.Find(s, "BuddyTitle")?.GetComponent<UiLabel>();
-        }
-        if (LoginScene.Find(s, "SelectPopup") is { } menu)
-        {
-            p.selectChatPopup = ChatSelectPopup.Bind(menu, "The chat line menu");
-            p.selectChatPopup.copyLine = p.CopyLine;
-            p.selectChatPopup.sender = p.sender;
         }
     }
 
@@ -134,11 +127,6 @@ public static class ChatScene
         LoginScene.BindClick(bar, "Text", chat.OnClick_LineChat, "The lobby chat line");
         LoginScene.BindClick(bar, "Open_Button", chat.OnOpenChat, "The lobby chat line");
         LoginScene.Caption(bar, "Open_Button", "ChatLine_Open");
-        if (LoginScene.Find(bar, "SelectPopup") is { } menu)
-        {
-            chat.selectChatPopup = ChatSelectPopup.Bind(menu, "The lobby chat line's menu");
-            chat.selectChatPopup.sender = chat.sender;
-        }
         chat.SetSelectMenuEvent();
         return chat;
     }

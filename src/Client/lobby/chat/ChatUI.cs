@@ -51,8 +51,8 @@ public sealed class ChatUI : Component
     public bool isLobbyBox;
     /// <summary>A chat block was in force at the last frame.</summary>
     public bool isChatBlock;
-    /// <summary>The menu a click on another player's line opens (the lobby box's one-line view).</summary>
-    public ChatSelectPopup? selectChatPopup;
+    /// <summary>The selected line: the block command's player; the one-line view forgets it.</summary>
+    public ChatInfo? selectChatInfo;
 
     /// <summary>The box's channel, limits and last channel.</summary>
     public readonly ChatSender sender = new();
@@ -111,10 +111,7 @@ public sealed class ChatUI : Component
         if (ingameChatStateBtnObj?.GetComponent<UiButton>() is { } toggle) UiEventDelegate.Add(toggle.OnClick, OnChangeLineChat);
         macroChatCoolTime = LoginScene.Find(chatObj, "MacroCoolTime")?.GetComponent<UiSprite>();
         sender.Redraw = RefreshMessage;
-        sender.SelectLine = line =>
-        {
-            if (selectChatPopup is { } menu) menu.selectChatInfo = line;
-        };
+        sender.SelectLine = line => selectChatInfo = line;
         SetSelectMenuEvent();
         Util.SetActiveObject(chatObj, false);
         // The battle box's full view is one of the HUD's popup panels, which it opens and closes among the others.
@@ -236,7 +233,6 @@ public sealed class ChatUI : Component
         Util.SetActiveObject(selectMenuObj, false);
         mInput?.SetValue("");
         if (!isInit && type == sender.chatType) return;
-        selectChatPopup?.OnCloseSelectPopup();
         strClipboard = "";
         sender.chatType = sender.lastChatType = type;
         StringID? name = type switch
@@ -262,38 +258,15 @@ public sealed class ChatUI : Component
     /// <summary>The channel button: opens or closes the channel menu.</summary>
     public void OnClick_ChannelMenu()
     {
-        selectChatPopup?.OnCloseSelectPopup();
         if (selectMenuObj is not null) selectMenuObj.SetActive(!selectMenuObj.ActiveSelf);
     }
 
-    /// <summary>
-    /// A click on the lobby box's line: another player's newest line opens its menu just above the bar, a second
-    /// click closes it; any other line (or none) opens the full view, the chatting popup.
-    /// </summary>
+    /// <summary>A click on the lobby box's line opens the full view, the chatting popup.</summary>
     public void OnClick_LineChat()
     {
         Util.SetActiveObject(selectMenuObj, false);
-        var line = ChatManager.Instance.GetList(sender.chatType) is { Count: > 0 } list ? list[^1] : null;
-        if (selectChatPopup is { } menu && ChatSelectPopup.IsSelectable(line))
-        {
-            menu.OnChatClick(line, height => MenuAboveBar + height);
-            return;
-        }
-        selectChatPopup?.OnCloseSelectPopup();
         OnOpenChat();
     }
-
-    /// <summary>Closes the line's menu and the channel menu; false when neither was open.</summary>
-    public bool CloseMenus()
-    {
-        bool open = selectChatPopup?.IsShown == true || selectMenuObj is { ActiveSelf: true };
-        selectChatPopup?.OnCloseSelectPopup();
-        Util.SetActiveObject(selectMenuObj, false);
-        return open;
-    }
-
-    // The menu's top edge above the lobby bar's centre for a menu of that height: its bottom clears the bar.
-    private const float MenuAboveBar = 22f;
 
     /// <summary>Switches to the channel at <see cref="chatTypeIndex"/>; an index past the list changes nothing.</summary>
     public void ChangeChatType()
@@ -335,11 +308,8 @@ public sealed class ChatUI : Component
 
     protected override void LateUpdate()
     {
-        // A lobby popup opening over the bar takes the line's menu with it.
-        if (selectChatPopup is { IsShown: true } menu && MainLobbyUIHandler.Get() is { } lobby && lobby.GetOpenPopupCount() > 0) menu.OnCloseSelectPopup();
         if (mInput is { IsSelected: true })
         {
-            selectChatPopup?.Hide();
             Util.SetActiveObject(selectMenuObj, false);
             Util.SetActiveObject(disableBg, true);
         }
@@ -379,6 +349,7 @@ public sealed class ChatUI : Component
 
     public void RefreshMessage()
     {
+        if (IsLineView) selectChatInfo = null;
         // The full view lists the channel's lines; a channel without a list leaves the view as it was.
         if (!IsLineView && ChatManager.Instance.GetList(sender.chatType) is { } lines) chatTableViewCom?.SetData(lines);
         // A blocked account cannot reach the input of the full view.
@@ -415,7 +386,6 @@ public sealed class ChatUI : Component
         if (isLobbyBox)
         {
             Util.SetActiveObject(selectMenuObj, false);
-            selectChatPopup?.OnCloseSelectPopup();
             LobbyPopup_Chatting.OpenChannel(sender.chatType);
             return;
         }
