@@ -266,4 +266,23 @@ public sealed class BattleChatTests : HudTest
         Assert.False(panel.chattingTab.ActiveSelf);
         Assert.False(panel.IsEditOpen);
     }
+    [Fact]
+    public void The_focus_background_stands_while_the_input_is_focused_and_an_unfocused_input_keeps_its_text_and_its_place()
+    {
+        var chat = BuildHud(GameType.MOBA).chatUI!;
+        var full = chat.chatObj!;
+        float home = full.Transform.LocalPosition.Y;
+        chat.OnOpenChat();
+        RunSeconds(0.1f);
+        Assert.True(chat.mInput!.IsSelected);
+        Assert.True(chat.disableBg!.ActiveSelf);
+
+        chat.mInput.SetValue("abc");
+        chat.mInput.IsSelected = false;
+        full.Transform.LocalPosition = full.Transform.LocalPosition with { Y = home + 120 };
+        RunSeconds(0.1f);
+        Assert.False(chat.disableBg.ActiveSelf);
+        Assert.Equal("abc", chat.strClipboard);
+        Assert.Equal(home, full.Transform.LocalPosition.Y);
+    }
 }

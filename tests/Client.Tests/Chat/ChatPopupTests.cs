@@ -87,6 +87,47 @@ public sealed class ChatPopupTests : IDisposable
     }
 
     /// <summary>
+    /// A tap on the unfocused input opens it prefilled for the channel of the last line sent: the team or guild
+    /// command word (none on that channel) or the last whisperer, then what the input held past that prefix.
+    /// </summary>
+    [Theory]
+    // the line sent, the popup's channel, the text left in the unfocused input, the input once tapped
+    [InlineData("/team gg", ChatType.Room, "abc", "/team abc")]
+    [InlineData("/team gg", ChatType.Room, "", "")]
+    [InlineData("/guild hi", ChatType.Lobby, "", "/guild ")]
+    [InlineData("/guild hi", ChatType.Lobby, "/guild abc", "/guild abc")]
+    [InlineData("/Kim hi", ChatType.Whisper, "/Kim again", "/Kim again")]
+    [InlineData("/Kim hi", ChatType.Whisper, "hi", "/Kim ")]
+    [InlineData("hello", ChatType.Lobby, "draft", "")]
+    public void A_tap_on_the_input_prefills_it_for_the_channel_last_used_with_what_it_held(string sent, ChatType channel, string left, string opened)
+    {
+        T_StringID.LIST.Alloc(StringID.CommandTeam).Desc = "team";
+        T_StringID.LIST.Alloc(StringID.CommandGuild).Desc = "guild";
+        MainUserDataManager.Instance.guildIndex = 3;
+        Line(Kim, "Kim", "psst", ChatType.Whisper);
+        OpenChat();
+        var popup = Popup;
+        var input = popup.mInput!;
+        popup.ChangeChatType(channel);
+        input.SetValue(sent);
+        popup.OnSubmit();
+        input.SetValue(left);
+        input.IsSelected = false;
+        d.Frame();
+        Assert.False(popup.disableBg!.ActiveSelf);
+
+        d.Click(input);
+        Assert.Equal(opened, input.Value);
+        Assert.True(input.IsSelected);
+        d.Frame();
+        Assert.True(popup.disableBg.ActiveSelf);
+        // A second tap on the open input leaves what is being typed.
+        input.SetValue("typing");
+        d.Click(input);
+        Assert.Equal("typing", input.Value);
+    }
+
+    /// <summary>
     /// The friends online stand beside the chat, each with its online mark; one who signs in while the popup is
     /// open joins the list, and a row's whisper button addresses the input to that friend.
     /// </summary>

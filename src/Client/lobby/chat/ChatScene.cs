@@ -62,6 +62,7 @@ public static class ChatScene
             if (view.cellObj is not null) BindLine(view.cellObj);
         }
         p.chatBlockObj = LoginScene.Find(s, "ChatBlock");
+        p.disableBg = LoginScene.Find(s, "DisableBg");
         if (LoginScene.Find(s, "Chat_Input")?.GetComponent<UiInput>() is { } input)
         {
             p.mInput = input;
@@ -70,6 +71,10 @@ public static class ChatScene
             input.CharacterLimit = GlobalVariables.LengthChat;
             input.SelectAllTextOnFocus = false;
             UiEventDelegate.Add(input.OnSubmit, p.OnSubmit);
+            UiEventListener.Get(input.SceneObject).Press = (_, pressed) =>
+            {
+                if (pressed) p.OnInputTap();
+            };
         }
         LoginScene.BindClick(s, "Tab_All", p.OnClick_ChatAll, "The chat popup");
         LoginScene.BindClick(s, "Tab_Whisper", p.OnClick_ChatFriend, "The chat popup");

@@ -19,6 +19,12 @@ public sealed class LobbyPopup_Chatting : ILobbyPopup
     public SceneObject? chatBlockObj;
     /// <summary>A chat block was in force at the last frame.</summary>
     public bool isChatBlock;
+    /// <summary>The background shown while the input is focused.</summary>
+    public SceneObject? disableBg;
+    /// <summary>The input's text as it was when the input last lost focus.</summary>
+    public string strClipboard = "";
+    // The input had the focus at the end of the last frame: a tap then does not open it again.
+    private bool inputWasFocused;
 
     /// <summary>The friends online beside the chat, each with a whisper button, and their title with the count.</summary>
     public UILobbyBuddyListTableViewCom? lobbyBuddyListTableViewCom;
@@ -181,8 +187,63 @@ public sealed class LobbyPopup_Chatting : ILobbyPopup
 
     protected override void Update() => m_dirtyInfo = false;
 
+    /// <summary>A tap on the input opens it: prefilled for the last channel used, select-all off, focused.</summary>
+    public void OnInputTap()
+    {
+        if (!inputWasFocused) OnInputOpen();
+    }
+
+    public void OnInputOpen()
+    {
+        if (mInput is null) return;
+        SetInputText();
+        mInput.SelectAllTextOnFocus = false;
+        mInput.IsSelected = true;
+    }
+
+    /// <summary>
+    /// Prefills the input for the channel of the last line sent: the team or guild command word (none while the
+    /// box is on that channel) or the last whisperer's nickname, followed by what the input held when it lost the
+    /// focus past that prefix; any other channel, or no whisperer, empties it.
+    /// </summary>
+    public void SetInputText()
+    {
+        if (mInput is null) return;
+        string word, prefix;
+        switch (sender.lastChatType)
+        {
+            case ChatType.Room:
+            case ChatType.Guild:
+            {
+                var channel = sender.lastChatType;
+                word = Util.GetString(channel == ChatType.Room ? StringID.CommandTeam : StringID.CommandGuild);
+                prefix = sender.chatType == channel ? "" : "/" + word + " ";
+                break;
+            }
+            case ChatType.Whisper:
+                if (ChatManager.Instance.GetLastWhisperUser() is not { } last)
+                {
+                    mInput.SetValue("");
+                    return;
+                }
+                word = last.nickName;
+                prefix = "/" + word + " ";
+                break;
+            default:
+                mInput.SetValue("");
+                return;
+        }
+        mInput.SetValue(strClipboard.Length > prefix.Length ? "/" + word + " " + strClipboard[prefix.Length..] : prefix);
+    }
+
     protected override void LateUpdate()
     {
+        if (mInput is { IsSelected: true }) Util.SetActiveObject(disableBg, true);
+        else
+        {
+            Util.SetActiveObject(disableBg, false);
+            if (mInput is not null) strClipboard = mInput.Value;
+        }
         var user = MainUserDataManager.Instance;
         if (user.IsChatBlock())
         {
@@ -197,6 +258,7 @@ public sealed class LobbyPopup_Chatting : ILobbyPopup
             isChatBlock = false;
             RefreshChatBlockInfo();
         }
+        inputWasFocused = mInput is { IsSelected: true };
     }
 
     /// <summary>The time left on a chat block: whole days in the "Day" text before the clock, when there are any.</summary>
