@@ -115,7 +115,7 @@ public sealed class ChatUI : Component
         SetSelectMenuEvent();
         Util.SetActiveObject(chatObj, false);
         // The battle box's full view is one of the HUD's popup panels, which it opens and closes among the others.
-        if (chatObj is { } full && InGamePlayUIHandler.instance is { } hud && !hud.PopUpPanels.Contains(full)) hud.PopUpPanels.Add(full);
+        if (chatObj is { } full) BattleHud.Current?.AddPopUpPanel(full);
     }
 
     protected override void Start()
@@ -392,7 +392,7 @@ public sealed class ChatUI : Component
         if (closedFrame == Time.FrameCount) return; // the Enter that sent the line does not reopen the box
         isOnSubmit = false;
         // In battle the full view is one of the HUD's popups: opening it closes the others.
-        if (HudIsCurrent && InGamePlayUIHandler.instance is { } hud)
+        if (BattleHud.Current is { IsCurrentScreen: true } hud)
         {
             hud.PopUpClick(chatObj);
             macroChat?.SelectMacroTab();
@@ -402,8 +402,6 @@ public sealed class ChatUI : Component
         if (mInput is not null) mInput.IsSelected = !MainUserDataManager.Instance.IsChatBlock();
         RefreshMessage();
     }
-
-    private static bool HudIsCurrent => GameStageManager.HasInstance && GameStageManager.Instance.curUI is InGamePlayUIHandler;
 
     public void OnCloseChat()
     {
