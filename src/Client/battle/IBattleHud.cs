@@ -141,6 +141,17 @@ public interface IBattleHud
 
     /// <summary>The skill indicator has come up (touches over the minimap then reach the aiming) or gone (the panels drop their reserved marks).</summary>
     void SkillMarkShown(bool shown);
+
+    // What the battle's chat box uses of the HUD.
+
+    /// <summary>Whether the HUD is the current screen.</summary>
+    bool IsCurrentScreen { get; }
+
+    /// <summary>Toggles one of the HUD's popup panels: opening it closes every other.</summary>
+    void PopUpClick(object? popup);
+
+    /// <summary>Makes a panel one of those <see cref="PopUpClick"/> toggles.</summary>
+    void AddPopUpPanel(Engine.SceneObject panel);
 }
 
 /// <summary>The battle HUD that is mounted, if any.</summary>

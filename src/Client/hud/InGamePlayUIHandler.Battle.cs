@@ -11,6 +11,13 @@ public sealed partial class InGamePlayUIHandler : IBattleHud
 
     bool IBattleHud.Mounted => this.IsAlive();
 
+    bool IBattleHud.IsCurrentScreen => GameStageManager.HasInstance && ReferenceEquals(GameStageManager.Instance.curUI, this);
+
+    void IBattleHud.AddPopUpPanel(SceneObject panel)
+    {
+        if (!PopUpPanels.Contains(panel)) PopUpPanels.Add(panel);
+    }
+
     IBattleFeed? IBattleHud.Feed => GetSystemMessage();
 
     void IBattleHud.WaitRoomStarted()

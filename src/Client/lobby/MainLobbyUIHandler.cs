@@ -115,8 +115,6 @@ public sealed partial class MainLobbyUIHandler : IUIHandler
         // The player-information window stands over the popups it was opened from.
         if (playerRankInfoCom.IsAlive() && playerRankInfoCom!.ClosePopup()) return;
         if (CloseLastPopup()) return;
-        // The chat line's menu, or the channel menu, closes before the quit box opens.
-        if (m_topBar?.chatUI is { } chat && chat.CloseMenus()) return;
         // During a lobby tutorial the key offers to end the tutorial instead of quitting.
         if (TutorialDriver.Current is { } agent && agent.BackClick()) return;
         ConfirmUIHandler.Get()?.QuitPopup(true);

@@ -25,6 +25,7 @@ public sealed partial class BuddyManager : Singleton<BuddyManager>
     public readonly OrderedDictionary<int, RequestBuddyInfo> RequestBuddyList = new();
     /// <summary>Recommended players and, after a search, the search results (one map for both).</summary>
     public readonly OrderedDictionary<int, RecommendBuddyInfo> RecommendBuddyList = new();
+    /// <summary>Blocked players; the lobby protocol has no block list to fill it from, so it stays empty.</summary>
     public readonly OrderedDictionary<int, BlockBuddyInfo> BlockBuddyList = new();
     /// <summary>Ranking blocks: user key to expiry in Unix seconds (UTC).</summary>
     public readonly OrderedDictionary<long, long> RankBlockBuddyList = new();
@@ -96,68 +97,6 @@ public sealed partial class BuddyManager : Singleton<BuddyManager>
     // ---- blocks ----
 
     public bool IsBlockBuddyKey(int userKey) => BlockBuddyList.ContainsKey(userKey);
-
-    /// <summary>
-    /// Blocks a player on this client: the lobby protocol has no block request, so the block is kept in this
-    /// device's preferences under the signed-in account. A blocked player leaves the buddy requests and
-    /// recommendations.
-    /// </summary>
-    public void Block(int userKey, string nickName, int tier)
-    {
-        if (userKey <= 0 || BlockBuddyList.ContainsKey(userKey) || BlockBuddyList.Count >= MaxBlockCount) return;
-        int level = RecommendBuddyList.TryGetValue(userKey, out var r) ? r.level : RequestBuddyList.TryGetValue(userKey, out var q) ? q.level : 0;
-        BlockBuddyList[userKey] = new BlockBuddyInfo { tier = tier, level = level, nickName = nickName };
-        RequestBuddyList.Remove(userKey);
-        RecommendBuddyList.Remove(userKey);
-        SaveBlocks();
-    }
-
-    /// <summary>Lifts a block; false when the player was not blocked.</summary>
-    public bool Unblock(int userKey)
-    {
-        if (!BlockBuddyList.Remove(userKey)) return false;
-        SaveBlocks();
-        return true;
-    }
-
-    /// <summary>No more blocks than this: a stored list is read up to it.</summary>
-    public const int MaxBlockCount = 200;
-
-    /// <summary>The preference that keeps an account's blocks on this device.</summary>
-    public static string BlockKey(int accountKey) => "BlockBuddyList_" + accountKey.ToString(System.Globalization.CultureInfo.InvariantCulture);
-
-    private int blocksOf = -1;
-
-    private sealed record StoredBlock(int Key, int Tier, int Level, string? Name);
-
-    /// <summary>The signed-in account's blocks from the preferences; a missing or broken entry gives none.</summary>
-    public void LoadBlocks(int accountKey)
-    {
-        BlockBuddyList.Clear();
-        blocksOf = accountKey;
-        string text = Prefs.GetString(BlockKey(accountKey));
-        if (text.Length == 0) return;
-        StoredBlock[]? stored;
-        try { stored = System.Text.Json.JsonSerializer.Deserialize<StoredBlock[]>(text); }
-        catch (System.Text.Json.JsonException)
-        {
-            Engine.Log.Warning($"The stored blocks of {accountKey} are unreadable and were dropped.");
-            return;
-        }
-        foreach (var b in stored ?? [])
-        {
-            if (b is null || b.Key <= 0 || BlockBuddyList.Count >= MaxBlockCount) continue;
-            BlockBuddyList.TryAdd(b.Key, new BlockBuddyInfo { tier = b.Tier, level = b.Level, nickName = b.Name ?? "" });
-        }
-    }
-
-    private void SaveBlocks()
-    {
-        if (blocksOf <= 0) return;
-        var stored = BlockBuddyList.Select(p => new StoredBlock(p.Key, p.Value.tier, p.Value.level, p.Value.nickName)).ToArray();
-        Prefs.SetString(BlockKey(blocksOf), System.Text.Json.JsonSerializer.Serialize(stored));
-        Prefs.Save();
-    }
 
     public bool IsBlockBuddyName(string nickName) => BlockBuddyList.Values.Any(b => b.nickName == nickName);
 

@@ -162,8 +162,9 @@ public sealed class ChatManager : Singleton<ChatManager>
             case EchoType.Package:
                 return Shop() is { } p && T_PackageItemTable.LIST.GetAt1(p.itemIndex) is { } package ? Line(Body(package.name.Value)) : null;
             case EchoType.Skin:
-            case EchoType.Champ:
                 return Shop() is { } s && T_EntitySkinData.LIST.GetAt1(s.itemIndex) is { } skin ? Line(Body(skin.skinName)) : null;
+            case EchoType.Champ:
+                return Shop() is { } h && T_EntityData.LIST.GetAt1((CHAMP_TYPE)h.itemIndex) is { } champ ? Line(Body(champ.name)) : null;
             case EchoType.Booster:
                 return Shop() is { } b && T_BoosterTable.LIST.GetAt1(b.itemIndex) is { } booster ? Line(Body(booster.name)) : null;
             case EchoType.Champ_Period:

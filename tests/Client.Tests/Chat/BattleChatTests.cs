@@ -129,6 +129,7 @@ public sealed class BattleChatTests : HudTest
         var view = chat.chatTableViewCom!;
         string Shown() => string.Join('|', ChatPopupTests.Slots(view).Where(s => s.SceneObject.ActiveSelf).Select(s => s.ShownText));
         chat.OnOpenChat();
+        Tap(chat.macroChat!.ChatTabBtn!);
         RunSeconds(0.1f);
         Assert.Equal(string.Join('|', Enumerable.Range(1, 7).Select(i => "Kim: line " + i)) + "|Kim (all): to all", Shown());
         CommonMsgHandler.Rev.OnRecvChatMsg(new Message.ChatMsg { chatType = ChatType.IngameTeam, senderUserKey = 9, name = "Kim", chat = "late" });
@@ -210,5 +211,78 @@ public sealed class BattleChatTests : HudTest
         Assert.InRange(fill.FillAmount, 0.4f, 0.6f);
         RunSeconds(3f);
         Assert.Equal(0f, fill.FillAmount);
+    }
+    [Theory]
+    // game type, the channel's name on the button and on the menu's one entry
+    [InlineData(GameType.MOBA, ChatType.IngameTeam, "Team")]
+    [InlineData(GameType.BRASKCHESS, ChatType.Ingame, "All")]
+    [InlineData(GameType.BRASKROYALE, ChatType.Ingame, "All")]
+    public void The_channel_button_names_the_modes_channel_and_its_menu_holds_that_one_entry(GameType type, ChatType channel, string name)
+    {
+        T_StringID.LIST.Alloc(StringID.ChatAll).Desc = "All";
+        T_StringID.LIST.Alloc(StringID.ChatTeam).Desc = "Team";
+        var chat = BuildHud(type).chatUI!;
+        static string Text(SceneObject? o) => LoginScene.Find(o, "Label")!.GetComponent<Engine.UI.UiLabel>()!.Text;
+        Assert.Equal(name, Text(chat.changeChatObj));
+        chat.OnOpenChat();
+        Tap(chat.changeChatObj!);
+        Assert.True(chat.selectMenuObj!.ActiveSelf);
+        var shown = Assert.Single(chat.selectMenuObjs, e => e.ActiveSelf);
+        Assert.Equal(name, Text(shown));
+        Assert.Equal(2f, shown.Transform.LocalPosition.Y); // the one entry keeps its place in the layout
+        Assert.Equal(47f, chat.selectMenuBg!.Size.Y);
+
+        Tap(shown);
+        Assert.False(chat.selectMenuObj.ActiveSelf);
+        Assert.Equal((channel, name), (chat.chatType, Text(chat.changeChatObj)));
+        Assert.False(chat.IsLineView);
+    }
+
+    [Fact]
+    public void The_full_view_opens_in_place_of_an_open_panel_on_its_macro_page_and_its_tabs_switch_to_the_lines_and_back()
+    {
+        var hud = BuildHud(GameType.MOBA);
+        var chat = hud.chatUI!;
+        var panel = chat.macroChat!;
+        var info = hud.inGameUserInfo!.SceneObject;
+        hud.PopUpClick(info);
+        Assert.True(info.ActiveSelf);
+        Host.Frame();
+
+        chat.OnOpenChat();
+        Assert.False(info.ActiveSelf);
+        Assert.False(chat.IsLineView);
+        Assert.True(panel.macroTab!.ActiveSelf);
+        Assert.False(panel.chattingTab!.ActiveSelf);
+        Assert.True(panel.MacroTabBtn!.Value);
+
+        Tap(panel.macroEditBtn!);
+        Assert.True(panel.IsEditOpen);
+        Tap(panel.ChatTabBtn!);
+        Assert.True(panel.chattingTab.ActiveSelf);
+        Assert.False(panel.macroTab.ActiveSelf);
+        Tap(panel.MacroTabBtn);
+        Assert.True(panel.macroTab.ActiveSelf);
+        Assert.False(panel.chattingTab.ActiveSelf);
+        Assert.False(panel.IsEditOpen);
+    }
+    [Fact]
+    public void The_focus_background_stands_while_the_input_is_focused_and_an_unfocused_input_keeps_its_text_and_its_place()
+    {
+        var chat = BuildHud(GameType.MOBA).chatUI!;
+        var full = chat.chatObj!;
+        float home = full.Transform.LocalPosition.Y;
+        chat.OnOpenChat();
+        RunSeconds(0.1f);
+        Assert.True(chat.mInput!.IsSelected);
+        Assert.True(chat.disableBg!.ActiveSelf);
+
+        chat.mInput.SetValue("abc");
+        chat.mInput.IsSelected = false;
+        full.Transform.LocalPosition = full.Transform.LocalPosition with { Y = home + 120 };
+        RunSeconds(0.1f);
+        Assert.False(chat.disableBg.ActiveSelf);
+        Assert.Equal("abc", chat.strClipboard);
+        Assert.Equal(home, full.Transform.LocalPosition.Y);
     }
 }

@@ -5,8 +5,8 @@ using Engine.UI;
 namespace Client.Tests.Chat;
 
 /// <summary>
-/// The lobby chat popup on the lobby scene, clicked through the window's input path: the menu a tap on a line
-/// opens, the guild channel and its way in from the guild panel, and the chat line's new-chat mark.
+/// The lobby chat popup on the lobby scene, clicked through the window's input path: a tap on a line that opens
+/// nothing, the guild channel and its way in from the guild panel, and the chat line's new-chat mark.
 /// </summary>
 public sealed class ChatPopupTests : IDisposable
 {
@@ -60,122 +60,71 @@ public sealed class ChatPopupTests : IDisposable
         d.Click(slots[slots.Length - 1 - row].ShownLabel!);
     }
 
-    private string[] MenuButtons() => MenuButtons(Popup.selectChatPopup!);
-
-    private static string[] MenuButtons(ChatSelectPopup menu) => LoginScene.Find(menu.selectChatPopupObj, "Buttons")!.Transform.Children
-        .Where(t => t.SceneObject.ActiveSelf).OrderByDescending(t => t.LocalPosition.Y).Select(t => t.SceneObject.Name).ToArray();
-
-    private void Choose(ChatSelectPopup menu, ChatSelectPopup.Choice choice) =>
-        d.Click(menu.selectChatPopupBtnObjs[(int)choice]!.GetComponent<UiButton>()!);
-
+    /// <summary>
+    /// A line opens no menu: a tap on another player's line in the popup changes nothing, a click on the top bar's
+    /// line opens the chatting popup whoever wrote the newest line, and neither selects a player.
+    /// </summary>
     [Fact]
-    public void A_tap_on_another_players_line_opens_its_menu_and_its_whisper_addresses_the_input_to_that_player()
+    public void A_tap_on_another_players_line_opens_no_menu_and_the_top_bars_line_opens_the_chatting_popup()
     {
         Line(Kim, "Kim", "hello all");
-        Line(Me, "MeMyself", "hi Kim");
-        ChatManager.Instance.AddSystemNotice("server notice");
-        OpenChat();
+        BuddyManager.Instance.buddyUserKey = -1;
+        BuddyManager.Instance.buddyNickName = "";
+        var text = LoginScene.Find(screen.m_chatBar, "Text")!.GetComponent<UiButton>()!;
+        Assert.Null(LoginScene.Find(screen.m_chatBar, "SelectPopup"));
+
+        d.Click(text);
         var popup = Popup;
-
-        // The notice, the player's own line: no menu.
+        Assert.True(popup.SceneObject.ActiveInHierarchy);
+        Assert.Null(LoginScene.Find(popup.SceneObject, "SelectPopup"));
+        popup.mInput!.SetValue("draft");
         TapRow(0);
-        Assert.False(popup.IsSelectPopupShown);
-        TapRow(1);
-        Assert.False(popup.IsSelectPopupShown);
-
-        TapRow(2);
-        Assert.True(popup.IsSelectPopupShown);
-        Assert.Equal("Kim", popup.selectChatPopup!.selectChatPopupTitle!.Text);
-        Assert.Equal(["Select_AddBuddy", "Select_Whisper", "Select_Block", "Select_Profile", "Select_Copy"], MenuButtons());
-        // The same player's line again closes it.
-        TapRow(2);
-        Assert.False(popup.IsSelectPopupShown);
-
-        TapRow(2);
-        Choose(popup.selectChatPopup, ChatSelectPopup.Choice.Whisper);
-        Assert.False(popup.IsSelectPopupShown);
-        Assert.Equal((ChatType.Whisper, "/Kim "), (popup.chatType, popup.mInput!.Value));
-        Assert.Equal([Kim], ChatManager.Instance.WisperSenderKeyList);
-        Assert.Equal((Kim, "Kim"), (BuddyManager.Instance.buddyUserKey, BuddyManager.Instance.buddyNickName));
-    }
-
-    [Fact]
-    public void A_buddys_line_offers_no_buddy_request_and_copy_puts_the_lines_text_in_the_input()
-    {
-        LobbyMsgHandler.Rev.OnBuddyListInfo(new Message.BuddyListInfoMsg { userKey = Kim, nickName = "Kim", level = 3 });
-        Line(Kim, "Kim", "[ff0000]red[-] words");
-        OpenChat();
-        TapRow(0);
-        Assert.Equal(["Select_Whisper", "Select_Profile", "Select_Copy"], MenuButtons());
-        Choose(Popup.selectChatPopup!, ChatSelectPopup.Choice.Copy);
-        Assert.Equal("[ff0000]red[-] words", Popup.mInput!.Value);
-        Assert.Equal(ChatType.Lobby, Popup.chatType);
+        d.Frame();
+        Assert.Equal((ChatType.Lobby, "draft"), (popup.chatType, popup.mInput.Value));
+        Assert.Equal((-1, ""), (BuddyManager.Instance.buddyUserKey, BuddyManager.Instance.buddyNickName));
+        Assert.Empty(ChatManager.Instance.WisperSenderKeyList);
+        Assert.Empty(BuddyManager.Instance.BlockBuddyList);
     }
 
     /// <summary>
-    /// The top bar's line: a click on another player's newest line opens its menu above the bar; Block blocks the
-    /// player on this client (a notice says so and the player's next line is dropped), the blocked player's old
-    /// line in the popup offers Unblock, whose confirm box lifts it; Add friend asks through the buddy popup's box.
+    /// A tap on the unfocused input opens it prefilled for the channel of the last line sent: the team or guild
+    /// command word (none on that channel) or the last whisperer, then what the input held past that prefix.
     /// </summary>
-    [Fact]
-    public void The_top_bars_line_opens_the_senders_menu_whose_block_unblock_and_add_friend_work()
+    [Theory]
+    // the line sent, the popup's channel, the text left in the unfocused input, the input once tapped
+    [InlineData("/team gg", ChatType.Room, "abc", "/team abc")]
+    [InlineData("/team gg", ChatType.Room, "", "")]
+    [InlineData("/guild hi", ChatType.Lobby, "", "/guild ")]
+    [InlineData("/guild hi", ChatType.Lobby, "/guild abc", "/guild abc")]
+    [InlineData("/Kim hi", ChatType.Whisper, "/Kim again", "/Kim again")]
+    [InlineData("/Kim hi", ChatType.Whisper, "hi", "/Kim ")]
+    [InlineData("hello", ChatType.Lobby, "draft", "")]
+    public void A_tap_on_the_input_prefills_it_for_the_channel_last_used_with_what_it_held(string sent, ChatType channel, string left, string opened)
     {
-        T_StringID.LIST.Alloc(StringID.BlockUser).Desc = "{0} is blocked.";
-        T_StringID.LIST.Alloc(StringID.AddFriendTitle).Desc = "Add friend";
-        T_StringID.LIST.Alloc(StringID.AddFriendTo).Desc = "Send a friend request to {0}?";
-        T_StringID.LIST.Alloc(StringID.ObserverChat).Desc = "Unblock";
-        T_StringID.LIST.Alloc(StringID.BlockCancel).Desc = "Unblock {0}?";
-        var box = screen.m_topBar!.chatUI!;
-        box.SetSelectMenuEvent();
-        var menu = box.selectChatPopup!;
-        var text = LoginScene.Find(screen.m_chatBar, "Text")!.GetComponent<UiButton>()!;
-        Line(Kim, "Kim", "hello all");
-
-        d.Click(text);
-        Assert.True(menu.IsShown);
-        Assert.False(Popup.SceneObject.ActiveInHierarchy);
-        Assert.Equal("Kim", menu.selectChatPopupTitle!.Text);
-        Assert.Equal(["Select_AddBuddy", "Select_Whisper", "Select_Block", "Select_Profile"], MenuButtons(menu));
-        // The menu stands above the bar, clear of it.
-        Assert.True(menu.selectChatPopupObj!.Transform.LocalPosition.Y - menu.selectChatPopupBg!.Size.Y > 17);
-        d.Click(text);
-        Assert.False(menu.IsShown);
-        // The back key closes the menu, not the lobby.
-        d.Click(text);
-        d.Escape();
-        Assert.False(menu.IsShown);
-        Assert.False(d.Confirm.endingPopup is { } quit && quit.SceneObject.ActiveInHierarchy);
-        // A popup opening over the bar takes the menu with it.
-        d.Click(text);
-        screen.OpenPopup(LOBBY_POPUP_TYPE.BUDDY_INFO);
+        T_StringID.LIST.Alloc(StringID.CommandTeam).Desc = "team";
+        T_StringID.LIST.Alloc(StringID.CommandGuild).Desc = "guild";
+        MainUserDataManager.Instance.guildIndex = 3;
+        Line(Kim, "Kim", "psst", ChatType.Whisper);
+        OpenChat();
+        var popup = Popup;
+        var input = popup.mInput!;
+        popup.ChangeChatType(channel);
+        input.SetValue(sent);
+        popup.OnSubmit();
+        input.SetValue(left);
+        input.IsSelected = false;
         d.Frame();
-        Assert.False(menu.IsShown);
-        screen.CloseAllPopup();
+        Assert.False(popup.disableBg!.ActiveSelf);
+
+        d.Click(input);
+        Assert.Equal(opened, input.Value);
+        Assert.True(input.IsSelected);
         d.Frame();
-
-        d.Click(text);
-        Choose(menu, ChatSelectPopup.Choice.AddBlock);
-        Assert.False(menu.IsShown);
-        Assert.True(BuddyManager.Instance.IsBlockBuddyKey(Kim));
-        Assert.Equal("Kim is blocked.", ChatManager.Instance.LobbyChatList[^1].GetMessage);
-        Line(Kim, "Kim", "can you hear me");
-        Assert.DoesNotContain(ChatManager.Instance.LobbyChatList, l => l.msg == "can you hear me");
-        // The newest line is the notice now: the line opens the chatting popup.
-        d.Click(text);
-        Assert.False(menu.IsShown);
-        Assert.True(Popup.SceneObject.ActiveInHierarchy);
-
-        TapRow(1);
-        Assert.Equal(["Select_Unblock", "Select_Profile", "Select_Copy"], MenuButtons());
-        Choose(Popup.selectChatPopup!, ChatSelectPopup.Choice.DelBlock);
-        Assert.Equal("Unblock Kim?", d.Confirm.commonConfirmCom!.content!.Text);
-        d.Click(d.Confirm.commonConfirmCom.okBtn!);
-        Assert.False(BuddyManager.Instance.IsBlockBuddyKey(Kim));
-
-        TapRow(1);
-        Choose(Popup.selectChatPopup!, ChatSelectPopup.Choice.AddBuddy);
-        Assert.Equal("Send a friend request to Kim?", d.Confirm.commonConfirmCom.content!.Text);
-        Assert.Equal((Kim, "Kim"), (BuddyManager.Instance.buddyUserKey, BuddyManager.Instance.buddyNickName));
+        Assert.True(popup.disableBg.ActiveSelf);
+        // A second tap on the open input leaves what is being typed.
+        input.SetValue("typing");
+        d.Click(input);
+        Assert.Equal("typing", input.Value);
     }
 
     /// <summary>

@@ -119,7 +119,8 @@ public sealed class ChatSendTests : IDisposable
     [InlineData(true, "/Blocked hi", null, "BlockMessge", null)]
     public void The_top_bar_box_knows_the_block_and_help_commands_and_the_popup_whispers_those_words_but_not_to_a_blocked_player(bool popup, string input, string? target, string notice, string? picked)
     {
-        BuddyManager.Instance.Block(9, "Blocked", 0);
+        // Nothing in the client fills the block list; the rule is kept for a list that is filled.
+        BuddyManager.Instance.BlockBuddyList[9] = new BlockBuddyInfo { nickName = "Blocked" };
         var sender = new ChatSender { isPopup = popup };
         string? menu = null;
         sender.SelectLine = line => menu = line.nickName;

@@ -123,4 +123,28 @@ public sealed class ChatStoreTests : IDisposable
         label.Text = ChatUI.LobbyLineText(Assert.Single(Chat.LobbyChatList));
         Assert.Equal("[ff0000]Ann : " + typed, label.VisibleText);
     }
+    [Theory]
+    // echo kind, the line composed from the sheets
+    [InlineData(EchoType.Skin, "[Ann] got Frost Lancer")]
+    [InlineData(EchoType.Champ, "[Ann] got Lancer")]
+    [InlineData(EchoType.Tier, "[Ann] got Gold ")]
+    public void An_echo_names_the_row_of_its_kind_and_goes_to_the_lobby_list_only(EchoType kind, string line)
+    {
+        const StringID body = (StringID)990001;
+        T_StringID.LIST.Alloc(StringID.EchoCallCaster).Desc = "[{0}]";
+        T_StringID.LIST.Alloc(body).Desc = "got {0}";
+        T_StringID.LIST.Alloc((StringID)990002).Desc = "Gold";
+        var echo = T_EchoList.LIST.Alloc(40);
+        echo.EchoType = kind;
+        echo.EchoMessage = body;
+        // The champion and its skin share the number, as a base skin does: only the kind picks the sheet.
+        T_ShopTable.LIST.Alloc(501).itemIndex = 12;
+        T_EntitySkinData.LIST.Alloc(12).skinName = "Frost Lancer";
+        T_EntityData.LIST.Alloc((CHAMP_TYPE)12).name = "Lancer";
+        T_RankTable.LIST.Alloc(501).name = (StringID)990002;
+
+        host.Push(new L.Packet_NN_EchoChat { mCode = L.Packet_NN_EchoChat.Code, mName = "Ann", mEchoIdx = 40, mEtc1 = 501 });
+        Assert.Equal(line, Assert.Single(Chat.LobbyChatList).msg);
+        Assert.Equal("L1", Lists());
+    }
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 
 namespace Client.Tests.Social;
 
@@ -29,5 +30,28 @@ public sealed class BuddyRecordTabTests : IDisposable
         var tabs = new SceneObject("Records").AddComponent<BuddyRecordInfoCom>();
         tabs.InitTab();
         Assert.Equal(tab, tabs.sideTab);
+    }
+    [Fact]
+    public void A_tab_lists_its_own_kind_of_records_and_the_ai_tab_lists_none_even_when_ai_records_are_held()
+    {
+        var buddies = BuddyManager.Instance;
+        buddies.ClearBuddyRecordInfo();
+        buddies.BuddyNormalRecordInfoList.AddRange([new Message.BattleRecordInfo(), new Message.BattleRecordInfo()]);
+        buddies.BuddyOneOnOneRecordInfoList.Add(new Message.BattleRecordInfo());
+        buddies.BuddyAiRecordInfoList.AddRange([new Message.BattleRecordInfo(), new Message.BattleRecordInfo(), new Message.BattleRecordInfo()]);
+        var tabs = new SceneObject("Records").AddComponent<BuddyRecordInfoCom>();
+        tabs.sideTabToggle = Enumerable.Range(0, 4).Select(i => new SceneObject("Tab" + i).AddComponent<UiToggle>()).ToArray();
+        var view = tabs.buddyInfoXvxTableViewCom = new SceneObject("List").AddComponent<UIMyInfoXvxTableViewCom>();
+        string On() => string.Concat(tabs.sideTabToggle.Select(t => t!.Value ? '1' : '0'));
+
+        tabs.InitTab();
+        Assert.Equal((RecordTabState.Normal, 2, "0100"), (view.recordType, view.GetDataCount(), On()));
+        tabs.OnChangeTab(tabs.sideTabToggle[3]!);
+        Assert.Equal((RecordTabState.OneOnOne, 1, "0001"), (view.recordType, view.GetDataCount(), On()));
+        tabs.OnChangeTab(tabs.sideTabToggle[0]!);
+        Assert.Equal((RecordTabState.Ai, 0, "1000"), (view.recordType, view.GetDataCount(), On()));
+        // A toggle that is not one of the tabs keeps the tab.
+        tabs.OnChangeTab(new SceneObject("Other").AddComponent<UiToggle>());
+        Assert.Equal(BuddyRecordInfoCom.SideTab.AI, tabs.sideTab);
     }
 }

@@ -62,19 +62,15 @@ public sealed class SocialWindowTests
         Assert.Empty(lobby.MailOf(me));
     }
 
-    // The lobby's chat line (its text at UI -610..-420, -236), the first button of the menu above it, the confirm
-    // box's OK, the buddy row's profile button and the small popup's whisper button.
+    // The lobby's chat line (its text at UI -610..-420, -236).
     private const int LineX = 640 - 520, LineY = 360 + 236;
-    private const int MenuFirstX = 640 - 510, MenuFirstY = 360 + 52;
-    private const int ConfirmOkX = 770, ConfirmOkY = 474;
 
     /// <summary>
-    /// A stranger's lobby line in the top bar: a real click on it opens the sender's menu above the bar, whose Add
-    /// friend asks through the confirm box and reaches the stranger's account on the lobby server; then the buddy
-    /// popup's row of an online buddy opens its small popup, whose Whisper opens the chat addressed to the buddy.
+    /// A stranger's lobby line in the top bar: a real click on it opens the chatting popup, not a menu of the
+    /// sender's, and asks nothing of the lobby server; the buddy popup still lists the one buddy.
     /// </summary>
     [SkippableFact]
-    public void A_strangers_chat_line_is_asked_to_be_a_friend_from_its_menu_and_the_buddy_popup_lists_the_buddy()
+    public void A_strangers_chat_line_opens_the_chatting_popup_and_the_buddy_popup_lists_the_buddy()
     {
         ClientProcess.SkipWithoutDisplay(needsXdotool: true);
         using var folder = new DataFolder("window-social-line-");
@@ -93,15 +89,10 @@ public sealed class SocialWindowTests
         strangerClient.Send(new Packet_NN_LobbyChat { mCode = Packet_NN_LobbyChat.Code, mName = "Strider", mText = "anyone for a match?", mCountry = "" });
         Thread.Sleep(500);
 
-        client.Tap(LineX, LineY, "[Chat] the line menu of Strider offers AddBuddy, Whisper, AddBlock, Profile");
-        client.MoveTo(5, 5);
-        client.ScreenshotWhen(Path.Combine(data, "line-menu.png"), CheckLineMenu);
-        client.Tap(MenuFirstX, MenuFirstY, "[Chat] AddBuddy Strider");
+        client.Tap(LineX, LineY, "[Chat] the chat popup is open");
+        ClientProcess.Xdo("key", "Escape");
         Thread.Sleep(500);
-        client.Tap(ConfirmOkX, ConfirmOkY, "[Buddy] request Strider");
-        var until = DateTime.UtcNow.AddSeconds(10);
-        while (!lobby.AccountByNickName("Strider")!.BuddyRequests.Contains(me.UserIdx) && DateTime.UtcNow < until) Thread.Sleep(100);
-        Assert.Contains(me.UserIdx, lobby.AccountByNickName("Strider")!.BuddyRequests);
+        Assert.DoesNotContain(me.UserIdx, lobby.AccountByNickName("Strider")!.BuddyRequests);
 
         client.Tap(FriendsX, FriendsY, "[Buddy] the buddy popup is open with 1 buddies, 1 online");
         client.StopCleanly();
@@ -114,14 +105,6 @@ public sealed class SocialWindowTests
         peer.Send(new Packet_CQ_Login { mCode = Packet_CQ_Login.Code, mId = device, mPwd = "x", mLanguage = "en" });
         Assert.Equal(0, peer.Receive<Packet_SA_Login>(Packet_SA_Login.Code).mResult);
         return peer;
-    }
-
-    // The menu's raised card above the chat line, at UI x -625..-395 and y 16..-214.
-    private static void CheckLineMenu(Image image)
-    {
-        Shots.Keep(image, "social-line-menu");
-        int card = Shots.Count(image, 640 - 620, 360 - 10, 640 - 400, 360 + 210, c => Shots.Near(c, 0x22, 0x30, 0x47));
-        Assert.True(card > 3000, $"no menu above the chat line: {card} samples");
     }
 
     // The popup's card over the lobby, and one raised buddy row at the top of the left list.

@@ -60,10 +60,10 @@ public static class ChatScene
             var view = p.chatTableViewCom = table.GetComponent<UIChatTableViewCom>() ?? table.AddComponent<UIChatTableViewCom>();
             view.cellObj = LoginScene.Find(s, "LineTemplate");
             if (view.cellObj is not null) BindLine(view.cellObj);
-            view.onChatClick = p.OnChatClick;
             WheelAmountSetter.On(table.GetComponentInParent<UiScrollView>(), WheelAmountSetter.UIType.Chat);
         }
         p.chatBlockObj = LoginScene.Find(s, "ChatBlock");
+        p.disableBg = LoginScene.Find(s, "DisableBg");
         if (LoginScene.Find(s, "Chat_Input")?.GetComponent<UiInput>() is { } input)
         {
             p.mInput = input;
@@ -72,6 +72,10 @@ public static class ChatScene
             input.CharacterLimit = GlobalVariables.LengthChat;
             input.SelectAllTextOnFocus = false;
             UiEventDelegate.Add(input.OnSubmit, p.OnSubmit);
+            UiEventListener.Get(input.SceneObject).Press = (_, pressed) =>
+            {
+                if (pressed) p.OnInputTap();
+            };
         }
         LoginScene.BindClick(s, "Tab_All", p.OnClick_ChatAll, "The chat popup");
         LoginScene.BindClick(s, "Tab_Whisper", p.OnClick_ChatFriend, "The chat popup");
@@ -88,12 +92,6 @@ public static class ChatScene
             buddies.onWhipserBuddyClick = p.WhisperBuddy;
             p.lobbyBuddyListTableViewCom = buddies;
             p.buddyTitle = LoginScene.Find(s, "BuddyTitle")?.GetComponent<UiLabel>();
-        }
-        if (LoginScene.Find(s, "SelectPopup") is { } menu)
-        {
-            p.selectChatPopup = ChatSelectPopup.Bind(menu, "The chat line menu");
-            p.selectChatPopup.copyLine = p.CopyLine;
-            p.selectChatPopup.sender = p.sender;
         }
     }
 
@@ -135,11 +133,6 @@ public static class ChatScene
         LoginScene.BindClick(bar, "Text", chat.OnClick_LineChat, "The lobby chat line");
         LoginScene.BindClick(bar, "Open_Button", chat.OnOpenChat, "The lobby chat line");
         LoginScene.Caption(bar, "Open_Button", "ChatLine_Open");
-        if (LoginScene.Find(bar, "SelectPopup") is { } menu)
-        {
-            chat.selectChatPopup = ChatSelectPopup.Bind(menu, "The lobby chat line's menu");
-            chat.selectChatPopup.sender = chat.sender;
-        }
         chat.SetSelectMenuEvent();
         return chat;
     }

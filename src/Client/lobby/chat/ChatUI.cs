@@ -39,13 +39,20 @@ public sealed class ChatUI : Component
     public SceneObject? selectMenuObj, changeChatObj;
     public SceneObject[] selectMenuObjs = [];
     public UiSprite? selectMenuBg, selectMenuBgOurline;
+    /// <summary>The background shown while the input is focused, and its recorded position.</summary>
+    public SceneObject? disableBg;
+    public System.Numerics.Vector3 disablePos;
+    /// <summary>The full view's recorded local height, where it goes back while the input is not focused.</summary>
+    public float defaultPosY;
+    /// <summary>The input's text as it was when the input last lost focus.</summary>
+    public string strClipboard = "";
     public const int DefaultBtnObjStartGap = 2, DefaultBtnObjGap = 46;
     /// <summary>The box of the lobby's top bar rather than the battle HUD's.</summary>
     public bool isLobbyBox;
     /// <summary>A chat block was in force at the last frame.</summary>
     public bool isChatBlock;
-    /// <summary>The menu a click on another player's line opens (the lobby box's one-line view).</summary>
-    public ChatSelectPopup? selectChatPopup;
+    /// <summary>The selected line: the block command's player; the one-line view forgets it.</summary>
+    public ChatInfo? selectChatInfo;
 
     /// <summary>The box's channel, limits and last channel.</summary>
     public readonly ChatSender sender = new();
@@ -82,6 +89,17 @@ public sealed class ChatUI : Component
             if (chatTableViewCom.cellObj is not null) ChatScene.BindLine(chatTableViewCom.cellObj);
             WheelAmountSetter.On(table.GetComponentInParent<UiScrollView>(), WheelAmountSetter.UIType.Chat);
         }
+        // The battle box's channel button and its menu; the lobby bar's are bound with the bar.
+        if (LoginScene.Find(chatObj, "Channel_Button") is { } channel)
+        {
+            changeChatObj = channel;
+            if (channel.GetComponent<UiButton>() is { } button) UiEventDelegate.Add(button.OnClick, OnClick_ChannelMenu);
+            selectMenuObj = LoginScene.Find(chatObj, "ChannelMenu");
+            selectMenuBg = LoginScene.Find(selectMenuObj, "MenuBg")?.GetComponent<UiSprite>();
+            selectMenuBgOurline = LoginScene.Find(selectMenuObj, "MenuOutline")?.GetComponent<UiSprite>();
+            selectMenuObjs = Enumerable.Range(0, 4).Select(i => LoginScene.Find(selectMenuObj, "Menu" + i)).OfType<SceneObject>().ToArray();
+        }
+        disableBg ??= LoginScene.Find(s, "DisableBg");
         macroChat = LoginScene.Find(chatObj, "Macros") is { } macros ? macros.GetComponent<MacroChat>() ?? macros.AddComponent<MacroChat>() : null;
         if (macroChat is not null)
         {
@@ -94,16 +112,17 @@ public sealed class ChatUI : Component
         if (ingameChatStateBtnObj?.GetComponent<UiButton>() is { } toggle) UiEventDelegate.Add(toggle.OnClick, OnChangeLineChat);
         macroChatCoolTime = LoginScene.Find(chatObj, "MacroCoolTime")?.GetComponent<UiSprite>();
         sender.Redraw = RefreshMessage;
-        sender.SelectLine = line =>
-        {
-            if (selectChatPopup is { } menu) menu.selectChatInfo = line;
-        };
+        sender.SelectLine = line => selectChatInfo = line;
         SetSelectMenuEvent();
         Util.SetActiveObject(chatObj, false);
+        // The battle box's full view is one of the HUD's popup panels, which it opens and closes among the others.
+        if (chatObj is { } full) BattleHud.Current?.AddPopUpPanel(full);
     }
 
     protected override void Start()
     {
+        if (disableBg is not null) disablePos = disableBg.Transform.LocalPosition;
+        if (chatObj is not null) defaultPosY = chatObj.Transform.LocalPosition.Y;
         ShowLineChatSwitch();
         if (macroChatCoolTime is not null) macroChatCoolTime.FillAmount = 0;
     }
@@ -147,35 +166,44 @@ public sealed class ChatUI : Component
 
     protected override void OnDisable() => ChatManager.LinesChanged -= OnNewLine;
 
-    /// <summary>The battle's channel: everybody's in auto-chess, the waiting room and battle royale, else the team's; whispers in a replay.</summary>
+    /// <summary>
+    /// The box's channel and channel menu: the lobby's in the lobby; in a replay whispers, with the lobby's menu; in
+    /// battle everybody's in auto-chess, the waiting room and battle royale, else the team's, with a one-entry menu.
+    /// </summary>
     public void SetSelectMenuEvent()
     {
+        if (selectMenuObjs.Length == 0) return;
+        chatTypeList.Clear();
+        chatTypeIndex = 0;
         if (isLobbyBox)
         {
-            chatTypeList.Clear();
             chatTypeList.AddRange([ChatType.Lobby, ChatType.Whisper, ChatType.Guild]);
-            chatTypeIndex = 0;
-            SetMenu([(LobbyChannelName, OnChangeLobbyChat), (StringID.ChatWhisper, OnChangeWhisperChat)]);
+            SetMenu(OutOfBattleMenu);
             ChangeChatObj(ChatType.Lobby, true);
             return;
         }
         var type = RoomManager.Instance.gameType;
-        var channel = type is GameType.BRASKCHESS or GameType.WAITMATCHINGROOM || Util.IsBraskRoyalMode(type)
-            ? ChatType.Ingame : ChatType.IngameTeam;
-        chatTypeList.Clear();
-        chatTypeList.Add(channel);
-        chatTypeIndex = 0;
+        bool everybody = type is GameType.BRASKCHESS or GameType.WAITMATCHINGROOM || Util.IsBraskRoyalMode(type);
+        chatTypeList.Add(everybody ? ChatType.Ingame : ChatType.IngameTeam);
         // A replay's viewer has no team in the match to talk to: the box whispers to friends instead.
-        if (BattleManager.Instance.PlayMode == PLAY_MODE.REPLAY) channel = ChatType.Whisper;
-        sender.chatType = sender.lastChatType = channel;
+        if (BattleManager.Instance.PlayMode == PLAY_MODE.REPLAY)
+        {
+            SetMenu(OutOfBattleMenu);
+            ChangeChatObj(ChatType.Whisper, true);
+            return;
+        }
+        SetMenu([everybody ? (StringID.ChatAll, OnChangeIngameAllChat) : (StringID.ChatTeam, OnChangeIngameTeamChat)], keepPositions: true);
+        ChangeChatObj(chatTypeList[0], true);
     }
+
+    private (StringID Text, Action Click)[] OutOfBattleMenu => [(LobbyChannelName, OnChangeLobbyChat), (StringID.ChatWhisper, OnChangeWhisperChat)];
 
     // In a custom or championship room the lobby channel is everybody's in the room.
     private static StringID LobbyChannelName =>
         RoomManager.Instance.gameType is GameType.CUSTOM or GameType.CHAMPIONSHIP ? StringID.ChatAll : StringID.ChatLobby;
 
     /// <summary>Places the menu's entries from the bottom up, labels them and gives each its channel; the rest are hidden.</summary>
-    private void SetMenu((StringID Text, Action Click)[] entries)
+    private void SetMenu((StringID Text, Action Click)[] entries, bool keepPositions = false)
     {
         for (int i = 0; i < selectMenuObjs.Length; i++)
         {
@@ -183,7 +211,7 @@ public sealed class ChatUI : Component
             bool shown = i < entries.Length;
             entry.SetActive(shown);
             if (!shown) continue;
-            entry.Transform.LocalPosition = entry.Transform.LocalPosition with { Y = DefaultBtnObjStartGap + i * DefaultBtnObjGap };
+            if (!keepPositions) entry.Transform.LocalPosition = entry.Transform.LocalPosition with { Y = DefaultBtnObjStartGap + i * DefaultBtnObjGap };
             if (LoginScene.Find(entry, "Label")?.GetComponent<UiLabel>() is { } label) label.Text = Util.GetString(entries[i].Text);
             if (entry.GetComponent<UiButton>() is { } button)
             {
@@ -206,7 +234,7 @@ public sealed class ChatUI : Component
         Util.SetActiveObject(selectMenuObj, false);
         mInput?.SetValue("");
         if (!isInit && type == sender.chatType) return;
-        selectChatPopup?.OnCloseSelectPopup();
+        strClipboard = "";
         sender.chatType = sender.lastChatType = type;
         StringID? name = type switch
         {
@@ -224,42 +252,22 @@ public sealed class ChatUI : Component
     public void OnChangeLobbyChat() { chatTypeIndex = 0; ChangeChatObj(ChatType.Lobby, false); }
     public void OnChangeWhisperChat() { chatTypeIndex = 1; ChangeChatObj(ChatType.Whisper, false); }
     public void OnChageGuildChat() { chatTypeIndex = 2; ChangeChatObj(ChatType.Guild, false); }
+    public void OnChangePartyChat() => ChangeChatObj(ChatType.Room, false);
+    public void OnChangeIngameAllChat() { chatTypeIndex = 1; ChangeChatObj(ChatType.Ingame, false); }
+    public void OnChangeIngameTeamChat() { chatTypeIndex = 0; ChangeChatObj(ChatType.IngameTeam, false); }
 
     /// <summary>The channel button: opens or closes the channel menu.</summary>
     public void OnClick_ChannelMenu()
     {
-        selectChatPopup?.OnCloseSelectPopup();
         if (selectMenuObj is not null) selectMenuObj.SetActive(!selectMenuObj.ActiveSelf);
     }
 
-    /// <summary>
-    /// A click on the lobby box's line: another player's newest line opens its menu just above the bar, a second
-    /// click closes it; any other line (or none) opens the full view, the chatting popup.
-    /// </summary>
+    /// <summary>A click on the lobby box's line opens the full view, the chatting popup.</summary>
     public void OnClick_LineChat()
     {
         Util.SetActiveObject(selectMenuObj, false);
-        var line = ChatManager.Instance.GetList(sender.chatType) is { Count: > 0 } list ? list[^1] : null;
-        if (selectChatPopup is { } menu && ChatSelectPopup.IsSelectable(line))
-        {
-            menu.OnChatClick(line, height => MenuAboveBar + height);
-            return;
-        }
-        selectChatPopup?.OnCloseSelectPopup();
         OnOpenChat();
     }
-
-    /// <summary>Closes the line's menu and the channel menu; false when neither was open.</summary>
-    public bool CloseMenus()
-    {
-        bool open = selectChatPopup?.IsShown == true || selectMenuObj is { ActiveSelf: true };
-        selectChatPopup?.OnCloseSelectPopup();
-        Util.SetActiveObject(selectMenuObj, false);
-        return open;
-    }
-
-    // The menu's top edge above the lobby bar's centre for a menu of that height: its bottom clears the bar.
-    private const float MenuAboveBar = 22f;
 
     /// <summary>Switches to the channel at <see cref="chatTypeIndex"/>; an index past the list changes nothing.</summary>
     public void ChangeChatType()
@@ -301,8 +309,17 @@ public sealed class ChatUI : Component
 
     protected override void LateUpdate()
     {
-        // A lobby popup opening over the bar takes the line's menu with it.
-        if (selectChatPopup is { IsShown: true } menu && MainLobbyUIHandler.Get() is { } lobby && lobby.GetOpenPopupCount() > 0) menu.OnCloseSelectPopup();
+        if (mInput is { IsSelected: true })
+        {
+            Util.SetActiveObject(selectMenuObj, false);
+            Util.SetActiveObject(disableBg, true);
+        }
+        else
+        {
+            if (chatObj is not null) chatObj.Transform.LocalPosition = chatObj.Transform.LocalPosition with { Y = defaultPosY };
+            Util.SetActiveObject(disableBg, false);
+            if (mInput is not null) strClipboard = mInput.Value;
+        }
         var user = MainUserDataManager.Instance;
         if (user.IsChatBlock())
         {
@@ -333,6 +350,7 @@ public sealed class ChatUI : Component
 
     public void RefreshMessage()
     {
+        if (IsLineView) selectChatInfo = null;
         // The full view lists the channel's lines; a channel without a list leaves the view as it was.
         if (!IsLineView && ChatManager.Instance.GetList(sender.chatType) is { } lines) chatTableViewCom?.SetData(lines);
         // A blocked account cannot reach the input of the full view.
@@ -369,14 +387,18 @@ public sealed class ChatUI : Component
         if (isLobbyBox)
         {
             Util.SetActiveObject(selectMenuObj, false);
-            selectChatPopup?.OnCloseSelectPopup();
             LobbyPopup_Chatting.OpenChannel(sender.chatType);
             return;
         }
         if (closedFrame == Time.FrameCount) return; // the Enter that sent the line does not reopen the box
         isOnSubmit = false;
-        Util.SetActiveObject(chatObj, true);
-        macroChat?.CloseMacroEditPopup();
+        // In battle the full view is one of the HUD's popups: opening it closes the others.
+        if (BattleHud.Current is { IsCurrentScreen: true } hud)
+        {
+            hud.PopUpClick(chatObj);
+            macroChat?.SelectMacroTab();
+        }
+        else if (chatObj is not null) chatObj.SetActive(!chatObj.ActiveSelf);
         macroChat?.SetAllMacroString();
         if (mInput is not null) mInput.IsSelected = !MainUserDataManager.Instance.IsChatBlock();
         RefreshMessage();

@@ -5,15 +5,11 @@ namespace Client.Lobby;
 
 /// <summary>
 /// The lobby's chatting popup: the lobby, whisper and (for a guild member) guild channels on tabs, the channel's
-/// lines, the input whose submit sends through the chat send rules, and the menu a click on another player's
-/// line opens (<see cref="ChatSelectPopup"/>). While the account's chat is blocked the input is locked
-/// and shows the time left.
+/// lines and the input whose submit sends through the chat send rules. While the account's chat is blocked the
+/// input is locked and shows the time left.
 /// </summary>
 public sealed class LobbyPopup_Chatting : ILobbyPopup
 {
-    // The card's inner edges the line menu stays between.
-    private const float MenuLowest = -270f, MenuHighest = 230f;
-
     public SceneObject? m_btnChatAll_On, m_btnChatAll_Off, m_btnChatFriend_On, m_btnChatFriend_Off;
     public SceneObject? m_btnChatGuild, m_btnChatGuild_On, m_btnChatGuild_Off;
     public bool m_initialize;
@@ -23,13 +19,16 @@ public sealed class LobbyPopup_Chatting : ILobbyPopup
     public SceneObject? chatBlockObj;
     /// <summary>A chat block was in force at the last frame.</summary>
     public bool isChatBlock;
+    /// <summary>The background shown while the input is focused.</summary>
+    public SceneObject? disableBg;
+    /// <summary>The input's text as it was when the input last lost focus.</summary>
+    public string strClipboard = "";
+    // The input had the focus at the end of the last frame: a tap then does not open it again.
+    private bool inputWasFocused;
 
     /// <summary>The friends online beside the chat, each with a whisper button, and their title with the count.</summary>
     public UILobbyBuddyListTableViewCom? lobbyBuddyListTableViewCom;
     public UiLabel? buddyTitle;
-
-    /// <summary>The menu a click on another player's line opens.</summary>
-    public ChatSelectPopup? selectChatPopup;
 
     /// <summary>The box's channel, limits and last channel.</summary>
     public readonly ChatSender sender = new() { isPopup = true };
@@ -63,7 +62,6 @@ public sealed class LobbyPopup_Chatting : ILobbyPopup
         // A player who left the guild since keeps no guild channel.
         if (chatType == ChatType.Guild && !HasGuild) ChangeChatType(ChatType.Lobby);
         ShowTabs();
-        CloseSelectPopup();
         RefreshMessage();
         RefreshBuddyList();
         if (mInput is not null && !MainUserDataManager.Instance.IsChatBlock()) mInput.IsSelected = true;
@@ -73,7 +71,6 @@ public sealed class LobbyPopup_Chatting : ILobbyPopup
     public override void OnClosePopup()
     {
         if (mInput is not null) mInput.IsSelected = false;
-        CloseSelectPopup();
         base.OnClosePopup();
     }
 
@@ -94,7 +91,6 @@ public sealed class LobbyPopup_Chatting : ILobbyPopup
     {
         if (sender.chatType != type) mInput?.SetValue("");
         sender.chatType = sender.lastChatType = type;
-        OnCloseSelectPopup();
         ShowTabs();
         RefreshMessage();
     }
@@ -191,9 +187,63 @@ public sealed class LobbyPopup_Chatting : ILobbyPopup
 
     protected override void Update() => m_dirtyInfo = false;
 
+    /// <summary>A tap on the input opens it: prefilled for the last channel used, select-all off, focused.</summary>
+    public void OnInputTap()
+    {
+        if (!inputWasFocused) OnInputOpen();
+    }
+
+    public void OnInputOpen()
+    {
+        if (mInput is null) return;
+        SetInputText();
+        mInput.SelectAllTextOnFocus = false;
+        mInput.IsSelected = true;
+    }
+
+    /// <summary>
+    /// Prefills the input for the channel of the last line sent: the team or guild command word (none while the
+    /// box is on that channel) or the last whisperer's nickname, followed by what the input held when it lost the
+    /// focus past that prefix; any other channel, or no whisperer, empties it.
+    /// </summary>
+    public void SetInputText()
+    {
+        if (mInput is null) return;
+        string word, prefix;
+        switch (sender.lastChatType)
+        {
+            case ChatType.Room:
+            case ChatType.Guild:
+            {
+                var channel = sender.lastChatType;
+                word = Util.GetString(channel == ChatType.Room ? StringID.CommandTeam : StringID.CommandGuild);
+                prefix = sender.chatType == channel ? "" : "/" + word + " ";
+                break;
+            }
+            case ChatType.Whisper:
+                if (ChatManager.Instance.GetLastWhisperUser() is not { } last)
+                {
+                    mInput.SetValue("");
+                    return;
+                }
+                word = last.nickName;
+                prefix = "/" + word + " ";
+                break;
+            default:
+                mInput.SetValue("");
+                return;
+        }
+        mInput.SetValue(strClipboard.Length > prefix.Length ? "/" + word + " " + strClipboard[prefix.Length..] : prefix);
+    }
+
     protected override void LateUpdate()
     {
-        if (mInput is { IsSelected: true }) CloseSelectPopup();
+        if (mInput is { IsSelected: true }) Util.SetActiveObject(disableBg, true);
+        else
+        {
+            Util.SetActiveObject(disableBg, false);
+            if (mInput is not null) strClipboard = mInput.Value;
+        }
         var user = MainUserDataManager.Instance;
         if (user.IsChatBlock())
         {
@@ -208,6 +258,7 @@ public sealed class LobbyPopup_Chatting : ILobbyPopup
             isChatBlock = false;
             RefreshChatBlockInfo();
         }
+        inputWasFocused = mInput is { IsSelected: true };
     }
 
     /// <summary>The time left on a chat block: whole days in the "Day" text before the clock, when there are any.</summary>
@@ -215,36 +266,5 @@ public sealed class LobbyPopup_Chatting : ILobbyPopup
     {
         string time = Util.GetTimeSpanString(left);
         return left.Days >= 1 ? $"{StringUtil.Format(StringID.Day, left.Days)} {time}" : time;
-    }
-
-    // ---- the line menu ----
-
-    /// <summary>A click on a line opens its menu beside the row, kept inside the popup's card.</summary>
-    public void OnChatClick(UIChatSlotCom slot)
-    {
-        if (mInput is { IsSelected: true }) mInput.IsSelected = false;
-        float rowY = SceneObject.Transform.InverseTransformPoint(slot.Transform.Position).Y;
-        selectChatPopup?.OnChatClick(slot.chatInfo, height => Math.Clamp(rowY, MenuLowest + height, MenuHighest));
-    }
-
-    public bool IsSelectPopupShown => selectChatPopup?.IsShown ?? false;
-
-    public void CloseSelectPopup() => selectChatPopup?.Hide();
-
-    public void OnCloseSelectPopup() => selectChatPopup?.OnCloseSelectPopup();
-
-    /// <summary>Copies a line's text into the input, to quote or answer it; the host has no system clipboard.</summary>
-    public void CopyLine(ChatInfo line)
-    {
-        if (mInput is null) return;
-        mInput.SetValue(UiMarkup.Strip(line.msg));
-        mInput.IsSelected = true;
-    }
-
-    public override bool OnBackBtnClick()
-    {
-        if (!IsSelectPopupShown) return true;
-        OnCloseSelectPopup();
-        return false;
     }
 }

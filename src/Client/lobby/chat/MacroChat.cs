@@ -5,7 +5,8 @@ namespace Client.Lobby;
 
 /// <summary>
 /// The battle chat's macro buttons: each sends the macro of its slot; in the lane modes the last sends the map's
-/// macro. The edit button opens the popup that chooses which macros sit on the buttons.
+/// macro. The edit button opens the popup that chooses which macros sit on the buttons. Two tabs switch the full
+/// view between its chatting page (the channel's lines) and its macro page (the buttons).
 /// </summary>
 public sealed class MacroChat : Component
 {
@@ -17,12 +18,19 @@ public sealed class MacroChat : Component
     public MacroEditPopup? macroEditPopup;
     /// <summary>Opens and closes the edit popup; its arrow turns over while the popup is open.</summary>
     public SceneObject? macroEditBtn;
+    /// <summary>The chatting page and the macro page, and their tabs.</summary>
+    public SceneObject? chattingTab, macroTab;
+    public UiToggle? ChatTabBtn, MacroTabBtn;
     private SceneObject? macroEditArrow;
 
     /// <summary>Finds the buttons, loads the macro slots and labels the buttons; the chat box calls it once when it is made.</summary>
     public void Bind()
     {
         if (macroButtons.Count > 0) return;
+        chattingTab = LoginScene.Find(chatUI?.chatObj, "ChattingPage");
+        macroTab = LoginScene.Find(SceneObject, "MacroPage");
+        ChatTabBtn = BindTab("ChatTab", SelectChattingTab);
+        MacroTabBtn = BindTab("MacroTab", SelectMacroTab);
         for (int i = 0; LoginScene.Find(SceneObject, "Macro" + i) is { } o && o.GetComponent<UiButton>() is { } button; i++)
         {
             macroButtons.Add(button);
@@ -35,9 +43,48 @@ public sealed class MacroChat : Component
         BindEdit();
     }
 
+    private UiToggle? BindTab(string name, Action select)
+    {
+        if (LoginScene.Find(SceneObject, name)?.GetComponent<UiToggle>() is not { } toggle) return null;
+        toggle.ActiveSprite ??= LoginScene.Find(toggle.SceneObject, "Selected")?.GetComponent<UiWidget>();
+        toggle.Changed += on =>
+        {
+            if (on) select();
+        };
+        return toggle;
+    }
+
+    /// <summary>The macro page with the buttons; the edit popup closes at once.</summary>
+    public void SelectMacroTab()
+    {
+        Util.SetActiveObject(chattingTab, false);
+        Util.SetActiveObject(macroTab, true);
+        macroEditPopup?.OnClick_Close();
+        TurnEditButton(0f);
+        ShowTabs(macro: true);
+    }
+
+    /// <summary>The chatting page with the channel's lines.</summary>
+    public void SelectChattingTab()
+    {
+        Util.SetActiveObject(chattingTab, true);
+        Util.SetActiveObject(macroTab, false);
+        ShowTabs(macro: false);
+    }
+
+    public bool IsMacroTab => macroTab is { ActiveSelf: true };
+
+    private void ShowTabs(bool macro)
+    {
+        ChatTabBtn?.Set(!macro, notify: false);
+        MacroTabBtn?.Set(macro, notify: false);
+    }
+
     private void BindEdit()
     {
-        if (!Templates.Exists(EditTemplate) || Templates.Instantiate(EditTemplate, Transform) is not { } made) return;
+        // The edit button and its popup belong to the macro page.
+        var under = (macroTab ?? SceneObject).Transform;
+        if (!Templates.Exists(EditTemplate) || Templates.Instantiate(EditTemplate, under) is not { } made) return;
         macroEditBtn = LoginScene.Find(made, "MacroEdit_Button");
         macroEditArrow = LoginScene.Find(macroEditBtn, "Arrow");
         if (macroEditBtn?.GetComponent<UiButton>() is { } button) UiEventDelegate.Add(button.OnClick, () => OnClick_MacroEdit(""));

@@ -143,6 +143,8 @@ public sealed class UIChatSlotCom : Component
         }
     }
 
-    /// <summary>A tap on the line reaches the list's owner, which opens the line's menu.</summary>
-    public void OnClick_Chat() => onChatClick?.Invoke(this);
+    /// <summary>A tap on a line does nothing: the lines open no menu.</summary>
+    public void OnClick_Chat()
+    {
+    }
 }

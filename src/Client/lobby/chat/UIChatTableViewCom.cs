@@ -33,7 +33,6 @@ public sealed class UIChatTableViewCom : UICustomTableViewCom
         var slot = cell.SceneObject.GetComponent<UIChatSlotCom>();
         if (slot is null) return;
         slot.onChatClick = onChatClick;
-        UiEventListener.Get(cell.SceneObject).Click = _ => slot.OnClick_Chat();
     }
 
     public override Transform? CellAtIndex(int index)

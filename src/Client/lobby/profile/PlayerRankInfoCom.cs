@@ -41,6 +41,14 @@ public sealed class PlayerRankInfoCom : Component
         return parent is null ? null : sLoose = ProfileScene.MakeWindow(parent);
     }
 
+    /// <summary>Hides the profile window made outside the lobby, when it is shown; false otherwise.</summary>
+    public static bool CloseOwnWindow()
+    {
+        if (!sLoose.IsAlive() || !sLoose!.SceneObject.ActiveSelf) return false;
+        sLoose.SceneObject.SetActive(false);
+        return true;
+    }
+
     public bool IsBuddyInfo
     {
         get => isBuddyInfo;
@@ -484,7 +492,7 @@ public sealed class PlayerChampListInforCom : Component
 
     /// <summary>Champion records of the shown player: the own account's or the visited player's.</summary>
     public IReadOnlyDictionary<CHAMP_TYPE, ChampRecordInfo> Records =>
-        isBuddyInfo ? BuddyManager.Instance.BuddyChampRecordList : ChampManager.Instance.ChampRecordList;
+        isBuddyInfo ? BuddyManager.Instance.BuddyChampRecordInfo : ChampManager.Instance.ChampRecordList;
 
     /// <summary>
     /// Draws one line per champion of the chosen role: every one for all modes, else only those played in the

@@ -14,6 +14,7 @@ public static class BuddyProfileRoad
     {
         BuddyManager.DetailInfoChain = RequestBuddyDetailInfo;
         BuddyManager.ProfileWindow = ShowBuddyInfo;
+        BuddyManager.OwnProfileWindowClose = PlayerRankInfoCom.CloseOwnWindow;
     }
 
     public static IEnumerator RequestBuddyDetailInfo(Transform? parent, int guildState, Action? callBackFunc)

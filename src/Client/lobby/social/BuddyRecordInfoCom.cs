@@ -1,11 +1,12 @@
 using Engine;
+using Engine.UI;
 
 namespace Client.Lobby;
 
 /// <summary>
 /// Record tabs of a visited player's records: the first kind the player has records of (rank, then normal, then
-/// one-on-one), the AI tab when there are none of those. No screen holds it; the profile's record page always
-/// opens on the rank records.
+/// one-on-one), the AI tab when there are none of those. The AI tab lists nothing: the visited player's AI records
+/// are not shown. No screen holds it; the profile's record page always opens on the rank records.
 /// </summary>
 public sealed class BuddyRecordInfoCom : Component
 {
@@ -17,8 +18,10 @@ public sealed class BuddyRecordInfoCom : Component
         OneOnOne = 3,
     }
 
-    /// <summary>The record page whose kind this sets; it holds the lists and the kind drop-down.</summary>
-    public PlayerRecodeListInforCom? recordPage;
+    /// <summary>The tab toggles, indexed by <see cref="SideTab"/>.</summary>
+    public UiToggle?[] sideTabToggle = [];
+    /// <summary>The profile window's battle-record list this fills.</summary>
+    public UIMyInfoXvxTableViewCom? buddyInfoXvxTableViewCom;
     public SideTab sideTab = SideTab.Rank;
 
     /// <summary>The first kind with records: rank, normal, one-on-one; AI when all are empty.</summary>
@@ -29,16 +32,37 @@ public sealed class BuddyRecordInfoCom : Component
             : buddies.BuddyNormalRecordInfoList.Count > 0 ? SideTab.Normal
             : buddies.BuddyOneOnOneRecordInfoList.Count > 0 ? SideTab.OneOnOne
             : SideTab.AI;
+        SetToggles();
         RefreshInfo();
     }
 
-    public void OnChangeTab(SideTab tab)
+    /// <summary>A tab's toggle: its index becomes the tab; a toggle not among the tabs keeps the current one.</summary>
+    public void OnChangeTab(UiToggle toggle)
     {
-        sideTab = tab;
+        int i = Array.IndexOf(sideTabToggle, toggle);
+        if (i >= 0) sideTab = (SideTab)i;
+        SetToggles();
         RefreshInfo();
     }
 
-    public void RefreshInfo() => recordPage?.ShowKind(KindOf(sideTab));
+    private void SetToggles()
+    {
+        for (int i = 0; i < sideTabToggle.Length; i++) sideTabToggle[i]?.Set(i == (int)sideTab, notify: false);
+    }
+
+    public void RefreshInfo()
+    {
+        if (buddyInfoXvxTableViewCom is not { } view) return;
+        var buddies = BuddyManager.Instance;
+        view.SetRecordType(KindOf(sideTab));
+        view.SetData(sideTab switch
+        {
+            SideTab.Normal => buddies.BuddyNormalRecordInfoList,
+            SideTab.Rank => buddies.BuddyRankRecordInfoList,
+            SideTab.OneOnOne => buddies.BuddyOneOnOneRecordInfoList,
+            _ => null,
+        });
+    }
 
     public static RecordTabState KindOf(SideTab tab) => tab switch
     {

@@ -421,24 +421,15 @@ public sealed class LobbyPopup_BuddyInfo : ILobbyPopup
         Send(() => Lobby.Send_CQ_RequestDeleteBuddy(Buddies.buddyUserKey), "refuse");
     }
 
-    public void BlockCancelClick(UIBlockBuddyListSlotCom row) => UnblockAsk(BuddyTableViewCom.KeyOf(row), row.NickName);
-
-    /// <summary>Asks whether to lift the block of the player, as a block row or a chat line's menu does.</summary>
-    public void UnblockAsk(int userKey, string nickName)
+    public void BlockCancelClick(UIBlockBuddyListSlotCom row)
     {
-        Buddies.buddyNickName = nickName;
-        Buddies.buddyUserKey = userKey;
-        BuddyConfirm.Open(this, nameof(OnBlockCancelClick), nameof(OnCancelClick), StringID.ObserverChat, StringID.BlockCancel, nickName);
+        Buddies.buddyNickName = row.NickName;
+        Buddies.buddyUserKey = BuddyTableViewCom.KeyOf(row);
+        BuddyConfirm.Open(this, nameof(OnBlockCancelClick), nameof(OnCancelClick), StringID.ObserverChat, StringID.BlockCancel, row.NickName);
     }
 
-    // Blocks are the client's own (the lobby protocol has none): lifting one waits for no answer.
-    public void OnBlockCancelClick()
-    {
-        BuddyConfirm.Close();
-        if (!Buddies.Unblock(Buddies.buddyUserKey)) return;
-        Engine.Log.Info($"[Buddy] unblock {Buddies.buddyNickName}");
-        RefreshUI();
-    }
+    // The lobby protocol has no unblock request and the block list stays empty: the answer only closes the box.
+    public void OnBlockCancelClick() => BuddyConfirm.Close();
 
     public void OnMyBuddyDeleteClick()
     {

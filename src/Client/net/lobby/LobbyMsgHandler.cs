@@ -109,7 +109,6 @@ public static partial class LobbyMsgHandler
             {
                 user.accountInfo = new AccountInfo(message.mUserKey, user.accountInfo.nickName, false, message.mLobbyServerID);
                 user.accountInfo.nickName = message.strUserNick;
-                BuddyManager.Instance.LoadBlocks(message.mUserKey);
                 user.optionItemIndex = message.mOptionItemIndex;
                 user.guildIndex = message.mGuildIndex;
                 user.country = message.mCountry;

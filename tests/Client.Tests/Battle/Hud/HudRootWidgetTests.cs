@@ -191,20 +191,21 @@ public sealed class HudRootWidgetTests : HudTest
         training.OnOpenPopup();
         hud.PopUpClick(info);
         Host.Frame();
+        // The full chat is one of the popup panels: it takes the open panel's place.
         chat.OnOpenChat();
         Host.Frame();
-        Assert.True(training.IsPopupOpen && info.ActiveSelf && !chat.IsLineView);
+        Assert.True(training.IsPopupOpen && !info.ActiveSelf && !chat.IsLineView);
 
         Assert.True(hud.ClosePopup());
         Assert.False(training.IsPopupOpen);
         Assert.True(training.optionIcon!.ActiveSelf, "the training options' icon comes back");
-        Assert.True(info.ActiveSelf && !chat.IsLineView);
+        Assert.False(chat.IsLineView);
 
         Assert.True(hud.ClosePopup());
         Assert.True(chat.IsLineView);
         Assert.False(chat.mInput!.IsSelected);
-        Assert.True(info.ActiveSelf);
 
+        hud.PopUpClick(info);
         Assert.True(hud.ClosePopup());
         Assert.False(info.ActiveSelf);
         Assert.False(hud.ClosePopup(), "nothing was left to close");
