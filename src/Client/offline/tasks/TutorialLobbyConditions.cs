@@ -47,18 +47,18 @@ public sealed class IsLobbyPanelOpened : LobbyCondition
             PanelName.ChampSkillPreview => champInfo?.champSkillPopup?.SceneObject,
             PanelName.ChampScenario => champInfo?.senarioPopup,
             PanelName.ChampSelection => lobby.GetPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP)?.SceneObject,
-            PanelName.MyInfo => lobby.GetPopup(LOBBY_POPUP_TYPE.PLAYER_INFO)?.SceneObject,
+            PanelName.MyInfo => lobby.playerRankInfoCom?.SceneObject,
             _ => null,
         };
         return Answer(panel.IsAlive() && panel!.ActiveInHierarchy);
     }
 }
 
-/// <summary>The lobby stage is current and its player-information popup shows.</summary>
+/// <summary>The lobby stage is current and its player-information window shows.</summary>
 public sealed class IsShowPlayerInfoPopup : LobbyCondition
 {
     public override TreeStatus OnUpdate() =>
-        Answer(GameStageManager.Instance.CurGameState is LobbyGameStage && Lobby?.GetPopup(LOBBY_POPUP_TYPE.PLAYER_INFO) is { } info && Shows(info));
+        Answer(GameStageManager.Instance.CurGameState is LobbyGameStage && Lobby?.playerRankInfoCom is { } window && Shows(window));
 }
 
 /// <summary>The purchase confirmation (the goods just received) shows over the lobby.</summary>
