@@ -142,7 +142,8 @@ public sealed class LobbyTutorialTests : LobbySceneTest
     [Fact]
     public void The_player_info_conditions_hold_while_the_profile_window_shows_not_the_card_s_popup_and_the_closed_lore_page_does_not_count()
     {
-        EnterLobby();
+        // No agent: the profile lesson's own dialog would take the tap on the card.
+        EnterLobby(withAgent: false);
         const string Shows = """{ "task": "IsShowPlayerInfoPopup" }""";
         const string MyInfo = """{ "task": "IsLobbyPanelOpened", "fields": { "panelName": "MyInfo" } }""";
         var first = MainLobbyUIHandler.Get();
