@@ -295,8 +295,8 @@ public sealed partial class BattleManager : Singleton<BattleManager>
             info.aiBot = user.aiBot;
             info.slotIndex = unit.partySlotIndex;
             info.champIndex = user.LeaderChamp.champIndex;
-            info.champLevel = user.champLevel;
-            info.champSkinIndex = user.champSkinIndex;
+            info.champLevel = user.LeaderChamp.Level;
+            info.champSkinIndex = user.LeaderChamp.curUsingSkinIndex;
         }
         else
         {

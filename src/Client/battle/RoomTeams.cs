@@ -42,14 +42,8 @@ public static class RoomTeams
             {
                 user.PartyInfo.LeaderSlotIndex = info.slotIndex;
             }
-            if (inParty) user.PartyChamps[info.slotIndex] = ChampInfo.GetChampInfo(info.skinIndex, 1, info.objectID);
-            // A user no party notice described (a bot, a player matched from outside the party, everyone in a replay)
-            // brings the champion of its spawn: the loading cards and the battle's records show that skin.
-            if (user.champSkinIndex == 0 && info.skinIndex != RoomManager.ObserverSkinIndex)
-            {
-                user.champSkinIndex = info.skinIndex;
-                user.champIndex = (int)EntitySkinData.ChampOfSkin(info.skinIndex);
-            }
+            // A bot's lone champion becomes its leader, so the loading cards and the panels find it.
+            if (inParty) user.PartyInfo.SetChamp(info.slotIndex, ChampInfo.GetChampInfo(info.skinIndex, 1, info.objectID));
 
             if (room.ItsMe(info.ownerKey))
             {

@@ -132,9 +132,6 @@ public sealed class ChampManager : Singleton<ChampManager>
 
     public bool IsOwnChampInfo(CHAMP_TYPE champ) => GetOwnChampInfo(champ) is not null;
 
-    /// <summary>Owned, or any champion while the champion rental runs.</summary>
-    public bool IsCanSelectChamp(CHAMP_TYPE champ) => IsOwnChampInfo(champ) || MainUserDataManager.Instance.IsChampRental;
-
     /// <summary>The base skin always counts, owned champion or not.</summary>
     public bool IsOwnChampSkinInfo(CHAMP_TYPE champ, int skinIndex) =>
         GetChampInfo(champ) is { } info && (info.skins.ContainsKey(skinIndex) || skinIndex == (int)champ);

@@ -76,10 +76,6 @@ public sealed partial class MainUserDataManager : Singleton<MainUserDataManager>
     public int nFreeADCount;
     public RewardKeyDirectionType m_waitEventModeReward = RewardKeyDirectionType.__MAX__;
     public int nKeyBoosterCount;
-    /// <summary>End (UTC) of the champion rental: until then every champion may be played.</summary>
-    public DateTime champRentalEnd;
-    /// <summary>Rune pages held, as the last rune page bought told; 0 until one is bought, since no sign-in record carries it.</summary>
-    public int nRunePageCount;
     public int rewardGold;
     public int rewardEXP, rouletteRemainCount;
     public int rewardRankUpExtraKey, rewardLevelUpExtraKey, rewardMatchingExtraKey;
@@ -359,13 +355,6 @@ public sealed partial class MainUserDataManager : Singleton<MainUserDataManager>
             case ITEM_TYPE.GAME_KEY_BOOSTER:
                 nKeyBoosterCount = itemInfo.itemFinalQuantity;
                 break;
-            // A rental's total is its seconds left.
-            case ITEM_TYPE.CHAMP_PERIOD:
-                champRentalEnd = DateTime.UtcNow.AddSeconds(itemInfo.itemFinalQuantity);
-                break;
-            case ITEM_TYPE.RUNE_PAGE:
-                nRunePageCount = itemInfo.itemFinalQuantity;
-                break;
         }
         SessionLobby.Current?.ItemChanged((ITEM_TYPE)itemInfo.itemType);
     }
@@ -408,9 +397,6 @@ public sealed partial class MainUserDataManager : Singleton<MainUserDataManager>
             return last;
         }
     }
-
-    /// <summary>The champion rental is running: every champion may be played.</summary>
-    public bool IsChampRental => champRentalEnd > DateTime.UtcNow;
 
     /// <summary>The kinds a package applies; its other goods are only listed in the rewards popup.</summary>
     static bool AppliesInPackage(int itemType) => (ITEM_TYPE)itemType is

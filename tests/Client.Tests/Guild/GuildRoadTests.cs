@@ -168,4 +168,40 @@ public sealed class GuildRoadTests : PeerRoadTest
         Assert.Equal((ann.UserIdx, "Ann"), ChatManager.Instance.GuildChatList.Where(l => l.msg == "to the tower").Select(l => (l.userKey, l.nickName)).Single());
         Assert.True(!run.Log.Errors.Any(), string.Join("\n", run.Log.Errors));
     }
+
+    [Fact]
+    public void A_player_short_of_diamonds_who_founds_a_guild_gets_the_shops_box_over_the_lobby()
+    {
+        peers.Lobby!.NewAccountCash = 100;
+        using var run = new ClientRun(data, peers);
+        run.EnterLobbyAs("Founder");
+        // The notice title reads as the shared title in English: give it a text of its own so a wrong title shows.
+        T_StringID.LIST.Alloc(StringID.NoticeTitle).Desc = "notice title";
+        var screen = MainLobbyUIHandler.Get()!;
+        run.Click(LoginScene.Find(screen.SceneObject, "Guild_Button")!.GetComponent<UiButton>()!);
+        var none = GuildPanelCom.Get()!.noneGuildCom!;
+        run.RunUntil(() => Shown(none.SceneObject), "the no-guild pages");
+        run.Click(LoginScene.Find(none.SceneObject, "Tab_Create")!.GetComponent<UiButton>()!);
+        var page = (GuildCreateCom)none.guildPage[(int)NoneGuildCom.NonState.Create]!;
+        run.RunUntil(() => Shown(page.SceneObject), "the creation page");
+        foreach (var (input, text) in new[] { (page.guildNameInput!, "Owls"), (page.guildDecInput!, "We fly at night") })
+        {
+            run.Click(input);
+            run.Device.Type(text);
+            run.Frame();
+        }
+        run.Click(LoginScene.Find(page.markListView!.SceneObject, "1")!.GetComponent<UiButton>()!);
+        var create = page.CreateBtn!.GetComponent<UiButton>()!;
+        run.RunUntil(() => create.IsEnabled, "the create button");
+        run.Click(create);
+
+        var box = ConfirmUIHandler.Get()!.commonConfirmCom!;
+        run.RunUntil(() => box.SceneObject.ActiveSelf, "the short-of-diamonds box");
+        Assert.Equal((Util.GetString(StringID.ObserverChat), Util.GetString(StringID.NotEnoughCashAndInduce)), (box.title!.Text, box.content!.Text));
+        Assert.Equal("Notice", box.title.Text);
+        Assert.True(box.OKTargetName(nameof(MainLobbyUIHandler.CashInduce)));
+        run.Click(box.okBtn!);
+        Assert.False(box.SceneObject.ActiveSelf);
+        Assert.Equal(0, MainUserDataManager.Instance.guildIndex);
+    }
 }

@@ -45,7 +45,7 @@ public abstract class RoyaleBattleTest : OfflineBattleTest
         Assert.NotNull(unit);
         RoomManager.Instance.AddUser(new UserInfo(key, info.name, "")
         {
-            team = team, teamSlotNo = slot, objectID = id, champIndex = (int)unit.entityData!.entityTableID, champSkinIndex = OfflineBattle.DefaultSkin,
+            team = team, teamSlotNo = slot, objectID = id, LeaderChamp = ChampInfo.GetChampInfo(OfflineBattle.DefaultSkin, 1, id),
         });
         return unit;
     }

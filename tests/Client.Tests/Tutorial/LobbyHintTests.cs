@@ -72,22 +72,7 @@ public sealed class LobbyHintTests : LobbySceneTest
     }
 
     [Fact]
-    public void No_hint_shows_over_the_rejoin_box_and_the_waiting_one_comes_once_it_is_gone()
-    {
-        MainUserDataManager.Instance.nOpenReward_Moba = 0; // the event key can be taken
-        // The sign-in said a game waits to be rejoined; the lobby shows its box.
-        LobbyPacketHandler.Instance.isReconnect = true;
-        Lobby.ShowReconnectUI();
-        Frame(80);
-        Assert.Empty(Shown());
-        Lobby.HideReconnectUI();
-        LobbyPacketHandler.Instance.isReconnect = false;
-        Frame(5);
-        Assert.Equal(["Tuto_CheckModeEvent"], Shown());
-    }
-
-    [Fact]
-    public void The_play_button_hint_steps_aside_while_the_player_is_in_a_party_where_the_members_lines_stand()
+    public void The_play_button_hint_stays_in_a_party_clear_of_the_members_lines_and_the_play_button()
     {
         Frame(70);
         Assert.Contains("Tuto_ClickPlayGameBtn", Shown());
@@ -96,11 +81,17 @@ public sealed class LobbyHintTests : LobbySceneTest
         room.AddPartyMember(new UserInfo(77, "Me", "") { teamSlotNo = 0 });
         room.AddPartyMember(new UserInfo(78, "Mate", "") { teamSlotNo = 1 });
         Frame(5);
-        Assert.DoesNotContain("Tuto_ClickPlayGameBtn", Shown());
-        // Alone again, the player presses Play once more: the hint comes back.
-        room.RemoveAllPartyMember();
-        Frame(5);
         Assert.Contains("Tuto_ClickPlayGameBtn", Shown());
+
+        static Engine.UI.UiRect Bounds(Engine.UI.UiWidget w) => w.UiBounds(Engine.UI.UiRoot.Of(w.Transform)!);
+        var hint = Bounds(Hint<Tuto_ClickPlayGameBtn>().GetComponent<Engine.UI.UiWidget>()!);
+        var bar = LoginScene.Find(Lobby.SceneObject, "PartyBar")!;
+        static bool InLine(Transform? t) => t is not null && (t.SceneObject.Name is "Member" or "ChampMini" || InLine(t.Parent));
+        var lines = bar.GetComponentsInChildren<Engine.UI.UiWidget>().Where(w => InLine(w.Transform)).ToList();
+        Assert.NotEmpty(lines);
+        foreach (var name in new[] { "Ready_Button", "Play_Button" })
+            lines.Add(LoginScene.Find(Lobby.SceneObject, name)!.GetComponent<Engine.UI.UiWidget>()!);
+        Assert.All(lines, w => Assert.False(hint.Overlaps(Bounds(w)), $"{w.SceneObject.Name} under the hint"));
     }
 
     [Fact]

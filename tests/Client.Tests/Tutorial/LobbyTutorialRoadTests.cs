@@ -211,22 +211,25 @@ public sealed class LobbyTutorialRoadTests : PeerRoadTest
         }
     }
 
-    private const string Stable = """{ "task": "IsLobbyStable" }""", State = """{ "task": "IsLobbyState" }""",
-        Modes = """{ "task": "IsGameModePopup" }""", Spells = """{ "task": "IsSpellPanelOpened" }""",
-        Shop = """{ "task": "IsLobbyPopupOpened", "fields": { "popupType": "SHOP" } }""",
-        Matching = """{ "task": "IsMatching" }""", Matched = """{ "task": "IsAIMatchedRoomEntered" }""", Battle = """{ "task": "IsStageEntered" }""";
+    private static string Opened(string popup) => $$"""{ "task": "IsLobbyPopupOpened", "fields": { "popupType": "{{popup}}" } }""";
 
-    // The lobby button pressed (none: the calm lobby), and which of the conditions above hold then.
+    private static readonly string Modes = Opened("SELECT_GAMEMODE"), Spells = Opened("SELECT_SPELL"), Shop = Opened("SHOP"), Screen = """{ "task": "IsCurUI" }""";
+
+    // The lobby's calm, its selections, matchmaking, the matched rooms and the battle answer no whatever shows.
+    private static readonly string[] Fixed = ["IsLobbyStable", "IsLobbyState", "IsGameModePopup", "IsSpellPanelOpened", "IsMatching",
+        "IsAIMatchedRoomEntered", "IsNormalMatchedRoomEntered", "IsTeamMatchedRoomEntered", "IsStageEntered", "IsPlayMode"];
+
+    // The lobby button pressed (none: the calm lobby), and which of the conditions hold then.
     private static readonly (string? Button, string[] Holding)[] LobbyScreenConditions =
     [
-        (null, [Stable, State]),
-        ("SelectMode_Button", [State, Modes]),
-        ("Spell_Button", [State, Spells]),
-        ("Shop_Button", [State, Shop]),
+        (null, [Screen]),
+        ("SelectMode_Button", [Screen, Modes]),
+        ("Spell_Button", [Screen, Spells]),
+        ("Shop_Button", [Screen, Shop]),
     ];
 
     [Fact]
-    public void The_lobby_conditions_follow_the_popup_the_player_opens_and_the_calm_lobby()
+    public void The_popup_conditions_follow_the_popup_the_player_opens_and_the_fixed_ones_answer_no_whatever_shows()
     {
         peers.Lobby!.NewAccountTutorialStatus = AllCompletedMask;
         using var run = new ClientRun(data, peers);
@@ -253,10 +256,9 @@ public sealed class LobbyTutorialRoadTests : PeerRoadTest
                 run.Click(LobbyButton(button));
                 run.Frame();
             }
-            foreach (var condition in new[] { Stable, State, Modes, Spells, Shop, Matching, Matched, Battle })
+            foreach (var condition in new[] { Screen, Modes, Spells, Shop }.Concat(Fixed.Select(t => $$"""{ "task": "{{t}}" }""")))
                 Assert.True((holding.Contains(condition) ? TreeStatus.Success : TreeStatus.Failure) == Ask(condition), $"{button}: {condition}");
             if (button is not null) CloseOpenPopups(run);
         }
-        Assert.Equal(TreeStatus.Success, Ask(Stable));
     }
 }

@@ -140,9 +140,10 @@ public sealed class LobbyTutorialTests : LobbySceneTest
     }
 
     [Fact]
-    public void The_player_info_conditions_hold_once_the_player_s_card_is_tapped_and_the_closed_lore_page_does_not_count()
+    public void The_player_info_conditions_hold_while_the_profile_window_shows_not_the_card_s_popup_and_the_closed_lore_page_does_not_count()
     {
-        EnterLobby();
+        // No agent: the profile lesson's own dialog would take the tap on the card.
+        EnterLobby(withAgent: false);
         const string Shows = """{ "task": "IsShowPlayerInfoPopup" }""";
         const string MyInfo = """{ "task": "IsLobbyPanelOpened", "fields": { "panelName": "MyInfo" } }""";
         var first = MainLobbyUIHandler.Get();
@@ -155,7 +156,13 @@ public sealed class LobbyTutorialTests : LobbySceneTest
         if (lobby.GetOpenPopupCount() > 0) lobby.CloseAllPopup();
         Assert.Equal((TreeStatus.Failure, TreeStatus.Failure), (Run(Shows).Status, Run(MyInfo).Status));
 
+        // The card opens the rank popup, which is not the profile window.
         device.Click(lobby.m_myInfo!, () => Frame());
+        Assert.NotNull(lobby.GetOpenPopup(LOBBY_POPUP_TYPE.PLAYER_INFO));
+        Assert.Equal((TreeStatus.Failure, TreeStatus.Failure), (Run(Shows).Status, Run(MyInfo).Status));
+        // The look-up of the own records ends by showing the window.
+        lobby.playerRankInfoCom!.ShowOwn();
+        Frame();
         Assert.Equal((TreeStatus.Success, TreeStatus.Success), (Run(Shows).Status, Run(MyInfo).Status));
         Assert.Equal(TreeStatus.Failure, Run("""{ "task": "IsLobbyPanelOpened", "fields": { "panelName": "ChampScenario" } }""").Status);
     }

@@ -164,11 +164,15 @@ public sealed class TutorialTaskTests : TutorialStageTest
         Assert.False(tree.Enabled);
         Assert.False(Overlay.SceneObject.ActiveSelf);
 
-        // Once at the end the kind stays there, and a reward step with no mail to read ends at once.
+        // Once at the end the kind stays there.
         Run("""{ "task": "EndPlayTutorial" }""");
         Run("""{ "task": "EndPlayTutorial" }""");
         Assert.Equal(TutorialAgent.PlayTutorial.End, agent.playTutorial);
-        Assert.Equal(TreeStatus.Success, Run("""{ "task": "UseTutorialRewards" }""").Status);
+
+        // The reward step holds its branch, reward mail or not, until the tree is stopped.
+        var rewards = Run("""{ "task": "UseTutorialRewards" }""");
+        Host.Frame(5);
+        Assert.Equal(TreeStatus.Running, rewards.Status);
     }
 
     [Theory]

@@ -117,7 +117,7 @@ public partial class PlayGameStage_Moba
         {
             if (!user.aiBot) continue;
             int skinIndex = LeaderSkin(user);
-            int champLevel = Math.Max(1, user.champLevel);
+            int champLevel = user.LeaderChamp.Level;
             int pointKey = SpawnPointData.ChampionSpawnIndex(user.team, user.teamSlotNo);
             if (T_SpawnPointData.LIST.GetAt1(pointKey) is not { } point)
             {
@@ -164,6 +164,5 @@ public partial class PlayGameStage_Moba
         }
     }
 
-    // The skin in use of the user's leader champion, as the room's join notice gave it.
-    private static int LeaderSkin(UserInfo user) => user.champSkinIndex > 0 ? user.champSkinIndex : user.LeaderChamp.curUsingSkinIndex;
+    private static int LeaderSkin(UserInfo user) => user.LeaderChamp.curUsingSkinIndex;
 }

@@ -181,20 +181,21 @@ public sealed class BattleInfoCom : Component
     {
         InGameChampSlotData[]? slots = null;
         int i = 0;
-        int count = users?.Count(u => u is not null && u.champIndex != 0) ?? 0;
+        int count = users?.Count(HasLeader) ?? 0;
         if (count > 0)
         {
             slots = new InGameChampSlotData[count];
             for (int u = 0; u < users!.Count; u++)
             {
-                if (users[u] is not { champIndex: not 0 } user) continue;
+                if (!HasLeader(users[u])) continue;
+                var leader = users[u]!.LeaderChamp;
                 var data = new InGameChampSlotData
                 {
-                    objectID = user.objectID,
-                    Level = user.champLevel,
-                    champIndex = (CHAMP_TYPE)user.champIndex,
+                    objectID = users[u]!.objectID,
+                    Level = leader.Level,
+                    champIndex = leader.champIndex,
                     slotIndex = u,
-                    iconName = T_EntitySkinData.LIST.GetAt1(user.champSkinIndex > 0 ? user.champSkinIndex : user.LeaderChamp.curUsingSkinIndex)?.upper_icon ?? "",
+                    iconName = T_EntitySkinData.LIST.GetAt1(leader.curUsingSkinIndex)?.upper_icon ?? "",
                 };
                 slots[i] = data;
                 if (i < icons.Length && icons[i] is { } icon) SetIcon(icon, gauges.Length > i ? gauges[i] : null, data.iconName);
@@ -210,6 +211,8 @@ public sealed class BattleInfoCom : Component
         for (; i < objs.Length; i++) Util.SetActiveObject(objs[i], false);
         return slots;
     }
+
+    private static bool HasLeader(UserInfo? user) => user is { LeaderChamp.champIndex: not CHAMP_TYPE.NONE };
 
     private static void SetIcon(UiTexture icon, UiSprite? gauge, string iconName)
     {

@@ -41,9 +41,8 @@ public sealed class RoyaleTeamInfoCom : Component
         }
     }
 
-    /// <summary>Whether the user's leader champion is in the battle (the room gives bots no party leader, only the object id).</summary>
-    public static bool HasChampion(UserInfo? user) =>
-        user is { objectID: not 0 } && ObjectManager.Instance.GetObject(user.objectID) is { objectType: ObjectType.Champion };
+    /// <summary>Whether the user has a leader champion.</summary>
+    public static bool HasChampion(UserInfo? user) => user is { LeaderChamp.champIndex: not CHAMP_TYPE.NONE };
 
     /// <summary>Users of the list whose leader champion is known.</summary>
     public static int GetTeamCount(List<UserInfo?>? list)

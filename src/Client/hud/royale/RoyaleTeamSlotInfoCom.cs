@@ -40,9 +40,7 @@ public sealed class RoyaleTeamSlotInfoCom : Component
         Util.SetActiveObject(respawnTime?.SceneObject, false);
     }
 
-    // The skin the champion wears, else the room's pick.
-    private static EntitySkinData? SkinOf(UserInfo user) =>
-        ObjectManager.Instance.GetObject(user.objectID)?.entitySkinData ?? T_EntitySkinData.LIST.GetAt1(user.champSkinIndex);
+    private static EntitySkinData? SkinOf(UserInfo user) => T_EntitySkinData.LIST.GetAt1(user.LeaderChamp.curUsingSkinIndex);
 
     public void ShowRespawnTime(bool show)
     {

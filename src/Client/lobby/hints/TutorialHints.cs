@@ -83,8 +83,7 @@ public class ITutorialBase : Component
     protected static MainLobbyUIHandler? Lobby => MainLobbyUIHandler.Get();
 
     /// <summary>The lobby screen is up with no lobby popup open.</summary>
-    // The rejoin box is no registered popup, but a hint over it would hide its buttons.
-    protected static bool NoPopup => Lobby is { } lobby && lobby.GetOpenPopupCount() < 1 && lobby.reconnectPopupUI is not { ActiveInHierarchy: true };
+    protected static bool NoPopup => Lobby is { } lobby && lobby.GetOpenPopupCount() < 1;
 
     /// <summary>The champion-information popup is open on its main page: no ability panel, story or skill preview over it.</summary>
     protected static LobbyPopup_ChampInfo? OpenChampInfo =>
@@ -174,17 +173,7 @@ public sealed class Tuto_ClickPlayGameBtn : ITutorialBase
 
     public override string GetTutorialName() => nameof(Tuto_ClickPlayGameBtn);
     public override bool GetOnlyOnceShow() => false;
-    // In a party the button reads Ready and the members' lines stand where the hint would: it waits until the
-    // player plays alone.
-    public override State UpdateState_CheckHappen() => HappenWhen(NoPopup && User.nTotalRPPoint <= NewAccountPoints && !RoomManager.Instance.IsPartyMember());
-
-    // Shown, it steps aside as soon as a party forms, and may come back once the player is alone again.
-    public override State UpdateState_Happenning()
-    {
-        if (!RoomManager.Instance.IsPartyMember()) return State.HAPPENNING;
-        Util.SetActiveObject(SceneObject, false);
-        return m_state = State.CHECK_HAPPEN;
-    }
+    public override State UpdateState_CheckHappen() => HappenWhen(NoPopup && User.nTotalRPPoint <= NewAccountPoints);
 }
 
 public sealed class Tuto_OpenBigChess : ITutorialBase

@@ -135,16 +135,15 @@ public sealed class ShowTutorialRewards : ActionTask
     public SharedInt rewardsMailNo = new();
 }
 
-/// <summary>Waits until the tutorial's reward mail is read; with no reward mail to read it is done at once.</summary>
+/// <summary>Holds its branch until the tree stops: nothing marks the reward mail read, so a tree goes to the lobby before it.</summary>
 public sealed class UseTutorialRewards : ActionTask
 {
     public SharedInt rewardsMailNo = new();
 
-    private bool readCompleted;
+    // Nothing sets it: the reward mail is read in the lobby's mailbox, not here.
+    private readonly bool readCompleted = false;
 
-    public override void OnStart() => readCompleted = rewardsMailNo.Value <= 0;
-
-    public void OnMailRead() => readCompleted = true;
+    public void OnMailRead() { }
 
     public override TreeStatus OnUpdate() => readCompleted ? TreeStatus.Success : TreeStatus.Running;
 }

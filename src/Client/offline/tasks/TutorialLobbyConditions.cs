@@ -3,9 +3,9 @@ using Engine.Behaviour;
 
 namespace Client.Offline;
 
-// The questions the lobby's tutorial trees wait on: which lobby panel or popup shows, the shop's questions, the
-// free rune box, the lobby's calm, matchmaking and the matched room; and the steps no screen of this lobby has
-// (runes, achievements, missions), which give fixed answers so the trees that name them behave.
+// The questions the lobby's tutorial trees wait on: which lobby panel or popup shows, the shop's questions and the
+// free rune box; and the steps that give fixed answers (the lobby's calm and matchmaking, and what no screen of this
+// lobby has: runes, achievements, missions), so the trees that name them behave.
 
 public abstract class LobbyCondition : TutorialCondition
 {
@@ -16,14 +16,6 @@ public abstract class LobbyCondition : TutorialCondition
     /// <summary>The lobby popup of that kind when it is open and shows.</summary>
     protected static ILobbyPopup? OpenPopup(LOBBY_POPUP_TYPE type) =>
         Lobby?.GetOpenPopup(type) is { } popup && Shows(popup) ? popup : null;
-
-    /// <summary>A match was found: its loading stage runs, or the game-loading popup shows for it (not for the way back to the lobby).</summary>
-    protected static bool MatchFound() =>
-        GameStageManager.Instance.CurGameState is LoadingGameStage
-        || UIPopupHandler.Get()?.GetOpenPopup(POPUP_TYPE.LOADING_GAME) is UIPopup_LoadingGame { m_goToLobby: false } loading && Shows(loading);
-
-    /// <summary>The lobby stage is current and loaded, with its screen.</summary>
-    protected static bool LobbyLoaded => GameStageManager.Instance.CurGameState is LobbyGameStage { IsLoaded: true } && Lobby is not null;
 }
 
 /// <summary>One kind of lobby popup is open and shows.</summary>
@@ -47,18 +39,18 @@ public sealed class IsLobbyPanelOpened : LobbyCondition
             PanelName.ChampSkillPreview => champInfo?.champSkillPopup?.SceneObject,
             PanelName.ChampScenario => champInfo?.senarioPopup,
             PanelName.ChampSelection => lobby.GetPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP)?.SceneObject,
-            PanelName.MyInfo => lobby.GetPopup(LOBBY_POPUP_TYPE.PLAYER_INFO)?.SceneObject,
+            PanelName.MyInfo => lobby.playerRankInfoCom?.SceneObject,
             _ => null,
         };
         return Answer(panel.IsAlive() && panel!.ActiveInHierarchy);
     }
 }
 
-/// <summary>The lobby stage is current and its player-information popup shows.</summary>
+/// <summary>The lobby stage is current and its player-information window shows.</summary>
 public sealed class IsShowPlayerInfoPopup : LobbyCondition
 {
     public override TreeStatus OnUpdate() =>
-        Answer(GameStageManager.Instance.CurGameState is LobbyGameStage && Lobby?.GetPopup(LOBBY_POPUP_TYPE.PLAYER_INFO) is { } info && Shows(info));
+        Answer(GameStageManager.Instance.CurGameState is LobbyGameStage && Lobby?.playerRankInfoCom is { } window && Shows(window));
 }
 
 /// <summary>The purchase confirmation (the goods just received) shows over the lobby.</summary>
@@ -106,65 +98,21 @@ public sealed class IsLobbyPopupOpened : LobbyCondition
     public override TreeStatus OnUpdate() => Answer(OpenPopup(popupType) is not null);
 }
 
-/// <summary>The game-mode selection shows.</summary>
-public sealed class IsGameModePopup() : LobbyPopupCondition(LOBBY_POPUP_TYPE.SELECT_GAMEMODE);
+// The lobby's calm, its mode and spell selections, matchmaking, the matched rooms and the battle stage are not
+// asked here: these answer no, and the lobby trees wait on the popups they open instead.
+public sealed class IsGameModePopup : NeverCondition { }
+public sealed class IsSpellPanelOpened : NeverCondition { }
+public sealed class IsLobbyState : NeverCondition { }
+public sealed class IsLobbyStable : NeverCondition { }
+public sealed class IsMatching : NeverCondition { }
+public sealed class IsAIMatchedRoomEntered : NeverCondition { }
+public sealed class IsNormalMatchedRoomEntered : NeverCondition { }
+public sealed class IsTeamMatchedRoomEntered : NeverCondition { }
+public sealed class IsStageEntered : NeverCondition { }
 
-/// <summary>The spell selection shows.</summary>
-public sealed class IsSpellPanelOpened() : LobbyPopupCondition(LOBBY_POPUP_TYPE.SELECT_SPELL);
-
-/// <summary>The lobby stage is current and loaded, with its screen.</summary>
-public sealed class IsLobbyState : LobbyCondition
-{
-    public override TreeStatus OnUpdate() => Answer(LobbyLoaded);
-}
-
-/// <summary>The lobby is loaded and calm: no lobby popup is open and no match is being sought or loaded.</summary>
-public sealed class IsLobbyStable : LobbyCondition
-{
-    public override TreeStatus OnUpdate() =>
-        Answer(LobbyLoaded && Lobby!.GetOpenPopupCount() == 0 && UIPopupHandler.Get()?.GetOpenPopup(POPUP_TYPE.WAITING_MATCHING) is null && !MatchFound());
-}
-
-/// <summary>The player waits for a match: the waiting-for-a-match popup shows.</summary>
-public sealed class IsMatching : LobbyCondition
-{
-    public override TreeStatus OnUpdate() =>
-        Answer(UIPopupHandler.Get()?.GetOpenPopup(POPUP_TYPE.WAITING_MATCHING) is { } waiting && Shows(waiting));
-}
-
-/// <summary>A match against bots was found for the player.</summary>
-public sealed class IsAIMatchedRoomEntered : LobbyCondition
-{
-    public override TreeStatus OnUpdate() => Answer(MatchFound() && RoomManager.Instance.gameType == GameType.MOBA_AI);
-}
-
-/// <summary>A lane match against players was found for the player alone.</summary>
-public sealed class IsNormalMatchedRoomEntered : LobbyCondition
-{
-    public override TreeStatus OnUpdate() =>
-        Answer(MatchFound() && RoomManager.Instance.gameType == GameType.MOBA && !RoomManager.Instance.IsPartyMember());
-}
-
-/// <summary>A lane match was found for the player's party.</summary>
-public sealed class IsTeamMatchedRoomEntered : LobbyCondition
-{
-    public override TreeStatus OnUpdate() =>
-        Answer(MatchFound() && RoomManager.Instance.gameType is GameType.MOBA or GameType.MOBA_AI && RoomManager.Instance.IsPartyMember());
-}
-
-/// <summary>A battle stage is current and loaded.</summary>
-public sealed class IsStageEntered : LobbyCondition
-{
-    public override TreeStatus OnUpdate() => Answer(GameStageManager.Instance.CurGameState is PlayGameStage { IsLoaded: true });
-}
-
-/// <summary>A battle stage is current and the battle runs in the given way (alone, on the network...).</summary>
-public sealed class IsPlayMode : LobbyCondition
+public sealed class IsPlayMode : NeverCondition
 {
     public PLAY_MODE playMode = PLAY_MODE.NETWORK;
-
-    public override TreeStatus OnUpdate() =>
-        Answer(GameStageManager.Instance.CurGameState is PlayGameStage && BattleManager.Instance.PlayMode == playMode);
 }
 
 /// <summary>Always answers yes: the lobby lessons treat the main champion as chosen.</summary>

@@ -20,8 +20,8 @@ public sealed class ScoreBoardTests : HudTest
     {
         StartBattle();
         var room = RoomManager.Instance;
-        room.AddUser(new UserInfo(2, "BlueBot", "") { team = TeamID.Blue, teamSlotNo = 1, aiBot = true, champSkinIndex = 200, champLevel = 3 });
-        room.AddUser(new UserInfo(3, "RedBot", "") { team = TeamID.Red, teamSlotNo = 0, aiBot = true, champSkinIndex = 300, champLevel = 1 });
+        room.AddUser(new UserInfo(2, "BlueBot", "") { team = TeamID.Blue, teamSlotNo = 1, aiBot = true, LeaderChamp = ChampInfo.GetChampInfo(200, 3) });
+        room.AddUser(new UserInfo(3, "RedBot", "") { team = TeamID.Red, teamSlotNo = 0, aiBot = true, LeaderChamp = ChampInfo.GetChampInfo(300, 1) });
         PlayGameStage_Moba.SpawnBots();
         Host.Frame();
     }
@@ -174,9 +174,9 @@ public sealed class ScoreBoardTests : HudTest
         var room = RoomManager.Instance;
         int key = 10;
         for (int i = 1; i < 5; i++)
-            room.AddUser(new UserInfo(key++, "Blue" + i, "") { team = TeamID.Blue, teamSlotNo = i, aiBot = true, champSkinIndex = 200, champLevel = 1 });
+            room.AddUser(new UserInfo(key++, "Blue" + i, "") { team = TeamID.Blue, teamSlotNo = i, aiBot = true, LeaderChamp = ChampInfo.GetChampInfo(200, 1) });
         for (int i = 0; i < 5; i++)
-            room.AddUser(new UserInfo(key++, "Red" + i, "") { team = TeamID.Red, teamSlotNo = i, aiBot = true, champSkinIndex = 300, champLevel = 1 });
+            room.AddUser(new UserInfo(key++, "Red" + i, "") { team = TeamID.Red, teamSlotNo = i, aiBot = true, LeaderChamp = ChampInfo.GetChampInfo(300, 1) });
         PlayGameStage_Moba.SpawnBots();
         Host.Frame();
         int champions = BattleManager.Instance.Players.Values.Count(p => ObjectManager.Instance.GetObject(p.actorID) is { objectType: ObjectType.Champion });

@@ -18,8 +18,7 @@ public sealed class BattlePanelTests : OfflineBattleTest
         beforeShown?.Invoke();
         var rival = new UserInfo(424242, "Rival", "")
         {
-            team = TeamID.Red, teamSlotNo = 0, champSkinIndex = OfflineBattle.DefaultSkin, champLevel = 1,
-            champIndex = (int)T_EntitySkinData.LIST.GetAt1(OfflineBattle.DefaultSkin)!.entityID,
+            team = TeamID.Red, teamSlotNo = 0, LeaderChamp = ChampInfo.GetChampInfo(OfflineBattle.DefaultSkin, 1),
         };
         RoomManager.Instance.AddUser(rival);
         var me = Me;
@@ -82,7 +81,7 @@ public sealed class BattlePanelTests : OfflineBattleTest
         var watcher = red;
         if (viewer == TeamID.Observer)
         {
-            var observer = new UserInfo(454545, "Watcher", "") { team = TeamID.Observer, teamSlotNo = 0, champSkinIndex = OfflineBattle.DefaultSkin };
+            var observer = new UserInfo(454545, "Watcher", "") { team = TeamID.Observer, teamSlotNo = 0, LeaderChamp = ChampInfo.GetChampInfo(OfflineBattle.DefaultSkin) };
             RoomManager.Instance.AddUser(observer);
             PlayGameStage_Moba.SpawnPlayer(observer);
             Host.Frame(3);
@@ -202,8 +201,7 @@ public sealed class BattlePanelTests : OfflineBattleTest
         Begin();
         var ally = new UserInfo(434343, "Ally", "")
         {
-            team = TeamID.Blue, teamSlotNo = 1, champSkinIndex = OfflineBattle.DefaultSkin, champLevel = 1,
-            champIndex = (int)T_EntitySkinData.LIST.GetAt1(OfflineBattle.DefaultSkin)!.entityID,
+            team = TeamID.Blue, teamSlotNo = 1, LeaderChamp = ChampInfo.GetChampInfo(OfflineBattle.DefaultSkin, 1),
         };
         RoomManager.Instance.AddUser(ally);
         var me = Me;

@@ -90,10 +90,10 @@ public sealed class StageLoadFailureTests : OfflineBattleTest
     {
         StartBattle();
         var room = RoomManager.Instance;
-        room.AddUser(new UserInfo(2, "BlueBot", "") { team = TeamID.Blue, teamSlotNo = 1, aiBot = true, champSkinIndex = 200, champLevel = 3 });
-        room.AddUser(new UserInfo(3, "RedBot", "") { team = TeamID.Red, teamSlotNo = 0, aiBot = true, champSkinIndex = 300, champLevel = 1 });
-        room.AddUser(new UserInfo(4, "LostBot", "") { team = TeamID.Red, teamSlotNo = 7, aiBot = true, champSkinIndex = 300, champLevel = 1 });
-        room.AddUser(new UserInfo(5, "NoRowBot", "") { team = TeamID.Red, teamSlotNo = 1, aiBot = true, champSkinIndex = 300, champLevel = 99 });
+        room.AddUser(new UserInfo(2, "BlueBot", "") { team = TeamID.Blue, teamSlotNo = 1, aiBot = true, LeaderChamp = ChampInfo.GetChampInfo(200, 3) });
+        room.AddUser(new UserInfo(3, "RedBot", "") { team = TeamID.Red, teamSlotNo = 0, aiBot = true, LeaderChamp = ChampInfo.GetChampInfo(300, 1) });
+        room.AddUser(new UserInfo(4, "LostBot", "") { team = TeamID.Red, teamSlotNo = 7, aiBot = true, LeaderChamp = ChampInfo.GetChampInfo(300, 1) });
+        room.AddUser(new UserInfo(5, "NoRowBot", "") { team = TeamID.Red, teamSlotNo = 1, aiBot = true, LeaderChamp = ChampInfo.GetChampInfo(300, 99) });
         PlayGameStage_Moba.SpawnBots();
 
         var bots = Units(ObjectType.Champion).Where(u => !u.IsPlayer).ToList();

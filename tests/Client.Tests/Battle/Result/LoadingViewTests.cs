@@ -56,10 +56,10 @@ public sealed class LoadingViewTests : OfflineBattleTest
         var room = RoomManager.Instance;
         room.gameType = type;
         room.teamList.Clear();
-        var me = new UserInfo(MyKey, "Me", "KR") { team = TeamID.Blue, champSkinIndex = OfflineBattle.DefaultSkin };
+        var me = new UserInfo(MyKey, "Me", "KR") { team = TeamID.Blue, LeaderChamp = ChampInfo.GetChampInfo(OfflineBattle.DefaultSkin) };
         room.AddUser(me);
         room.player = me;
-        room.AddUser(new UserInfo(Other, "Other", "US") { team = TeamID.Blue, champSkinIndex = OfflineBattle.DefaultSkin });
+        room.AddUser(new UserInfo(Other, "Other", "US") { team = TeamID.Blue, LeaderChamp = ChampInfo.GetChampInfo(OfflineBattle.DefaultSkin) });
         room.AddUser(new UserInfo(Bot, "Bot", "") { team = TeamID.Red, aiBot = true, autoLoading = autoLoadingBot });
         room.AddUser(new UserInfo(Enemy, "Enemy", "") { team = TeamID.Red });
         var popups = UIPopupHandler.Get()!;

@@ -37,7 +37,7 @@ public static class BotBattle
         for (int slot = 0; slot < skins.Length; slot++)
             room.AddUser(new UserInfo(firstKey + slot, $"{team}Bot{slot}", "")
             {
-                team = team, teamSlotNo = slot, champSkinIndex = skins[slot], champLevel = 1, aiBot = true,
+                team = team, teamSlotNo = slot, LeaderChamp = ChampInfo.GetChampInfo(skins[slot], 1), aiBot = true,
             });
     }
 

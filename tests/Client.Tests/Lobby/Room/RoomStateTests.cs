@@ -57,7 +57,7 @@ public class RoomStateTests
             var room = RoomManager.Instance;
             var partyMate = User(8);
             partyMate.nPartyNo = 4;
-            partyMate.champSkinIndex = 201;   // as its party notice said
+            partyMate.LeaderChamp = ChampInfo.GetChampInfo(201);   // as its party notice said
             room.AddUser(partyMate);
             room.AddUser(User(99, TeamID.Red));   // gone from the battle: dropped
             Message.EntityMsg Spawn(int owner, int objectId, int skin, TeamID team, int slot, bool ai = false) => new()
@@ -68,7 +68,7 @@ public class RoomStateTests
             var registry = ObjectManager.Instance;
             registry.AddPendingSpawnActor(Spawn(7, 601, 101, TeamID.Blue, 0));
             registry.AddPendingSpawnActor(Spawn(8, 602, 200, TeamID.Blue, 1));
-            registry.AddPendingSpawnActor(Spawn(55, 603, 300, TeamID.Red, 0, ai: true));
+            registry.AddPendingSpawnActor(Spawn(55, 603, 300, TeamID.Red, 2, ai: true));
             registry.AddPendingSpawnActor(Spawn(56, 604, 900, TeamID.Red, 1));         // a tower's skin: no user
             registry.AddPendingSpawnActor(Spawn(57, 605, 100, TeamID.Red, 500));       // a slot beyond the party: not written
 
@@ -81,12 +81,13 @@ public class RoomStateTests
             Assert.NotSame(partyMate, mate);
             Assert.Equal(("p8", "FR", 0, 602, 200, 1), (mate.name, mate.country, mate.nPartyNo, mate.objectID, mate.LeaderChamp.curUsingSkinIndex, mate.PartyInfo.LeaderSlotIndex));
             var bot = room.GetRoomUser(55)!;
-            Assert.Equal((true, 1, "FR", 3, 300), (bot.aiBot, bot.tierNo, bot.country, bot.profileIcon, bot.PartyChamps[0].curUsingSkinIndex));
+            Assert.Equal((true, 1, "FR", 3, 300), (bot.aiBot, bot.tierNo, bot.country, bot.profileIcon, bot.PartyChamps[2].curUsingSkinIndex));
             Assert.Equal(0, room.GetRoomUser(57)!.PartyInfo.GetValidChampCount());
-            // Every user shows the skin its spawn brings.
-            Assert.Equal((300, 300), (bot.champSkinIndex, bot.champIndex));
-            Assert.Equal(100, room.GetRoomUser(57)!.champSkinIndex);
-            Assert.Equal(200, mate.champSkinIndex);
+            // The bot's lone champion leads, so its loading card shows the skin its spawn brings.
+            var card = new LoadingUserData(bot);
+            Assert.Equal(((CHAMP_TYPE)300, 300), (card.champIndex, card.curUsingSkinIndex));
+            Assert.Equal((0, 0), (bot.champSkinIndex, bot.champIndex));
+            Assert.Equal(200, new LoadingUserData(mate).curUsingSkinIndex);
             Assert.Equal((CHAMP_TYPE)200, mate.LeaderChamp.champIndex);
             Assert.Equal(602, mate.LeaderChamp.objectID);
             Assert.Same(room.GetRoomUser(7), room.player);

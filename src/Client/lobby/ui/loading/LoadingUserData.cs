@@ -34,7 +34,7 @@ public sealed class LoadingUserData
         userName = user.name;
         country = user.country;
         champIndex = user.LeaderChamp.champIndex;
-        curUsingSkinIndex = user.champSkinIndex;
+        curUsingSkinIndex = user.LeaderChamp.curUsingSkinIndex;
         tierNo = user.tierNo;
         profileIcon = user.profileIcon;
         mUpgradeLevel = user.mUpgradeLevel;
