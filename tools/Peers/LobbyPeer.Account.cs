@@ -7,15 +7,18 @@ namespace Peers;
 public sealed partial class LobbyPeer
 {
     /// <summary>
-    /// After the sign-in answer, in the order a real server sends them: the champion and skin lists, the shop
-    /// lists, then the buddy lists, the mailbox and the referral state. The account's buddies and guild mates hear it is
-    /// online first, so that the notice is out before the burst ends and never reaches a mate who signs in later.
+    /// After the sign-in answer: the account's figures (modes, maps, rank points) first, then the champion and skin
+    /// lists, the shop lists, the buddy lists, the mailbox, the referral state and the events. The client moves to
+    /// the lobby as soon as it has handled the answer and holds its link while the lobby loads, so the figures the
+    /// lobby reads as it opens (the rank points that ask for a review) must come with the answer, not after a long
+    /// burst that a busy machine may split. The account's buddies and guild mates hear it is online first, so that
+    /// the notice is out before the burst ends and never reaches a mate who signs in later.
     /// </summary>
     bool SendAccountBurst(PeerSession session, LobbyAccount account)
     {
         OnSocialSignedIn(account);
-        return SendChampionLists(session, account) && SendShopLists(session, account) && SendBuddyLists(session, account) && SendMailList(session, account)
-            && SendReferralState(session, account) && SendEvents(session, account) && SendModeOpening(session, account)
+        return SendModeOpening(session, account) && SendChampionLists(session, account) && SendShopLists(session, account)
+            && SendBuddyLists(session, account) && SendMailList(session, account) && SendReferralState(session, account) && SendEvents(session, account)
             && (!account.IsChatBlocked(DateTimeOffset.UtcNow) || SendChatBlock(session, account));
     }
 

@@ -13,8 +13,8 @@ public sealed partial class LobbyPeer
     /// <summary>The account level from which battle royale (and auto chess with it) is open; below it both modes stay locked.</summary>
     public int RoyaleOpenLevel { get; set; } = 3;
 
-    // The end of the sign-in burst: every mode's map, the free adverts, which modes the account's level opens, and
-    // the keys its games brought today against the daily limit.
+    // The account's figures, first after a sign-in answer and again whenever they change: every mode's map, the
+    // free adverts, which modes the account's level opens, and the keys its games brought today against the daily limit.
     bool SendModeOpening(PeerSession session, LobbyAccount account)
     {
         int level, keysToday;

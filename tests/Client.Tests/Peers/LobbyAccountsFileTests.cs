@@ -217,7 +217,8 @@ public sealed class LobbyAccountsFileTests : IDisposable
             var progress = client.ReceiveUntil<LobbyPacketHandler.Packet_NN_GMToolEventProgressList>(LobbyPacketHandler.Packet_NN_GMToolEventProgressList.Code);
             var steps = progress.progressArr!.Where(p => p.eventIdx == LobbyPeer.PageEventId).ToDictionary(p => p.eventCurStep, p => p.isReceived);
             Assert.Equal((1, 0), (steps[1], steps[2]));
-            client.ReceiveUntil<LobbyPacketHandler.Packet_SN_AccountInfoSync>(LobbyPacketHandler.Packet_SN_AccountInfoSync.Code);
+            // The burst ends with the events' progress.
+            client.ReceiveUntil<LobbyPacketHandler.Packet_SA_GMToolEventProgressList>(LobbyPacketHandler.Packet_SA_GMToolEventProgressList.Code);
             Assert.Equal(LobbyPeer.ResultEventStepClaimed, Claim(client, 1));
             Assert.Equal(0, Claim(client, 2));
             // A new mail takes a number of its own.

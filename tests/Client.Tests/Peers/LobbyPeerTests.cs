@@ -61,7 +61,10 @@ public class LobbyPeerTests
         var login = client.Receive<Packet_SA_Login>(Packet_SA_Login.Code);
         Assert.Equal((0, platform.mUserIdx, "Tester", "DE", "guest-secret-1"), (login.mResult, login.mUserKey, login.strUserNick, login.mCountry, login.strOriginPlatformID));
         Assert.Equal((1, peer.LobbyServerId), (login.nAccountLevel, login.mLobbyServerID));
-        // A new account's champion and skin lists follow the sign-in: the starting champion, no skins.
+        // First the modes: the lane battle open on its map, royale and chess locked below their level.
+        var modes = client.ReceiveModeSync();
+        Assert.Equal((1, 0, 0, 1), (modes.bModeOpenInfo_Moba, modes.bModeOpenInfo_Royale, modes.bModeOpenInfo_Chess, modes.nMapIdx_Moba));
+        // Then the new account's champion and skin lists: the starting champion, no skins.
         Assert.Equal(0, client.Receive<Packet_NN_ChampListStart>(Packet_NN_ChampListStart.Code).mResult);
         var champs = client.Receive<Packet_NN_ChampList>(Packet_NN_ChampList.Code);
         Assert.Equal((1, global::Peers.LobbyAccount.StarterChamp, (byte)1), (champs.mListCount, champs.mChampListData![0].nChampIndex, champs.mChampListData[0].mOwner));
@@ -77,9 +80,6 @@ public class LobbyPeerTests
         var (mail, referral, referred) = client.ReceiveMailAndReferral();
         Assert.Equal((0, 0, 0, platform.mUserIdx), (mail.mMailListCount, referred.nListCount, (int)referral.bMyRecommended, referral.nMyUserIdx));
         client.ReceiveEvents();
-        // Last, the modes: the lane battle open on its map, royale and chess locked below their level.
-        var modes = client.ReceiveModeSync();
-        Assert.Equal((1, 0, 0, 1), (modes.bModeOpenInfo_Moba, modes.bModeOpenInfo_Royale, modes.bModeOpenInfo_Chess, modes.nMapIdx_Moba));
 
         // The account answers after sign-in.
         // A champion the account does not own is refused (no rental runs); its own starter is taken.

@@ -64,6 +64,7 @@ public sealed class LobbySocialPeerTests : IDisposable
         Assert.Equal(ann.UserIdx, b.ReceiveUntil<Packet_NN_OfflineBuddy>(Packet_NN_OfflineBuddy.Code).mUserKey);
         using var again = SignIn(ann, c =>
         {
+            c.ReceiveModeSync();
             c.ReceiveChampionLists();
             c.ReceiveShopLists();
             var (buddies, online, requests, _) = c.ReceiveBuddyLists();
@@ -72,7 +73,6 @@ public sealed class LobbySocialPeerTests : IDisposable
             Assert.Equal(0, requests.mRequestBuddyListCount);
             c.ReceiveMailAndReferral();
             c.ReceiveEvents();
-            c.ReceiveModeSync();
         });
         Assert.Equal(ann.UserIdx, b.ReceiveUntil<Packet_NN_OnlineBuddy>(Packet_NN_OnlineBuddy.Code).mUserKey);
 

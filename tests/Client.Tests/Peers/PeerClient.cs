@@ -90,19 +90,22 @@ sealed class PeerClient : IDisposable
         }
     }
 
-    /// <summary>Reads what the lobby sends after every sign-in: the champion and skin lists, then the buddy lists.</summary>
-    /// <summary>The whole sign-in burst; answers its last record, the account's sync of the modes.</summary>
+    /// <summary>
+    /// The whole sign-in burst: the account's sync of the modes, the champion and skin lists, the shop lists, the
+    /// buddy lists, the mailbox and referral state, and the events; answers the sync.
+    /// </summary>
     public LobbyPacketHandler.Packet_SN_AccountInfoSync ReceiveSignInLists()
     {
+        var sync = ReceiveModeSync();
         ReceiveChampionLists();
         ReceiveShopLists();
         ReceiveBuddyLists();
         ReceiveMailAndReferral();
         ReceiveEvents();
-        return ReceiveModeSync();
+        return sync;
     }
 
-    /// <summary>The end of the sign-in burst: every mode's map and whether the account's level opens each.</summary>
+    /// <summary>The account's sync: every mode's map and whether the account's level opens each.</summary>
     public LobbyPacketHandler.Packet_SN_AccountInfoSync ReceiveModeSync() =>
         Receive<LobbyPacketHandler.Packet_SN_AccountInfoSync>(LobbyPacketHandler.Packet_SN_AccountInfoSync.Code);
 

@@ -101,6 +101,7 @@ public sealed class BuddyTwoClientTests : PeerRoadTest
         again.Open();
         again.Send(new Packet_CQ_Login { mCode = Packet_CQ_Login.Code, mId = "bea-device", mPwd = "x", mLanguage = "en" });
         Assert.Equal(0, again.Receive<Packet_SA_Login>(Packet_SA_Login.Code).mResult);
+        again.ReceiveModeSync();
         again.ReceiveChampionLists();
         again.ReceiveShopLists();
         var (beaBuddies, beaOnline, _, _) = again.ReceiveBuddyLists();
