@@ -9,8 +9,8 @@ namespace Client.Tests.Integration;
 /// The desktop scheme's mouse and keys in a lane match through the real peers, as the window reports them: a fake
 /// Raylib, the window's input translation, the player controller's orders and the play link's one send road, seen
 /// arriving at the play server. A right click on the ground walks there, A and a left click make an attack move,
-/// Ctrl+Q learns the first skill, Q selects it and a left click only aims it, and with the smart key on Q casts it
-/// at the pointer.
+/// Ctrl+Q learns the first skill; with the smart key off (a fresh desktop account has it on) Q selects it and a left
+/// click only aims it, and with the smart key on Q casts it at the pointer.
 /// </summary>
 public sealed class DesktopOrderRoadTests : PeerRoadTest
 {
@@ -80,7 +80,10 @@ public sealed class DesktopOrderRoadTests : PeerRoadTest
             run.RunUntil(() => Received("SkillLevel") > levelUps, "the level-up record at the play server", 10);
             run.RunUntil(() => skill.Level == 1, "the learned skill", 10);
 
-            // Q over a ground point selects it; a left click there only aims it, and Q again gives it up.
+            // A fresh desktop account has the smart key on; the player turns it off on the options page. Q over a
+            // ground point then selects the skill; a left click there only aims it, and Q again gives it up.
+            Assert.True(OptionManager.Instance.SkillSmartKey1, "a fresh desktop account starts with smart cast of the first skill off");
+            OptionManager.Instance.SetSmartSkillOption(BattleManager.Instance.MainChampName, 0, false);
             int uses = Received("UseSkill");
             run.Device.Mouse = WindowPixel(run, me.Transform.Position + new Vector3(2f, 0f, 1f));
             run.Device.Tap(KeyboardKey.Q);
@@ -96,7 +99,7 @@ public sealed class DesktopOrderRoadTests : PeerRoadTest
             Assert.Null(controller.SelectedSkill);
             run.Frame();
 
-            // With the smart key on (the player's choice on the options page) Q casts it at the pointer.
+            // With the smart key on again (the player's choice on the options page) Q casts it at the pointer.
             OptionManager.Instance.SetSmartSkillOption(BattleManager.Instance.MainChampName, 0, true);
             run.Device.Tap(KeyboardKey.Q);
             run.Frame();

@@ -5,10 +5,10 @@ using static Client.Tests.Window.Shots;
 namespace Client.Tests.Window;
 
 /// <summary>
-/// The real executable in its default scheme, mouse and keys, driven with a real X input tool in a lane match: in
-/// the lobby the options' in-battle page turns smart cast of the first skill on; in the battle a right click on the
-/// ground walks the champion there (the following camera slides the base across the view), Ctrl+Q learns the
-/// first skill and Q then casts it at the pointer; a right click on the minimap walks the champion to the mid
+/// The real executable in its default scheme, mouse and keys, driven with a real X input tool in a lane match on a
+/// fresh account, whose desktop default is smart cast: in the battle a right click on the ground walks the champion
+/// there (the following camera slides the base across the view), Ctrl+Q learns the first skill and Q then casts it
+/// at the pointer; a right click on the minimap walks the champion to the mid
 /// lane's fight at the outer turret, where a right click on an enemy makes it the target and the champion attacks
 /// it. The client's log lines say what each input became, and every wait is for a line or for a number of the
 /// client's frames, never for the clock, so a busy machine only makes the test slower. Skipped without a display
@@ -39,7 +39,6 @@ public sealed class DesktopControlWindowTests
         using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
             "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
         Frames(client, 5);
-        TurnSmartCastOfSkill1On(client);
         ReadyForLaneMatch(client);
 
         Assert.True(client.WaitFor("[Battle] started"), $"no battle\n{client.Output}");
@@ -85,7 +84,8 @@ public sealed class DesktopControlWindowTests
             if (!learned) Frames(client, 2);
         }
         Assert.True(learned, $"Ctrl+Q learned no skill\n{client.Output}");
-        // With smart cast on, Q casts the skill at the pointer at once: no aim is taken and no click is needed.
+        // With smart cast on, as a fresh desktop account has it, Q casts the skill at the pointer at once: no aim is
+        // taken and no click is needed.
         // The key is held across two frames, since a slow frame that outlasts a quick press never sees it.
         client.MoveTo(CastX, CastY);
         Frames(client, 2);
@@ -267,16 +267,6 @@ public sealed class DesktopControlWindowTests
             WaitForAny(client, 30, line);
         }
         return client.Count(line) > before;
-    }
-
-    // The lobby's options button, the popup's in-battle page and its switch of smart cast for the first skill;
-    // the page's Home button closes the popup again.
-    private static void TurnSmartCastOfSkill1On(WatchedClient client)
-    {
-        Assert.True(ClickUntil(client, 60, 655, "[Options] the options popup is open"), $"the options popup never opened\n{client.Output}");
-        Assert.True(ClickUntil(client, 640 + 200, 360 - 120, "[Options] the in-battle page is open"), $"the in-battle page never opened\n{client.Output}");
-        Assert.True(ClickUntil(client, 640 + 270, 360 - 190, "[Options] smart cast of skill 1 is on"), $"smart cast of the first skill never went on\n{client.Output}");
-        Assert.True(ClickUntil(client, 640 + 110, 360 + 255, "[Options] the options popup is closed"), $"the options popup never closed\n{client.Output}");
     }
 
     // From the lobby: the mode selection's lane card (its play button below the left card), then Play, up to the

@@ -501,7 +501,9 @@ public sealed class UINormalSkillSlotCom : Component
         {
             if (padSteered && selected?.tableData?.moveType == SKILL_MOVE_TYPE.THROW && selected is not null)
                 controller.TargetActor = controller.FindTargetCastable(selected, null, false, 0f);
-            controller.UpdateCastPosition(joystickTargetPos);
+            // The pad's point is read only in the attack-button scheme; elsewhere it was never computed, and the
+            // skill goes to the controller's aim, which follows the pointer.
+            if (Options.IsAttackButtonMode) controller.UpdateCastPosition(joystickTargetPos);
             controller.ProcessSkillCastingReserved();
         }
         else if (relatedSkill.State == SKILL_STATE.READY) controller.DropSelection();

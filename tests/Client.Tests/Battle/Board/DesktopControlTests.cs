@@ -135,6 +135,58 @@ public sealed class DesktopControlTests : SkillButtonTest
         Assert.Null(Controller.SelectedSkill);
     }
 
+    // A desktop account that never chose casts Q, W and E at the pointer: the shipped sheet's desktop default,
+    // read from its main champion's skills.
+    [Fact]
+    public void On_a_fresh_desktop_account_Q_casts_the_skill_at_the_pointer()
+    {
+        Util.TestWindowsMode = true;
+        LobbyMsgHandler.Rev.OnLogin(new Message.LoginMsg { mResult = 0, mUserKey = 88, strUserNick = "Kai", nMainChampIdx = San });
+        Start();
+        Learn(SKILL_SLOT.SLOT_1);
+        var skill = Skill(SKILL_SLOT.SLOT_1);
+        Assert.All(new[] { 0, 1, 2 }, slot => Assert.True(OptionManager.Instance.GetSmartSkillOption(BattleManager.Instance.MainChampName, slot), $"smart cast of slot {slot} is off"));
+        var point = Me.Transform.Position + new Vector3(3f, 0f, 1f);
+        Host.Input.MoveMouse(PixelAt(point));
+        Host.Frame();
+        Host.Input.Tap(KeyCode.Q);
+        Host.Frame(10, 0.05f);
+        Assert.NotEqual(SKILL_STATE.READY, skill.State);
+        Assert.Null(Controller.SelectedSkill);
+    }
+
+    // With the smart key off the button keeps its aiming pad on a desktop too, though only the phone scheme reads
+    // it: pressed, dragged out to the ground and let go there, the skill goes where the pointer is, not toward
+    // the point the pad never computed.
+    [Fact]
+    public void With_the_smart_key_off_a_drag_from_the_skill_button_casts_at_the_pointer()
+    {
+        Start();
+        Util.TestWindowsMode = true;
+        OptionManager.Instance.SetSmartSkillOption(BattleManager.Instance.MainChampName, 0, false);
+        Learn(SKILL_SLOT.SLOT_1);
+        Host.Frame();
+        var skill = Skill(SKILL_SLOT.SLOT_1);
+        var button = Button(SKILL_SLOT.SLOT_1);
+        Assert.True(button.skillJoyStick!.SceneObject.ActiveInHierarchy, "with the smart key off the button carries its pad");
+
+        // Away from the world's origin, so a cast toward it shows.
+        var me = Me.Transform.Position;
+        var away = MathUtil.SqrDistanceNotY(me, Vector3.Zero) > 1f ? Vector3.Normalize(new Vector3(me.X, 0f, me.Z)) : Vector3.UnitX;
+        var point = me + away * 3f;
+        Point(PixelOf(button));
+        Down();
+        Assert.Same(skill, Controller.SelectedSkill);
+        DragTo(PixelAt(point));
+        Up();
+        Host.Frame();
+
+        Assert.NotEqual(SKILL_STATE.READY, skill.State);
+        var dir = Vector3.Normalize(new Vector3(skill.Direction.X, 0f, skill.Direction.Z));
+        Assert.True(Vector3.Dot(dir, away) > 0.9f, $"cast along {skill.Direction}, not toward the pointer at {point}");
+        Assert.True(!OtherErrors.Any(), string.Join("\n", OtherErrors));
+    }
+
     // The player's choice on the options page, then Q over a ground point casts the skill (the table of skill
     // orders checks where it heads).
     private void SmartCastAtMouse(SkillCom skill, Vector3 point)
