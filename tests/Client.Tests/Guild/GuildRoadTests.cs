@@ -190,7 +190,11 @@ public sealed class GuildRoadTests : PeerRoadTest
             run.Device.Type(text);
             run.Frame();
         }
+        // The emblem is picked in its popup and taken with OK.
+        run.Click(LoginScene.Find(page.SceneObject, "CreateEmblem_Button")!.GetComponent<UiButton>()!);
+        run.RunUntil(() => Shown(page.GuildMarkSelectPopUp), "the emblem popup");
         run.Click(LoginScene.Find(page.markListView!.SceneObject, "1")!.GetComponent<UiButton>()!);
+        run.Click(LoginScene.Find(page.GuildMarkSelectPopUp, "CreateMarkOk_Button")!.GetComponent<UiButton>()!);
         var create = page.CreateBtn!.GetComponent<UiButton>()!;
         run.RunUntil(() => create.IsEnabled, "the create button");
         run.Click(create);
