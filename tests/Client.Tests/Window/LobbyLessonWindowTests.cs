@@ -129,7 +129,8 @@ public sealed class LobbyLessonWindowTests
         Thread.Sleep(800);
         client.Click(DialogX, DialogY);
         Thread.Sleep(900);
-        client.Tap(35, 40, "[Tutorial] lobby dialog 102 shown");
+        // The card, clear of its picture (which opens the battle records).
+        client.Tap(200, 40, "[Tutorial] lobby dialog 102 shown");
         Thread.Sleep(800);
         client.MoveTo(5, 5);
         client.Screenshot(Path.Combine(data, "profile-lesson.png"), image =>
