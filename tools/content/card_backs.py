@@ -2,7 +2,9 @@
 """Writes the reward cards' backs (content/Resources/GUI/Texture/Shop/Gold_Card_1.png and Sliver_Card_1.png): a
 framed card with a diamond lattice and a centre gem, gold for the top rune grade and silver for every other good.
 The size is the card's in UI/Popup/RewardBox.json. Run from the repository root."""
-import os, struct, zlib
+import os
+
+from pngfile import write_png
 
 OUT = "content/Resources/GUI/Texture/Shop"
 W, H = 200, 150
@@ -13,19 +15,6 @@ BACKS = {
     "Gold_Card_1": ((255, 226, 128), (214, 160, 40), (120, 80, 14), (250, 208, 96), (255, 244, 196)),
     "Sliver_Card_1": ((226, 232, 240), (150, 162, 180), (70, 80, 98), (200, 208, 220), (246, 248, 252)),
 }
-
-
-def png(path, pixels):
-    raw = b"".join(b"\x00" + bytes(row) for row in pixels)
-
-    def chunk(kind, data):
-        return struct.pack(">I", len(data)) + kind + data + struct.pack(">I", zlib.crc32(kind + data) & 0xFFFFFFFF)
-
-    with open(path, "wb") as f:
-        f.write(b"\x89PNG\r\n\x1a\n")
-        f.write(chunk(b"IHDR", struct.pack(">IIBBBBB", W, H, 8, 6, 0, 0, 0)))
-        f.write(chunk(b"IDAT", zlib.compress(raw, 9)))
-        f.write(chunk(b"IEND", b""))
 
 
 def inside(x, y, inset, radius):
@@ -67,4 +56,4 @@ def back(frame, lit, dark, line, gem):
 
 os.makedirs(OUT, exist_ok=True)
 for name, colours in BACKS.items():
-    png(os.path.join(OUT, name + ".png"), back(*colours))
+    write_png(os.path.join(OUT, name + ".png"), W, H, back(*colours))

@@ -1,24 +1,13 @@
 #!/usr/bin/env python3
 """Writes the battle-royale rank pictures (content/Resources/GUI/Texture/Etc/Rank_1..3.png): a medal per place,
 with the place's digit on it (pips read as a "more" badge). Run from the repository root."""
-import os, struct, zlib
+import os
+
+from pngfile import write_png
 
 OUT = "content/Resources/GUI/Texture/Etc"
 SIZE = 48
 MEDALS = {1: (242, 182, 64), 2: (196, 204, 214), 3: (205, 127, 70)}
-
-
-def png(path, pixels):
-    raw = b"".join(b"\x00" + bytes(row) for row in pixels)
-
-    def chunk(kind, data):
-        return struct.pack(">I", len(data)) + kind + data + struct.pack(">I", zlib.crc32(kind + data) & 0xFFFFFFFF)
-
-    with open(path, "wb") as f:
-        f.write(b"\x89PNG\r\n\x1a\n")
-        f.write(chunk(b"IHDR", struct.pack(">IIBBBBB", SIZE, SIZE, 8, 6, 0, 0, 0)))
-        f.write(chunk(b"IDAT", zlib.compress(raw, 9)))
-        f.write(chunk(b"IEND", b""))
 
 
 # The digits in a 5x7 pixel font, drawn at SCALE pixels a dot.
@@ -55,4 +44,4 @@ def medal(rank, colour):
 
 os.makedirs(OUT, exist_ok=True)
 for rank, colour in MEDALS.items():
-    png(os.path.join(OUT, f"Rank_{rank}.png"), medal(rank, colour))
+    write_png(os.path.join(OUT, f"Rank_{rank}.png"), SIZE, SIZE, medal(rank, colour))
