@@ -189,7 +189,7 @@ public sealed class DevGuiState
 
     public void Label(string text, Color? color = null)
     {
-        if (!TryRow(LinesOf(text) * LineHeight, out var row, out var area, TextWidth(text), expand: true)) return;
+        if (!TryRow(LinesOf(text) * LineHeight, out var row, out var area, RowWidth(text, 0f), expand: true)) return;
         if (Visible(row, area)) list.AddText(text, new Vector2(row.X, row.Y + (LineHeight - FontSize) * 0.5f), FontSize, color ?? TextColor, area.Clip);
     }
 
@@ -199,7 +199,7 @@ public sealed class DevGuiState
     /// </summary>
     public bool Button(string text, string? tooltip = null, bool expandWidth = true)
     {
-        if (!TryRow(LineHeight, out var row, out var area, TextWidth(text) + 16f, expandWidth)) return false;
+        if (!TryRow(LineHeight, out var row, out var area, RowWidth(text, 16f), expandWidth)) return false;
         var box = Inset(row, area) with { Height = LineHeight - 2f };
         bool hover = Hover(box, area, tooltip);
         if (Visible(row, area))
@@ -215,7 +215,7 @@ public sealed class DevGuiState
     public bool Toggle(bool value, string text, string? tooltip = null, bool expandWidth = true)
     {
         float s = LineHeight - 8f;
-        if (!TryRow(LineHeight, out var row, out var area, s + 6f + TextWidth(text) + 4f, expandWidth)) return value;
+        if (!TryRow(LineHeight, out var row, out var area, RowWidth(text, s + 10f), expandWidth)) return value;
         row = Inset(row, area);
         var hitBox = row with { Height = LineHeight - 2f };
         bool hover = Hover(hitBox, area, tooltip);
@@ -357,7 +357,10 @@ public sealed class DevGuiState
         return true;
     }
 
-    private float TextWidth(string text) => UiFont.Default.Measure(text, FontSize);
+    // A control's own width matters only inside a row; outside one the text is not measured at all, since the
+    // console draws every log line through here each frame.
+    private float RowWidth(string text, float padding) =>
+        areas.TryPeek(out var a) && a.Row ? UiFont.Default.Measure(text, FontSize) + padding : 0f;
 
     // Neighbouring controls of a row keep apart.
     private static UiRect Inset(UiRect cell, in Area area) =>

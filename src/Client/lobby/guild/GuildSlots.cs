@@ -387,13 +387,17 @@ public sealed class MyGuildBoardSlotCom : GuildSlotCom
         if (input is not null) input.IsSelected = true;
     }
 
+    // The text the last check left in the input: a frame whose text is unchanged has nothing to filter.
+    private string? checkedText;
+
     /// <summary>Masks the prohibited words of the typed text in the input itself and weighs what is left.</summary>
     public void OnCheckText()
     {
-        if (input is null) return;
+        if (input is null || input.Value == checkedText) return;
         string text = StringUtil.FilteringChat(input.Value);
         if (text != input.Value) input.Value = text;
         textLength = GuildManager.TextWeight(text);
+        checkedText = text;
     }
 
     public void OnClick_Delete() => onDeleteClick?.Invoke(this);
