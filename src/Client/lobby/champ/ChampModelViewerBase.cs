@@ -291,7 +291,9 @@ public abstract class ChampModelViewerBase : Component
             if (player.GetState(clip.Name) is not { } state) continue;
             posing = true;
             if (state.NormalizedTime < 1f) continue;
-            anim.FadeAnimationCombo(ActionCode.Stand_Lobby, 0);
+            // Back on the plain stand already: fading to it again each frame would only restart it.
+            if (anim.CurrentAnimationData is not { actionCode: ActionCode.Stand_Lobby, actionCombo: 0 })
+                anim.FadeAnimationCombo(ActionCode.Stand_Lobby, 0);
             enableRotation = true;
         }
         // A model without clips holds no pose.
