@@ -1,14 +1,19 @@
 #!/usr/bin/env python3
-"""The drawn battle frame: the client's own "[Frame] work" figure over an autoplayed lane match in a window.
+"""The drawn battle frame as a player gets it: the client's own "[Frame] work" figure over an autoplayed lane match.
 
-Runs Client.Desktop --autoplay --dev under Xvfb (Mesa's software renderer, as .ci/run installs it) at each size
-asked for, waits for the battle ("[Battle] started"), skips its first --skip seconds, then collects the "[Frame]"
-lines (each the average over the last 120 frames, logged every five seconds) for --seconds and prints their
-median, with the median drawing share, the fps and the machine's load. --runs repeats each size.
---hide-console presses the console's key (back quote) once the battle starts, so the figure is of the battle as a
-player sees it, without the developer console drawn over the whole window (the small overlays stay).
+Runs Client.Desktop --autoplay under Xvfb (Mesa's software renderer, as .ci/run installs it) on a 1920x1280 screen,
+in each view asked for: "window" (the game's 1280 x 720 window) and "full" (full screen, switched on as a player
+does: the battle's Options button, the Graphics page, Full screen On, then the back key; the shell makes it
+1920 x 1280). An autoplay run logs the "[Frame]" lines without any developer overlay. It waits for the battle
+("[Battle] started"), skips its first --skip seconds, then collects the "[Frame]" lines (each the average over the
+last 120 frames, logged every five seconds) for --seconds and prints their median, with the median drawing share,
+the fps, the processor time a frame and the machine's load. --runs repeats each view.
 
-Build first (dotnet build Client.slnx); run: bench/frame-time.py [--sizes 1920x1080,1280x720] [--runs 3]
+--old DLL measures a second build in the same run, its runs alternating with this build's, and prints both
+side by side. A build from before autoplay logged the figures has them only from the developer overlay (--dev):
+such a build is run with --dev and its console hidden, and its lines say "with the developer overlays".
+
+Build first (dotnet build Client.slnx); run: bench/frame-time.py [--views window,full] [--runs 3] [--old DLL]
 """
 import argparse, os, re, signal, statistics, subprocess, sys, tempfile, time, shutil
 
@@ -38,37 +43,67 @@ def client_pid(data):
     return None
 
 
-def press_key(pid, key):
-    # xdotool on the client's own display, with the authority file xvfb-run gave it.
-    with open(f"/proc/{pid}/environ", "rb") as f:
-        env = dict(e.decode(errors="replace").split("=", 1) for e in f.read().split(b"\0") if b"=" in e)
-    subprocess.run(["xdotool", "key", key], check=True, timeout=10,
-                   env=dict(os.environ, DISPLAY=env["DISPLAY"], XAUTHORITY=env.get("XAUTHORITY", "")))
-
-
 def cpu_seconds(pid):
     with open(f"/proc/{pid}/stat") as f:
         fields = f.read().rsplit(")", 1)[1].split()
     return (int(fields[11]) + int(fields[12])) / TICK
 
 
-def run(exe, size, a):
+# Places in the 1280 x 720 window, top-left origin: the battle's Options button, the options' Graphics page and its
+# Full screen "On" switch.
+OPTIONS, GRAPHICS, FULL_ON = (1200, 157), (1040, 179), (450, 224)
+
+
+def xdo(pid, *args):
+    # xdotool on the client's own display, with the authority file xvfb-run gave it.
+    with open(f"/proc/{pid}/environ", "rb") as f:
+        env = dict(e.decode(errors="replace").split("=", 1) for e in f.read().split(b"\0") if b"=" in e)
+    return subprocess.run(["xdotool", *args], check=True, timeout=10, capture_output=True, text=True,
+                          env=dict(os.environ, DISPLAY=env["DISPLAY"], XAUTHORITY=env.get("XAUTHORITY", ""))).stdout
+
+
+def click(pid, window, at):
+    xdo(pid, "mousemove", "--window", window, str(at[0]), str(at[1]))
+    time.sleep(0.3)
+    xdo(pid, "mousedown", "1")
+    time.sleep(0.1)
+    xdo(pid, "mouseup", "1")
+    time.sleep(1.5)
+
+
+def go_full_screen(pid):
+    window = xdo(pid, "search", "--onlyvisible", "--pid", str(pid)).split()[0]
+    for attempt in range(3):
+        for at in (OPTIONS, GRAPHICS, FULL_ON): click(pid, window, at)
+        xdo(pid, "key", "Escape")
+        time.sleep(2)
+        if "Geometry: 1920x1280" in xdo(pid, "getwindowgeometry", window): return
+    sys.exit("the options' full-screen switch never made the window full screen")
+
+
+def supports_frame_log(exe):
+    # Builds whose autoplay logs the frame figures say so in their --help text.
+    out = subprocess.run(["dotnet", exe, "--help"], capture_output=True, text=True, timeout=120).stdout
+    return "[Frame]" in out
+
+
+def run(exe, view, dev, a):
     # Under Xvfb, Mesa now and then hands a new window a GL context without its entry points and the process dies
     # in its first frame (as the window tests know): such a start is tried again.
     for attempt in range(5):
-        result = run_once(exe, size, a)
+        result = run_once(exe, view, dev, a)
         if result is not None: return result
         time.sleep(1)
-    sys.exit(f"the client crashed at start five times at {size}")
+    sys.exit(f"the client crashed at start five times ({view})")
 
 
-def run_once(exe, size, a):
+def run_once(exe, view, dev, a):
     data = tempfile.mkdtemp(prefix="frame-bench-")
     log = os.path.join(data, "out.log")
     env = dict(os.environ, CLIENT_DATA_DIR=data)
     prefix = ["taskset", "-c", a.cpus] if a.cpus else []
-    cmd = prefix + ["xvfb-run", "-a", "-n", str(a.display), "-s", f"-screen 0 {size}x24",
-                    "dotnet", exe, "--autoplay", "--dev", "--tutorial-done", "--size", size]
+    cmd = prefix + ["xvfb-run", "-a", "-n", str(a.display), "-s", "-screen 0 1920x1280x24",
+                    "dotnet", exe, "--autoplay", "--tutorial-done"] + (["--dev"] if dev else [])
     proc = subprocess.Popen(cmd, stdout=subprocess.DEVNULL, stderr=open(log, "w"), stdin=subprocess.DEVNULL,
                             env=env, cwd=os.path.dirname(exe), start_new_session=True)
     try:
@@ -76,11 +111,13 @@ def run_once(exe, size, a):
         while "[Battle] started" not in read(log):
             if proc.poll() is not None and "[Lobby]" not in read(log): return None
             if proc.poll() is not None or time.time() > deadline:
-                sys.exit(f"no battle at {size}:\n{read(log)[-3000:]}")
+                sys.exit(f"no battle ({view}):\n{read(log)[-3000:]}")
             time.sleep(0.2)
-        before = len(FRAME.findall(read(log)))
         pid = client_pid(data)
-        if a.hide_console: press_key(pid, "grave")
+        time.sleep(3)
+        if dev: xdo(pid, "key", "grave")
+        if view == "full": go_full_screen(pid)
+        before = len(FRAME.findall(read(log)))
         time.sleep(a.skip)
         t0, c0 = time.time(), cpu_seconds(pid)
         time.sleep(a.seconds)
@@ -88,7 +125,7 @@ def run_once(exe, size, a):
         # Figures logged after the skip: each covers the 120 frames before it.
         lines = FRAME.findall(read(log))[before:]
         lines = lines[int(a.skip // 5):]
-        if not lines: sys.exit(f"no frame figures at {size}:\n{read(log)[-3000:]}")
+        if not lines: sys.exit(f"no frame figures ({view}):\n{read(log)[-3000:]}")
         work = statistics.median(float(l[0]) for l in lines)
         drawing = statistics.median(float(l[2]) for l in lines)
         fps = statistics.median(int(l[3]) for l in lines)
@@ -104,23 +141,29 @@ def run_once(exe, size, a):
 
 def main():
     p = argparse.ArgumentParser(description=__doc__, formatter_class=argparse.RawDescriptionHelpFormatter)
-    p.add_argument("--sizes", default="1920x1080,1280x720")
+    p.add_argument("--views", default="window,full", help="window (1280 x 720) and/or full (full screen)")
     p.add_argument("--runs", type=int, default=1)
     p.add_argument("--config", default="Debug")
+    p.add_argument("--old", default="", help="another build's Client.Desktop.dll, measured in the same run")
     p.add_argument("--skip", type=float, default=30, help="seconds of battle before the figures count")
     p.add_argument("--seconds", type=float, default=60, help="seconds of battle measured")
     p.add_argument("--display", type=int, default=420, help="where xvfb-run starts looking for a free display")
     p.add_argument("--cpus", default="", help="taskset list, e.g. 0-7")
-    p.add_argument("--hide-console", action="store_true", help="hide the developer console once the battle starts")
     a = p.parse_args()
     exe = os.path.join(ROOT, f"src/Client.Desktop/bin/{a.config}/net10.0/Client.Desktop.dll")
-    if not os.path.exists(exe): sys.exit(f"missing {exe}: build first")
-    for size in a.sizes.split(","):
+    builds = [("new", exe)] + ([("old", os.path.abspath(a.old))] if a.old else [])
+    for name, path in builds:
+        if not os.path.exists(path): sys.exit(f"missing {path}: build first")
+    dev = {name: not supports_frame_log(path) for name, path in builds}
+    for view in a.views.split(","):
+        if view not in ("window", "full"): sys.exit(f"unknown view {view}: window or full")
         for i in range(a.runs):
-            work, drawing, fps, n, cpu_ms, cores = run(exe, size, a)
-            with open("/proc/loadavg") as f: load = f.read().split()[0]
-            print(f"{size} run {i + 1}: work {work:.1f} ms median ({drawing:.1f} ms drawing), {fps} fps, "
-                  f"{n} figures; processor {cpu_ms:.1f} ms a frame ({cores:.2f} cores); load average {load}", flush=True)
+            for name, path in builds:
+                work, drawing, fps, n, cpu_ms, cores = run(path, view, dev[name], a)
+                with open("/proc/loadavg") as f: load = f.read().split()[0]
+                how = " (with the developer overlays)" if dev[name] else ""
+                print(f"{view} {name}{how} run {i + 1}: work {work:.1f} ms median ({drawing:.1f} ms drawing), {fps} fps, "
+                      f"{n} figures; processor {cpu_ms:.1f} ms a frame ({cores:.2f} cores); load average {load}", flush=True)
 
 
 if __name__ == "__main__":

@@ -18,7 +18,8 @@ public sealed record ClientSettings
           --scene NAME          open a sample scene instead of the client (first, widgets, popups, world, battle)
           --dev                 show the developer tools (log console, loaded-object counts, level-data cubes)
           --autoplay            test tooling: sign up with a made-up nickname, play lane matches against bots, the
-                                champion driven by the bots' trees; reports memory after each match on stdout
+                                champion driven by the bots' trees; reports memory after each match on stdout and,
+                                in the window, logs the frame's cost ("[Frame]" lines) every five seconds
           --matches N           with --autoplay: end the run (exit 0) after N matches
           --tutorial-done       the local peers' new accounts start with every tutorial done (straight to the lobby)
           --touch               play with the touch scheme (the movement pad and buttons, the mouse as a finger)

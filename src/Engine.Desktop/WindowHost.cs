@@ -105,6 +105,9 @@ public sealed class WindowHost : IDisposable
     {
         if (screen.TakeResolutionRequest())
         {
+            // Raylib takes full screen at the window's current size: the size asked for comes first, or the
+            // picture keeps the old size in a corner of the larger screen.
+            if (screen.FullScreen && !Raylib.IsWindowFullscreen()) Raylib.SetWindowSize(screen.Width, screen.Height);
             if (Raylib.IsWindowFullscreen() != screen.FullScreen) Raylib.ToggleFullscreen();
             if (!screen.FullScreen) Raylib.SetWindowSize(screen.Width, screen.Height);
         }

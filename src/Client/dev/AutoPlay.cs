@@ -10,7 +10,7 @@ namespace Client.Dev;
 /// the bots' behaviour tree, and the result popups are left by their exit buttons. It presses the screens' own
 /// buttons (the calls a click makes), so it walks the roads a player walks. After each match, back in the lobby,
 /// it reports the managed memory (after a full collection) on stdout; after <see cref="MatchLimit"/> matches the
-/// run ends.
+/// run ends. In a window it logs the frame's cost every five seconds ("[Frame]" lines).
 /// </summary>
 public sealed class AutoPlay : Component
 {
@@ -41,6 +41,8 @@ public sealed class AutoPlay : Component
             var holder = new SceneObject(ObjectName);
             SceneObject.DontDestroyOnLoad(holder);
             self = holder.AddComponent<AutoPlay>();
+            // The frame figures for bench/frame-time.py, without a window; a developer run already has the overlay.
+            if (SceneObject.FindFirst<FrameTimeOverlay>() is null) holder.AddComponent<FrameTimeOverlay>().ShowWindow = false;
         }
         self.MatchLimit = matchLimit;
         return self;

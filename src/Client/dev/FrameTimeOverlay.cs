@@ -7,7 +7,8 @@ namespace Client.Dev;
 /// A developer overlay with the window's frame cost: the real time a frame spends on its logic and its
 /// drawing up to the picture being presented (a software rasteriser does most of its work there), not the
 /// wait for the next frame, averaged and at its worst over the last two seconds, and the frame rate. Every
-/// five seconds the figures also go to the log as one "[Frame]" line.
+/// five seconds the figures also go to the log as one "[Frame]" line. An autoplay run places it without its window,
+/// so a benchmark reads what a player's frame costs, with no developer overlay drawn or counting.
 /// </summary>
 public sealed class FrameTimeOverlay : Component
 {
@@ -21,6 +22,9 @@ public sealed class FrameTimeOverlay : Component
     private int next, count;
     private float sinceLog;
     private Engine.UI.UiRect rect;
+
+    /// <summary>Whether the figures are drawn in a window of the developer GUI; the log line is written either way.</summary>
+    public bool ShowWindow { get; set; } = true;
 
     /// <summary>Average and worst work time and average drawing time, in milliseconds, and the frames per second, over the kept frames.</summary>
     public (float AverageMs, float WorstMs, float DrawMs, float Fps) Figures
@@ -61,6 +65,7 @@ public sealed class FrameTimeOverlay : Component
 
     protected override void OnGUI()
     {
+        if (!ShowWindow) return;
         var gui = Loop.DevGui;
         gui.BeginWindow(WindowId, ref rect, "Frame time");
         try

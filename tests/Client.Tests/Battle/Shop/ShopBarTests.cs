@@ -164,6 +164,14 @@ public sealed class ShopBarTests : ShopBattleTest
         Assert.True(Shown(buy.SceneObject));
         Assert.False(buy.IsEnabled);
         Assert.Equal(buy.DisabledColor, buy.SceneObject.GetComponent<Engine.UI.UiSprite>()!.Color);
+        // The disabled look reads as off, not as a hover: the fill darker than the enabled one, the caption faded.
+        Frames();
+        var fill = buy.SceneObject.GetComponent<Engine.UI.UiSprite>()!;
+        var panel = UiStyle.Current.Colour("panel");
+        static float Lightness(Engine.Color c, Engine.Color under) =>
+            (c.R * c.A + under.R * (1 - c.A)) + (c.G * c.A + under.G * (1 - c.A)) + (c.B * c.A + under.B * (1 - c.A));
+        Assert.True(Lightness(fill.Color, panel) < Lightness(buy.DefaultColor, panel), "the disabled fill is not darker than the enabled one");
+        Assert.True(buy.Caption!.FinalAlpha <= 0.5f, $"the disabled caption is drawn at {buy.Caption.FinalAlpha}");
         Assert.DoesNotContain(Box.itemPrice, l => l is not null && l.Color == UiStyle.Current.Colour("danger"));
         var notices = InGamePlayUIHandler.instance!.GetSystemMessage()!.Entries;
         int before = notices.Count;
