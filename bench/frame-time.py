@@ -77,8 +77,8 @@ def go_full_screen(pid):
         for at in (OPTIONS, GRAPHICS, FULL_ON): click(pid, window, at)
         xdo(pid, "key", "Escape")
         time.sleep(2)
-        if "Geometry: 1920x1280" in xdo(pid, "getwindowgeometry", window): return
-    sys.exit("the options' full-screen switch never made the window full screen")
+        if "Geometry: 1920x1280" in xdo(pid, "getwindowgeometry", window): return True
+    return False
 
 
 def supports_frame_log(exe):
@@ -94,7 +94,7 @@ def run(exe, view, dev, a):
         result = run_once(exe, view, dev, a)
         if result is not None: return result
         time.sleep(1)
-    sys.exit(f"the client crashed at start five times ({view})")
+    return None, f"the client crashed at start five times ({view})"
 
 
 def run_once(exe, view, dev, a):
@@ -116,7 +116,7 @@ def run_once(exe, view, dev, a):
         pid = client_pid(data)
         time.sleep(3)
         if dev: xdo(pid, "key", "grave")
-        if view == "full": go_full_screen(pid)
+        if view == "full" and not go_full_screen(pid): return None, "the options' full-screen switch never made the window full screen"
         before = len(FRAME.findall(read(log)))
         time.sleep(a.skip)
         t0, c0 = time.time(), cpu_seconds(pid)
@@ -131,7 +131,7 @@ def run_once(exe, view, dev, a):
         fps = statistics.median(int(l[3]) for l in lines)
         # The processor time of the client and its rasteriser's threads per frame: less sensitive to the
         # machine's load than the wall-clock figure.
-        return work, drawing, fps, len(lines), cpu * 1000 / max(fps, 1), cpu
+        return (work, drawing, fps, len(lines), cpu * 1000 / max(fps, 1), cpu), None
     finally:
         if proc.poll() is None: os.killpg(proc.pid, signal.SIGTERM)
         try: proc.wait(15)
@@ -159,9 +159,13 @@ def main():
         if view not in ("window", "full"): sys.exit(f"unknown view {view}: window or full")
         for i in range(a.runs):
             for name, path in builds:
-                work, drawing, fps, n, cpu_ms, cores = run(path, view, dev[name], a)
-                with open("/proc/loadavg") as f: load = f.read().split()[0]
+                figures, failure = run(path, view, dev[name], a)
                 how = " (with the developer overlays)" if dev[name] else ""
+                if figures is None:
+                    print(f"{view} {name}{how} run {i + 1}: {failure}", flush=True)
+                    continue
+                work, drawing, fps, n, cpu_ms, cores = figures
+                with open("/proc/loadavg") as f: load = f.read().split()[0]
                 print(f"{view} {name}{how} run {i + 1}: work {work:.1f} ms median ({drawing:.1f} ms drawing), {fps} fps, "
                       f"{n} figures; processor {cpu_ms:.1f} ms a frame ({cores:.2f} cores); load average {load}", flush=True)
 

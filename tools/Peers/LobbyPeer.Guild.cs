@@ -66,6 +66,8 @@ public sealed class PeerGuild
     public string Name = "", Description = "";
     public int Emblem, MaxMembers = 30, Point, WeekPoint, MessageCount;
     public long CreateDate;
+    /// <summary>The guild's place at the ranking page's last count (0 before the first): its rise or fall mark.</summary>
+    public int CountedRank;
     /// <summary>Members by user index with their position, in joining order.</summary>
     public readonly OrderedDictionary<int, GuildPosition> Members = new();
     /// <summary>Players who applied to join, oldest first.</summary>
@@ -512,26 +514,30 @@ public sealed partial class LobbyPeer
         string name = r.strGuildName ?? "";
         GuildRankSearchData[] list = [];
         int[] top = [-1, -1, -1];
-        int myRank = 0;
+        int myRank = 0, prevMyRank = 0;
         int result = account is null ? ResultNotSignedIn : 0;
         if (result == 0)
         {
             lock (mAccountsGate)
             {
                 var ranked = RankedGuilds();
+                // Each ranking page is a count: a guild's previous place is the one it had at the last count (its
+                // present place when there was none), so the page's marks show who rose and who fell since.
+                int PrevRank(PeerGuild g) => g.CountedRank > 0 ? g.CountedRank : ranked.IndexOf(g) + 1;
                 var found = ranked.Where(g => name.Length == 0 || g.Name.Contains(name, StringComparison.OrdinalIgnoreCase));
                 list = Page(found, r.nPageNo, r.nPageRow).Select(g => new GuildRankSearchData
                 {
-                    nRank = ranked.IndexOf(g) + 1, nPrevRank = 0, nGuildIdx = g.Index, nEmblemIdx = g.Emblem, GuildName = g.Name,
+                    nRank = ranked.IndexOf(g) + 1, nPrevRank = PrevRank(g), nGuildIdx = g.Index, nEmblemIdx = g.Emblem, GuildName = g.Name,
                     nGuildUserCount = g.Members.Count, nMaxGuildUserCount = g.MaxMembers, nPoint = g.Point, nCreateDate = g.CreateDate,
                 }).ToArray();
                 top = TopThree();
-                if (GuildOf(account!) is { } mine) myRank = ranked.IndexOf(mine) + 1;
+                if (GuildOf(account!) is { } mine) (myRank, prevMyRank) = (ranked.IndexOf(mine) + 1, PrevRank(mine));
+                for (int i = 0; i < ranked.Count; i++) ranked[i].CountedRank = i + 1;
             }
         }
         return session.Send(new Packet_SA_GuildRankSearchListStart
             {
-                mCode = Packet_SA_GuildRankSearchListStart.Code, nResult = result, nMyRank = myRank, nPrevMyRank = 0,
+                mCode = Packet_SA_GuildRankSearchListStart.Code, nResult = result, nMyRank = myRank, nPrevMyRank = prevMyRank,
                 nRankFirstIdx = top[0], nRankSecondIdx = top[1], nRankThirdIdx = top[2],
             })
             && (result != 0 || session.Send(new Packet_NN_GuildRankSearchList { mCode = Packet_NN_GuildRankSearchList.Code, nListCount = list.Length, GuildRankSearchDataList = list }))

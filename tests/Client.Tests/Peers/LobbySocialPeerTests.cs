@@ -117,6 +117,36 @@ public sealed class LobbySocialPeerTests : IDisposable
     }
 
     [Fact]
+    public void The_guild_ranking_marks_a_rise_and_a_fall_since_its_last_count()
+    {
+        (ann.Cash, bo.Cash) = (1000, 1000);
+        using var a = SignIn(ann);
+        using var b = SignIn(bo);
+        a.Send(new Packet_CQ_GuildCreate { mCode = Packet_CQ_GuildCreate.Code, mGuildName = "Owls", mGuildInfo = "hoot" });
+        var owls = peer.FindGuild(a.Receive<Packet_SA_GuildCreate>(Packet_SA_GuildCreate.Code).mGuildIdx)!;
+        b.Send(new Packet_CQ_GuildCreate { mCode = Packet_CQ_GuildCreate.Code, mGuildName = "Cats", mGuildInfo = "meow" });
+        var cats = peer.FindGuild(b.Receive<Packet_SA_GuildCreate>(Packet_SA_GuildCreate.Code).mGuildIdx)!;
+        (owls.Point, cats.Point) = (20, 10);
+
+        (int Rank, int Prev)[] Page(out int myRank, out int prevMyRank)
+        {
+            a.Send(new Packet_CQ_GuildRankSearchList { mCode = Packet_CQ_GuildRankSearchList.Code, nPageNo = 1, nPageRow = 10 });
+            var start = a.ReceiveUntil<Packet_SA_GuildRankSearchListStart>(Packet_SA_GuildRankSearchListStart.Code);
+            (myRank, prevMyRank) = (start.nMyRank, start.nPrevMyRank);
+            var list = a.Receive<Packet_NN_GuildRankSearchList>(Packet_NN_GuildRankSearchList.Code).GuildRankSearchDataList!;
+            a.Receive<Packet_SA_GuildRankSearchListEnd>(Packet_SA_GuildRankSearchListEnd.Code);
+            return list.OrderBy(g => g.nGuildIdx == owls.Index ? 0 : 1).Select(g => (g.nRank, g.nPrevRank)).ToArray();
+        }
+
+        // The first count has nothing earlier: every guild stands where it stood.
+        Assert.Equal([(1, 1), (2, 2)], Page(out int mine, out int prevMine));
+        Assert.Equal((1, 1), (mine, prevMine));
+        cats.Point = 30;
+        Assert.Equal([(2, 1), (1, 2)], Page(out mine, out prevMine));
+        Assert.Equal((2, 1), (mine, prevMine));
+    }
+
+    [Fact]
     public void A_guild_is_made_applied_to_admitted_into_and_chats_with_its_members_only()
     {
         (ann.Cash, bo.Cash) = (1000, 1000);
