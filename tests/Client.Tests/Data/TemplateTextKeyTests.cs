@@ -132,6 +132,29 @@ public sealed class TemplateTextKeyTests : TableTest
         Assert.True(LanguageTables.ChangeLanguage(English));
     }
 
+    // A caption fits its longest language at a size a player reads (16 px is the smallest body text printed elsewhere).
+    [Theory]
+    [InlineData("UI/Lobby/MainLobby", "ChatBar/Tabs_Button/Label")]
+    [InlineData("UI/Lobby/MainLobby", "ChampView/ChampMiniInfo/RankCaption")]
+    [InlineData("UI/Lobby/MainLobby", "TopBar/Replay_Button/Label")]
+    [InlineData("UI/Popup/Option", "ConnectAccount/Android/GooglePlay_Button/Label")]
+    public void A_caption_prints_large_enough_to_read_in_every_language(string template, string path)
+    {
+        LoadSheets();
+        var screen = Templates.Instantiate(template) ?? throw new InvalidOperationException($"{template} cannot be made");
+        var node = path.Split('/').Aggregate(screen.Transform, (at, name) => at.Find(name) ?? throw new InvalidOperationException($"no {name} under {at.SceneObject.Name}"));
+        var label = node.SceneObject.GetComponent<UiLabel>()!;
+        try
+        {
+            foreach (int language in new[] { English, Indonesian })
+            {
+                Assert.True(LanguageTables.ChangeLanguage(language));
+                Assert.True(label.PrintedFontSize >= 16f, $"language {language}: \"{label.Text}\" prints at {label.PrintedFontSize} of {label.FontSize} px");
+            }
+        }
+        finally { LanguageTables.ChangeLanguage(English); }
+    }
+
     [Fact]
     public void A_key_without_a_text_leaves_the_labels_text_and_is_logged_once()
     {
