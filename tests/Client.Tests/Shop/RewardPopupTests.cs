@@ -42,7 +42,7 @@ public sealed class RewardPopupTests : IDisposable
     }
 
     [Fact]
-    public void Rewards_of_nothing_close_the_popup_on_the_next_frame_and_call_its_close_callback()
+    public void Rewards_of_nothing_close_the_popup_on_the_next_frame_without_a_kept_close_callback()
     {
         var rewards = Popups.GetRewardsPopup()!;
         int closed = 0;
@@ -51,7 +51,7 @@ public sealed class RewardPopupTests : IDisposable
         host.Frames(3);
         Assert.False(host.Shown(rewards));
         Assert.False(host.Shown(rewards.m_openReward));
-        Assert.Equal(1, closed);
+        Assert.Equal(0, closed);
     }
 
     [Fact]

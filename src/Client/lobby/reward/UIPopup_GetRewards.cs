@@ -5,7 +5,7 @@ namespace Client.Lobby;
 
 /// <summary>
 /// The game-wide reward popup: each received reward in turn in the one-reward panel, then, for two or more,
-/// the total list; it closes itself at the end and then calls the close callback of its opening.
+/// the total list; it closes itself at the end.
 /// </summary>
 public sealed class UIPopup_GetRewards : IUIPopup
 {
@@ -22,10 +22,9 @@ public sealed class UIPopup_GetRewards : IUIPopup
     public void SetKeyData(int keyCount) =>
         SetData([new Message.ItemData { itemType = (int)ITEM_TYPE.GAME_KEY, itemQuantity = keyCount }]);
 
-    // The callback is kept so that a caller can chain what follows the rewards (the box reveal does).
+    // The close callback is not kept: the popup closes itself when the rewards end, and nothing follows it.
     public override void OnOpenPopup(OnCloseCallback? closeCallback)
     {
-        base.OnOpenPopup(closeCallback);
         sequence.Start(this, m_openReward, m_totalResult, ProcessOpenReward());
     }
 
