@@ -68,7 +68,7 @@ public sealed class EventRoadTests : PeerRoadTest
     }
 
     [Fact]
-    public void The_banner_shows_the_lobby_events_and_asks_before_opening_a_link()
+    public void The_banner_shows_the_lobby_events_and_opens_a_link_at_a_tap()
     {
         using var run = new ClientRun(data, peers);
         string? opened = null;

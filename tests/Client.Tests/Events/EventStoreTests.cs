@@ -91,6 +91,23 @@ public sealed class EventStoreTests : IDisposable
     string Folder => Path.Combine(data, GameEventManager.FolderName());
 
     [Fact]
+    public void A_banner_whose_events_ended_shows_no_picture_until_the_next_event()
+    {
+        ServePicture("a.png");
+        Feed(Info(1, "a.png"));
+        var banner = Banner();
+        Settle(() => banner.mTexture!.Image is not null);
+        Assert.True(banner.mTexture!.SceneObject.ActiveSelf);
+        Feed();
+        banner.SetEvent();
+        Assert.Equal(-1, banner.subTabIndex);
+        Assert.False(banner.mTexture.SceneObject.ActiveSelf);
+        Feed(Info(1, "a.png"));
+        banner.SetEvent();
+        Assert.True(banner.mTexture.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void A_downloaded_picture_is_cached_and_read_from_disk_at_the_next_rebuild_without_a_download()
     {
         ServePicture("a.png");

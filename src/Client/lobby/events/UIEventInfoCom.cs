@@ -7,7 +7,7 @@ namespace Client.Lobby;
 /// <summary>
 /// The rotating event banner of one view position: one tab per event, the next event every few seconds, left and
 /// right swipes and tab clicks, each picture downloaded on first use and cached, and the event's click action
-/// (only an http or https link, opened after the player confirms) on a tap.
+/// (only an http or https link) on a tap.
 /// </summary>
 public sealed class UIEventInfoCom : Component
 {
@@ -30,7 +30,6 @@ public sealed class UIEventInfoCom : Component
     bool started;
     int seenVersion;
     byte[]? remembered;
-    /// <summary>The link the open confirmation waits on.</summary>
 
     static GameEventManager Store => GameEventManager.Instance;
 
@@ -104,6 +103,8 @@ public sealed class UIEventInfoCom : Component
         if (selectList.Count == 0)
         {
             subTabIndex = -1;
+            // Kept as a mend: with no event left the banner would go on showing the last event's picture, whose
+            // tap no longer leads anywhere; it shows again with the next event.
             Util.SetActiveObject(mTexture?.SceneObject, false);
             return;
         }
