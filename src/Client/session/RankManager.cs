@@ -57,6 +57,15 @@ public sealed class XvxRankerInfo
     public string nickName = "", country = "";
 }
 
+/// <summary>A ranker of a previous season; no list holds one (the previous season's list holds party rankers).</summary>
+public sealed class PrevSeasonRankerInfo
+{
+    public int userIdx, rankNo;
+    public string strNick = "";
+    public int tier, stepPoint;
+    public string strCountry = "";
+}
+
 /// <summary>A ranker of the level ranking.</summary>
 public sealed class LevelRankerInfo
 {
@@ -140,6 +149,8 @@ public sealed class RankManager : Singleton<RankManager>
     public RankStep curSelectRankStep;
     public PlayerRecordInfo playerRecordInfo = new();
     public RankSeasonInfo rankSeasonInfo = new();
+    /// <summary>The previous season's summary: made empty, and nothing fills or reads it.</summary>
+    public Message.PrevSeasonInfo prevSeasonInfo = new();
 
     static readonly Comparison<XvxRankerInfo> ByRankNo = static (a, b) => a.rankNo.CompareTo(b.rankNo);
 
