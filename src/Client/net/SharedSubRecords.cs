@@ -49,8 +49,3 @@ public sealed partial class RecommandUserData : PacketData
     [PacketMemberInfo(3, mSize = 25)] public string? strRecommendedNick;
     [PacketMemberInfo(4)] public byte nCompleteReward;
 }
-
-/// <summary>The previous season's summary kept by the ranking store; no record fills it.</summary>
-public sealed class PrevSeasonInfo
-{
-}

@@ -57,6 +57,11 @@ public sealed class XvxRankerInfo
     public string nickName = "", country = "";
 }
 
+/// <summary>The previous season's summary kept by the ranking store; no record fills it.</summary>
+public sealed class PrevSeasonInfo
+{
+}
+
 /// <summary>A ranker of a previous season; no list holds one (the previous season's list holds party rankers).</summary>
 public sealed class PrevSeasonRankerInfo
 {
@@ -150,7 +155,7 @@ public sealed class RankManager : Singleton<RankManager>
     public PlayerRecordInfo playerRecordInfo = new();
     public RankSeasonInfo rankSeasonInfo = new();
     /// <summary>The previous season's summary: made empty, and nothing fills or reads it.</summary>
-    public Message.PrevSeasonInfo prevSeasonInfo = new();
+    public PrevSeasonInfo prevSeasonInfo = new();
 
     static readonly Comparison<XvxRankerInfo> ByRankNo = static (a, b) => a.rankNo.CompareTo(b.rankNo);
 
