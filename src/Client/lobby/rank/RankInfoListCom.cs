@@ -6,9 +6,8 @@ using Engine.UI;
 namespace Client.Lobby;
 
 /// <summary>
-/// One ranking of the rank-info popup: the player's own line pinned above, the rankers below. A ranked player
-/// who is also among the rankers is shown once, on the pinned line: the list leaves that row out. Lines made
-/// once stay under the grid; a shorter ranking hides the surplus.
+/// One ranking of the rank-info popup: the player's own line pinned above, the rankers below. Lines made once stay
+/// under the grid; a shorter ranking hides the surplus.
 /// </summary>
 public sealed class RankInfoListCom : Component
 {
@@ -78,7 +77,6 @@ public sealed class RankInfoSlotCom : Component
         }
         if (m_labelRP is { } points) points.Text = info.nTotalRP.ToString(CultureInfo.InvariantCulture);
         if (flagTex is { } flag) flag.Image = CountrySlotCom.FlagOf(info.nMyCountry);
-        if (m_icon is { } icon) icon.Image = Util.GetProfileIconTexture(info.nIcon, true);
         m_tierInfo?.SetTierData(info.nMyTier);
     }
 }
