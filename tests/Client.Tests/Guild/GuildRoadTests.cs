@@ -88,7 +88,8 @@ public sealed class GuildRoadTests : PeerRoadTest
         }
         Assert.True(Shown(has.SceneObject));
         var info = has.guildPage[0]!.SceneObject;
-        Assert.Equal(("Owls", "Ann", "2/20", "Staff"), (Text(info, "GuildName"), Text(info, "LeaderName"), Text(info, "MemberCount"), Text(info, "MyPosition")));
+        Assert.Equal(("Owls", "Ann", "2/20"), (Text(info, "GuildName"), Text(info, "LeaderName"), Text(info, "MemberCount")));
+        Assert.Null(LoginScene.Find(info, "MyPosition")); // the page names no position of the player's
         Assert.False(Shown(has.tabButton[(int)HasGuildCom.HasState.GuildManagement]));
         Assert.False(Shown(LoginScene.Find(info, "Rename_Button")));
 

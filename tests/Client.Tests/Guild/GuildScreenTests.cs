@@ -564,6 +564,23 @@ public sealed class GuildScreenTests : IDisposable
         Assert.True(Shown(panel.noneGuildCom!.SceneObject));
     }
 
+    [Fact]
+    public void An_exile_s_confirmation_stays_up_until_the_server_answers()
+    {
+        Open(Me, (Me, GuildPosition.President), (50, GuildPosition.Staff));
+        h.Sent();
+        MemberPage.OnClick_Exile(GuildManager.Instance.guildMemberList[50]);
+        var confirm = ConfirmUIHandler.Get()!.commonConfirmCom!;
+        Assert.True(confirm.SceneObject.ActiveSelf);
+        confirm.eventOkBtn!.Execute();
+        h.Frames();
+        Assert.Equal([L.Packet_CQ_GuildMemberKick.Code], SentCodes());
+        Assert.True(confirm.SceneObject.ActiveSelf);
+        h.Push(new L.Packet_SA_GuildMemberKick { mCode = L.Packet_SA_GuildMemberKick.Code, mKickUserIdx = 50 });
+        h.Frames(3);
+        Assert.False(confirm.SceneObject.ActiveSelf);
+    }
+
     // A row's information button, then the look-up's answers: the profile window of that player, opened from that page.
     private void ProfileOf(SceneObject row, int key, string nick, HasGuildCom.HasState page)
     {

@@ -108,6 +108,8 @@ public sealed class GuildJoinCom : GuildCom
     }
 
     /// <summary>The join popup always names the guild it was opened for, with or without an emblem row.</summary>
+    // Kept as a mend: leaving the previous guild's name and leader when the emblem row is missing would ask the
+    // player to apply to one guild under another's name.
     public void OnGuildJoinClick(GuildInfo? guild)
     {
         if (guild is null) return;

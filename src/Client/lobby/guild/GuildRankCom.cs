@@ -177,6 +177,8 @@ public sealed class GuildRankCom : GuildCom
     public static int RankChange(int prevRank, int rank) => prevRank == 0 ? 0 : prevRank - rank;
 
     /// <summary>A guild is new for a day after its creation; both times are seconds since 1970 in UTC.</summary>
+    // Kept as a mend: the creation stamp is Unix time, and local seconds since a local 1970 would stretch or cut
+    // the guild's first day by the player's time-zone offset.
     public static bool IsNew(long creationDate, DateTimeOffset now) => now.ToUnixTimeSeconds() - creationDate <= 86_399;
 
     public override void Refresh()

@@ -11,14 +11,14 @@ namespace Client.Lobby;
 public sealed class MyGuildInfoCom : GuildCom
 {
     public UiTexture? guildMark;
-    public UiLabel? guildName, guildLeaderName, guildCount, guildTotalRank, guildTierRank, guildPoint, guildInfo, myPositionLabel;
+    public UiLabel? guildName, guildLeaderName, guildCount, guildTotalRank, guildTierRank, guildPoint, guildInfo;
     public SceneObject?[] guildRank = [], guildTierStars = [];
     public UiInput? inputGuildInfoEdit, inputTitle, inputMessage, renameInput;
     public SceneObject? guildInfoEditBnt, guildInfoErrorObj, guildMessageBtn, guildMessagePopUp, guildMessagePopUp_SendBtn, titleErrorObj, messageErrorObj;
     public UiLabel? messageBtnLabel, messagePrice;
     public UiTexture? messagePriceIcon;
     public SceneObject? renameOpenButton, renamePopup, renameButton, renameErrorMark, emblemOpenButton, emblemPopup, emblemBuyButton, placesOpenButton, placesPopup, placesBuyButton;
-    public UiLabel? renamePrice, emblemPrice, placesPrice, placesInfo;
+    public UiLabel? renamePrice, emblemPrice, placesPrice;
     public UiTexture? emblemPreview;
     /// <summary>The rename popup's title, the guild's emblem and name now, and the hint under the new name.</summary>
     public UiLabel? renameTitle, renameCurrentName, renameHint;
@@ -45,7 +45,7 @@ public sealed class MyGuildInfoCom : GuildCom
     {
         guildMark = Obj("Emblem")?.GetComponent<UiTexture>();
         (guildName, guildLeaderName, guildCount, guildPoint) = (Label("GuildName"), Label("LeaderName"), Label("MemberCount"), Label("Points"));
-        (guildTotalRank, guildTierRank, guildInfo, myPositionLabel) = (Label("TotalRank"), Label("TierRank"), Label("Description"), Label("MyPosition"));
+        (guildTotalRank, guildTierRank, guildInfo) = (Label("TotalRank"), Label("TierRank"), Label("Description"));
         guildRank = Numbered("Badge", 3);
         guildTierStars = Numbered("Star", 5);
         inputGuildInfoEdit = Input("Desc_Input");
@@ -91,7 +91,7 @@ public sealed class MyGuildInfoCom : GuildCom
         }
         Click("EmblemBuy_Button", OnClick_BuyButton);
         (placesOpenButton, placesPopup, placesBuyButton) = (Obj("Places_Button"), Obj("PlacesPopup"), Obj("PlacesBuy_Button"));
-        (placesPrice, placesInfo) = (Label("PlacesPrice"), Label("PlacesInfo"));
+        placesPrice = Label("PlacesPrice");
         placesCurrency = Obj("PlacesCurrency")?.GetComponent<UiTexture>();
         placesTitle = Caption(placesPopup);
         placesStep = [Label("PlacesStep1"), Label("PlacesStep2"), Label("PlacesStep3")];
@@ -136,7 +136,6 @@ public sealed class MyGuildInfoCom : GuildCom
             Text(messageBtnLabel, $"{Util.GetString(StringID.GuildSystem_028)}({guild.messageCount}/{config.MessageUseCount})");
         }
         if (IsLeader) Guild.myPosition = GuildPosition.President;
-        Text(myPositionLabel, PositionText(Guild.myPosition));
         Show(guildMessageBtn, IsLeader);
         Show(guildInfoEditBnt, IsLeader);
         // The president's changes.
@@ -370,7 +369,6 @@ public sealed class MyGuildInfoCom : GuildCom
         Show(step2Mark, step.ExpansionLevel == 2);
         Show(step3Mark, step.ExpansionLevel == 3);
         Price(placesCurrency, placesPrice, step.ExpansionbillingType, step.billingValue);
-        Text(placesInfo, $"{guild.guildMemberMaxCount} -> {step.MaximumCapacity}");
         Text(placesTitle, Util.GetString(StringID.GuildSystem_ExpansionCapacity));
         // The steps' places are the guild system's own (9 to start, 3 more at each of two steps), not the sheet's.
         for (int i = 0; i < placesStep.Length; i++) Text(placesStep[i], Format(StringID.GuildSystem_CapacityLevel, i + 1));

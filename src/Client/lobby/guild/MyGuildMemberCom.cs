@@ -168,12 +168,12 @@ public sealed class MyGuildMemberCom : GuildCom
         Confirm(this, nameof(Exile), nameof(CloseExile), Util.GetString(StringID.GuildSystem_038), Format(StringID.GuildSystem_019, member.level, member.nickName));
     }
 
+    // The box stays up behind the wait and closes with the server's answer.
     public void Exile()
     {
-        CloseConfirm();
         if (_selectGuildMember is not { } member) return;
         int key = member.userKey;
-        Request(() => Lobby.Send_CQ_GuildMemberKick(GuildIndex, key), static u => u.guildMemeberKickRecevied, Refresh);
+        Request(() => Lobby.Send_CQ_GuildMemberKick(GuildIndex, key), static u => u.guildMemeberKickRecevied, CloseConfirm);
     }
 
     public void CloseExile()
