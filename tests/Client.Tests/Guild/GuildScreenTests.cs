@@ -946,7 +946,8 @@ public sealed class GuildScreenTests : IDisposable
         Assert.True(Shown(board.deletePopup));
         Assert.Empty(SentCodes());
         Press(board.SceneObject, "DeleteOk_Button");
-        var delete = Assert.Single(h.Sent(), p => p.Code == L.Packet_CQ_GuildBoardDelete.Code);
+        var delete = Assert.Single(h.Sent());
+        Assert.Equal(L.Packet_CQ_GuildBoardDelete.Code, delete.Code); // the delete alone: the page is not asked for again
         Assert.Equal(8, BitConverter.ToInt32(delete.Packet, delete.Packet.Length - 4));
     }
 }

@@ -98,6 +98,8 @@ public sealed class MyGuildBoardCom : GuildCom
     }
 
     /// <summary>The cool-down left as minutes and seconds, with the hours in front once there are any.</summary>
+    // Kept as a mend: minutes and seconds alone would read a cool-down of 1:02:03 as 02:03, two minutes where an
+    // hour is left.
     public static string CoolTimeText(TimeSpan left)
     {
         if (left <= TimeSpan.Zero) return "00:00";
@@ -148,19 +150,11 @@ public sealed class MyGuildBoardCom : GuildCom
         if (deleteData is null) return;
         Lobby.Send_CQ_GuildBoardDelete(GuildIndex, deleteData.boardIndex);
         deleteData = null;
-        AskPage(currentPage);
     }
 
     public void OnClick_DeleteCancel()
     {
         Show(deletePopup, false);
         deleteData = null;
-    }
-
-    public override bool BackClick()
-    {
-        if (deletePopup is not { ActiveSelf: true }) return false;
-        OnClick_DeleteCancel();
-        return true;
     }
 }
