@@ -216,7 +216,7 @@ public sealed class GuildScreenTests : IDisposable
         Press(has.SceneObject, "Tab_Mission");
         panel.SetMission(1, 40);
         Assert.True(Shown(missions.complete));
-        Assert.Equal("40/40", missions.progressTotal!.Text);
+        Assert.Equal("40/30", missions.progressTotal!.Text);
         // The marks and the management tab on their own.
         has.NoticeJoinRequest();
         has.NoticeMission();
@@ -692,11 +692,11 @@ public sealed class GuildScreenTests : IDisposable
     }
 
     [Theory]
-    [InlineData(35, 1, "35/40", false, 0.875f)]
-    [InlineData(40, 1, "40/40", true, 1f)]
-    [InlineData(48, 1, "48/40", true, 1f)]
-    [InlineData(35, 0, "35/40", false, 0.875f)]
-    public void The_mission_header_and_its_mark_follow_the_same_last_goal(int points, int state, string total, bool complete, float bar)
+    [InlineData(35, 1, "35/30", false, 1f)]
+    [InlineData(25, 1, "25/30", false, 25f / 30f)]
+    [InlineData(40, 1, "40/30", true, 1f)]
+    [InlineData(35, 0, "35/30", false, 1f)]
+    public void The_mission_headers_mark_follows_the_last_goal_and_its_bar_the_third(int points, int state, string total, bool complete, float bar)
     {
         var own = T_GuildMissionData.LIST.Alloc(1);
         (own.CountTrigger, own.completeCount) = (0, [10, 20, 30, 40]);

@@ -69,7 +69,7 @@ public sealed class MyGuildMissionCom : GuildCom
         for (int i = 0; i < goods; i++)
         {
             if (label is not null) label.Text = "x" + row.rewardValue[i].ToString(CultureInfo.InvariantCulture);
-            if (texture is null) continue;
+            if (texture is null) break;
             Show(texture.SceneObject, true);
             if (RewardPicture((ITEM_TYPE)row.rewardType[i], row.rewardIndex[i]) is { } image) texture.Image = image;
         }
@@ -79,7 +79,7 @@ public sealed class MyGuildMissionCom : GuildCom
 
     public void GetList() => Request(() => Lobby.Send_CQ_GuildMissionList(GuildIndex), static u => u.guildMissionListRecevied, Refresh, loads: true);
 
-    /// <summary>The header: the bar, its text and the complete mark all follow the own mission's last goal.</summary>
+    /// <summary>The header: the complete mark follows the own mission's last goal, the bar and its text its third.</summary>
     public void SetMission(int missionState, int missionPoint)
     {
         GuildMissionData? own = null;
@@ -91,10 +91,11 @@ public sealed class MyGuildMissionCom : GuildCom
         Show(Lock, missionState == 0);
         Show(progress?.SceneObject, missionState != 0);
         if (own is null || own.completeCount.Count == 0) return;
-        int goal = own.completeCount[^1];
-        bool done = missionPoint >= goal;
+        bool done = missionPoint >= own.completeCount[^1];
         Show(proceeding, !done);
         Show(complete, done);
+        // Kept as a mend: a mission with fewer than three goals has no third one to read; its last goal stands in.
+        int goal = own.completeCount[Math.Min(2, own.completeCount.Count - 1)];
         Text(progressTotal, $"{missionPoint}/{goal}");
         progress?.Set(goal > 0 ? (float)missionPoint / goal : 1f, notify: false);
         for (int i = 0; i < HeaderRewards && i < own.fixRewardIndex.Count; i++) SetReward(own.fixRewardIndex[i], count[i], reward[i]);
