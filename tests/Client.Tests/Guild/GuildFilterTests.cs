@@ -210,6 +210,11 @@ public sealed class GuildFilterTests : IDisposable
         Assert.All(info.rankInfoMarks, m => Assert.Same(info.guildMark.Image, m!.Image));
         // Five thresholds for the tiers above the first.
         Assert.Equal(["1000", "2000", "3000", "4000", "5000"], info.minPointLabels.Select(l => l!.Text));
+        // After the last day no days are left, never fewer; an unranked guild's rank reads as the sheet's text of 0.
+        GuildManager.Instance.myGuild.guildTotalRank = 0;
+        Assert.True(rank.SetSeasonInfo(new DateOnly(2026, 4, 5)));
+        Assert.Equal("0 days left", info.remainTimeLabel!.Text);
+        Assert.NotEqual("-", info.guildRankLabel!.Text);
 
         rank.OnClick_SeasonInfo();
         Assert.True(popup.ActiveSelf);

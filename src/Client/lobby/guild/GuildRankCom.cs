@@ -238,11 +238,12 @@ public sealed class GuildRankCom : GuildCom
         Text(info.startDateLabel, season.seasonStartDay ?? "");
         Text(info.endDateLabel, season.seasonEndDay ?? "");
         string remain = Util.GetUILabelString("MainLobby_182");
+        // Kept as a mend: after the season's last day the plain difference would count negative days left.
         if (remain.Length > 0 && SeasonDaysLeft(season.seasonEndDay, today) is { } days) Text(info.remainTimeLabel, StringUtil.FillPlaceholders(remain, Math.Max(0, days)));
         if (Guild.myGuild is { } mine)
         {
             Text(info.guildNameLabel, mine.guildName);
-            Text(info.guildRankLabel, mine.guildTotalRank > 0 ? Format(StringID.GuildSystem_GuildInfoTotalRank, mine.guildTotalRank) : "-");
+            Text(info.guildRankLabel, Format(StringID.GuildSystem_GuildInfoTotalRank, mine.guildTotalRank));
             Text(info.guildPointLabel, mine.guildPoint.ToString(CultureInfo.InvariantCulture));
             string record = Util.GetUILabelString("GuildPanel_TotalRecordDesc");
             if (record.Length > 0) Text(info.guildRecordLabel, StringUtil.FillPlaceholders(record, mine.guildWin, mine.guildLose));
