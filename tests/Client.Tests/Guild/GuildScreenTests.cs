@@ -564,6 +564,23 @@ public sealed class GuildScreenTests : IDisposable
         Assert.True(Shown(panel.noneGuildCom!.SceneObject));
     }
 
+    [Theory]
+    [InlineData(2, 100, null, "2")]
+    [InlineData(1, 0, null, "1")]
+    [InlineData(5, 100, "5", null)]
+    [InlineData(5, 0, "-", null)]
+    [InlineData(0, 100, "-", null)]
+    public void A_guild_ranked_one_to_three_shows_the_medal_of_its_place_instead_of_the_number(int place, int points, string? label, string? medal)
+    {
+        var row = LoginScene.Find(panel.SceneObject, "MyGuildRow")!;
+        var slot = row.GetComponent<UIGuildRankInfoSlotCom>()!;
+        row.SetActive(true);
+        slot.SetMyGuild(new GuildInfo { guildTotalRank = place, guildPoint = points, guildName = "Owls" }, DateTimeOffset.UtcNow);
+        Assert.Equal(label, slot.rank!.SceneObject.ActiveSelf ? slot.rank.Text : null);
+        Assert.Equal(medal, slot.rank123!.SceneObject.ActiveSelf ? LoginScene.Find(slot.rank123.SceneObject, "Text")!.GetComponent<UiLabel>()!.Text : null);
+        if (medal is not null) Assert.Equal("Rank_num" + medal, slot.rank123.SpriteName);
+    }
+
     [Fact]
     public void An_exile_s_confirmation_stays_up_until_the_server_answers()
     {

@@ -41,6 +41,31 @@ public abstract class GuildSlotCom : Component
 
     protected static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>
+    /// A guild's place: ranks 1 to 3 as the medal of their number with the label hidden; a higher rank (or 0) in
+    /// the label, "-" for 0 and for a rank past the top three without points. A search cell with rank 0 changes
+    /// only the label's text.
+    /// </summary>
+    protected static void ShowRank(UiLabel? rank, UiSprite? rank123, int place, int points, bool searchCell = false)
+    {
+        if (place is >= 1 and <= 3)
+        {
+            Show(rank?.SceneObject, false);
+            if (rank123 is { } medal)
+            {
+                medal.SpriteName = "Rank_num" + Num(place);
+                Show(medal.SceneObject, true);
+                // The sample art has no numeral pictures: the medal carries its number as text, as the ranking page's does.
+                if (LoginScene.Find(medal.SceneObject, "Text")?.GetComponent<UiLabel>() is { } numeral) numeral.Text = Num(place);
+            }
+            return;
+        }
+        Text(rank, UIGuildRankInfoSlotCom.RankText(place, points));
+        if (place <= 0 && searchCell) return;
+        Show(rank?.SceneObject, true);
+        Show(rank123?.SceneObject, false);
+    }
+
     protected static string Level(int level) => "LV." + Num(level);
 }
 
@@ -49,6 +74,7 @@ public sealed class UIGuildRankInfoSlotCom : GuildSlotCom
     public delegate void OnInfoClick(UIGuildRankInfoSlotCom slot);
 
     public UiLabel? rank, guildName, guildPoint, personCount, conditionLabel;
+    public UiSprite? rank123;
     public UiTexture? mark;
     public SceneObject? infoBtn, conditionUp, conditionDown, conditionRetain, conditionNew;
     public SceneObject?[] guildRank = new SceneObject?[3];
@@ -60,7 +86,7 @@ public sealed class UIGuildRankInfoSlotCom : GuildSlotCom
     {
         (rank, guildName, guildPoint, personCount, conditionLabel) = (Label("Rank"), Label("Name"), Label("Points"), Label("Members"), Label("Change"));
         (conditionUp, conditionDown, conditionRetain, conditionNew) = (Obj("Up"), Obj("Down"), Obj("Retain"), Obj("New"));
-        mark = Texture("Mark");
+        (mark, rank123) = (Texture("Mark"), Sprite("Rank123"));
         guildTierStars = Stars();
         for (int i = 0; i < guildRank.Length; i++) guildRank[i] = Obj($"Badge{i + 1}");
         infoBtn = Button("Info_Button", InfoClick);
@@ -71,7 +97,7 @@ public sealed class UIGuildRankInfoSlotCom : GuildSlotCom
     public void SetData(GuildRankInfo entry, DateTimeOffset now)
     {
         guildRankInfo = entry;
-        Text(rank, RankText(entry.rank, entry.guildPoint));
+        ShowRank(rank, rank123, entry.rank, entry.guildPoint);
         Text(guildName, entry.guildName);
         Text(guildPoint, Num(entry.guildPoint));
         Text(personCount, $"{Num(entry.guildMemberCount)}/{Num(entry.guildMemberMaxCount)}");
@@ -88,7 +114,7 @@ public sealed class UIGuildRankInfoSlotCom : GuildSlotCom
     public void SetMyGuild(GuildInfo mine, DateTimeOffset now)
     {
         Text(guildName, mine.guildName);
-        Text(rank, RankText(mine.guildTotalRank, mine.guildPoint));
+        ShowRank(rank, rank123, mine.guildTotalRank, mine.guildPoint);
         GuildCom.Stars(guildTierStars, mine.guildPoint);
         for (int b = 0; b < guildRank.Length; b++) Show(guildRank[b], mine.guildTotalRank == b + 1);
         SetCondition(GuildRankCom.IsNew(mine.guildCreationDate, now), mine.guildPrevRank - mine.guildTotalRank);
@@ -108,7 +134,7 @@ public sealed class UIGuildRankInfoSlotCom : GuildSlotCom
         if (!isNew && change != 0) Text(conditionLabel, ChangeText(change));
     }
 
-    /// <summary>Rank 0, and a rank past the top three without points, show "-".</summary>
+    /// <summary>The rank label's text: rank 0, and a rank past the top three without points, show "-".</summary>
     public static string RankText(int rank, int points) => rank <= 0 || (rank > 3 && points == 0) ? "-" : Num(rank);
 
     public static string ChangeText(int change) => change > 0 ? "+" + Num(change) : Num(change);
@@ -121,7 +147,7 @@ public sealed class UIGuildSearchInfoSlotCom : GuildSlotCom
 
     public UiLabel? rank, guildName, leaderName, personCount, level;
     public UiTexture? mark;
-    public UiSprite? rankIcon;
+    public UiSprite? rankIcon, rank123;
     public SceneObject? infoBtn, joinBtn, RequestCompleteText;
     public SceneObject?[] guildTierStars = [];
     public GuildInfo? guildInfo;
@@ -131,7 +157,7 @@ public sealed class UIGuildSearchInfoSlotCom : GuildSlotCom
     public override void Bind()
     {
         (rank, guildName, leaderName, personCount, level) = (Label("Rank"), Label("Name"), Label("Leader"), Label("Members"), Label("Level"));
-        (mark, rankIcon, guildTierStars) = (Texture("Mark"), Sprite("Tier"), Stars());
+        (mark, rankIcon, rank123, guildTierStars) = (Texture("Mark"), Sprite("Tier"), Sprite("Rank123"), Stars());
         RequestCompleteText = Obj("Applied");
         infoBtn = Button("Info_Button", InfoClick);
         joinBtn = Button("Join_Button", JoinClick);
@@ -145,7 +171,7 @@ public sealed class UIGuildSearchInfoSlotCom : GuildSlotCom
     public void SetData(GuildInfo g)
     {
         guildInfo = g;
-        Text(rank, UIGuildRankInfoSlotCom.RankText(g.guildTotalRank, g.guildPoint));
+        ShowRank(rank, rank123, g.guildTotalRank, g.guildPoint, searchCell: true);
         Text(guildName, g.guildName);
         Text(leaderName, g.leaderName);
         Text(level, "Lv." + Num(g.leaderLevel));
