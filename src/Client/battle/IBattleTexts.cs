@@ -30,9 +30,6 @@ public interface IBattleTexts
     /// <summary>The refusal text of an error type over the unit, unless that error's text still shows.</summary>
     void RequestSkillError(ActorCom? target, string text, IngameTextType type, SkillErrorType errorType);
 
-    /// <summary>The gold a kill paid, over the fallen unit, when it is on screen.</summary>
-    void ShowDropCoin(ActorCom unit, int coins);
-
     void Update();
 
     void Destroy();

@@ -375,6 +375,8 @@ public sealed class ObjectFactory : Singleton<ObjectFactory>
         if (obj.GetComponent<RemoteCom>() is not { } remote)
         {
             Log.Warning($"RemoteCom is not attached [{row.prefab}]");
+            // Kept as a mend: left active outside the pool, the broken template's object would stand in the battle
+            // until its end, with nothing to take it away.
             ObjectManager.Instance.ReleaseRemoteToPool(name, obj);
             return null;
         }

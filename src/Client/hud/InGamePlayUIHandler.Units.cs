@@ -96,7 +96,12 @@ public sealed partial class InGamePlayUIHandler
     private void OnUnitRespawned(ActorCom unit)
     {
         RefreshAbility(unit);
+        if (!((IBattleHud)this).IsCurrentScreen) return;
         OnRespawnChampInfo(-1); // the killer card belongs to the death just ended
+        // Set at once, seen or not: the redraw shows an unseen champion's health only while it is dead, so an enemy
+        // rising in its fogged base would keep its empty gauge until it is seen.
+        battleInfoCom?.SetPlayerHP(unit, unit.Ability.CurHP, unit.Ability.MaxHP);
+        RoyaleTeamPanel?.SetPlayerHP(unit, unit.Ability.CurHP, unit.Ability.MaxHP);
     }
 
     private void OnUnitLevelled(ActorCom unit) => CombatTexts.ShowLevelUp(unit);

@@ -334,14 +334,16 @@ public sealed class ChampRoadTests : PeerRoadTest
         run.RunUntil(() => Shown(popup.SceneObject), "the spell popup");
         var list = popup.itemTableViewCom!;
         Assert.Equal(T_SpellTable.KeysByOpenLevel(), popup.itemSlotData);
-        // Each spell once, and every row of the list inside the popup's frame.
-        var names = popup.itemSlotData.Select(id => T_SpellTable.LIST.GetAt1(id)!.name).ToList();
-        Assert.Equal(names.Distinct().Count(), names.Count);
-        Assert.Contains(T_SpellTable.LIST.GetAt1(PeerAccount.StarterSpells[0])!.name, names);
+        // Every row of the sheet; the list shows its rows only inside the popup's frame.
+        Assert.Equal(T_SpellTable.LIST.Count, popup.itemSlotData.Length);
+        Assert.Contains(PeerAccount.StarterSpells[0], popup.itemSlotData);
         var frame = Find(popup.SceneObject, "Frame").GetComponent<UiSprite>()!;
-        float bottom = frame.Transform.Position.Y - frame.Size.Y / 2;
-        Assert.All(list.Slots.Where(c => c.SceneObject.ActiveInHierarchy),
-            c => Assert.True(c.Transform.Position.Y - c.GetComponent<UiSprite>()!.Size.Y / 2 >= bottom, c.itemName?.Text));
+        var root = Engine.UI.UiRoot.Of(frame.Transform)!;
+        var panel = list.GetComponent<Engine.UI.UiPanel>()!;
+        var inside = frame.UiBounds(root);
+        var at = new System.Numerics.Vector2(panel.Transform.Position.X, panel.Transform.Position.Y);
+        var clip = panel.LocalClip;
+        Assert.True(panel.IsClipped && inside.Contains(clip.Min + at) && inside.Contains(clip.Max + at), $"the list's clip {clip} at {at} leaves the frame {inside}");
 
         // The second slot's spell picked for the first slot swaps the pair.
         int[] starter = [.. PeerAccount.StarterSpells];

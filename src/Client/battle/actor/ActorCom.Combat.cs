@@ -209,6 +209,11 @@ public partial class ActorCom
                 foreach (var buff in attacker.Buffs.BuffMap.Values)
                 {
                     if (buff.IsDestroy) continue;
+                    // The attacker's own waiting buff heads the chain: the target's side explodes what it waits for,
+                    // and it takes none of the attacker's rules below.
+                    if (buff.Contains(BUFF_OPTION.trigger_on_damage_from_caster_explode_buff) && buff.CasterID == attacker.objectID
+                        && (isSkillDmg || isNormal))
+                        continue;
                     if (buff.Contains(BUFF_OPTION.trigger_on_damage_attacker_explode))
                     {
                         if (hasDamage && attackType is not (ATTACKED_TYPE.NONE or ATTACKED_TYPE.BUFF)) attacker.Buffs.RegisterExplodeBuff(buff.Id);

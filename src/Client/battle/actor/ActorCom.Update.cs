@@ -135,9 +135,9 @@ public partial class ActorCom
     /// <summary>The unit became visible (true) or hidden (false) to the watching team.</summary>
     public void On_Actor_Show(bool value)
     {
+        ScriptsOnShow(value);
         // A unit that goes out of sight cannot stay the local player's target.
         if (!value && BattleManager.Instance.playerController is { } player && ReferenceEquals(player.TargetActor, this)) player.TargetActor = null;
-        ScriptsOnShow(value);
     }
 
     /// <summary>The stand state made the unit stand: it takes its place on the destination grid and a lift comes down.</summary>

@@ -284,7 +284,6 @@ public partial class FOWSystem : Component
         if (mThread is null || !mThread.IsAlive)
         {
             DebugUtil.Warning(StoppedWarning);
-            Log.Warning(StoppedWarning);
             mThread?.Join();
             mThread = NewWorker();
             mThread.Start();

@@ -75,8 +75,9 @@ public sealed partial class PlayerController
     }
 
     /// <summary>
-    /// The desktop scheme's aiming indicator: a selected skill's shape follows the pointer until its cast is
-    /// reserved, then stays at the aim; a skill merely previewed shows at the champion.
+    /// The desktop scheme's aiming indicator: a selected skill's shape stands at the aim (moved by the held
+    /// left button, a click or the pad's release), at its reserved point once the cast waits; a skill merely
+    /// previewed shows at the champion.
     /// </summary>
     public void UpdateIndicator_Windows()
     {
@@ -99,9 +100,6 @@ public sealed partial class PlayerController
             if (mark is null) return;
             if (selected is not null && selected.IsCastableState())
             {
-                // The pointer is the aim while nothing is reserved.
-                if (OptionManager.Instance.IsTouchControl && !IsCastingTouched() && Util.ScreenToWorldPos(Engine.Input.MousePosition, out var under))
-                    UpdateCastPosition(under);
                 if (selected.IsPositionCasting())
                     castingDirection = MathUtil.SqrDistanceNotY(pos, castingPos) < 0.001f ? forward : FlatDirection(pos, castingPos);
                 mark.UpdateData(selected, castingPos, castingDirection, true, true, true);

@@ -442,7 +442,7 @@ public sealed partial class PlayerController : ActorController
                 TargetActor = null;
             }
         }
-        else if (selected is null || right || armed)
+        else if (right || armed)
         {
             if (Order(UnitOrder.PickTarget(FindTouchTarget(touch.screenPosition, false))) && right)
             {

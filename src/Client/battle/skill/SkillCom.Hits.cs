@@ -244,10 +244,7 @@ public sealed partial class SkillCom
         return summoning ? WallAware(unit, direction, length, 0.7f) : from + direction * length;
     }
 
-    private static Vector3 WallAware(ActorCom unit, Vector3 direction, float distance, float paddingDist)
-    {
-        var from = unit.Transform.Position;
-        if (unit.Movement is { } movement && movement.GetPositionHit(unit.Radius, direction, distance, 0, paddingDist, out var hit)) return hit;
-        return from + direction * distance;
-    }
+    // Stopped at walls and short of the opponents' base camp.
+    private static Vector3 WallAware(ActorCom unit, Vector3 direction, float distance, float paddingDist) =>
+        unit.GetPositionHit(direction, distance, paddingDist, false);
 }

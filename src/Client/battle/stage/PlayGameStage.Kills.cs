@@ -354,9 +354,12 @@ public partial class PlayGameStage_Moba
             if (coins >= 1 && champion.Inven is { } inven)
             {
                 int total = inven.coinAmount + coins;
-                // Only the player's own kill shows the gold over the dead unit.
-                if (attacker.IsPlayer && champion.IsPlayer) BattleManager.Instance.ingameTextActionCom?.ShowDropCoin(defender, coins);
-                synced = attacker.IsPlayer && champion.IsPlayer && PlayMsgHandler.Rev.OnCoinSync(champion.ObjectID, coins, total, true);
+                // Only a player's kill shows the gold over the dead unit, with the coin effect.
+                if (attacker.IsPlayer && champion.IsPlayer)
+                {
+                    synced = PlayMsgHandler.Rev.OnCoinSync(champion.ObjectID, coins, total, true);
+                    if (EngineObjectExtensions.IsAlive(defender)) defender.Renderer?.ShowDropCoin(coins, true, true);
+                }
                 if (!synced) inven.coinAmount = total;
             }
             // A minion kill is counted once, by the kill handling, not once per champion rewarded here. The coin

@@ -209,9 +209,11 @@ public sealed class DeadState : BaseState
             {
                 if (owner.RespawnCount != curRespawnTime) endTime = startTime + MathF.Max(0f, owner.RespawnCount);
                 float remaining = MathF.Max(0f, endTime - now);
-                // Offline no play server brings a champion back: when its countdown is over it rises at its spawn point.
+                // Kept as a mend: offline the bots' respawn task brings back only the other team's champions, so a
+                // champion of the local player's team would stay dead for the rest of the battle; when its countdown
+                // is over it rises at its spawn point.
                 if (remaining <= 0f && BattleManager.Instance.PlayMode == PLAY_MODE.SINGLE && owner.objectType == ObjectType.Champion
-                    && owner.FSM is { } fsm)
+                    && BattleManager.Instance.mainActor is { } main && main.teamID == owner.teamID && owner.FSM is { } fsm)
                 {
                     fsm.Transition(RespawnState.Create(owner.spawnPos, owner.spawnPos, owner.spawnFacingDirection, false));
                     return true;

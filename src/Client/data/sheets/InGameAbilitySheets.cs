@@ -218,12 +218,9 @@ public sealed class T_SpellTable : SpellTable, IContents<int>
     public void OnAlloc(int k1) => upgradeTableID = k1;
     public int GetKey1() => upgradeTableID;
 
-    /// <summary>
-    /// The spell keys by open level, equal levels in load order. The sheet also holds copies of spells under
-    /// other keys (the tutorial's rosters take theirs); a player picks each kind once, under its first key.
-    /// </summary>
+    /// <summary>Every spell key by open level, equal levels in load order.</summary>
     public static int[] KeysByOpenLevel() =>
-        LIST.ToArray().DistinctBy(r => r.sepll_ID).OrderBy(r => r.openLevel).Select(r => r.upgradeTableID).ToArray();
+        LIST.ToArray().OrderBy(r => r.openLevel).Select(r => r.upgradeTableID).ToArray();
 }
 
 /// <summary>A champion's respawn time from a battle time on.</summary>

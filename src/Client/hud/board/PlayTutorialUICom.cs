@@ -57,6 +57,11 @@ public sealed class PlayTutorialUICom : Component
         if (dialogSkipButton is not null) UiEventListener.Get(dialogSkipButton).Click = _ => OnSkipPlayIntroEvent();
         if (InGameShopCom.FindDeep(SceneObject, "EndButton") is { } endButton) UiEventListener.Get(endButton).Click = _ => OnEndPopup();
         if (InGameShopCom.FindDeep(SceneObject, "EndConfirmButton") is { } confirm) UiEventListener.Get(confirm).Click = _ => OnEndTutorial();
+        if (InGameShopCom.FindDeep(SceneObject, "SkipButton") is { } skip) UiEventListener.Get(skip).Click = _ => OnSkipTutorial();
+        if (InGameShopCom.FindDeep(SceneObject, "RewardChampButton") is { } reward) UiEventListener.Get(reward).Click = _ => OnTutorialRewardChamp();
+        if (InGameShopCom.FindDeep(SceneObject, "ClickSkill1") is { } skill1) UiEventListener.Get(skill1).Click = OnClickSkill1;
+        if (InGameShopCom.FindDeep(SceneObject, "ClickSkill2") is { } skill2) UiEventListener.Get(skill2).Click = OnClickSkill2;
+        if (InGameShopCom.FindDeep(SceneObject, "ClickSkill3") is { } skill3) UiEventListener.Get(skill3).Click = OnClickSkill3;
         for (int i = 0; InGameShopCom.FindDeep(SceneObject, $"Guide{i}") is { } guide; i++)
             if (!guideObjects.Contains(guide)) guideObjects.Add(guide);
         foreach (var mark in SceneObject.GetComponentsInChildren<TutorialTargetPoint>(true))

@@ -62,13 +62,6 @@ public static class CombatTexts
         if (id != SystemMessage.None) InGamePlayUIHandler.instance?.GetSystemMessage()?.AddAttackNexusMessage(id);
     }
 
-    /// <summary>Coins dropped by a unit in the main camera's view: "+{0}g" for one or more, else the plain number.</summary>
-    public static void ShowDropCoin(ActorCom unit, int coins)
-    {
-        if (BattleManager.Instance.ingameTextActionCom is not { } texts || !Util.IsShowInMainCamera(unit.Transform.Position)) return;
-        texts.ShowText(unit, RenderCom.DropCoinText(coins), IngameTextType.Gold);
-    }
-
     /// <summary>The level-up word over the local champion when it is in the main camera's view.</summary>
     public static void ShowLevelUp(ActorCom unit)
     {

@@ -14,7 +14,6 @@ public sealed class IngameTextActionCom : IBattleTexts
 {
     internal static void Register() => IBattleTexts.Mount = InGamePlayUIHandler.MountTexts;
 
-    void IBattleTexts.ShowDropCoin(ActorCom unit, int coins) => CombatTexts.ShowDropCoin(unit, coins);
 
     public const int TextTemplate = 20019;
     public const int TextCount = 25;

@@ -28,7 +28,6 @@ public sealed class IngameTextDebugActionCom : IBattleTexts
 
     void IBattleTexts.RequestSkillError(ActorCom? target, string text, IngameTextType type, SkillErrorType errorType) { }
 
-    void IBattleTexts.ShowDropCoin(ActorCom unit, int coins) { }
 
     void IBattleTexts.Destroy() { }
 

@@ -501,9 +501,10 @@ public sealed class UINormalSkillSlotCom : Component
         {
             if (padSteered && selected?.tableData?.moveType == SKILL_MOVE_TYPE.THROW && selected is not null)
                 controller.TargetActor = controller.FindTargetCastable(selected, null, false, 0f);
-            // The pad's point is read only in the attack-button scheme; elsewhere it was never computed, and the
-            // skill goes to the controller's aim, which follows the pointer.
+            // Kept as a mend: the desktop never computes the pad's point, so the skill would go to a stale or zero
+            // point; there it takes the pointer where the button is let go.
             if (Options.IsAttackButtonMode) controller.UpdateCastPosition(joystickTargetPos);
+            else if (Util.ScreenToWorldPos(Input.MousePosition, out var released)) controller.UpdateCastPosition(released);
             controller.ProcessSkillCastingReserved();
         }
         else if (relatedSkill.State == SKILL_STATE.READY) controller.DropSelection();

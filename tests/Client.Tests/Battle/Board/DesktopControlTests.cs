@@ -78,6 +78,37 @@ public sealed class DesktopControlTests : SkillButtonTest
         Assert.Null(Controller.TargetActor);
     }
 
+    // Only the right button (or an armed attack move) picks a unit: a plain left click neither takes the unit under
+    // the pointer nor drops the target the champion has.
+    [Fact]
+    public void A_plain_left_click_neither_takes_a_unit_nor_drops_the_target()
+    {
+        Start();
+        Util.TestWindowsMode = true;
+        var minion = RedMinion(Me.Transform.Position + new Vector3(1.5f, 0, 0));
+        minion.Ability.curHP = 100_000f;
+        var onMinion = PixelAt(minion.Transform.Position + new Vector3(0f, 0.5f, 0f));
+
+        LeftClick(onMinion);
+        Assert.NotEqual(TARGETING_MODE.FORCE, Controller.TargetingMode);
+
+        RightClick(onMinion);
+        Assert.Same(minion, Controller.TargetActor);
+        LeftClick(PixelAt(Me.Transform.Position + new Vector3(-3f, 0f, 2f)));
+        Assert.Same(minion, Controller.TargetActor);
+        Assert.Equal(TARGETING_MODE.FORCE, Controller.TargetingMode);
+    }
+
+    private void LeftClick(Vector2 pixel)
+    {
+        Host.Input.MoveMouse(pixel);
+        Host.Frame();
+        Host.Input.SetButton(0, true);
+        Host.Frame();
+        Host.Input.SetButton(0, false);
+        Host.Frame();
+    }
+
     [Fact]
     public void A_right_click_on_an_enemy_targets_it_and_the_champion_attacks()
     {
@@ -95,7 +126,7 @@ public sealed class DesktopControlTests : SkillButtonTest
     }
 
     // With the smart key off, Q selects the skill and the left button only aims it: the aim follows the pointer
-    // while the button is held, and nothing is used.
+    // while the button is held (not while it merely hovers), and nothing is used.
     [Fact]
     public void Q_then_a_left_click_aims_the_selected_skill_without_casting_it()
     {
@@ -108,6 +139,13 @@ public sealed class DesktopControlTests : SkillButtonTest
         Host.Input.Tap(KeyCode.Q);
         Host.Frame();
         Assert.Same(skill, Controller.SelectedSkill);
+        // A hovering pointer moves no aim: only the held button does.
+        var aim = Controller.castingPos;
+        Host.Input.MoveMouse(PixelAt(Me.Transform.Position + new Vector3(-3f, 0f, -2f)));
+        Host.Frame(3, 0.05f);
+        Assert.Equal(aim, Controller.castingPos);
+        Host.Input.MoveMouse(PixelAt(first));
+        Host.Frame();
 
         Host.Input.SetButton(0, true);
         Host.Frame();

@@ -196,6 +196,19 @@ public class DamageTests : UnitTest
         Assert.Equal((1, 0), (own.ExplodeIndex, others.ExplodeIndex));
     }
 
+    // The attacker's own waiting buff heads the attacker's chain: a combat trigger beside it is not registered.
+    [Fact]
+    public void The_attacker_s_own_waiting_buff_takes_none_of_the_attacker_side_rules()
+    {
+        var (attacker, target) = Duel();
+        var waiting = Buff(attacker, BUFF_OPTION.trigger_on_damage_from_caster_explode_buff, casterID: attacker.ObjectID);
+        waiting.tableData.buffOption_1 = BUFF_OPTION.trigger_on_combat;
+        var combat = Buff(attacker, BUFF_OPTION.trigger_on_combat, casterID: attacker.ObjectID);
+        Hit(attacker, target, ATTACKED_TYPE.SKILL, SanAttack);
+        attacker.Buffs.AddExplodeBuff();
+        Assert.Equal((0, 1), (waiting.ExplodeIndex, combat.ExplodeIndex));
+    }
+
     [Fact]
     public void Hp_thresholds_fire_once_when_crossed_on_the_way_down()
     {

@@ -72,6 +72,21 @@ public class DeathTests : UnitTest
         Assert.Equal(ActionStateID.Dead, unit.FSM.GetCurrentStateID()); // in network play the respawn is asked for from outside
     }
 
+    // Offline the bots' respawn task brings back the other team; the local player's team rises by itself.
+    [Theory]
+    [InlineData(TeamID.Blue, ActionStateID.Respawn)]
+    [InlineData(TeamID.Red, ActionStateID.Dead)]
+    public void Offline_only_a_champion_of_the_local_players_team_rises_by_itself(TeamID team, ActionStateID after)
+    {
+        BattleManager.Instance.MainActor = Spawn(SanSkin, 1, TeamID.Blue, Vector3.Zero, isPlayer: true);
+        var unit = Mortal(5, DEAD_TYPE.Respawn, ObjectType.Champion, team);
+        unit.RespawnCount = 2f;
+        BattleManager.Instance.PlayMode = PLAY_MODE.SINGLE;
+        Kill(unit);
+        Host.Frame(40, 0.1);
+        Assert.Equal(after, unit.FSM!.GetCurrentStateID());
+    }
+
     [Fact]
     public void Only_a_spawn_or_a_respawn_may_follow_a_death()
     {

@@ -69,6 +69,34 @@ public sealed class BattlePanelTests : OfflineBattleTest
         Assert.Empty(OtherErrors);
     }
 
+    // The enemy base lies in the fog: a champion rising there is not seen, yet its gauge must show it standing.
+    [Fact]
+    public void An_enemy_champion_respawned_out_of_sight_shows_standing_on_the_top_strip_and_the_minimap_panel()
+    {
+        Begin();
+        var rival = Rival;
+        Client.Tests.Battle.Fog.FogWait.UntilHidden(rival, () => Host.Frame());
+        Assert.False(rival.FOWRenderer!.isVisible, "the rival is in sight");
+        // The minimap's panel took its champions before the rival came: it takes them again.
+        var map = Hud.GetMinimap()!.mapInfo!;
+        map.Initialize();
+        var strip = Info.rightChampHpGauge[0]!;
+        var mapGauge = map.rightChampHpGauge[Array.FindIndex(map.rightChampsSlotData, d => d?.objectID == rival.ObjectID)]!;
+
+        rival.Damaged(Me.ObjectID, Me.teamID, 0f, rival.Ability.MaxHP, false, 0f, ATTACKED_TYPE.SKILL, 0, false, 0);
+        Host.Frame(2);
+        Assert.True(rival.IsDead);
+        Assert.Equal(1f, strip.FillAmount);
+        Assert.Equal(1f, mapGauge.FillAmount);
+
+        rival.FSM!.Transition(RespawnState.Create(rival.spawnPos, rival.spawnPos, Vector3.UnitZ, false));
+        Host.Frame(2);
+        Assert.False(rival.IsDead);
+        Assert.False(rival.FOWRenderer!.isVisible, "the respawned rival is in sight");
+        Assert.Equal(0f, strip.FillAmount);
+        Assert.Equal(0f, mapGauge.FillAmount);
+    }
+
     // The sides are the lane teams: a Red player has Red on the left, anyone else (an observer too) Blue.
     [Theory]
     [InlineData(TeamID.Red)]

@@ -87,7 +87,7 @@ public sealed class FloatingTextTests : OfflineBattleTest
                 Me.Ability.curHP = max - 78f;
                 Me.Damaged(Me.ObjectID, Me.teamID, 0f, -500f, false, max, ATTACKED_TYPE.SKILL, 0, false, 0);
             }, [Kind.Recovery], "78"),
-            (() => CombatTexts.ShowDropCoin(enemy, 15), [Kind.Gold], "+15g"),
+            (() => enemy.Renderer!.ShowDropCoin(15, true, true), [Kind.Gold], "+15g"),
             (() => Me.LevelUp(2, 0, Me.Ability.curHP), [Kind.LevelUp], Util.GetString(StringID.LevelUp)),
         ];
         foreach (var (happen, kinds, text) in events)
@@ -106,6 +106,30 @@ public sealed class FloatingTextTests : OfflineBattleTest
         Me.Damaged(Me.ObjectID, Me.teamID, 0f, -50f, false, Me.Ability.MaxHP, ATTACKED_TYPE.SKILL, 0, false, 0);
         Me.Damaged(enemy.ObjectID, enemy.teamID, 0f, 0f, false, Me.Ability.MaxHP, ATTACKED_TYPE.SKILL, 0, false, 0);
         Assert.Empty(Busy);
+        Assert.Empty(OtherErrors);
+    }
+
+    // The player's own kill in local play pays the gold over the fallen minion: its amount and the minion's coin effect.
+    [Fact]
+    public void The_player_s_minion_kill_shows_its_gold_and_the_coin_effect_over_the_minion()
+    {
+        Begin();
+        int id = ActorCom.ObjectIDGenarator;
+        var info = new CreateActorInfo(id, CHAMP_TYPE.NONE, (int)CHAMP_TYPE.Robot_Near_Minion_Red, 0, 1, 0)
+            { team = TeamID.Red, isAI = true, pos = Me.Transform.Position + new Vector3(1.5f, 0f, 0f), curHP = -1, name = "" };
+        MsgQueueManager.Instance.PushMessage(new Message.EntityMsg { createInfo = info });
+        Host.Frame();
+        var minion = ObjectManager.Instance.GetObject(id)!;
+        int reward = minion.entityData!.rewardCoin;
+        Assert.True(reward >= 1, "the sample minion pays no coins");
+        Host.Frame(3 * 60);
+        int effects = EffectManager.Instance.PlayingCountOf(RenderCom.MinionCoinEffect);
+
+        minion.Damaged(Me.ObjectID, Me.teamID, 0f, minion.Ability.curHP, false, 0f, ATTACKED_TYPE.SKILL, 0, false, 0);
+        Host.Frame();
+        Assert.True(minion.IsDead);
+        Assert.Contains(Busy, t => t.textType == Kind.Gold && t.textLabel!.Text == RenderCom.DropCoinText(reward));
+        Assert.True(EffectManager.Instance.PlayingCountOf(RenderCom.MinionCoinEffect) > effects, "no coin effect over the minion");
         Assert.Empty(OtherErrors);
     }
 

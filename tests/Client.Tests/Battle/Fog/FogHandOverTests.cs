@@ -144,12 +144,13 @@ public sealed class FogHandOverTests : FogTest
     }
 
     [Fact]
-    public void A_worker_that_ended_without_release_is_started_again_with_a_warning()
+    public void A_worker_that_ended_without_release_is_started_again()
     {
         var fog = Grid();
-        Assert.True(fog.mThread!.Stop());
+        var ended = fog.mThread!;
+        Assert.True(ended.Stop());
         Host.Frame();
-        Assert.Contains(Logged.Lines, l => l.Message.Contains(FOWSystem.StoppedWarning));
+        Assert.NotSame(ended, fog.mThread);
         Assert.True(fog.mThread!.IsAlive);
 
         fog.ReleaseThread();

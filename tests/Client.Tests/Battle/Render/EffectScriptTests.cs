@@ -16,6 +16,32 @@ public sealed class EffectScriptTests : UnitTest
         public void On_Buff_Deleted(BuffCom buff) => log.Add($"{name}:buff gone");
     }
 
+    // What the player's controller targets when the script hears that its unit went out of sight.
+    private sealed class TargetAtHide(List<ActorCom?> seen) : ICustomize
+    {
+        public void OnShow(bool value)
+        {
+            if (!value) seen.Add(BattleManager.Instance.playerController?.TargetActor);
+        }
+    }
+
+    [Fact]
+    public void A_unit_going_out_of_sight_tells_its_scripts_before_it_stops_being_the_players_target()
+    {
+        var me = Spawn(SanSkin, 501, TeamID.Blue, Vector3.Zero, isPlayer: true);
+        BattleManager.Instance.MainActor = me;
+        var unit = Spawn(SanSkin, 502, TeamID.Red, new Vector3(2, 0, 0));
+        var seen = new List<ActorCom?>();
+        unit.RegiserCustomizeScrypt(new TargetAtHide(seen));
+        var controller = BattleManager.Instance.playerController!;
+        controller.TargetActor = unit;
+
+        unit.On_Actor_Show(false);
+
+        Assert.Equal([unit], seen);
+        Assert.Null(controller.TargetActor);
+    }
+
     private sealed class Throwing : ICustomize
     {
         public void On_Actor_Dead() => throw new InvalidOperationException("broken script");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 using Client.Tests.Battle.Offline;
 
 namespace Client.Tests.Battle.Skills;
@@ -129,5 +130,32 @@ public sealed class TouchedPointTests : OfflineBattleTest
 
         var expectedPoint = from + toward * expected;
         Assert.True(MathUtil.DistanceNotY(expectedPoint, point) < 0.3f, $"expected near {expectedPoint}, got {point}");
+    }
+
+    // A dash across the opponents' base camp stops 1.2 short of its surface, fixed-length or touched alike.
+    [Theory]
+    [InlineData(SKILL_INDICATOR_TYPE.FDASH)]
+    [InlineData(SKILL_INDICATOR_TYPE.DASH)]
+    public void A_dash_across_the_opponents_base_camp_stops_short_of_it(SKILL_INDICATOR_TYPE indicator)
+    {
+        StartBattle(200);
+        var skill = Me.Skills.GetSkill(SKILL_SLOT.SLOT_2)!;
+        var row = skill.tableData!;
+        row.moveType = SKILL_MOVE_TYPE.CHARGE;
+        row.indicatorType = indicator;
+        row.moveDist = 10f;
+        var from = Me.Transform.Position;
+        var inward = -Vector3.Normalize(new Vector3(from.X, 0f, from.Z));
+        // A red camp (radius 3.5) whose centre lies 7 along the dash: its surface is 3.5 away.
+        var camp = new SceneObject("red camp") { Layer = Layers.NameToLayer(Me.teamID == TeamID.Red ? "AllyBaseCamp" : "EnemyBaseCamp") };
+        camp.Transform.Position = from + inward * 7f;
+        camp.AddComponent<BaseCampCom>().teamID = Me.teamID == TeamID.Red ? TeamID.Blue : TeamID.Red;
+        Host.Frame();
+
+        var point = skill.GetTargetPosWithTouched(from + inward * 10f);
+
+        float along = Vector3.Dot(new Vector3(point.X - from.X, 0f, point.Z - from.Z), inward);
+        Assert.True(along < 3.5f - 1f, $"the dash ends {along} along, inside or at the camp's edge ({point})");
+        Assert.True(along > 0f, $"the dash goes nowhere ({point})");
     }
 }

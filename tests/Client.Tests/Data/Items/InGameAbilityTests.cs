@@ -11,7 +11,7 @@ public class InGameAbilityTests : TableTest
            {"levelUpTableID":"oops","level":"1"},
            {"levelUpTableID":"10004","level":"x4"}],
          "AbilityGauge":[{"champidx":"100","Control":"Control_Normal","Attack":"10","HP":"5"}],
-         "SpellTable":[{"upgradeTableID":"2","sepll_ID":"IGNITE","openLevel":"3"},{"upgradeTableID":"1","sepll_ID":"1","openLevel":"1"},{"upgradeTableID":"3","sepll_ID":"heal","openLevel":"1"}],
+         "SpellTable":[{"upgradeTableID":"2","sepll_ID":"IGNITE","openLevel":"3"},{"upgradeTableID":"1","sepll_ID":"1","openLevel":"1"},{"upgradeTableID":"3","sepll_ID":"heal","openLevel":"1"},{"upgradeTableID":"501","sepll_ID":"IGNITE","openLevel":"1"}],
          "InGameExpTable":[{"level":"3","exp":"100","skillSlotLevel_2":"3"},{"level":"4","exp":"0"},{"level":"10","exp":"100"},{"level":"11","exp":"100"}],
          "Unknown":[{"x":"1"}],
          "SPELL_ID":[{"ID":"WARD"}]}
@@ -44,7 +44,7 @@ public class InGameAbilityTests : TableTest
         Assert.Equal(SPELL_ID.HEAL, T_SpellTable.LIST.GetAt1(1)!.sepll_ID);
         Assert.Equal(SPELL_ID.NONE, T_SpellTable.LIST.GetAt1(3)!.sepll_ID);   // names are matched in exact case
         Assert.Equal("", T_SpellTable.LIST.GetAt1(3)!.icon);
-        Assert.Equal([1, 3, 2], T_SpellTable.KeysByOpenLevel());               // equal levels keep load order
+        Assert.Equal([1, 3, 501, 2], T_SpellTable.KeysByOpenLevel());          // every row; equal levels keep load order
         Assert.True(T_SPELL_ID.LIST.Contains1(SPELL_ID.WARD));
         Assert.False(TableData.isLoad_InGameAbility);                          // the JSON path leaves the flag
     }
