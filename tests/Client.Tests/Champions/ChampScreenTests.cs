@@ -260,13 +260,16 @@ public sealed class ChampScreenTests : IDisposable
         Assert.Equal("1,500", LoginScene.Find(info.SceneObject, "NeedGold_Confirm")!.GetComponent<UiLabel>()!.Text);
     }
 
-    // The price asked, and the full price beside it only while a sale lowers it.
+    // The price asked (lowered by a running sale), and the full price beside it only while the shop row itself
+    // carries a discount: a sale event alone does not bring the full price up.
     [Theory]
-    [InlineData(0, "1,000", false)]
-    [InlineData(20, "800", true)]
-    public void A_champion_on_sale_shows_its_full_price_beside_the_lowered_one(int discount, string asked, bool full)
+    [InlineData(0, 0, "1,000", false)]
+    [InlineData(20, 0, "800", false)]
+    [InlineData(0, 20, "1,000", true)]
+    [InlineData(20, 20, "800", true)]
+    public void A_champion_on_sale_shows_its_full_price_beside_the_lowered_one(int discount, float rowRate, string asked, bool full)
     {
-        ChampFixture.Shop(9001, ITEM_TYPE.CHAMP, 300, ITEM_TYPE.GOLD, 1000);
+        ChampFixture.Shop(9001, ITEM_TYPE.CHAMP, 300, ITEM_TYPE.GOLD, 1000).discountRate = rowRate;
         FrameworkUtil.CachingShopData();
         var events = ShopEventManager.Instance;
         events.Init();
