@@ -522,6 +522,20 @@ public sealed class ChampScreenTests : IDisposable
         }
     }
 
+    // The all-skins list fills up to three cells with placeholders, placed by the skin sheet's row 0 when it has
+    // one, else after every skin.
+    [Theory]
+    [InlineData(null, new[] { 200, 201, 0 })]
+    [InlineData(-1, new[] { 0, 200, 201 })]
+    public void Skin_placeholders_sort_by_the_sheets_row_zero_else_last(int? rowZeroSort, int[] order)
+    {
+        (T_EntitySkinData.LIST.GetAt1(200)!.HeroSkinSorting, T_EntitySkinData.LIST.GetAt1(201)!.HeroSkinSorting) = (1, 2);
+        if (rowZeroSort is { } sort) T_EntitySkinData.LIST.Alloc(0).HeroSkinSorting = sort;
+        ChampFixture.Own(200, level: 3);
+        var info = OpenInfo("Ajax");
+        Assert.Equal(order, info.champSkinInfoCom!.champSkinList.Select(d => d.skinIndex));
+    }
+
     // Ajax with skins 200 up to 200 + count - 1; the page's row shows them in a view of about three and a half cells.
     [Theory]
     [InlineData(9, true)]
