@@ -61,7 +61,7 @@ public sealed class ChampScreenTests : IDisposable
 
     public static TheoryData<string, string[], string[]> Sorts => new()
     {
-        // choice (its label key while the label sheet is empty), upper block, lower block, each in grid order
+        // choice (the label key of its text), upper block, lower block, each in grid order
         { "ChampSort_Level", ["Dax", "Ajax"], ["Bryn", "Cora"] },
         { "ChampSort_MaxTropy", ["Ajax", "Dax"], ["Bryn", "Cora"] },
         { "ChampSort_MinTropy", ["Dax", "Ajax"], ["Bryn", "Cora"] },
@@ -78,11 +78,14 @@ public sealed class ChampScreenTests : IDisposable
         // Ajax level 3 with 30 rank points and Dax level 7 with 10 are owned; Bryn and Cora are not.
         ChampFixture.Own(200, level: 3, rp: 30);
         ChampFixture.Own(400, level: 7, rp: 10);
+        // Every sort text but the rarity's is in the label sheet; that one reads as empty.
+        foreach (var (key, _) in LobbyPopup_SelectChamp.SortChoices.Where(c => c.Sort != ChampSortType.Rare)) T_UILabelTable.LIST.Alloc(key).Value = "By " + key;
         device.Click(Find("Champ_Button").GetComponent<UiButton>()!, () => Frame());
         var popup = (LobbyPopup_SelectChamp)screen.GetOpenPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP)!;
         Assert.Equal("2/4", LoginScene.Find(popup.SceneObject, "Count")!.GetComponent<UiLabel>()!.Text);
+        Assert.Equal(("By ChampSort_Level", ""), (popup.SortPopupList!.Value, popup.sortList[(int)ChampSortType.Rare]));
 
-        popup.SortPopupList!.Set(choice);
+        popup.SortPopupList!.Set(Util.GetUILabelString(choice) is { Length: > 0 } text ? text : choice);
         Frame();
 
         var grid = popup.champListTableView!;

@@ -33,14 +33,20 @@ public sealed class LobbyPopup_SelectChamp : ILobbyPopup
 
     protected override void Start() => InitPopupList();
 
+    /// <summary>The sort choices' label texts into the drop-down, the first one chosen, and the grid by level.</summary>
     public void InitPopupList()
     {
-        sortList.Clear();
-        foreach (var (key, _) in SortChoices) sortList.Add(Util.GetUILabelString(key) is { Length: > 0 } text ? text : key);
         if (SortPopupList is not { } list) return;
+        sortList.Clear();
         list.Clear();
-        foreach (var text in sortList) list.AddItem(text);
-        list.Set(sortList[(int)m_sortType], notify: false);
+        foreach (var (key, _) in SortChoices)
+        {
+            sortList.Add(Util.GetUILabelString(key));
+            list.AddItem(sortList[^1]);
+        }
+        list.Set(sortList[0], notify: false);
+        m_sortType = ChampSortType.Level;
+        RefreshUI();
     }
 
     public override void OnOpenPopup(OnCloseCallback? closeCallback)
