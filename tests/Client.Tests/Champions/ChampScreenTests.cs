@@ -225,10 +225,16 @@ public sealed class ChampScreenTests : IDisposable
         Assert.True(Over(info, grid));
         Assert.Equal(open, screen.GetOpenPopupCount());
 
+        // The back key closes the information popup on top and shows the grid again; the next one the grid.
         screen.CloseLastPopup();
-        Assert.Same(info, screen.GetOpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO));
-        Assert.True(touch.Enabled);
+        Assert.Null(screen.GetOpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO));
+        Assert.Same(grid, screen.GetOpenPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP));
+        Assert.True(grid.SceneObject.ActiveInHierarchy);
+        screen.CloseLastPopup();
+        Assert.Null(screen.GetOpenPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP));
 
+        screen.OnClick_MainChampInfo();
+        Frame();
         info.OnSelectChampClick();
         screen.ClosePopup(LOBBY_POPUP_TYPE.CHAMP_INFO);
         screen.ClosePopup(LOBBY_POPUP_TYPE.SELECT_CHAMP);
