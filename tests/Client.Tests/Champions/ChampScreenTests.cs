@@ -531,6 +531,23 @@ public sealed class ChampScreenTests : IDisposable
         }
     }
 
+    // The lobby's skin popup makes its cells anew on every redraw: the earlier ones are destroyed, not reused.
+    [Fact]
+    public void The_skin_popup_destroys_its_cells_on_every_redraw()
+    {
+        MainUserDataManager.Instance.nMainChampIdx = 200;
+        screen.OpenPopup(LOBBY_POPUP_TYPE.SELECT_SKIN);
+        Frame(2);
+        var panel = ((LobbyPopup_SelecetSkin)screen.GetOpenPopup(LOBBY_POPUP_TYPE.SELECT_SKIN)!).m_skinInfoCom!;
+        var view = panel.skinTableViewCom!;
+        var before = view.cells.ToList();
+        Assert.Equal([200, 201], before.Select(c => c.SkinId));
+        panel.UpdateUI();
+        Assert.All(before, c => Assert.False(c.IsAlive()));
+        Frame();
+        Assert.Equal([200, 201], view.cells.Select(c => c.SkinId));
+    }
+
     // The all-skins list fills up to three cells with placeholders, placed by the skin sheet's row 0 when it has
     // one, else after every skin.
     [Theory]
