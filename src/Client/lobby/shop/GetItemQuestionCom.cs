@@ -52,7 +52,8 @@ public sealed class GetItemQuestionCom : Component, IUIPopupInterface
     public void OpenPopup()
     {
         Util.SetActiveObject(SceneObject, true);
-        // Sales decide the prices, so a question opened before the shop was ever shown learns the stamp now.
+        // Kept as a mend: sale events come only in answer to this request, so a question opened before the shop was
+        // ever shown would offer full prices while a sale runs.
         if (!ShopEventManager.Instance.stampHeld && !ShopPurchase.StampCheckPending) ShopPurchase.SendStampCheck();
         Engine.Log.Info($"[Shop] the buy question is open for row {Data_1?.index ?? 0}");
     }

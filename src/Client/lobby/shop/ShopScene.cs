@@ -64,6 +64,7 @@ public static class ShopScene
                 area.template = Find(o, "SlotTemplate");
                 area.remainTime = Label(o, "RemainTime");
                 area.remainTimeBG = Find(o, "RemainTimeBG");
+                // Kept as a mend for area 2: its template left shown would stand as an empty slot among its goods.
                 Util.SetActiveObject(area.template, false);
             }
             main.m_shopFreeMark = Find(Find(s, "Tab_Main"), "FreeMark");
