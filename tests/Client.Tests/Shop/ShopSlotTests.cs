@@ -186,7 +186,7 @@ public sealed class ShopSlotTests : IDisposable
     [Theory]
     [InlineData(true, true, 1, 40, 80, "(40 / 80)", 0.5f)]
     [InlineData(true, true, 1, 40, 0, "(40 / 0)", 1f)]      // a level that needs no shards reads as full, not as a division by 0
-    [InlineData(true, false, 1, 0, 80, "", 1f)]             // in the collection, not owned: level 0 has no row, so no count
+    [InlineData(true, false, 1, 0, 80, "(0 / 80)", 0f)]     // in the collection, not owned: its record's level 0 counts as the first
     [InlineData(true, true, 2, 40, 80, "", 1f)]             // no row for the champion's level: no count, the bar as it was
     [InlineData(false, false, 1, 0, 80, "Empty Data", 1f)]  // no record at all
     public void A_shard_row_shows_the_shards_held_against_those_the_level_needs(bool inCollection, bool owned, int rowLevel, int held, int need, string text, float bar)

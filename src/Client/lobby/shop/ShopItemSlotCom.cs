@@ -209,7 +209,9 @@ public sealed class ShopItemSlotCom : Component
             return;
         }
         int held = record.nChampAP;
-        if (champs.GetChampLevelUpInfo(champIndex, record.nChampLevel) is not { } up) return;
+        // Kept as a mend: a record not owned yet sits at level 0, which has no level-up row, so the shown shard panel
+        // would hold an empty count over a bar left as it was; its shards count toward the first level.
+        if (champs.GetChampLevelUpInfo(champIndex, Math.Max(1, record.nChampLevel)) is not { } up) return;
         int need = up.need_ap_count;
         SetText(m_champAPCount, string.Format(CultureInfo.InvariantCulture, "({0} / {1})", held, need));
         m_champAPSlider.Set(need > 0 ? Math.Clamp(held / (float)need, 0f, 1f) : 1f, false);
