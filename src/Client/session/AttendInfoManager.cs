@@ -3,11 +3,6 @@ namespace Client.Session;
 /// <summary>The attendance (login-count) reward's progress, from the sign-in answer and each claim.</summary>
 public sealed class AttendInfoManager : Singleton<AttendInfoManager>
 {
-    /// <summary>The progress changed (the sign-in answer, a granted claim); the calendar redraws.</summary>
-    public static event Action? Changed;
-
-    static AttendInfoManager() => Engine.HostStatics.Register(static () => Changed = null);
-
     /// <summary>The last day the popup opens by itself for; a calendar finished past it waits for its button.</summary>
     public const int AutoOpenLastDay = 14;
     const double DaySeconds = 86400;
@@ -26,7 +21,6 @@ public sealed class AttendInfoManager : Singleton<AttendInfoManager>
     {
         m_lastRewardIndex = lastRewardIndex;
         RemainTimeTS = now.AddSeconds(remainSeconds);
-        Changed?.Invoke();
     }
 
     /// <summary>A granted claim of <paramref name="day"/>: the next day is due a full day after the answer.</summary>
@@ -35,7 +29,6 @@ public sealed class AttendInfoManager : Singleton<AttendInfoManager>
         m_lastRewardIndex = day;
         Engine.Log.Info($"[Attend] day {day} claimed");
         RemainTimeTS = now.AddSeconds(DaySeconds);
-        Changed?.Invoke();
     }
 
     /// <summary>The next day's reward can be claimed now.</summary>

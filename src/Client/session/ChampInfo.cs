@@ -38,10 +38,9 @@ public class ChampInfo
         equipped = false;
     }
 
-    /// <summary>A copy with the same entity row, not equipped, on rune page 0.</summary>
+    /// <summary>A copy without the entity row, not equipped, on rune page 0.</summary>
     public ChampInfo(ChampInfo info)
     {
-        entityData = info.entityData;
         champIndex = info.champIndex;
         Level = info.Level;
         curUsingSkinIndex = info.curUsingSkinIndex;

@@ -61,7 +61,7 @@ public sealed class ChampScreenTests : IDisposable
 
     public static TheoryData<string, string[], string[]> Sorts => new()
     {
-        // choice (its label key while the label sheet is empty), upper block, lower block, each in grid order
+        // choice (the label key of its text), upper block, lower block, each in grid order
         { "ChampSort_Level", ["Dax", "Ajax"], ["Bryn", "Cora"] },
         { "ChampSort_MaxTropy", ["Ajax", "Dax"], ["Bryn", "Cora"] },
         { "ChampSort_MinTropy", ["Dax", "Ajax"], ["Bryn", "Cora"] },
@@ -78,11 +78,14 @@ public sealed class ChampScreenTests : IDisposable
         // Ajax level 3 with 30 rank points and Dax level 7 with 10 are owned; Bryn and Cora are not.
         ChampFixture.Own(200, level: 3, rp: 30);
         ChampFixture.Own(400, level: 7, rp: 10);
+        // Every sort text but the rarity's is in the label sheet; that one reads as empty.
+        foreach (var (key, _) in LobbyPopup_SelectChamp.SortChoices.Where(c => c.Sort != ChampSortType.Rare)) T_UILabelTable.LIST.Alloc(key).Value = "By " + key;
         device.Click(Find("Champ_Button").GetComponent<UiButton>()!, () => Frame());
         var popup = (LobbyPopup_SelectChamp)screen.GetOpenPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP)!;
         Assert.Equal("2/4", LoginScene.Find(popup.SceneObject, "Count")!.GetComponent<UiLabel>()!.Text);
+        Assert.Equal(("By ChampSort_Level", ""), (popup.SortPopupList!.Value, popup.sortList[(int)ChampSortType.Rare]));
 
-        popup.SortPopupList!.Set(choice);
+        popup.SortPopupList!.Set(Util.GetUILabelString(choice) is { Length: > 0 } text ? text : choice);
         Frame();
 
         var grid = popup.champListTableView!;
@@ -222,10 +225,16 @@ public sealed class ChampScreenTests : IDisposable
         Assert.True(Over(info, grid));
         Assert.Equal(open, screen.GetOpenPopupCount());
 
+        // The back key closes the information popup on top and shows the grid again; the next one the grid.
         screen.CloseLastPopup();
-        Assert.Same(info, screen.GetOpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO));
-        Assert.True(touch.Enabled);
+        Assert.Null(screen.GetOpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO));
+        Assert.Same(grid, screen.GetOpenPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP));
+        Assert.True(grid.SceneObject.ActiveInHierarchy);
+        screen.CloseLastPopup();
+        Assert.Null(screen.GetOpenPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP));
 
+        screen.OnClick_MainChampInfo();
+        Frame();
         info.OnSelectChampClick();
         screen.ClosePopup(LOBBY_POPUP_TYPE.CHAMP_INFO);
         screen.ClosePopup(LOBBY_POPUP_TYPE.SELECT_CHAMP);
@@ -260,13 +269,16 @@ public sealed class ChampScreenTests : IDisposable
         Assert.Equal("1,500", LoginScene.Find(info.SceneObject, "NeedGold_Confirm")!.GetComponent<UiLabel>()!.Text);
     }
 
-    // The price asked, and the full price beside it only while a sale lowers it.
+    // The price asked (lowered by a running sale), and the full price beside it only while the shop row itself
+    // carries a discount: a sale event alone does not bring the full price up.
     [Theory]
-    [InlineData(0, "1,000", false)]
-    [InlineData(20, "800", true)]
-    public void A_champion_on_sale_shows_its_full_price_beside_the_lowered_one(int discount, string asked, bool full)
+    [InlineData(0, 0, "1,000", false)]
+    [InlineData(20, 0, "800", false)]
+    [InlineData(0, 20, "1,000", true)]
+    [InlineData(20, 20, "800", true)]
+    public void A_champion_on_sale_shows_its_full_price_beside_the_lowered_one(int discount, float rowRate, string asked, bool full)
     {
-        ChampFixture.Shop(9001, ITEM_TYPE.CHAMP, 300, ITEM_TYPE.GOLD, 1000);
+        ChampFixture.Shop(9001, ITEM_TYPE.CHAMP, 300, ITEM_TYPE.GOLD, 1000).discountRate = rowRate;
         FrameworkUtil.CachingShopData();
         var events = ShopEventManager.Instance;
         events.Init();
@@ -517,6 +529,37 @@ public sealed class ChampScreenTests : IDisposable
             T_ChampScenario.LIST.Clear();
             T_Weltanschauung.LIST.Clear();
         }
+    }
+
+    // The lobby's skin popup makes its cells anew on every redraw: the earlier ones are destroyed, not reused.
+    [Fact]
+    public void The_skin_popup_destroys_its_cells_on_every_redraw()
+    {
+        MainUserDataManager.Instance.nMainChampIdx = 200;
+        screen.OpenPopup(LOBBY_POPUP_TYPE.SELECT_SKIN);
+        Frame(2);
+        var panel = ((LobbyPopup_SelecetSkin)screen.GetOpenPopup(LOBBY_POPUP_TYPE.SELECT_SKIN)!).m_skinInfoCom!;
+        var view = panel.skinTableViewCom!;
+        var before = view.cells.ToList();
+        Assert.Equal([200, 201], before.Select(c => c.SkinId));
+        panel.UpdateUI();
+        Assert.All(before, c => Assert.False(c.IsAlive()));
+        Frame();
+        Assert.Equal([200, 201], view.cells.Select(c => c.SkinId));
+    }
+
+    // The all-skins list fills up to three cells with placeholders, placed by the skin sheet's row 0 when it has
+    // one, else after every skin.
+    [Theory]
+    [InlineData(null, new[] { 200, 201, 0 })]
+    [InlineData(-1, new[] { 0, 200, 201 })]
+    public void Skin_placeholders_sort_by_the_sheets_row_zero_else_last(int? rowZeroSort, int[] order)
+    {
+        (T_EntitySkinData.LIST.GetAt1(200)!.HeroSkinSorting, T_EntitySkinData.LIST.GetAt1(201)!.HeroSkinSorting) = (1, 2);
+        if (rowZeroSort is { } sort) T_EntitySkinData.LIST.Alloc(0).HeroSkinSorting = sort;
+        ChampFixture.Own(200, level: 3);
+        var info = OpenInfo("Ajax");
+        Assert.Equal(order, info.champSkinInfoCom!.champSkinList.Select(d => d.skinIndex));
     }
 
     // Ajax with skins 200 up to 200 + count - 1; the page's row shows them in a view of about three and a half cells.

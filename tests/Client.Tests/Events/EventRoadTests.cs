@@ -117,6 +117,8 @@ public sealed class EventRoadTests : PeerRoadTest
         var slots = page.slotList.Select(s => s!).ToArray();
         Assert.Equal(["ready", "ready", "next", "default", "default"], slots.Select(s => s.SceneObject.ActiveSelf ? s.State : "hidden").Take(3).Concat(slots.Skip(3).Select(s => s.SceneObject.ActiveSelf ? "shown" : "default")));
         Assert.Equal("[FFAF00]x[-]100", slots[0].itemCountLabel!.Text);
+        // A step tells its state by its look alone: no slot writes a progress line.
+        Assert.DoesNotContain(slots.SelectMany(s => s.SceneObject.GetComponentsInChildren<UiLabel>(true)), l => l.Text.Contains(" / ", StringComparison.Ordinal));
 
         run.Click(slots[0].SceneObject.GetComponent<UiButton>()!);
         run.RunUntil(() => Shown(Window.rewardPopup), "the reward popup");

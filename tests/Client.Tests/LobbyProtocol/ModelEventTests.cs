@@ -9,7 +9,7 @@ namespace Client.Tests.LobbyProtocol;
 /// </summary>
 public sealed class ModelEventTests
 {
-    public static TheoryData<string> Kinds => ["login-count reward", "gold reward", "diamond reward", "chat notice", "mail read", "referral progress", "ranking", "shop sales", "shop list", "guild position", "buddy online"];
+    public static TheoryData<string> Kinds => ["gold reward", "diamond reward", "chat notice", "mail read", "referral progress", "ranking", "shop sales", "shop list", "guild position", "buddy online"];
 
     // The records of one change: a list comes as its head, its pages and its end.
     static PacketHeader[] Records(string what) => what switch
@@ -35,7 +35,6 @@ public sealed class ModelEventTests
 
     static PacketHeader Record(string what) => what switch
     {
-        "login-count reward" => new L.Packet_SA_LoginCountReward { mCode = L.Packet_SA_LoginCountReward.Code, nRewardIdx = 3 },
         "gold reward" => Reward(ITEM_TYPE.GOLD, 550),
         "diamond reward" => Reward(ITEM_TYPE.CASH, 20),
         "chat notice" => new L.Packet_SN_ChattingNotice { mCode = L.Packet_SN_ChattingNotice.Code, chatNotice = "maintenance at noon" },
@@ -72,7 +71,6 @@ public sealed class ModelEventTests
         void Count() => raised[0]++;
         return what switch
         {
-            "login-count reward" => (() => AttendInfoManager.Changed += Count, () => $"day {AttendInfoManager.Instance.m_lastRewardIndex}"),
             "gold reward" => (() => MainUserDataManager.WalletChanged += Count, () => $"gold {MainUserDataManager.Instance.nCoin}"),
             "diamond reward" => (() => MainUserDataManager.WalletChanged += Count, () => $"diamonds {MainUserDataManager.Instance.nCash}"),
             "chat notice" => (() => ChatManager.LinesChanged += Count, () => $"lines {ChatLines()}"),

@@ -72,6 +72,29 @@ public sealed class SettingAnswersTests : IDisposable
         Assert.Equal("Sound/Voice/hi", O.GetLocalizeSoundPath("Sound/Voice/hi"));
     }
 
+    // The lore popup's comic opens in the stored language even one the sheet does not offer, else the device's,
+    // and leaves the store as it was.
+    [Theory]
+    [InlineData(22, SystemLanguage.English, "https://example.org/ja")]
+    [InlineData(-1, SystemLanguage.Korean, "https://example.org/ko")]
+    [InlineData(-1, SystemLanguage.Chinese, "https://example.org/tw")]
+    public void The_lore_comic_opens_in_the_stored_language_else_the_devices(int stored, SystemLanguage device, string opened)
+    {
+        Assert.True(TableData.Load_Scenario_JSON("""
+            {"WebComics":[{"ChampTableID":"1","LinkOutput":"True","DefaultValue":"https://example.org/en",
+              "Japanese":"https://example.org/ja","Korean":"https://example.org/ko","TraditionalChinese":"https://example.org/tw"}]}
+            """));
+        var urls = new List<string>();
+        Engine.App.UrlOpener = uri => urls.Add(uri.AbsoluteUri);
+        if (stored >= 0) CheckedPrefs.SetInt(OptionManager.LanguageKey, stored);
+        Engine.App.SystemLanguage = device;
+        var lore = new SceneObject("Lore").AddComponent<Client.Lobby.LobbyChampScenarioInfoCom>();
+        lore.curTopTabState = Client.Lobby.LobbyChampScenarioInfoCom.TopTabState.Weltanschauung;
+        lore.OnClick_WebtoonBtn();
+        Assert.Equal([opened], urls);
+        Assert.Equal(stored, CheckedPrefs.HasKey(OptionManager.LanguageKey) ? CheckedPrefs.GetInt(OptionManager.LanguageKey) : -1);
+    }
+
     // ---- chat macros ----
 
     [Theory]

@@ -144,6 +144,24 @@ public sealed class BuyQuestionTests : IDisposable
         Assert.Equal(3, picker.picked.Count);
     }
 
+    // Each price button shows its currency's picture, named by the common texts; the question writes no amount.
+    [Fact]
+    public void The_price_buttons_show_the_currency_pictures_and_the_question_writes_no_amount()
+    {
+        T_CommonID.LIST.Alloc(CommonID.BillingGold).CommonDesc = "Icon_Gold";
+        T_CommonID.LIST.Alloc(CommonID.BillingJewelry).CommonDesc = "Icon_Jewel";
+        try
+        {
+            var gold = Row(20, ITEM_TYPE.CHAMP, 100, ITEM_TYPE.GOLD);
+            var cash = Row(21, ITEM_TYPE.CHAMP, 100, ITEM_TYPE.CASH);
+            gold.itemCount = cash.itemCount = 3;
+            Question.SetItemBuyPopup([gold, cash], false);
+            Assert.Equal(("GUI/Texture/Shop/Icon_Gold", "GUI/Texture/Shop/Icon_Jewel"), (Question.icon_1!.Image?.Name, Question.icon_2!.Image?.Name));
+            Assert.Equal("", Question.count!.Text);
+        }
+        finally { T_CommonID.LIST.Clear(); }
+    }
+
     [Fact]
     public void The_rune_page_offer_shows_the_diamond_row_of_the_page_on_the_single_button()
     {

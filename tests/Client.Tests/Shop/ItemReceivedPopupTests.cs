@@ -207,6 +207,13 @@ public sealed class ItemReceivedPopupTests : IDisposable
             Assert.Same(Back(back), card.itemCardImg!.Image);
             Assert.Equal(frame, card.itemGoldFrame!.ActiveSelf);
         }
+
+        // A rune box is named by its own random-box row, not by a fixed reward of the same key.
+        T_RandomBoxList.LIST.Alloc(900).itemName = "Redirected box";
+        T_RandomBoxList.LIST.Alloc(901).itemName = "Own box";
+        T_FixRewardTable.LIST.Alloc(901).rewardIndex = [900];
+        card.SetData(new(ITEM_TYPE.RUNEBOX, 1, 901), false);
+        Assert.Equal("Own box", card.itemName!.Text);
     }
 
     // Fifteen goods need three rows, more than the popup shows: the grid scrolls, and a new filling starts at the top.

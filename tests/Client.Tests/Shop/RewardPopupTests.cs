@@ -77,6 +77,7 @@ public sealed class RewardPopupTests : IDisposable
     [InlineData(ITEM_TYPE.GAME_AP, 100, "Champ/Fi/Fi_Hail", "*skin", "+ 300")]
     [InlineData(ITEM_TYPE.GAME_KEY, 0, "Shop/Key", "Keys", "+ 300")]
     [InlineData(ITEM_TYPE.GAME_PU, 0, "Shop/shop_runepowder_2", "Rune powder", "+ 300")]
+    [InlineData(ITEM_TYPE.RUNE, 1002, "Shop/Rune_Attack_3", "Rune of Precision", "+ 300")]
     public void A_reward_entry_shows_the_picture_name_and_amount_of_its_kind(ITEM_TYPE kind, int index, string picture, string name, string info)
     {
         Client.Tests.ChampionLobby.ChampFixture.Load();
@@ -88,6 +89,8 @@ public sealed class RewardPopupTests : IDisposable
                 T_CommonID.LIST.Alloc(id).CommonDesc = text;
             var bundle = T_CashShopList.LIST.Alloc(2);
             (bundle.name, bundle.icon) = ("Chest of diamonds", "Icon_Diamond_M");
+            var rune = T_RuneTable.LIST.Alloc(1002);
+            (rune.name, rune.icon) = ("Rune of Precision", "Rune_Attack_3");
             var skin = T_EntitySkinData.LIST.GetAt1(index);
             if (skin is not null) skin.icon = "Hail";
             var entry = Popups.GetRewardsPopup()!.m_totalResult!;
@@ -101,6 +104,7 @@ public sealed class RewardPopupTests : IDisposable
         finally
         {
             Client.Tests.ChampionLobby.ChampFixture.Clear();
+            T_RuneTable.LIST.Clear();
             T_StringID.LIST.Clear();
             T_CommonID.LIST.Clear();
             T_CashShopList.LIST.Clear();

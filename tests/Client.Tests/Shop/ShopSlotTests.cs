@@ -112,9 +112,11 @@ public sealed class ShopSlotTests : IDisposable
         other.SetData(new ShopItemInfo { nShopIndex = 1002, nBillingType = (int)ITEM_TYPE.GOLD, nBillingValue = 100, nBillingValue_Origin = 100, bActive = 1 });
         Assert.True(Shown(free.m_priceFreeMark) && Shown(free.m_priceFreebject));
 
+        // Another row's purchase takes the free mark away but leaves the free gold on offer, not taken.
         free.OnCompleteBuy(1002);
         other.OnCompleteBuy(1002);
-        Assert.True(Shown(free.m_priceFreeMark));
+        Assert.False(Shown(free.m_priceFreeMark));
+        Assert.True(Shown(free.m_priceFreebject));
         Assert.False(Shown(free.m_alreadyGet) || Shown(free.m_alreadyBuy));
         Assert.True(Shown(other.m_alreadyBuy));
         Assert.False(Shown(other.m_alreadyGet));

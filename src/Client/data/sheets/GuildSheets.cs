@@ -286,6 +286,12 @@ public enum MissionCompleteType
 
 public class _MissionCompleteType : EnumSheetRow<_MissionCompleteType, MissionCompleteType>
 {
+    public _MissionCompleteType()
+    {
+    }
+
+    public _MissionCompleteType(_MissionCompleteType obj) => Initialize(obj);
+    public _MissionCompleteType(PropTable obj) => Initialize(obj);
 }
 
 public sealed class T_MissionCompleteType : _MissionCompleteType
@@ -302,6 +308,12 @@ public enum GuildMissionUnlockType
 
 public class _GuildMissionUnlockType : EnumSheetRow<_GuildMissionUnlockType, GuildMissionUnlockType>
 {
+    public _GuildMissionUnlockType()
+    {
+    }
+
+    public _GuildMissionUnlockType(_GuildMissionUnlockType obj) => Initialize(obj);
+    public _GuildMissionUnlockType(PropTable obj) => Initialize(obj);
 }
 
 public sealed class T_GuildMissionUnlockType : _GuildMissionUnlockType

@@ -122,6 +122,12 @@ public enum RouletteActivateType
 
 public class _RouletteRewardType : EnumSheetRow<_RouletteRewardType, RouletteRewardType>
 {
+    public _RouletteRewardType()
+    {
+    }
+
+    public _RouletteRewardType(_RouletteRewardType obj) => Initialize(obj);
+    public _RouletteRewardType(PropTable obj) => Initialize(obj);
 }
 
 public sealed class T_RouletteRewardType : _RouletteRewardType
@@ -131,6 +137,12 @@ public sealed class T_RouletteRewardType : _RouletteRewardType
 
 public class _RouletteActivateType : EnumSheetRow<_RouletteActivateType, RouletteActivateType>
 {
+    public _RouletteActivateType()
+    {
+    }
+
+    public _RouletteActivateType(_RouletteActivateType obj) => Initialize(obj);
+    public _RouletteActivateType(PropTable obj) => Initialize(obj);
 }
 
 public sealed class T_RouletteActivateType : _RouletteActivateType
@@ -150,6 +162,13 @@ public class RouletteTable : SheetRow
     public int ID;
     public RouletteRewardType RewardType;
     public int RewardTypeSelectRate, DoubleChanceAllocation;
+
+    public RouletteTable()
+    {
+    }
+
+    public RouletteTable(RouletteTable obj) => Initialize(obj);
+    public RouletteTable(PropTable obj) => Initialize(obj);
 
     internal override RowSchema Schema => schema;
 }
@@ -177,6 +196,13 @@ public class RouletteRewardGroup : SheetRow
     public int SelectRate;
     public bool BroadCasting;
 
+    public RouletteRewardGroup()
+    {
+    }
+
+    public RouletteRewardGroup(RouletteRewardGroup obj) => Initialize(obj);
+    public RouletteRewardGroup(PropTable obj) => Initialize(obj);
+
     internal override RowSchema Schema => schema;
 }
 
@@ -200,6 +226,13 @@ public class RouletteActivateTrigger : SheetRow
     public RouletteActivateType ActivateType;
     public int ActivateTrigger, RouletteChanceAddValue, CumulativeValue;
 
+    public RouletteActivateTrigger()
+    {
+    }
+
+    public RouletteActivateTrigger(RouletteActivateTrigger obj) => Initialize(obj);
+    public RouletteActivateTrigger(PropTable obj) => Initialize(obj);
+
     internal override RowSchema Schema => schema;
 }
 
@@ -220,6 +253,13 @@ public class RouletteSetting : SheetRow
         .Int("SpinCount", static r => ref r.SpinCount);
 
     public int index, SpinSensitivity, SpinTimeMin, SpinTimeMax, SpinCount;
+
+    public RouletteSetting()
+    {
+    }
+
+    public RouletteSetting(RouletteSetting obj) => Initialize(obj);
+    public RouletteSetting(PropTable obj) => Initialize(obj);
 
     internal override RowSchema Schema => schema;
 }

@@ -194,6 +194,12 @@ public sealed class T_RankTable_old : RankTable_old, IContents<int>
 
 public class _TierType : EnumSheetRow<_TierType, TierType>
 {
+    public _TierType()
+    {
+    }
+
+    public _TierType(_TierType obj) => Initialize(obj);
+    public _TierType(PropTable obj) => Initialize(obj);
 }
 
 public sealed class T_TierType : _TierType
@@ -203,6 +209,12 @@ public sealed class T_TierType : _TierType
 
 public class _RankStep : EnumSheetRow<_RankStep, RankStep>
 {
+    public _RankStep()
+    {
+    }
+
+    public _RankStep(_RankStep obj) => Initialize(obj);
+    public _RankStep(PropTable obj) => Initialize(obj);
 }
 
 public sealed class T_RankStep : _RankStep
@@ -389,6 +401,13 @@ public class _RankTestType : EnumSheetRow<_RankTestType, RankTestType>
     public bool rankPointChangeControl;
     public bool UseMaxPointLimit;
 
+    public _RankTestType()
+    {
+    }
+
+    public _RankTestType(_RankTestType obj) => Initialize(obj);
+    public _RankTestType(PropTable obj) => Initialize(obj);
+
     internal override RowSchema Schema => schema;
 }
 
@@ -406,6 +425,13 @@ public class _MMRControlType : EnumSheetRow<_MMRControlType, MMRControlType>
     public List<int> MmrControlPlayCount = new();
     public List<int> variableValueControl = new();
 
+    public _MMRControlType()
+    {
+    }
+
+    public _MMRControlType(_MMRControlType obj) => Initialize(obj);
+    public _MMRControlType(PropTable obj) => Initialize(obj);
+
     internal override RowSchema Schema => schema;
 }
 
@@ -416,6 +442,12 @@ public sealed class T_MMRControlType : _MMRControlType
 
 public class _OptionType : EnumSheetRow<_OptionType, OptionType>
 {
+    public _OptionType()
+    {
+    }
+
+    public _OptionType(_OptionType obj) => Initialize(obj);
+    public _OptionType(PropTable obj) => Initialize(obj);
 }
 
 public sealed class T_OptionType : _OptionType
@@ -425,6 +457,12 @@ public sealed class T_OptionType : _OptionType
 
 public class _OwnerType : EnumSheetRow<_OwnerType, OwnerType>
 {
+    public _OwnerType()
+    {
+    }
+
+    public _OwnerType(_OwnerType obj) => Initialize(obj);
+    public _OwnerType(PropTable obj) => Initialize(obj);
 }
 
 public sealed class T_OwnerType : _OwnerType

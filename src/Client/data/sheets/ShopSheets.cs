@@ -140,6 +140,12 @@ public sealed class T_ShopTable : ShopTable, IContents<int>
 
 public class _MARKET : EnumSheetRow<_MARKET, MARKET>
 {
+    public _MARKET()
+    {
+    }
+
+    public _MARKET(_MARKET obj) => Initialize(obj);
+    public _MARKET(PropTable obj) => Initialize(obj);
 }
 
 public sealed class T_MARKET : _MARKET
@@ -149,6 +155,12 @@ public sealed class T_MARKET : _MARKET
 
 public class _SHOP_GROUP : EnumSheetRow<_SHOP_GROUP, SHOP_GROUP>
 {
+    public _SHOP_GROUP()
+    {
+    }
+
+    public _SHOP_GROUP(_SHOP_GROUP obj) => Initialize(obj);
+    public _SHOP_GROUP(PropTable obj) => Initialize(obj);
 }
 
 public sealed class T_SHOP_GROUP : _SHOP_GROUP
@@ -158,6 +170,12 @@ public sealed class T_SHOP_GROUP : _SHOP_GROUP
 
 public class _SHOP_EVENT_TYPE : EnumSheetRow<_SHOP_EVENT_TYPE, SHOP_EVENT_TYPE>
 {
+    public _SHOP_EVENT_TYPE()
+    {
+    }
+
+    public _SHOP_EVENT_TYPE(_SHOP_EVENT_TYPE obj) => Initialize(obj);
+    public _SHOP_EVENT_TYPE(PropTable obj) => Initialize(obj);
 }
 
 public sealed class T_SHOP_EVENT_TYPE : _SHOP_EVENT_TYPE

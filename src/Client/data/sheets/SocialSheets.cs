@@ -127,6 +127,12 @@ public enum EchoType
 
 public class _EchoType : EnumSheetRow<_EchoType, EchoType>
 {
+    public _EchoType()
+    {
+    }
+
+    public _EchoType(_EchoType obj) => Initialize(obj);
+    public _EchoType(PropTable obj) => Initialize(obj);
 }
 
 public sealed class T_EchoType : _EchoType
@@ -193,6 +199,13 @@ public class _Macro : EnumSheetRow<_Macro, Macro>
     private string? _text;
 
     public string text { get => _text ?? Localized(nameof(text)); set => _text = value; }
+
+    public _Macro()
+    {
+    }
+
+    public _Macro(_Macro obj) => Initialize(obj);
+    public _Macro(PropTable obj) => Initialize(obj);
 
     internal override RowSchema Schema => schema;
 }
@@ -297,6 +310,12 @@ public enum PlatformAchievementType
 
 public class _PlatformAchievementType : EnumSheetRow<_PlatformAchievementType, PlatformAchievementType>
 {
+    public _PlatformAchievementType()
+    {
+    }
+
+    public _PlatformAchievementType(_PlatformAchievementType obj) => Initialize(obj);
+    public _PlatformAchievementType(PropTable obj) => Initialize(obj);
 }
 
 public sealed class T_PlatformAchievementType : _PlatformAchievementType
@@ -359,6 +378,13 @@ public class _SOCIAL_TYPE : EnumSheetRow<_SOCIAL_TYPE, SOCIAL_TYPE>
         .Text("icon", static r => ref r.icon);
 
     public string? icon = "";
+
+    public _SOCIAL_TYPE()
+    {
+    }
+
+    public _SOCIAL_TYPE(_SOCIAL_TYPE obj) => Initialize(obj);
+    public _SOCIAL_TYPE(PropTable obj) => Initialize(obj);
 
     internal override RowSchema Schema => schema;
 }

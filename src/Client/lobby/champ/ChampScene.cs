@@ -357,6 +357,7 @@ public static class ChampScene
                 // The lobby's popup wears skins only: no buy buttons, the worn marks of the main champion.
                 (view.isViewMode, view.isUsedBuyBtn) = (true, false);
                 BindSkinList(view);
+                panel.champSkinListGrid = view.grid;
                 view.onSkinClick = panel.SendSkinChangeClick;
             }
             panel.showAllToggle = Find(panel.SceneObject, "ShowAll_Toggle")?.GetComponent<UiToggle>();

@@ -31,6 +31,8 @@ public sealed class LobbyChampAbilityInfoCom : Engine.Component
     {
         champIndex = champ;
         SetChampInfo();
+        // Kept as a mend: a page left open when the popup closed is enabled again before the popup names the new
+        // champion, and would go on showing the previous champion's stats.
         SetChampAbilityInfo();
         m_levelUpAbilityCom?.RefreshData(champ, level);
         m_scrollView?.ResetPosition();

@@ -105,12 +105,15 @@ public sealed class LobbyChampScenarioInfoCom : Component
         RefreshWeltanschauung();
     }
 
-    /// <summary>The comic of the champion on its tab, or of the world (row 1) on the world's tab, in the player's language.</summary>
+    /// <summary>
+    /// The comic of the champion on its tab, or of the world (row 1) on the world's tab, in the stored language
+    /// (whether or not the language sheet offers it), else the device's; the store is only read here.
+    /// </summary>
     public void OnClick_WebtoonBtn()
     {
         int key = curTopTabState == TopTabState.ChampScenario ? (int)champIndex : 1;
         if (T_WebComics.LIST.GetAt1(key) is not { } comics) return;
-        comics.OpenLink(Util.GetLanguage());
+        comics.OpenLink(CheckedPrefs.HasKey(OptionManager.LanguageKey) ? CheckedPrefs.GetInt(OptionManager.LanguageKey) : Util.GetApplicationLanguage());
     }
 
     public void OnClose() => SceneObject.SetActive(false);

@@ -102,7 +102,11 @@ public sealed class LobbyChampSkinInfoCom : Component
             champSkinList.Add(new SkinSlotData(champIndex, row.skinTableID, row.HeroSkinSorting));
         }
         if (showAll)
-            while (champSkinList.Count < minSkinCount) champSkinList.Add(new SkinSlotData(champIndex, 0, PlaceholderSort));
+        {
+            // A sheet row keyed 0 places the placeholders; without one they go last.
+            int placeholderSort = T_EntitySkinData.LIST.GetAt1(0)?.HeroSkinSorting ?? PlaceholderSort;
+            while (champSkinList.Count < minSkinCount) champSkinList.Add(new SkinSlotData(champIndex, 0, placeholderSort));
+        }
         if (skinCountLabel.IsAlive())
             skinCountLabel.Text = string.Format(CultureInfo.InvariantCulture, "{0}({1}/{2})", Util.GetUILabelString(SkinCountLabel), Champs.GetChampOwnSkinCount(champIndex), total);
         champSkinList.Sort(static (a, b) => a.sortIndex.CompareTo(b.sortIndex));

@@ -104,6 +104,9 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
     public override void OnClosePopup()
     {
         base.OnClosePopup();
+        // Kept as a mend: the skill preview and the lore popup are children that nothing else hides, so they would
+        // come back on the next opening, and the buy question is no lobby popup, so it would stay over the lobby
+        // for a champion whose page is gone.
         OnClick_BackSkillPreview();
         MainLobbyUIHandler.Get()?.ItemQuestionPopup?.ClosePopup();
         Util.SetActiveObject(senarioPopup, false);
@@ -310,11 +313,11 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
         else if (T_EntitySkinData.LIST.GetAt1(skinIndex) is { chroma: > 0 }) Util.SetActiveObject(m_arrBuyObj[2], true);
     }
 
-    // The price asked, and beside it the full price while the row is on discount.
+    // The price asked, and beside it the full price while the row itself carries a discount.
     private void FillPrice(int index, T_ShopTable? row)
     {
         SetText(m_arrPriceLabel[index], row is null ? "" : Price(Util.GetShopPrice(row)));
-        bool discounted = row is not null && ShopEventManager.Instance.GetSaleData(row.index) is { discountRate: > 0 };
+        bool discounted = row is { discountRate: > 0 };
         if (discounted) SetText(m_arrDiscountPriceLabel[index], Price((long)row!.billingValue));
         Util.SetActiveObject(m_arrDiscountPriceLabel[index]?.SceneObject.Transform.Parent?.SceneObject, discounted);
     }
@@ -451,6 +454,8 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
     /// <summary>The purchase question and the ability page take the back key before the popup does.</summary>
     public bool ClosePopUp()
     {
+        // Kept as a mend: the buy question is no lobby popup, so the back key would otherwise pass it by and close
+        // the page under it.
         if (MainLobbyUIHandler.Get()?.ItemQuestionPopup is { IsShown: true } question && question.ClosePopup()) return true;
         if (bShowAbillityPopup)
         {

@@ -32,6 +32,8 @@ public sealed class UIXvxSkinInfoCom : Component
 {
     public ILobbyPopup? m_lobbyPopup;
     public UIXvxSkinTableViewCom? skinTableViewCom;
+    /// <summary>The grid that holds the skin cells.</summary>
+    public UiGrid? champSkinListGrid;
     public bool showAll = true;
     /// <summary>The two choices of the list: every shown skin, or the owned ones.</summary>
     public UiToggle? showAllToggle, ownSkinToggle;
@@ -76,7 +78,18 @@ public sealed class UIXvxSkinInfoCom : Component
         UpdateUI();
     }
 
-    public void ClearAllChampSkins() => champSkinList.Clear();
+    /// <summary>Every cell of the grid destroyed and taken off it, and the list emptied; the view makes them anew.</summary>
+    public void ClearAllChampSkins()
+    {
+        if (champSkinListGrid.IsAlive())
+        {
+            var parent = champSkinListGrid!.Transform;
+            var cells = new SceneObject[parent.ChildCount];
+            for (int i = 0; i < cells.Length; i++) cells[i] = parent.GetChild(i).SceneObject;
+            foreach (var cell in cells) SceneObject.DestroyImmediate(cell);
+        }
+        champSkinList.Clear();
+    }
 
     public void SetChampSkinList()
     {

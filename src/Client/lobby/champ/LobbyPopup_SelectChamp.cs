@@ -33,14 +33,20 @@ public sealed class LobbyPopup_SelectChamp : ILobbyPopup
 
     protected override void Start() => InitPopupList();
 
+    /// <summary>The sort choices' label texts into the drop-down, the first one chosen, and the grid by level.</summary>
     public void InitPopupList()
     {
-        sortList.Clear();
-        foreach (var (key, _) in SortChoices) sortList.Add(Util.GetUILabelString(key) is { Length: > 0 } text ? text : key);
         if (SortPopupList is not { } list) return;
+        sortList.Clear();
         list.Clear();
-        foreach (var text in sortList) list.AddItem(text);
-        list.Set(sortList[(int)m_sortType], notify: false);
+        foreach (var (key, _) in SortChoices)
+        {
+            sortList.Add(Util.GetUILabelString(key));
+            list.AddItem(sortList[^1]);
+        }
+        list.Set(sortList[0], notify: false);
+        m_sortType = ChampSortType.Level;
+        RefreshUI();
     }
 
     public override void OnOpenPopup(OnCloseCallback? closeCallback)
@@ -108,11 +114,17 @@ public sealed class LobbyPopup_SelectChamp : ILobbyPopup
         if (slot.m_champInfo is not { } info || MainLobbyUIHandler.Get() is not { } lobby) return;
         if (lobby.GetPopup(LOBBY_POPUP_TYPE.CHAMP_INFO) is not LobbyPopup_ChampInfo popup) return;
         // The grid stays open under the information popup, so the back key returns to it; one opened already (the
-        // grid came from it) shows the new champion without standing twice in the open list.
+        // grid came from it) shows the new champion and moves after the grid in the open list without standing
+        // twice, so the back key closes it first and shows the grid again.
         PlaceOver(null);
         popup.OnSelectChamp(info.champIndex);
         if (lobby.GetOpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO) is null) lobby.OpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO);
-        else popup.RefreshUI();
+        else
+        {
+            lobby.m_openPopupList.Remove(popup);
+            lobby.m_openPopupList.Add(popup);
+            popup.RefreshUI();
+        }
     }
 
     // The grid's panels at the layout's depths, which lie under the information popup.

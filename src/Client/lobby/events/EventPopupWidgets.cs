@@ -70,8 +70,6 @@ public sealed class EventSlotBase : Component
 {
     public UiTexture? itemTex;
     public UiLabel? itemCountLabel;
-    /// <summary>The step's progress as text ("3 / 10"); empty once it is ready or taken.</summary>
-    public UiLabel? stateLabel;
     public SceneObject[] defaultStateObjs = [], onStateObjs = [], successStateObjs = [], nextEventObjs = [];
     public EventPopup? eventPopup;
     public int eventStep = -1;
@@ -121,20 +119,10 @@ public sealed class EventSlotBase : Component
         foreach (var group in new[] { defaultStateObjs, onStateObjs, successStateObjs, nextEventObjs })
             if (group != look) SetUIState(group, false);
         SetUIState(look, true);
-        if (stateLabel is { } state) state.Text = StateText();
     }
 
     /// <summary>The look shown, as the player reads it.</summary>
     public string State => isCompleteStep ? "taken" : enableReceive ? "ready" : nextEventObjs.Length > 0 && isNextStep ? "next" : "default";
-
-    string StateText()
-    {
-        var cur = Progress(eventPopup?.curData, eventStep);
-        // A step taken or ready to take says so on its own badge or button: the line would only repeat it.
-        if (isCompleteStep || enableReceive) return "";
-        int need = rewardData?.rewardVariableValue ?? 0;
-        return need > 0 ? string.Format(CultureInfo.InvariantCulture, "{0} / {1}", Math.Min(cur?.eventProgressValue ?? 0, need), need) : "";
-    }
 
     void SetIcon(string? name, string folder)
     {

@@ -97,7 +97,6 @@ public static class EventScene
                 var so = slot.SceneObject;
                 slot.itemTex = Find(so, "Icon")?.GetComponent<UiTexture>();
                 slot.itemCountLabel = Label(so, "Count");
-                slot.stateLabel = Label(so, "State");
                 slot.defaultStateObjs = Looks(so, "DefaultState");
                 slot.nextEventObjs = Looks(so, "NextState");
                 slot.onStateObjs = Looks(so, "OnState");

@@ -21,11 +21,6 @@ public sealed class LobbyPopup_Attend : ILobbyPopup
 
     public override LOBBY_POPUP_TYPE GetPopupType() => LOBBY_POPUP_TYPE.ATTEND;
 
-    // The calendar redraws when the progress changes while it is shown; an opening redraws it anyway.
-    protected override void OnEnable() => AttendInfoManager.Changed += RefreshData;
-
-    protected override void OnDisable() => AttendInfoManager.Changed -= RefreshData;
-
     public override void OnOpenPopup(OnCloseCallback? closeCallback)
     {
         base.OnOpenPopup(closeCallback);

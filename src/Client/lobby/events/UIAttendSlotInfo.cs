@@ -29,6 +29,8 @@ public sealed class UIAttendSlotInfo : Component
         m_tableData = row;
         if (m_dayLabel is { } day) // A sheet text is never read as a format: its placeholder is replaced.
             day.Text = AppPopups.Text(StringID.Day).Replace("{0}", row.day.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        // Kept as a mend: the calendar's days are copies of one slot template, so no scene content can tell one
+        // day's reward from another's; without these lines every day would show a blank reward.
         var reward = FirstReward(row);
         if (m_ContentLabel is { } content)
             // The reward popups' own naming, so every kind (boosters, boxes, keys too) reads as what it is.

@@ -309,6 +309,8 @@ public sealed class LobbyPopup_GetItemCorfirm : ILobbyPopup, ICardOwner
         if (itemCount is { } count) count.Text = ShowsAmount(good.itemType) ? "X" + good.itemCount.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
         // Diamonds of a bundle the cash-shop sheet does not list leave the panel's picture, name and explanation as they were.
         if (packageTable is null && good.itemType == ITEM_TYPE.CASH && good.itemTableIndex != 0 && !T_CashShopList.LIST.Contains1(good.itemTableIndex)) return;
+        // Kept as a mend: a good without its row, or of a kind the panel's table leaves out, is still named and
+        // pictured, since the reused panel would otherwise show the previous good's name and picture over this one.
         if (itemName is { } name)
             name.Text = bundle is not null ? bundle.rewardMailTitle.Value
                 : good.itemType is ITEM_TYPE.RUNEBOX or ITEM_TYPE.RANDOMBOX ? T_RandomBoxList.LIST.GetAt1(good.itemTableIndex)?.itemName ?? name.Text
@@ -430,6 +432,8 @@ public sealed class LobbyPopup_GetItemCorfirm : ILobbyPopup, ICardOwner
     }
 
     /// <summary>The back key closes as the close button does, so a skin's panel goes first.</summary>
+    // Kept as a mend: closed through the lobby alone, the popup would leave the box being opened set and a running
+    // all-open would keep the big loading cover up.
     public override bool OnBackBtnClick()
     {
         OnCloseClick();

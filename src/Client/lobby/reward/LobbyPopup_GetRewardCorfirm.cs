@@ -47,10 +47,17 @@ public sealed class CardItemSlotCom : Component
             Util.SetActiveObject(itemGoldFrame, rune.grade == 3);
             SetBack(rune.grade == 3 ? GoldBack : SilverBack);
         }
-        if (itemName is { } name) name.Text = RewardTexts.Name(data);
+        // Kept as a mend: a kind the card's table leaves out, or a good without its row, still gets a name and a line,
+        // since a reused card would otherwise show the previous good's name over this one.
+        if (itemName is { } name) name.Text = CardName(data);
         if (itemInfo is { } info) info.Text = Info(data, isCheckedCount);
         if (itemImg is { } picture && Picture(data) is { } image) picture.Image = image;
     }
+
+    // A rune box is named by its own random-box row, as its picture is; the other goods by the shared reward name.
+    static string CardName(GetItemInfo data) => data.itemType == ITEM_TYPE.RUNEBOX
+        ? T_RandomBoxList.LIST.GetAt1(data.itemTableIndex)?.itemName is { Length: > 0 } box ? box : RewardTexts.KindName(data.itemType)
+        : RewardTexts.Name(data);
 
     void SetBack(string picture)
     {
@@ -224,6 +231,7 @@ public sealed class LobbyPopup_GetRewardCorfirm : ILobbyPopup, ICardOwner
     }
 
     // Card i, made from the template when the grid has fewer cards than rewards.
+    // Kept as a mend: with only the template's ten cards an eleventh reward would not be shown at all.
     CardItemSlotCom? Card(int i)
     {
         while (tenCardItemSlotCom.Count <= i)
@@ -347,6 +355,8 @@ public sealed class LobbyPopup_GetRewardCorfirm : ILobbyPopup, ICardOwner
     }
 
     /// <summary>The back key closes as the button does, box state and all.</summary>
+    // Kept as a mend: closed through the lobby alone, the popup would leave the box being opened set and a running
+    // all-open would keep the big loading cover up.
     public override bool OnBackBtnClick()
     {
         OnCloseClick();

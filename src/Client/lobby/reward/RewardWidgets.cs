@@ -60,6 +60,10 @@ public sealed class RewardItemInfoCom : Component
             case ITEM_TYPE.GAME_PU:
                 Show(HudWidgets.Picture(shop, RunePowderPicture), RewardTexts.Name(data), amount);
                 break;
+            // A rune shows its row's own picture, which the shop folder holds.
+            case ITEM_TYPE.RUNE:
+                Show(HudWidgets.Picture(shop, FrameworkUtil.GetItemIconName(ITEM_TYPE.RUNE, index)), RewardTexts.Name(data), amount);
+                break;
             case ITEM_TYPE.CASH or ITEM_TYPE.CHAMP or ITEM_TYPE.SKIN or ITEM_TYPE.BOOSTER or ITEM_TYPE.GAME_KEY_BOOSTER or ITEM_TYPE.GAME_AP:
                 // Their row is missing. The entry is reused from reward to reward, so keeping what it showed would
                 // name the previous good: it names the kind instead, without a picture.

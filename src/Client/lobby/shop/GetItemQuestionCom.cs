@@ -28,7 +28,8 @@ public sealed class GetItemQuestionCom : Component, IUIPopupInterface
 
     public SceneObject? Btn_1, Btn_2, Btn_3, Btn_4, FreeBtn, ChampInfoBtn, gochampShopBtn;
     public UiLabel? price_1, price_2, price_3, price_4;
-    public UiLabel? icon_1, icon_2, icon_3;
+    /// <summary>The currency pictures of buttons 1 to 3.</summary>
+    public UiTexture? icon_1, icon_2, icon_3;
     public UiLabel? itemName, itemExplanation, count, remainCount;
     public UiTexture? itemTexture;
     public SceneObject? hasText, buyChampText, offerText;
@@ -52,7 +53,8 @@ public sealed class GetItemQuestionCom : Component, IUIPopupInterface
     public void OpenPopup()
     {
         Util.SetActiveObject(SceneObject, true);
-        // Sales decide the prices, so a question opened before the shop was ever shown learns the stamp now.
+        // Kept as a mend: sale events come only in answer to this request, so a question opened before the shop was
+        // ever shown would offer full prices while a sale runs.
         if (!ShopEventManager.Instance.stampHeld && !ShopPurchase.StampCheckPending) ShopPurchase.SendStampCheck();
         Engine.Log.Info($"[Shop] the buy question is open for row {Data_1?.index ?? 0}");
     }
@@ -131,19 +133,19 @@ public sealed class GetItemQuestionCom : Component, IUIPopupInterface
     }
 
     /// <summary>One price button: the price charged (a running sale included); gold beyond the purse disables it.</summary>
-    public void SetButton(T_ShopTable data, UiLabel? price, UiLabel? icon, SceneObject? button)
+    public void SetButton(T_ShopTable data, UiLabel? price, UiTexture? icon, SceneObject? button)
     {
         UIHelper.SetButtonState(button, true, true);
         int cost = Util.GetShopPrice(data);
         switch (data.billingType)
         {
             case ITEM_TYPE.GOLD:
-                if (icon is not null) icon.Text = Util.GetString(StringID.Gold_name);
+                if (icon is not null) icon.Image = HudWidgets.Picture(PackagePopupCom.ShopFolder, FrameworkUtil.GetBillingTypeIconName(ITEM_TYPE.GOLD));
                 if (price is not null) price.Text = FrameworkUtil.BillingValueToString(ITEM_TYPE.GOLD, cost);
                 if (cost > MainUserDataManager.Instance.nCoin) UIHelper.SetButtonState(button, false, true);
                 break;
             case ITEM_TYPE.CASH:
-                if (icon is not null) icon.Text = Util.GetString(StringID.Jewelry_name);
+                if (icon is not null) icon.Image = HudWidgets.Picture(PackagePopupCom.ShopFolder, FrameworkUtil.GetBillingTypeIconName(ITEM_TYPE.CASH));
                 if (price is not null) price.Text = FrameworkUtil.BillingValueToString(ITEM_TYPE.CASH, cost);
                 break;
             case ITEM_TYPE.RUNEBOX_TIME:
@@ -199,7 +201,6 @@ public sealed class GetItemQuestionCom : Component, IUIPopupInterface
         if (itemTexture is { } picture) picture.Image = goods?.Picture;
         if (itemName is { } name) name.Text = goods?.Name ?? "";
         if (itemExplanation is { } text) text.Text = goods?.Description ?? "";
-        if (count is { } amount) amount.Text = row.itemCount > 1 ? RewardTexts.Count(row.itemCount) : "";
         var champs = ChampManager.Instance;
         switch (row.itemType)
         {

@@ -56,13 +56,16 @@ public sealed class LobbyPopup_Shop : ILobbyPopup
         base.OnOpenPopup(closeCallback);
         Engine.Log.Info("[Shop] the shop is open");
         OnClick_Main();
-        // Sales decide the prices shown, so the shop learns them the first time it opens in a run.
+        // Kept as a mend: sale events come only in answer to this request, so without it the shop would show full
+        // prices while a sale runs, up to the first purchase of the run.
         if (!ShopEventManager.Instance.stampHeld && !ShopPurchase.StampCheckPending) ShopPurchase.SendStampCheck();
         if (m_isInitData) return;
         m_isInitData = true;
         RefreshData();
     }
 
+    // Kept as a mend: the buy question and the package popup are no lobby popups, so they would stay over the lobby
+    // once the shop under them is closed.
     public override void OnClosePopup()
     {
         GetItemQuestionCom.Get()?.ClosePopup();
@@ -72,6 +75,7 @@ public sealed class LobbyPopup_Shop : ILobbyPopup
     }
 
     /// <summary>The back key closes the buy question or the package first, then the shop.</summary>
+    // Kept as a mend: the back key would otherwise pass the question or the package by and close the shop under it.
     public override bool OnBackBtnClick() =>
         !(GetItemQuestionCom.Get() is { IsShown: true } question && question.ClosePopup()) && !(PackagePopupCom.Get() is { IsShown: true } package && package.Close());
 

@@ -75,6 +75,8 @@ public sealed class ShopItemSlotCom : Component
         if (m_shopItemInfo is { } entry)
         {
             m_shopIndex = entry.nShopIndex;
+            // Kept as a mend: a level pack's record carries no billing type, price or amount, so taking them from
+            // it would show the pack without a price and make it one that cannot be bought.
             if (entry.carriesPrice)
             {
                 m_nBillingType = (ITEM_TYPE)entry.nBillingType;
@@ -207,7 +209,8 @@ public sealed class ShopItemSlotCom : Component
             return;
         }
         int held = record.nChampAP;
-        // A record not owned yet sits at level 0: its shards count toward the first level.
+        // Kept as a mend: a record not owned yet sits at level 0, which has no level-up row, so the shown shard panel
+        // would hold an empty count over a bar left as it was; its shards count toward the first level.
         if (champs.GetChampLevelUpInfo(champIndex, Math.Max(1, record.nChampLevel)) is not { } up) return;
         int need = up.need_ap_count;
         SetText(m_champAPCount, string.Format(CultureInfo.InvariantCulture, "({0} / {1})", held, need));
@@ -230,10 +233,12 @@ public sealed class ShopItemSlotCom : Component
         m_remainTime.Text = Util.GetRemainTimeFormat(TimeSpan.FromSeconds(left));
     }
 
-    /// <summary>A purchase of that row completed (or the offer ended): only that row's slot changes.</summary>
+    /// <summary>
+    /// A purchase of that row completed (or the offer ended): every slot told loses its free mark, and only that
+    /// row's slot shows as bought or taken.
+    /// </summary>
     public void OnCompleteBuy(int shopTableIndex)
     {
-        if (shopTableIndex != m_shopIndex) return;
         Util.SetActiveObject(m_priceFreeMark, false);
         if (m_shopItemInfo is null || m_shopItemInfo.nShopIndex != shopTableIndex) return;
         bool free = m_nBillingType == ITEM_TYPE.DAY_FREE_GOLD;

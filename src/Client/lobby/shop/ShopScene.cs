@@ -64,6 +64,7 @@ public static class ShopScene
                 area.template = Find(o, "SlotTemplate");
                 area.remainTime = Label(o, "RemainTime");
                 area.remainTimeBG = Find(o, "RemainTimeBG");
+                // Kept as a mend for area 2: its template left shown would stand as an empty slot among its goods.
                 Util.SetActiveObject(area.template, false);
             }
             main.m_shopFreeMark = Find(Find(s, "Tab_Main"), "FreeMark");
@@ -323,10 +324,10 @@ public static class ShopScene
 
     static UiTexture? Texture(SceneObject? under, string name) => Find(under, name)?.GetComponent<UiTexture>();
 
-    static (SceneObject?, UiLabel?, UiLabel?) Button(SceneObject s, string name)
+    static (SceneObject?, UiLabel?, UiTexture?) Button(SceneObject s, string name)
     {
         var b = Find(s, name);
-        return (b, Label(b, "Price"), Label(b, "Currency"));
+        return (b, Label(b, "Price"), Texture(b, "Currency"));
     }
 
     // The lobby's currency counters and key counters open their help panels; the box buttons open theirs

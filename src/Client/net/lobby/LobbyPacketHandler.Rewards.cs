@@ -140,6 +140,7 @@ public partial class LobbyPacketHandler
         if (RefusedReward(packet.nResult)) return true;
         User.UpdateItemData(packet.mRewardData, true);
         AttendInfoManager.Instance.Claimed(packet.nRewardIdx, DateTime.Now);
+        LobbyViews.Current?.Redraw(LOBBY_POPUP_TYPE.ATTEND);
         return true;
     }
 

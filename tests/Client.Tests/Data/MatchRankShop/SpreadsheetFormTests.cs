@@ -1,3 +1,6 @@
+using System.Globalization;
+using Corvalt;
+
 namespace Client.Tests.Data.MatchRankShop;
 
 /// <summary>The editor build's spreadsheet form of the rank, shop and guild files, and their exports.</summary>
@@ -18,6 +21,47 @@ public class SpreadsheetFormTests : TableTest
         Assert.Equal(0, T_RankTable.LIST.GetAt1(3)!.badgeColor.r);
         Assert.True(T_TierType.LIST.Contains1(TierType.Gold));
         Assert.True(TableData.isLoad_Rank);
+    }
+
+    // The enumeration rows of the shop, rank, match, guild, social and event sheets and the roulette rows each have
+    // a copy constructor and one from a spreadsheet row; an enumeration row keeps its number through both.
+    [Theory]
+    [InlineData(typeof(_MARKET))]
+    [InlineData(typeof(_SHOP_GROUP))]
+    [InlineData(typeof(_SHOP_EVENT_TYPE))]
+    [InlineData(typeof(_TierType))]
+    [InlineData(typeof(_RankStep))]
+    [InlineData(typeof(_RankTestType))]
+    [InlineData(typeof(_MMRControlType))]
+    [InlineData(typeof(_OptionType))]
+    [InlineData(typeof(_OwnerType))]
+    [InlineData(typeof(_MissionCompleteType))]
+    [InlineData(typeof(_GuildMissionUnlockType))]
+    [InlineData(typeof(_EchoType))]
+    [InlineData(typeof(_Macro))]
+    [InlineData(typeof(_PlatformAchievementType))]
+    [InlineData(typeof(_SOCIAL_TYPE))]
+    [InlineData(typeof(_EVENT_TYPE))]
+    [InlineData(typeof(_EVENT_CONTENTS_ACHIEVE_SUBTYPE))]
+    [InlineData(typeof(_EVENT_INGAME_STATS_SUBTYPE))]
+    [InlineData(typeof(_RouletteRewardType))]
+    [InlineData(typeof(_RouletteActivateType))]
+    [InlineData(typeof(RouletteTable))]
+    [InlineData(typeof(RouletteRewardGroup))]
+    [InlineData(typeof(RouletteActivateTrigger))]
+    [InlineData(typeof(RouletteSetting))]
+    public void Row_classes_copy_a_row_and_read_a_spreadsheet_row(Type row)
+    {
+        var copy = row.GetConstructor([row]);
+        var fromSheet = row.GetConstructor([typeof(PropTable)]);
+        Assert.NotNull(copy);
+        Assert.NotNull(fromSheet);
+        if (row.GetProperty("ID") is not { } id || !id.PropertyType.IsEnum) return;
+        var tb = new PropTable();
+        tb.Attach("ID", id.PropertyType.Name, CLASS_TYPE.NONE, true, "2");
+        var read = fromSheet.Invoke([tb]);
+        Assert.Equal(2, Convert.ToInt32(id.GetValue(read), CultureInfo.InvariantCulture));
+        Assert.Equal(2, Convert.ToInt32(id.GetValue(copy.Invoke([read])), CultureInfo.InvariantCulture));
     }
 
     [Fact]

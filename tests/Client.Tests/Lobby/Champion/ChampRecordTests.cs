@@ -25,7 +25,7 @@ public class ChampRecordTests : TableTest
     }
 
     [Fact]
-    public void Current_hp_is_clamped_and_copies_keep_the_entity_row()
+    public void Current_hp_is_clamped_and_copies_drop_the_entity_row()
     {
         var info = new ChampInfo((CHAMP_TYPE)100, 3, 101, 7, 10003, "icon", 500, 900);
         Assert.Equal(500, info.CurHP);
@@ -42,8 +42,8 @@ public class ChampRecordTests : TableTest
         info.equipped = true;
         var copy = new ChampInfo(info);
         Assert.Equal((info.champIndex, 3, 101, 7, 10003, "icon", 50, 80), (copy.champIndex, copy.Level, copy.curUsingSkinIndex, copy.objectID, copy.abilityIndex, copy.iconName, copy.maxHP, copy.curHP));
-        // A copied party entry keeps its entity row, so its name still shows.
-        Assert.Equal((info.entityData, false, 0, "Cora"), (copy.entityData, copy.equipped, copy.CurRunePageNo, copy.name));
+        // The copy carries no entity row, so it has no name of its own.
+        Assert.Equal(((T_EntityData?)null, false, 0, ""), (copy.entityData, copy.equipped, copy.CurRunePageNo, copy.name));
         Assert.True(ChampInfo.IsValid(info));
         Assert.False(ChampInfo.IsValid(null));
         Assert.True(new ChampInfo().IsInvalid());
