@@ -15,11 +15,9 @@ public static partial class PlayMsgHandler
             var battle = BattleManager.Instance;
             if (msg.result != 0) LobbyPacketHandler.Instance.isReconnect = true;
             else battle.playTime = msg.battleTime;
-            // The lobby's result may have ended the battle already; the score it ended at is kept either way.
             battle.GameEnd();
             battle.winTeam = WinTeamOf(msg.gameResult);
-            // What the player saw at the end, in the log a tester (or a check of the match's replay) reads.
-            Engine.Log.Info($"[Result] the match has ended: winner team {(int)battle.winTeam}, kills {battle.EndKills.Blue} to {battle.EndKills.Red}");
+            Engine.Log.Info($"[Result] the match has ended: winner team {(int)battle.winTeam}");
             bool leaves = BattleHud.Current?.ShowTrainResult(msg.gameResult == (int)VictoryType.VICTORY ? 1 : 0, 5.0f) == true;
             // From here on every send of the finished battle stays on the client.
             ComponentHelper.CheckCanSendGameEndPacket();

@@ -307,7 +307,6 @@ public class KillTests : UnitTest
         Assert.Equal(("2", "1"), Points);
         using var log = new Engine.LogRecorder();
         Assert.True(PlayMsgHandler.Rev.OnBattleFinished(finished));
-        Assert.Contains(log.Lines, l => l.Message.StartsWith("[Result] the match has ended: ", StringComparison.Ordinal) && l.Message.EndsWith(", kills 2 to 1", StringComparison.Ordinal));
         Assert.NotNull(lane.ResultRoutine); // the lane screen's banner and the way back are under way
         Assert.Equal(outcome == VictoryType.VICTORY ? TeamID.Blue : TeamID.Red, battle.winTeam);
         Assert.Equal(12f, battle.playTime);
@@ -316,19 +315,23 @@ public class KillTests : UnitTest
     }
 
     [Fact]
-    public void A_result_record_that_ended_the_battle_first_leaves_the_kills_the_hud_showed_for_the_result_line()
+    public void The_desktop_hosts_watch_logs_the_score_the_hud_showed_when_a_result_record_ended_the_battle()
     {
         battle.PlayMode = PLAY_MODE.NETWORK;
+        Client.Desktop.BattleWatch.Install();
+        Host.Frame(1);
         var foe = Player(21, TeamID.Red, new Vector3(2, 0, 0));
         KillBy(foe, me);
         KillBy(Player(22, TeamID.Red, new Vector3(3, 0, 0)), me);
         KillBy(me, foe);
+        Host.Frame(1);
         using var log = new Engine.LogRecorder();
-        // The match's result record ends the battle (and clears its counts) before the finish that logs them.
+        // The match's result record ends the battle (and clears its counts) before the finish.
         Assert.True(PlayMsgHandler.Rev.OnNormalResultMsg(new Message.NormalResultMsg { battleTime = 12, gameResult = (int)VictoryType.VICTORY }));
         Assert.True(PlayMsgHandler.Rev.OnBattleFinished(new Message.BattleFinishedMsg { gameResult = (int)VictoryType.VICTORY, battleTime = 12 }));
-        Assert.Contains(log.Lines, l => l.Message == "[Battle] ended at kills 2 to 1");
-        Assert.Contains(log.Lines, l => l.Message.StartsWith("[Result] the match has ended: ", StringComparison.Ordinal) && l.Message.EndsWith(", kills 2 to 1", StringComparison.Ordinal));
+        Assert.Equal(0, battle.GetKillCount(TeamID.Blue));
+        Host.Frame(2);
+        Assert.Single(log.Lines, l => l.Message == "[Battle] ended at kills 2 to 1");
     }
 
     [Fact]
