@@ -85,8 +85,8 @@ public sealed class StatusPanelTests : HudTest
     {
         var hud = BuildHud(GameType.MOBA);
         var me = Champion();
-        me.Ability.Power = 87.9f;
-        me.Ability.Defence = 1234.6f;
+        me.Ability.data.power = (87.9f) * 100f;
+        me.Ability.data.defence = (1234.6f) * 100f;
         me.Ability.inGameLevel = 7;
         var info = hud.mainPlayerInfoCom!;
         info.UpdatePlayerState();

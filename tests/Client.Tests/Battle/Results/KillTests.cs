@@ -27,7 +27,7 @@ public class KillTests : UnitTest
         Templates.Instantiate("UI/Battle/Info/BattleInfo", hud.Transform);
         Assert.NotNull(hud.battleInfoCom);
         me = Player(1, TeamID.Blue, Vector3.Zero, isPlayer: true);
-        me.Ability.Power = 1000;
+        me.Ability.data.power = (1000) * 100f;
         battle.MainActor = me;
         battle.GameStart();
     }
@@ -106,13 +106,13 @@ public class KillTests : UnitTest
     public void Wiping_out_a_team_is_an_ace_except_in_battle_royale_and_a_death_of_the_player_shows_the_killer()
     {
         var foe = Player(21, TeamID.Red, new Vector3(2, 0, 0));
-        foe.Ability.Power = 1000;
+        foe.Ability.data.power = (1000) * 100f;
         Hit(foe, me);
         Assert.Contains(Messages, m => m.Id == SystemMessage.All_EnemyKill && m.Form == Kind.Plain);
 
         // The player dies: a team of one wiped out, told from the defender's side, and the respawn panel names the killer.
         var other = Player(22, TeamID.Red, new Vector3(3, 0, 0));
-        other.Ability.Power = 1000;
+        other.Ability.data.power = (1000) * 100f;
         Messages.Clear();
         Hit(me, other);
         Assert.Equal(other.ObjectID, hud.RespawnKillerID);
@@ -157,7 +157,7 @@ public class KillTests : UnitTest
         var shortMark = Player(2, TeamID.Red, new Vector3(-2, 0, 0));
         var longMark = Player(3, TeamID.Red, new Vector3(-3, 0, 0));
         var minion = Bare(50, ObjectType.Minion, TeamID.Red, 1, 0);
-        minion.Ability.Power = 1000;
+        minion.Ability.data.power = (1000) * 100f;
         var victim = Player(21, TeamID.Blue, new Vector3(2, 0, 0));
         Mark(victim, BUFF_GROUP.Common_Champ_asist_debuff, longMark, 8f);
         Mark(victim, BUFF_GROUP.Common_Champ_asist_debuff, shortMark, 3f);

@@ -184,7 +184,7 @@ public class StatsAndResultTests : UnitTest
         var attacker = Spawn(SanSkin, 1, TeamID.Blue, Vector3.Zero);
         var target = Spawn(SanSkin, 2, TeamID.Red, new Vector3(2, 0, 0));
         var minion = Bare(3, ObjectType.Minion, TeamID.Red, 1, 0);
-        attacker.Ability.Power = 50;
+        attacker.Ability.data.power = (50) * 100f;
         target.TryDamage(attacker.ObjectID, attacker.teamID, attacker.Ability, ATTACKED_TYPE.SKILL, 10101, false, 1, DMG_INDEX.DEFAULT);
         float dealt = 520f - target.Ability.curHP;
         Assert.True(dealt >= 1f);
@@ -197,14 +197,14 @@ public class StatsAndResultTests : UnitTest
         Assert.True(done[Stat.DamageDone].AsInt > (int)dealt); // a minion hit counts as damage dealt, not to champions
         Assert.Equal((int)dealt, done[Stat.DamageDoneToChamp].AsInt);
 
-        attacker.Ability.Power = 5000;
+        attacker.Ability.data.power = (5000) * 100f;
         target.TryDamage(attacker.ObjectID, attacker.teamID, attacker.Ability, ATTACKED_TYPE.SKILL, 10101, false, 1, DMG_INDEX.DEFAULT);
         Assert.True(target.IsDead);
         Assert.Equal((int)target.RespawnCount, taken[Stat.DeadTime].AsInt);
 
         battle.PlayMode = PLAY_MODE.NETWORK;
         int before = done[Stat.DamageDone].AsInt;
-        attacker.Ability.Power = 10;
+        attacker.Ability.data.power = (10) * 100f;
         minion.TryDamage(attacker.ObjectID, attacker.teamID, attacker.Ability, ATTACKED_TYPE.SKILL, 10101, false, 1, DMG_INDEX.DEFAULT);
         Assert.Equal(before, done[Stat.DamageDone].AsInt); // the server sends network battles' statistics
     }
