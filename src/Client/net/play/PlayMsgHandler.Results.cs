@@ -131,20 +131,9 @@ public static partial class PlayMsgHandler
             {
                 var target = ObjectManager.Instance.GetObject(targetObjectID);
                 var at = target is not null ? target.Transform.Position : pos;
-                PingView.Last = (msg, target, at);
                 hud.Ping(msg, target, at);
             }
             return true;
-        }
-
-        /// <summary>The last ping the battle HUD showed: the message, the unit it marks (or none) and the point.</summary>
-        public static (Message.CommandSyncMsg Msg, ActorCom? Target, Vector3 Pos)? LastPing => PingView.Last;
-
-        // Its own holder, so that the handler class keeps no static constructor of its own here.
-        private static class PingView
-        {
-            public static (Message.CommandSyncMsg Msg, ActorCom? Target, Vector3 Pos)? Last;
-            static PingView() => HostStatics.Register(static () => Last = null);
         }
 
         /// <summary>A surrender vote has started; the time stamps are not used.</summary>

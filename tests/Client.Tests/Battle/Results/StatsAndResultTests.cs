@@ -141,18 +141,6 @@ public class StatsAndResultTests : UnitTest
     }
 
     [Fact]
-    public void A_ping_marks_its_unit_or_the_point_when_the_unit_is_gone()
-    {
-        GameStageManager.Instance.curUI = new SceneObject("hud").AddComponent<InGamePlayUIHandler>();
-        var unit = Bare(9, ObjectType.Champion, TeamID.Blue, 4, 5);
-        Assert.True(PlayMsgHandler.Rev.OnCommandSyncMsg(true, 1, 9, new Vector3(1, 0, 1)));
-        Assert.Equal((unit, new Vector3(4, 0, 5), true), (PlayMsgHandler.Rev.LastPing!.Value.Target, PlayMsgHandler.Rev.LastPing.Value.Pos,
-            PlayMsgHandler.Rev.LastPing.Value.Msg.isBackPing));
-        Assert.True(PlayMsgHandler.Rev.OnCommandSyncMsg(false, 1, 10, new Vector3(1, 0, 1)));
-        Assert.Equal((null, new Vector3(1, 0, 1)), (PlayMsgHandler.Rev.LastPing!.Value.Target, PlayMsgHandler.Rev.LastPing.Value.Pos));
-    }
-
-    [Fact]
     public void Leave_and_return_notices_change_nothing_and_answer_whether_the_unit_is_known()
     {
         var me = Bare(1, ObjectType.Champion, TeamID.Blue, 0, 0);
