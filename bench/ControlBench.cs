@@ -36,7 +36,7 @@ public class ControlBench
             var move = o.AddComponent<CharacterMovementCom>();
             move.Speed = 6f;
             unit.Movement = move;
-            unit.Ability.MoveSpeed = 6f;
+            unit.Ability.data.moveSpeed = (6f) * 100f;
             o.AddComponent<ActorFSM>();
             ObjectManager.Instance.Add(unit);
             units.Add(unit);

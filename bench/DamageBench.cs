@@ -30,9 +30,9 @@ public class DamageBench
         BattleManager.Instance.PlayMode = PLAY_MODE.SINGLE;
         attacker = Unit(1, TeamID.Blue, Vector3.Zero);
         target = Unit(2, TeamID.Red, new Vector3(2, 0, 0));
-        attacker.Ability.Power = 80;
+        attacker.Ability.data.power = (80) * 100f;
         attacker.Ability.data.stealHP = 500;
-        target.Ability.Defence = 30;
+        target.Ability.data.defence = (30) * 100f;
         target.Ability.data.thorn = 10;
         var row = T_BuffTableData.LIST.Alloc(FrameworkUtil.MakeBuffTableID(ShieldGroup, 1));
         row.buffGroupID = ShieldGroup;

@@ -15,8 +15,8 @@ public class FormulaBench
 {
     private const int Calls = 10_000;
 
-    private readonly ActorAbility caster = new() { Power = 120, CriticalPower = 50, PiercingPer = 10, inGameLevel = 9, curRP = 40 };
-    private readonly ActorAbility target = new() { MaxHP = 2000, curHP = 1500, Defence = 60, DefencePer = 10, Tolerance = 15, HurtDecrease = 3 };
+    private readonly ActorAbility caster = new() { data = { power = 12000, criticalPower = 5000, piercingPer = 1000 }, inGameLevel = 9, curRP = 40 };
+    private readonly ActorAbility target = new() { MaxHP = 2000, curHP = 1500, data = { defence = 6000, defencePer = 1000, tolerance = 1500, hurtDecrease = 300 } };
     private readonly Vector3[] targets = new Vector3[64];
     private readonly Quaternion rot = MathX.Euler(0, 30, 0);
     private readonly DataCollider circle = new() { type = TYPE_COLLIDER.CIRCLE, w = 3 };

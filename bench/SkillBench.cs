@@ -46,7 +46,7 @@ public class SkillBench
             unit.entityData = new EntityData { type = ObjectType.Champion, category = ObjectCategory.Creature, colliderRadius = 0.5f };
             unit.entitySkinData = new EntitySkinData();
             unit.Ability.curHP = float.MaxValue;
-            unit.Ability.Power = 1f;
+            unit.Ability.data.power = (1f) * 100f;
             unit.Skills.Actor = unit;
             unit.Buffs.Actor = unit;
             ObjectManager.Instance.Add(unit);

@@ -68,6 +68,7 @@ try
     else ClientBoot.Start();
     DevTools.Install(settings.Dev);
     if (settings.Scene is null && loop.Unattended) UnattendedRun.Install();
+    if (settings.Scene is null) BattleWatch.Install();
     if (settings.AutoPlay) AutoPlay.Install(settings.Matches);
 
     if (window is not null)

@@ -146,10 +146,8 @@ public sealed partial class BattleManager : Singleton<BattleManager>
     {
         if (battleStart) return;
         battleStart = true;
-        EndKills = (0, 0);
         startTime = Time.GameTime;
         if (PlayMode == PLAY_MODE.REPLAY) Time.TimeScale = 1f;
-        WatchlessPace(true);
         // The desktop free camera starts where it is instead of on the champion.
         if (OptionManager.Instance.IsWindowsTouchControl_NonFollowCam && cameraController?.CameraControl is { target: not null } camera)
             camera.SetFollowTarget(null);
@@ -157,18 +155,11 @@ public sealed partial class BattleManager : Singleton<BattleManager>
 
     public void GameEnd()
     {
-        // The score the HUD showed at the end, for the tester who holds it against the result's team totals.
-        if (battleStart)
-        {
-            EndKills = (killCount[(int)TeamID.Blue], killCount[(int)TeamID.Red]);
-            Log.Info($"[Battle] ended at kills {EndKills.Blue} to {EndKills.Red}");
-        }
         Array.Clear(killCount);
         Array.Clear(milestoneKillCount);
         milestoneRewardCount = 0;
         startTime = 0f;
         battleStart = false;
-        WatchlessPace(false);
         if (PlayMode == PLAY_MODE.REPLAY) Time.TimeScale = 1f;
         // An attack move armed when the battle ended left the widgets deaf to the mouse: the result screens need it.
         if (playerController.IsAlive()) playerController!.IsAttackMoveEnable = false;
@@ -180,23 +171,8 @@ public sealed partial class BattleManager : Singleton<BattleManager>
         }
     }
 
-    /// <summary>Frames a second of a battle in a headless run: half a phone's rate.</summary>
-    public const int HeadlessBattleFrameRate = 15;
-
-    // A battle nobody watches runs by the clock (moves, casts and timers take the frame's time step) and spends
-    // most of its frame on what feeds the picture, so a headless run takes fewer frames during it. Its start-up and
-    // lobby keep the host's rate: there each step waits a frame. Loading the battle left garbage behind that the run
-    // would otherwise keep resident: it is given back while the battle starts.
-    private static void WatchlessPace(bool battle)
-    {
-        if (!EngineLoop.IsRunning || EngineLoop.Current is not { Headless: true } loop) return;
-        loop.HeadlessFrameRate = battle ? HeadlessBattleFrameRate : 0;
-        if (battle) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-    }
-
     public void Destroy()
     {
-        WatchlessPace(false);
         battlePlayers.Clear();
         MainActor = null;
         cameraController = null;
@@ -437,9 +413,6 @@ public sealed partial class BattleManager : Singleton<BattleManager>
 
     /// <summary>A team's kills; a team outside 0-99 has none.</summary>
     public int GetKillCount(TeamID team) => ValidTeam(team) ? killCount[(int)team] : 0;
-
-    /// <summary>The score the HUD showed when the battle ended, kept until the next battle starts: the result comes after the end.</summary>
-    public (int Blue, int Red) EndKills { get; private set; }
 
     public void SetKillCount(TeamID team, int count)
     {

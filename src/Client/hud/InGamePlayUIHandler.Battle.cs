@@ -151,11 +151,14 @@ public sealed partial class InGamePlayUIHandler : IBattleHud
 
     void IBattleHud.BattleStarted(ActorCom? mainActor)
     {
-        InGameShopCom.Instance?.OnChangeReconnectItemInfo();
         // A reconnect brings buffs, stats and the passive's state the panels have not drawn yet.
-        UIBuffSlotCom.Instance?.UpdateData();
-        RefreshAbility(mainActor);
-        mainPlayerInfoCom?.SetPassiveIcon(string.Empty);
+        if (mainActor?.passive is { } passive)
+        {
+            UIBuffSlotCom.Instance?.UpdateData();
+            RefreshAbility(mainActor);
+            mainPlayerInfoCom?.SetPassiveIcon(passive.data?.icon ?? string.Empty);
+        }
+        InGameShopCom.Instance?.OnChangeReconnectItemInfo();
     }
 
     bool IBattleHud.ShowsLaneResult => m_mobaUI is not null;

@@ -6,7 +6,7 @@ public class CombatFormulaTests : TableTest
 {
     private static int nextBuffId = 900001;
 
-    private readonly ActorAbility caster = new() { Power = 40, inGameLevel = 9, objectType = ObjectType.Champion };
+    private readonly ActorAbility caster = new() { data = { power = 4000 }, inGameLevel = 9, objectType = ObjectType.Champion };
     private readonly ActorAbility target = new() { MaxHP = 1000, curHP = 400, objectType = ObjectType.Champion };
 
     public override void Dispose()
@@ -39,7 +39,7 @@ public class CombatFormulaTests : TableTest
     {
         Assert.Equal(80f, Power(DAMAGE_TYPE.None, 150, 20));
         Assert.Equal(160f, Power(DAMAGE_TYPE.None, 150, 20, critical: true));   // no critical stats: doubled
-        (caster.CriticalPower, target.CriticalDefence) = (50, 10);
+        (caster.data.criticalPower, target.data.criticalDefence) = (5000, 1000);
         Assert.Equal(192f, Power(DAMAGE_TYPE.None, 150, 20, critical: true));
         Assert.Equal(384f, Power(DAMAGE_TYPE.def, 150, 20, critical: true, overlap: 2));   // mitigation bits use the default formula
     }
@@ -128,19 +128,19 @@ public class CombatFormulaTests : TableTest
     [Fact]
     public void Defence_and_piercing_reduce_damage_unless_the_type_switches_the_step_off()
     {
-        target.Defence = 50;
+        target.data.defence = (50) * 100f;
         Assert.Equal(100 * 100 / 150f, Damage(100), 4);
         Assert.Equal(100f, Damage(100, DAMAGE_TYPE.def));
-        (caster.PiercingPer, caster.Piercing) = (50, 5);   // 50 × 0.5 − 5 = 20
+        (caster.data.piercingPer, caster.data.piercing) = (5000, 500);   // 50 × 0.5 − 5 = 20
         Assert.Equal(100 * 100 / 120f, Damage(100), 4);
-        caster.Piercing = 100;   // defence never goes below 0
+        caster.data.piercing = (100) * 100f;   // defence never goes below 0
         Assert.Equal(100f, Damage(100));
     }
 
     [Fact]
     public void Each_mitigation_bit_switches_its_own_step_off()
     {
-        (target.HurtDecrease, target.Tolerance, target.DamageDecrease) = (10, 50, 5);
+        (target.data.hurtDecrease, target.data.tolerance, target.data.damageDecrease) = (1000, 5000, 500);
         Assert.Equal((100 - 10) * 0.5f - 5, Damage(100));
         Assert.Equal(100 * 0.5f - 5, Damage(100, DAMAGE_TYPE.hurt_decrease));
         Assert.Equal(100 - 10 - 5f, Damage(100, DAMAGE_TYPE.tolerance));
@@ -159,7 +159,7 @@ public class CombatFormulaTests : TableTest
     [InlineData(0.4f, DAMAGE_TYPE.play_time, 0.4f)]
     public void Damage_is_floored_at_one_either_way_except_for_fixed_types(float power, DAMAGE_TYPE type, float expected)
     {
-        target.Defence = 100;
+        target.data.defence = (100) * 100f;
         Assert.Equal(expected, Damage(power, type));
     }
 

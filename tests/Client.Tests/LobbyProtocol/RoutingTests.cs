@@ -96,6 +96,7 @@ public class RoutingTests
     public void A_lobby_lost_during_a_battle_is_told_when_the_battle_ends_and_its_answer_leads_to_the_login_screen(string end)
     {
         using var host = new TransportHost();
+        T_StringID.LIST.Alloc(StringID.LobbyDisconnect).Desc = "The connection to the lobby was lost.";
         RoomManager.Instance.gameType = GameType.MOBA;
         Enter(host, typeof(PlayGameStage_Moba));
         if (end == "the custom result on the lane screen")
@@ -125,7 +126,9 @@ public class RoutingTests
             host.RunUntil(() => InGamePlayUIHandler.instance?.m_mobaUI?.ResultRoutine is null, "the result's banner ends", dt: 0.1);
         }
 
-        Assert.Contains(MESSAGE.BY_NETWORK.ToString(), Assert.Single(host.Boxes()).Text);
+        // Leaving the battle by its own way out shows the stage's lost-lobby text; the other ends tell the reason.
+        string told = end == "the custom result on the lane screen" ? AppPopups.Text(StringID.LobbyDisconnect) : MESSAGE.BY_NETWORK.ToString();
+        Assert.Contains(told, Assert.Single(host.Boxes()).Text);
         Assert.True(ErrorUIHandler.Get()!.ConfirmPopup!.SceneObject.ActiveSelf);
         Assert.Equal(MESSAGE.None, LobbyMsgHandler.Rev.LobbyLostInBattle);
         ErrorUIHandler.Get()!.ConfirmEvent();

@@ -65,6 +65,38 @@ public sealed class HotKeyTests : IDisposable
         Assert.False(O.GetHotKeyEnable(HotKey.None));
     }
 
+    // Every action's default binding as stored, and the group that switches it (S skill, P spell, I interface, - none).
+    private static readonly (HotKey Key, string Keys, char Group)[] Defaults =
+    [
+        (HotKey.Skill1, "Q", 'S'), (HotKey.Skill2, "W", 'S'), (HotKey.Skill3, "E", 'S'),
+        (HotKey.SkillLevelUp1, "LeftControl|Q", 'S'), (HotKey.SkillLevelUp2, "LeftControl|W", 'S'), (HotKey.SkillLevelUp3, "LeftControl|E", 'S'),
+        (HotKey.Heal, "D", 'P'), (HotKey.Spell, "F", 'P'), (HotKey.Recall, "G", 'P'),
+        (HotKey.InGameItemBox, "R", 'I'), (HotKey.RecommandItem, "BackQuote", 'I'),
+        (HotKey.ItemSkill1, "Alpha1", 'I'), (HotKey.ItemSkill2, "Alpha2", 'I'), (HotKey.ItemSkill3, "Alpha3", 'I'), (HotKey.ItemSkill4, "Alpha4", 'I'),
+        (HotKey.ItemSkill5, "Alpha5", '-'), (HotKey.MyInfo, "C", 'I'), (HotKey.SkillInfo, "K", 'I'), (HotKey.BattleInfo, "Tab", 'I'),
+        (HotKey.Option, "Escape", 'I'), (HotKey.Ping, "LeftControl", 'I'), (HotKey.Chat, "Return", 'I'), (HotKey.WindowMode_PC, "LeftAlt|Return", '-'),
+        (HotKey.CameraSetting, "Space", 'I'), (HotKey.FixedCameraView, "Y", 'I'), (HotKey.BehaviorStop, "S", 'I'),
+        (HotKey.Disable_Overlap_ESC, "LeftAlt|Escape", '-'), (HotKey.Disable_Overlap_Tab, "LeftAlt|Tab", '-'),
+        (HotKey.WisperSenderUp, "UpArrow", '-'), (HotKey.WisperSenderDown, "DownArrow", '-'), (HotKey.ProvokeStamp, "B", 'I'),
+    ];
+
+    [Fact]
+    public void Every_action_has_its_default_binding_and_is_switched_by_its_group_alone()
+    {
+        O.Initialize();
+        var disk = new PreferenceStore(Prefs.Store.FilePath);
+        Assert.Equal(Enum.GetValues<HotKey>().Where(k => k != HotKey.None).Order(), Defaults.Select(d => d.Key).Order());
+        Assert.Equal(Defaults.Select(d => (d.Key, d.Keys)), Defaults.Select(d => (d.Key, disk.GetString(HotKeyPrefKey(d.Key)))));
+        foreach (char group in "SPI")
+        {
+            O.SetHotKeyEnable(group != 'S', group != 'P', group != 'I');
+            Assert.Equal(Defaults.Where(d => d.Group == group).Select(d => d.Key), Defaults.Where(d => !O.GetHotKeyEnable(d.Key)).Select(d => d.Key));
+            O.SetHotKeyEnable(true, true, true);
+        }
+        O.SetHotKeyEnable(false, false, false);
+        Assert.Equal(Defaults.Where(d => d.Group == '-').Select(d => d.Key), Defaults.Where(d => O.GetHotKeyEnable(d.Key)).Select(d => d.Key));
+    }
+
     public static TheoryData<string, Action, string> Stored => new()
     {
         // what the store holds before the next start, the binding in use after it

@@ -133,6 +133,8 @@ internal static class ClientProcess
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
+        // The client takes its language from the locale: the runs read its English texts on any runner.
+        start.Environment["LC_ALL"] = "en_US.UTF-8";
         start.ArgumentList.Add(DllPath);
         foreach (var a in args)
             if (a != WithTutorial) start.ArgumentList.Add(a);

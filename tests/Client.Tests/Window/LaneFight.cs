@@ -56,14 +56,21 @@ internal static partial class LaneFight
     /// </summary>
     public static bool WalkToTurret(WatchedClient client)
     {
+        const string Walks = "[Control] a right click on the minimap walks";
         for (int attempt = 0; attempt < 3; attempt++)
         {
-            int seen = client.Count("[Control] a right click on the minimap walks");
+            int seen = client.Count(Walks);
             client.MoveTo(MinimapTurretX, MinimapTurretY);
-            // A busy frame (the first wave's models loading) can outlast a quick press, or hold the log line back a
-            // few seconds: the button stays down on the minimap until the client has told of the walk.
+            // A busy frame (the first wave's models loading) can outlast a quick press, and a busy machine draws few
+            // frames a second: the button stays down on the minimap for a number of the client's own frames, counted
+            // rather than timed, until the client has told of the walk.
             ClientProcess.Xdo("mousedown", "3");
-            bool walked = client.WaitFor("[Control] a right click on the minimap walks", seen + 1, TimeSpan.FromSeconds(6));
+            bool walked = false;
+            for (int frame = 0; frame < 60 && !walked; frame++)
+            {
+                client.WaitForAFrame();
+                walked = client.Count(Walks) > seen;
+            }
             ClientProcess.Xdo("mouseup", "3");
             client.MoveTo(640, 220);
             if (walked) return true;

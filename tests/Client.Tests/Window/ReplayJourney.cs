@@ -93,12 +93,13 @@ public sealed class ReplayJourney
         client.Screenshot(Path.Combine(data, "ended.png"), image => Keep(image, "replay-journey-ended"));
 
         // The replay's end tells the match's own outcome: its winner and its kills.
-        var live = Regex.Match(client.Output, @"\[Result\] the match has ended: winner team (\d+), kills (\d+) to (\d+)");
+        var live = Regex.Match(client.Output, @"\[Result\] the match has ended: winner team (\d+)");
+        var liveScore = Regex.Match(client.Output, @"\[Battle\] ended at kills (\d+) to (\d+)"); // the match's; the replay's own end comes later
         var replayed = Regex.Match(client.Output, @"\[Replay\] the replay has ended: winner team (\d+), kills (\d+) to (\d+)");
-        Assert.True(live.Success && replayed.Success, client.Output);
+        Assert.True(live.Success && liveScore.Success && replayed.Success, client.Output);
         int winner = peers.Lobby.GameResults.Single().WinTeam;
         Assert.Equal(winner.ToString(System.Globalization.CultureInfo.InvariantCulture), live.Groups[1].Value);
-        Assert.Equal((live.Groups[1].Value, live.Groups[2].Value, live.Groups[3].Value), (replayed.Groups[1].Value, replayed.Groups[2].Value, replayed.Groups[3].Value));
+        Assert.Equal((live.Groups[1].Value, liveScore.Groups[1].Value, liveScore.Groups[2].Value), (replayed.Groups[1].Value, replayed.Groups[2].Value, replayed.Groups[3].Value));
         client.Click(EndLobbyX, EndLobbyY);
         Assert.True(client.WaitFor(LobbyReady, 3), $"the end panel did not lead to the lobby\n{client.Output}");
         client.StopCleanly();

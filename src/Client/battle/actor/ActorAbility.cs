@@ -63,45 +63,36 @@ public sealed partial class ActorAbility
         }
     }
 
-    // ---- getters: stored hundredths read as play values. The setters write the stored value back, so a
-    // caller that sets a play value reads the same value again (clamping aside). ----
+    // ---- getters: stored hundredths read as play values ----
 
-    public float Power { get => inheritedPower + data.power / 100f; set => data.power = (value - inheritedPower) * 100f; }
-    public float CriticalProbability { get => MathF.Max(0f, data.criticalProbability / 100f); set => data.criticalProbability = value * 100f; }
-    public float CriticalPower { get => data.criticalPower / 100f; set => data.criticalPower = value * 100f; }
-    public float CriticalDefence { get => data.criticalDefence / 100f; set => data.criticalDefence = value * 100f; }
-    public float Piercing { get => data.piercing / 100f; set => data.piercing = value * 100f; }
-    public float PiercingPer { get => data.piercingPer / 100f; set => data.piercingPer = value * 100f; }
-    public float Defence { get => MathF.Max(0f, data.defence / 100f); set => data.defence = value * 100f; }
-    public float DefencePer { get => data.defencePer / 100f; set => data.defencePer = value * 100f; }
-    public float Tolerance { get => data.tolerance / 100f; set => data.tolerance = value * 100f; }
-    public float HurtDecrease { get => data.hurtDecrease / 100f; set => data.hurtDecrease = value * 100f; }
-    public float DamageDecrease { get => data.damageDecrease / 100f; set => data.damageDecrease = value * 100f; }
+    public float Power => inheritedPower + data.power / 100f;
+    public float CriticalProbability => MathF.Max(0f, data.criticalProbability / 100f);
+    public float CriticalPower => data.criticalPower / 100f;
+    public float CriticalDefence => data.criticalDefence / 100f;
+    public float Piercing => data.piercing / 100f;
+    public float PiercingPer => data.piercingPer / 100f;
+    public float Defence => MathF.Max(0f, data.defence / 100f);
+    public float DefencePer => data.defencePer / 100f;
+    public float Tolerance => data.tolerance / 100f;
+    public float HurtDecrease => data.hurtDecrease / 100f;
+    public float DamageDecrease => data.damageDecrease / 100f;
 
     /// <summary>Maximum HP: whole points raised by the percentage stat (hundredths of a percent), cut toward zero.</summary>
     public int MaxHP { get => (int)(data.maxHp * (data.maxHpPer + 10000f) / 10000f); set => data.maxHp = value; }
 
     /// <summary>Attacks per second: the clamped stored value through the attack-speed option's conversion, not hundredths.</summary>
-    public float AttackSpeed
-    {
-        get => ItemOptionTableMap.RealValue(BUFF_OPTION.ab_attack_speed, Clamped(data.attackSpeed, in minValue.attackSpeed, in maxValue.attackSpeed));
-        set
-        {
-            float factor = ItemOptionTableMap.RealValue(BUFF_OPTION.ab_attack_speed, 1f);
-            data.attackSpeed = factor == 0f ? 0f : value / factor;
-        }
-    }
+    public float AttackSpeed => ItemOptionTableMap.RealValue(BUFF_OPTION.ab_attack_speed, Clamped(data.attackSpeed, in minValue.attackSpeed, in maxValue.attackSpeed));
 
-    public float MoveSpeed { get => Clamped(data.moveSpeed, in minValue.moveSpeed, in maxValue.moveSpeed) / 100f; set => data.moveSpeed = value * 100f; }
+    public float MoveSpeed => Clamped(data.moveSpeed, in minValue.moveSpeed, in maxValue.moveSpeed) / 100f;
 
     /// <summary>HP regained per unit tick.</summary>
-    public float HPRecovery { get => Clamped(data.hpRecovery, in minValue.hpRecovery, in maxValue.hpRecovery) / 100f; set => data.hpRecovery = value * 100f; }
-    public float SpellTimeReduce { get => Clamped(data.spellCoolTimeReduce, in minValue.spellCoolTimeReduce, in maxValue.spellCoolTimeReduce) / 100f; set => data.spellCoolTimeReduce = value * 100f; }
-    public float CoolTimeReduce { get => Clamped(data.coolTimeReduce, in minValue.coolTimeReduce, in maxValue.coolTimeReduce) / 100f; set => data.coolTimeReduce = value * 100f; }
-    public float CcTimeReduce { get => data.ccTimeReduce / 100f; set => data.ccTimeReduce = value * 100f; }
-    public float Thorn { get => data.thorn / 100f; set => data.thorn = value * 100f; }
-    public float StealHP { get => Clamped(data.stealHP, in minValue.stealHP, in maxValue.stealHP) / 100f; set => data.stealHP = value * 100f; }
-    public float RespawnTimeReduce { get => data.respawnTimeReduce / 100f; set => data.respawnTimeReduce = value * 100f; }
+    public float HPRecovery => Clamped(data.hpRecovery, in minValue.hpRecovery, in maxValue.hpRecovery) / 100f;
+    public float SpellTimeReduce => Clamped(data.spellCoolTimeReduce, in minValue.spellCoolTimeReduce, in maxValue.spellCoolTimeReduce) / 100f;
+    public float CoolTimeReduce => Clamped(data.coolTimeReduce, in minValue.coolTimeReduce, in maxValue.coolTimeReduce) / 100f;
+    public float CcTimeReduce => data.ccTimeReduce / 100f;
+    public float Thorn => data.thorn / 100f;
+    public float StealHP => Clamped(data.stealHP, in minValue.stealHP, in maxValue.stealHP) / 100f;
+    public float RespawnTimeReduce => data.respawnTimeReduce / 100f;
 
     // A maximum of 0 is no maximum; the minimum always holds. The bounds are read through the filled blocks.
     private static float Clamped(float v, ref readonly float lo, ref readonly float hi)

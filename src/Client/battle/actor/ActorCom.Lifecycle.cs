@@ -120,6 +120,7 @@ public partial class ActorCom
         }
         if (type == ObjectType.Champion) GiveStartCoins(battle);
         if (entitySkinData.spawnSound != 0) SoundManager.Instance.PlayEffectSound(entitySkinData.spawnSound, Transform.Position);
+        if (createInfo.isPlayer) battle.cameraController?.CameraControl?.SetFollowTarget(Transform, true);
         // A player's champion always has a purse for the shop to show.
         if (createInfo.isPlayer && Inven is null) AddComponent<InvenCom>();
         // The minimap marks it, the feed announces a wave or a neutral, the shop opens on the player's purse.

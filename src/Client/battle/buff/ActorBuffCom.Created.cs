@@ -16,8 +16,9 @@ public sealed partial class ActorBuffCom
         var row = _buff.TableData;
         var battle = BattleManager.Instance;
         var main = battle.mainActor;
-        // Told first: the listeners' floating message belongs to the buff's arrival, before any text its own work
-        // brings, and the removal a self-dispelling row raises in the dispatch below must come after this. What else
+        // Kept as a mend: told last, a self-dispelling row's removal (raised in the dispatch below) would reach the
+        // listeners before its arrival, so a buff would be "removed" before it was "added". Told first, the
+        // listeners' floating message also belongs to the buff's arrival, before any text its own work brings. What else
         // they do (the minimap's recall sign, the camera's extra distance, the HUD's stat refresh) reads nothing the
         // steps below write.
         unit.Events.RaiseBuffAdded(unit, _buff);

@@ -31,7 +31,6 @@ public sealed partial class ActorBuffCom
     public void ProcessBuffOnDead(ActorCom? attacker)
     {
         if (Actor is not { } unit) return;
-        if (unit.IsMainActor) unit.Renderer?.HideKampeSelectSkill();
         bool serverRows = Mode is PLAY_MODE.REPLAY or PLAY_MODE.NETWORK;
         var type = unit.objectType;
 
@@ -92,6 +91,8 @@ public sealed partial class ActorBuffCom
             LogicRowRemoval(unit, buff);
             RemoveBuff(buff.Id);
         }
+        // After the removals: a choice buff added by the killer's trigger above shows the sign, and its removal does not hide it.
+        if (unit.IsPlayer) unit.Renderer?.HideKampeSelectSkill();
 
         // Permanent buffs stay, but their effects are not drawn while the unit is dead.
         ShowPermanentEffects(false);

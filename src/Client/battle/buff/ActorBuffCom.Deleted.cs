@@ -21,7 +21,6 @@ public sealed partial class ActorBuffCom
 
         _buff.Caster?.Buffs._buffOnDeadRemove.Remove(_buff.Id);
         LowerPreventCounts(row);
-        unit.ScriptsOnBuffDeleted(_buff);
 
         // The rules act once no other live buff, item or rune provides the option: the cache is marked first. The
         // additive entry leaves before that, or a query of the rules would sum its per-level power back in for good.
@@ -170,6 +169,7 @@ public sealed partial class ActorBuffCom
         if (OptionManager.Instance.CheckOptimizeOption(OptimizeOption.BuffEffect) && SkinValue(_buff.Caster, row.effectEnd) is var end and > 0
             && unit.IsVisible())
             EffectManager.Instance.FireEffect(end, unit.SceneObject, 0f);
+        unit.ScriptsOnBuffDeleted(_buff);
         if (row.buffGroupID == BUFF_GROUP.Common_Champ_passive_buff_battle && unit.IsAI && battle.mainActor is { } main)
             AggroManager.Instance.RemoveAggro(unit.ObjectID, main);
         unit.Events.RaiseBuffRemoved(unit, _buff);

@@ -97,7 +97,6 @@ public sealed partial class ActorBuffCom
         Dispatch_Buff_CreateEvent_Action(buff.Caster, buff, destPos);
         BuffSlot.Add(buff);
         BuffMap[buff.Id] = buff;
-        if (Actor.IsPlayer) RefreshBuffSlotHud();
         return buff;
     }
 
@@ -396,9 +395,9 @@ public sealed partial class ActorBuffCom
         SetBuffDirtyList(buff.TableData);
         if (buff.ContainsAbility()) unit.UpdateAbility(unit == buff.Owner && unit.IsPlayer);
         _dispatch_Buff_Created(caster, buff, destPos);
-        if (unit.IsPlayer) RefreshBuffSlotHud();
-        unit.ScriptsOnBuffOverlaped(caster, buff);
         ApplyMoveSpeed(unit, inStandOrWalk: false);
+        if (unit.IsMainActor) RefreshBuffSlotHud();
+        unit.ScriptsOnBuffOverlaped(caster, buff);
         unit.Events.RaiseStatsChanged(unit);
     }
 
@@ -436,7 +435,7 @@ public sealed partial class ActorBuffCom
     public void On_Buff_Zone_Enter(RemoteCom remote, BuffCom buff)
     {
         Actor?.ScriptsOnBuffZoneEnter(remote, buff);
-        if (Actor?.entityData is { entityTableID: (CHAMP_TYPE)RemoteMarkingUnit } && remote.IsAlive())
+        if (Actor?.entityData is { entityTableID: (CHAMP_TYPE)RemoteMarkingUnit })
         {
             var facing = remote.ShootDirection == Vector3.Zero ? Quaternion.Identity : MathX.LookRotation(remote.ShootDirection, Vector3.UnitY);
             EffectManager.Instance.FireEffect(RemoteEnteredEffect, remote.SceneObject, remote.PredictPos, facing, 0f);

@@ -362,8 +362,9 @@ public partial class PlayGameStage_Moba
                 }
                 if (!synced) inven.coinAmount = total;
             }
-            // A minion kill is counted once, by the kill handling, not once per champion rewarded here. The coin
-            // sync counts the gold it applies, so such gold is not counted a second time.
+            // Kept as a mend: raising the killer's minion kills here once per champion rewarded, on top of the kill
+            // handling's own raise, would count one kill several times. The coin sync counts the gold it applies,
+            // so such gold is not counted a second time.
             if (!synced) stats.AddStats(champion.ObjectID, BattleStatsManager.StatsType.GoldEarned, coins);
         }
         teamChampions.Clear();

@@ -42,12 +42,13 @@ public partial class PlayGameStage : BaseGameStage
         sendStartPacket = false;
         LoadError = null;
         BattleLobby.Current?.ClearChat();
-        FrameworkUtil.ClearPreloaded();
-        EffectManager.Instance.Initialize();
         PhysicsManager.Instance.Initialize();
         ResourceManager.Instance.Initialize();
+        // The preloads' once-per-battle memory goes with the resources the last battle's exit let go.
+        FrameworkUtil.ClearPreloaded();
         LevelManager.Instance.Initialize();
         BattleManager.Instance.Initialize();
+        EffectManager.Instance.Initialize();
         AggroManager.Instance.Initialize();
         BattleLobby.Current?.OpenLoadingPopup();
         return true;
@@ -78,11 +79,11 @@ public partial class PlayGameStage : BaseGameStage
         loadRoutine = null;
         OptionManager.Instance.LoadInGameItemRecommands();
         BattleLobby.Current?.ClearChat();
-        EffectManager.Instance.Clear();
         RoomManager.Instance.LeaveRoom();
         ObjectManager.Instance.Terminate();
         ResourceManager.Instance.Terminate();
         LevelManager.Instance.Terminate();
+        EffectManager.Instance.Clear();
         SoundManager.Instance.Terminate();
         BattleManager.Instance.Destroy();
         BuffCom.ClearAllBuff();
@@ -90,9 +91,9 @@ public partial class PlayGameStage : BaseGameStage
         ActionTransitionData.ClearAll();
         AggroManager.Instance.Initialize();
         sendStartPacket = false;
-        VivoxVoiceManager.Instance.DisconnectGameChannels();
         // The battle's aiming cursors end with it.
         if (GameStageManager.HasInstance) GameStageManager.Instance.SetCursorVisible(true);
+        VivoxVoiceManager.Instance.DisconnectGameChannels();
         return true;
     }
 
@@ -112,8 +113,9 @@ public partial class PlayGameStage : BaseGameStage
         BattleLobby.Current?.CloseLoadingPopup();
         BattleManager.Instance.ResetAttackRange();
         IBattleTexts.Mount?.Invoke();
-        // Loads the champion's smart-cast choice into the option switches of slots 0 to 2. A slot the player never
-        // set takes the skill's default too: left alone, it would keep the previous battle's champion's switch.
+        // Loads the champion's smart-cast choice into the option switches of slots 0 to 2. Kept as a mend: a slot
+        // the player never set takes the skill's default too; left alone, it would keep the previous battle's
+        // champion's switch, so this champion's skill would cast the other champion's way.
         if (BattleManager.Instance.mainActor is not null)
         {
             var options = OptionManager.Instance;

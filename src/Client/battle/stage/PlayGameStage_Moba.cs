@@ -138,10 +138,12 @@ public partial class PlayGameStage_Moba : PlayGameStage
             return;
         }
         DebugUtil.Log("[Ingame] LobbyServer Disconnect Go To LoginScene... {0}", DateTime.Now);
-        // A lobby lost during the battle is told with its reason, once.
-        if (LobbyMsgHandler.Rev.LobbyLostInBattle != MESSAGE.None && ErrorUIHandler.Get() is not null) LobbyMsgHandler.Rev.TellLobbyLostAfterBattle();
-        else if (ErrorUIHandler.Get() is { } errors)
+        if (ErrorUIHandler.Get() is { } errors)
+        {
+            // This box tells a lobby lost during the battle as well: it is not told a second time.
+            LobbyMsgHandler.Rev.ForgetLobbyLost();
             errors.ShowError("Error", AppPopups.Text(StringID.LobbyDisconnect), errors.SceneObject, "ShowLobbyServerDisconnectedEvent", true);
+        }
         else GoLoginStage();
     }
 
@@ -314,7 +316,6 @@ public partial class PlayGameStage_Moba : PlayGameStage
             var me = BattleManager.Instance.mainActor;
             camera.inverseCamera = T_MapTableList.LIST.GetAt1(RoomManager.Instance.m_mapIndex) is { isInverseMap: true }
                 && me is not null && me.teamID == TeamID.Red;
-            camera.SetMainActorTarget();
             // The desktop free camera starts where it is instead of on the champion.
             if (OptionManager.Instance.IsWindowsTouchControl_NonFollowCam && camera.target is not null) camera.SetFollowTarget(null);
         }

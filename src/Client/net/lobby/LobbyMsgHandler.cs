@@ -228,6 +228,9 @@ public static partial class LobbyMsgHandler
             ErrorUIHandler.Get()?.ShowLobbyServerDisconnected(reason);
         }
 
+        /// <summary>The loss was told by another box: nothing is left to tell after the battle.</summary>
+        public static void ForgetLobbyLost() => LobbyLostInBattle = MESSAGE.None;
+
         // ---- account family ----
 
         public static bool OnPlatformListMsg(Message.UserPlatformListMsg message)

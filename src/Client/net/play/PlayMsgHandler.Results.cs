@@ -15,11 +15,9 @@ public static partial class PlayMsgHandler
             var battle = BattleManager.Instance;
             if (msg.result != 0) LobbyPacketHandler.Instance.isReconnect = true;
             else battle.playTime = msg.battleTime;
-            // The lobby's result may have ended the battle already; the score it ended at is kept either way.
             battle.GameEnd();
             battle.winTeam = WinTeamOf(msg.gameResult);
-            // What the player saw at the end, in the log a tester (or a check of the match's replay) reads.
-            Engine.Log.Info($"[Result] the match has ended: winner team {(int)battle.winTeam}, kills {battle.EndKills.Blue} to {battle.EndKills.Red}");
+            Engine.Log.Info($"[Result] the match has ended: winner team {(int)battle.winTeam}");
             bool leaves = BattleHud.Current?.ShowTrainResult(msg.gameResult == (int)VictoryType.VICTORY ? 1 : 0, 5.0f) == true;
             // From here on every send of the finished battle stays on the client.
             ComponentHelper.CheckCanSendGameEndPacket();
@@ -133,20 +131,9 @@ public static partial class PlayMsgHandler
             {
                 var target = ObjectManager.Instance.GetObject(targetObjectID);
                 var at = target is not null ? target.Transform.Position : pos;
-                PingView.Last = (msg, target, at);
                 hud.Ping(msg, target, at);
             }
             return true;
-        }
-
-        /// <summary>The last ping the battle HUD showed: the message, the unit it marks (or none) and the point.</summary>
-        public static (Message.CommandSyncMsg Msg, ActorCom? Target, Vector3 Pos)? LastPing => PingView.Last;
-
-        // Its own holder, so that the handler class keeps no static constructor of its own here.
-        private static class PingView
-        {
-            public static (Message.CommandSyncMsg Msg, ActorCom? Target, Vector3 Pos)? Last;
-            static PingView() => HostStatics.Register(static () => Last = null);
         }
 
         /// <summary>A surrender vote has started; the time stamps are not used.</summary>

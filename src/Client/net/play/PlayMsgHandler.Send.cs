@@ -23,6 +23,8 @@ public static partial class PlayMsgHandler
         }
 
         // A move or a skill of the local champion ends its hold position, sent or applied here, once a use.
+        // Kept as a mend: released only when a record goes out, the hold would outlive the player's own moves and
+        // casts in offline play (the tutorial), where nothing is sent, and the champion would stop defending itself.
         private static void EndHold(int objectID, int skillTableID = 0)
         {
             if (BattleManager.Instance is not { mainActor: { } me, playerController: { } player } || me.ObjectID != objectID) return;

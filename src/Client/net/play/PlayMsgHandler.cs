@@ -26,6 +26,8 @@ public static partial class PlayMsgHandler
                 case Message.Entity.EntityEndMsg end: return OnEntityEnd(end);
                 case EndEntityMsg endList: return OnEndEntityMsg(endList);
                 case ChessSlotMoveMsg slotMove: return OnChessSlotMoveMsg(slotMove);
+                // Kept as a mend: the auto-chess notices come through here so that those sent before the boards
+                // exist are held, not lost (PlayPacketHandler.Queue).
                 case ChessMsg chess: return OnChessMsg(chess);
                 case RoomChangeHostMsg: return true;
                 case PVPRecordMsg record: return OnPVPRecodrMsg(record);

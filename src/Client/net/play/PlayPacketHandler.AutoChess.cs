@@ -144,8 +144,10 @@ public partial class PlayPacketHandler
 
     // The chess notices are copied into messages and, in the battle, applied as they arrive, like the entity and
     // destroy records they are ordered with: a round result empties the boards' fields, and the fielded units the
-    // server sends after it must find them empty. Before the battle stage they are queued, and the chess stage
-    // holds them until its boards exist.
+    // server sends after it must find them empty. Kept as a mend: before the battle stage they are queued, and the
+    // chess stage holds them until its boards exist; applied at once, the round, player and shop notices that the
+    // server sends while the client still loads would be lost, and the boards would show a stale round until the
+    // next notice.
     private static bool Queue(Message.ChessMsg msg)
     {
         bool inBattle = GameStageManager.HasInstance && GameStageManager.Instance.CurGameState is PlayGameStage;

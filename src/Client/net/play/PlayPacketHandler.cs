@@ -71,7 +71,8 @@ public partial class PlayPacketHandler : PacketHandler
     {
         if (mWaitingSkillAnswer)
         {
-            // An answer that never comes would otherwise hold every play send, pings included.
+            // Kept as a mend: a skill answer that never comes would hold every play send for good (the moves, the
+            // casts and the pings), while the server's own records keep the link alive, so nothing else ends it.
             if (Now - mWaitingSkillAnswerSince <= SkillAnswerTimeOut) return;
             Log.Warning($"[Play] no skill-use answer within {SkillAnswerTimeOut} s; sending the {m_waitingUseSkillActionPacketList.Count} held records");
             mWaitingSkillAnswer = false;
@@ -112,6 +113,9 @@ public partial class PlayPacketHandler : PacketHandler
     /// The answers a match road waits for on this link (its join, then its entity list), each given up
     /// after its time-out: the link is then closed, and the player is told as for a lost link.
     /// </summary>
+    // Kept as a mend: each is the answer to this client's own request, and a server that answers the pings but
+    // never these would leave the player on the loading screen for good, since the link's silence check never
+    // fires while pings are answered. The battle start itself is waited for as long as the link lives.
     public readonly AnswerWait Waits = new();
 
     // Any of the join answers (match, custom, wait room, auto-chess, rejoin) ends this wait.

@@ -66,6 +66,23 @@ public sealed class BarMarkerTests : HudTest
     }
 
     [Fact]
+    public void A_choice_buff_that_the_killers_trigger_adds_to_the_dying_champion_leaves_no_choice_sign()
+    {
+        StartBattle();
+        Host.Frame();
+        var choice = T_BuffTableData.LIST.Alloc(FrameworkUtil.MakeBuffTableID(BUFF_GROUP.Kampe_skill_1_selecting_2, 1));
+        (choice.buffGroupID, choice.buffType, choice.maxOverlap, choice.durationTime) = (BUFF_GROUP.Kampe_skill_1_selecting_2, BUFF_TYPE.BUFF, 1, 10f);
+        var killer = Units(ObjectType.Turret).First(u => u.teamID != Me.teamID);
+        var trigger = T_BuffTableData.LIST.Alloc(FrameworkUtil.MakeBuffTableID((BUFF_GROUP)990701, 1));
+        (trigger.buffGroupID, trigger.buffOption_0, trigger.buffValue_0, trigger.maxOverlap, trigger.durationTime, trigger.isPermanent) =
+            ((BUFF_GROUP)990701, BUFF_OPTION.trigger_on_killed_champ_minion_to_target, choice.buffTableID, 1, 10f, true);
+        killer.Buffs.AddBuff(killer.ObjectID, killer.teamID, killer.Ability, trigger.buffGroupID, 1, Vector3.UnitX, Vector3.Zero, 1, Vector3.Zero);
+
+        Me.Buffs.ProcessBuffOnDead(killer);
+        Assert.False(Bar.sprKampeSelectSkillObj!.ActiveSelf);
+    }
+
+    [Fact]
     public void The_passive_stacks_fill_their_gauges_and_the_electric_maximum_shows_its_effect_instead_of_the_second_s()
     {
         StartBattle();

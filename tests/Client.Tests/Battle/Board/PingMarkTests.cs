@@ -12,6 +12,19 @@ public sealed class PingMarkTests : OfflineBattleTest
     private static PingMarkCom Marks => (PingMarkCom)BattleManager.Instance.pingMark!;
 
     [Fact]
+    public void A_ping_marks_its_unit_or_the_point_when_the_unit_is_gone()
+    {
+        StartBattle();
+        var point = Me.Transform.Position + new Vector3(3f, 0f, 2f);
+        PlayMsgHandler.Rev.OnCommandSyncMsg(true, Mate, Me.ObjectID, point);
+        var ping = Marks.mPingInfos[Mate];
+        Assert.Equal((Me, Me.Transform.Position.X, Me.Transform.Position.Z, true), (ping.mTarget, ping.mTargetPos.X, ping.mTargetPos.Z, ping.mIsBackPing));
+        PlayMsgHandler.Rev.OnCommandSyncMsg(false, Mate, 99999, point);
+        ping = Marks.mPingInfos[Mate];
+        Assert.Equal((null, point), (ping.mTarget, ping.mTargetPos));
+    }
+
+    [Fact]
     public void Another_player_s_ping_shows_its_effect_and_a_whole_length_ground_line_until_the_effect_ends()
     {
         StartBattle();

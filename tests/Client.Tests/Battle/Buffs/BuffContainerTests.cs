@@ -171,10 +171,10 @@ public class BuffContainerTests : BuffTest
     {
         var unit = Bare(1, ObjectType.Champion, TeamID.Blue, 0, 0);
         var caster = Bare(2, ObjectType.Champion, TeamID.Red, 0, 0);
-        caster.Ability.Power = 40;
+        caster.Ability.data.power = (40) * 100f;
         var row = Row(r => r.maxOverlap = 5);
         unit.Buffs.RegisterAddBuff(2, TeamID.Red, caster.Ability, row.buffGroupID, 1, Vector3.UnitZ, Vector3.Zero);
-        caster.Ability.Power = 90;
+        caster.Ability.data.power = (90) * 100f;
         unit.Buffs.RegisterAddBuff(2, TeamID.Red, caster.Ability, row.buffGroupID, 1, Vector3.UnitZ, Vector3.Zero);
         Assert.Empty(unit.Buffs.BuffMap);
         unit.FrameStep(0.01f);

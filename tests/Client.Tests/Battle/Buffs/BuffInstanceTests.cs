@@ -13,7 +13,7 @@ public class BuffInstanceTests : BuffTest
     public void The_owners_reduction_for_the_buff_type_shortens_the_duration(BUFF_TYPE type, float expected)
     {
         var unit = Bare(1, ObjectType.Champion, TeamID.Blue, 0, 0);
-        (unit.Ability.CcTimeReduce, unit.Ability.CoolTimeReduce, unit.Ability.SpellTimeReduce) = (30, 20, 50);
+        (unit.Ability.data.ccTimeReduce, unit.Ability.data.coolTimeReduce, unit.Ability.data.spellCoolTimeReduce) = (3000, 2000, 5000);
         var buff = Add(unit, Row(r => r.buffType = type))!;
         Assert.Equal(expected, buff.MaxDuration, 4);
         Assert.Equal(expected, buff.RemainDuration, 4);
@@ -23,7 +23,7 @@ public class BuffInstanceTests : BuffTest
     public void A_real_stun_lasts_its_row_time_cut_by_the_targets_tenacity_and_then_leaves_the_unit()
     {
         var unit = Bare(1, ObjectType.Champion, TeamID.Blue, 0, 0);
-        unit.Ability.CcTimeReduce = 50;
+        unit.Ability.data.ccTimeReduce = (50) * 100f;
         var stun = Add(unit, Sample(BUFF_GROUP.Hail_skill_2_buff_stun))!; // 1.5 s debuff
         unit.FrameStep(0.7f);
         Assert.Contains(stun.Id, unit.Buffs.BuffMap.Keys);
@@ -102,7 +102,7 @@ public class BuffInstanceTests : BuffTest
     public void Shields_are_flat_points_plus_thousandths_of_power_and_a_percent_of_maximum_hp(int flat, float power, int per, int maxHp, float expected)
     {
         var unit = Bare(1, ObjectType.Champion, TeamID.Blue, 0, 0);
-        (unit.Ability.Power, unit.Ability.MaxHP) = (power, maxHp);
+        (unit.Ability.data.power, unit.Ability.MaxHP) = (power * 100f, maxHp);
         var row = Row(r =>
         {
             if (flat != 0) (r.buffOption_0, r.buffValue_0) = (BUFF_OPTION.shield, flat);
@@ -150,9 +150,9 @@ public class BuffInstanceTests : BuffTest
     public void A_pooled_buff_carries_nothing_of_its_last_life_into_the_next()
     {
         var caster = Bare(2, ObjectType.Champion, TeamID.Red, 3, 0);
-        caster.Ability.Power = 100;
+        caster.Ability.data.power = (100) * 100f;
         var unit = Bare(1, ObjectType.Champion, TeamID.Blue, 0, 0);
-        unit.Ability.Power = 100;
+        unit.Ability.data.power = (100) * 100f;
         var old = unit.Buffs.AddBuff(2, TeamID.Red, caster.Ability, Row(r =>
         {
             (r.buffOption_0, r.buffValue_0) = (BUFF_OPTION.shield, 500);

@@ -431,6 +431,7 @@ public class BuffOptionEffectTests : BuffTest
     private sealed class Hearing(List<string> log) : ICustomize
     {
         public void On_Buff_Created(ActorCom? caster, BuffCom buff) => log.Add($"script, sound {buff.buffSound != 0}");
+        public void On_Buff_Deleted(BuffCom buff) => log.Add("script gone");
     }
 
     [Fact]
@@ -451,9 +452,40 @@ public class BuffOptionEffectTests : BuffTest
         {
             var buff = Add(me, Row(r => (r.buffOption_0, r.soundBegin) = (BUFF_OPTION.toggle_on, 981008)), casterID: 1)!;
             Assert.NotEqual(0, buff.buffSound);
-            // The buff-slot row is redrawn when the buff enters and again by the created event; the skill panel by
-            // the dispatch, by the player's redraw and by the toggle.
-            Assert.Equal(["BuffSlots", "SkillPanel", "SkillPanel", "BuffSlots", "SkillPanel", "script, sound True", "BattleInfo"], log);
+            // The buff-slot row is redrawn by the created event; the skill panel by the dispatch, by the player's
+            // redraw and by the toggle.
+            Assert.Equal(["SkillPanel", "SkillPanel", "BuffSlots", "SkillPanel", "script, sound True", "BattleInfo"], log);
+
+            // On the way out the scripts hear after the HUD's redraws.
+            log.Clear();
+            me.Buffs.RemoveBuff(buff.Id);
+            Assert.Equal(["SkillPanel", "BuffSlots", "SkillPanel", "BattleInfo", "script gone"], log);
+        }
+        finally { ActorBuffCom.HudChanged -= Listen; }
+    }
+
+    [Theory]
+    [InlineData(PLAY_MODE.REPLAY, false, true, true)]   // the watched champion of a replay is no player's unit
+    [InlineData(PLAY_MODE.SINGLE, true, false, false)]  // the player's unit while another one is watched
+    [InlineData(PLAY_MODE.SINGLE, true, true, true)]
+    public void A_restack_redraws_the_buff_row_of_the_watched_champion(PLAY_MODE mode, bool isPlayer, bool watched, bool redrawn)
+    {
+        BattleManager.Instance.PlayMode = mode;
+        var unit = Spawn(SanSkin, 1, TeamID.Blue, Vector3.Zero, isPlayer: isPlayer);
+        BattleManager.Instance.mainActor = watched ? unit : Spawn(SanSkin, 2, TeamID.Blue, Vector3.One);
+        var row = Row(r => r.maxOverlap = 3);
+        Add(unit, row, casterID: 1);
+        var log = new List<BuffHudChange>();
+        void Listen(ActorCom who, BuffHudChange change)
+        {
+            if (who == unit) log.Add(change);
+        }
+        ActorBuffCom.HudChanged += Listen;
+        try
+        {
+            Add(unit, row, casterID: 1);
+            Assert.Equal(2, unit.Buffs.GetBuff(1, row.buffGroupID, true)!.OverlapCount);
+            Assert.Equal(redrawn, log.Contains(BuffHudChange.BuffSlots));
         }
         finally { ActorBuffCom.HudChanged -= Listen; }
     }

@@ -24,6 +24,17 @@ public sealed class BattleCameraTests : PlayerBattleTest
     private static Vector3 Ground(Vector3 p) => new(p.X, 0f, p.Z);
 
     [Fact]
+    public void The_camera_follows_the_players_unit_from_the_moment_it_is_made()
+    {
+        StartBattle();
+        Control.SetFollowTarget(null, true);
+        var info = new CreateActorInfo(ActorCom.ObjectIDGenarator, CHAMP_TYPE.NONE, OfflineBattle.DefaultSkin, 0, 1, 0)
+            { team = TeamID.Blue, isPlayer = true, pos = new Vector3(-40f, 0f, -30f), curHP = -1, name = "again" };
+        var unit = ObjectFactory.CreateActor(info)!;
+        Assert.Same(unit.Transform, Control.Target);
+    }
+
+    [Fact]
     public void The_camera_follows_from_its_pitch_and_distance_with_the_offset_of_the_unit_s_team_and_mode()
     {
         StartBattle();

@@ -23,7 +23,7 @@ public abstract class ControlTest : UnitTest
         ObjectManager.Instance.Add(unit);
         Host.Frame();
         move.Speed = speed;
-        unit.Ability.MoveSpeed = speed; // the walk state walks at the unit's move speed
+        unit.Ability.data.moveSpeed = (speed) * 100f; // the walk state walks at the unit's move speed
         return unit;
     }
 

@@ -16,7 +16,7 @@ public class StandWalkAndCrowdControlTests : ControlTest
     public void A_stand_request_walks_the_unit_to_its_place_only_beyond_three_tenths(float dx, float dy, float moveSpeed, bool catchUp)
     {
         var unit = Walker(1, Start);
-        unit.Ability.MoveSpeed = moveSpeed;
+        unit.Ability.data.moveSpeed = (moveSpeed) * 100f;
         var target = Start + new Vector3(dx, dy, 0);
         unit.Stand(target, Vector3.UnitX, true, false);
         var stand = unit.FSM!.GetCurrentState<StandState>()!;

@@ -100,7 +100,7 @@ public sealed class HudRootWidgetTests : HudTest
         Assert.False(view.ActiveSelf);
         Assert.True(card.iconDown!.ActiveSelf && !card.iconUp!.ActiveSelf, "folded in, the card offers to fold out");
         var me = StatusChampion();
-        me.Ability.CriticalProbability = 12.5f;
+        me.Ability.data.criticalProbability = (12.5f) * 100f;
 
         var button = HudWidgets.Button(hud.SceneObject, "PlayerInfo_Button")!;
         Tap(button);

@@ -80,13 +80,28 @@ public sealed class StatusPanelTests : HudTest
         Assert.Equal(1f, indicator.Transform.LocalScale.X, 0.01f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_battle_start_shows_the_passive_icon_only_for_a_champion_with_a_passive(bool hasPassive)
+    {
+        var hud = BuildHud(GameType.MOBA);
+        var me = Champion();
+        if (hasPassive) me.passive = new PassiveCom();
+        var info = hud.mainPlayerInfoCom!;
+        var icon = info.passiveIcon ??= new SceneObject("passive").AddComponent<UICoolTimeIconCom>();
+        icon.SceneObject.SetActive(false);
+        BattleHud.Current!.BattleStarted(me);
+        Assert.Equal(hasPassive, icon.SceneObject.ActiveSelf);
+    }
+
     [Fact]
     public void The_player_info_panel_writes_its_stats_in_their_formats()
     {
         var hud = BuildHud(GameType.MOBA);
         var me = Champion();
-        me.Ability.Power = 87.9f;
-        me.Ability.Defence = 1234.6f;
+        me.Ability.data.power = (87.9f) * 100f;
+        me.Ability.data.defence = (1234.6f) * 100f;
         me.Ability.inGameLevel = 7;
         var info = hud.mainPlayerInfoCom!;
         info.UpdatePlayerState();

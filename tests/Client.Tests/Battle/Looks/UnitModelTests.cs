@@ -30,7 +30,7 @@ public sealed class UnitModelTests : OfflineBattleTest
     public void Each_sample_champion_has_a_body_of_its_own_with_every_clip_its_records_name()
     {
         StartBattle();
-        var champions = T_EntitySkinData.LIST.ToArray().Where(s => s.fileName.StartsWith("Champ/") && s.skinTableID % 100 == 0).DistinctBy(s => s.prefabName).ToList();
+        var champions = T_EntitySkinData.LIST.ToArray().Where(s => s.fileName?.StartsWith("Champ/") == true && s.skinTableID % 100 == 0).DistinctBy(s => s.prefabName).ToList();
         Assert.True(champions.Count >= 6);
         var seen = new HashSet<string>();
         foreach (var skin in champions)

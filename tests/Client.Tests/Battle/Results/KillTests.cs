@@ -27,7 +27,7 @@ public class KillTests : UnitTest
         Templates.Instantiate("UI/Battle/Info/BattleInfo", hud.Transform);
         Assert.NotNull(hud.battleInfoCom);
         me = Player(1, TeamID.Blue, Vector3.Zero, isPlayer: true);
-        me.Ability.Power = 1000;
+        me.Ability.data.power = (1000) * 100f;
         battle.MainActor = me;
         battle.GameStart();
     }
@@ -106,13 +106,13 @@ public class KillTests : UnitTest
     public void Wiping_out_a_team_is_an_ace_except_in_battle_royale_and_a_death_of_the_player_shows_the_killer()
     {
         var foe = Player(21, TeamID.Red, new Vector3(2, 0, 0));
-        foe.Ability.Power = 1000;
+        foe.Ability.data.power = (1000) * 100f;
         Hit(foe, me);
         Assert.Contains(Messages, m => m.Id == SystemMessage.All_EnemyKill && m.Form == Kind.Plain);
 
         // The player dies: a team of one wiped out, told from the defender's side, and the respawn panel names the killer.
         var other = Player(22, TeamID.Red, new Vector3(3, 0, 0));
-        other.Ability.Power = 1000;
+        other.Ability.data.power = (1000) * 100f;
         Messages.Clear();
         Hit(me, other);
         Assert.Equal(other.ObjectID, hud.RespawnKillerID);
@@ -157,7 +157,7 @@ public class KillTests : UnitTest
         var shortMark = Player(2, TeamID.Red, new Vector3(-2, 0, 0));
         var longMark = Player(3, TeamID.Red, new Vector3(-3, 0, 0));
         var minion = Bare(50, ObjectType.Minion, TeamID.Red, 1, 0);
-        minion.Ability.Power = 1000;
+        minion.Ability.data.power = (1000) * 100f;
         var victim = Player(21, TeamID.Blue, new Vector3(2, 0, 0));
         Mark(victim, BUFF_GROUP.Common_Champ_asist_debuff, longMark, 8f);
         Mark(victim, BUFF_GROUP.Common_Champ_asist_debuff, shortMark, 3f);
@@ -307,7 +307,6 @@ public class KillTests : UnitTest
         Assert.Equal(("2", "1"), Points);
         using var log = new Engine.LogRecorder();
         Assert.True(PlayMsgHandler.Rev.OnBattleFinished(finished));
-        Assert.Contains(log.Lines, l => l.Message.StartsWith("[Result] the match has ended: ", StringComparison.Ordinal) && l.Message.EndsWith(", kills 2 to 1", StringComparison.Ordinal));
         Assert.NotNull(lane.ResultRoutine); // the lane screen's banner and the way back are under way
         Assert.Equal(outcome == VictoryType.VICTORY ? TeamID.Blue : TeamID.Red, battle.winTeam);
         Assert.Equal(12f, battle.playTime);
@@ -316,19 +315,23 @@ public class KillTests : UnitTest
     }
 
     [Fact]
-    public void A_result_record_that_ended_the_battle_first_leaves_the_kills_the_hud_showed_for_the_result_line()
+    public void The_desktop_hosts_watch_logs_the_score_the_hud_showed_when_a_result_record_ended_the_battle()
     {
         battle.PlayMode = PLAY_MODE.NETWORK;
+        Client.Desktop.BattleWatch.Install();
+        Host.Frame(1);
         var foe = Player(21, TeamID.Red, new Vector3(2, 0, 0));
         KillBy(foe, me);
         KillBy(Player(22, TeamID.Red, new Vector3(3, 0, 0)), me);
         KillBy(me, foe);
+        Host.Frame(1);
         using var log = new Engine.LogRecorder();
-        // The match's result record ends the battle (and clears its counts) before the finish that logs them.
+        // The match's result record ends the battle (and clears its counts) before the finish.
         Assert.True(PlayMsgHandler.Rev.OnNormalResultMsg(new Message.NormalResultMsg { battleTime = 12, gameResult = (int)VictoryType.VICTORY }));
         Assert.True(PlayMsgHandler.Rev.OnBattleFinished(new Message.BattleFinishedMsg { gameResult = (int)VictoryType.VICTORY, battleTime = 12 }));
-        Assert.Contains(log.Lines, l => l.Message == "[Battle] ended at kills 2 to 1");
-        Assert.Contains(log.Lines, l => l.Message.StartsWith("[Result] the match has ended: ", StringComparison.Ordinal) && l.Message.EndsWith(", kills 2 to 1", StringComparison.Ordinal));
+        Assert.Equal(0, battle.GetKillCount(TeamID.Blue));
+        Host.Frame(2);
+        Assert.Single(log.Lines, l => l.Message == "[Battle] ended at kills 2 to 1");
     }
 
     [Fact]

@@ -141,18 +141,6 @@ public class StatsAndResultTests : UnitTest
     }
 
     [Fact]
-    public void A_ping_marks_its_unit_or_the_point_when_the_unit_is_gone()
-    {
-        GameStageManager.Instance.curUI = new SceneObject("hud").AddComponent<InGamePlayUIHandler>();
-        var unit = Bare(9, ObjectType.Champion, TeamID.Blue, 4, 5);
-        Assert.True(PlayMsgHandler.Rev.OnCommandSyncMsg(true, 1, 9, new Vector3(1, 0, 1)));
-        Assert.Equal((unit, new Vector3(4, 0, 5), true), (PlayMsgHandler.Rev.LastPing!.Value.Target, PlayMsgHandler.Rev.LastPing.Value.Pos,
-            PlayMsgHandler.Rev.LastPing.Value.Msg.isBackPing));
-        Assert.True(PlayMsgHandler.Rev.OnCommandSyncMsg(false, 1, 10, new Vector3(1, 0, 1)));
-        Assert.Equal((null, new Vector3(1, 0, 1)), (PlayMsgHandler.Rev.LastPing!.Value.Target, PlayMsgHandler.Rev.LastPing.Value.Pos));
-    }
-
-    [Fact]
     public void Leave_and_return_notices_change_nothing_and_answer_whether_the_unit_is_known()
     {
         var me = Bare(1, ObjectType.Champion, TeamID.Blue, 0, 0);
@@ -184,7 +172,7 @@ public class StatsAndResultTests : UnitTest
         var attacker = Spawn(SanSkin, 1, TeamID.Blue, Vector3.Zero);
         var target = Spawn(SanSkin, 2, TeamID.Red, new Vector3(2, 0, 0));
         var minion = Bare(3, ObjectType.Minion, TeamID.Red, 1, 0);
-        attacker.Ability.Power = 50;
+        attacker.Ability.data.power = (50) * 100f;
         target.TryDamage(attacker.ObjectID, attacker.teamID, attacker.Ability, ATTACKED_TYPE.SKILL, 10101, false, 1, DMG_INDEX.DEFAULT);
         float dealt = 520f - target.Ability.curHP;
         Assert.True(dealt >= 1f);
@@ -197,14 +185,14 @@ public class StatsAndResultTests : UnitTest
         Assert.True(done[Stat.DamageDone].AsInt > (int)dealt); // a minion hit counts as damage dealt, not to champions
         Assert.Equal((int)dealt, done[Stat.DamageDoneToChamp].AsInt);
 
-        attacker.Ability.Power = 5000;
+        attacker.Ability.data.power = (5000) * 100f;
         target.TryDamage(attacker.ObjectID, attacker.teamID, attacker.Ability, ATTACKED_TYPE.SKILL, 10101, false, 1, DMG_INDEX.DEFAULT);
         Assert.True(target.IsDead);
         Assert.Equal((int)target.RespawnCount, taken[Stat.DeadTime].AsInt);
 
         battle.PlayMode = PLAY_MODE.NETWORK;
         int before = done[Stat.DamageDone].AsInt;
-        attacker.Ability.Power = 10;
+        attacker.Ability.data.power = (10) * 100f;
         minion.TryDamage(attacker.ObjectID, attacker.teamID, attacker.Ability, ATTACKED_TYPE.SKILL, 10101, false, 1, DMG_INDEX.DEFAULT);
         Assert.Equal(before, done[Stat.DamageDone].AsInt); // the server sends network battles' statistics
     }

@@ -26,9 +26,9 @@ public class SkillInstanceTests : UnitTest
     public void Cool_times_follow_the_slot(SKILL_SLOT slot, float expected)
     {
         var unit = Bare(1, ObjectType.Champion, TeamID.Blue, 0, 0);
-        unit.Ability.AttackSpeed = 2f;
-        unit.Ability.CoolTimeReduce = 10f;
-        unit.Ability.SpellTimeReduce = 50f;
+        unit.Ability.data.attackSpeed = 2f / ItemOptionTableMap.RealValue(BUFF_OPTION.ab_attack_speed, 1f);
+        unit.Ability.data.coolTimeReduce = (10f) * 100f;
+        unit.Ability.data.spellCoolTimeReduce = (50f) * 100f;
         Buff(unit, BUFF_OPTION.reduce_cooltime_1, 20);
         Buff(unit, BUFF_OPTION.reduce_cooltime_2, 30);
         var skill = unit.Skills.AddSkill(Row(slot), 1, slot)!;

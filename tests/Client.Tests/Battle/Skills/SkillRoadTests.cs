@@ -14,7 +14,7 @@ public class SkillRoadTests : UnitTest
     private static ActorCom Caster(int skin, float power = 10f)
     {
         var unit = Spawn(skin, 1, TeamID.Blue, Vector3.Zero);
-        unit.Ability.Power = power;
+        unit.Ability.data.power = (power) * 100f;
         return unit;
     }
 

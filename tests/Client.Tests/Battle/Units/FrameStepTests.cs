@@ -49,7 +49,7 @@ public class FrameStepTests : UnitTest
     public void The_unit_ticks_a_second_after_its_creation_and_then_once_per_second_even_after_a_long_frame()
     {
         var unit = Champion(out _);
-        unit.Ability.HPRecovery = 10;
+        unit.Ability.data.hpRecovery = (10) * 100f;
         unit.Ability.curHP = 100;
         unit.FrameStep(0.9f);
         Assert.Equal(100f, unit.Ability.curHP);
@@ -69,7 +69,7 @@ public class FrameStepTests : UnitTest
     {
         var unit = Champion(out _);
         unit.Ability.curHP = hp;
-        unit.Ability.HPRecovery = regen;
+        unit.Ability.data.hpRecovery = (regen) * 100f;
         unit.On_Actor_Tick();
         Assert.Equal(expected, unit.Ability.curHP);
     }
@@ -79,7 +79,7 @@ public class FrameStepTests : UnitTest
     {
         var unit = Champion(out _);
         unit.Ability.curHP = 400; // 400/520 = 0.77 before, 0.79 after
-        unit.Ability.HPRecovery = 10;
+        unit.Ability.data.hpRecovery = (10) * 100f;
         var seventy = Buff(unit, BUFF_OPTION.trigger_hp_per_upper, 70);
         var ninety = Buff(unit, BUFF_OPTION.trigger_hp_per_upper, 90);
         var below = Buff(unit, BUFF_OPTION.trigger_hp_per_below, 78); // crossing from above is not "below"
@@ -95,7 +95,7 @@ public class FrameStepTests : UnitTest
     {
         var unit = Champion(out _);
         unit.Ability.curHP = 100;
-        unit.Ability.HPRecovery = 10;
+        unit.Ability.data.hpRecovery = (10) * 100f;
         var half = Buff(unit, BUFF_OPTION.trigger_hp_per_below, 50);
         var fifth = Buff(unit, BUFF_OPTION.trigger_hp_per_below, 20); // 0.19 before, 0.21 after: crosses above
         unit.On_Actor_Tick();

@@ -33,9 +33,9 @@ public sealed class AIUtilTests : BotActionTest
         var a = unit.Ability;
         a.curHP = 450.7f;
         a.curShield = 0f;
-        a.Defence = 10f;
-        a.Power = 30f;
-        a.AttackSpeed = 1.2f;
+        a.data.defence = (10f) * 100f;
+        a.data.power = (30f) * 100f;
+        a.data.attackSpeed = 1.2f / ItemOptionTableMap.RealValue(BUFF_OPTION.ab_attack_speed, 1f);
         Assert.Equal(1.2f, a.AttackSpeed, 4);
         Assert.Equal(expected, AIUtil.GetBattlePoint(unit));
         Assert.Equal(0, AIUtil.GetBattlePoint(null));

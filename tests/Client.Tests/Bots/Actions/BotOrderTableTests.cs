@@ -57,7 +57,7 @@ public sealed class BotOrderTableTests : BotActionTest
         if (task == "MoveToHomePosition") bot.spawnPos = Far;
         if (task == "IdleAction")
         {
-            bot.Ability.MoveSpeed = 0f;                   // walks in place until the order stands it
+            bot.Ability.data.moveSpeed = (0f) * 100f;                   // walks in place until the order stands it
             bot.Move(Far);
             Assert.Equal(ActionStateID.Walk, State(bot));
         }

@@ -21,7 +21,7 @@ public sealed class MoveActionTests : BotActionTest
     {
         StartBattle();
         var bot = Champion(70, TeamID.Red, Centre);
-        bot.Ability.MoveSpeed = 0f;                      // walks in place, so only the task's order changes the state
+        bot.Ability.data.moveSpeed = (0f) * 100f;                      // walks in place, so only the task's order changes the state
         bot.Move(East);
         Assert.Equal(ActionStateID.Walk, State(bot));
         var point = bot.Transform.Position + new Vector3(offset, 0, offset);
@@ -154,7 +154,7 @@ public sealed class MoveActionTests : BotActionTest
     {
         StartBattle();
         var bot = Champion(78, TeamID.Red, Centre);
-        bot.Ability.MoveSpeed = 0.1f;
+        bot.Ability.data.moveSpeed = (0.1f) * 100f;
         var tree = Task(bot, task, task == "WanderingAction" ? """ "moveAroundDice": "2" """ : "");
         Host.Frame(1, 0.05);
         bot.Move(East);
