@@ -416,12 +416,13 @@ public sealed class BattleInfoCom : Component
 
     private readonly char[] clockChars = new char[BattleManager.BattleTimeLength];
 
+    private static readonly WaitForSeconds clockWait = new(0.5f);
+
     private IEnumerator UpdageBattleTime()
     {
         while (true)
         {
-            // Every frame, so this clock turns over with the score board's one (the text is cached per second).
-            yield return null;
+            yield return clockWait;
             var battle = BattleManager.Instance;
             if (battleTime is not null && battle.battleStart)
             {

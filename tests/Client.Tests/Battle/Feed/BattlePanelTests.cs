@@ -53,8 +53,16 @@ public sealed class BattlePanelTests : OfflineBattleTest
         Assert.Equal("2", Info.rightTeamPoint.Text);
 
         Host.Frame(90);
-        Assert.Equal(BattleManager.Instance.GetBattleTimeToFormat(false), Info.battleTime!.Text);
-        Assert.StartsWith("[FFFFFF]00 : 0", Info.battleTime.Text);
+        Assert.StartsWith("[FFFFFF]00 : 0", Info.battleTime!.Text);
+        // The clock is rewritten every half second, not every frame: once it was just written, a cleared label
+        // stays clear for 0.4 s and is written again by 0.55 s.
+        Info.battleTime.Text = "";
+        for (int i = 0; i < 20 && Info.battleTime.Text.Length == 0; i++) Host.Frame(1, 0.05f);
+        Info.battleTime.Text = "";
+        Host.Frame(8, 0.05f);
+        Assert.Equal("", Info.battleTime.Text);
+        Host.Frame(3, 0.05f);
+        Assert.Equal(BattleManager.Instance.GetBattleTimeToFormat(false), Info.battleTime.Text);
 
         // An enemy's health is not shown, only whether it is dead; an ally's lost health is.
         Info.SetPlayerHP(rival, 50f, 100f);
