@@ -372,12 +372,20 @@ public sealed class BattlePanelTests : OfflineBattleTest
         Tap(Info.detailToggle);
         Host.Frame(30);
         Assert.True(Info.detailMode);
+        // A marked record in the pool shows whether a layout report was written: only a tap reports one.
+        var pool = PacketPool.Get();
+        var marker = pool.GetPacket<PlayPacketHandler.Packet_CN_SettingLog>();
+        marker.nType = -1;
+        pool.ReleasePacket(marker);
         Util.TestWindowsMode = true;
         try
         {
             Host.Frame(30);
             Assert.False(Info.detailToggle.ActiveInHierarchy);
             Assert.False(Info.detailMode);
+            var next = pool.GetPacket<PlayPacketHandler.Packet_CN_SettingLog>();
+            Assert.Equal(-1, next.nType);
+            pool.ReleasePacket(next);
             Assert.Equal(mapAt, map.LocalPosition);
             Info.SwapDisplayMode();
             Assert.False(Info.detailMode);
