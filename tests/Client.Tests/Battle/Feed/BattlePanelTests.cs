@@ -178,6 +178,16 @@ public sealed class BattlePanelTests : OfflineBattleTest
         Assert.Equal(1f, target.targetHP!.Value, 3);
         Assert.Equal($"{rival.Ability.MaxHP:N0}/{rival.Ability.MaxHP:N0}", target.targetHPCount!.Text);
 
+        // A turret's skin names no face: the panel shows none, and not the champion's face from before.
+        var turret = Units(ObjectType.Turret).First(u => u.teamID != Me.teamID && Me.IsTargetable(u, Me.Skills.DefaultSkill));
+        Assert.True(string.IsNullOrEmpty(turret.entitySkinData?.icon));
+        Me.Transform.Position = turret.Transform.Position + new Vector3(4f, 0f, 0f);
+        Client.Tests.Battle.Fog.FogWait.UntilSeen(Host, turret);
+        controller.forceTarget = turret;
+        Host.Frame();
+        Assert.Same(turret, target.curTargetActor);
+        Assert.False(target.targetIcon.SceneObject.ActiveSelf);
+
         controller.forceTarget = null;
         controller.TargetActor = null;
         Host.Frame();
