@@ -67,8 +67,9 @@ public sealed class ReservedCastTests : SkillButtonTest
 
         Tap(PixelOf(Button(SKILL_SLOT.SLOT_1)));
         Assert.Same(skill, Controller.reservationTargetSkill);
+        // One radius short (0.6) would be the auto attack's point; the minion may have stepped since the goal was set.
         var goal = Me.Movement!.Destination;
-        Assert.True(MathUtil.DistanceNotY(goal, target.Transform.Position) < 0.05f, $"the chase heads for {goal}, not the target at {target.Transform.Position}");
+        Assert.True(MathUtil.DistanceNotY(goal, target.Transform.Position) < 0.3f, $"the chase heads for {goal}, not the target at {target.Transform.Position}");
     }
 
     [Fact]
