@@ -22,9 +22,6 @@ public interface ISkillPanel
 /// <summary>The HUD's minimap as the local player's controller and the skill indicator reach it (<see cref="IBattleHud.Minimap"/>).</summary>
 public interface IBattleMinimap
 {
-    /// <summary>Whether the arrow keys may move the view (the tutorial holds them back for a while).</summary>
-    bool ArrowKeysMoveView { get; }
-
     /// <summary>Whether the pointer is over the map picture.</summary>
     bool IsOverMiniMap();
 

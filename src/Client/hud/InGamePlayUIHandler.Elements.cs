@@ -127,16 +127,18 @@ public sealed partial class InGamePlayUIHandler
         else HudWidgets.Switch(obj, show, isAnimation);
     }
 
-    /// <summary>The local player watches (a spectator, or the viewer of a replay) and commands no champion.</summary>
-    // A replay's viewer commands no champion.
+    /// <summary>The local player is the viewer of a replay and commands no champion.</summary>
     public static bool IsObserving => BattleManager.Instance.PlayMode == PLAY_MODE.REPLAY;
 
     /// <summary>
-    /// A watcher's HUD: the battle's state (team panels, minimap, the watched champion's status, score) stays, every
-    /// control of a player goes: pad, skill and spell buttons, shop, surrender vote and the team pings.
+    /// A replay viewer's HUD: the battle's state (team panels, minimap, the watched champion's status, score) stays,
+    /// every control of a player goes: pad, skill and spell buttons, shop, surrender vote and the team pings.
     /// </summary>
     public void HideControlsForObserver()
     {
+        // Kept as a mend: a replay has no champion of the viewer's and no play server behind it, so these controls
+        // would be dead, and the shop, the surrender vote, the pings and the exit would send a player's requests
+        // that nothing answers.
         Util.SetActiveObject(joystickObject, false);
         Util.SetActiveObject(skillButtons, false);
         Util.SetActiveObject(Panel(SpellPanel), false);

@@ -396,6 +396,8 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
                 if (!panel.IsAlive()) continue;
                 Util.SetActiveObject(panel, ReferenceEquals(panel, target));
             }
+            // Kept as a mend: the chat's full view is itself one of these popups, and switching the chat to its
+            // one-line view would close the view that was just opened.
             if (!ReferenceEquals(target, chatObj)) chatUI?.ChangeLineChat(true);
             return;
         }

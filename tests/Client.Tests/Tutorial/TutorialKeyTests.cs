@@ -10,7 +10,7 @@ using GlobalVariables = Client.Application.GlobalVariables;
 
 namespace Client.Tests.Tutorial;
 
-/// <summary>The keyboard inside the tutorial battle: the arrow-key step over the free camera and the back key.</summary>
+/// <summary>The keyboard inside the tutorial battle: the arrow-key step beside the free camera and the back key.</summary>
 public sealed class TutorialBattleKeyTests : TutorialStageTest
 {
     private int trees;
@@ -40,22 +40,25 @@ public sealed class TutorialBattleKeyTests : TutorialStageTest
         return Vector3.Distance(before, camera.DestPos);
     }
 
+    // The step only writes the minimap's switch; the free camera's arrow scrolling does not read it.
     [Fact]
-    public void The_arrow_key_step_holds_the_free_camera_s_arrow_scrolling_back_until_it_gives_it_again()
+    public void The_arrow_key_step_sets_the_minimap_switch_and_the_free_camera_still_scrolls_by_arrow()
     {
         Util.SetDesktopScheme(true);
         OptionManager.Instance.SetNonFollowUserCamOption(true);
         StartBattle();
         Host.Input.MoveMouse(new Vector2(640, 360)); // away from the edges, which scroll the free camera too
         Host.Frame();
-        Assert.True(InGamePlayUIHandler.Minimap!.minimapMoveByArrowKeyEnable, "a new minimap lets the arrows scroll");
+        var minimap = InGamePlayUIHandler.Minimap!;
+        Assert.True(minimap.minimapMoveByArrowKeyEnable, "a new minimap starts with the switch on");
         Assert.True(ScrollByArrow() > 0.5f, "the arrows do not scroll the free camera");
 
         Assert.Equal(TreeStatus.Success, Run("""{ "task": "SetArrowKeyEnable", "fields": { "arrowKeyEnable": "false" } }"""));
-        Assert.Equal(0f, ScrollByArrow());
+        Assert.False(minimap.minimapMoveByArrowKeyEnable);
+        Assert.True(ScrollByArrow() > 0.5f, "the switch held the arrows back");
 
         Assert.Equal(TreeStatus.Success, Run("""{ "task": "SetArrowKeyEnable" }"""));
-        Assert.True(ScrollByArrow() > 0.5f, "the arrows were not given back");
+        Assert.True(minimap.minimapMoveByArrowKeyEnable);
     }
 
     // The way out is the overlay's End button; the back key leaves the battle alone.

@@ -76,8 +76,8 @@ public static class ObserverCameraEventManager
         _cameraMoveAreaSize = -1;
     }
 
-    // Only a replay's viewer watches through the director.
-    private static bool IsObserver => BattleManager.Instance.PlayMode == PLAY_MODE.REPLAY;
+    // Only a spectator of a live battle watches through the director.
+    private static bool IsObserver => RoomManager.Instance.IsPlayerObserver;
     private static CameraControl? Camera => BattleManager.Instance.cameraController?.CameraControl;
 
     public static ActorCom? mForceTargetActor { get => _mForceTargetActor; set => _mForceTargetActor = value; }
@@ -157,7 +157,7 @@ public static class ObserverCameraEventManager
         if (!IsObserver || !BattleManager.Instance.battleStart || attacker is not { objectType: ObjectType.Champion }) return;
         float now = Time.GameTime;
         // Events too old to decide a choice go now, not only at the next choice: while nothing runs the automatic
-        // mode (a replay's viewer) the list would otherwise keep every hit of the battle. The list is in time order.
+        // mode the list would otherwise keep every hit of the battle. The list is in time order.
         int expired = 0;
         while (expired < mEventList.Count && now - mEventList[expired].mTime > ObserverEventKeepingTime) expired++;
         if (expired > 0) mEventList.RemoveRange(0, expired);

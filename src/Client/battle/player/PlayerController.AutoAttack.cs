@@ -200,16 +200,28 @@ public sealed partial class PlayerController
     private void PickAnew(ActorCom unit) =>
         TargetActor = ObjectManager.Instance.GetObject(AggroManager.Instance.GetAutoTarget(unit.ObjectID, true, false));
 
-    private bool Chase(ActorCom unit, ActorCom target, bool forced)
+    /// <summary>
+    /// One chase step toward the target. The auto attack aims one radius short of the ray's reported point whether
+    /// the ray was blocked or not; a reserved skill's chase (<paramref name="skillChase"/>) aims at the target itself
+    /// unless the ray is blocked.
+    /// </summary>
+    private bool Chase(ActorCom unit, ActorCom target, bool forced, bool skillChase = false)
     {
         if (!forced && (!IsAttack || unit.FSM?.GetCurrentStateID() == ActionStateID.UseSkill || isJoystickMoving)) return false;
         if (!unit.IsMoveable) return false;
         var pos = unit.Transform.Position;
         var targetPos = target.Transform.Position;
         var reported = targetPos;
-        if (EngineLoop.Current.Navigation.Mesh is { } mesh && mesh.Raycast(pos, targetPos, -1, out var hit)) reported = hit.Position;
+        bool blocked = false;
+        if (EngineLoop.Current.Navigation.Mesh is { } mesh && mesh.Raycast(pos, targetPos, -1, out var hit))
+        {
+            blocked = true;
+            reported = hit.Position;
+        }
         var toTarget = targetPos - pos;
-        var p = reported - (toTarget.LengthSquared() > 0f ? Vector3.Normalize(toTarget) : Vector3.Zero) * unit.Radius;
+        var p = skillChase && !blocked
+            ? targetPos
+            : reported - (toTarget.LengthSquared() > 0f ? Vector3.Normalize(toTarget) : Vector3.Zero) * unit.Radius;
         p.Y = 0f;
         if (MathUtil.DistanceNotY(p, targetPos) <= unit.DefaultAttackRange + target.GetColliderRadius) StepToward(unit, p);
         else PathStepToward(unit, targetPos);

@@ -254,7 +254,7 @@ public sealed partial class PlayerController
         }
         if (!unit.IsCastable(r, target, true, false, false)) return false;
         if (chase && unit.IsMoveable && Vector3.Distance(unit.Transform.Position, target.Transform.Position) > unit.GetColliderRadius + target.GetColliderRadius)
-            Chase(unit, target, true);
+            Chase(unit, target, true, skillChase: true);
         else unit.Stand();
         return true;
     }

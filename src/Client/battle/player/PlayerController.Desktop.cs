@@ -75,8 +75,6 @@ public sealed partial class PlayerController
 
     public void CameraMoveKeyInput()
     {
-        // The minimap decides whether the arrow keys may move the view (the tutorial holds them back for a while).
-        if (BattleHud.Current?.Minimap is { ArrowKeysMoveView: false }) return;
         var dir = Vector3.Zero;
         if (Input.GetKey(KeyCode.RightArrow)) dir.X += 1f;
         if (Input.GetKey(KeyCode.LeftArrow)) dir.X -= 1f;

@@ -153,10 +153,8 @@ public sealed partial class PlayerController : ActorController
     {
         if (joystickLeft.IsAlive()) return;
         joystickLeft = null;
+        // Without the battle HUD the pad stays unset and reads as no input.
         if (GameStageManager.HasInstance && GameStageManager.Instance.curUI is IBattleHud hud) joystickLeft = hud.MovePad;
-        // A battle without the HUD root (tools, tests, a scene without a screen) gets the pad on a root of its own;
-        // a bare controller that is on no unit gets none.
-        else if (GetComponent<ActorCom>() is not null) joystickLeft = MovementPadMount.Mount();
     }
 
     // ---- the frame ----

@@ -343,7 +343,7 @@ public sealed partial class ActorSkillCom
         foreach (var type in FrameworkUtil.GetSummonFromTableJson(caster.entitySkinData?.skinTableID ?? 0, row.summon))
         {
             if (type == CHAMP_TYPE.NONE) continue;
-            float hp = T_InGameLevelAbility.Find(type, 1)?.ability.MaxHP ?? LocalSummonHP;
+            float hp = T_InGameLevelAbility.Find(type, 1)?.ability.maxHp ?? LocalSummonHP;
             var info = new CreateActorInfo(ActorCom.ObjectIDGenarator, CHAMP_TYPE.NONE, (int)type, 1, 1, 0)
             {
                 parentID = caster.ObjectID,

@@ -116,7 +116,8 @@ public sealed partial class StatusBarCom
                 var buff = buffs[i];
                 if (buff is null || buff.IsDestroy) continue;
                 var row = buff.TableData;
-                // A row without an icon has nothing to draw: its count would float over an empty slot.
+                // Kept as a mend: a row without an icon has nothing to draw; given a slot it would put an empty
+                // picture with a stack count over the bar (the default champion's passive is such a row).
                 if (string.IsNullOrEmpty(row.buffIcon)) continue;
                 bool show, count;
                 switch (row.buffIconType)

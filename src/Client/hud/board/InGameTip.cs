@@ -100,13 +100,9 @@ public sealed class InGameTip : Component
         }
     }
 
-    /// <summary>
-    /// Puts a tip in the first free slot, or at the back of the queue when all three are taken. A tip with no
-    /// text (its language has no string for it) is dropped: it would show as an empty panel.
-    /// </summary>
+    /// <summary>Puts a tip in the first free slot, or at the back of the queue when all three are taken.</summary>
     public void SetSlot(IngameTip tip)
     {
-        if (string.IsNullOrEmpty(tip.Desc)) return;
         foreach (var t in tipList)
         {
             if (t.SceneObject.ActiveSelf || t.SceneObject.GetComponent<InGameTipSlot>() is not { } slot) continue;

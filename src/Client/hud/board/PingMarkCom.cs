@@ -240,11 +240,9 @@ public sealed class PingMarkCom : Component, IPingMarks
 
     private void CreatePingSlideUI()
     {
-        if (pingSlideUI.IsAlive() || InGamePlayUIHandler.instance is not { } hud) return;
-        // The selector sits with the overhead bars under their shared root.
-        StatusBarCom.InitStatusBarRoot();
-        var parent = StatusBarCom.HUDRoot.IsAlive() ? StatusBarCom.HUDRoot!.Transform : hud.BarParent;
-        if (UIHelper.UIPrefabLoad(411, parent) is not { } ui) return;
+        // The selector sits with the overhead bars under their shared root; without that root it is not made.
+        if (pingSlideUI.IsAlive() || !StatusBarCom.HUDRoot.IsAlive()) return;
+        if (UIHelper.UIPrefabLoad(411, StatusBarCom.HUDRoot!.Transform) is not { } ui) return;
         pingSlideUI = ui;
         ui.SetLayerRecursively(Layers.NameToLayer("GUI"));
         pingSlideUIDefenseSprite = Find(ui, "HUD/Defense/Icon")?.GetComponent<Engine.UI.UiSprite>();

@@ -57,6 +57,8 @@ public sealed class ScoreBoardCom : Component
     public readonly List<ITEM_ID> tempItemKeys = new();
     public float m_lastRefreshBoardTime = -1f;
 
+    // Kept as a mend: our lane battles are five a side, and a board of three rows a side would leave the fourth and
+    // fifth champion of each team off it.
     public const int Sides = 2, Slots = 5, ItemSlots = 5;
 
     /// <summary>How many redraws ran; a refresh asked twice in one frame counts once.</summary>

@@ -45,6 +45,8 @@ public sealed class SkillInfoCom : Component
         for (int i = 0; i < SkillCount; i++)
         {
             if (skill[i] is not { } s || T_SKILL_GROUP.LIST.GetAt1(s.skillGroupID) is not { } group || T_SkillTooltip.LIST.GetAt1(group.tooltip) is not { } tip) continue;
+            // Kept as a mend: the tooltip texts carry {"tp":...} value references, which would show raw; they are
+            // filled with the champion's stats.
             HudWidgets.SetText(skillLabel[i], FrameworkUtil.MakeTooltipText(me.Ability, tip.Desc));
             HudWidgets.SetText(skillTitle[i], tip.titleName.Trim());
             if (skillCoolTime[i] is { } cool && skillTitle[i] is { } title)
@@ -56,6 +58,7 @@ public sealed class SkillInfoCom : Component
         }
         if (passive is not null && T_SkillTooltip.LIST.GetAt1(passive.tooltip) is { } ptip)
         {
+            // Kept as a mend: filled like the skill texts above, so no raw value reference shows.
             HudWidgets.SetText(passiveLabel, FrameworkUtil.MakeTooltipText(me.Ability, ptip.Desc));
             HudWidgets.SetText(passiveTitle, ptip.titleName);
         }

@@ -129,6 +129,8 @@ public sealed class UICoolTimeIconCom : Component
         {
             if (me.passive?.Data is not { } row) return;
             SetPicture(row.icon, SkillFolder);
+            // Kept as a mend: the tooltip's {"tp":...} value references are filled with the champion's stats instead
+            // of showing raw.
             if (T_SkillTooltip.LIST.GetAt1(row.tooltip) is { } tip) SetTexts(tip.titleName, tip.titleName, FrameworkUtil.MakeTooltipText(me.Ability, tip.Desc));
             return;
         }

@@ -68,10 +68,8 @@ public sealed partial class MiniMapCom : Component, IBattleMinimap
     public UiSprite? deathRingArea;
     public readonly List<UiCollider> colliders = new();
     public Vector3 lastMovePos;
-    /// <summary>Whether the arrow keys scroll the battle camera over the map; a tutorial step holds them back.</summary>
+    /// <summary>The arrow-key switch that a tutorial step sets.</summary>
     public bool minimapMoveByArrowKeyEnable = true;
-
-    bool IBattleMinimap.ArrowKeysMoveView => minimapMoveByArrowKeyEnable;
 
     private bool started;
     private Routine? initData;

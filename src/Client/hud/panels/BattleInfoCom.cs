@@ -87,6 +87,7 @@ public sealed class BattleInfoCom : Component
         detailToggle = HudWidgets.Find(s, "DetailToggle");
         detailToggleCaption = HudWidgets.Label(detailToggle, "Label");
         if (detailToggle?.GetComponent<UiButton>() is { } toggle) UiEventDelegate.Add(toggle.OnClick, SwapDisplayMode);
+        // Kept as a mend: the toggle does nothing in the desktop scheme, where it would stand as a dead button.
         Util.SetActiveObject(detailToggle, !Util.IsWindowsMode);
     }
 
@@ -346,7 +347,8 @@ public sealed class BattleInfoCom : Component
 
     protected override void Update()
     {
-        // A switch to the desktop scheme mid-battle takes the toggle away and the normal layout back.
+        // Kept as a mend: a switch to the desktop scheme mid-battle takes the dead toggle away, and with it the
+        // normal layout back, which the player could no longer choose. Only a tap reports a choice to the server.
         Util.SetActiveObject(detailToggle, !Util.IsWindowsMode);
         if (detailMode && Util.IsWindowsMode) SetLayout(false);
         targetInfoCom?.UpdateEx();
@@ -416,12 +418,13 @@ public sealed class BattleInfoCom : Component
 
     private readonly char[] clockChars = new char[BattleManager.BattleTimeLength];
 
+    private static readonly WaitForSeconds clockWait = new(0.5f);
+
     private IEnumerator UpdageBattleTime()
     {
         while (true)
         {
-            // Every frame, so this clock turns over with the score board's one (the text is cached per second).
-            yield return null;
+            yield return clockWait;
             var battle = BattleManager.Instance;
             if (battleTime is not null && battle.battleStart)
             {
@@ -456,6 +459,7 @@ public sealed class BattleInfoCom : Component
     {
         if (Util.IsWindowsMode) return;
         SetLayout(!detailMode);
+        PlayMsgHandler.Send.CN_SettingLog((int)PlayPacketHandler.LOG_TYPE.LOG_SCOREBOARD, detailMode ? 0 : 1);
     }
 
     private void SetLayout(bool detail)
@@ -473,7 +477,6 @@ public sealed class BattleInfoCom : Component
         // Keyed, so the caption follows a change of language like the template's own.
         if (detailToggleCaption is not null) detailToggleCaption.TextKey = detail ? LessKey : MoreKey;
         Log.Info($"[Battle] the information panel shows its {(detail ? "detail" : "normal")} layout");
-        PlayMsgHandler.Send.CN_SettingLog((int)PlayPacketHandler.LOG_TYPE.LOG_SCOREBOARD, detail ? 0 : 1);
     }
 
     /// <summary>

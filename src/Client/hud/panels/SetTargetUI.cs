@@ -17,11 +17,8 @@ public sealed class SetTargetUI : Component
     public float startTime;
     public bool isUpdate = true;
 
-    private static bool Playing => BattleManager.Instance.battleStart;
-
     protected override void Start()
     {
-        if (!Playing) return;
         if (delay > 0f)
         {
             foreach (var o in delayActiveObjects) Util.SetActiveObject(o, false);
@@ -33,7 +30,7 @@ public sealed class SetTargetUI : Component
     protected override void Update()
     {
         if (obj is null) FindByPath();
-        else if (Playing)
+        else
         {
             if (isUpdate && obj.IsAlive()) Transform.Position = obj.Transform.Position;
             if (delay > 0f && Time.UnscaledTime - startTime > delay)

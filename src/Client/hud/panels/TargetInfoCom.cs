@@ -94,14 +94,9 @@ public sealed class TargetInfoCom : Component
                 && OptionManager.Instance.SelectChamp && RoomManager.Instance.gameType != GameType.TUTORIAL);
     }
 
-    // A champion's skin face; structures share the tower face; minions and monsters have none, so no earlier
-    // target's face is left showing.
-    private static UiImage? FaceOf(ActorCom target)
-    {
-        if (target.entitySkinData is { icon.Length: > 0 } skin) return HudWidgets.Picture(FaceFolder, "Fi_" + skin.icon);
-        const ObjectType structures = ObjectType.Nexus | ObjectType.Suppressor | ObjectType.Turret | ObjectType.BaseCamp | ObjectType.Barrack;
-        return (target.objectType & structures) != 0 ? HudWidgets.Picture(FaceFolder, "Fi_Tower") : null;
-    }
+    // The skin's face; a unit without one has none, so no earlier target's face is left showing.
+    private static UiImage? FaceOf(ActorCom target) =>
+        target.entitySkinData is { icon.Length: > 0 } skin ? HudWidgets.Picture(FaceFolder, "Fi_" + skin.icon) : null;
 
     private void CreateTargetLine()
     {

@@ -92,7 +92,6 @@ public static class SkillPanels
         b.m_ctrlFinger = Find(obj, "Finger");
         b.skillClassInfo = Find(obj, "ClassInfo")?.GetComponent<UISkillClassInfo>();
         b.m_skillCancelBtn = cancelArea;
-        if (Find(obj, "Key")?.GetComponent<UiLabel>() is { } key) key.Text = ((int)slot).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
         var listener = UiEventListener.Get(obj);
         listener.Press = (_, pressed) =>

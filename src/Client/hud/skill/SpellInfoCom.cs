@@ -81,8 +81,6 @@ public sealed class SpellInfoCom : Component
         {
             if (recall_Spell_Icon is not null) recall_Spell_Icon.Image = SkillPanels.Icon(SpellTexturePath, row.skill_icon);
             if (recall_Spell_Icon_Bg is not null) recall_Spell_Icon_Bg.FillAmount = 0f;
-            // As on the other two buttons, the picture replaces the template's caption.
-            if (recall_Spell_Icon?.Image is not null) Util.SetActiveObject(HudWidgets.Find(Recall, "Caption"), false);
         }
         else
         {
@@ -104,6 +102,8 @@ public sealed class SpellInfoCom : Component
         pingHome ??= Ping?.Transform.LocalPosition;
         if (!OptionManager.Instance.IsAttackButtonMode)
         {
+            // Kept as a mend: the desktop scheme is the one this client runs by default, and its templates have no
+            // screen anchors, so an unplaced panel would stand over the middle of the battlefield.
             // The desktop scheme has no attack button: the three buttons take its place in the skill cluster at
             // the bottom right, with the two pings under them, clear of the skill buttons' arc.
             m_widgetParent.LeftAnchor = new UiAnchorSide(screen, 1f, -120f - safe);
@@ -159,8 +159,6 @@ public sealed class SpellInfoCom : Component
                 if (shade is not null) shade.FillAmount = 0f;
                 Util.SetActiveObject(label?.SceneObject, false);
                 if (name is not null) name.Text = row.name;
-                // The template's caption names the empty button; the spell's own picture replaces it.
-                Util.SetActiveObject(HudWidgets.Find(first ? Spell : Heal, "Caption"), false);
             }
             else
             {
@@ -265,8 +263,6 @@ public sealed class SpellInfoCom : Component
     {
         if (l is null) return;
         if (l.Text != text) l.Text = text;
-        // The digits' dark backing (the label's child) keeps them legible over the half-shaded icon; no digits, no backing.
-        if (l.Transform.ChildCount > 0) Util.SetActiveObject(l.Transform.GetChild(0).SceneObject, text.Length > 0);
     }
 
     // ---- presses and releases ----

@@ -200,6 +200,8 @@ public sealed class UINormalSkillSlotCom : Component
             if (skillSilence is not null) skillSilence.Image = icon;
             skillImgName = row.skill_icon ?? "";
         }
+        // Kept as a mend: the silence overlay is set only when a silencing buff starts or ends, so hiding it on every
+        // refresh would drop the silenced look of a button that is still silenced.
         if (!silenced) Util.SetActiveObject(skillSilence?.SceneObject, false);
         if (skillBtn is { NormalSprite: { Length: > 0 } normal } && normal != row.skill_icon) skillBtn.NormalSprite = row.skill_icon;
 
@@ -361,8 +363,6 @@ public sealed class UINormalSkillSlotCom : Component
         if (skillJoyStick is null || relatedSkill is null) return;
         bool pad = IsEnableJoyStick();
         Util.SetActiveObject(skillJoyStick.SceneObject, pad);
-        // The knob is the finger's mark: at rest it would hide the skill's icon.
-        Util.SetActiveObject(skillJoyStick.target?.SceneObject, pad && skillJoyStick.tapCount > 0);
         if (skillBtnCollider is not null && skillBtnCollider.Enabled == pad) skillBtnCollider.Enabled = !pad;
     }
 

@@ -151,6 +151,8 @@ public sealed class UIXvxItemSlotCom : UIListBgManager
             icon.Color = locked ? disableColor : Color.White;
         }
         Set(itemName, row.name);
+        // Kept as a mend: a reused cell would otherwise keep the previous spell's text when this spell's tooltip row
+        // is missing.
         Set(itemDescription, T_SkillTooltip.LIST.GetAt1(row.description)?.Desc ?? "");
         Util.SetActiveObject(lockIcon, locked);
         Util.SetActiveObject(lockInfo?.SceneObject, locked);

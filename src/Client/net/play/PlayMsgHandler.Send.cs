@@ -292,8 +292,8 @@ public static partial class PlayMsgHandler
             Rev.OnSNExpSync(objectID, exp + addExp);
             if (!T_InGameExpTable.AddExp(ref level, ref exp, addExp)) return;
             if (unit.entityData is not { } entity || T_InGameLevelAbility.Find(entity.entityTableID, level) is not { } row) return;
-            float baseMax = unit.BaseAbility?.MaxHP ?? 0;
-            Rev.OnSNLevelSync(objectID, level, exp, ability.CurHP + (row.ability.MaxHP - baseMax));
+            float baseMax = unit.BaseAbility?.maxHp ?? 0f;
+            Rev.OnSNLevelSync(objectID, level, exp, ability.CurHP + (row.ability.maxHp - baseMax));
         }
     }
 }

@@ -43,7 +43,7 @@ public sealed class DirectorTests : Client.Tests.Data.TableTest
 
     private void Observe()
     {
-        BattleManager.Instance.PlayMode = PLAY_MODE.REPLAY;
+        RoomManager.Instance.IsPlayerObserver = true;
         BattleManager.Instance.battleStart = true;
     }
 
@@ -132,8 +132,12 @@ public sealed class DirectorTests : Client.Tests.Data.TableTest
     public void Old_events_are_dropped_and_only_a_spectator_s_champion_events_are_kept()
     {
         var a = Unit(ObjectType.Champion);
+        BattleManager.Instance.battleStart = true;
         Director.AddEvent(a, null);
         Assert.Empty(Director.mEventList); // not a spectator
+        BattleManager.Instance.PlayMode = PLAY_MODE.REPLAY;
+        Director.AddEvent(a, null);
+        Assert.Empty(Director.mEventList); // a replay's viewer is no spectator either
         Observe();
         Director.AddEvent(Unit(ObjectType.Minion), a);
         Assert.Empty(Director.mEventList);

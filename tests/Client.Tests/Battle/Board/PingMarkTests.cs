@@ -132,6 +132,17 @@ public sealed class PingMarkTests : OfflineBattleTest
         finally { TutorialAgent.Unload(); }
     }
 
+    [Fact]
+    public void Without_the_bars_root_the_choice_selector_is_not_made()
+    {
+        StartBattle();
+        Host.Frame();
+        SceneObject.DestroyImmediate(StatusBarCom.HUDRoot!);
+        Marks.ShowPingSlideUI(Me.Transform.Position, false);
+        Assert.Null(Marks.pingSlideUI);
+        Assert.False(StatusBarCom.HUDRoot.IsAlive(), "the selector made a bars' root of its own");
+    }
+
     [Theory]
     [InlineData("Attack", 0.5f, 1f)]
     [InlineData("Defense", 1f, 0.5f)]

@@ -51,7 +51,7 @@ public sealed class TipAndWaitRoomTests : HudTest
     }
 
     [Fact]
-    public void A_tip_without_text_is_dropped_instead_of_showing_an_empty_panel()
+    public void A_tip_without_text_takes_its_slot_like_any_other()
     {
         StartBattle();
         var minimapTip = T_IngameTip.LIST.GetAt1(1)!;
@@ -60,8 +60,7 @@ public sealed class TipAndWaitRoomTests : HudTest
 
         while (BattleManager.Instance.GetBattleTime() < 60.5f) Host.Frame(1, 0.5f);
         Assert.Empty(Tips.tipTimeIndex);
-        Assert.Equal(0, SlotsShown);
-        Assert.Empty(Tips.queueTip);
+        Assert.Contains(Tips.tipList, t => t.SceneObject.ActiveSelf && t.SceneObject.GetComponent<InGameTipSlot>()!.index == minimapTip.index);
     }
 
     [Fact]

@@ -163,6 +163,15 @@ public class AggroAndControllerTests : UnitTest
         Assert.False(controller.ReachedTarget);
     }
 
+    [Fact]
+    public void Without_the_battle_hud_the_player_controller_gets_no_movement_pad()
+    {
+        var unit = Spawn(SanSkin, 1, TeamID.Blue, Vector3.Zero, isPlayer: true);
+        unit.SetController(typeof(PlayerController));
+        Loop.RunFrames(2, Clock, 1f / 60f);
+        Assert.Null(PlayerController.joystickLeft);
+    }
+
     [Theory]
     // shown distance to dest, sender's distance to dest, expected factor of the source speed
     [InlineData(10f, 10f, 1f)]

@@ -53,8 +53,16 @@ public sealed class BattlePanelTests : OfflineBattleTest
         Assert.Equal("2", Info.rightTeamPoint.Text);
 
         Host.Frame(90);
-        Assert.Equal(BattleManager.Instance.GetBattleTimeToFormat(false), Info.battleTime!.Text);
-        Assert.StartsWith("[FFFFFF]00 : 0", Info.battleTime.Text);
+        Assert.StartsWith("[FFFFFF]00 : 0", Info.battleTime!.Text);
+        // The clock is rewritten every half second, not every frame: once it was just written, a cleared label
+        // stays clear for 0.4 s and is written again by 0.55 s.
+        Info.battleTime.Text = "";
+        for (int i = 0; i < 20 && Info.battleTime.Text.Length == 0; i++) Host.Frame(1, 0.05f);
+        Info.battleTime.Text = "";
+        Host.Frame(8, 0.05f);
+        Assert.Equal("", Info.battleTime.Text);
+        Host.Frame(3, 0.05f);
+        Assert.Equal(BattleManager.Instance.GetBattleTimeToFormat(false), Info.battleTime.Text);
 
         // An enemy's health is not shown, only whether it is dead; an ally's lost health is.
         Info.SetPlayerHP(rival, 50f, 100f);
@@ -197,6 +205,16 @@ public sealed class BattlePanelTests : OfflineBattleTest
         Host.Frame();
         Assert.Equal(1f, target.targetHP!.Value, 3);
         Assert.Equal($"{rival.Ability.MaxHP:N0}/{rival.Ability.MaxHP:N0}", target.targetHPCount!.Text);
+
+        // A turret's skin names no face: the panel shows none, and not the champion's face from before.
+        var turret = Units(ObjectType.Turret).First(u => u.teamID != Me.teamID && Me.IsTargetable(u, Me.Skills.DefaultSkill));
+        Assert.True(string.IsNullOrEmpty(turret.entitySkinData?.icon));
+        Me.Transform.Position = turret.Transform.Position + new Vector3(4f, 0f, 0f);
+        Client.Tests.Battle.Fog.FogWait.UntilSeen(Host, turret);
+        controller.forceTarget = turret;
+        Host.Frame();
+        Assert.Same(turret, target.curTargetActor);
+        Assert.False(target.targetIcon.SceneObject.ActiveSelf);
 
         controller.forceTarget = null;
         controller.TargetActor = null;
@@ -392,12 +410,20 @@ public sealed class BattlePanelTests : OfflineBattleTest
         Tap(Info.detailToggle);
         Host.Frame(30);
         Assert.True(Info.detailMode);
+        // A marked record in the pool shows whether a layout report was written: only a tap reports one.
+        var pool = PacketPool.Get();
+        var marker = pool.GetPacket<PlayPacketHandler.Packet_CN_SettingLog>();
+        marker.nType = -1;
+        pool.ReleasePacket(marker);
         Util.TestWindowsMode = true;
         try
         {
             Host.Frame(30);
             Assert.False(Info.detailToggle.ActiveInHierarchy);
             Assert.False(Info.detailMode);
+            var next = pool.GetPacket<PlayPacketHandler.Packet_CN_SettingLog>();
+            Assert.Equal(-1, next.nType);
+            pool.ReleasePacket(next);
             Assert.Equal(mapAt, map.LocalPosition);
             Info.SwapDisplayMode();
             Assert.False(Info.detailMode);

@@ -21,4 +21,25 @@ public sealed class SetTargetUITests : Client.Tests.Data.TableTest
         Assert.Equal("", SetTargetUI.GetHierarchy(root));
         Assert.Equal("", SetTargetUI.GetHierarchy(null));
     }
+
+    // Outside a battle too: the delayed objects hide at the start, then show once the delay has run out, and the
+    // object follows the element it was given.
+    [Fact]
+    public void Placed_outside_a_battle_it_follows_its_element_and_shows_the_delayed_objects_after_the_delay()
+    {
+        Assert.False(BattleManager.Instance.battleStart);
+        var element = new SceneObject("Element");
+        element.Transform.Position = new System.Numerics.Vector3(3f, 4f, 0f);
+        var later = new SceneObject("Later");
+        var holder = new SceneObject("Holder");
+        var follower = holder.AddComponent<SetTargetUI>();
+        follower.obj = element;
+        follower.delay = 1f;
+        follower.delayActiveObjects = [later];
+        Host.Frame();
+        Assert.False(later.ActiveSelf);
+        Assert.Equal(element.Transform.Position, holder.Transform.Position);
+        Host.Frame(12, 0.1f);
+        Assert.True(later.ActiveSelf);
+    }
 }

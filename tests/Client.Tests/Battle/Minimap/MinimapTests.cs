@@ -332,7 +332,7 @@ public sealed class MinimapTests : MinimapTest
     public void ASpectatorsDragOnThePictureHoldsTheDirectorAndTheReleaseDropsItsTargetForAPause()
     {
         StartWithCamera();
-        BattleManager.Instance.PlayMode = PLAY_MODE.REPLAY;
+        RoomManager.Instance.IsPlayerObserver = true;
         ObserverCameraEventManager.AutoMode = true;
         var watched = ObjectManager.Instance.GetObjectsFrom(ObjectCategory.Building).First(u => u.teamID != Me.teamID);
         ObserverCameraEventManager.mForceTarget = true;

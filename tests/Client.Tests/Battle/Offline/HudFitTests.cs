@@ -93,7 +93,7 @@ public sealed class HudFitTests : OfflineBattleTest
     }
 
     [Fact]
-    public void The_score_board_clock_shows_the_top_clock_text_every_frame()
+    public void The_top_clock_follows_the_score_board_clock_within_half_a_second()
     {
         StartBattle();
         // A reconnect continues the server's clock, which rarely starts on a whole second.
@@ -104,11 +104,16 @@ public sealed class HudFitTests : OfflineBattleTest
         Tap(scoreButton);
         var board = hud.inGameScoreBoard!;
         Assert.True(board.SceneObject.ActiveInHierarchy);
-        // Over three seconds at 60 frames a second both turn over on the same frame.
+        // Over three seconds at 60 frames a second the top clock, rewritten every half second, always shows a text
+        // the board's clock showed within the last half second.
+        var shown = new List<(float At, string Text)>();
         for (int i = 0; i < 180; i++)
         {
             Host.Frame();
-            Assert.Equal(top.Text, board.battleTime!.Text);
+            shown.Add((Time.GameTime, board.battleTime!.Text));
+            if (i < 40) continue;
+            float now = Time.GameTime;
+            Assert.Contains(shown, s => s.Text == top.Text && now - s.At <= 0.5f + 1f / 60f);
         }
         Assert.Contains(" : 0", top.Text);
     }

@@ -188,9 +188,12 @@ public class PlayMsgSendTests : UnitTest
     {
         var unit = Walker(1);
         int threshold = T_InGameExpTable.LIST.GetAt1(1)!.exp;
-        float baseMax = unit.BaseAbility!.MaxHP;
+        float baseMax = unit.BaseAbility!.maxHp;
         float hp = unit.Ability.CurHP;
-        int nextMax = T_InGameLevelAbility.Find(CHAMP_TYPE.San, 2)!.ability.MaxHP;
+        // The HP grows by the maxHp columns alone, not by the percentage raise beside them.
+        var next = T_InGameLevelAbility.Find(CHAMP_TYPE.San, 2)!.ability;
+        next.maxHpPer = 5000f;
+        float nextMax = next.maxHp;
 
         PlayMsgHandler.Send.AddExp(1, threshold - 1);
         Assert.Equal((1, threshold - 1), (unit.Ability.InGameLevel, unit.Ability.EXP));

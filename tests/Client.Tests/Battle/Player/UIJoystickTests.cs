@@ -9,7 +9,9 @@ public sealed class UIJoystickTests : PlayerBattleTest
 {
     private UIJoystick MountPad(int directionCount = 0)
     {
-        var pad = MovementPadMount.Mount();
+        // The pad's template alone, on a widget root of its own.
+        var root = UiRoot.Create("MovementPadRoot");
+        var pad = Templates.Instantiate("UI/Battle/MovementPad", root.Transform)?.GetComponentInChildren<UIJoystick>();
         Assert.NotNull(pad);
         pad!.directionCount = directionCount; // before its start hook, as a template would set it
         Frame();

@@ -52,6 +52,26 @@ public sealed class ReservedCastTests : SkillButtonTest
         Assert.Null(Controller.reservationTargetSkill);
     }
 
+    // Unblocked, the chase of a reserved targeting skill heads for the target itself, not one radius short of it
+    // (that is the auto attack's point): a step long enough to get there ends on the target.
+    [Fact]
+    public void An_unblocked_reserved_chase_steps_toward_the_target_itself()
+    {
+        Start(Solio);
+        Learn(SKILL_SLOT.SLOT_1);
+        var skill = Skill(SKILL_SLOT.SLOT_1);
+        var target = RedMinion(Me.Transform.Position + new Vector3(0f, 0f, 8f));
+        Controller.ForceTarget = target;
+        Me.BaseAbility!.moveSpeed = 10000f; // 100 a second: one chase step reaches ten units
+        Me.UpdateAbility(false);
+
+        Tap(PixelOf(Button(SKILL_SLOT.SLOT_1)));
+        Assert.Same(skill, Controller.reservationTargetSkill);
+        // One radius short (0.6) would be the auto attack's point; the minion may have stepped since the goal was set.
+        var goal = Me.Movement!.Destination;
+        Assert.True(MathUtil.DistanceNotY(goal, target.Transform.Position) < 0.3f, $"the chase heads for {goal}, not the target at {target.Transform.Position}");
+    }
+
     [Fact]
     public void A_selected_targeting_skill_walks_into_range_then_casts_and_is_deselected()
     {

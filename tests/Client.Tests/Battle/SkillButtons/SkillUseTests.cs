@@ -64,13 +64,14 @@ public sealed class SkillPadTests : SkillButtonTest
     public void Pressing_dragging_and_releasing_the_pad_casts_the_skill_in_the_dragged_direction()
     {
         var skill = AimReady();
-        var knob = Button(SKILL_SLOT.SLOT_1).skillJoyStick!.target!.SceneObject;
-        Assert.False(knob.ActiveInHierarchy, "at rest the knob leaves the icon in view");
+        // The knob is clear at rest, leaving the icon in view, and the pad's press tint makes it opaque.
+        var knob = Button(SKILL_SLOT.SLOT_1).skillJoyStick!.target!.SceneObject.GetComponent<Engine.UI.UiSprite>()!;
+        Assert.Equal(0f, knob.Color.A);
         var centre = PixelOf(Button(SKILL_SLOT.SLOT_1));
         Point(centre);
         Down();
         DragTo(centre + new Vector2(-120f, 0f));
-        Assert.True(knob.ActiveInHierarchy, "the knob follows the finger while aiming");
+        Assert.True(knob.SceneObject.ActiveInHierarchy && knob.Color.A > 0.99f, "the knob follows the finger while aiming");
 
         // Aiming: the skill is selected and the indicator shows it along the drag.
         var mark = BattleManager.Instance.skillmark!;
@@ -84,7 +85,7 @@ public sealed class SkillPadTests : SkillButtonTest
         Assert.NotEqual(SKILL_STATE.READY, skill.State);
         Assert.True(Vector3.Dot(skill.Direction, -CameraRight()) > 0.95f, $"cast along {skill.Direction}");
         Host.Frame();
-        Assert.False(knob.ActiveSelf, "released: the knob hides again");
+        Assert.Equal(0f, knob.Color.A); // released: clear again
         Assert.True(!OtherErrors.Any(), string.Join("\n", OtherErrors));
     }
 

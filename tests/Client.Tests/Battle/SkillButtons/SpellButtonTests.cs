@@ -47,13 +47,10 @@ public sealed class SpellButtonTests : SkillButtonTest
         Assert.True(Spells.recall_Spell_Cooltime_txt!.SceneObject.ActiveSelf);
         Assert.Equal(text, Spells.recall_Spell_Cooltime_txt.Text);
         Assert.InRange(Spells.recall_Spell_Icon_Bg!.FillAmount, remain / 20f - 0.011f, remain / 20f + 0.011f);
-        var backing = Spells.recall_Spell_Cooltime_txt.Transform.GetChild(0).SceneObject;
-        Assert.True(backing.ActiveInHierarchy, "a dark backing under the digits");
-        Assert.True(backing.GetComponent<Engine.UI.UiSprite>()!.Depth < Spells.recall_Spell_Cooltime_txt.Depth, "drawn under them");
     }
 
     [Fact]
-    public void The_first_spell_drops_its_digits_and_their_backing_once_ready()
+    public void The_first_spell_drops_its_digits_once_ready()
     {
         Start(San);
         var spell = Spells.spellSkill!;
@@ -62,14 +59,12 @@ public sealed class SpellButtonTests : SkillButtonTest
         spell.RemainCoolTime = 5f;
         Host.Frame(1, 0.0001);
         var label = Spells.spell_Cooltime_txt!;
-        var backing = label.Transform.GetChild(0).SceneObject;
-        Assert.Equal(("5", true), (label.Text, backing.ActiveInHierarchy));
+        Assert.Equal("5", label.Text);
 
         spell.RemainCoolTime = 0f;
         spell.State = SKILL_STATE.READY;
         Host.Frame(1, 0.0001);
         Assert.Equal("", label.Text);
-        Assert.False(backing.ActiveInHierarchy, "no dark box on a ready spell");
     }
 
     [Fact]

@@ -40,6 +40,20 @@ public sealed class TemplateBindingTests : SkillButtonTest
         Assert.NotNull(Field(Spells, field));
     }
 
+    // The button's only key caption is the hot-key label, hidden; no shown label carries the slot's digit.
+    [Fact]
+    public void No_skill_button_shows_a_key_digit()
+    {
+        Start(San);
+        foreach (var button in Panel.slots)
+        {
+            string digit = ((int)button.slotIndex).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Assert.False(button.hotKeyLabel!.SceneObject.ActiveInHierarchy);
+            Assert.DoesNotContain(button.SceneObject.GetComponentsInChildren<Engine.UI.UiLabel>(),
+                l => l.SceneObject.ActiveInHierarchy && l.Text == digit);
+        }
+    }
+
     [Fact]
     public void The_skill_class_caption_shows_the_skill_s_class_name()
     {

@@ -103,6 +103,33 @@ public sealed class SummonPointTests : OfflineBattleTest
     }
 }
 
+public sealed class LocalSummonTests : OfflineBattleTest
+{
+    // A local summon starts with its type's level-1 maxHp column, not that column raised by the percentage beside it.
+    [Fact]
+    public void A_local_summon_starts_with_the_maxHp_column_of_its_level_one_row()
+    {
+        StartBattle(200);
+        var level1 = T_InGameLevelAbility.Find(CHAMP_TYPE.Yeri_Smoke, 1)!.ability;
+        (level1.maxHp, level1.maxHpPer) = (40f, 5000f);
+        var skill = Me.Skills.GetSkill(SKILL_SLOT.SLOT_2)!;
+        var row = skill.tableData!;
+        row.summon = "{\"skin\": [{\"caster\": 0, \"value\": [\"Yeri_Smoke\"]}]}";
+        PlayMsgHandler.Send.CNSkillLevelUpSync(Me.ObjectID, SKILL_SLOT.SLOT_2, FrameworkUtil.MakeSkillTableID(skill.skillGroupID, 1, 1), 1);
+        Host.Frame(2);
+        var before = Units(ObjectType.VisibleNonTargetableSummon).Count;
+        skill.RequestUseSkill(skill.Targets, Me.Transform.Position + Me.Transform.Forward * 3f, Me.Transform.Forward, skill.SlotIndex);
+        ActorCom? smoke = null;
+        for (int i = 0; i < 300 && smoke is null; i++)
+        {
+            Host.Frame();
+            smoke = Units(ObjectType.VisibleNonTargetableSummon).Skip(before).FirstOrDefault();
+        }
+        Assert.NotNull(smoke);
+        Assert.Equal(40f, smoke!.Ability.CurHP);
+    }
+}
+
 /// <summary>The point a dash aimed at a touched ground point reaches, on the lane map of an offline battle.</summary>
 public sealed class TouchedPointTests : OfflineBattleTest
 {

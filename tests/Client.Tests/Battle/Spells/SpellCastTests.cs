@@ -34,8 +34,9 @@ public sealed class SpellCastTests : SkillButtonTest
         Assert.Equal(T_SpellTable.LIST.GetAt1(chosen[1])!.skill, Me.Skills.GetSkill(SKILL_SLOT.OPTION_2)?.tableData?.skillTableID);
         Assert.NotNull(Spells.spell_Icon!.Image); // the buttons show the same two spells
         Assert.NotNull(Spells.heal_Spell_Icon!.Image);
-        // The picture, not the empty button's caption, on all three buttons.
-        Assert.All(new[] { Spells.Spell, Spells.Heal, Spells.Recall }, b => Assert.False(HudWidgets.Find(b, "Caption")!.ActiveSelf, b!.Name));
+        // The picture and the spell's name; no other words over the three buttons.
+        Assert.All(new[] { Spells.Spell, Spells.Heal, Spells.Recall }, b => Assert.DoesNotContain(b!.GetComponentsInChildren<Engine.UI.UiLabel>(),
+            l => l.SceneObject.ActiveInHierarchy && l.Text.Length > 0 && l.SceneObject.Name != "Name"));
         Assert.NotNull(Spells.recall_Spell_Icon!.Image);
     }
 
