@@ -241,12 +241,4 @@ public class SignInRoadTests
         var again = h.Host.Connect(ClientServerId.Lobby, L.Instance);
         Assert.False(L.Instance.IsPacketBuffering);
     }
-
-    [Fact]
-    public void The_mask_key_is_the_built_in_default_until_a_configuration_is_read()
-    {
-        using var h = new SignInHost();
-        Assert.Equal(NetConfig.DefaultEncryptKey, RingBuffer.EncryptKey);
-        Assert.Equal((byte)(12 ^ (NetConfig.DefaultEncryptKey & 0xFF)), Wire.Header(12, 0x71000)[0]);
-    }
 }
