@@ -27,8 +27,6 @@ public sealed class LoginStateUICom : IUIHandler
     public SceneObject? m_loginInfo_IOS;
     public UiLabel? m_versionInfo;
     public UiLabel? m_logInfo;
-    /// <summary>The line over the sign-in buttons; it goes with them, so it never shows over the nickname panel.</summary>
-    public SceneObject? m_signInHint;
 
     private bool serverStateReported, serverOpen;
 
@@ -117,7 +115,6 @@ public sealed class LoginStateUICom : IUIHandler
         Util.SetActiveObject(m_loginInfo_PC, false);
         Util.SetActiveObject(m_loginInfo_Google, false);
         Util.SetActiveObject(m_loginInfo_IOS, false);
-        Util.SetActiveObject(m_signInHint, active);
         if (active) Util.SetActiveObject(m_loginInfo_Google, true);
     }
 
