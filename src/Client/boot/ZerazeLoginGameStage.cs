@@ -64,8 +64,7 @@ public class ZerazeLoginGameStage : BaseGameStage
         base.OnLoadCompleted();
         SoundManager.Instance.PlaySceneBGM();
         var screen = uiHandler;
-        // Behind the patch screen the panel is hidden; the login state starts it when it shows.
-        if (screen.IsAlive() && screen.SceneObject.ActiveInHierarchy) screen.OnLoadCompleted();
+        if (screen.IsAlive()) screen.OnLoadCompleted();
     }
 
     public override bool OnExit()

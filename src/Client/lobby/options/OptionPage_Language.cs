@@ -5,7 +5,7 @@ namespace Client.Lobby;
 
 /// <summary>
 /// The language page: one button per offered language. A confirmed change signs the player out and
-/// goes back to the login stage through the patch, which loads the new language's texts.
+/// reloads the login scene, whose patch loads the new language's texts before the login.
 /// </summary>
 public sealed class OptionPage_Language : IOptionPage
 {
@@ -44,11 +44,13 @@ public sealed class OptionPage_Language : IOptionPage
         ObjectManager.Instance.Terminate();
         RoomManager.Instance.LeaveRoom();
         BattleManager.Instance.Destroy();
+        EngineLoop.Current.BehaviourTrees.StopAll();
         var stages = GameStageManager.Instance;
         stages.m_needPatch = true;
+        // The start-up driver of the reloaded scene runs the patch for the new language's texts, then the login.
+        stages.StartRoutine(ResourceManager.Instance.LoadLevel(GlobalVariables.ZerazeLoginScene, stages));
         OnClick_Close();
         UIPopupHandler.Get()?.CloseAllPopup();
-        stages.ChangeStage(typeof(ZerazeLoginGameStage));
     }
 }
 
