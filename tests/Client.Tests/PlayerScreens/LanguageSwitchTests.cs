@@ -26,7 +26,7 @@ public sealed class LanguageSwitchTests : IDisposable
               {"ID":"20","code":"id","partName":"Indonesian","use":"true"}
             ]}
             """);
-        SettingsHost.LoadSheet(Corvalt.Sheet.Of(T_UILabelTable.LIST), """{"UILabelTable":[{"Key":"Option_Language"}]}""");
+        SettingsHost.LoadSheet(Corvalt.Sheet.Of(T_UILabelTable.LIST), """{"UILabelTable":[{"Key":"Option_Language"},{"Key":"Tpl_English"},{"Key":"Tpl_Bahasa_Indonesia"}]}""");
         foreach (var (bundle, part, text, language, names) in new[]
         {
             ("english", "English", "Play", "Language", ("English", "Indonesian")),
@@ -36,7 +36,7 @@ public sealed class LanguageSwitchTests : IDisposable
             var loaded = new ResourceBundle($"resources_language_{bundle}.bundle");
             loaded.Add($"LocalizedString_{part}", $$"""
                 {"LocalizedString":[{"Key":"Lobby_Play","Value":"{{text}}"},{"Key":"UILabelTable_Value_Option_Language","Value":"{{language}}"},
-                  {"Key":"LanguageTable_name_10","Value":"{{names.Item1}}"},{"Key":"LanguageTable_name_20","Value":"{{names.Item2}}"}]}
+                  {"Key":"UILabelTable_Value_Tpl_English","Value":"{{names.Item1}}"},{"Key":"UILabelTable_Value_Tpl_Bahasa_Indonesia","Value":"{{names.Item2}}"}]}
                 """);
             ResourceManager.Instance.AddAssetbundle(loaded);
         }
@@ -115,5 +115,10 @@ public sealed class LanguageSwitchTests : IDisposable
         // the patch for the new language's texts and then enters the login stage itself (the window test's road).
         Assert.Equal((GlobalVariables.ZerazeLoginScene, true), (host.App.Loop.Scenes.ActiveScene.Name, host.Gsm.m_needPatch));
         Assert.Equal(typeof(LobbyGameStage), host.Gsm.CurStateRTTI);
+
+        // Once the patch has loaded the new language's strings, the popup's captions follow their keys.
+        FrameworkUtil.LoadLanguageTable();
+        Assert.Equal("Main", Play);
+        Assert.Equal(("Bahasa", "Inggris", "Bahasa Indonesia"), LanguagePage());
     }
 }

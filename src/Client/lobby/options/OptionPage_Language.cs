@@ -22,12 +22,7 @@ public sealed class OptionPage_Language : IOptionPage
     public void ChangeSelectLanguage(int language)
     {
         foreach (var button in m_languageBtnList)
-        {
-            if (!button.IsAlive()) continue;
-            button.SetOn(button.m_language == language);
-            // Each language's name in the language in use.
-            if (button.m_caption is { } caption && T_LanguageTable.LIST.GetAt1(button.m_language)?.name is { Length: > 0 } name) caption.Text = name;
-        }
+            if (button.IsAlive()) button.SetOn(button.m_language == language);
     }
 
     public void SetLanguage(int language)
@@ -59,7 +54,6 @@ public sealed class Option_LanguageInfo : Component
 {
     public int m_language = 10;
     public SceneObject? m_on, m_off;
-    public UiLabel? m_caption;
     public OptionPage_Language? m_languagePage;
 
     public void SetOn(bool on)
