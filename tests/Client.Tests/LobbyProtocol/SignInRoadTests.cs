@@ -107,9 +107,9 @@ public class SignInRoadTests
 
     [Theory]
     [InlineData("KO", "KR", 500, 500)]
-    [InlineData("KR", "KR", 0, 0)]
-    [InlineData("", "", 0, 0)]
-    // The previous account's champion (321) never carries over to a new sign-in.
+    [InlineData("KR", "KR", 0, 321)]
+    [InlineData("", "", 0, 321)]
+    // The answer sets only what it lists: a champion of 0 leaves the one held (the login stage's entry drops the state).
     public void The_sign_in_answer_mends_the_country_and_sets_the_champion_only_when_it_names_one(string sent, string kept, int champ, int expected)
     {
         using var h = new SignInHost();
