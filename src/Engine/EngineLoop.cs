@@ -262,6 +262,10 @@ public sealed class ScreenInfo
     public int Height { get; set; } = 720;
     public bool FullScreen { get; set; }
     public bool NeverSleep { get; set; }
+    /// <summary>How many times the game asked the device to hide its navigation bar (immersive mode); the desktop has none to hide.</summary>
+    public int NavigationBarHides { get; private set; }
+
+    public void HideNavigationBar() => NavigationBarHides++;
 
     /// <summary>The cursor image; none shows the system cursor.</summary>
     public UI.UiImage? CursorImage { get; private set; }

@@ -20,8 +20,6 @@ public sealed class ConfigCopy
     public string CdnServerUrl { get; set; } = "";
     public string OriginServerUrl { get; set; } = "";
     public string MarketUrl { get; set; } = "https://example.com/store";
-    /// <summary>The wire mask key in hex, as the client's configuration names it; the peers mask with it too.</summary>
-    public string EncryptKey { get; set; } = NetConfig.DefaultEncryptKey.ToString("X8", System.Globalization.CultureInfo.InvariantCulture);
     /// <summary>0 open, 1 inspection, 2 update needed, 3 connection error.</summary>
     public int ServiceStatus { get; set; }
     public string InspectMessage { get; set; } = "The server is under maintenance.";
@@ -44,15 +42,11 @@ public sealed class ConfigCopy
         copy.ProtocolVersion = Get(nameof(ProtocolVersion)) is { Length: > 0 } p ? p : copy.ProtocolVersion;
         copy.ClientVersion = Get(nameof(ClientVersion)) is { Length: > 0 } v ? v : copy.ClientVersion;
         copy.MarketUrl = Get(nameof(MarketUrl)) is { Length: > 0 } m ? m : copy.MarketUrl;
-        copy.EncryptKey = Get(nameof(EncryptKey)) is { Length: > 0 } k ? k.Trim() : copy.EncryptKey;
         copy.InspectMessage = Get("InspectMessage_English") is { Length: > 0 } i ? i : copy.InspectMessage;
         copy.UpdateMessage = Get("UpdateMessage_English") is { Length: > 0 } u ? u : copy.UpdateMessage;
         copy.ErrorMessage = Get("ErrorMessage_English") is { Length: > 0 } e ? e : copy.ErrorMessage;
         return copy;
     }
-
-    /// <summary>The mask key as a number, read by the client's own rule (a malformed key is logged and refused).</summary>
-    public uint MaskKey => ConfigManager.ReadMaskKey(EncryptKey, "the peers' configuration");
 
     /// <summary>The XML text; the declaration stands alone on the first line, as the client expects.</summary>
     public string ToXml()
@@ -67,7 +61,6 @@ public sealed class ConfigCopy
             new XElement(nameof(CdnServerUrl), CdnServerUrl),
             new XElement(nameof(OriginServerUrl), OriginServerUrl),
             new XElement(nameof(MarketUrl), MarketUrl),
-            new XElement(nameof(EncryptKey), EncryptKey),
             new XElement(nameof(ServiceStatus), ServiceStatus));
         foreach (var language in Languages)
         {

@@ -132,8 +132,6 @@ public sealed class LocalPeers : IDisposable
             {
                 string root = options.ContentRoot ?? ContentPacker.FindContentRoot();
                 var config = ConfigCopy.FromContent(root);
-                // Every peer masks with the key the client's configuration names.
-                NetConfig.EncryptKey = config.MaskKey;
                 config.GateServerIp = peers.Gate is null ? options.GateHost ?? "127.0.0.1" : "127.0.0.1";
                 config.GateServerPort = peers.Gate?.Port ?? options.ExternalGatePort;
                 string cache = options.CacheDir ?? DefaultCacheDir(root);

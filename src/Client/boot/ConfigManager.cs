@@ -27,8 +27,6 @@ public sealed partial class ConfigManager : Singleton<ConfigManager>
         public string CdnServerUrl = "";
         public string OriginServerUrl = "";
         public string MarketUrl = "";
-        /// <summary>The wire mask key in hex ("5A17C3E9", "0x" allowed); must match the servers'. See <see cref="ReadMaskKey"/>.</summary>
-        public string EncryptKey = "";
         /// <summary>The social network's graph address, the root of profile-picture addresses; empty when the build has none.</summary>
         public string SocialGraphUrl = "";
         public int ServiceStatus;
@@ -118,7 +116,6 @@ public sealed partial class ConfigManager : Singleton<ConfigManager>
             return;
         }
         mData = Read(text);
-        mEncryptKey = ReadMaskKey(mData.EncryptKey, "the built-in configuration");
         FillGateList(text);
         m_buildVersionInfo = MakeBuildLabel(mData.ClientVersion);
         mInitialized = true;
@@ -159,26 +156,6 @@ public sealed partial class ConfigManager : Singleton<ConfigManager>
         static int N(string s) => int.Parse(s, CultureInfo.InvariantCulture);
         return string.Format(CultureInfo.InvariantCulture, "v.{0}.{1:D2}{2:D2}{3:D2}{4:D2}", clientVersion,
             N(BuildInfo.BUILD_Year), N(BuildInfo.BUILD_Month), N(BuildInfo.BUILD_Day), N(BuildInfo.BUILD_Hour));
-    }
-
-    /// <summary>
-    /// The mask key a configuration names: one to eight hex digits, "0x" allowed. An absent key is
-    /// logged and the built-in default taken; a malformed one is refused (logged as an error) and the
-    /// default taken too, since a key made up from a typo would only garble every packet.
-    /// </summary>
-    public static uint ReadMaskKey(string? text, string where)
-    {
-        string t = (text ?? "").Trim();
-        if (t.Length == 0)
-        {
-            Log.Warning($"{where} names no EncryptKey; the default mask key {DefaultEncryptKey:X8} is used.");
-            return DefaultEncryptKey;
-        }
-        string digits = t.StartsWith("0x", StringComparison.OrdinalIgnoreCase) ? t[2..] : t;
-        if (digits.Length is >= 1 and <= 8 && uint.TryParse(digits, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out uint key))
-            return key;
-        Log.Error($"{where} names the EncryptKey '{t}', which is not 1 to 8 hex digits; refused, the default mask key {DefaultEncryptKey:X8} is used.");
-        return DefaultEncryptKey;
     }
 
     /// <summary>A record from the XML form; absent or unreadable elements stay empty or 0, a malformed document gives an empty record.</summary>
@@ -256,7 +233,6 @@ public sealed partial class ConfigManager : Singleton<ConfigManager>
             if (++tries >= RefreshTries)
             {
                 mData.ServiceStatus = 3;
-                mData.EncryptKey = local.EncryptKey;
                 mData.SocialGraphUrl = local.SocialGraphUrl;
                 CopyMessage(local, mData);
                 break;
@@ -280,12 +256,7 @@ public sealed partial class ConfigManager : Singleton<ConfigManager>
         mData.ClientVersion = local.ClientVersion;
         mData.CdnServerUrl = local.CdnServerUrl;
         mData.OriginServerUrl = local.OriginServerUrl;
-        // The mask is a protocol constant like the protocol version: the built-in key stays in use. A
-        // copy that names another one is a server set up for another build, worth a line in the log.
-        mData.EncryptKey = local.EncryptKey;
         mData.SocialGraphUrl = local.SocialGraphUrl;
-        if (server.EncryptKey.Trim().Length > 0 && ReadMaskKey(server.EncryptKey, "the origin's configuration copy") != mEncryptKey)
-            Log.Error($"The origin's configuration copy names the EncryptKey '{server.EncryptKey.Trim()}', this client {mEncryptKey:X8}; the client's is kept.");
 
         // The declaration line is skipped for the gate list, as the origin writes it.
         int lineBreak = text.IndexOf('\n');

@@ -168,6 +168,8 @@ public sealed class FacebookManager : Singleton<FacebookManager>
             Log.Warning($"[Social] the picture {url} was not downloaded: {request.Error}");
             yield break;
         }
+        // Stand-in(PictureReader.Decode): only PNG decodes here; a JPEG or other picture is left out as below.
+        // Kept as a mend: bytes that decode to no picture would otherwise replace the player's picture with nothing.
         if (PngReader.Decode(request.Bytes, out string? why) is not { } picture)
         {
             Log.Warning($"[Social] the picture {url} is unreadable: {why}");

@@ -22,6 +22,7 @@ public sealed class GoogleADMobManager : SingletonBehaviour<GoogleADMobManager>
         appId = PlatformAppId;
         if (appId == UnexpectedPlatform || alreadyInitialize) return;
         alreadyInitialize = true;
+        Service.PausesOnBackground = true;
         Service.Start(static () => { });
     }
 

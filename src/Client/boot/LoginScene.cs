@@ -49,11 +49,11 @@ public static class LoginScene
         proc.m_states[(int)ZerazeLoginProc.LOGINSTATE.PATCH] = patchState;
         proc.m_states[(int)ZerazeLoginProc.LOGINSTATE.LOGIN] = controller.AddComponent<LoginState>();
 
+        // The logo lies under the other two screens: their backdrops cover it once the states show them.
         var logo = Templates.Instantiate(LogoTemplate, top.Transform);
         var patch = Templates.Instantiate(PatchTemplate, top.Transform);
         var login = Templates.Instantiate(LoginTemplate, top.Transform);
 
-        handler.m_logo = logo;
         handler.m_gameTitle = Find(login, "Title")?.GetComponent<UiLabel>();
         // The logo and the patch screen carry the same title as the login screen.
         foreach (var screen in new[] { logo, patch })
@@ -86,7 +86,6 @@ public static class LoginScene
         ui.backgroundImage = Find(login, "Background")?.GetComponent<UiTexture>();
         ui.m_logInfo = Find(login, "Progress")?.GetComponent<UiLabel>();
         ui.m_versionInfo = Find(login, "Version")?.GetComponent<UiLabel>();
-        ui.m_signInHint = Find(login, "Subtitle");
         ui.m_loginInfo_Google = Find(login, "Platforms");
         ui.m_loginInfo_PC = Find(login, "IdLogin");
         ui.m_loginInfo_IOS = Find(login, "IosLogin");

@@ -27,8 +27,6 @@ public sealed class LoginStateUICom : IUIHandler
     public SceneObject? m_loginInfo_IOS;
     public UiLabel? m_versionInfo;
     public UiLabel? m_logInfo;
-    /// <summary>The line over the sign-in buttons; it goes with them, so it never shows over the nickname panel.</summary>
-    public SceneObject? m_signInHint;
 
     private bool serverStateReported, serverOpen;
 
@@ -117,7 +115,6 @@ public sealed class LoginStateUICom : IUIHandler
         Util.SetActiveObject(m_loginInfo_PC, false);
         Util.SetActiveObject(m_loginInfo_Google, false);
         Util.SetActiveObject(m_loginInfo_IOS, false);
-        Util.SetActiveObject(m_signInHint, active);
         if (active) Util.SetActiveObject(m_loginInfo_Google, true);
     }
 
@@ -205,13 +202,11 @@ public sealed class LoginStateUICom : IUIHandler
         StartRoutine(GameServiceAnswer(true));
     }
 
-    /// <summary>
-    /// Signs in with the saved Apple user; without one (the first Apple sign-in on this install) the
-    /// interactive login asks for it, so the lobby is never sent an empty player id.
-    /// </summary>
+    /// <summary>Signs in with the saved Apple user; without one the interactive login asks for it.</summary>
     public void SignInAppleAutoLogin()
     {
         AppleSignIn.UserId = OptionManager.Instance.GetLastLoginPLATFORMID_Key();
+        // Kept as a mend: without a saved user the lobby would be sent an empty player id and sign in to no one's account.
         StartRoutine(AppleAnswer(AppleSignIn.UserId.Length > 0));
     }
 
@@ -219,11 +214,7 @@ public sealed class LoginStateUICom : IUIHandler
     {
         yield return null;
         if (success) SignInWithLastPlatform();
-        else
-        {
-            LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(true);
-            AppleSignIn.LoginInteractive(OnAppleSignIn);
-        }
+        else AppleSignIn.LoginInteractive(OnAppleSignIn);
     }
 
     /// <summary>The Apple credential-state answer: 1 is authorised.</summary>
@@ -233,22 +224,19 @@ public sealed class LoginStateUICom : IUIHandler
         StartRoutine(AppleAnswer(state == 1));
     }
 
-    /// <summary>
-    /// The interactive login's answer. A refusal brings the sign-in buttons back, so the player can try
-    /// again or choose another road; a granted user is kept for the next start's automatic sign-in.
-    /// </summary>
+    /// <summary>The interactive login's answer: a granted user signs in.</summary>
     public void OnAppleSignIn(string? error, string userId, string displayName)
     {
         LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(false);
         if (!string.IsNullOrEmpty(error))
         {
             Engine.Log.Warning($"[Login] the Apple sign-in failed: {error}");
+            // Kept as a mend: with the buttons left hidden the login screen offers nothing to press, an endless wait.
             SetActivePlatformAllButton(true);
             return;
         }
         AppleSignIn.UserId = userId;
         AppleSignIn.DisplayName = displayName;
-        OptionManager.Instance.SetLastLoginPLATFORMID_Key(userId);
         SignInWithLastPlatform();
     }
 

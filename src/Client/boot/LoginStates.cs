@@ -37,10 +37,7 @@ public class LoginState : ILoginState
     {
         ZerazeLoginProc.GetLoginUIHandler()?.EnterLogin();
         var manager = GameStageManager.Instance;
-        if (manager.CurGameState is not ZerazeLoginGameStage stage) manager.ChangeStage(typeof(ZerazeLoginGameStage));
-        // Back from the lobby through the patch (a language change): the stage loaded behind the patch screen,
-        // so the sign-in starts now that the login panel shows.
-        else if (stage.IsLoaded) stage.uiHandler?.OnLoadCompleted();
+        if (manager.CurGameState is not ZerazeLoginGameStage) manager.ChangeStage(typeof(ZerazeLoginGameStage));
     }
 
     public override void ExitState() { }

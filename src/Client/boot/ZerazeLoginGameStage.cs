@@ -40,9 +40,11 @@ public class ZerazeLoginGameStage : BaseGameStage
     public override IEnumerator LoadAsync(ProgressOperation progress)
     {
         var scenes = EngineLoop.Current.Scenes;
+        // Stand-in(SceneManager.BackgroundLoadingPriority): the scene loader has no priority to raise to high here.
         // A host without the login scene (tests of the stage machine) keeps the scene it has.
         if (scenes.ActiveScene.Name != GlobalVariables.ZerazeLoginScene && scenes.IsRegistered(GlobalVariables.ZerazeLoginScene))
             yield return ResourceManager.Instance.LoadLevel(GlobalVariables.ZerazeLoginScene, Manager);
+        // Stand-in(SceneManager.BackgroundLoadingPriority): and none to set back to normal.
         OnLevelLoaded(GlobalVariables.ZerazeLoginScene);
         yield return null;
 
@@ -62,8 +64,7 @@ public class ZerazeLoginGameStage : BaseGameStage
         base.OnLoadCompleted();
         SoundManager.Instance.PlaySceneBGM();
         var screen = uiHandler;
-        // Behind the patch screen the panel is hidden; the login state starts it when it shows.
-        if (screen.IsAlive() && screen.SceneObject.ActiveInHierarchy) screen.OnLoadCompleted();
+        if (screen.IsAlive()) screen.OnLoadCompleted();
     }
 
     public override bool OnExit()

@@ -83,7 +83,11 @@ public sealed class ZerazeLoginProc : Component
     protected override void Awake()
     {
         GameStageManager.Instance.Initialize();
-        if (FirstStart) App.ScreenNeverSleeps = true;
+        if (FirstStart)
+        {
+            App.ScreenNeverSleeps = true;
+            // Stand-in(BundleCache.CompressionEnabled): the cache keeps its copies uncompressed and offers no switch to turn off.
+        }
     }
 
     protected override void Start() => StartRoutine(Run());

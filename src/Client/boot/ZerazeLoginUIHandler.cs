@@ -23,7 +23,6 @@ public sealed class ZerazeLoginUIHandler : Component
     public PatchStateUICom? m_patchUI;
     public LoginStateUICom? m_loginUI;
     public UiLabel? m_gameTitle;
-    public SceneObject? m_logo;
     public List<Transform> m_leftSafeAreas = new();
     public List<Transform> m_rightSafeAreas = new();
     public AudioSource? m_openningMusic;
@@ -55,14 +54,12 @@ public sealed class ZerazeLoginUIHandler : Component
 
     public void EnterLogo()
     {
-        Util.SetActiveObject(m_logo, true);
         ShowPatch(false);
         ShowLogin(false);
     }
 
     public void EnterPatch()
     {
-        Util.SetActiveObject(m_logo, false);
         ShowPatch(true);
         ShowLogin(false);
         UpdateBackgroundImage(true);
@@ -70,7 +67,6 @@ public sealed class ZerazeLoginUIHandler : Component
 
     public void EnterLogin()
     {
-        Util.SetActiveObject(m_logo, false);
         ShowPatch(false);
         ShowLogin(true);
         UpdateBackgroundImage(true);

@@ -167,6 +167,7 @@ public partial class LobbyGameStage : BaseGameStage
             room.gameType = (GameType)msg.mode;
             room.PartyMasterID = msg.masterUserkey;
             room.m_mapIndex = msg.mapIndex;
+            if (room.GetRoomUser(msg.masterUserkey) is { } leader) leader.host = true;
             if (uiHandler.IsAlive()) uiHandler.m_dirtyInfo = true;
         }
         MainUserDataManager.Instance.partyPlayerInfoListRecevied = true;

@@ -110,8 +110,6 @@ public sealed class LobbyRecordViews : ILobbyViews
     public void ResultRewards(List<ItemData> rewards, bool announceLevelUp, int rankPoints) =>
         GameResultRoad.Show(rewards, announceLevelUp, rankPoints);
 
-    public void AdvertKeys(int keys) => UIPopupHandler.Get()?.GetRewardsPopup()?.SetKeyData(keys);
-
     public void MatchCount(int joined, int max)
     {
         if (Lobby is not null && UIPopupHandler.Get()?.GetPopup(POPUP_TYPE.WAITING_MATCHING) is UIPopup_WaitMatching wait)

@@ -31,7 +31,13 @@ public sealed class UIPopupHandler : Component
         return em;
     }
 
-    protected override void OnApplicationFocus(bool focused) => GameStageManager.isWindowsFocused = focused;
+    protected override void Start() => EngineLoop.Current.Screen.HideNavigationBar();
+
+    protected override void OnApplicationFocus(bool focused)
+    {
+        GameStageManager.isWindowsFocused = focused;
+        if (focused) EngineLoop.Current.Screen.HideNavigationBar();
+    }
 
     public IUIPopup? GetPopup(POPUP_TYPE type) => Popups.Get(type);
 

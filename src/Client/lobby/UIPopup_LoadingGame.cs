@@ -32,7 +32,7 @@ public class UIPopup_LoadingGame : IUIPopup, IBattleLoadingPopup
         base.OnOpenPopup(closeCallback);
         foreach (var view in Views()) Util.SetActiveObject(view?.SceneObject, false);
         m_curLoadingCom = ChooseView(RoomManager.Instance.gameType);
-        if (RoomManager.Instance.gameType == GameType.BRASKCHESS) BraskChessPreLoadManager.Instance.StartPreLoadAllChamp();
+        if (m_curLoadingCom is not null && m_curLoadingCom == m_loadingChessCom) BraskChessPreLoadManager.Instance.StartPreLoadAllChamp();
         Util.SetActiveObject(m_curLoadingCom?.SceneObject, true);
         if (UIPopupHandler.Get()?.GetOpenPopup(POPUP_TYPE.WAITING_MATCHING) is UIPopup_WaitMatching waiting)
             m_closeMatchingTime = Engine.Time.GameTime + waiting.m_complteTime + MatchingCloseMargin;

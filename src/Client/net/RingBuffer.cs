@@ -26,7 +26,8 @@ public sealed class RingBuffer
         mTmpBuffer = new byte[nBufferSize];
     }
 
-    public static uint EncryptKey => NetConfig.EncryptKey;
+    /// <summary>The mask of the header length and of masked fields; the servers mask with the same constant.</summary>
+    public static readonly uint EncryptKey = 0x5A17C3E9;
 
     public int ReadPos => mReadPos;
 

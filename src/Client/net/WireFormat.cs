@@ -12,7 +12,7 @@ namespace Client.Net;
 /// </summary>
 public static class WireFormat
 {
-    public static uint Key => NetConfig.EncryptKey;
+    public static readonly uint Key = RingBuffer.EncryptKey;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void PutByte(byte[] b, int at, byte v) => b[at] = v;

@@ -120,20 +120,6 @@ public sealed partial class MainUserDataManager : Singleton<MainUserDataManager>
     /// <summary>The guild of the last guild information answer.</summary>
     public GuildInfo? tempGuildInfo;
 
-    /// <summary>
-    /// Drops the previous account's state at a fresh sign-in; only the platform id and token of the
-    /// sign-in under way carry over.
-    /// </summary>
-    public static MainUserDataManager BeginSignIn()
-    {
-        var old = Instance;
-        Delete();
-        var fresh = Instance;
-        fresh.LoginID = old.LoginID;
-        fresh.AccessToken = old.AccessToken;
-        return fresh;
-    }
-
     // ---- identity and selection ----
 
     /// <summary>The account's user key; it changes only with <see cref="accountInfo"/>.</summary>

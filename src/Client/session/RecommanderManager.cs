@@ -103,6 +103,8 @@ public sealed class RecommanderManager : Singleton<RecommanderManager>
     /// <summary>A referred user (or the player) reached a level or a reward state; the total reward as it stands now.</summary>
     public void SyncRecommandUserData(int totalRewardItemCount, int userIdx, int level, byte rewardState)
     {
+        // The screens redraw on their next frame, so marking them first still shows the change.
+        Changed?.Invoke();
         nTotalRewardItemCount = totalRewardItemCount;
         if (m_myRecommandUserData is { } own && own.nRecommendedUserIdx == userIdx)
         {
@@ -117,7 +119,6 @@ public sealed class RecommanderManager : Singleton<RecommanderManager>
             CheckNewEvent();
             SortRecommandList();
         }
-        Changed?.Invoke();
     }
 
     /// <summary>The popup opens: the new mark is weighed again and the lobby redraws its marks.</summary>

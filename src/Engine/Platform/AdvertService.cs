@@ -16,6 +16,8 @@ public sealed class AdvertService
     /// <summary>False: a video load is taken and never answered, as a service that has lost its network does.</summary>
     public bool AnswersVideoLoads { get; set; } = true;
     public RewardedVideo Rewarded { get; }
+    /// <summary>iOS: the game pauses while a full-screen advert holds the screen; other platforms ignore it.</summary>
+    public bool PausesOnBackground { get; set; }
 
     /// <summary>The banners and interstitials made and not destroyed, for tests to look at.</summary>
     public List<BannerAd> Banners { get; } = new();

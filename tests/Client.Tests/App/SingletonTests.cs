@@ -89,7 +89,6 @@ public class SingletonTests
             ComponentHelper.canSendPacket = true;
             TableLoadManager.UseSpreadsheetFiles = true;
             LanguageTables.ChosenLanguage = 22;
-            NetConfig.EncryptKey = 1;
             T_StringID.LIST.Alloc(StringID.None);
             Assert.Equal(1, T_StringID.LIST.Count);
         }
@@ -98,7 +97,6 @@ public class SingletonTests
         Assert.False(ComponentHelper.canSendPacket);
         Assert.False(TableLoadManager.UseSpreadsheetFiles);
         Assert.Equal(LanguageTables.DefaultLanguage, LanguageTables.ChosenLanguage);
-        Assert.Equal(NetConfig.DefaultEncryptKey, NetConfig.EncryptKey);
         Assert.Equal(0, T_StringID.LIST.Count);
 
         using var next = new AppHost();

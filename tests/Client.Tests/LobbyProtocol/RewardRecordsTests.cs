@@ -138,8 +138,17 @@ public class RewardRecordsTests : IDisposable
         Assert.Equal([9, 8, 10], referral.m_recommandUserDataList.Select(u => u.nRecommendedUserIdx));
         Assert.True(referral.IsNewEvent);
 
-        // The referred user 10 reaches the reward level: collectable entries move in front, in no set order.
-        Receive(new L.Packet_NN_SyncRecommendRewardInfo { mCode = L.Packet_NN_SyncRecommendRewardInfo.Code, nSyncUserIdx = 10, nSyncUserLevel = 30, nSyncStatus = 1, nTotalRewardItemCount = 5 });
+        // The referred user 10 reaches the reward level: collectable entries move in front, in no set order. The
+        // screens are marked for their next frame before the entry changes.
+        var marked = new List<int>();
+        void Mark() => marked.Add(referral.nTotalRewardItemCount);
+        RecommanderManager.Changed += Mark;
+        try
+        {
+            Receive(new L.Packet_NN_SyncRecommendRewardInfo { mCode = L.Packet_NN_SyncRecommendRewardInfo.Code, nSyncUserIdx = 10, nSyncUserLevel = 30, nSyncStatus = 1, nTotalRewardItemCount = 5 });
+        }
+        finally { RecommanderManager.Changed -= Mark; }
+        Assert.Equal([3], marked);
         var list = referral.m_recommandUserDataList;
         Assert.Equal(5, referral.nTotalRewardItemCount);
         Assert.Equal([9, 10], list.Take(2).Select(u => u.nRecommendedUserIdx).Order());

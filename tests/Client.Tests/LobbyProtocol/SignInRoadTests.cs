@@ -107,9 +107,9 @@ public class SignInRoadTests
 
     [Theory]
     [InlineData("KO", "KR", 500, 500)]
-    [InlineData("KR", "KR", 0, 0)]
-    [InlineData("", "", 0, 0)]
-    // The previous account's champion (321) never carries over to a new sign-in.
+    [InlineData("KR", "KR", 0, 321)]
+    [InlineData("", "", 0, 321)]
+    // The answer sets only what it lists: a champion of 0 leaves the one held (the login stage's entry drops the state).
     public void The_sign_in_answer_mends_the_country_and_sets_the_champion_only_when_it_names_one(string sent, string kept, int champ, int expected)
     {
         using var h = new SignInHost();
@@ -240,13 +240,5 @@ public class SignInRoadTests
 
         var again = h.Host.Connect(ClientServerId.Lobby, L.Instance);
         Assert.False(L.Instance.IsPacketBuffering);
-    }
-
-    [Fact]
-    public void The_mask_key_is_the_built_in_default_until_a_configuration_is_read()
-    {
-        using var h = new SignInHost();
-        Assert.Equal(NetConfig.DefaultEncryptKey, RingBuffer.EncryptKey);
-        Assert.Equal((byte)(12 ^ (NetConfig.DefaultEncryptKey & 0xFF)), Wire.Header(12, 0x71000)[0]);
     }
 }

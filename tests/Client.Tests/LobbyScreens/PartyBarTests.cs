@@ -34,7 +34,7 @@ public sealed class PartyBarTests : IDisposable
 
     private string[] Bar() => screen.m_partyMiniInfo.Select(p =>
         Shown(p.m_btnInvite) ? "+"
-        : p.m_nickName!.VisibleText + (Shown(p.m_markReady) ? " ready" : "") + (Shown(p.m_markWait) ? " waiting" : "")).ToArray();
+        : p.ShownUser!.name + (Shown(p.m_markReady) ? " ready" : "") + (Shown(p.m_markWait) ? " waiting" : "")).ToArray();
 
     // Party lists as key:ready, "-" for an empty slot; 7 is the player, 21 leads when listed and shows like any member.
     [Theory]
@@ -73,7 +73,8 @@ public sealed class PartyBarTests : IDisposable
         Refresh();
         var place = screen.m_partyMiniInfo[0];
         Assert.Equal((true, false), (Shown(place.m_markReady), Shown(place.m_markWait)));
-        Assert.Equal("[00ff00]Green", place.m_nickName!.VisibleText);
+        // The place carries the marks only: no label of it names the member.
+        Assert.DoesNotContain(place.SceneObject.GetComponentsInChildren<UiLabel>(), l => l.SceneObject.ActiveInHierarchy && l.Text.Contains("Green", StringComparison.Ordinal));
 
         other.isReady = false;
         Refresh();

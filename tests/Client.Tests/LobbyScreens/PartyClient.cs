@@ -52,7 +52,7 @@ public sealed class PartyClient : IDisposable
 
     public int PartyMasterID => RoomManager.Instance.PartyMasterID;
 
-    /// <summary>Each party place as the bar shows it: "+" for a free place, else the nickname and the mark.</summary>
+    /// <summary>Each party place as the bar shows it: "+" for a free place, else the member it shows and the mark.</summary>
     public string[] PartyBar()
     {
         var lobby = MainLobbyUIHandler.Get();
@@ -63,9 +63,9 @@ public sealed class PartyClient : IDisposable
     private static string Describe(UIPartyMiniInfoCom place)
     {
         if (place.m_btnInvite is { ActiveInHierarchy: true }) return "+";
-        if (place.m_memberPanel is not { ActiveInHierarchy: true }) return "?";
+        if (place.ShownUser is not { } member) return "?";
         string mark = place.m_markReady is { ActiveInHierarchy: true } ? "ready" : place.m_markWait is { ActiveInHierarchy: true } ? "waiting" : "";
-        return $"{place.m_nickName?.Text} {mark}";
+        return $"{member.name} {mark}";
     }
 
     /// <summary>Clicks a lobby button through the window's input; false when it is not shown.</summary>

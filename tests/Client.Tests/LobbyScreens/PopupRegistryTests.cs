@@ -58,6 +58,17 @@ public sealed class PopupRegistryTests : IDisposable
     private bool Shown(Component c) => c.SceneObject.ActiveSelf;
 
     [Fact]
+    public void The_navigation_bar_is_hidden_at_start_and_again_whenever_the_game_regains_focus()
+    {
+        var screen = d.Loop.Screen;
+        Assert.Equal(1, screen.NavigationBarHides);
+        d.Loop.SetFocus(false);
+        Assert.Equal(1, screen.NavigationBarHides);
+        d.Loop.SetFocus(true);
+        Assert.Equal(2, screen.NavigationBarHides);
+    }
+
+    [Fact]
     public void The_hook_after_an_opening_or_a_closing_sees_the_popup_as_it_then_stands()
     {
         var list = new List<ILobbyPopup> { mail };

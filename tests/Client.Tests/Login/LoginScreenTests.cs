@@ -75,7 +75,7 @@ public sealed class LoginScreenTests : IDisposable
     [InlineData("", Engine.Platform.PlatformOutcome.Refused, 1, false, "")]
     [InlineData("", Engine.Platform.PlatformOutcome.Failed, 1, false, "")]
     public void The_apple_sign_in_asks_the_player_only_without_a_saved_user_and_a_refusal_brings_the_buttons_back(
-        string saved, Engine.Platform.PlatformOutcome outcome, int logins, bool signsIn, string savedAfter)
+        string saved, Engine.Platform.PlatformOutcome outcome, int logins, bool signsIn, string user)
     {
         OptionManager.Instance.SetLastLoginPlatformInfo((int)PlatformCode.SignInApple);
         OptionManager.Instance.SetLastLoginPLATFORMID_Key(saved);
@@ -85,8 +85,9 @@ public sealed class LoginScreenTests : IDisposable
 
         Assert.Equal(logins, apple.Logins);
         Assert.Equal(signsIn ? ["[Login] sign-in with platform 9: connecting to the gate"] : [], SignIns);
-        Assert.Equal(savedAfter, OptionManager.Instance.GetLastLoginPLATFORMID_Key());
-        if (signsIn) Assert.Equal(savedAfter, AppleSignIn.UserId);
+        // The answer's user signs in; only the options' account link saves a platform id.
+        Assert.Equal(saved, OptionManager.Instance.GetLastLoginPLATFORMID_Key());
+        if (signsIn) Assert.Equal(user, AppleSignIn.UserId);
         else
         {
             Assert.True(screen.m_loginInfo_Google!.ActiveSelf);

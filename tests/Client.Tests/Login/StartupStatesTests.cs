@@ -30,7 +30,7 @@ public sealed class StartupStatesTests : IDisposable
             {
                 last = state;
                 var ui = ZerazeLoginProc.GetLoginUIHandler()!;
-                seen.Add($"{state.GetType().Name} logo={ui.m_logo!.ActiveSelf} patch={ui.m_patchUI!.SceneObject.ActiveSelf} login={ui.m_loginUI!.SceneObject.ActiveSelf}");
+                seen.Add($"{state.GetType().Name} patch={ui.m_patchUI!.SceneObject.ActiveSelf} login={ui.m_loginUI!.SceneObject.ActiveSelf}");
             }
         }
         return seen;
@@ -42,8 +42,7 @@ public sealed class StartupStatesTests : IDisposable
         ClientBoot.Start();
         var states = RunRecordingStates(400);
 
-        Assert.Equal(["LogoState logo=True patch=False login=False", "PatchState logo=False patch=True login=False",
-            "LoginState logo=False patch=False login=True"], states);
+        Assert.Equal(["LogoState patch=False login=False", "PatchState patch=True login=False", "LoginState patch=False login=True"], states);
         Assert.IsType<ZerazeLoginGameStage>(GameStageManager.Instance.CurGameState);
         Assert.Contains(host.Log.Lines, l => l.Message.Contains("[ZerazeLoginProc] state PATCH"));
         Assert.True(TableData.isLoad_PatchSceneTable);
@@ -65,7 +64,7 @@ public sealed class StartupStatesTests : IDisposable
         }
 
         Assert.NotNull(ui);
-        Assert.Equal((true, false, false), (ui!.m_logo!.ActiveInHierarchy, ui.m_patchUI!.SceneObject.ActiveInHierarchy, ui.m_loginUI!.SceneObject.ActiveInHierarchy));
+        Assert.Equal((false, false), (ui!.m_patchUI!.SceneObject.ActiveInHierarchy, ui.m_loginUI!.SceneObject.ActiveInHierarchy));
     }
 
     [Fact]

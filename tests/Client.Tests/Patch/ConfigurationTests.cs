@@ -157,39 +157,19 @@ public sealed class ConfigurationTests : IDisposable
         Assert.Equal("127.0.0.1", config.GateServerIp);
         Assert.StartsWith("http://127.0.0.1:", config.OriginServerUrl);
         Assert.Equal(0, config.ServiceStatus);
-        Assert.Equal("5A17C3E9", config.localData.EncryptKey);
-        Assert.Empty(host.Logs.Lines.Where(l => l.Message.Contains("EncryptKey", StringComparison.Ordinal)));
-    }
-
-    [Theory]
-    [InlineData("<EncryptKey>01020304</EncryptKey>", 0x01020304u, null)]
-    [InlineData("<EncryptKey> 0xA0b1C2d3 </EncryptKey>", 0xA0B1C2D3u, null)]
-    [InlineData("<EncryptKey>0</EncryptKey>", 0u, null)]
-    [InlineData("", NetConfig.DefaultEncryptKey, "names no EncryptKey")]
-    [InlineData("<EncryptKey>zz</EncryptKey>", NetConfig.DefaultEncryptKey, "refused")]
-    [InlineData("<EncryptKey>123456789</EncryptKey>", NetConfig.DefaultEncryptKey, "refused")]
-    [InlineData("<EncryptKey>-1</EncryptKey>", NetConfig.DefaultEncryptKey, "refused")]
-    public void The_mask_key_comes_from_the_configuration_file_and_a_bad_one_is_logged_and_refused(string element, uint key, string? logged)
-    {
-        BuiltIn(Xml("1.0.0", 0, "g", 1, element));
-        ConfigManager.Instance.InitializeFromFile();
-        Assert.Equal(key, RingBuffer.EncryptKey);
-        Assert.Equal((byte)(12 ^ (byte)key), Wire.Header(12, 0x71000)[0]);
-        var lines = host.Logs.Lines.Where(l => l.Message.Contains("EncryptKey", StringComparison.Ordinal)).ToList();
-        if (logged is null) Assert.Empty(lines);
-        else Assert.Contains(lines, l => l.Message.Contains(logged, StringComparison.Ordinal));
-        Assert.Equal(logged == "refused", host.Errors.Any(e => e.Contains("EncryptKey", StringComparison.Ordinal)));
     }
 
     [Fact]
-    public void The_refresh_keeps_the_built_in_mask_key_and_logs_a_copy_that_names_another()
+    public void The_mask_key_is_the_protocol_constant_whatever_a_configuration_names()
     {
         BuiltIn(Xml("1.0.0", 0, "g", 1, "<EncryptKey>01020304</EncryptKey>"));
         ConfigManager.Instance.InitializeFromFile();
+        Assert.Equal((byte)(12 ^ 0xE9), Wire.Header(12, 0x71000)[0]);
         web.Serve(CopyUrl, Xml("1.0.0", 0, "moved", 2, "<EncryptKey>0A0B0C0D</EncryptKey>"));
         Refresh();
-        Assert.Equal(("moved", 0x01020304u, "01020304"), (ConfigManager.Instance.GateServerIp, RingBuffer.EncryptKey, ConfigManager.Instance.localData.EncryptKey));
-        Assert.Contains(host.Errors, e => e.Contains("names the EncryptKey '0A0B0C0D'", StringComparison.Ordinal));
+        Assert.Equal(("moved", 0x5A17C3E9u), (ConfigManager.Instance.GateServerIp, RingBuffer.EncryptKey));
+        Assert.Equal((byte)(12 ^ 0xE9), Wire.Header(12, 0x71000)[0]);
+        Assert.Empty(host.Errors);
     }
 
     private static string FindContent()

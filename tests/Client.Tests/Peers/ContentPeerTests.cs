@@ -148,7 +148,7 @@ public class ContentServerTests
         using var src = new BundleSources();
         src.Write("Resources/config_data.xml", """
             <?xml version="1.0" encoding="utf-8"?>
-            <ConfigXmlData><ProtocolVersion>9</ProtocolVersion><ClientVersion>2.0.1</ClientVersion><EncryptKey>0A0B0C0D</EncryptKey><ErrorMessage_English>Gone.</ErrorMessage_English></ConfigXmlData>
+            <ConfigXmlData><ProtocolVersion>9</ProtocolVersion><ClientVersion>2.0.1</ClientVersion><ErrorMessage_English>Gone.</ErrorMessage_English></ConfigXmlData>
             """);
         using var peers = StartPeers(src);
         var content = peers.Content!;
@@ -162,8 +162,6 @@ public class ContentServerTests
         Assert.Equal(("127.0.0.1", peers.Gate!.Port.ToString()), (Get("GateServerIp"), Get("GateServerPort")));
         Assert.Equal((content.Url, content.Url), (Get("OriginServerUrl"), Get("CdnServerUrl")));
         Assert.Equal(("9", "2.0.1", "0"), (Get("ProtocolVersion"), Get("ClientVersion"), Get("ServiceStatus")));
-        // The peers mask with the key the client's configuration names, and the copy carries it.
-        Assert.Equal(("0A0B0C0D", 0x0A0B0C0Du), (Get("EncryptKey"), NetConfig.EncryptKey));
         Assert.Equal(36, root.Elements().Count(e => e.Name.LocalName.Contains("Message_")));
         Assert.Equal("Gone.", Get("ErrorMessage_Thai"));
         Assert.Equal(["localhost"], root.Element("GateServerList")!.Elements("GateIP").Select(e => e.Value));

@@ -38,6 +38,8 @@ public sealed class AdvertBannerTests : IDisposable
     [Fact]
     public void The_centre_banner_is_made_once_and_the_top_banner_again_at_every_request()
     {
+        // The service was started once, pausing the game while it is in the background.
+        Assert.Equal((1, true), (GoogleADMobManager.Service.Starts, GoogleADMobManager.Service.PausesOnBackground));
         var center = GoogleADMobManager_BannerCenter.Instance!;
         center.RequestBanner();
         var first = center.bannerView!;

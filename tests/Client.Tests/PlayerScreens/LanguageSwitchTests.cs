@@ -7,8 +7,7 @@ namespace Client.Tests.PlayerScreens;
 
 /// <summary>
 /// The language page of the options popup in the lobby: the current language asks nothing; another,
-/// once confirmed, is stored, signs the player out and sends the client back through the patch to the
-/// login, which loads the new language's texts.
+/// once confirmed, is stored, signs the player out and reloads the login scene with the patch asked for.
 /// </summary>
 public sealed class LanguageSwitchTests : IDisposable
 {
@@ -27,7 +26,7 @@ public sealed class LanguageSwitchTests : IDisposable
               {"ID":"20","code":"id","partName":"Indonesian","use":"true"}
             ]}
             """);
-        SettingsHost.LoadSheet(Corvalt.Sheet.Of(T_UILabelTable.LIST), """{"UILabelTable":[{"Key":"Option_Language"}]}""");
+        SettingsHost.LoadSheet(Corvalt.Sheet.Of(T_UILabelTable.LIST), """{"UILabelTable":[{"Key":"Option_Language"},{"Key":"Tpl_English"},{"Key":"Tpl_Bahasa_Indonesia"}]}""");
         foreach (var (bundle, part, text, language, names) in new[]
         {
             ("english", "English", "Play", "Language", ("English", "Indonesian")),
@@ -37,12 +36,14 @@ public sealed class LanguageSwitchTests : IDisposable
             var loaded = new ResourceBundle($"resources_language_{bundle}.bundle");
             loaded.Add($"LocalizedString_{part}", $$"""
                 {"LocalizedString":[{"Key":"Lobby_Play","Value":"{{text}}"},{"Key":"UILabelTable_Value_Option_Language","Value":"{{language}}"},
-                  {"Key":"LanguageTable_name_10","Value":"{{names.Item1}}"},{"Key":"LanguageTable_name_20","Value":"{{names.Item2}}"}]}
+                  {"Key":"UILabelTable_Value_Tpl_English","Value":"{{names.Item1}}"},{"Key":"UILabelTable_Value_Tpl_Bahasa_Indonesia","Value":"{{names.Item2}}"}]}
                 """);
             ResourceManager.Instance.AddAssetbundle(loaded);
         }
         OptionManager.Instance.SetLanguage(10);
         FrameworkUtil.LoadLanguageTable();
+        // A bare login scene: the real one's start-up driver needs the content peers.
+        host.App.Loop.Scenes.Register(GlobalVariables.ZerazeLoginScene, static () => { });
         host.Gsm.ChangeStage(typeof(LobbyGameStage));
         host.Frames();
         new SceneObject("Lobby").AddComponent<MainLobbyUIHandler>();
@@ -94,14 +95,29 @@ public sealed class LanguageSwitchTests : IDisposable
         Assert.True(box.SceneObject.ActiveSelf);
         var account = MainUserDataManager.Instance;
         GameEventManager.updateTime = 1234; // an event list received in the old language
+        var bots = host.App.Loop.BehaviourTrees;
+        Assert.True(bots.Add("Idle", """{ "root": { "task": "WaitForFrame" } }"""));
+        // A tree kept across scenes (as the tutorial's are): the scene load alone would leave it running.
+        var kept = new SceneObject("bot");
+        SceneObject.DontDestroyOnLoad(kept);
+        var tree = kept.AddComponent<Engine.Behaviour.BehaviorTree>();
+        Assert.True(tree.SetTree("Idle"));
+        tree.Restart();
+        Assert.Equal(1, bots.RunningCount);
         UiEventDelegate.Execute(box.okBtn!.OnClick);
+        Assert.Equal(0, bots.RunningCount);
         host.Frames(3);
 
         Assert.Equal((20, 0L), (OptionManager.Instance.GetLanguage(), GameEventManager.updateTime));
         Assert.NotSame(account, MainUserDataManager.Instance);
-        Assert.Equal(typeof(ZerazeLoginGameStage), host.Gsm.CurStateRTTI);
         Assert.Null(UIPopupHandler.Get()!.GetOpenPopup(POPUP_TYPE.OPTION));
-        // The way back to the login has loaded the new language's texts, and the popup shows them.
+        // The login scene is loaded again with the patch asked for: its start-up driver (here a bare scene) runs
+        // the patch for the new language's texts and then enters the login stage itself (the window test's road).
+        Assert.Equal((GlobalVariables.ZerazeLoginScene, true), (host.App.Loop.Scenes.ActiveScene.Name, host.Gsm.m_needPatch));
+        Assert.Equal(typeof(LobbyGameStage), host.Gsm.CurStateRTTI);
+
+        // Once the patch has loaded the new language's strings, the popup's captions follow their keys.
+        FrameworkUtil.LoadLanguageTable();
         Assert.Equal("Main", Play);
         Assert.Equal(("Bahasa", "Inggris", "Bahasa Indonesia"), LanguagePage());
     }

@@ -95,6 +95,19 @@ public sealed class OptionPageTests : IDisposable
     public void Shares_read_as_whole_per_cents(float value, string text) => Assert.Equal(text, IOptionPage.Percent(value));
 
     [Fact]
+    public void The_key_panel_s_home_hides_the_panel_and_leaves_the_options_open()
+    {
+        h.Open();
+        h.Click("Control_Button");
+        h.Click("Page_Control/KeySetting_Button");
+        Assert.True(h.Find("Page_Control/KeySetting").ActiveSelf);
+        h.Click("Page_Control/KeySetting/Home_Button");
+        Assert.False(h.Find("Page_Control/KeySetting").ActiveSelf);
+        Assert.NotNull(h.Ui.Popups.GetOpenPopup(POPUP_TYPE.OPTION));
+        Assert.True(h.Find("Page_Control").ActiveSelf);
+    }
+
+    [Fact]
     public void Opening_stores_the_sound_switches_unchanged_and_the_back_key_closes_the_popup_over_an_open_page()
     {
         OptionManager.Instance.SetBGMSoundOption(false);

@@ -64,6 +64,12 @@ public sealed class ProfileRoadTests : PeerRoadTest
         Assert.True(LoginScene.Find(LoginScene.Find(icons, "Icon_2"), "Selected")!.ActiveSelf);
         Assert.False(LoginScene.Find(LoginScene.Find(icons, "Icon_1"), "Selected")!.ActiveSelf);
         MainLobbyUIHandler.Get()!.ClosePopup(LOBBY_POPUP_TYPE.SELECT_PROFILEICON);
+        // A redraw asked while it was closed is spent by the opening's own.
+        var choice = (LobbyPopup_SelectProfileIcon)MainLobbyUIHandler.Get()!.GetPopup(LOBBY_POPUP_TYPE.SELECT_PROFILEICON)!;
+        MainLobbyUIHandler.Get()!.UpdateDirtyInfo(LOBBY_POPUP_TYPE.SELECT_PROFILEICON);
+        MainLobbyUIHandler.Get()!.OpenPopup(LOBBY_POPUP_TYPE.SELECT_PROFILEICON);
+        Assert.False(choice.m_dirtyInfo);
+        MainLobbyUIHandler.Get()!.ClosePopup(LOBBY_POPUP_TYPE.SELECT_PROFILEICON);
 
         MainLobbyUIHandler.Get()!.ClosePopup(LOBBY_POPUP_TYPE.PLAYER_INFO);
         run.Click(PlayerRoad.Button(PlayerRoad.Lobby, "Option_Button"));
@@ -81,6 +87,21 @@ public sealed class ProfileRoadTests : PeerRoadTest
         Assert.Equal(1, Events($"country {user.userIdx} DE"));
         Assert.True(LoginScene.Find(LoginScene.Find(countries, "Country_DE"), "Selected")!.ActiveSelf);
         Assert.Empty(run.Log.Errors);
+    }
+
+    [Theory]
+    [InlineData("AQ", false)]
+    [InlineData("aq", false)]
+    [InlineData("DE", true)]
+    public void The_unset_country_s_slot_takes_no_press_and_keeps_its_look(string code, bool pressable)
+    {
+        using var host = new Client.Tests.App.AppHost();
+        var copy = new SceneObject("Country_" + code);
+        var collider = copy.AddComponent<UiCollider>();
+        var slot = copy.AddComponent<UICountrySlotCom>();
+        slot.m_button = copy.AddComponent<UiButton>();
+        slot.SetCountry(new CountryData { Country_Code = code }, null);
+        Assert.Equal((pressable, true), (collider.Enabled, slot.m_button.Enabled));
     }
 
     [Fact]

@@ -175,7 +175,7 @@ public class UIMobaResultPopupCom : Component
     public void GetADRewardResult()
     {
         Util.SetActiveObject(ADKeyReward, true);
-        // The advert's answer gave the popup its keys (LobbyPacketHandler.Recv_SA_RewardFreeAD).
+        UIPopupHandler.Get()?.GetRewardsPopup()?.SetKeyData(m_adRewardKey);
         UIPopupHandler.Get()?.OpenPopup(POPUP_TYPE.GET_REWARDS);
     }
 

@@ -5,7 +5,7 @@ namespace Client.Lobby;
 
 /// <summary>
 /// The language page: one button per offered language. A confirmed change signs the player out and
-/// goes back to the login stage through the patch, which loads the new language's texts.
+/// reloads the login scene, whose patch loads the new language's texts before the login.
 /// </summary>
 public sealed class OptionPage_Language : IOptionPage
 {
@@ -22,12 +22,7 @@ public sealed class OptionPage_Language : IOptionPage
     public void ChangeSelectLanguage(int language)
     {
         foreach (var button in m_languageBtnList)
-        {
-            if (!button.IsAlive()) continue;
-            button.SetOn(button.m_language == language);
-            // Each language's name in the language in use.
-            if (button.m_caption is { } caption && T_LanguageTable.LIST.GetAt1(button.m_language)?.name is { Length: > 0 } name) caption.Text = name;
-        }
+            if (button.IsAlive()) button.SetOn(button.m_language == language);
     }
 
     public void SetLanguage(int language)
@@ -44,11 +39,13 @@ public sealed class OptionPage_Language : IOptionPage
         ObjectManager.Instance.Terminate();
         RoomManager.Instance.LeaveRoom();
         BattleManager.Instance.Destroy();
+        EngineLoop.Current.BehaviourTrees.StopAll();
         var stages = GameStageManager.Instance;
         stages.m_needPatch = true;
+        // The start-up driver of the reloaded scene runs the patch for the new language's texts, then the login.
+        stages.StartRoutine(ResourceManager.Instance.LoadLevel(GlobalVariables.ZerazeLoginScene, stages));
         OnClick_Close();
         UIPopupHandler.Get()?.CloseAllPopup();
-        stages.ChangeStage(typeof(ZerazeLoginGameStage));
     }
 }
 
@@ -57,7 +54,6 @@ public sealed class Option_LanguageInfo : Component
 {
     public int m_language = 10;
     public SceneObject? m_on, m_off;
-    public UiLabel? m_caption;
     public OptionPage_Language? m_languagePage;
 
     public void SetOn(bool on)

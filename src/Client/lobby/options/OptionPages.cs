@@ -169,12 +169,6 @@ public sealed class OptionPage_Control : OptionPage_Display
     public static readonly string[] TargetNames = ["Target_01", "Target_02", "Target_03"];
 
     public void OnClick_KeySetting() => Util.SetActiveObject(m_keySetting?.SceneObject, true);
-
-    public override void OnClick_Close()
-    {
-        Util.SetActiveObject(m_keySetting?.SceneObject, false);
-        base.OnClick_Close();
-    }
 }
 
 /// <summary>The hot-key panel of the control page: its content is its template's.</summary>
@@ -186,7 +180,6 @@ public sealed class Option_KeySetting : Component
     {
         OnClick_Close();
         MainLobbyUIHandler.instance?.CloseAllPopup();
-        UIPopupHandler.Get()?.ClosePopup(POPUP_TYPE.OPTION);
     }
 }
 

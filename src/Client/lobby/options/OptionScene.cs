@@ -168,7 +168,6 @@ public static class OptionScene
             button.m_languagePage = page;
             button.m_on = Find(button.SceneObject, "On");
             button.m_off = Find(button.SceneObject, "Off");
-            button.m_caption = Find(button.SceneObject, "Label")?.GetComponent<UiLabel>();
             if (button.GetComponent<UiButton>() is { } b) UiEventDelegate.Add(b.OnClick, button.OnClick_SelectLanguage);
             page.m_languageBtnList.Add(button);
         }

@@ -45,9 +45,6 @@ public sealed class UIPopup_Option : IUIPopup
         if (m_versionInfo is { } version) version.Text = ConfigManager.Instance.BuildVersionInfo;
         foreach (var button in new[] { m_btnLanguage, m_btnSelectCountry, m_btnMakePeople, m_btnRetryTutorial })
             Util.SetActiveObject(button, InLobby);
-        // Captions follow the language loaded at the last sign-in.
-        LoginScene.Caption(SceneObject, "Language_Button", "Option_Language");
-        LoginScene.Caption(LoginScene.Find(SceneObject, "Page_Language"), "Title", "Option_Language");
         Engine.Log.Info("[Options] the options popup is open");
     }
 

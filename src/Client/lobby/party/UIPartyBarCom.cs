@@ -31,10 +31,8 @@ public sealed class UIPartyBarCom : Component
             place.m_btnInvite = LoginScene.Find(o, "Invite_Button");
             place.m_enableInviteOb = LoginScene.Find(o, "InviteBadge");
             place.m_enableInviteCount = LoginScene.Find(place.m_enableInviteOb, "Count")?.GetComponent<UiLabel>();
-            place.m_memberPanel = LoginScene.Find(o, "Member");
-            place.m_nickName = LoginScene.Find(place.m_memberPanel, "NickName")?.GetComponent<UiLabel>();
-            place.m_markReady = LoginScene.Find(place.m_memberPanel, "ReadyMark");
-            place.m_markWait = LoginScene.Find(place.m_memberPanel, "WaitMark");
+            place.m_markReady = LoginScene.Find(o, "ReadyMark");
+            place.m_markWait = LoginScene.Find(o, "WaitMark");
             places.Add(place);
             if (LoginScene.Find(o, "ChampMini")?.GetComponent<ChampMiniInfoCom>() is { } champ) champs.Add(ChampMiniInfoCom.Bind(champ));
         }

@@ -85,7 +85,7 @@ public sealed class UICountrySlotCom : Component
         countryCode = row.Country_Code ?? "";
         callback = change;
         CountrySlotCom.Draw(row, flagTex, nameLabel);
-        if (IsUnset(countryCode) && m_button is { } button) UIHelper.SetButtonState(button.SceneObject, false, true);
+        if (IsUnset(countryCode) && m_button?.GetComponent<UiCollider>() is { } collider) collider.Enabled = false;
         RefreshUI();
     }
 

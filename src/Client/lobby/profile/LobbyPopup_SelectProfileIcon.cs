@@ -17,6 +17,7 @@ public sealed class LobbyPopup_SelectProfileIcon : ILobbyPopup
     {
         base.OnOpenPopup(closeCallback);
         if (m_iconSlotList.Count == 0) InitPopupList();
+        m_dirtyInfo = false;
         RefreshUI();
         Engine.Log.Info("[Profile] the icon choice is open");
     }

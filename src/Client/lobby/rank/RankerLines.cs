@@ -183,6 +183,7 @@ public static class RankLines
     public static void Tier(UiSprite? sprite, RankTable? row)
     {
         if (sprite is null) return;
+        // Kept as a mend: a reused line left as it was would show the previous record's tier beside a record without one.
         sprite.SpriteName = row?.icon ?? "";
         Util.SetActiveObject(sprite.SceneObject, row is not null);
         if (row is null) return;

@@ -38,7 +38,7 @@ public static class ShopBuying
     // String 257 also titles the unblock question, so its text stays neutral ("Notice") to read over both.
     const StringID ShortOfMoneyTitle = StringID.ObserverChat;
 
-    /// <summary>The shared box telling the balance is short; with <paramref name="charge"/>, on the lobby screen, it offers the shop's diamond page.</summary>
+    /// <summary>The shared box telling the balance is short; with <paramref name="charge"/>, on the lobby screen, its charge button only closes the box.</summary>
     public static void ShortOfMoney(StringID text, bool charge)
     {
         if (ConfirmUIHandler.Get() is not { commonConfirmCom: { } box } confirm) return;

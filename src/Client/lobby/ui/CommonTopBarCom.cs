@@ -217,6 +217,7 @@ public sealed class CommonTopBarCom : Component
         if (rankInfoSearch is not { } running) return;
         StopRoutine(running);
         rankInfoSearch = null;
+        // Kept as a mend: a search stopped while it waits would leave its big wait shown and the lobby handler locked for good.
         LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(false);
         LobbyPacketHandler.Instance.Unlock();
         LobbyPacketHandler.Instance.DropPacketBuffering();

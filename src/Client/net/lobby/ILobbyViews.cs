@@ -67,9 +67,6 @@ public interface ILobbyViews
     /// <summary>A game result's rewards reach the account, and a new level is announced unless the result screen does.</summary>
     void ResultRewards(List<ItemData> rewards, bool announceLevelUp, int rankPoints);
 
-    /// <summary>The advert's keys in the result screen's reward popup.</summary>
-    void AdvertKeys(int keys);
-
     /// <summary>The matching wait shows how many have joined.</summary>
     void MatchCount(int joined, int max);
 }

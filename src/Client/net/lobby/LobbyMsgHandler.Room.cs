@@ -78,8 +78,9 @@ public static partial class LobbyMsgHandler
                 user = new UserInfo(msg.userKey, msg.nickName, "") { team = TeamID.Blue, teamSlotNo = msg.slotIndex };
                 room.AddUser(user);
             }
-            user.LeaderChamp = ChampInfo.GetChampInfo(msg.champSkinIndex, Math.Max(1, msg.champLevel));
+            user.LeaderChamp = ChampInfo.GetChampInfo(msg.champSkinIndex, msg.champLevel);
             user.teamSlotNo = msg.slotIndex;
+            user.host = msg.userKey == room.PartyMasterID;
             user.isReady = msg.ready != 0;
             user.optionItemIndex = [msg.specialItemIndex.Length > 0 ? msg.specialItemIndex[0] : 0, msg.specialItemIndex.Length > 1 ? msg.specialItemIndex[1] : 0];
             user.tierNo = msg.tierNo;

@@ -125,12 +125,7 @@ public partial class LobbyPacketHandler
     {
         SmallWaitAnswered(Packet_SA_RewardFreeAD.Code);
         User.UpdateItemData(packet.mRewardData, true);
-        // In a battle the result screen shows the advert's keys in the reward popup.
-        if (BattleHud.Current is { } hud)
-        {
-            LobbyViews.Current?.AdvertKeys(KeysOf(packet.mRewardData));
-            hud.AdRewardResult();
-        }
+        BattleHud.Current?.AdRewardResult();
         return true;
     }
 

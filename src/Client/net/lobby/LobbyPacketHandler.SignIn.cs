@@ -104,9 +104,7 @@ public partial class LobbyPacketHandler
     {
         Waits.Answered(Packet_SA_Login.Code);
         ShowWait(big: true, show: false);
-        // A sign-in from the login screen starts a new account; a reconnect keeps the one it resumes.
-        bool resumes = IsSwapState || (GameStageManager.HasInstance && GameStageManager.Instance.CurGameState is LoadingGameStage);
-        var user = resumes ? MainUserDataManager.Instance : MainUserDataManager.BeginSignIn();
+        var user = MainUserDataManager.Instance;
         user.recievedSALogin = true;
         Engine.Log.Info($"[SignIn] id sign-in answered: result {packet.mResult}");
 

@@ -109,6 +109,22 @@ public sealed class LoadingViewTests : OfflineBattleTest
         }
     }
 
+    [Fact]
+    public void Only_the_auto_chess_view_starts_the_preload_and_the_way_back_to_the_lobby_does_not()
+    {
+        var popup = Open(GameType.BRASKCHESS);
+        var preload = BraskChessPreLoadManager.Instance;
+        Assert.Equal("ChessView", popup.m_curLoadingCom!.SceneObject.Name);
+        UIPopupHandler.Get()!.ClosePopup(POPUP_TYPE.LOADING_GAME);
+        var pending = new Engine.AsyncOperation();
+        preload.m_resourceRequestList.Add(pending);
+
+        // Back to the lobby from an auto-chess game: the way-back view shows and nothing is preloaded.
+        GameStageManager.Instance.ChangeStage(typeof(LobbyGameStage));
+        Assert.Same(popup.m_loadingGoToLobby, popup.m_curLoadingCom);
+        Assert.Equal([pending], preload.m_resourceRequestList);
+    }
+
     [Theory]
     // Seconds after the target was set, and the shown value: each frame moves by t of the rest, at t = 1 it arrives.
     [InlineData(new[] { 0.5f, 1f, 1.5f, 2f, 2.5f }, new[] { 15f, 37.5f, 54.375f, 60f, 60f })]

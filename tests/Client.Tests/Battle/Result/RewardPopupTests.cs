@@ -69,6 +69,23 @@ public sealed class RewardPopupTests : ResultTest
     }
 
     [Fact]
+    public void The_video_s_reward_answer_opens_the_reward_list_with_the_keys_the_offer_named()
+    {
+        var popup = Popup();
+        popup.SetResultInfo(Result(1, 3, 1, 1));
+        popup.OpenResult();
+        Host.Frame();
+        // The answer's own count differs: the list shows the offer's 3 - 1 keys.
+        LobbyPacketHandler.Instance.Recv_SA_RewardFreeAD(new LobbyPacketHandler.Packet_SA_RewardFreeAD
+        {
+            nListCount = 1, mRewardData = [Reward(ITEM_TYPE.GAME_KEY, 7, 17)],
+        });
+        Assert.True(popup.ADKeyReward!.ActiveSelf);
+        Assert.NotNull(UIPopupHandler.Get()!.GetOpenPopup(POPUP_TYPE.GET_REWARDS));
+        Assert.Equal([(ITEM_TYPE.GAME_KEY, 2)], UIPopupHandler.Get()!.GetRewardsPopup()!.m_rewardItemList.Select(r => (r.itemType, r.itemCount)));
+    }
+
+    [Fact]
     public void Master_keys_won_in_the_game_show_in_the_key_chest_the_popup_opens()
     {
         var popup = Popup();

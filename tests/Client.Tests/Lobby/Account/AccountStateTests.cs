@@ -105,7 +105,8 @@ public class AccountStateTests
     }
 
     [Fact]
-    public void A_new_sign_in_drops_the_previous_accounts_records_and_builds_a_fresh_state()
+    // The state is dropped on the way back to the login stage, not by the answer: what the answer does not list stays.
+    public void The_sign_in_answer_sets_what_it_lists_and_replaces_the_account_record()
     {
         using var h = new SignInHost();
         var old = MainUserDataManager.Instance;
@@ -115,9 +116,9 @@ public class AccountStateTests
         lobby.Push(Wire.Of(new L.Packet_SA_Login { mCode = L.Packet_SA_Login.Code, mUserKey = 42, strUserNick = "newcomer", nCoin = 30, userIcon = 3 }));
         h.Frames();
         var user = MainUserDataManager.Instance;
-        Assert.NotSame(old, user);
-        Assert.Equal((42, "newcomer", 30, 0, false, 3), (user.userIdx, user.accountInfo.nickName, user.nCoin, user.nTotalRPPoint, user.linkPlatformListReceived, user.iconIdx));
-        Assert.Empty(user.m_getProfileIconList);
+        Assert.Same(old, user);
+        Assert.Equal((42, "newcomer", 30, 77, true, 3), (user.userIdx, user.accountInfo.nickName, user.nCoin, user.nTotalRPPoint, user.linkPlatformListReceived, user.iconIdx));
+        Assert.Equal([9], user.m_getProfileIconList);
         Assert.Equal("[AccountInfo userKey=42, nickName=newcomer, isGuest=False, lobbyServerID=0]", user.accountInfo.ToString());
     }
 

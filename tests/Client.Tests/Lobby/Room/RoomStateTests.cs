@@ -202,6 +202,22 @@ public class RoomStateTests
     }
 
     [Fact]
+    public void Member_notices_mark_the_party_leader_as_host_and_keep_the_champion_level_as_sent()
+    {
+        using var h = new TransportHost();
+        var room = RoomManager.Instance;
+        room.PartyMasterID = 78;
+        foreach (int key in new[] { 78, 79 })
+            Client.Net.LobbyMsgHandler.Rev.OnPartyPlayerInfo(new Message.PartyPlayerInfoMsg { userKey = key, champIndex = 100, champSkinIndex = 101, champLevel = 0, nickName = $"u{key}" });
+        Assert.Equal((true, false), (room.GetRoomUser(78)!.host, room.GetRoomUser(79)!.host));
+        Assert.Equal(0, room.GetRoomUser(78)!.LeaderChamp.Level);
+
+        // The overview names a new leader: its room entry becomes the host.
+        new LobbyGameStage().OnXvxPartyInfoListMsg(new Message.PartyPlayerInfoListMsg { masterUserkey = 79, mode = (int)GameType.MOBA });
+        Assert.Equal((79, true), (room.PartyMasterID, room.GetRoomUser(79)!.host));
+    }
+
+    [Fact]
     public void A_lone_real_champion_becomes_the_leader_and_a_second_does_not_move_it()
     {
         using var h = new TransportHost();
