@@ -13,9 +13,6 @@ namespace Client.Replay;
 /// </summary>
 public sealed class ReplayBarCom : Component
 {
-    // A replayed battle has no game to leave: the back key takes the watcher to the lobby.
-    internal static void RegisterBackKey() => GameStageManager.AddBackKeyRule(BackKeyStep.Replay, static _ => Current is { } replay && replay.IsAlive() && replay.OnBackKey());
-
     /// <summary>Seconds the skip button jumps ahead.</summary>
     public const float SkipSeconds = 30f;
 
@@ -71,14 +68,6 @@ public sealed class ReplayBarCom : Component
     }
 
     public void OnClick_Lobby() => Agent?.Leave();
-
-    /// <summary>The back key while a replay plays: back to the lobby.</summary>
-    public bool OnBackKey()
-    {
-        if (Agent is null) return false;
-        OnClick_Lobby();
-        return true;
-    }
 
     // What the labels show, so that a frame whose figures have not changed writes no text.
     private int shownSecond = -1, shownTotal = -1, shownEvents = -1;
