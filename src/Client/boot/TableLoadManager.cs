@@ -62,7 +62,13 @@ public sealed class TableLoadManager : MonoSingleton<TableLoadManager>
     /// <summary>The failed files that were not in the bundles at all (the rest were there but would not read whole).</summary>
     public IReadOnlyList<string> MissingFiles => missingFiles;
 
-    /// <summary>The editor build reads spreadsheet files ("Table/{0}.xml"); the game reads JSON from the bundles.</summary>
+    /// <summary>
+    /// The editor build reads spreadsheet files ("Table/{0}.xml"); the game reads JSON from the bundles. The
+    /// editor form's localisation build (the localised-string and fixed-string workbooks regenerated before they
+    /// are read) is not run by the load routine: it is the separate Localize tool (tools/Localize,
+    /// <c>LocalizingUtil.Build</c>), run by hand before the workbooks are loaded.
+    /// </summary>
+    // Stand-in(LocalizingUtil.Build): the routine's editor-form step before the list is read; the builder lives in tools/Localize, which the client does not reference.
     public static bool UseSpreadsheetFiles { get; set; }
 
     static TableLoadManager() => HostStatics.Register(static () => UseSpreadsheetFiles = false);

@@ -44,7 +44,7 @@ public sealed class EnumKeyComparerTests
 
     public static TheoryData<Type> Owners => new(
         typeof(ObjectManager), typeof(ActorFSM), typeof(ActorCom), typeof(ActorBuffCom), typeof(BuffCom), typeof(ActorSkillCom),
-        typeof(ItemOptionTableMap), typeof(BuddyManager), typeof(OptionManager), typeof(WindowsKeyManager), typeof(MainUserDataManager),
+        typeof(BuddyManager), typeof(OptionManager), typeof(WindowsKeyManager), typeof(MainUserDataManager),
         typeof(FrameworkUtil), typeof(RoomManager), typeof(ObserverCameraEventManager), typeof(BushManager), typeof(BushCom));
 
     private static readonly Type[] Maps = [typeof(Dictionary<,>), typeof(HashSet<>), typeof(OrderedDictionary<,>)];

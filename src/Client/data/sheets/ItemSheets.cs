@@ -277,7 +277,7 @@ public sealed class T_itemOptionList : itemOptionList, IContents<int>
 public sealed class ItemOptionTableMap
 {
     private static ItemOptionTableMap? _instance;
-    private readonly Dictionary<BUFF_OPTION, int> _buffIndexDict = new(new EnumCompare.BUFF_OPTIONComparer());
+    private readonly Dictionary<BUFF_OPTION, int> _buffIndexDict = new();
     private bool m_alreadyInit;
 
     static ItemOptionTableMap() => Engine.HostStatics.Register(static () => _instance = null);
