@@ -22,6 +22,13 @@ public enum EVENT_TYPE
 
 public class _EVENT_TYPE : EnumSheetRow<_EVENT_TYPE, EVENT_TYPE>
 {
+    public _EVENT_TYPE()
+    {
+    }
+
+    public _EVENT_TYPE(_EVENT_TYPE obj) => Initialize(obj);
+    public _EVENT_TYPE(PropTable obj) => Initialize(obj);
+
 }
 
 public sealed class T_EVENT_TYPE : _EVENT_TYPE
@@ -38,6 +45,13 @@ public enum EVENT_TARGET
 
 public class _EVENT_TARGET : EnumSheetRow<_EVENT_TARGET, EVENT_TARGET>
 {
+    public _EVENT_TARGET()
+    {
+    }
+
+    public _EVENT_TARGET(_EVENT_TARGET obj) => Initialize(obj);
+    public _EVENT_TARGET(PropTable obj) => Initialize(obj);
+
 }
 
 public sealed class T_EVENT_TARGET : _EVENT_TARGET
@@ -63,6 +77,13 @@ public enum EVENT_VIEW_POSITION
 
 public class _EVENT_VIEW_POSITION : EnumSheetRow<_EVENT_VIEW_POSITION, EVENT_VIEW_POSITION>
 {
+    public _EVENT_VIEW_POSITION()
+    {
+    }
+
+    public _EVENT_VIEW_POSITION(_EVENT_VIEW_POSITION obj) => Initialize(obj);
+    public _EVENT_VIEW_POSITION(PropTable obj) => Initialize(obj);
+
 }
 
 public sealed class T_EVENT_VIEW_POSITION : _EVENT_VIEW_POSITION
@@ -81,6 +102,13 @@ public enum EVENT_COMPLETE_TYPE
 
 public class _EVENT_COMPLETE_TYPE : EnumSheetRow<_EVENT_COMPLETE_TYPE, EVENT_COMPLETE_TYPE>
 {
+    public _EVENT_COMPLETE_TYPE()
+    {
+    }
+
+    public _EVENT_COMPLETE_TYPE(_EVENT_COMPLETE_TYPE obj) => Initialize(obj);
+    public _EVENT_COMPLETE_TYPE(PropTable obj) => Initialize(obj);
+
 }
 
 public sealed class T_EVENT_COMPLETE_TYPE : _EVENT_COMPLETE_TYPE
@@ -99,6 +127,13 @@ public enum EVENT_COMPLETE_SUB_TYPE
 
 public class _EVENT_COMPLETE_SUB_TYPE : EnumSheetRow<_EVENT_COMPLETE_SUB_TYPE, EVENT_COMPLETE_SUB_TYPE>
 {
+    public _EVENT_COMPLETE_SUB_TYPE()
+    {
+    }
+
+    public _EVENT_COMPLETE_SUB_TYPE(_EVENT_COMPLETE_SUB_TYPE obj) => Initialize(obj);
+    public _EVENT_COMPLETE_SUB_TYPE(PropTable obj) => Initialize(obj);
+
 }
 
 public sealed class T_EVENT_COMPLETE_SUB_TYPE : _EVENT_COMPLETE_SUB_TYPE
@@ -123,6 +158,13 @@ public enum EVENT_CONNECT_SUB_TYPE
 
 public class _EVENT_CONNECT_SUB_TYPE : EnumSheetRow<_EVENT_CONNECT_SUB_TYPE, EVENT_CONNECT_SUB_TYPE>
 {
+    public _EVENT_CONNECT_SUB_TYPE()
+    {
+    }
+
+    public _EVENT_CONNECT_SUB_TYPE(_EVENT_CONNECT_SUB_TYPE obj) => Initialize(obj);
+    public _EVENT_CONNECT_SUB_TYPE(PropTable obj) => Initialize(obj);
+
 }
 
 public sealed class T_EVENT_CONNECT_SUB_TYPE : _EVENT_CONNECT_SUB_TYPE
@@ -139,6 +181,13 @@ public enum EVENT_REWARD_SUPPLY_TYPE
 
 public class _EVENT_REWARD_SUPPLY_TYPE : EnumSheetRow<_EVENT_REWARD_SUPPLY_TYPE, EVENT_REWARD_SUPPLY_TYPE>
 {
+    public _EVENT_REWARD_SUPPLY_TYPE()
+    {
+    }
+
+    public _EVENT_REWARD_SUPPLY_TYPE(_EVENT_REWARD_SUPPLY_TYPE obj) => Initialize(obj);
+    public _EVENT_REWARD_SUPPLY_TYPE(PropTable obj) => Initialize(obj);
+
 }
 
 public sealed class T_EVENT_REWARD_SUPPLY_TYPE : _EVENT_REWARD_SUPPLY_TYPE
@@ -163,6 +212,13 @@ public enum EVENT_INGAME_SUB_TYPE
 
 public class _EVENT_INGAME_SUB_TYPE : EnumSheetRow<_EVENT_INGAME_SUB_TYPE, EVENT_INGAME_SUB_TYPE>
 {
+    public _EVENT_INGAME_SUB_TYPE()
+    {
+    }
+
+    public _EVENT_INGAME_SUB_TYPE(_EVENT_INGAME_SUB_TYPE obj) => Initialize(obj);
+    public _EVENT_INGAME_SUB_TYPE(PropTable obj) => Initialize(obj);
+
 }
 
 public sealed class T_EVENT_INGAME_SUB_TYPE : _EVENT_INGAME_SUB_TYPE
@@ -182,6 +238,13 @@ public enum EVENT_INGAME_RESULT_TYPE
 
 public class _EVENT_INGAME_RESULT_TYPE : EnumSheetRow<_EVENT_INGAME_RESULT_TYPE, EVENT_INGAME_RESULT_TYPE>
 {
+    public _EVENT_INGAME_RESULT_TYPE()
+    {
+    }
+
+    public _EVENT_INGAME_RESULT_TYPE(_EVENT_INGAME_RESULT_TYPE obj) => Initialize(obj);
+    public _EVENT_INGAME_RESULT_TYPE(PropTable obj) => Initialize(obj);
+
 }
 
 public sealed class T_EVENT_INGAME_RESULT_TYPE : _EVENT_INGAME_RESULT_TYPE
@@ -199,6 +262,13 @@ public enum EVENT_INGAME_CHAMP_SUB_TYPE
 
 public class _EVENT_INGAME_CHAMP_SUB_TYPE : EnumSheetRow<_EVENT_INGAME_CHAMP_SUB_TYPE, EVENT_INGAME_CHAMP_SUB_TYPE>
 {
+    public _EVENT_INGAME_CHAMP_SUB_TYPE()
+    {
+    }
+
+    public _EVENT_INGAME_CHAMP_SUB_TYPE(_EVENT_INGAME_CHAMP_SUB_TYPE obj) => Initialize(obj);
+    public _EVENT_INGAME_CHAMP_SUB_TYPE(PropTable obj) => Initialize(obj);
+
 }
 
 public sealed class T_EVENT_INGAME_CHAMP_SUB_TYPE : _EVENT_INGAME_CHAMP_SUB_TYPE
@@ -216,6 +286,13 @@ public enum EVENT_INGAME_ACTION_SUBTYPE
 
 public class _EVENT_INGAME_ACTION_SUBTYPE : EnumSheetRow<_EVENT_INGAME_ACTION_SUBTYPE, EVENT_INGAME_ACTION_SUBTYPE>
 {
+    public _EVENT_INGAME_ACTION_SUBTYPE()
+    {
+    }
+
+    public _EVENT_INGAME_ACTION_SUBTYPE(_EVENT_INGAME_ACTION_SUBTYPE obj) => Initialize(obj);
+    public _EVENT_INGAME_ACTION_SUBTYPE(PropTable obj) => Initialize(obj);
+
 }
 
 public sealed class T_EVENT_INGAME_ACTION_SUBTYPE : _EVENT_INGAME_ACTION_SUBTYPE
@@ -244,6 +321,13 @@ public enum EVENT_INGAME_STATS_SUBTYPE
 
 public class _EVENT_INGAME_STATS_SUBTYPE : EnumSheetRow<_EVENT_INGAME_STATS_SUBTYPE, EVENT_INGAME_STATS_SUBTYPE>
 {
+    public _EVENT_INGAME_STATS_SUBTYPE()
+    {
+    }
+
+    public _EVENT_INGAME_STATS_SUBTYPE(_EVENT_INGAME_STATS_SUBTYPE obj) => Initialize(obj);
+    public _EVENT_INGAME_STATS_SUBTYPE(PropTable obj) => Initialize(obj);
+
 }
 
 public sealed class T_EVENT_INGAME_STATS_SUBTYPE : _EVENT_INGAME_STATS_SUBTYPE
@@ -262,6 +346,13 @@ public enum EVENT_P_CONTENTS_SUBTYPE
 
 public class _EVENT_P_CONTENTS_SUBTYPE : EnumSheetRow<_EVENT_P_CONTENTS_SUBTYPE, EVENT_P_CONTENTS_SUBTYPE>
 {
+    public _EVENT_P_CONTENTS_SUBTYPE()
+    {
+    }
+
+    public _EVENT_P_CONTENTS_SUBTYPE(_EVENT_P_CONTENTS_SUBTYPE obj) => Initialize(obj);
+    public _EVENT_P_CONTENTS_SUBTYPE(PropTable obj) => Initialize(obj);
+
 }
 
 public sealed class T_EVENT_P_CONTENTS_SUBTYPE : _EVENT_P_CONTENTS_SUBTYPE
@@ -279,6 +370,13 @@ public enum EVENT_CONTENTS_REPLAY_SUBTYPE
 
 public class _EVENT_CONTENTS_REPLAY_SUBTYPE : EnumSheetRow<_EVENT_CONTENTS_REPLAY_SUBTYPE, EVENT_CONTENTS_REPLAY_SUBTYPE>
 {
+    public _EVENT_CONTENTS_REPLAY_SUBTYPE()
+    {
+    }
+
+    public _EVENT_CONTENTS_REPLAY_SUBTYPE(_EVENT_CONTENTS_REPLAY_SUBTYPE obj) => Initialize(obj);
+    public _EVENT_CONTENTS_REPLAY_SUBTYPE(PropTable obj) => Initialize(obj);
+
 }
 
 public sealed class T_EVENT_CONTENTS_REPLAY_SUBTYPE : _EVENT_CONTENTS_REPLAY_SUBTYPE
@@ -299,6 +397,13 @@ public enum EVENT_CONTENTS_GUILD_SUBTYPE
 
 public class _EVENT_CONTENTS_GUILD_SUBTYPE : EnumSheetRow<_EVENT_CONTENTS_GUILD_SUBTYPE, EVENT_CONTENTS_GUILD_SUBTYPE>
 {
+    public _EVENT_CONTENTS_GUILD_SUBTYPE()
+    {
+    }
+
+    public _EVENT_CONTENTS_GUILD_SUBTYPE(_EVENT_CONTENTS_GUILD_SUBTYPE obj) => Initialize(obj);
+    public _EVENT_CONTENTS_GUILD_SUBTYPE(PropTable obj) => Initialize(obj);
+
 }
 
 public sealed class T_EVENT_CONTENTS_GUILD_SUBTYPE : _EVENT_CONTENTS_GUILD_SUBTYPE
@@ -316,6 +421,13 @@ public enum EVENT_PAYMENT_SUBTYPE
 
 public class _EVENT_PAYMENT_SUBTYPE : EnumSheetRow<_EVENT_PAYMENT_SUBTYPE, EVENT_PAYMENT_SUBTYPE>
 {
+    public _EVENT_PAYMENT_SUBTYPE()
+    {
+    }
+
+    public _EVENT_PAYMENT_SUBTYPE(_EVENT_PAYMENT_SUBTYPE obj) => Initialize(obj);
+    public _EVENT_PAYMENT_SUBTYPE(PropTable obj) => Initialize(obj);
+
 }
 
 public sealed class T_EVENT_PAYMENT_SUBTYPE : _EVENT_PAYMENT_SUBTYPE
@@ -336,6 +448,13 @@ public enum EVENT_REWARD_VALUE_SUBTYPE
 
 public class _EVENT_REWARD_VALUE_SUBTYPE : EnumSheetRow<_EVENT_REWARD_VALUE_SUBTYPE, EVENT_REWARD_VALUE_SUBTYPE>
 {
+    public _EVENT_REWARD_VALUE_SUBTYPE()
+    {
+    }
+
+    public _EVENT_REWARD_VALUE_SUBTYPE(_EVENT_REWARD_VALUE_SUBTYPE obj) => Initialize(obj);
+    public _EVENT_REWARD_VALUE_SUBTYPE(PropTable obj) => Initialize(obj);
+
 }
 
 public sealed class T_EVENT_REWARD_VALUE_SUBTYPE : _EVENT_REWARD_VALUE_SUBTYPE
@@ -354,6 +473,13 @@ public enum EVENT_CONTENTS_ACHIEVE_SUBTYPE
 
 public class _EVENT_CONTENTS_ACHIEVE_SUBTYPE : EnumSheetRow<_EVENT_CONTENTS_ACHIEVE_SUBTYPE, EVENT_CONTENTS_ACHIEVE_SUBTYPE>
 {
+    public _EVENT_CONTENTS_ACHIEVE_SUBTYPE()
+    {
+    }
+
+    public _EVENT_CONTENTS_ACHIEVE_SUBTYPE(_EVENT_CONTENTS_ACHIEVE_SUBTYPE obj) => Initialize(obj);
+    public _EVENT_CONTENTS_ACHIEVE_SUBTYPE(PropTable obj) => Initialize(obj);
+
 }
 
 public sealed class T_EVENT_CONTENTS_ACHIEVE_SUBTYPE : _EVENT_CONTENTS_ACHIEVE_SUBTYPE

@@ -1366,6 +1366,13 @@ public enum StringID
 /// <summary>An interface text: the text comes from the localised strings, the sheet carries the rest.</summary>
 public class _StringID : EnumSheetRow<_StringID, StringID>
 {
+    public _StringID()
+    {
+    }
+
+    public _StringID(_StringID obj) => Initialize(obj);
+    public _StringID(PropTable obj) => Initialize(obj);
+
     private static readonly RowSchema<_StringID> schema = EnumSchema()
         .Localized("Desc", static r => ref r._Desc)
         .Record("Outline", static r => r._Outline)
