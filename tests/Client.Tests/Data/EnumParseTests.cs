@@ -21,6 +21,16 @@ public class EnumParseTests : TableTest
     public void Attachment_cells_parse_as_a_number_then_an_exact_name_else_zero(string? text, int expected) =>
         Assert.Equal(expected, (int)_ATTACHMENT.Parse(text));
 
+    // An id without a name reads as its number and keys its text by the number.
+    [Fact]
+    public void The_guild_board_error_title_is_a_string_id_without_a_name()
+    {
+        Assert.Equal(0, (int)_StringID.Parse("GG_ERROR"));
+        Assert.Equal(300050, (int)_StringID.Parse("300050"));
+        LoadStrings(("StringID_Desc_300050", "Error"));
+        Assert.Equal("Error", new _StringID { ID = (StringID)300050 }.Desc);
+    }
+
     [Fact]
     public void Each_enumeration_parses_its_own_names()
     {

@@ -1014,10 +1014,9 @@ public enum StringID
     ReadyStateTitle = 205013,
     ReadyStateContent = 205014,
 
-    // 300000 to 300050: match and guild rooms; the guild board's error title
+    // 300000 to 300006: match and guild rooms (300050, the guild board's error title, has no name)
     MatchedRoom = 300000,
     GuildRoom = 300006,
-    GG_ERROR = 300050,
 
     // 400000 to 400001: replay upload; champion selection
     ReplayUploadingMessage = 400000,
