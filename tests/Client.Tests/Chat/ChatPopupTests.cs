@@ -169,6 +169,13 @@ public sealed class ChatPopupTests : IDisposable
         var view = Popup.chatTableViewCom!;
         var slots = Slots(view);
         Assert.Equal(["Kim : first", "MeMyself : a line of mine", "a notice"], slots.Select(s => s.ShownText));
+        // The list's scroll view keeps its momentum of 100 and is left where the player put it: laying the lines
+        // out neither locks its dragging nor scrolls it.
+        var scroll = view.scrollView!;
+        Assert.Equal((100f, false), (scroll.MomentumAmount, scroll.DisableDragIfFits));
+        var at = scroll.Transform.LocalPosition;
+        view.ResetPosition();
+        Assert.Equal(at, scroll.Transform.LocalPosition);
         float y = 0;
         for (int i = slots.Length - 1; i >= 0; i--)
         {
