@@ -399,7 +399,6 @@ public sealed class UILobbyBuddyListTableViewCom : BuddyTableViewCom
     public override void OnItemCreated(Transform cell)
     {
         var row = BuddyRowCom.Of<UILobbyBuddyListSlotCom>(cell);
-        row.Bind();
         row.onWhipserBuddyClick = r => onWhipserBuddyClick?.Invoke(r);
     }
 
@@ -421,27 +420,7 @@ public sealed class UILobbyBuddyListSlotCom : BuddyRowCom
     public CountrySlotCom? countrySlot;
     public OnWhipserBuddyClick? onWhipserBuddyClick;
 
-    public void Bind()
-    {
-        BindLabels();
-        var s = SceneObject;
-        (onlineObj, offlineObj, ingameObj, guildObj) = (LoginScene.Find(s, "Online"), LoginScene.Find(s, "Offline"), LoginScene.Find(s, "InGame"), LoginScene.Find(s, "Guild"));
-        if (LoginScene.Find(guildObj, "Label")?.GetComponent<UiLabel>() is { } guild && Util.GetUILabelString("Leagueinvite_guild") is { Length: > 0 } text) guild.Text = text;
-        Caption(onlineObj, "UserOnline");
-        Caption(ingameObj, "Lobby_BuddyInGame");
-        Caption(offlineObj, "Lobby_BuddyOffline");
-        countrySlot = LoginScene.Find(s, "Country")?.GetComponent<CountrySlotCom>();
-        var whisper = LoginScene.Find(s, "Whisper_Button");
-        if (LoginScene.Find(whisper, "Label")?.GetComponent<UiLabel>() is { } label) label.Text = Util.GetString(StringID.BuddySelectPopupWhisper);
-        BindButton("Whisper_Button", OnClick_Whipser);
-    }
-
     public void OnClick_Whipser() => onWhipserBuddyClick?.Invoke(this);
-
-    private static void Caption(SceneObject? mark, string key)
-    {
-        if (mark?.GetComponent<UiLabel>() is { } label && Util.GetUILabelString(key) is { Length: > 0 } text) label.Text = text;
-    }
 
     public void SetData(SNSInfo info)
     {
