@@ -6,9 +6,8 @@ namespace Bench;
 /// <summary>
 /// The first write of every record type in a fresh process against a second pass over them: what a
 /// client pays the first time each record goes out. Each launch is a new process and the one
-/// measured call is the first. Start-up runs the codec warm-up pass on a background thread before
-/// any connection opens, so the first pass follows that pass, as in the client; StartUpPass
-/// measures the warm-up itself in a fresh process (the cost start-up moves off the frame thread).
+/// measured call is the first. FirstPass follows one whole codec pass (a client whose records have all been
+/// used once); StartUpPass measures that whole pass in a fresh process.
 /// Run: dotnet run -c Release --project bench -- --filter '*WireColdStart*'
 /// </summary>
 [SimpleJob(RunStrategy.ColdStart, launchCount: 15, warmupCount: 0, iterationCount: 1)]
@@ -19,7 +18,7 @@ public class WireColdStartBench
 
     /// <summary>Every packet and sub-record type, created but not yet written.</summary>
     [GlobalSetup(Target = nameof(FirstPass))]
-    public void CreateRecordsAfterStartUp()
+    public void CreateRecordsAfterOnePass()
     {
         CreateRecords();
         PacketData.WarmCodecs();

@@ -62,9 +62,9 @@ public sealed class ErrorUIHandler : Component
     public Item? oCurItem;
 
     /// <summary>
-    /// How many one-button messages may wait behind the shown one. Past it the oldest waiting message is dropped:
-    /// records that each raise a box while nobody answers would otherwise pile up messages, and the screens their
-    /// follow-ups name, for as long as the session runs.
+    /// How many one-button messages may wait behind the shown one. Past it the oldest waiting message is dropped.
+    /// Kept as a mend: a server that keeps sending failing answers while nobody confirms would otherwise grow the
+    /// queue (and the receivers its follow-ups hold) without end for as long as the session runs.
     /// </summary>
     public const int MaxWaiting = 32;
 
@@ -186,7 +186,8 @@ public sealed class ErrorUIHandler : Component
     }
 
     // What a return to the login screen leaves behind: the live units, the room, the battle, and the game-wide
-    // popups (the options, rewards) that live on the holder and would otherwise stay over the login screen.
+    // popups. Kept as a mend: those popups (the options, rewards) live on the holder that outlasts the scenes, so
+    // without the close they would stay open over the login screen and act on an account that is gone.
     private static void ClearSession()
     {
         GameWidePopups.Current?.CloseAll();
@@ -283,7 +284,8 @@ public sealed class ErrorUIHandler : Component
     public void ShowErrorMsg(string _title, string _msg) => ShowError(_title, _msg, (SceneObject?)null, "", true);
 
     // True when the item is not shown now: it waits behind the current one or the pause, or there
-    // is no confirm box to show it on (then it is dropped, as it could never be confirmed).
+    // is no confirm box to show it on. Kept as a mend: such an item could never be confirmed, so made current it
+    // would hold every later message in the queue for good; it is dropped with an error instead.
     private bool Waits(Item item)
     {
         if (oCurItem is not null || bPauseErrorPopup)
@@ -404,8 +406,8 @@ public sealed class ErrorUIHandler : Component
         (oErrorPopup.IsAlive() && oErrorPopup.SceneObject.ActiveInHierarchy)
         || (oCurItem is not null && ConfirmPopup is { } box && box.IsAlive() && box.SceneObject.ActiveSelf);
 
-    // Another screen may hide the confirm box under a shown message; the message
-    // then counts as cancelled, so the queue does not stall behind a box nobody can confirm.
+    // Kept as a mend: another screen may hide the shared confirm box under a shown message; the message then
+    // counts as cancelled, as the queue would otherwise wait for good behind a box nobody can confirm.
     protected override void LateUpdate()
     {
         LetGoOfGoneReceivers();
@@ -453,7 +455,8 @@ public sealed class ErrorUIHandler : Component
 
     private void ShowCanned(string title, string text, string followUp) => ShowError(title, text, SceneObject, followUp, true);
 
-    // A reason without a sheet row shows its name rather than an empty box.
+    // Kept as a mend: a reason without a sheet row has no Desc to read (the look-up answers no row), so the box
+    // names the reason rather than failing or opening empty.
     private static string ReasonText(MESSAGE reason) => T_MESSAGE.LIST.GetAt1(reason)?.Desc ?? reason.ToString();
 
     // ---- follow-ups, also named by other subsystems' messages ----

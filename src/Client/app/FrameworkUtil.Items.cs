@@ -9,8 +9,9 @@ public static partial class FrameworkUtil
     public delegate bool FindShopDataDelegate(T_ShopTable row);
 
     // Open rows of this build's store: item type → item index → price kind → the first such row in sheet order.
-    // Built on first use and again whenever the shop sheet changed since (a reload); an empty one is kept too.
-    private static readonly Dictionary<ITEM_TYPE, Dictionary<int, Dictionary<ITEM_TYPE, T_ShopTable>>> dicFindShopCache = new();
+    // Built on first use; an empty one is kept too. Kept as a mend: it is built again whenever the shop sheet
+    // changed since (a reload), as a cache built once would go on offering the old sheet's rows and prices.
+    private static readonly Dictionary<ITEM_TYPE, Dictionary<int, Dictionary<ITEM_TYPE, T_ShopTable>>> dicFindShopCache = new(new EnumCompare.ITEM_TYPEComparer());
     private static int? shopCacheVersion;
 
     private static readonly EnumCompare.ITEM_TYPEComparer billingComparer = new();

@@ -34,7 +34,9 @@ public static partial class FrameworkUtil
         var list = T_MapTableList.LIST;
         for (int i = 0; i < list.Count; i++)
             if (list.ElementAt(i) is { } row && row.name == sceneName) return row;
-        // A battle's active scene carries the row's scene name, which need not be the row's name.
+        // Kept as a mend: a battle loads the scene named by the row's sceneName, which need not be the row's name,
+        // so the battle panel's look-up by the active scene would otherwise never find its row (the tutorial maps'
+        // team buffs would not show).
         for (int i = 0; i < list.Count; i++)
             if (list.ElementAt(i) is { } row && row.sceneName == sceneName) return row;
         return null;

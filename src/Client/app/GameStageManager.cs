@@ -9,8 +9,6 @@ public enum BackKeyStep
     Popups,
     /// <summary>The lobby screen.</summary>
     Lobby,
-    /// <summary>A replayed battle's bar.</summary>
-    Replay,
     /// <summary>The battle's HUD.</summary>
     Battle,
     /// <summary>The sign-in screen.</summary>

@@ -231,7 +231,7 @@ public sealed class ResourceManager : Singleton<ResourceManager>
             progress.IsDone = true;
             progress.Progress = 1f;
             progress.OnProgress?.Invoke(1f);
-            progress.OnProgressFinish?.Invoke(failedBundles.Count == 0 ? "" : string.Join(", ", failedBundles.Select(f => f.Name)));
+            progress.OnProgressFinish?.Invoke("");
         }
         yield return null;
     }

@@ -39,8 +39,10 @@ public static partial class Util
     public static DateTime GetDateTimeFromEpochTime(long seconds) => DateTime.UnixEpoch.AddSeconds(seconds);
 
     /// <summary>
-    /// Clock text of a span without padding: "1:2:5", "2:5", "42"; days are left to the caller. An hour with no
-    /// minutes keeps its 0 ("1:0:5"), which a text without the minutes would read as 1 minute 5 seconds.
+    /// Clock text of a span without padding: "1:2:5", "2:5", "42"; days are left to the caller.
+    /// Kept as a mend: an hour with no minutes keeps its 0 ("1:0:5"), as a text without the minutes would read as
+    /// 1 minute 5 seconds; and a negative span is written with one leading sign ("-2:5"), as signed parts would
+    /// repeat the sign in every part ("-2:-5").
     /// </summary>
     public static string GetTimeSpanString(TimeSpan span)
     {

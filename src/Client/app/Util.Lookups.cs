@@ -18,9 +18,6 @@ public static partial class Util
     public static string GetSystemMessage(SystemMessage id) => T_SystemMessage.LIST.GetAt1(id)?.text ?? "";
     public static string GetUILabelString(string key) => T_UILabelTable.LIST.GetAt1(key)?.Value ?? "";
 
-    /// <summary>A format text of the language sheet, or the given English one while the sheet has none for the key.</summary>
-    public static string GetUILabelFormat(string key, string fallback) => GetUILabelString(key) is { Length: > 0 } text ? text : fallback;
-
     /// <summary>The common row's text as a decimal integer of the current culture; the default when missing or not a number.</summary>
     public static int GetInt(CommonID id, int defaultValue) =>
         T_CommonID.LIST.GetAt1(id)?.CommonDesc is { } text

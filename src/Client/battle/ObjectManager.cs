@@ -35,8 +35,8 @@ public sealed class ObjectManager : Singleton<ObjectManager>
     private readonly Dictionary<int, RemoteCom> remotes = new();
     private readonly Dictionary<string, List<SceneObject>> remotesPool = new();
     public readonly List<SpawnerCom> Spawners = new();
-    private Dictionary<ObjectCategory, List<ActorCom>>? objectCategoryIndex = new();
-    private Dictionary<ObjectType, List<ActorCom>>? objectTypeIndex = new();
+    private Dictionary<ObjectCategory, List<ActorCom>>? objectCategoryIndex = new(new EnumCompare.ObjectCategoryComparer());
+    private Dictionary<ObjectType, List<ActorCom>>? objectTypeIndex = new(new EnumCompare.ObjectTypeComparer());
     // The type index's kinds in the order each was first registered; searches walk it.
     private List<ObjectType>? typeOrder = new();
     private readonly List<Message.SpawnActorMsg> pendingSpawnActorList = new();

@@ -144,15 +144,15 @@ public sealed partial class OptionManager
 
     // The defaults are there from the start, so a binding read before start-up still finds its default.
     public Dictionary<HotKey, HotKeyData> mDefaultHotKeyValue = BuildDefaultHotKeys();
-    public Dictionary<HotKey, HotKeyData> mHotKeyValue = new();
-    public Dictionary<HotKey, bool> mHotKeyEnable = new();
+    public Dictionary<HotKey, HotKeyData> mHotKeyValue = new(new EnumCompare.HotKeyComparer());
+    public Dictionary<HotKey, bool> mHotKeyEnable = new(new EnumCompare.HotKeyComparer());
 
     // Every action's binding is written back, so every action's key holds a text after start-up.
     private void InitializeHotKeys()
     {
         mDefaultHotKeyValue = BuildDefaultHotKeys();
-        mHotKeyValue = new Dictionary<HotKey, HotKeyData>();
-        mHotKeyEnable = new Dictionary<HotKey, bool>();
+        mHotKeyValue = new Dictionary<HotKey, HotKeyData>(new EnumCompare.HotKeyComparer());
+        mHotKeyEnable = new Dictionary<HotKey, bool>(new EnumCompare.HotKeyComparer());
         for (var action = HotKey.Skill1; action <= HotKey.ProvokeStamp; action++)
         {
             SetHotKeyValue(action, GetHotKeyValue(action));
@@ -162,7 +162,7 @@ public sealed partial class OptionManager
 
     private static Dictionary<HotKey, HotKeyData> BuildDefaultHotKeys()
     {
-        var map = new Dictionary<HotKey, HotKeyData>();
+        var map = new Dictionary<HotKey, HotKeyData>(new EnumCompare.HotKeyComparer());
         foreach (var (key, keys, _) in hotKeyDefaults) map[key] = new HotKeyData((KeyCode[])keys.Clone());
         return map;
     }

@@ -56,7 +56,7 @@ public sealed partial class OptionManager : Singleton<OptionManager>
     public float _cameraMoveSpeedByMouse, _cameraMoveSpeedByKeyboard;
     public TargetSelectOption m_targetSelectOption = TargetSelectOption.Length;
     public OptimizeOptionLevel optimizeOptionLevel = OptimizeOptionLevel.High;
-    public Dictionary<OptimizeOption, bool> optimizeOption = new();
+    public Dictionary<OptimizeOption, bool> optimizeOption = new(new EnumCompare.OptimizeOptionComparer());
     public float UIScale, MapScale;
     public bool UseChangeShopItemPos = true;
     public bool GameTip;

@@ -16,9 +16,6 @@ public sealed class _LoadTableInfo
     public readonly function_xml? func_xml;
     public readonly function_json? func_json;
 
-    /// <summary>The group the entry loads, which the routine reads off the main thread.</summary>
-    internal Corvalt.LoadGroup? group;
-
     public _LoadTableInfo(string tablePath, function_xml? func, bool isXml)
     {
         this.tablePath = tablePath;
@@ -65,7 +62,13 @@ public sealed class TableLoadManager : MonoSingleton<TableLoadManager>
     /// <summary>The failed files that were not in the bundles at all (the rest were there but would not read whole).</summary>
     public IReadOnlyList<string> MissingFiles => missingFiles;
 
-    /// <summary>The editor build reads spreadsheet files ("Table/{0}.xml"); the game reads JSON from the bundles.</summary>
+    /// <summary>
+    /// The editor build reads spreadsheet files ("Table/{0}.xml"); the game reads JSON from the bundles. The
+    /// editor form's localisation build (the localised-string and fixed-string workbooks regenerated before they
+    /// are read) is not run by the load routine: it is the separate Localize tool (tools/Localize,
+    /// <c>LocalizingUtil.Build</c>), run by hand before the workbooks are loaded.
+    /// </summary>
+    // Stand-in(LocalizingUtil.Build): the routine's editor-form step before the list is read; the builder lives in tools/Localize, which the client does not reference.
     public static bool UseSpreadsheetFiles { get; set; }
 
     static TableLoadManager() => HostStatics.Register(static () => UseSpreadsheetFiles = false);
@@ -83,7 +86,7 @@ public sealed class TableLoadManager : MonoSingleton<TableLoadManager>
             if (UseSpreadsheetFiles)
                 list.Add(new _LoadTableInfo(path, group is null ? null : text => group.LoadData(text, path), true));
             else
-                list.Add(new _LoadTableInfo(path, group is null ? null : text => group.LoadJson(text, path)) { group = group });
+                list.Add(new _LoadTableInfo(path, group is null ? null : text => group.LoadJson(text, path)));
         }
         return list;
     }
@@ -128,8 +131,8 @@ public sealed class TableLoadManager : MonoSingleton<TableLoadManager>
 
     /// <summary>
     /// Loads one file per frame, reporting count / (N + 2) after each; then (N + 1) / (N + 2) and 1 in the next
-    /// two frames, and done in the frame after. The first file is loaded in the frame the routine starts; the
-    /// JSON files are all fetched then and parsed in the background meanwhile.
+    /// two frames, and done in the frame after. The first file is loaded in the frame the routine starts; each
+    /// file is read and parsed on the main thread in its own frame.
     /// </summary>
     public IEnumerator TableLoadCoroutine(ProgressOperation? progress, bool bForce)
     {
@@ -143,15 +146,12 @@ public sealed class TableLoadManager : MonoSingleton<TableLoadManager>
             var list = BuildLoadList();
             failedFiles.Clear();
             missingFiles.Clear();
-            var reads = StartReads(list);
             float divisor = list.Count + 2;
             int count = 0;
             for (int i = 0; i < list.Count; i++)
             {
                 var entry = list[i];
-                if (reads[i] is { } read) FinishRead(entry, read);
-                else if (entry.group is not null && !UseSpreadsheetFiles) Missing(entry.tablePath);
-                else if (entry.func_xml is not null) LoadTableData(entry.tablePath, entry.func_xml);
+                if (entry.func_xml is not null) LoadTableData(entry.tablePath, entry.func_xml);
                 else if (entry.func_json is not null) LoadTableData(entry.tablePath, entry.func_json);
                 AddProgress(progress, ++count / divisor);
                 yield return null;
@@ -175,32 +175,6 @@ public sealed class TableLoadManager : MonoSingleton<TableLoadManager>
         if (progress is null) return;
         progress.Progress = fVal;
         progress.OnProgress?.Invoke(fVal);
-    }
-
-    // The JSON files are fetched in the routine's first frame and parsed side by side on worker threads;
-    // each is still swapped in, logged and counted in its own frame on the main thread, so only the
-    // waiting is shorter. A missing file is reported in its own frame.
-    private static Task<Corvalt.JsonRead>?[] StartReads(List<_LoadTableInfo> list)
-    {
-        var reads = new Task<Corvalt.JsonRead>?[list.Count];
-        if (UseSpreadsheetFiles) return reads;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var entry = list[i];
-            if (entry.group is not { } group || SheetFiles.LoadText($"TableJson/{entry.tablePath}.json") is not { } text) continue;
-            var read = group.StartJson(text, entry.tablePath);
-            reads[i] = Task.Run(() =>
-            {
-                read.Run();
-                return read;
-            });
-        }
-        return reads;
-    }
-
-    private void FinishRead(_LoadTableInfo entry, Task<Corvalt.JsonRead> read)
-    {
-        if (!Run(entry.tablePath, () => entry.group!.FinishJson(read.GetAwaiter().GetResult()))) failedFiles.Add(entry.tablePath);
     }
 
     // A group's load logs its own refusals and answers false for them; anything else it raises must not

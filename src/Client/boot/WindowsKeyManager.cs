@@ -34,7 +34,7 @@ public sealed class WindowsKeyManager : Singleton<WindowsKeyManager>
         }
     }
 
-    public readonly Dictionary<KeyCode, Item> mKeyStatus = new();
+    public readonly Dictionary<KeyCode, Item> mKeyStatus = new(new EnumCompare.KeyCodeComparer());
 
     public bool GetKey(KeyCode keyCode) => EnsureKeyCode(keyCode) && mKeyStatus[keyCode].IsKey();
     public bool GetKeyPress(KeyCode keyCode) => EnsureKeyCode(keyCode) && mKeyStatus[keyCode].IsKeyPress();

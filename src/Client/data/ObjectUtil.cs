@@ -51,7 +51,7 @@ public static class ObjectUtil
     /// <summary>
     /// A tooltip text with each placeholder {"tp":..., "id":...} replaced by the number it stands for, taken from
     /// the skill, buff or projectile row with that id. A placeholder whose row is missing adds nothing; a brace
-    /// pair that is not a JSON object is left as written, so a typo in the sheet shows instead of a wrong number.
+    /// pair that is not a JSON object is removed and shows what the previous placeholder's kind and id give.
     /// </summary>
     public static string MakeTooltipText(AbilityData _ability, string _rawData) =>
         MakeTooltipText(_rawData, _ability.coolTimeReduce, _ability.power / 100f);
@@ -73,10 +73,8 @@ public static class ObjectUtil
         while (open >= 0 && close >= 0)
         {
             result.Append(_rawData, copied, open - copied);
-            if (ReadPlaceholder(reference, _rawData.AsSpan(open, close - open + 1)))
-                result.Append(ValueOf(reference, coolTimeReduce, power));
-            else
-                result.Append(_rawData, open, close - open + 1);
+            ReadPlaceholder(reference, _rawData.AsSpan(open, close - open + 1));
+            result.Append(ValueOf(reference, coolTimeReduce, power));
             copied = close + 1;
             open = _rawData.IndexOf('{', copied);
             close = open < 0 ? -1 : _rawData.IndexOf('}', open);
@@ -85,19 +83,16 @@ public static class ObjectUtil
         return result.ToString();
     }
 
-    // False when the text is no JSON object; the record then keeps the previous kind and id.
-    private static bool ReadPlaceholder(RefData reference, ReadOnlySpan<char> text)
+    // Text that is no JSON object leaves the record with the previous kind and id.
+    private static void ReadPlaceholder(RefData reference, ReadOnlySpan<char> text)
     {
         try
         {
             using var doc = JsonDocument.Parse(text.ToString());
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) return false;
-            reference.Initialize(doc.RootElement);
-            return true;
+            if (doc.RootElement.ValueKind == JsonValueKind.Object) reference.Initialize(doc.RootElement);
         }
         catch (JsonException)
         {
-            return false;
         }
     }
 

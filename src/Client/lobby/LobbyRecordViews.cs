@@ -41,7 +41,6 @@ public sealed class LobbyRecordViews : ILobbyViews
         if (Lobby is not { } lobby) return;
         lobby.RefreshPartyMiniInfo();
         BuddyListChanged();
-        (lobby.GetPopup(LOBBY_POPUP_TYPE.CHATTING) as LobbyPopup_Chatting)?.RefreshBuddyList();
         lobby.UpdateDirtyInfo(LOBBY_POPUP_TYPE.PARTY_INVITE);
     }
 

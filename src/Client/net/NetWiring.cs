@@ -10,7 +10,6 @@ internal static class NetWiring
     [System.Runtime.CompilerServices.ModuleInitializer]
     internal static void Fill()
     {
-        PacketData.RegisterWarmUp();             // a start-up step in ClientBoot.OnStart
         PingCheckManager.RegisterPatchPing();    // PatchProc.StartPingCheck
         LobbyPacketHandler.AskForPartyList();    // RoomManager.PartyListWanted
         LobbyPacketHandler.AskForRankings();     // RankInfoManager.RankingWanted

@@ -10,13 +10,6 @@ namespace Client.Net;
 /// </summary>
 public abstract partial class PacketData
 {
-    // The record codecs compile while the logo and patch states run, not on the first packet. A headless run has
-    // no frame to keep smooth: its codecs compile on first use, sparing its start-up a core's worth of work.
-    internal static void RegisterWarmUp() => ClientBoot.OnStart(static loop =>
-    {
-        if (!loop.Headless) WarmCodecsInBackground();
-    });
-
     /// <summary>What a read answers for a payload it refuses: a field cut by the end of the payload, or an array count the payload does not hold.</summary>
     public const int Malformed = -1;
 
@@ -140,9 +133,8 @@ public abstract partial class PacketData
     static partial void ForEachRecord(Action<PacketData> pass);
 
     /// <summary>
-    /// Writes, measures and reads back every record type once, so the first record the client sends
-    /// or receives finds its codec compiled instead of compiling it then. Safe on any thread: each
-    /// record is a fresh one and the ring is the pass's own. Answers the number of record types run.
+    /// Writes, measures and reads back every record type once (each a fresh record, through a ring of the pass's
+    /// own), so a check can run every codec the client has. Answers the number of record types run.
     /// </summary>
     public static int WarmCodecs()
     {
@@ -159,22 +151,6 @@ public abstract partial class PacketData
                 record.Deserialize(ring, start, ring.GetFillSize());
         });
         return count;
-    }
-
-    /// <summary>Runs <see cref="WarmCodecs"/> once on a background thread below the frame thread's priority; start-up calls it.</summary>
-    public static void WarmCodecsInBackground()
-    {
-        var thread = new Thread(static () =>
-        {
-            try { _ = WarmCodecs(); }
-            catch (Exception e) { Engine.Log.Error($"The record codec warm-up stopped: {e}"); }
-        })
-        {
-            Name = "Record codec warm-up",
-            IsBackground = true,
-            Priority = ThreadPriority.BelowNormal,
-        };
-        thread.Start();
     }
 
     /// <summary>

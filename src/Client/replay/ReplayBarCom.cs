@@ -13,9 +13,6 @@ namespace Client.Replay;
 /// </summary>
 public sealed class ReplayBarCom : Component
 {
-    // A replayed battle has no game to leave: the back key takes the watcher to the lobby.
-    internal static void RegisterBackKey() => GameStageManager.AddBackKeyRule(BackKeyStep.Replay, static _ => Current is { } replay && replay.IsAlive() && replay.OnBackKey());
-
     /// <summary>Seconds the skip button jumps ahead.</summary>
     public const float SkipSeconds = 30f;
 
@@ -72,14 +69,6 @@ public sealed class ReplayBarCom : Component
 
     public void OnClick_Lobby() => Agent?.Leave();
 
-    /// <summary>The back key while a replay plays: back to the lobby.</summary>
-    public bool OnBackKey()
-    {
-        if (Agent is null) return false;
-        OnClick_Lobby();
-        return true;
-    }
-
     // What the labels show, so that a frame whose figures have not changed writes no text.
     private int shownSecond = -1, shownTotal = -1, shownEvents = -1;
     private float shownSpeed = -1f;
@@ -108,7 +97,7 @@ public sealed class ReplayBarCom : Component
         if (pauseLabel is not null && (agent.isReplayPause ? 1 : 0) != shownPause)
         {
             shownPause = agent.isReplayPause ? 1 : 0;
-            pauseLabel.Text = agent.isReplayPause ? Util.GetUILabelFormat("Replay_Play", "Play") : Util.GetUILabelFormat("Replay_Pause", "Pause");
+            pauseLabel.Text = agent.isReplayPause ? Util.GetUILabelString("Replay_Play") : Util.GetUILabelString("Replay_Pause");
         }
         int passedCount = 0;
         float played = agent.PlaySeconds;
@@ -117,7 +106,7 @@ public sealed class ReplayBarCom : Component
         if (eventLabel is not null && passedCount != shownEvents)
         {
             shownEvents = passedCount;
-            eventLabel.Text = passedCount == 0 ? Util.GetUILabelFormat("Replay_NoKills", "No kills yet")
+            eventLabel.Text = passedCount == 0 ? Util.GetUILabelString("Replay_NoKills")
                 : string.Join("   ", agent.m_deadEventRecordList.Where(e => e.m_eventTime <= played).TakeLast(3).Select(e => $"{Clock(e.m_eventTime - agent.StartSeconds)} {agent.EventName(e)}"));
         }
         // Blue's champions fill the left column, Red's the right one, each in order of creation.
@@ -148,7 +137,7 @@ public sealed class ReplayBarCom : Component
         var battle = BattleManager.Instance;
         int blueKills = battle.GetKillCount(TeamID.Blue), redKills = battle.GetKillCount(TeamID.Red);
         int blueDown = agent.StructuresDown(TeamID.Blue), redDown = agent.StructuresDown(TeamID.Red);
-        string text = StringUtil.Format(Util.GetUILabelFormat("Replay_Outcome", "{0}\nKills {1} : {2}   Structures lost {3} : {4}"), WinnerText(agent.ResultWinTeam), blueKills, redKills, blueDown, redDown);
+        string text = StringUtil.Format(Util.GetUILabelString("Replay_Outcome"), WinnerText(agent.ResultWinTeam), blueKills, redKills, blueDown, redDown);
         if (endResultLabel is not null) endResultLabel.Text = text;
         Log.Info($"[Replay] the replay has ended: winner team {agent.ResultWinTeam}, kills {blueKills} to {redKills}, structures lost {blueDown} to {redDown}");
     }
@@ -157,9 +146,9 @@ public sealed class ReplayBarCom : Component
     public static string WinnerText(int winTeam) =>
         winTeam switch
         {
-            (int)TeamID.Blue => Util.GetUILabelFormat("Replay_BlueWon", "Blue team won"),
-            (int)TeamID.Red => Util.GetUILabelFormat("Replay_RedWon", "Red team won"),
-            _ => Util.GetUILabelFormat("Replay_NoResult", "No result was recorded"),
+            (int)TeamID.Blue => Util.GetUILabelString("Replay_BlueWon"),
+            (int)TeamID.Red => Util.GetUILabelString("Replay_RedWon"),
+            _ => Util.GetUILabelString("Replay_NoResult"),
         };
 
     /// <summary>The name a champion's observer row shows.</summary>

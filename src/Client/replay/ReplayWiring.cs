@@ -10,7 +10,6 @@ internal static class ReplayWiring
     [System.Runtime.CompilerServices.ModuleInitializer]
     internal static void Fill()
     {
-        ReplayBarCom.RegisterBackKey();  // the back key at BackKeyStep.Replay
         ReplayHooks.Register();          // PlayPacketHandler.Recorder, LobbyScene.PopupsBuilding
     }
 #pragma warning restore CA2255

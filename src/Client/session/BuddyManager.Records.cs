@@ -37,9 +37,9 @@ public sealed partial class BuddyManager
     public readonly List<BattleRecordInfo> BuddyOneOnOneRecordInfoList = new();
     public readonly List<BattleRecordInfo> BuddyAiRecordInfoList = new();
     /// <summary>The visited player's champions with their records, by champion.</summary>
-    public readonly Dictionary<CHAMP_TYPE, ChampRecordInfo> BuddyChampRecordInfo = new();
+    public readonly Dictionary<CHAMP_TYPE, ChampRecordInfo> BuddyChampRecordInfo = new(new EnumCompare.CHAMP_TYPEComparer());
     /// <summary>The visited player's wins and losses per game type and map.</summary>
-    public readonly Dictionary<GameType, Dictionary<int, MapRecordInfo>> BuddyMapRecordInfo = new();
+    public readonly Dictionary<GameType, Dictionary<int, MapRecordInfo>> BuddyMapRecordInfo = new(new EnumCompare.GameTypeComparer());
 
     public void ClearBuddyRecordInfo()
     {

@@ -19,6 +19,15 @@ public sealed partial class BuddyManager : Singleton<BuddyManager>
     /// <summary>The player the current buddy action is about; -1 for none.</summary>
     public string buddyNickName = "";
     public int buddyUserKey = -1;
+    /// <summary>The screen state from which the current look-up or request was started.</summary>
+    public e_UIStateTypes buddyUI;
+    public BuddyPopupType sppopupType;
+    public int facebookRewardTableIdx = -1;
+    /// <summary>Social-network friends by their network id; nothing fills them.</summary>
+    public readonly Dictionary<string, BuddyInfo> BuddyPlatformIdList = new();
+    public readonly Dictionary<string, string> RequestedFacebookFriendList = new();
+    public readonly List<int> ReceivedFacebookReward = new();
+    public VisitPlayerInfo? visitPlayerInfo;
 
     public readonly OrderedDictionary<int, BuddyInfo> BuddyList = new();
     /// <summary>Requests received and not yet answered.</summary>
@@ -218,4 +227,20 @@ public sealed class BlockBuddyInfo
 {
     public int tier, level;
     public string nickName = "";
+}
+
+/// <summary>Screen states a buddy action can start from.</summary>
+public enum e_UIStateTypes
+{
+    None = 0,
+    Lobby_Rank = 203,
+}
+
+public enum BuddyPopupType
+{
+    None = 0,
+    BuddyAdd = 1,
+    BuddyDel = 2,
+    RequestAdd = 3,
+    RequestDel = 4,
 }

@@ -55,7 +55,7 @@ public sealed partial class MainUserDataManager : Singleton<MainUserDataManager>
     public event Action? OnChangeIcon { add => onChangeIcon += value; remove => onChangeIcon -= value; }
     public int iconIdx;
     public int requestIconIdx;
-    public readonly Dictionary<ITEM_TYPE, DateTime> FreeItemExpireDate = new();
+    public readonly Dictionary<ITEM_TYPE, DateTime> FreeItemExpireDate = new(new EnumCompare.ITEM_TYPEComparer());
     // Stand-in(MainUserDataManager.adBoxInfos): the two advert-box expiry records need their record type, which no server record or screen describes; nothing writes or reads them.
     public int tutorialStatus;
     public bool m_lastGameIsWin { get; set; } = true;

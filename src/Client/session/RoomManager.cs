@@ -65,7 +65,7 @@ public sealed class RoomManager : Singleton<RoomManager>
     public int m_myTeamID { get => myTeamID; set => _myTeamID = value; }
 
     /// <summary>The room's users by team; an entry may be null where a user left (slots keep their numbers).</summary>
-    public readonly Dictionary<TeamID, List<UserInfo?>> teamList = new();
+    public readonly Dictionary<TeamID, List<UserInfo?>> teamList = new(new EnumCompare.TeamIDComparer());
 
     /// <summary>The lobby party, index = party slot; empty slots are null.</summary>
     public UserInfo?[] partyMemberList = new UserInfo?[PartySlotCount];

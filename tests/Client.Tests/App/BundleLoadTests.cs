@@ -116,7 +116,7 @@ public sealed class BundleLoadTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_bundle_is_not_loaded_and_the_finish_names_it()
+    public void A_failed_bundle_is_not_loaded_and_is_listed_for_the_patch_step()
     {
         var rm = ResourceManager.Instance;
         var good = Bundle("resources_effect.bundle", local: false, ("Effect/a.txt", "a"));
@@ -136,9 +136,8 @@ public sealed class BundleLoadTests : IDisposable
             rm.FailedAssetbundles.Select(f => (f.Name, f.Damaged)));
         Assert.All(rm.FailedAssetbundles, f => Assert.Contains(f.Name, f.Reason, StringComparison.Ordinal));
         Assert.Null(rm.GetResourceBundle<string>("TableJson/Skill.json"));
-        Assert.Single(rec.Finished);
-        Assert.NotEqual("", rec.Finished[0]);
-        Assert.Contains("resources_ui.bundle", rec.Finished[0]);
+        // The failures are only logged and listed; the finish carries no text.
+        Assert.Equal([""], rec.Finished);
         Assert.Equal(1f, rec.Op.Progress);
         Assert.Equal(4, host.Errors.Count(e => e.StartsWith("Cannot load Assetbundle - ")));
         Assert.False(File.Exists(Path.Combine(root, "escape.bundle.v0")));

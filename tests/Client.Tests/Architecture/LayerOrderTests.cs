@@ -77,5 +77,18 @@ public sealed partial class LayerOrderTests
         Assert.True(elsewhere.Count == 0, "assembly-load registrations outside their folder's wiring file:\n" + string.Join("\n", elsewhere));
     }
 
+    [Fact]
+    public void Only_the_dormant_remote_call_layer_starts_threads()
+    {
+        // Everything else runs on the frame thread: a sheet load or a warm-up pass on a worker would touch the
+        // shared caches from two threads.
+        string[] starts = ["new Thread(", "Task.Run(", "ThreadPool.QueueUserWorkItem(", "ThreadPool.UnsafeQueueUserWorkItem(", "Parallel.", "Task.Factory.StartNew("];
+        var found = Layers.SourceFiles()
+            .Where(f => !f.Path.StartsWith("net/rmi/", StringComparison.Ordinal))
+            .Where(f => starts.Any(s => f.Text.Contains(s, StringComparison.Ordinal)))
+            .Select(f => f.Path).Order().ToList();
+        Assert.True(found.Count == 0, "threads started off the frame thread:\n" + string.Join("\n", found));
+    }
+
     static string WiringName(string folder) => (folder == "app" ? "App" : char.ToUpperInvariant(folder[0]) + folder[1..]) + "Wiring";
 }

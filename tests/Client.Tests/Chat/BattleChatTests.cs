@@ -265,6 +265,14 @@ public sealed class BattleChatTests : HudTest
         Assert.True(panel.macroTab.ActiveSelf);
         Assert.False(panel.chattingTab.ActiveSelf);
         Assert.False(panel.IsEditOpen);
+
+        // A submit from the macro page turns the panel back to the chatting page.
+        chat.mInput!.SetValue("gg");
+        chat.OnSubmit();
+        Assert.True(chat.IsLineView);
+        Assert.True(panel.chattingTab.ActiveSelf);
+        Assert.False(panel.macroTab.ActiveSelf);
+        Assert.True(panel.ChatTabBtn.Value);
     }
     [Fact]
     public void The_focus_background_stands_while_the_input_is_focused_and_an_unfocused_input_keeps_its_text_and_its_place()
@@ -274,7 +282,10 @@ public sealed class BattleChatTests : HudTest
         float home = full.Transform.LocalPosition.Y;
         chat.OnOpenChat();
         RunSeconds(0.1f);
-        Assert.True(chat.mInput!.IsSelected);
+        Assert.False(chat.mInput!.IsSelected);   // opening the full view leaves the input to a tap
+        Tap(chat.mInput);
+        RunSeconds(0.1f);
+        Assert.True(chat.mInput.IsSelected);
         Assert.True(chat.disableBg!.ActiveSelf);
 
         chat.mInput.SetValue("abc");

@@ -39,7 +39,9 @@ public sealed class ChatClient : IDisposable
     {
         if (MainLobbyUIHandler.Get()?.m_chatBar?.GetComponent<UiButton>() is not { } bar) return false;
         run.Click(bar);
-        return Popup is { SceneObject.ActiveInHierarchy: true };
+        if (Popup is not { SceneObject.ActiveInHierarchy: true } popup) return false;
+        run.Click(popup.mInput!);   // a tap on the input opens it for typing
+        return popup.mInput!.IsSelected;
     }
 
     /// <summary>Types the line into the focused chat input, key by key, and presses Enter.</summary>

@@ -127,31 +127,35 @@ public sealed class ChatPopupTests : IDisposable
         Assert.Equal("typing", input.Value);
     }
 
-    /// <summary>
-    /// The friends online stand beside the chat, each with its online mark; one who signs in while the popup is
-    /// open joins the list, and a row's whisper button addresses the input to that friend.
-    /// </summary>
+    /// <summary>The popup is the chat alone: no list of friends online stands beside it, however many sign in.</summary>
     [Fact]
-    public void The_friends_online_stand_beside_the_chat_and_a_rows_whisper_addresses_the_input()
+    public void The_chatting_popup_shows_no_list_of_friends_online()
     {
         LobbyMsgHandler.Rev.OnBuddyListInfo(new Message.BuddyListInfoMsg { userKey = Kim, nickName = "Kim", level = 3 });
-        LobbyMsgHandler.Rev.OnBuddyListInfo(new Message.BuddyListInfoMsg { userKey = 12, nickName = "Lee", level = 8 });
         LobbyMsgHandler.Rev.OnOnlineBuddy(new Message.OnlineBuddyMsg { userKey = Kim, level = 3 });
         OpenChat();
         d.Frame();
-        var view = Popup.lobbyBuddyListTableViewCom!;
-        UILobbyBuddyListSlotCom[] Rows() => view.SceneObject.Transform.Children.Select(t => t.SceneObject.GetComponent<UILobbyBuddyListSlotCom>()!).ToArray();
-        Assert.Equal(["Kim 3 online"], Rows().Select(r => $"{r.userName!.Text} {r.userLevel!.Text} {(r.onlineObj!.ActiveSelf ? "online" : "")}{(r.offlineObj!.ActiveSelf ? "offline" : "")}"));
-        Assert.False(Rows()[0].guildObj!.ActiveSelf);
+        Assert.Empty(Popup.SceneObject.GetComponentsInChildren<UILobbyBuddyListSlotCom>(includeInactive: true));
+        Assert.Null(Popup.SceneObject.GetComponentInChildren<UILobbyBuddyListTableViewCom>(includeInactive: true));
+    }
 
-        LobbyMsgHandler.Rev.OnOnlineBuddy(new Message.OnlineBuddyMsg { userKey = 12, level = 8 });
-        d.Frame();
-        Assert.Equal(["Kim", "Lee"], Rows().Select(r => r.NickName));
-        Assert.EndsWith("(2)", Popup.buddyTitle!.Text, StringComparison.Ordinal);
-
-        d.Click(LoginScene.Find(Rows()[1].SceneObject, "Whisper_Button")!.GetComponent<UiButton>()!);
-        Assert.Equal((ChatType.Whisper, "/Lee "), (Popup.chatType, Popup.mInput!.Value));
-        Assert.Equal([12], ChatManager.Instance.WisperSenderKeyList);
+    // A tab switch empties the input, even onto the channel already shown; the whisper tab writes no reply address.
+    [Fact]
+    public void A_tab_switch_empties_the_input_and_the_whisper_tab_prefills_nothing()
+    {
+        Line(Kim, "Kim", "psst", ChatType.Whisper);
+        OpenChat();
+        var popup = Popup;
+        var input = popup.mInput!;
+        Assert.False(input.IsSelected);   // opening the popup leaves the input to a tap
+        input.SetValue("draft");
+        popup.OnClick_ChatAll();
+        Assert.Equal((ChatType.Lobby, ""), (popup.chatType, input.Value));
+        input.SetValue("draft");
+        popup.OnClick_ChatFriend();
+        Assert.Equal((ChatType.Whisper, ""), (popup.chatType, input.Value));
+        Assert.Equal("", popup.strClipboard);
+        Assert.True(input.IsSelected);
     }
 
     [Fact]
@@ -165,6 +169,13 @@ public sealed class ChatPopupTests : IDisposable
         var view = Popup.chatTableViewCom!;
         var slots = Slots(view);
         Assert.Equal(["Kim : first", "MeMyself : a line of mine", "a notice"], slots.Select(s => s.ShownText));
+        // The list's scroll view keeps its momentum of 100 and is left where the player put it: laying the lines
+        // out neither locks its dragging nor scrolls it.
+        var scroll = view.scrollView!;
+        Assert.Equal((100f, false), (scroll.MomentumAmount, scroll.DisableDragIfFits));
+        var at = scroll.Transform.LocalPosition;
+        view.ResetPosition();
+        Assert.Equal(at, scroll.Transform.LocalPosition);
         float y = 0;
         for (int i = slots.Length - 1; i >= 0; i--)
         {

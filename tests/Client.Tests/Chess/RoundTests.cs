@@ -301,7 +301,7 @@ public class BrokenLevelTests : Client.Tests.Battle.Units.UnitTest
         GameStageManager.Instance.LoadStage(typeof(PlayGameStage_Chess));
         var stage = GameStageManager.Instance.GetGameStage<PlayGameStage_Chess>()!;
         for (int i = 0; i < 60 && stage.LoadError is null; i++) Host.Frame();
-        Assert.Equal(PlayGameStage.MapMissingText, stage.LoadError);
+        Assert.Equal(Util.GetUILabelString(PlayGameStage.MapMissingKey), stage.LoadError);
         Assert.Contains(Errors, e => e.Contains("the level scene 'Map_Chess_Brask' failed"));
     }
 }

@@ -25,6 +25,14 @@ public sealed class CodeTextLanguageTests : TableTest
             Assert.NotEqual("", Util.GetUILabelString(key));
         Assert.Equal(pause, Util.GetUILabelString("Replay_Pause"));
         // A battle load that gives up says so in the chosen language.
-        Assert.Equal(noStart, Util.GetUILabelFormat(PlayGameStage.StartMissingKey, PlayGameStage.StartMissingText));
+        Assert.Equal(noStart, Util.GetUILabelString(PlayGameStage.StartMissingKey));
+    }
+
+    // A label the sheet lacks reads as the empty text: no English held in the code stands in for it.
+    [Fact]
+    public void A_code_text_without_its_label_row_is_empty()
+    {
+        Assert.Equal("", ReplayBarCom.WinnerText((int)TeamID.Blue));
+        Assert.Equal("", UIChampPartyModelViewerCom.NoChampText);
     }
 }

@@ -1,3 +1,4 @@
+using Corvalt;
 namespace Client.Tests.Data;
 
 public class EnumParseTests : TableTest
@@ -19,6 +20,16 @@ public class EnumParseTests : TableTest
     [InlineData(null, 0)]
     public void Attachment_cells_parse_as_a_number_then_an_exact_name_else_zero(string? text, int expected) =>
         Assert.Equal(expected, (int)_ATTACHMENT.Parse(text));
+
+    // An id without a name reads as its number and keys its text by the number.
+    [Fact]
+    public void The_guild_board_error_title_is_a_string_id_without_a_name()
+    {
+        Assert.Equal(0, (int)_StringID.Parse("GG_ERROR"));
+        Assert.Equal(300050, (int)_StringID.Parse("300050"));
+        LoadStrings(("StringID_Desc_300050", "Error"));
+        Assert.Equal("Error", new _StringID { ID = (StringID)300050 }.Desc);
+    }
 
     [Fact]
     public void Each_enumeration_parses_its_own_names()
@@ -93,5 +104,53 @@ public class EnumParseTests : TableTest
         var team = new _TeamID { ID = TeamID.Red };
         Assert.Equal(TeamID.Red, new _TeamID(team).ID);
         Assert.Equal(TeamID.Red, new _TeamID(team.ToTable()).ID);
+    }
+}
+
+public class RowConstructorTests : TableTest
+{
+    // The shop, rank, guild, social and roulette sheets' rows are guarded with their own sheets.
+    private static readonly string[] OwnSheets = ["ShopSheets.cs", "RankSheets.cs", "GuildSheets.cs", "SocialSheets.cs", "RandomBoxAndRoulette.cs"];
+
+    public static TheoryData<Type> Rows()
+    {
+        var elsewhere = Client.Tests.Architecture.Layers.SourceFiles()
+            .Where(f => OwnSheets.Contains(Path.GetFileName(f.Path)))
+            .SelectMany(f => System.Text.RegularExpressions.Regex.Matches(f.Text, @"\bclass (\w+)").Select(m => m.Groups[1].Value))
+            .ToHashSet();
+        var rows = typeof(SheetRow).Assembly.GetTypes()
+            .Where(t => typeof(SheetRow).IsAssignableFrom(t) && !t.IsAbstract && !t.IsGenericTypeDefinition && !t.Name.StartsWith("T_", StringComparison.Ordinal))
+            .Where(t => !elsewhere.Contains(t.Name))
+            .OrderBy(t => t.FullName, StringComparer.Ordinal);
+        return new TheoryData<Type>(rows);
+    }
+
+    // Every row class is made empty, as a copy of another row and from a spreadsheet row, and the last two give
+    // the row they were made from (a content row where the sheet has one).
+    [Theory]
+    [MemberData(nameof(Rows))]
+    public void Each_row_is_made_by_copy_and_from_a_spreadsheet_row(Type row)
+    {
+        var tables = TableLoadManager.Instance;
+        foreach (var entry in TableLoadManager.BuildLoadList()) tables.LoadTableData(entry.tablePath, entry.func_json);
+        Assert.NotNull(row.GetConstructor(Type.EmptyTypes));
+        var copy = row.GetConstructor([row]);
+        var fromTable = row.GetConstructor([typeof(PropTable)]);
+        Assert.True(copy is not null && fromTable is not null, $"{row.Name} lacks its copy or its spreadsheet-row constructor");
+
+        var source = ContentRow(row) ?? (SheetRow)Activator.CreateInstance(row)!;
+        string written = source.ToJson();
+        Assert.Equal(written, ((SheetRow)copy.Invoke([source])).ToJson());
+        Assert.Equal(written, ((SheetRow)fromTable.Invoke([source.ToTable()])).ToJson());
+    }
+
+    // The first row of the row's container, when a start-up sheet filled it.
+    private static SheetRow? ContentRow(Type row)
+    {
+        var container = row.Assembly.GetTypes().FirstOrDefault(t => t.BaseType == row && t.Name == "T_" + row.Name.TrimStart('_'))
+            ?? row.Assembly.GetTypes().FirstOrDefault(t => t.BaseType == row && t.Name.StartsWith("T_", StringComparison.Ordinal));
+        var list = container?.GetField("LIST", System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)?.GetValue(null);
+        if (list is null || list.GetType().GetProperty("Count")?.GetValue(list) is not int count || count == 0) return null;
+        return list.GetType().GetMethod("ElementAt", [typeof(int)])?.Invoke(list, [0]) as SheetRow;
     }
 }

@@ -21,10 +21,15 @@ public class TableLoadManagerTests : TableTest
 
         manager.StartRoutine(manager.TableLoadCoroutine(progress, bForce: true));
         Assert.Equal([1f / 47], reported);                                // the first file is loaded in the starting frame
-        Assert.Equal(TableLoadManager.LoadList.Select(f => $"TableJson/{f}.json"), reads);   // every file fetched at once
+        Assert.Equal([$"TableJson/{TableLoadManager.LoadList[0]}.json"], reads);   // only the first file is read yet
         Assert.Single(Errors);                                            // a missing file is reported in its own frame
 
-        for (int frame = 1; frame <= 44; frame++) Loop.RunFrames(1, Clock);
+        for (int frame = 1; frame <= 44; frame++)
+        {
+            Loop.RunFrames(1, Clock);
+            Assert.Equal(frame + 1, reads.Count);                         // each file is read in its own frame
+        }
+        Assert.Equal(TableLoadManager.LoadList.Select(f => $"TableJson/{f}.json"), reads);
         Assert.Equal(Enumerable.Range(1, 45).Select(n => n / 47f), reported); // one value per file
         Assert.False(progress.IsDone);
 
@@ -46,23 +51,21 @@ public class TableLoadManagerTests : TableTest
     }
 
     [Fact]
-    public void A_load_of_a_group_whose_start_up_read_is_still_out_wins_and_the_read_is_dropped()
+    public void A_sheet_file_is_parsed_in_its_own_frame_on_the_main_thread()
     {
+        int index = TableLoadManager.LoadList.ToList().IndexOf("Tooltips");
         SheetFiles.Source = path => path == "TableJson/Tooltips.json" ? """{"LoadingBackImage":[{"index":"1"}]}""" : null;
         var manager = TableLoadManager.Instance;
         var routine = manager.StartRoutine(manager.TableLoadCoroutine(null, bForce: true));
 
+        // A load of the group before its frame comes is replaced by the routine's read in that frame.
         Assert.True(TableData.Load_Tooltips_JSON("""{"LoadingBackImage":[{"index":"2"}]}"""));
+        Loop.RunFrames(index - 1, Clock);
+        Assert.Equal([2], T_LoadingBackImage.LIST.ToArray().Select(r => r.index));
+        Loop.RunFrames(1, Clock);
+        Assert.Equal([1], T_LoadingBackImage.LIST.ToArray().Select(r => r.index));
         Loop.RunFrames(47, Clock);
         Assert.True(routine.IsDone);
-        Assert.Equal([2], T_LoadingBackImage.LIST.ToArray().Select(r => r.index));
-        Assert.Contains("Tooltips", manager.FailedFiles);
-        Assert.Contains(Logged.Lines, l => l.Message.StartsWith("The read of 'Tooltips' was dropped", StringComparison.Ordinal));
-
-        // Through the routine alone the file loads in its own frame.
-        routine = manager.StartRoutine(manager.TableLoadCoroutine(null, bForce: true));
-        Loop.RunFrames(47, Clock);
-        Assert.Equal([1], T_LoadingBackImage.LIST.ToArray().Select(r => r.index));
         Assert.DoesNotContain("Tooltips", manager.FailedFiles);
     }
 

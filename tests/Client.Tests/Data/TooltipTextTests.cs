@@ -41,16 +41,16 @@ public class TooltipTextTests : TableTest
     public void Placeholders_become_the_numbers_of_their_rows(string raw, string expected) =>
         Assert.Equal(expected, FrameworkUtil.MakeTooltipText(Ability, raw));
 
-    // A brace pair that is no JSON object shows as written and leaves the reference record as it was; sheet
-    // texts are never format strings, so composite-format braces pass through too.
+    // A brace pair that is no JSON object is removed and shows what the record held before it (nothing when it
+    // comes first); the first "}" ends a reference, so composite-format braces go the same way.
     [Theory]
-    [InlineData("Deals {oops} damage", "Deals {oops} damage")]
-    [InlineData("{\"tp\":\"S_DMG_V\",\"id\":\"10101\"} {bad} {\"tp\":\"S_COOL\"}", "-150 {bad} 8.5")]
-    [InlineData("{[1,2]} {\"id\":\"10101\",\"tp\":\"S_COOL\"}", "{[1,2]} 8.5")]
-    [InlineData("{{\"tp\":\"S_DMG_V\",\"id\":\"10101\"}}", "{{\"tp\":\"S_DMG_V\",\"id\":\"10101\"}}")]
-    [InlineData("{0} and {1:N2} and %s", "{0} and {1:N2} and %s")]
+    [InlineData("Deals {oops} damage", "Deals  damage")]
+    [InlineData("{\"tp\":\"S_DMG_V\",\"id\":\"10101\"} {bad} {\"tp\":\"S_COOL\"}", "-150 -150 8.5")]
+    [InlineData("{[1,2]} {\"id\":\"10101\",\"tp\":\"S_COOL\"}", " 8.5")]
+    [InlineData("{{\"tp\":\"S_DMG_V\",\"id\":\"10101\"}}", "}")]
+    [InlineData("{0} and {1:N2} and %s", " and  and %s")]
     [InlineData("{\"tp\":\"S_DMG_V\",\"id\":\"10101\"}{} tail {", "-150-150 tail {")]   // an empty object keeps the previous reference
-    public void Malformed_references_show_as_written(string raw, string expected) =>
+    public void Malformed_references_are_removed_and_repeat_the_previous_one(string raw, string expected) =>
         Assert.Equal(expected, FrameworkUtil.MakeTooltipText(Ability, raw));
 
     // The sheet-level form reads the stored stat block as it is: the reduction unscaled and unclamped, power

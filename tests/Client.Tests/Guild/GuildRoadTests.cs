@@ -158,6 +158,7 @@ public sealed class GuildRoadTests : PeerRoadTest
         run.Click(LoginScene.Find(panel.SceneObject, "GuildChat_Button")!.GetComponent<UiButton>()!);
         var chat = (LobbyPopup_Chatting)screen.GetPopup(LOBBY_POPUP_TYPE.CHATTING)!;
         Assert.Equal(ChatType.Guild, chat.chatType);
+        run.Click(chat.mInput!);   // a tap on the input opens it for typing
         run.Device.Type("owls unite");
         run.Frame();
         run.Device.Tap(Raylib_cs.KeyboardKey.Enter);

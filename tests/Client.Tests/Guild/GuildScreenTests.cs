@@ -14,7 +14,7 @@ public sealed class GuildScreenTests : IDisposable
     const int Me = 40, GuildNo = 3;
 
     private readonly LobbyStageHost h = new(StringID.GuildSystem_029, StringID.GuildSystem_030, StringID.GuildSystem_032, StringID.GuildSystem_033, StringID.GuildSystem_039,
-        StringID.AnswerLateTitle, StringID.AnswerLateChange, StringID.ScreenLoadFailed, StringID.ScreenGuild, StringID.GG_ERROR, StringID.Error);
+        StringID.AnswerLateTitle, StringID.AnswerLateChange, StringID.ScreenLoadFailed, StringID.ScreenGuild, (StringID)300050, StringID.Error);
     private readonly GuildPanelCom panel;
 
     public GuildScreenTests()
@@ -831,7 +831,7 @@ public sealed class GuildScreenTests : IDisposable
         h.Frames(2);
         Assert.DoesNotContain(h.Sent(), p => p.Code == L.Packet_CQ_GuildBoardWrite.Code);
         var box = ErrorUIHandler.Get()!.ConfirmPopup!;
-        Assert.Equal("GG_ERROR", box.title!.Text);
+        Assert.Equal("300050", box.title!.Text);
         box.SceneObject.SetActive(false);
 
         line.input.Value = "hello";

@@ -41,4 +41,34 @@ public sealed class EnumKeyComparerTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(6, sum);
     }
+
+    public static TheoryData<Type> Owners => new(
+        typeof(ObjectManager), typeof(ActorFSM), typeof(ActorCom), typeof(ActorBuffCom), typeof(BuffCom), typeof(ActorSkillCom),
+        typeof(BuddyManager), typeof(OptionManager), typeof(WindowsKeyManager), typeof(MainUserDataManager),
+        typeof(FrameworkUtil), typeof(RoomManager), typeof(ObserverCameraEventManager), typeof(BushManager), typeof(BushCom));
+
+    private static readonly Type[] Maps = [typeof(Dictionary<,>), typeof(HashSet<>), typeof(OrderedDictionary<,>)];
+
+    // Each owner's dictionaries and sets keyed by one of these enumerations are made with its comparer.
+    [Theory]
+    [MemberData(nameof(Owners))]
+    public void Enumeration_keyed_maps_are_made_with_their_comparer(Type owner)
+    {
+        object? instance = owner.IsAbstract && owner.IsSealed ? null : Activator.CreateInstance(owner, nonPublic: true);
+        const BindingFlags all = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+        int seen = 0;
+        foreach (var field in owner.GetFields(all))
+        {
+            if (!field.FieldType.IsGenericType || !Maps.Contains(field.FieldType.GetGenericTypeDefinition())) continue;
+            if (field.FieldType.GetGenericArguments()[0] is not { IsEnum: true } key) continue;
+            if (typeof(EnumCompare).GetNestedType(key.Name + "Comparer") is not { } comparerType) continue;
+            if (!field.IsStatic && instance is null) continue;
+            var map = field.GetValue(field.IsStatic ? null : instance);
+            if (map is null) continue;
+            var comparer = map.GetType().GetProperty("Comparer")!.GetValue(map);
+            Assert.True(comparer?.GetType() == comparerType, $"{owner.Name}.{field.Name} compares with {comparer?.GetType().Name}");
+            seen++;
+        }
+        Assert.True(seen > 0, $"no enumeration-keyed map found on {owner.Name}");
+    }
 }

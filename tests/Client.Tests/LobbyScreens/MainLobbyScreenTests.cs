@@ -63,6 +63,7 @@ public sealed class MainLobbyScreenTests : IDisposable
     [Fact]
     public void The_screen_shows_the_account_nickname_level_and_currencies_without_reading_markup()
     {
+        T_UILabelTable.LIST.Alloc("Lobby_LevelFormat").Value = "Lv.{0}";
         var user = MainUserDataManager.Instance;
         user.accountInfo = new AccountInfo(7, "[ff0000]Red", false, 1);
         user.nAccountLevel = 12;

@@ -139,6 +139,7 @@ public sealed class PartyBarTests : IDisposable
     [Fact]
     public void The_invitation_popup_is_drawn_over_the_lobby_it_covers()
     {
+        T_UILabelTable.LIST.Alloc("Champ_None").Value = "No champion";
         RoomManager.Instance.RemoveAllPartyMember();
         Refresh();
         d.Click(Find("PartyPlace_Right").GetComponentInChildren<UiButton>()!);

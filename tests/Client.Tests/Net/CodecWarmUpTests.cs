@@ -14,7 +14,7 @@ public class CodecWarmUpTests
         (t.IsPublic || t.IsNotPublic || t.IsNestedPublic || t.IsNestedAssembly) && (t.DeclaringType is null || Reachable(t.DeclaringType));
 
     [Fact]
-    public void The_start_up_pass_runs_every_record_type_of_the_client_once_without_an_error()
+    public void The_codec_pass_runs_every_record_type_of_the_client_once_without_an_error()
     {
         using var host = new App.AppHost();
         int records = typeof(PacketData).Assembly.GetTypes().Count(HasOwnCodec);

@@ -119,6 +119,10 @@ public sealed class RankListPageTests : IDisposable
         // The view handed its lines the page's actions: asking to add the ranker names that ranker to the buddy service.
         lines[1].OnClick_RequestAddBuddy();
         Assert.Equal(("Second", 32), (BuddyManager.Instance.buddyNickName, BuddyManager.Instance.buddyUserKey));
+        // A look-up from the ranking page marks the buddy service's screen state as the ranking's.
+        Assert.Equal(e_UIStateTypes.None, BuddyManager.Instance.buddyUI);
+        lines[0].OnClick_SearchInfo();
+        Assert.Equal(e_UIStateTypes.Lobby_Rank, BuddyManager.Instance.buddyUI);
     }
 
     // Both kinds of page line give every place up to 3 its medal, also a place the server sent below 1, and then no

@@ -75,7 +75,7 @@ public sealed class RecordedMatchTests : PeerRoadTest
         run.Dispose();
 
         // The next start: the list's Watch button plays the replay on the battle stage, and the battle
-        // it drives counts the same kills and deaths; the back key leads to the lobby.
+        // it drives counts the same kills and deaths; the overlay's Lobby button leads to the lobby.
         using var again = new ClientRun(data, peers);
         again.RunUntil(() => ClientRun.LobbyReady, "the lobby of the second start", 60);
         var lobby = MainLobbyUIHandler.Get()!;
@@ -140,7 +140,7 @@ public sealed class RecordedMatchTests : PeerRoadTest
             Assert.Equal(champ.Team == (int)TeamID.Blue, bar.observers.IndexOf(row) < 5);
         }
 
-        again.Device.Tap(Raylib_cs.KeyboardKey.Escape);
+        again.Click(LoginScene.Find(bar.SceneObject, "Lobby_Button")!.GetComponent<UiButton>()!);
         again.RunUntil(() => ClientRun.LobbyReady, "the lobby after the replay", 60);
         Assert.False(agent.isReplaying);
         Assert.False(RoomManager.Instance.IsPlayerObserver);
@@ -166,6 +166,7 @@ public sealed class RecordedMatchTests : PeerRoadTest
                 CommonMsgHandler.Rev.OnRecvChatMsg(new Message.ChatMsg { chatType = ChatType.Whisper, senderUserKey = key, name = name, chat = "gg", teamID = -1 });
             Assert.Equal(3, ChatManager.Instance.WisperSenderKeyList.Count);
             Key(Raylib_cs.KeyboardKey.Enter);
+            run.Click(chat.mInput!);   // the full view is open; a tap on its input focuses it
             Assert.True(chat.IsWhisperInputOpen, "the chat key opened no whisper input in the replay");
 
             var seen = new List<string>();

@@ -87,6 +87,8 @@ public sealed class BuddyScreenTests : IDisposable
         BuddyManager.Instance.AddRankBlock(2, DateTimeOffset.UtcNow.AddDays(1).ToUnixTimeSeconds());
         LobbyMsgHandler.Rev.OnMessage(new GuildMemberListStartMsg());
         LobbyMsgHandler.Rev.OnMessage(new GuildMemberListMsg { GuildMemberData = new() { mUserIndex = 1, nick = "Ann", mUserLevel = 3, mTier = 3, mGrade = 9 } });
+        // Cy is in the guild and no buddy.
+        LobbyMsgHandler.Rev.OnMessage(new GuildMemberListMsg { GuildMemberData = new() { mUserIndex = 3, nick = "Cy", mUserLevel = 5, mTier = 3, mGrade = 9 } });
         GuildManager.Instance.myGuild = new GuildInfo { guildKey = 5, markIndex = 2 };
 
         d.Click(LoginScene.Find(screen.SceneObject, "Buddy_Button")!.GetComponent<UiButton>()!);
@@ -100,11 +102,14 @@ public sealed class BuddyScreenTests : IDisposable
         string Row(SceneObject r) => string.Join(" ", r.Name,
             LoginScene.Find(r, "Tier")!.GetComponent<UiSprite>()!.SpriteName,
             LoginScene.Find(r, "BgOdd")!.ActiveSelf ? "odd" : "", LoginScene.Find(r, "BgEven")!.ActiveSelf ? "even" : "");
-        Assert.Equal(["1 Tier_Gold  even", "2 Tier_None odd "], rows.Select(Row).ToArray());
+        Assert.Equal(["1 Tier_Gold  even", "3 Tier_Gold odd ", "2 Tier_None  even"], rows.Select(Row).ToArray());
+        // Every row offers its delete button, a guild member who is no buddy too.
+        Assert.All(rows, r => Assert.True(LoginScene.Find(r, "Delete_Button")!.ActiveSelf, r.Name));
         var mark = GuildManager.GetGuildMark(2);
         Assert.NotNull(mark);
         Assert.Same(mark, LoginScene.Find(rows[0], "Icon")!.GetComponent<UiTexture>()!.Image);
-        Assert.NotSame(mark, LoginScene.Find(rows[1], "Icon")!.GetComponent<UiTexture>()!.Image);
+        Assert.Same(mark, LoginScene.Find(rows[1], "Icon")!.GetComponent<UiTexture>()!.Image);
+        Assert.NotSame(mark, LoginScene.Find(rows[2], "Icon")!.GetComponent<UiTexture>()!.Image);
     }
 
     [Fact]
@@ -243,5 +248,33 @@ public sealed class BuddyScreenTests : IDisposable
         Assert.Equal([true, false, false], rows.Select(r => Shown(r, "Invite_Button")));
         Assert.Equal([false, true, false], rows.Select(r => Shown(r, "InParty")));
         Assert.Equal([false, false, true], rows.Select(r => Shown(r, "InviteOff")));
+    }
+
+    // The lobby row kind no screen shows: its view takes its scroll view's momentum of 100 when it wakes and keeps
+    // the scroll position over a refresh; a buddy row's popup shows its popup object.
+    [Fact]
+    public void The_lobby_row_view_sets_momentum_100_and_keeps_its_scroll_and_a_buddy_rows_popup_opens()
+    {
+        var holder = new SceneObject("Lobby_Buddies");
+        var clip = holder.AddComponent<UiPanel>();
+        clip.Clipping = UiClipping.SoftClip;
+        clip.ClipRegion = new System.Numerics.Vector4(0, 0, 200, 100);
+        var scroll = holder.AddComponent<UiScrollView>();
+        var list = new SceneObject("List");
+        list.Transform.SetParent(holder.Transform);
+        var view = list.AddComponent<UILobbyBuddyListTableViewCom>();
+        Assert.Equal(100f, scroll.MomentumAmount);
+        Assert.Same(scroll, view.scrollView);
+
+        holder.Transform.LocalPosition = new System.Numerics.Vector3(0, 40, 0);
+        view.SetData(new List<SNSInfo>());
+        d.Frame(2);
+        Assert.Equal(40f, holder.Transform.LocalPosition.Y);
+
+        var row = new SceneObject("1").AddComponent<UIMyBuddyListSlotCom>();
+        row.popupObj = new SceneObject("Popup");
+        row.popupObj.SetActive(false);
+        row.OnPopup(row.SceneObject);
+        Assert.True(row.popupObj.ActiveSelf);
     }
 }

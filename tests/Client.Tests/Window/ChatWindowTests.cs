@@ -10,6 +10,8 @@ public sealed class ChatWindowTests
 {
     // The chat line at UI (-450, -236) in the 1280x720 window, top-left origin.
     private const int ChatBarX = 640 - 450, ChatBarY = 360 + 236;
+    // The popup's input line (UI -70, -220).
+    private const int InputX = 640 - 70, InputY = 360 + 220;
 
     [SkippableFact]
     public void A_line_typed_in_the_lobby_chat_popup_is_shown_in_its_list()
@@ -27,6 +29,7 @@ public sealed class ChatWindowTests
             opened = client.WaitFor("[Chat] the chat popup is open", TimeSpan.FromSeconds(3));
         }
         Assert.True(opened, $"the chat popup never opened\n{client.Output}");
+        client.Click(InputX, InputY);   // a tap on the input opens it for typing
         client.Type("hello everyone");
         ClientProcess.Xdo("key", "Return");
         Assert.True(client.WaitFor("[Chat] a line was submitted", TimeSpan.FromSeconds(5)), client.Output);

@@ -9,8 +9,8 @@ namespace Client.Tests.Window;
 /// The executable on the lobby screen with one stored replay (made in our own recorder's format): the top
 /// bar's replay button opens the replay popup on its own replays; the Hall of Fame and Gallery tabs show their
 /// empty states and My replays lists the replay again; its Result button tells the recorded winner; its Watch button asks, the box's OK plays the replay on
-/// the battle stage, whose overlay shows its timeline filling and the observer rows over the map; the back key
-/// leads back to the lobby.
+/// the battle stage, whose overlay shows its timeline filling and the observer rows over the map; the overlay's
+/// Lobby button leads back to the lobby.
 /// Skipped without a display or xdotool, except in CI.
 /// </summary>
 public sealed class ReplayWindowTests
@@ -24,6 +24,8 @@ public sealed class ReplayWindowTests
     // The row's Result button (UI 346, 138) and the result panel's Close (UI 0, -105).
     private const int ResultX = 640 + 346, ResultY = 360 - 138, ResultCloseX = 640, ResultCloseY = 360 + 105;
     private const int TrackY = 360 - 234;
+    // The overlay's Lobby button (UI 250, 162).
+    private const int LobbyX = 640 + 250, LobbyY = 360 - 162;
 
     // A two-minute match of two champions, stored and indexed in the client's data folder as the recorder does it.
     private static void StoreReplay(string data)
@@ -116,8 +118,7 @@ public sealed class ReplayWindowTests
                 "no battle stage behind the overlay");
         }, TimeSpan.FromSeconds(40));
 
-        ClientProcess.Xdo("key", "Escape");
-        Assert.True(client.WaitFor("[Lobby] the lobby screen is ready", 2), $"the back key did not lead to the lobby\n{client.Output}");
+        client.Tap(LobbyX, LobbyY, "[Lobby] the lobby screen is ready", count: 2);
     }
 
     private static bool Near(Raylib_cs.Color a, Raylib_cs.Color b) => Math.Abs(a.R - b.R) < 10 && Math.Abs(a.G - b.G) < 10 && Math.Abs(a.B - b.B) < 10;

@@ -16,6 +16,8 @@ public sealed class TwoClientsJourney
     // Places in the 1280x720 window, top-left origin (UI origin at the centre, y up).
     private const int ChatBarX = 640 - 450, ChatBarY = 360 + 236;
     private const int ChatCloseX = 640 + 300, ChatCloseY = 360 - 190;
+    // The chat popup's input line (UI -70, -220).
+    private const int ChatInputX = 640 - 70, ChatInputY = 360 + 220;
     private const int FriendsX = 640 + 500, FriendsY = 360 + 295;
     private const int BuddyCloseX = 640 + 490, BuddyCloseY = 360 - 275;
     private const int NameInputX = 640 + 200, NameInputY = 360 - 160, SearchX = 640 + 385, SearchY = 360 - 160;
@@ -122,6 +124,7 @@ public sealed class TwoClientsJourney
     {
         client.Front();
         client.Tap(ChatBarX, ChatBarY, "[Chat] the chat popup is open");
+        client.Click(ChatInputX, ChatInputY);   // a tap on the input opens it for typing
     }
 
     private static bool WaitUntil(Func<bool> done)

@@ -68,8 +68,8 @@ public partial class ActorCom : Component, IActorProperties
     public readonly List<int> OwnRuneList = new();
     private float autoTargetDist;
     public Vector3 predictPos;
-    public readonly Dictionary<ITEM_ID, int> UpgradeList = new();
-    public readonly Dictionary<ITEM_ID, int[]> UpgradeEffect = new();
+    public readonly Dictionary<ITEM_ID, int> UpgradeList = new(new EnumCompare.ITEM_IDComparer());
+    public readonly Dictionary<ITEM_ID, int[]> UpgradeEffect = new(new EnumCompare.ITEM_IDComparer());
     private AbilityData? baseAbility;
     // The unit's own base block, kept through the pool: a summon made again fills it instead of making one.
     private readonly AbilityData baseBlock = new();
@@ -89,7 +89,7 @@ public partial class ActorCom : Component, IActorProperties
     private bool isDestroy;
     private bool isPlayer;
     private int _partySlotIndex = -1;
-    public readonly Dictionary<ATTACKED_TYPE, Dictionary<int, List<BeShotSoundInfo>>> beShotSoundInfos = new();
+    public readonly Dictionary<ATTACKED_TYPE, Dictionary<int, List<BeShotSoundInfo>>> beShotSoundInfos = new(new EnumCompare.ATTACKED_TYPEComparer());
     public readonly Dictionary<int, BeShotSoundInfo> beShotSoundInfoInstanceId = new();
     public ActorCom? lastAttackChampion;
     public Vector3 spawnPos;

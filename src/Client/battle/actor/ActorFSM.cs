@@ -11,7 +11,7 @@ public sealed class ActorFSM : ActorBehaviour
 {
     private bool isStart;
     private BaseState? currentState;
-    private readonly Dictionary<ActionStateID, BaseState?> states = new();
+    private readonly Dictionary<ActionStateID, BaseState?> states = new(new EnumCompare.ActionStateIDComparer());
     private float duration;
     public Vector3 Direction { get; set; }
     public ActionStateID NextActionStateID { get; set; }

@@ -6,8 +6,8 @@ public sealed partial class ActorBuffCom
 {
     private bool _buffDirty;
     private readonly bool[] _buffDirtyList = new bool[(int)BUFF_OPTION.MAX_COUNT];
-    private readonly Dictionary<BUFF_OPTION, int> _cacheBuffValueList = new();
-    private readonly HashSet<BUFF_OPTION> _cacheBuffExistList = new();
+    private readonly Dictionary<BUFF_OPTION, int> _cacheBuffValueList = new(new EnumCompare.BUFF_OPTIONComparer());
+    private readonly HashSet<BUFF_OPTION> _cacheBuffExistList = new(new EnumCompare.BUFF_OPTIONComparer());
     private bool _isControllable = true;
     private bool _isStandable = true;
     private bool _isMoveable = true;

@@ -15,7 +15,7 @@ public sealed partial class ActorBuffCom
     public readonly List<BuffCom> BuffSlot = new();
     public readonly List<int> _buffOnDeadRemove = new();
     public readonly List<int> enteredBuffZoneList = new();
-    public readonly Dictionary<BUFF_OPTION, int> _preventBuffList = new();
+    public readonly Dictionary<BUFF_OPTION, int> _preventBuffList = new(new EnumCompare.BUFF_OPTIONComparer());
     public readonly List<BuffCreateInfo> buffRegistered = new();
     private readonly List<int> _buffExplodeList = new();
     private readonly List<int> _buffRemoveList = new();

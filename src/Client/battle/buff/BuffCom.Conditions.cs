@@ -6,9 +6,9 @@ public sealed partial class BuffCom
     private static readonly Dictionary<int, bool> isControllableTable = new();
     private static readonly Dictionary<int, bool> isMoveableTable = new();
     private static readonly Dictionary<int, bool> isStandableTable = new();
-    private static readonly Dictionary<BUFF_OPTION, bool> isControllableBuffOption = new();
-    private static readonly Dictionary<BUFF_OPTION, bool> isMoveableBuffOption = new();
-    private static readonly Dictionary<BUFF_OPTION, bool> isStandableBuffOption = new();
+    private static readonly Dictionary<BUFF_OPTION, bool> isControllableBuffOption = new(new EnumCompare.BUFF_OPTIONComparer());
+    private static readonly Dictionary<BUFF_OPTION, bool> isMoveableBuffOption = new(new EnumCompare.BUFF_OPTIONComparer());
+    private static readonly Dictionary<BUFF_OPTION, bool> isStandableBuffOption = new(new EnumCompare.BUFF_OPTIONComparer());
 
     private enum Condition { Control, Move, Stand }
 

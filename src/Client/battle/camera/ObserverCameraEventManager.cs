@@ -35,7 +35,7 @@ public static class ObserverCameraEventManager
     public static bool mForceTargetMoveFinish, mAutoModePause;
     public static float mAutoModePauseTime = -1f;
     public static readonly List<ActorCom> mChampList = new();
-    public static readonly Dictionary<TeamID, List<int>> TeamIDDict = new();
+    public static readonly Dictionary<TeamID, List<int>> TeamIDDict = new(new EnumCompare.TeamIDComparer());
     public static int mStartIndex = -1, mLastIndex = -1, mListIndex = -1, mLastChampIndex = -1;
     public static int m_restoreForceTargetID = -1;
     public static bool m_restoreAutoMode, m_applySaveTarget;

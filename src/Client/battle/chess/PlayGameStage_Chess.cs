@@ -194,7 +194,7 @@ public sealed class PlayGameStage_Chess : PlayGameStage
             // A faulty level file never loads: the player is told instead of waiting on the loading screen.
             if (levelLoad.Error is not null)
             {
-                FailLoad(MapMissingKey, MapMissingText, $"[PlayGameStage_Chess] the level scene '{sceneName}' failed: {levelLoad.Error}");
+                FailLoad(MapMissingKey, $"[PlayGameStage_Chess] the level scene '{sceneName}' failed: {levelLoad.Error}");
                 yield break;
             }
             yield return null;

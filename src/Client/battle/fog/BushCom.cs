@@ -18,7 +18,7 @@ public sealed class BushCom : Component
     public Renderer? baseMesh;
     public int bushId;
     public Material? baseMaterial;
-    public Dictionary<TeamID, List<RenderCom?>> enterTeams = new();
+    public Dictionary<TeamID, List<RenderCom?>> enterTeams = new(new EnumCompare.TeamIDComparer());
     public Color changeBushColor = new(0.6f, 0.6f, 0.6f, 0.5f);
     public Color origBushColor = Color.White;
     public Routine? updateVisibleEnumerator;
@@ -28,7 +28,7 @@ public sealed class BushCom : Component
 
     protected override void Start()
     {
-        enterTeams = new Dictionary<TeamID, List<RenderCom?>>();
+        enterTeams = new Dictionary<TeamID, List<RenderCom?>>(new EnumCompare.TeamIDComparer());
         baseMesh ??= GetComponent<Renderer>();
         if (baseMesh is not null)
         {

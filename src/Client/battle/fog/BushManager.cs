@@ -7,7 +7,7 @@ namespace Client.Battle;
 public sealed class BushManager : Singleton<BushManager>
 {
     /// <summary>Bush group → unit object id → that unit's team.</summary>
-    public readonly Dictionary<TeamID, Dictionary<int, TeamID>> teamInfo = new();
+    public readonly Dictionary<TeamID, Dictionary<int, TeamID>> teamInfo = new(new EnumCompare.TeamIDComparer());
     /// <summary>Unit object id → the bush area object ids it stands in, one entry per area.</summary>
     public readonly Dictionary<int, List<int>> actorInfo = new();
 

@@ -20,7 +20,7 @@ public sealed partial class ActorSkillCom
     public SKILL_GROUP autoSkillGroupID;
     private int skillPoints = 1;
     /// <summary>At most one skill per group, in insertion order.</summary>
-    public readonly OrderedDictionary<SKILL_GROUP, SkillCom> SkillList = new();
+    public readonly OrderedDictionary<SKILL_GROUP, SkillCom> SkillList = new(new EnumCompare.SKILL_GROUPComparer());
     public readonly SkillCom?[] SkillSlot = new SkillCom?[SlotCount];
     private readonly List<SKILL_GROUP> skillRemoveList = new();
     /// <summary>Instance ids of other units' targeting skills whose target zone holds this unit.</summary>

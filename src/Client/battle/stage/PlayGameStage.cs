@@ -21,11 +21,8 @@ public partial class PlayGameStage : BaseGameStage
 
     // The English texts of a load that gives up, while the language sheet has none for their keys.
     public const string MapMissingKey = "Battle_MapMissing";
-    public const string MapMissingText = "The battle map could not be loaded.";
     public const string StartMissingKey = "Battle_StartMissing";
-    public const string StartMissingText = "The battle did not start.";
     public const string LoadBrokenKey = "Battle_LoadFailed";
-    public const string LoadBrokenText = "The battle could not be loaded.";
 
     // The running load of this stage; a load that ends without loading the battle or saying why is a fault.
     private Routine? loadRoutine;
@@ -70,7 +67,7 @@ public partial class PlayGameStage : BaseGameStage
     {
         if (loadRoutine is not { IsDone: true, WasStopped: false } || IsLoaded || LoadError is not null) return;
         loadRoutine = null;
-        FailLoad(LoadBrokenKey, LoadBrokenText, "[PlayGameStage] the load ended before the battle was loaded");
+        FailLoad(LoadBrokenKey, "[PlayGameStage] the load ended before the battle was loaded");
     }
 
     public override bool OnExit()
@@ -162,7 +159,7 @@ public partial class PlayGameStage : BaseGameStage
         {
             if (BattleManager.Instance.PlayMode != PLAY_MODE.NETWORK && Time.UnscaledTime >= giveUpAt)
             {
-                FailLoad(StartMissingKey, StartMissingText, $"[PlayGameStage] no battle start {StartWaitTimeOut} s after the start notice");
+                FailLoad(StartMissingKey, $"[PlayGameStage] no battle start {StartWaitTimeOut} s after the start notice");
                 yield break;
             }
             yield return null;
@@ -170,9 +167,9 @@ public partial class PlayGameStage : BaseGameStage
     }
 
     /// <summary>A load that cannot go on: an error box in the player's language whose confirm leads back to the lobby (at once without a box).</summary>
-    protected void FailLoad(string textKey, string englishText, string log)
+    protected void FailLoad(string textKey, string log)
     {
-        string text = Util.GetUILabelFormat(textKey, englishText);
+        string text = Util.GetUILabelString(textKey);
         LoadError = text;
         Log.Error(log);
         BattleLobby.Current?.CloseLoadingPopup();

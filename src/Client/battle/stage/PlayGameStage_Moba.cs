@@ -202,7 +202,7 @@ public partial class PlayGameStage_Moba : PlayGameStage
         string? mapText = map is null ? null : SheetFiles.LoadText(map.MapFilePath);
         if (map is null || mapText is null || !TableData.Load_MapTable_JSON(mapText))
         {
-            FailLoad(MapMissingKey, MapMissingText, map is null ? $"[PlayGameStage] no map row {mapIndex}" : $"[PlayGameStage] the map sheets of {map.name} could not be read");
+            FailLoad(MapMissingKey, map is null ? $"[PlayGameStage] no map row {mapIndex}" : $"[PlayGameStage] the map sheets of {map.name} could not be read");
             yield break;
         }
         progress.Progress = MapSheetsLoaded;
@@ -212,7 +212,7 @@ public partial class PlayGameStage_Moba : PlayGameStage
         if (!loop.Scenes.IsRegistered(sceneName) && Templates.Exists("Scenes/" + sceneName)) Templates.RegisterScene(sceneName, "Scenes/" + sceneName);
         if (!loop.Scenes.IsRegistered(sceneName))
         {
-            FailLoad(MapMissingKey, MapMissingText, $"[PlayGameStage] no level scene '{sceneName}' for map {mapIndex}");
+            FailLoad(MapMissingKey, $"[PlayGameStage] no level scene '{sceneName}' for map {mapIndex}");
             yield break;
         }
         var levelLoad = loop.Scenes.LoadAsync(sceneName, LoadSceneMode.Single);
@@ -220,7 +220,7 @@ public partial class PlayGameStage_Moba : PlayGameStage
         {
             if (levelLoad.Error is not null)
             {
-                FailLoad(MapMissingKey, MapMissingText, $"[PlayGameStage] the level scene '{sceneName}' failed: {levelLoad.Error}");
+                FailLoad(MapMissingKey, $"[PlayGameStage] the level scene '{sceneName}' failed: {levelLoad.Error}");
                 yield break;
             }
             yield return null;

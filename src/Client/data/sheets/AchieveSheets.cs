@@ -193,6 +193,13 @@ public enum AchieveCompleteType
 
 public class _AchieveCompleteType : EnumSheetRow<_AchieveCompleteType, AchieveCompleteType>
 {
+    public _AchieveCompleteType()
+    {
+    }
+
+    public _AchieveCompleteType(_AchieveCompleteType obj) => Initialize(obj);
+    public _AchieveCompleteType(PropTable obj) => Initialize(obj);
+
 }
 
 public sealed class T_AchieveCompleteType : _AchieveCompleteType
@@ -213,6 +220,13 @@ public enum AchieveType
 
 public class _AchieveType : EnumSheetRow<_AchieveType, AchieveType>
 {
+    public _AchieveType()
+    {
+    }
+
+    public _AchieveType(_AchieveType obj) => Initialize(obj);
+    public _AchieveType(PropTable obj) => Initialize(obj);
+
 }
 
 public sealed class T_AchieveType : _AchieveType
@@ -324,6 +338,13 @@ public enum QuestCompleteType
 
 public class _QuestCompleteType : EnumSheetRow<_QuestCompleteType, QuestCompleteType>
 {
+    public _QuestCompleteType()
+    {
+    }
+
+    public _QuestCompleteType(_QuestCompleteType obj) => Initialize(obj);
+    public _QuestCompleteType(PropTable obj) => Initialize(obj);
+
 }
 
 public sealed class T_QuestCompleteType : _QuestCompleteType
@@ -405,6 +426,13 @@ public enum DailyMissionCompleteType
 
 public class _DailyMissionCompleteType : EnumSheetRow<_DailyMissionCompleteType, DailyMissionCompleteType>
 {
+    public _DailyMissionCompleteType()
+    {
+    }
+
+    public _DailyMissionCompleteType(_DailyMissionCompleteType obj) => Initialize(obj);
+    public _DailyMissionCompleteType(PropTable obj) => Initialize(obj);
+
 }
 
 public sealed class T_DailyMissionCompleteType : _DailyMissionCompleteType

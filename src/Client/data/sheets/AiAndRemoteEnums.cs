@@ -182,18 +182,46 @@ public enum REMOTE_GROUP
 
 public class _AI : EnumSheetRow<_AI, AI>
 {
+    public _AI()
+    {
+    }
+
+    public _AI(_AI obj) => Initialize(obj);
+    public _AI(PropTable obj) => Initialize(obj);
+
 }
 
 public class _AI_CONDITION : EnumSheetRow<_AI_CONDITION, AI_CONDITION>
 {
+    public _AI_CONDITION()
+    {
+    }
+
+    public _AI_CONDITION(_AI_CONDITION obj) => Initialize(obj);
+    public _AI_CONDITION(PropTable obj) => Initialize(obj);
+
 }
 
 public class _REMOTE_MOVE_TYPE : EnumSheetRow<_REMOTE_MOVE_TYPE, REMOTE_MOVE_TYPE>
 {
+    public _REMOTE_MOVE_TYPE()
+    {
+    }
+
+    public _REMOTE_MOVE_TYPE(_REMOTE_MOVE_TYPE obj) => Initialize(obj);
+    public _REMOTE_MOVE_TYPE(PropTable obj) => Initialize(obj);
+
 }
 
 public class _REMOTE_GROUP : EnumSheetRow<_REMOTE_GROUP, REMOTE_GROUP>
 {
+    public _REMOTE_GROUP()
+    {
+    }
+
+    public _REMOTE_GROUP(_REMOTE_GROUP obj) => Initialize(obj);
+    public _REMOTE_GROUP(PropTable obj) => Initialize(obj);
+
 }
 
 public sealed class T_AI : _AI

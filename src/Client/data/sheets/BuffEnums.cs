@@ -1075,38 +1075,101 @@ public enum BUFF_FUNCTION
 
 public class _BUFF_GROUP : EnumSheetRow<_BUFF_GROUP, BUFF_GROUP>
 {
+    public _BUFF_GROUP()
+    {
+    }
+
+    public _BUFF_GROUP(_BUFF_GROUP obj) => Initialize(obj);
+    public _BUFF_GROUP(PropTable obj) => Initialize(obj);
+
 }
 
 public class _BUFF_OPTION : EnumSheetRow<_BUFF_OPTION, BUFF_OPTION>
 {
+    public _BUFF_OPTION()
+    {
+    }
+
+    public _BUFF_OPTION(_BUFF_OPTION obj) => Initialize(obj);
+    public _BUFF_OPTION(PropTable obj) => Initialize(obj);
+
 }
 
 public class _BUFF_TYPE : EnumSheetRow<_BUFF_TYPE, BUFF_TYPE>
 {
+    public _BUFF_TYPE()
+    {
+    }
+
+    public _BUFF_TYPE(_BUFF_TYPE obj) => Initialize(obj);
+    public _BUFF_TYPE(PropTable obj) => Initialize(obj);
+
 }
 
 public class _BUFF_EXPLODE_TYPE : EnumSheetRow<_BUFF_EXPLODE_TYPE, BUFF_EXPLODE_TYPE>
 {
+    public _BUFF_EXPLODE_TYPE()
+    {
+    }
+
+    public _BUFF_EXPLODE_TYPE(_BUFF_EXPLODE_TYPE obj) => Initialize(obj);
+    public _BUFF_EXPLODE_TYPE(PropTable obj) => Initialize(obj);
+
 }
 
 public class _BUFFICON_TYPE : EnumSheetRow<_BUFFICON_TYPE, BUFFICON_TYPE>
 {
+    public _BUFFICON_TYPE()
+    {
+    }
+
+    public _BUFFICON_TYPE(_BUFFICON_TYPE obj) => Initialize(obj);
+    public _BUFFICON_TYPE(PropTable obj) => Initialize(obj);
+
 }
 
 public class _BUFF_MESSAGE_TYPE : EnumSheetRow<_BUFF_MESSAGE_TYPE, BUFF_MESSAGE_TYPE>
 {
+    public _BUFF_MESSAGE_TYPE()
+    {
+    }
+
+    public _BUFF_MESSAGE_TYPE(_BUFF_MESSAGE_TYPE obj) => Initialize(obj);
+    public _BUFF_MESSAGE_TYPE(PropTable obj) => Initialize(obj);
+
 }
 
 public class _AUTO : EnumSheetRow<_AUTO, AUTO>
 {
+    public _AUTO()
+    {
+    }
+
+    public _AUTO(_AUTO obj) => Initialize(obj);
+    public _AUTO(PropTable obj) => Initialize(obj);
+
 }
 
 public class _ASIST : EnumSheetRow<_ASIST, ASIST>
 {
+    public _ASIST()
+    {
+    }
+
+    public _ASIST(_ASIST obj) => Initialize(obj);
+    public _ASIST(PropTable obj) => Initialize(obj);
+
 }
 
 public class _BUFF_FUNCTION : EnumSheetRow<_BUFF_FUNCTION, BUFF_FUNCTION>
 {
+    public _BUFF_FUNCTION()
+    {
+    }
+
+    public _BUFF_FUNCTION(_BUFF_FUNCTION obj) => Initialize(obj);
+    public _BUFF_FUNCTION(PropTable obj) => Initialize(obj);
+
 }
 
 public sealed class T_BUFF_GROUP : _BUFF_GROUP

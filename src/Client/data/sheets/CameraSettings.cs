@@ -14,6 +14,13 @@ public enum CHAMPION_CAMERA_TYPE
 
 public class _CHAMPION_CAMERA_TYPE : EnumSheetRow<_CHAMPION_CAMERA_TYPE, CHAMPION_CAMERA_TYPE>
 {
+    public _CHAMPION_CAMERA_TYPE()
+    {
+    }
+
+    public _CHAMPION_CAMERA_TYPE(_CHAMPION_CAMERA_TYPE obj) => Initialize(obj);
+    public _CHAMPION_CAMERA_TYPE(PropTable obj) => Initialize(obj);
+
 }
 
 public sealed class T_CHAMPION_CAMERA_TYPE : _CHAMPION_CAMERA_TYPE
@@ -54,14 +61,35 @@ public abstract class RoomCameraRow<TRow> : SheetRow where TRow : RoomCameraRow<
 
 public class CharacterRoomCamera : RoomCameraRow<CharacterRoomCamera>
 {
+    public CharacterRoomCamera()
+    {
+    }
+
+    public CharacterRoomCamera(CharacterRoomCamera obj) => Initialize(obj);
+    public CharacterRoomCamera(PropTable obj) => Initialize(obj);
+
 }
 
 public class MatchedRoomCamera : RoomCameraRow<MatchedRoomCamera>
 {
+    public MatchedRoomCamera()
+    {
+    }
+
+    public MatchedRoomCamera(MatchedRoomCamera obj) => Initialize(obj);
+    public MatchedRoomCamera(PropTable obj) => Initialize(obj);
+
 }
 
 public class MatchingRoomCamera : RoomCameraRow<MatchingRoomCamera>
 {
+    public MatchingRoomCamera()
+    {
+    }
+
+    public MatchingRoomCamera(MatchingRoomCamera obj) => Initialize(obj);
+    public MatchingRoomCamera(PropTable obj) => Initialize(obj);
+
 }
 
 public sealed class T_CharacterRoomCamera : CharacterRoomCamera, IContents<CHAMP_TYPE>

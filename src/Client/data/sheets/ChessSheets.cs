@@ -8,6 +8,13 @@ namespace Client.Data;
 /// <summary>A round of an auto-chess match, keyed by the server's round count.</summary>
 public class Chess_Stage_Round : SheetRow
 {
+    public Chess_Stage_Round()
+    {
+    }
+
+    public Chess_Stage_Round(Chess_Stage_Round obj) => Initialize(obj);
+    public Chess_Stage_Round(PropTable obj) => Initialize(obj);
+
     private static readonly RowSchema<Chess_Stage_Round> schema = new RowSchema<Chess_Stage_Round>(nameof(Chess_Stage_Round))
         .Int("index", static r => ref r.index, key: true)
         .Int("stage", static r => ref r.stage)
@@ -45,6 +52,13 @@ public sealed class T_Chess_Stage_Round : Chess_Stage_Round, IContents<int>
 
 public class Chess_ExpTable : SheetRow
 {
+    public Chess_ExpTable()
+    {
+    }
+
+    public Chess_ExpTable(Chess_ExpTable obj) => Initialize(obj);
+    public Chess_ExpTable(PropTable obj) => Initialize(obj);
+
     private static readonly RowSchema<Chess_ExpTable> schema = new RowSchema<Chess_ExpTable>(nameof(Chess_ExpTable))
         .Int("level", static r => ref r.level, key: true)
         .Int("exp", static r => ref r.exp)
@@ -64,6 +78,13 @@ public sealed class T_Chess_ExpTable : Chess_ExpTable, IContents<int>
 
 public class Chess_Round_PrepareTime : SheetRow
 {
+    public Chess_Round_PrepareTime()
+    {
+    }
+
+    public Chess_Round_PrepareTime(Chess_Round_PrepareTime obj) => Initialize(obj);
+    public Chess_Round_PrepareTime(PropTable obj) => Initialize(obj);
+
     private static readonly RowSchema<Chess_Round_PrepareTime> schema = new RowSchema<Chess_Round_PrepareTime>(nameof(Chess_Round_PrepareTime))
         .Int("round", static r => ref r.round, key: true)
         .Int("time", static r => ref r.time);
@@ -83,6 +104,13 @@ public sealed class T_Chess_Round_PrepareTime : Chess_Round_PrepareTime, IConten
 /// <summary>Interest: gold added for holding an amount of gold.</summary>
 public class Chess_Gold_OverGet : SheetRow
 {
+    public Chess_Gold_OverGet()
+    {
+    }
+
+    public Chess_Gold_OverGet(Chess_Gold_OverGet obj) => Initialize(obj);
+    public Chess_Gold_OverGet(PropTable obj) => Initialize(obj);
+
     private static readonly RowSchema<Chess_Gold_OverGet> schema = new RowSchema<Chess_Gold_OverGet>(nameof(Chess_Gold_OverGet))
         .Int("index", static r => ref r.index, key: true)
         .Int("owngold", static r => ref r.owngold)
@@ -103,6 +131,13 @@ public sealed class T_Chess_Gold_OverGet : Chess_Gold_OverGet, IContents<int>
 /// <summary>Bonus gold for a streak of equal round results.</summary>
 public class Chess_Consec_Bonus : SheetRow
 {
+    public Chess_Consec_Bonus()
+    {
+    }
+
+    public Chess_Consec_Bonus(Chess_Consec_Bonus obj) => Initialize(obj);
+    public Chess_Consec_Bonus(PropTable obj) => Initialize(obj);
+
     private static readonly RowSchema<Chess_Consec_Bonus> schema = new RowSchema<Chess_Consec_Bonus>(nameof(Chess_Consec_Bonus))
         .Int("consec", static r => ref r.consec, key: true)
         .Int("bonus_gold", static r => ref r.bonus_gold);
@@ -173,6 +208,13 @@ public abstract class ChessSynergyRow : SheetRow
 
 public class Chess_NationBonusBuff : ChessSynergyRow
 {
+    public Chess_NationBonusBuff()
+    {
+    }
+
+    public Chess_NationBonusBuff(Chess_NationBonusBuff obj) => Initialize(obj);
+    public Chess_NationBonusBuff(PropTable obj) => Initialize(obj);
+
     private static readonly RowSchema<Chess_NationBonusBuff> schema = Columns<Chess_NationBonusBuff>("nation_index", static r => ref r.nation_index);
 
     /// <summary>A NATION number; a name in the cell reads as 0.</summary>
@@ -192,6 +234,13 @@ public sealed class T_Chess_NationBonusBuff : Chess_NationBonusBuff, IContents<i
 
 public class Chess_Role_Buff : ChessSynergyRow
 {
+    public Chess_Role_Buff()
+    {
+    }
+
+    public Chess_Role_Buff(Chess_Role_Buff obj) => Initialize(obj);
+    public Chess_Role_Buff(PropTable obj) => Initialize(obj);
+
     private static readonly RowSchema<Chess_Role_Buff> schema = Columns<Chess_Role_Buff>("roll_type", static r => ref r.roll_type);
 
     /// <summary>A ROLE_TYPE number; a name in the cell reads as 0.</summary>
@@ -212,6 +261,13 @@ public sealed class T_Chess_Role_Buff : Chess_Role_Buff, IContents<int>
 /// <summary>Per player level, the odds in whole percent that a shop offer is of grade 1 to 5.</summary>
 public class Chess_Prob_RandChamp : SheetRow
 {
+    public Chess_Prob_RandChamp()
+    {
+    }
+
+    public Chess_Prob_RandChamp(Chess_Prob_RandChamp obj) => Initialize(obj);
+    public Chess_Prob_RandChamp(PropTable obj) => Initialize(obj);
+
     private static readonly RowSchema<Chess_Prob_RandChamp> schema = new RowSchema<Chess_Prob_RandChamp>(nameof(Chess_Prob_RandChamp))
         .Int("level", static r => ref r.level, key: true)
         .Int("grade_1", static r => ref r.grade_1)
@@ -234,6 +290,13 @@ public sealed class T_Chess_Prob_RandChamp : Chess_Prob_RandChamp, IContents<int
 
 public class Chess_EnforceChampTable : SheetRow
 {
+    public Chess_EnforceChampTable()
+    {
+    }
+
+    public Chess_EnforceChampTable(Chess_EnforceChampTable obj) => Initialize(obj);
+    public Chess_EnforceChampTable(PropTable obj) => Initialize(obj);
+
     private static readonly RowSchema<Chess_EnforceChampTable> schema = new RowSchema<Chess_EnforceChampTable>(nameof(Chess_EnforceChampTable))
         .Int("enforce_level", static r => ref r.enforce_level, key: true)
         .Int("need_enforce_level", static r => ref r.need_enforce_level)
@@ -275,6 +338,13 @@ public sealed class T_Chess_EnforceChampTable : Chess_EnforceChampTable, IConten
 
 public class Chess_Skill_CoolTime : SheetRow
 {
+    public Chess_Skill_CoolTime()
+    {
+    }
+
+    public Chess_Skill_CoolTime(Chess_Skill_CoolTime obj) => Initialize(obj);
+    public Chess_Skill_CoolTime(PropTable obj) => Initialize(obj);
+
     private static readonly RowSchema<Chess_Skill_CoolTime> schema = new RowSchema<Chess_Skill_CoolTime>(nameof(Chess_Skill_CoolTime))
         .Int("skinIndex", static r => ref r.skinIndex, key: true)
         .Text("Name", static r => ref r.Name)

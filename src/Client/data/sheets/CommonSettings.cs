@@ -42,6 +42,13 @@ public enum CommonID
 
 public class _CommonID : EnumSheetRow<_CommonID, CommonID>
 {
+    public _CommonID()
+    {
+    }
+
+    public _CommonID(_CommonID obj) => Initialize(obj);
+    public _CommonID(PropTable obj) => Initialize(obj);
+
     private static readonly RowSchema<_CommonID> schema = EnumSchema().Text("CommonDesc", static r => ref r.CommonDesc);
 
     /// <summary>The setting's value: a name, or a number written with "." as the decimal point.</summary>
@@ -72,6 +79,13 @@ public enum SystemOpenControl
 
 public class _SystemOpenControl : EnumSheetRow<_SystemOpenControl, SystemOpenControl>
 {
+    public _SystemOpenControl()
+    {
+    }
+
+    public _SystemOpenControl(_SystemOpenControl obj) => Initialize(obj);
+    public _SystemOpenControl(PropTable obj) => Initialize(obj);
+
     private static readonly RowSchema<_SystemOpenControl> schema = EnumSchema().Int("openlevel", static r => ref r.openlevel);
 
     public int openlevel;

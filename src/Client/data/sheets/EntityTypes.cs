@@ -308,6 +308,13 @@ public enum CHAMP_TYPE
 // The enumeration file's "CHAMP_TYPE" sheet; the game never loads it, so the container stays empty.
 public class _CHAMP_TYPE : EnumSheetRow<_CHAMP_TYPE, CHAMP_TYPE>
 {
+    public _CHAMP_TYPE()
+    {
+    }
+
+    public _CHAMP_TYPE(_CHAMP_TYPE obj) => Initialize(obj);
+    public _CHAMP_TYPE(PropTable obj) => Initialize(obj);
+
 }
 
 public sealed class T_CHAMP_TYPE : _CHAMP_TYPE

@@ -103,6 +103,13 @@ public enum PREVIEW_ACTION
 
 public class _PREVIEW_ACTION : EnumSheetRow<_PREVIEW_ACTION, PREVIEW_ACTION>
 {
+    public _PREVIEW_ACTION()
+    {
+    }
+
+    public _PREVIEW_ACTION(_PREVIEW_ACTION obj) => Initialize(obj);
+    public _PREVIEW_ACTION(PropTable obj) => Initialize(obj);
+
 }
 
 public sealed class T_PREVIEW_ACTION : _PREVIEW_ACTION

@@ -23,6 +23,13 @@ public enum ITEM_PERIOD_TYPE { NONE = 0, second = 1, minute = 2, hour = 3, day =
 /// <summary>A rune: goods of kind RUNE, and up to three stat options it adds to a unit.</summary>
 public class RuneTable : SheetRow
 {
+    public RuneTable()
+    {
+    }
+
+    public RuneTable(RuneTable obj) => Initialize(obj);
+    public RuneTable(PropTable obj) => Initialize(obj);
+
     private static readonly RowSchema<RuneTable> schema = new RowSchema<RuneTable>(nameof(RuneTable))
         .Int("runeTableID", static r => ref r.runeTableID, key: true)
         .Enum("color", static r => ref r.color)
@@ -100,6 +107,13 @@ public sealed class T_RuneTable : RuneTable, IContents<int>
 
 public class RuneSlotTable : SheetRow
 {
+    public RuneSlotTable()
+    {
+    }
+
+    public RuneSlotTable(RuneSlotTable obj) => Initialize(obj);
+    public RuneSlotTable(PropTable obj) => Initialize(obj);
+
     private static readonly RowSchema<RuneSlotTable> schema = new RowSchema<RuneSlotTable>(nameof(RuneSlotTable))
         .Int("index", static r => ref r.index, key: true)
         .Int("openLevel", static r => ref r.openLevel)
@@ -120,6 +134,13 @@ public sealed class T_RuneSlotTable : RuneSlotTable, IContents<int>
 
 public class _RUNE_COLOR : EnumSheetRow<_RUNE_COLOR, RUNE_COLOR>
 {
+    public _RUNE_COLOR()
+    {
+    }
+
+    public _RUNE_COLOR(_RUNE_COLOR obj) => Initialize(obj);
+    public _RUNE_COLOR(PropTable obj) => Initialize(obj);
+
     private static readonly RowSchema<_RUNE_COLOR> schema = EnumSchema()
         .Fixed("RUNE_COLOR_tooltip", static r => r._tooltip)
         .Localized("localizedString", static r => ref r._localizedString);
@@ -140,6 +161,13 @@ public sealed class T_RUNE_COLOR : _RUNE_COLOR
 
 public class _RUNE_GRADE : EnumSheetRow<_RUNE_GRADE, RUNE_GRADE>
 {
+    public _RUNE_GRADE()
+    {
+    }
+
+    public _RUNE_GRADE(_RUNE_GRADE obj) => Initialize(obj);
+    public _RUNE_GRADE(PropTable obj) => Initialize(obj);
+
     private static readonly RowSchema<_RUNE_GRADE> schema = EnumSchema()
         .Fixed("RUNE_GRADE_tooltip", static r => r._tooltip)
         .Localized("localizedString", static r => ref r._localizedString);
@@ -160,6 +188,13 @@ public sealed class T_RUNE_GRADE : _RUNE_GRADE
 
 public class _RUNE_TYPE : EnumSheetRow<_RUNE_TYPE, RUNE_TYPE>
 {
+    public _RUNE_TYPE()
+    {
+    }
+
+    public _RUNE_TYPE(_RUNE_TYPE obj) => Initialize(obj);
+    public _RUNE_TYPE(PropTable obj) => Initialize(obj);
+
     private static readonly RowSchema<_RUNE_TYPE> schema = EnumSchema().Int("Priority", static r => ref r.Priority);
 
     public int Priority;
@@ -175,6 +210,13 @@ public sealed class T_RUNE_TYPE : _RUNE_TYPE
 /// <summary>A profile icon; only open rows are drawn and offered.</summary>
 public class Profile : SheetRow
 {
+    public Profile()
+    {
+    }
+
+    public Profile(Profile obj) => Initialize(obj);
+    public Profile(PropTable obj) => Initialize(obj);
+
     private static readonly RowSchema<Profile> schema = new RowSchema<Profile>(nameof(Profile))
         .Int("Index", static r => ref r.Index, key: true)
         .Int("champ_index", static r => ref r.champ_index)
@@ -225,6 +267,13 @@ public sealed class T_Profile : Profile, IContents<int>
 
 public class _PROFILE_ICON_PERIODE : EnumSheetRow<_PROFILE_ICON_PERIODE, PROFILE_ICON_PERIODE>
 {
+    public _PROFILE_ICON_PERIODE()
+    {
+    }
+
+    public _PROFILE_ICON_PERIODE(_PROFILE_ICON_PERIODE obj) => Initialize(obj);
+    public _PROFILE_ICON_PERIODE(PropTable obj) => Initialize(obj);
+
 }
 
 public sealed class T_PROFILE_ICON_PERIODE : _PROFILE_ICON_PERIODE
@@ -234,6 +283,13 @@ public sealed class T_PROFILE_ICON_PERIODE : _PROFILE_ICON_PERIODE
 
 public class _PROFILE_ICON_TYPE : EnumSheetRow<_PROFILE_ICON_TYPE, PROFILE_ICON_TYPE>
 {
+    public _PROFILE_ICON_TYPE()
+    {
+    }
+
+    public _PROFILE_ICON_TYPE(_PROFILE_ICON_TYPE obj) => Initialize(obj);
+    public _PROFILE_ICON_TYPE(PropTable obj) => Initialize(obj);
+
 }
 
 public sealed class T_PROFILE_ICON_TYPE : _PROFILE_ICON_TYPE
@@ -243,6 +299,13 @@ public sealed class T_PROFILE_ICON_TYPE : _PROFILE_ICON_TYPE
 
 public class _PROFILE_GRADE_TYPE : EnumSheetRow<_PROFILE_GRADE_TYPE, PROFILE_GRADE_TYPE>
 {
+    public _PROFILE_GRADE_TYPE()
+    {
+    }
+
+    public _PROFILE_GRADE_TYPE(_PROFILE_GRADE_TYPE obj) => Initialize(obj);
+    public _PROFILE_GRADE_TYPE(PropTable obj) => Initialize(obj);
+
 }
 
 public sealed class T_PROFILE_GRADE_TYPE : _PROFILE_GRADE_TYPE
@@ -253,6 +316,13 @@ public sealed class T_PROFILE_GRADE_TYPE : _PROFILE_GRADE_TYPE
 /// <summary>A booster: goods of kinds BOOSTER and GAME_KEY_BOOSTER.</summary>
 public class BoosterTable : SheetRow
 {
+    public BoosterTable()
+    {
+    }
+
+    public BoosterTable(BoosterTable obj) => Initialize(obj);
+    public BoosterTable(PropTable obj) => Initialize(obj);
+
     private static readonly RowSchema<BoosterTable> schema = new RowSchema<BoosterTable>(nameof(BoosterTable))
         .Int("index", static r => ref r.index, key: true)
         .Enum("type", static r => ref r.type)
@@ -287,6 +357,13 @@ public sealed class T_BoosterTable : BoosterTable, IContents<int>
 /// <summary>A champion rental: goods of kind CHAMP_PERIOD.</summary>
 public class ChampPeriod : SheetRow
 {
+    public ChampPeriod()
+    {
+    }
+
+    public ChampPeriod(ChampPeriod obj) => Initialize(obj);
+    public ChampPeriod(PropTable obj) => Initialize(obj);
+
     private static readonly RowSchema<ChampPeriod> schema = new RowSchema<ChampPeriod>(nameof(ChampPeriod))
         .Int("index", static r => ref r.index, key: true)
         .Int("period", static r => ref r.period)
@@ -315,6 +392,13 @@ public sealed class T_ChampPeriod : ChampPeriod, IContents<int>
 /// <summary>A cash-shop entry: goods of kind CASH, with a bonus amount shown as "+{0}" when above 0.</summary>
 public class CashShopList : SheetRow
 {
+    public CashShopList()
+    {
+    }
+
+    public CashShopList(CashShopList obj) => Initialize(obj);
+    public CashShopList(PropTable obj) => Initialize(obj);
+
     private static readonly RowSchema<CashShopList> schema = new RowSchema<CashShopList>(nameof(CashShopList))
         .Int("index", static r => ref r.index, key: true)
         .Localized("name", static r => ref r._name)
@@ -343,6 +427,13 @@ public sealed class T_CashShopList : CashShopList, IContents<int>
 
 public class _BOOSTER_TYPE : EnumSheetRow<_BOOSTER_TYPE, BOOSTER_TYPE>
 {
+    public _BOOSTER_TYPE()
+    {
+    }
+
+    public _BOOSTER_TYPE(_BOOSTER_TYPE obj) => Initialize(obj);
+    public _BOOSTER_TYPE(PropTable obj) => Initialize(obj);
+
     private static readonly RowSchema<_BOOSTER_TYPE> schema = EnumSchema()
         .Fixed("BOOSTER_TYPE_tooltip", static r => r._tooltip)
         .Localized("localizedString", static r => ref r._localizedString);
@@ -363,6 +454,13 @@ public sealed class T_BOOSTER_TYPE : _BOOSTER_TYPE
 
 public class _ITEM_PERIOD_TYPE : EnumSheetRow<_ITEM_PERIOD_TYPE, ITEM_PERIOD_TYPE>
 {
+    public _ITEM_PERIOD_TYPE()
+    {
+    }
+
+    public _ITEM_PERIOD_TYPE(_ITEM_PERIOD_TYPE obj) => Initialize(obj);
+    public _ITEM_PERIOD_TYPE(PropTable obj) => Initialize(obj);
+
     private static readonly RowSchema<_ITEM_PERIOD_TYPE> schema = EnumSchema()
         .Fixed("ITEM_PERIOD_TYPE_tooltip", static r => r._tooltip)
         .Localized("localizedString", static r => ref r._localizedString);

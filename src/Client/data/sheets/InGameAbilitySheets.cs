@@ -55,6 +55,13 @@ public sealed class T_InGameLevelAbility : InGameLevelAbility, IContents<int>
 /// <summary>The five lobby gauges (0 to 10) and the control text of a champion.</summary>
 public class AbilityGauge : SheetRow
 {
+    public AbilityGauge()
+    {
+    }
+
+    public AbilityGauge(AbilityGauge obj) => Initialize(obj);
+    public AbilityGauge(PropTable obj) => Initialize(obj);
+
     private static readonly RowSchema<AbilityGauge> schema = new RowSchema<AbilityGauge>(nameof(AbilityGauge))
         .Int("champidx", static r => ref r.champidx, key: true)
         .Fixed("Control", static r => r._Control)
@@ -90,6 +97,13 @@ public sealed class T_AbilityGauge : AbilityGauge, IContents<int>
 /// <summary>Per in-battle level: the experience to the next level and the top skill level of each skill slot.</summary>
 public class InGameExpTable : SheetRow
 {
+    public InGameExpTable()
+    {
+    }
+
+    public InGameExpTable(InGameExpTable obj) => Initialize(obj);
+    public InGameExpTable(PropTable obj) => Initialize(obj);
+
     /// <summary>Experience no longer raises a unit of this level, and its gauges show full.</summary>
     public const int TopLevel = 10;
 
@@ -172,6 +186,13 @@ public enum SPELL_ID
 
 public class _SPELL_ID : EnumSheetRow<_SPELL_ID, SPELL_ID>
 {
+    public _SPELL_ID()
+    {
+    }
+
+    public _SPELL_ID(_SPELL_ID obj) => Initialize(obj);
+    public _SPELL_ID(PropTable obj) => Initialize(obj);
+
 }
 
 public sealed class T_SPELL_ID : _SPELL_ID
@@ -182,6 +203,13 @@ public sealed class T_SPELL_ID : _SPELL_ID
 /// <summary>A spell a player takes into battle: its icon, texts and the skill it gives.</summary>
 public class SpellTable : SheetRow
 {
+    public SpellTable()
+    {
+    }
+
+    public SpellTable(SpellTable obj) => Initialize(obj);
+    public SpellTable(PropTable obj) => Initialize(obj);
+
     private static readonly RowSchema<SpellTable> schema = new RowSchema<SpellTable>(nameof(SpellTable))
         .Int("upgradeTableID", static r => ref r.upgradeTableID, key: true)
         .Enum("sepll_ID", static r => ref r.sepll_ID)
@@ -226,6 +254,13 @@ public sealed class T_SpellTable : SpellTable, IContents<int>
 /// <summary>A champion's respawn time from a battle time on.</summary>
 public class ChampRespawnTime : SheetRow
 {
+    public ChampRespawnTime()
+    {
+    }
+
+    public ChampRespawnTime(ChampRespawnTime obj) => Initialize(obj);
+    public ChampRespawnTime(PropTable obj) => Initialize(obj);
+
     private static readonly RowSchema<ChampRespawnTime> schema = new RowSchema<ChampRespawnTime>(nameof(ChampRespawnTime))
         .Int("index", static r => ref r.index, key: true)
         .Int("time", static r => ref r.time)
@@ -252,6 +287,13 @@ public sealed class T_ChampRespawnTime : ChampRespawnTime, IContents<int>
 /// <summary>One-on-one kill points by object kind.</summary>
 public class ONEONONEPointTable : SheetRow
 {
+    public ONEONONEPointTable()
+    {
+    }
+
+    public ONEONONEPointTable(ONEONONEPointTable obj) => Initialize(obj);
+    public ONEONONEPointTable(PropTable obj) => Initialize(obj);
+
     private static readonly RowSchema<ONEONONEPointTable> schema = new RowSchema<ONEONONEPointTable>(nameof(ONEONONEPointTable))
         .Int("key", static r => ref r.key, key: true)
         .Enum("ObjectType", static r => ref r.ObjectType)

@@ -46,6 +46,13 @@ public enum ITEM_TYPE
 
 public class _ITEM_TYPE : EnumSheetRow<_ITEM_TYPE, ITEM_TYPE>
 {
+    public _ITEM_TYPE()
+    {
+    }
+
+    public _ITEM_TYPE(_ITEM_TYPE obj) => Initialize(obj);
+    public _ITEM_TYPE(PropTable obj) => Initialize(obj);
+
     private static readonly RowSchema<_ITEM_TYPE> schema = EnumSchema()
         .Bool("Receive_all", static r => ref r.Receive_all)
         .Fixed("ITEM_TYPE_tooltip", static r => r._ITEM_TYPE_tooltip)
@@ -98,6 +105,13 @@ public enum ITEM_ID
 
 public class _ITEM_ID : EnumSheetRow<_ITEM_ID, ITEM_ID>
 {
+    public _ITEM_ID()
+    {
+    }
+
+    public _ITEM_ID(_ITEM_ID obj) => Initialize(obj);
+    public _ITEM_ID(PropTable obj) => Initialize(obj);
+
     private static readonly RowSchema<_ITEM_ID> schema = EnumSchema()
         .Fixed("ITEM_NAME_tooltip", static r => r._ITEM_NAME_tooltip)
         .Localized("localizedString", static r => ref r._localizedString)
@@ -122,6 +136,13 @@ public sealed class T_ITEM_ID : _ITEM_ID
 /// <summary>One level of an in-battle item kind, keyed by kind * 100 + level (level 0: the kind before purchase).</summary>
 public class InGameItemTable : SheetRow
 {
+    public InGameItemTable()
+    {
+    }
+
+    public InGameItemTable(InGameItemTable obj) => Initialize(obj);
+    public InGameItemTable(PropTable obj) => Initialize(obj);
+
     private static readonly RowSchema<InGameItemTable> schema = new RowSchema<InGameItemTable>(nameof(InGameItemTable))
         .Int("upgradeTableID", static r => ref r.upgradeTableID, key: true)
         .Enum("item_ID", static r => ref r.item_ID)
@@ -245,6 +266,13 @@ public sealed class T_InGameItemTable : InGameItemTable, IContents<int>
 /// <summary>How a stored stat-option value becomes its real value, and the sign shown after it.</summary>
 public class itemOptionList : SheetRow
 {
+    public itemOptionList()
+    {
+    }
+
+    public itemOptionList(itemOptionList obj) => Initialize(obj);
+    public itemOptionList(PropTable obj) => Initialize(obj);
+
     private static readonly RowSchema<itemOptionList> schema = new RowSchema<itemOptionList>(nameof(itemOptionList))
         .Int("index", static r => ref r.index, key: true)
         .Enum("itemOptionType", static r => ref r.itemOptionType)

@@ -205,6 +205,13 @@ public sealed class T_FixedString : FixedString, IContents<string>
 /// <summary>A row class without columns; nothing uses it.</summary>
 public class Language : SheetRow
 {
+    public Language()
+    {
+    }
+
+    public Language(Language obj) => Initialize(obj);
+    public Language(PropTable obj) => Initialize(obj);
+
     private static readonly RowSchema<Language> schema = new(nameof(Language));
 
     internal override RowSchema Schema => schema;

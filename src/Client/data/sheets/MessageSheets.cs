@@ -37,6 +37,13 @@ public enum SkillMessage
 
 public class _MESSAGE : EnumSheetRow<_MESSAGE, MESSAGE>
 {
+    public _MESSAGE()
+    {
+    }
+
+    public _MESSAGE(_MESSAGE obj) => Initialize(obj);
+    public _MESSAGE(PropTable obj) => Initialize(obj);
+
     private static readonly RowSchema<_MESSAGE> schema = EnumSchema().Localized("Desc", static r => ref r._Desc);
 
     private string? _Desc;
@@ -53,6 +60,13 @@ public sealed class T_MESSAGE : _MESSAGE
 
 public class _GoogleConnectionCode : EnumSheetRow<_GoogleConnectionCode, GoogleConnectionCode>
 {
+    public _GoogleConnectionCode()
+    {
+    }
+
+    public _GoogleConnectionCode(_GoogleConnectionCode obj) => Initialize(obj);
+    public _GoogleConnectionCode(PropTable obj) => Initialize(obj);
+
     private static readonly RowSchema<_GoogleConnectionCode> schema = EnumSchema().Localized("Desc", static r => ref r._Desc);
 
     private string? _Desc;
@@ -69,6 +83,13 @@ public sealed class T_GoogleConnectionCode : _GoogleConnectionCode
 
 public class _SkillMessage : EnumSheetRow<_SkillMessage, SkillMessage>
 {
+    public _SkillMessage()
+    {
+    }
+
+    public _SkillMessage(_SkillMessage obj) => Initialize(obj);
+    public _SkillMessage(PropTable obj) => Initialize(obj);
+
     private static readonly RowSchema<_SkillMessage> schema = EnumSchema().Localized("Desc", static r => ref r._Desc);
 
     private string? _Desc;
@@ -130,6 +151,13 @@ public enum TYPE_Message
 
 public class _TYPE_Message : EnumSheetRow<_TYPE_Message, TYPE_Message>
 {
+    public _TYPE_Message()
+    {
+    }
+
+    public _TYPE_Message(_TYPE_Message obj) => Initialize(obj);
+    public _TYPE_Message(PropTable obj) => Initialize(obj);
+
 }
 
 public sealed class T_TYPE_Message : _TYPE_Message

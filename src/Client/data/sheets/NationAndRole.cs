@@ -32,10 +32,24 @@ public enum ROLE_TYPE
 
 public class _NATION : EnumSheetRow<_NATION, NATION>
 {
+    public _NATION()
+    {
+    }
+
+    public _NATION(_NATION obj) => Initialize(obj);
+    public _NATION(PropTable obj) => Initialize(obj);
+
 }
 
 public class _ROLE_TYPE : EnumSheetRow<_ROLE_TYPE, ROLE_TYPE>
 {
+    public _ROLE_TYPE()
+    {
+    }
+
+    public _ROLE_TYPE(_ROLE_TYPE obj) => Initialize(obj);
+    public _ROLE_TYPE(PropTable obj) => Initialize(obj);
+
 }
 
 public sealed class T_NATION : _NATION

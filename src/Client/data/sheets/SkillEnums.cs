@@ -639,6 +639,13 @@ public enum USE_CASE
 
 public class _SKILL_GROUP : EnumSheetRow<_SKILL_GROUP, SKILL_GROUP>
 {
+    public _SKILL_GROUP()
+    {
+    }
+
+    public _SKILL_GROUP(_SKILL_GROUP obj) => Initialize(obj);
+    public _SKILL_GROUP(PropTable obj) => Initialize(obj);
+
     private static readonly RowSchema<_SKILL_GROUP> schema = EnumSchema().Enum("tooltip", static r => ref r.tooltip);
 
     /// <summary>The skill tooltip entry whose title and description the skill panels show for the group.</summary>
@@ -649,42 +656,112 @@ public class _SKILL_GROUP : EnumSheetRow<_SKILL_GROUP, SKILL_GROUP>
 
 public class _COOLTIME_TYPE : EnumSheetRow<_COOLTIME_TYPE, COOLTIME_TYPE>
 {
+    public _COOLTIME_TYPE()
+    {
+    }
+
+    public _COOLTIME_TYPE(_COOLTIME_TYPE obj) => Initialize(obj);
+    public _COOLTIME_TYPE(PropTable obj) => Initialize(obj);
+
 }
 
 public class _SKILL_CANCEL_TIME : EnumSheetRow<_SKILL_CANCEL_TIME, SKILL_CANCEL_TIME>
 {
+    public _SKILL_CANCEL_TIME()
+    {
+    }
+
+    public _SKILL_CANCEL_TIME(_SKILL_CANCEL_TIME obj) => Initialize(obj);
+    public _SKILL_CANCEL_TIME(PropTable obj) => Initialize(obj);
+
 }
 
 public class _SKILL_CANCEL_COMBO : EnumSheetRow<_SKILL_CANCEL_COMBO, SKILL_CANCEL_COMBO>
 {
+    public _SKILL_CANCEL_COMBO()
+    {
+    }
+
+    public _SKILL_CANCEL_COMBO(_SKILL_CANCEL_COMBO obj) => Initialize(obj);
+    public _SKILL_CANCEL_COMBO(PropTable obj) => Initialize(obj);
+
 }
 
 public class _SKILL_MOVE_TYPE : EnumSheetRow<_SKILL_MOVE_TYPE, SKILL_MOVE_TYPE>
 {
+    public _SKILL_MOVE_TYPE()
+    {
+    }
+
+    public _SKILL_MOVE_TYPE(_SKILL_MOVE_TYPE obj) => Initialize(obj);
+    public _SKILL_MOVE_TYPE(PropTable obj) => Initialize(obj);
+
 }
 
 public class _TARGETING_TYPE : EnumSheetRow<_TARGETING_TYPE, TARGETING_TYPE>
 {
+    public _TARGETING_TYPE()
+    {
+    }
+
+    public _TARGETING_TYPE(_TARGETING_TYPE obj) => Initialize(obj);
+    public _TARGETING_TYPE(PropTable obj) => Initialize(obj);
+
 }
 
 public class _MOVE_HANDLE_TYPE : EnumSheetRow<_MOVE_HANDLE_TYPE, MOVE_HANDLE_TYPE>
 {
+    public _MOVE_HANDLE_TYPE()
+    {
+    }
+
+    public _MOVE_HANDLE_TYPE(_MOVE_HANDLE_TYPE obj) => Initialize(obj);
+    public _MOVE_HANDLE_TYPE(PropTable obj) => Initialize(obj);
+
 }
 
 public class _SHOT_DIRECTION_TYPE : EnumSheetRow<_SHOT_DIRECTION_TYPE, SHOT_DIRECTION_TYPE>
 {
+    public _SHOT_DIRECTION_TYPE()
+    {
+    }
+
+    public _SHOT_DIRECTION_TYPE(_SHOT_DIRECTION_TYPE obj) => Initialize(obj);
+    public _SHOT_DIRECTION_TYPE(PropTable obj) => Initialize(obj);
+
 }
 
 public class _SKILL_INDICATOR_TYPE : EnumSheetRow<_SKILL_INDICATOR_TYPE, SKILL_INDICATOR_TYPE>
 {
+    public _SKILL_INDICATOR_TYPE()
+    {
+    }
+
+    public _SKILL_INDICATOR_TYPE(_SKILL_INDICATOR_TYPE obj) => Initialize(obj);
+    public _SKILL_INDICATOR_TYPE(PropTable obj) => Initialize(obj);
+
 }
 
 public class _INDICATOR_MESH_TYPE : EnumSheetRow<_INDICATOR_MESH_TYPE, INDICATOR_MESH_TYPE>
 {
+    public _INDICATOR_MESH_TYPE()
+    {
+    }
+
+    public _INDICATOR_MESH_TYPE(_INDICATOR_MESH_TYPE obj) => Initialize(obj);
+    public _INDICATOR_MESH_TYPE(PropTable obj) => Initialize(obj);
+
 }
 
 public class _USE_CASE : EnumSheetRow<_USE_CASE, USE_CASE>
 {
+    public _USE_CASE()
+    {
+    }
+
+    public _USE_CASE(_USE_CASE obj) => Initialize(obj);
+    public _USE_CASE(PropTable obj) => Initialize(obj);
+
 }
 
 public sealed class T_SKILL_GROUP : _SKILL_GROUP

@@ -209,6 +209,13 @@ public enum SkillTooltip
 /// <summary>A tooltip's title and body (localised, and may hold value placeholders) and its cool-time text.</summary>
 public class _SkillTooltip : EnumSheetRow<_SkillTooltip, SkillTooltip>
 {
+    public _SkillTooltip()
+    {
+    }
+
+    public _SkillTooltip(_SkillTooltip obj) => Initialize(obj);
+    public _SkillTooltip(PropTable obj) => Initialize(obj);
+
     private static readonly RowSchema<_SkillTooltip> schema = EnumSchema()
         .Localized("titleName", static r => ref r._titleName)
         .Text("CoolTime", static r => ref r.CoolTime)

@@ -24,10 +24,24 @@ public enum AudioMode
 
 public class _SoundTypes : EnumSheetRow<_SoundTypes, SoundTypes>
 {
+    public _SoundTypes()
+    {
+    }
+
+    public _SoundTypes(_SoundTypes obj) => Initialize(obj);
+    public _SoundTypes(PropTable obj) => Initialize(obj);
+
 }
 
 public class _AudioMode : EnumSheetRow<_AudioMode, AudioMode>
 {
+    public _AudioMode()
+    {
+    }
+
+    public _AudioMode(_AudioMode obj) => Initialize(obj);
+    public _AudioMode(PropTable obj) => Initialize(obj);
+
 }
 
 public sealed class T_SoundTypes : _SoundTypes

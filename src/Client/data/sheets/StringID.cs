@@ -1014,10 +1014,9 @@ public enum StringID
     ReadyStateTitle = 205013,
     ReadyStateContent = 205014,
 
-    // 300000 to 300050: match and guild rooms; the guild board's error title
+    // 300000 to 300006: match and guild rooms (300050, the guild board's error title, has no name)
     MatchedRoom = 300000,
     GuildRoom = 300006,
-    GG_ERROR = 300050,
 
     // 400000 to 400001: replay upload; champion selection
     ReplayUploadingMessage = 400000,
@@ -1366,6 +1365,13 @@ public enum StringID
 /// <summary>An interface text: the text comes from the localised strings, the sheet carries the rest.</summary>
 public class _StringID : EnumSheetRow<_StringID, StringID>
 {
+    public _StringID()
+    {
+    }
+
+    public _StringID(_StringID obj) => Initialize(obj);
+    public _StringID(PropTable obj) => Initialize(obj);
+
     private static readonly RowSchema<_StringID> schema = EnumSchema()
         .Localized("Desc", static r => ref r._Desc)
         .Record("Outline", static r => r._Outline)

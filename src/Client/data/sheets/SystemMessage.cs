@@ -148,6 +148,13 @@ public enum SystemMessage
 /// <summary>A battle message: its text, sound, priority, times on screen and colours.</summary>
 public class _SystemMessage : EnumSheetRow<_SystemMessage, SystemMessage>
 {
+    public _SystemMessage()
+    {
+    }
+
+    public _SystemMessage(_SystemMessage obj) => Initialize(obj);
+    public _SystemMessage(PropTable obj) => Initialize(obj);
+
     private static readonly RowSchema<_SystemMessage> schema = EnumSchema()
         .Int("soundIndex", static r => ref r.soundIndex)
         .Localized("text", static r => ref r._text)

@@ -37,6 +37,13 @@ public enum BuffTooltip
 
 public class _BuffTooltip : EnumSheetRow<_BuffTooltip, BuffTooltip>
 {
+    public _BuffTooltip()
+    {
+    }
+
+    public _BuffTooltip(_BuffTooltip obj) => Initialize(obj);
+    public _BuffTooltip(PropTable obj) => Initialize(obj);
+
     private static readonly RowSchema<_BuffTooltip> schema = EnumSchema()
         .Localized("titleName", static r => ref r._titleName)
         .Localized("Desc", static r => ref r._Desc);
@@ -157,6 +164,13 @@ public enum REF_TYPE
 
 public class _REF_TYPE : EnumSheetRow<_REF_TYPE, REF_TYPE>
 {
+    public _REF_TYPE()
+    {
+    }
+
+    public _REF_TYPE(_REF_TYPE obj) => Initialize(obj);
+    public _REF_TYPE(PropTable obj) => Initialize(obj);
+
 }
 
 public sealed class T_REF_TYPE : _REF_TYPE
@@ -180,6 +194,13 @@ public enum INGAMETIP_TYPE
 
 public class _INGAMETIP_TYPE : EnumSheetRow<_INGAMETIP_TYPE, INGAMETIP_TYPE>
 {
+    public _INGAMETIP_TYPE()
+    {
+    }
+
+    public _INGAMETIP_TYPE(_INGAMETIP_TYPE obj) => Initialize(obj);
+    public _INGAMETIP_TYPE(PropTable obj) => Initialize(obj);
+
 }
 
 public sealed class T_INGAMETIP_TYPE : _INGAMETIP_TYPE

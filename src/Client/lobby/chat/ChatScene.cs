@@ -83,16 +83,6 @@ public static class ChatScene
         LoginScene.BindClick(s, "Send_Button", p.OnSubmit, "The chat popup");
         LoginScene.BindClick(s, "Help_Button", p.OnAdviceClick, "The chat popup");
         LoginScene.BindClick(s, "Close_Button", p.OnClick_Close, "The chat popup");
-        if (LoginScene.Find(s, "Lobby_Buddy_List") is { } buddyList && buddyList.GetComponent<UILobbyBuddyListTableViewCom>() is { } buddies)
-        {
-            buddies.grid = buddyList.GetComponent<UiGrid>();
-            buddies.container = buddyList.Transform;
-            buddies.cellObj = LoginScene.Find(s, "LobbyBuddyRow");
-            Util.SetActiveObject(buddies.cellObj, false);
-            buddies.onWhipserBuddyClick = p.WhisperBuddy;
-            p.lobbyBuddyListTableViewCom = buddies;
-            p.buddyTitle = LoginScene.Find(s, "BuddyTitle")?.GetComponent<UiLabel>();
-        }
     }
 
     // The line template's faces; its copies keep the references, since a copy maps them onto its own objects.

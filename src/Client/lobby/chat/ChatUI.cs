@@ -400,7 +400,6 @@ public sealed class ChatUI : Component
         }
         else if (chatObj is not null) chatObj.SetActive(!chatObj.ActiveSelf);
         macroChat?.SetAllMacroString();
-        if (mInput is not null) mInput.IsSelected = !MainUserDataManager.Instance.IsChatBlock();
         RefreshMessage();
     }
 
@@ -433,6 +432,8 @@ public sealed class ChatUI : Component
         // The input holds the block notice while a block runs: it is not a line to send.
         if (mInput is null || MainUserDataManager.Instance.IsChatBlock()) return;
         mInput.SetValue(sender.SendChatText(mInput.Value));
+        // The full view opens on the chatting page again next time.
+        if (macroChat is { IsMacroTab: true }) macroChat.SelectChattingTab();
         OnCloseChat();
         isOnSubmit = true;
     }

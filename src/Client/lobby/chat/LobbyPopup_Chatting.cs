@@ -26,10 +26,6 @@ public sealed class LobbyPopup_Chatting : ILobbyPopup
     // The input had the focus at the end of the last frame: a tap then does not open it again.
     private bool inputWasFocused;
 
-    /// <summary>The friends online beside the chat, each with a whisper button, and their title with the count.</summary>
-    public UILobbyBuddyListTableViewCom? lobbyBuddyListTableViewCom;
-    public UiLabel? buddyTitle;
-
     /// <summary>The box's channel, limits and last channel.</summary>
     public readonly ChatSender sender = new() { isPopup = true };
 
@@ -56,15 +52,13 @@ public sealed class LobbyPopup_Chatting : ILobbyPopup
         base.OnOpenPopup(closeCallback);
         if (!m_initialize)
         {
-            ChangeChatType(ChatType.Lobby);
+            SetChannel(ChatType.Lobby);
             m_initialize = true;
         }
         // A player who left the guild since keeps no guild channel.
-        if (chatType == ChatType.Guild && !HasGuild) ChangeChatType(ChatType.Lobby);
+        if (chatType == ChatType.Guild && !HasGuild) SetChannel(ChatType.Lobby);
         ShowTabs();
         RefreshMessage();
-        RefreshBuddyList();
-        if (mInput is not null && !MainUserDataManager.Instance.IsChatBlock()) mInput.IsSelected = true;
         Engine.Log.Info("[Chat] the chat popup is open");
     }
 
@@ -87,26 +81,33 @@ public sealed class LobbyPopup_Chatting : ILobbyPopup
         Util.SetActiveObject(m_btnChatGuild_Off, chatType != ChatType.Guild);
     }
 
-    public void ChangeChatType(ChatType type)
+    /// <summary>
+    /// A channel switch: the input is emptied; another channel also forgets the kept input text and is shown,
+    /// and a tap on its tab gives the input the focus (the channel key does not).
+    /// </summary>
+    public void ChangeChatType(ChatType type, bool focus = false)
     {
-        if (sender.chatType != type) mInput?.SetValue("");
+        mInput?.SetValue("");
+        if (type == sender.chatType) return;
+        strClipboard = "";
+        SetChannel(type);
+        if (focus && mInput is not null) mInput.IsSelected = true;
+    }
+
+    private void SetChannel(ChatType type)
+    {
         sender.chatType = sender.lastChatType = type;
         ShowTabs();
         RefreshMessage();
     }
 
-    public void OnClick_ChatAll() => ChangeChatType(ChatType.Lobby);
+    public void OnClick_ChatAll() => ChangeChatType(ChatType.Lobby, focus: true);
 
-    public void OnClick_ChatFriend()
-    {
-        ChangeChatType(ChatType.Whisper);
-        // A reply goes to whoever whispered last.
-        if (ChatManager.Instance.GetLastWhisperUser() is { } last && mInput is { Value.Length: 0 }) mInput.SetValue("/" + last.nickName + " ");
-    }
+    public void OnClick_ChatFriend() => ChangeChatType(ChatType.Whisper, focus: true);
 
     public void OnClick_ChatGuild()
     {
-        if (HasGuild) ChangeChatType(ChatType.Guild);
+        if (HasGuild) ChangeChatType(ChatType.Guild, focus: true);
     }
 
     /// <summary>Opens the popup on a channel, as the guild panel's chat button asks for the guild's.</summary>
@@ -116,7 +117,6 @@ public sealed class LobbyPopup_Chatting : ILobbyPopup
         if (channel == ChatType.Guild && !HasGuild) return null;
         if (!chat.SceneObject.ActiveSelf) lobby.OpenPopup(LOBBY_POPUP_TYPE.CHATTING);
         chat.ChangeChatType(channel);
-        if (chat.mInput is not null) chat.mInput.IsSelected = true;
         return chat;
     }
 
@@ -127,26 +127,6 @@ public sealed class LobbyPopup_Chatting : ILobbyPopup
         mInput?.SetValue("/" + nickName + " ");
         if (mInput is not null) mInput.IsSelected = true;
         Engine.Log.Info($"[Chat] a whisper to {nickName} is ready to type");
-    }
-
-    /// <summary>The online buddies and guild members beside the chat; redrawn when the popup opens and on every buddy message.</summary>
-    public void RefreshBuddyList()
-    {
-        if (!SceneObject.ActiveInHierarchy) return;
-        var online = MainUserDataManager.Instance.GetOnlineBuddyGuild();
-        if (buddyTitle is not null) buddyTitle.Text = $"{Util.GetUILabelString("Buddy_001")} ({online.Count.ToString(System.Globalization.CultureInfo.InvariantCulture)})";
-        lobbyBuddyListTableViewCom?.SetData(online);
-    }
-
-    /// <summary>A friend's whisper button: the whisper channel addressed to the friend, who is kept for replies.</summary>
-    public void WhisperBuddy(UILobbyBuddyListSlotCom row)
-    {
-        int key = BuddyTableViewCom.KeyOf(row);
-        string name = row.NickName.Split(' ')[0];
-        var buddies = BuddyManager.Instance;
-        (buddies.buddyUserKey, buddies.buddyNickName) = (key, row.NickName);
-        ChatManager.Instance.AddWhisperSender(key, name);
-        OpenWhisper(name);
     }
 
     /// <summary>The input's submit: the line goes out (or is refused with a notice) and the input keeps the answer's text.</summary>

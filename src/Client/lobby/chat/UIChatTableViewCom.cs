@@ -18,10 +18,7 @@ public sealed class UIChatTableViewCom : UICustomTableViewCom
     {
         base.Awake();
         scrollView ??= SceneObject.GetComponentInParent<UiScrollView>();
-        if (scrollView is null) return;
-        scrollView.MomentumAmount = 100f;
-        // A short list stays on the bottom edge, where a chat's newest line belongs.
-        scrollView.DisableDragIfFits = true;
+        if (scrollView is not null) scrollView.MomentumAmount = 100f;
     }
 
     public List<ChatInfo>? GetData() => data as List<ChatInfo>;
@@ -67,16 +64,5 @@ public sealed class UIChatTableViewCom : UICustomTableViewCom
                 box.Center = box.Center with { Y = -h / 2 };
             }
         }
-        ShowNewest();
-    }
-
-    // The newest line in view: a short list rests on the view's bottom edge, a long one scrolls to its end.
-    private void ShowNewest()
-    {
-        if (scrollView is not { } view) return;
-        var v = view.ViewRect;
-        var c = view.ContentBounds;
-        if (c.Height <= v.Height) view.MoveRelative(new Vector2(0, v.Y - c.Y));
-        else view.SetDragAmount(0, 1);
     }
 }

@@ -377,6 +377,9 @@ public sealed class MyGuildBoardSlotCom : GuildSlotCom
     public delegate void OnDeleteClick(MyGuildBoardSlotCom slot);
     public delegate void OnWrite(MyGuildBoardSlotCom slot, string text);
 
+    // The title of the too-long-post box: a string id without a name.
+    private const StringID GuildBoardErrorTitle = (StringID)300050;
+
     public UiLabel? nameLabel, levelLabel, positionLabel, timeLabel, textLabel;
     public UiSprite? rankSprite;
     public UiInput? input;
@@ -483,7 +486,7 @@ public sealed class MyGuildBoardSlotCom : GuildSlotCom
         int limit = GuildManager.Config?.BoardMessageCharacterLimit ?? 100;
         if (textLength > limit)
         {
-            ErrorUIHandler.Get()?.ShowErrorMsg(Util.GetString(StringID.GG_ERROR), T_ErrorMsgCode.LIST.GetAt1(50003)?.content ?? "");
+            ErrorUIHandler.Get()?.ShowErrorMsg(Util.GetString(GuildBoardErrorTitle), T_ErrorMsgCode.LIST.GetAt1(50003)?.content ?? "");
             return;
         }
         onWrite?.Invoke(this, text);

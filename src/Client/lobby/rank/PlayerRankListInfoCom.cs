@@ -524,7 +524,11 @@ public sealed class PlayerRankListInfoCom : Component
     static int KeyOf(SceneObject line) => int.TryParse(line.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out int key) ? key : -1;
 
     // The look-up fetches the ranker's records, guild and icon, then shows the player-information window.
-    static void LookUp(string nickName, int userKey) => PlayerRankInfoCom.OpenPlayerProfile(userKey, nickName);
+    static void LookUp(string nickName, int userKey)
+    {
+        BuddyManager.Instance.buddyUI = e_UIStateTypes.Lobby_Rank;
+        PlayerRankInfoCom.OpenPlayerProfile(userKey, nickName);
+    }
 
     void AskAddBuddy(string nickName, int userKey)
     {

@@ -155,6 +155,7 @@ public sealed class UIMyBuddyListSlotCom : BuddyRowCom
     public UiTexture? iconTex;
     public UiLabel? onlineInfo, offlineInfo, ingameInfo;
     public SceneObject? deleteBtn;
+    public SceneObject? buttonObj, popupObj;
     public OnPopupInfoClick? onPopupInfoClick;
     public OnDeleteBuddyClick? onDeleteBuddyClick;
 
@@ -176,13 +177,21 @@ public sealed class UIMyBuddyListSlotCom : BuddyRowCom
 
     public void OnClick_PopupInfo() => onPopupInfoClick?.Invoke(this);
 
+    /// <summary>Shows the row's popup; a buddy list that can scroll vertically springs back within its bounds.</summary>
+    public void OnPopup(SceneObject? sender)
+    {
+        Util.SetActiveObject(popupObj, true);
+        if (SceneObject.GetComponentInParent<UiScrollView>() is not { } view) return;
+        if (view.CanMoveVertically) view.RestrictWithinBounds(false);
+        view.UpdateScrollbars();
+    }
+
     public void OnClick_DeleteBuddy() => onDeleteBuddyClick?.Invoke(this);
 
     public void SetInfo(SNSInfo info, int index, bool guildMember)
     {
         Fill(info.userKey, info.level, info.nickName, info.tier, index, info.guildName.Length == 0 ? null : $" [00D2FFFF]［{UiMarkup.Strip(info.guildName)}］[-]");
-        // Only a buddy can be removed here; a guild member leaves through the guild.
-        Util.SetActiveObject(deleteBtn, BuddyManager.Instance.IsBuddy(info.userKey));
+        Util.SetActiveObject(deleteBtn, true);
         // A guild member shows the own guild's emblem (a buddy in the guild too); the profile icon otherwise.
         if (iconTex is { } icon)
             icon.Image = (guildMember && GuildManager.Instance.myGuild is { } guild ? GuildManager.GetGuildMark(guild.markIndex) : null)
@@ -367,11 +376,21 @@ public sealed class UIBlockBuddyListSlotCom : BuddyRowCom
     public void OnClick_BlockCancelBuddy() => onBlockCancelBuddyClick?.Invoke(this);
 }
 
-// ---- the lobby's list of online buddies and guild members (beside the chatting popup) ----
+// ---- a lobby list of buddies and guild members, which no screen shows ----
 
 public sealed class UILobbyBuddyListTableViewCom : BuddyTableViewCom
 {
     public UILobbyBuddyListSlotCom.OnWhipserBuddyClick? onWhipserBuddyClick;
+
+    protected override bool ResetsScroll => false;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        grid ??= GetComponent<UiGrid>() ?? Container.SceneObject.GetComponent<UiGrid>();
+        scrollView ??= GetComponent<UiScrollView>() ?? SceneObject.GetComponentInParent<UiScrollView>();
+        if (scrollView is not null) scrollView.MomentumAmount = 100f;
+    }
 
     private List<SNSInfo>? Infos => data as List<SNSInfo>;
 
@@ -380,7 +399,6 @@ public sealed class UILobbyBuddyListTableViewCom : BuddyTableViewCom
     public override void OnItemCreated(Transform cell)
     {
         var row = BuddyRowCom.Of<UILobbyBuddyListSlotCom>(cell);
-        row.Bind();
         row.onWhipserBuddyClick = r => onWhipserBuddyClick?.Invoke(r);
     }
 
@@ -402,27 +420,7 @@ public sealed class UILobbyBuddyListSlotCom : BuddyRowCom
     public CountrySlotCom? countrySlot;
     public OnWhipserBuddyClick? onWhipserBuddyClick;
 
-    public void Bind()
-    {
-        BindLabels();
-        var s = SceneObject;
-        (onlineObj, offlineObj, ingameObj, guildObj) = (LoginScene.Find(s, "Online"), LoginScene.Find(s, "Offline"), LoginScene.Find(s, "InGame"), LoginScene.Find(s, "Guild"));
-        if (LoginScene.Find(guildObj, "Label")?.GetComponent<UiLabel>() is { } guild && Util.GetUILabelString("Leagueinvite_guild") is { Length: > 0 } text) guild.Text = text;
-        Caption(onlineObj, "UserOnline");
-        Caption(ingameObj, "Lobby_BuddyInGame");
-        Caption(offlineObj, "Lobby_BuddyOffline");
-        countrySlot = LoginScene.Find(s, "Country")?.GetComponent<CountrySlotCom>();
-        var whisper = LoginScene.Find(s, "Whisper_Button");
-        if (LoginScene.Find(whisper, "Label")?.GetComponent<UiLabel>() is { } label) label.Text = Util.GetString(StringID.BuddySelectPopupWhisper);
-        BindButton("Whisper_Button", OnClick_Whipser);
-    }
-
     public void OnClick_Whipser() => onWhipserBuddyClick?.Invoke(this);
-
-    private static void Caption(SceneObject? mark, string key)
-    {
-        if (mark?.GetComponent<UiLabel>() is { } label && Util.GetUILabelString(key) is { Length: > 0 } text) label.Text = text;
-    }
 
     public void SetData(SNSInfo info)
     {
@@ -494,4 +492,26 @@ public static class BuddyConfirm
     {
         LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(false);
     }
+}
+
+// ---- the social-network friend panels: placeholders without behaviour ----
+
+public sealed class UIFacebookFriendPanelCom : Component
+{
+}
+
+public sealed class UIFacebookFriendSlotCom : Component
+{
+}
+
+public sealed class UIFacebookRewardCom : Component
+{
+}
+
+public sealed class UIFacebookFriendListViewCom : UICustomTableViewCom
+{
+}
+
+public sealed class UIFacebookRewardListViewCom : UICustomTableViewCom
+{
 }

@@ -35,7 +35,7 @@ public sealed class MyInfoCom : Component
         }
         if (m_profileIcon is { } icon) icon.Image = Util.GetProfileIconTexture(user.iconIdx, false);
         if (m_level is { } level)
-            level.Text = string.Format(CultureInfo.InvariantCulture, Util.GetUILabelFormat("Lobby_LevelFormat", "Lv.{0}"), user.nAccountLevel);
+            level.Text = string.Format(CultureInfo.InvariantCulture, Util.GetUILabelString("Lobby_LevelFormat"), user.nAccountLevel);
         float exp = user.GetLevelExpRatio();
         // Truncated: 0.999 is not yet a whole level.
         if (m_expRatio is { } ratio) ratio.Text = string.Format(CultureInfo.InvariantCulture, "{0}%", (int)(exp * 100f));

@@ -9,7 +9,7 @@ public sealed class UIChampPartyModelViewerCom : ChampModelViewerBase
     public const int Slots = 3;
     /// <summary>Shown under a slot whose skin names no champion row (an account without a main champion yet).</summary>
     /// <summary>What an empty champion slot says.</summary>
-    public static string NoChampText => Util.GetUILabelFormat("Champ_None", "No champion");
+    public static string NoChampText => Util.GetUILabelString("Champ_None");
 
     /// <summary>The name label under each slot's model.</summary>
     public readonly UiLabel?[] names = new UiLabel?[Slots];

@@ -172,7 +172,9 @@ public sealed class HotKeyTests : SkillButtonTest
         Assert.True(chat.IsLineView); // the chat key acts on its release
         Release(KeyCode.Return);
         Assert.False(chat.IsLineView);
-        Assert.True(chat.mInput!.IsSelected);
+        Assert.False(chat.mInput!.IsSelected);   // the full view opens; a tap on its input focuses it
+        Tap(chat.mInput);
+        Assert.True(chat.mInput.IsSelected);
 
         // Enter in the focused input sends the line and closes the box; its release only clears the mark.
         chat.mInput.SetValue("gl hf");

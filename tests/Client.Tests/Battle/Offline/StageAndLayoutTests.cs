@@ -81,7 +81,7 @@ public sealed class StageAndLayoutTests : OfflineBattleTest
     }
 
     [Theory]
-    [InlineData(true, false, PlayGameStage.LoadBrokenText)]
+    [InlineData(true, false, PlayGameStage.LoadBrokenKey)]
     [InlineData(false, false, null)] // a load that finishes is left alone
     [InlineData(false, true, null)]  // so is one the stage manager stops on purpose (a stage laid over or taken off)
     public void A_load_that_stops_on_a_fault_tells_the_player_instead_of_leaving_the_loading_screen_up(bool breaks, bool stopped, string? told)
@@ -94,7 +94,7 @@ public sealed class StageAndLayoutTests : OfflineBattleTest
             Host.Frame();
             stage.Update();
         }
-        Assert.Equal(told, stage.LoadError);
+        Assert.Equal(told is null ? null : Util.GetUILabelString(told), stage.LoadError);
         Assert.Equal(breaks ? 1 : 0, Errors.Count(e => e.Contains("the load ended before the battle was loaded")));
         Assert.True(stage.OnExit());
     }

@@ -11,13 +11,14 @@ public sealed class StageLoadFailureTests : OfflineBattleTest
     {
         AppPopups.Create();
         Assert.True(OfflineBattle.LoadSheets());
+        LanguageTables.LoadLanguageTable();   // the box speaks the chosen language's text
         OfflineBattle.Start(OfflineBattle.DefaultSkin, map: 999);
         Host.Frame(10);
-        Assert.Equal(PlayGameStage_Moba.MapMissingText, Stage.LoadError);
+        Assert.Equal("The battle map could not be loaded.", Stage.LoadError);
         Assert.Contains("[PlayGameStage] no map row 999", Errors);
         Assert.IsType<PlayGameStage_Moba>(GameStageManager.Instance.CurGameState); // waits for the player
         var box = ConfirmUIHandler.Get()!.commonConfirmCom!;
-        Assert.Equal(("Error", PlayGameStage_Moba.MapMissingText), (box.title!.Text, box.content!.Text));
+        Assert.Equal(("Error", "The battle map could not be loaded."), (box.title!.Text, box.content!.Text));
         box.ForceClickCheckButton();
         Host.Frame();
         // An offline battle never had a lobby link: the way back enters the lobby stage without a lost-link box.
