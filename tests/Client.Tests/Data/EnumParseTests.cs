@@ -109,18 +109,10 @@ public class EnumParseTests : TableTest
 
 public class RowConstructorTests : TableTest
 {
-    // The shop, rank, guild, social and roulette sheets' rows are guarded with their own sheets.
-    private static readonly string[] OwnSheets = ["ShopSheets.cs", "RankSheets.cs", "GuildSheets.cs", "SocialSheets.cs", "RandomBoxAndRoulette.cs"];
-
     public static TheoryData<Type> Rows()
     {
-        var elsewhere = Client.Tests.Architecture.Layers.SourceFiles()
-            .Where(f => OwnSheets.Contains(Path.GetFileName(f.Path)))
-            .SelectMany(f => System.Text.RegularExpressions.Regex.Matches(f.Text, @"\bclass (\w+)").Select(m => m.Groups[1].Value))
-            .ToHashSet();
         var rows = typeof(SheetRow).Assembly.GetTypes()
             .Where(t => typeof(SheetRow).IsAssignableFrom(t) && !t.IsAbstract && !t.IsGenericTypeDefinition && !t.Name.StartsWith("T_", StringComparison.Ordinal))
-            .Where(t => !elsewhere.Contains(t.Name))
             .OrderBy(t => t.FullName, StringComparer.Ordinal);
         return new TheoryData<Type>(rows);
     }
