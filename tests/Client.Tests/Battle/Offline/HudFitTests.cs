@@ -93,6 +93,31 @@ public sealed class HudFitTests : OfflineBattleTest
     }
 
     [Fact]
+    public void The_folded_out_stats_read_their_captions_on_one_line_in_every_language()
+    {
+        StartBattle();
+        var view = InGamePlayUIHandler.instance!.mainPlayerInfoCom!.abilityView!;
+        var labels = view.SceneObject.GetComponentsInChildren<UiLabel>(true).Where(l => l.SceneObject.Name.EndsWith("_Caption", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(labels);
+        var faults = new List<string>();
+        try
+        {
+            foreach (int language in new[] { 10, 20 })
+            {
+                Assert.True(LanguageTables.ChangeLanguage(language));
+                foreach (var label in labels)
+                    if (label.LineCount != 1 || label.PrintedFontSize < 16f)
+                        faults.Add($"language {language}: \"{label.Text}\" prints on {label.LineCount} lines at {label.PrintedFontSize} of {label.FontSize} px");
+            }
+        }
+        finally
+        {
+            LanguageTables.ChangeLanguage(LanguageTables.DefaultLanguage);
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
     public void The_score_board_clock_shows_the_top_clock_text_every_frame()
     {
         StartBattle();
