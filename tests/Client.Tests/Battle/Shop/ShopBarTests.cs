@@ -292,6 +292,26 @@ public sealed class ShopBarTests : ShopBattleTest
     }
 
     [Fact]
+    public void Every_entry_s_name_stands_clear_of_its_buy_and_sell_buttons()
+    {
+        StartShopBattle();
+        Tap(Find(Bar, "ShopButton"));
+        var root = Engine.UI.UiRoot.Of(Box.Transform)!;
+        root.Refresh();
+        var entries = Box.SceneObject.GetComponentsInChildren<Engine.UI.UiWidget>(true).Select(w => w.SceneObject).Where(o => o.Name.StartsWith("Entry_", StringComparison.Ordinal)).Distinct().ToList();
+        Assert.Equal(12, entries.Count);
+        foreach (var entry in entries)
+        {
+            var name = Find(entry.GetComponent<Engine.UI.UiWidget>()!, "Name").GetComponent<Engine.UI.UiLabel>()!.UiBounds(root);
+            foreach (var button in (string[])["Buy", "Sell"])
+            {
+                var box = Find(entry.GetComponent<Engine.UI.UiWidget>()!, button).GetComponent<Engine.UI.UiWidget>()!.UiBounds(root);
+                Assert.False(name.Overlaps(box), $"{entry.Name}'s name {name} runs under its {button} button {box}");
+            }
+        }
+    }
+
+    [Fact]
     public void Your_items_shows_the_next_level_s_price_under_its_caption_and_a_tap_costs_that_price()
     {
         StartShopBattle();
