@@ -71,6 +71,18 @@ public sealed class HudOverlapTests : HudTest
         Assert.False(surrender.Overlaps(leave), $"{surrender} overlaps {leave}");
     }
 
+    [Fact]
+    public void The_training_options_and_the_confirm_box_lie_over_the_battle_chat()
+    {
+        // The chat's switch stands where the options' buttons and the leave box are: both lie over the chat and its dim.
+        int chat = Templates.Instantiate(ChatUI.Template)!.GetComponent<UiPanel>()!.Depth;
+        int options = Templates.Instantiate(TrainingInGameOption.Template)!.GetComponent<UiPanel>()!.Depth;
+        int confirm = Templates.Instantiate(AppPopups.ConfirmTemplate)!.GetComponent<UiPanel>()!.Depth;
+        int board = Templates.Instantiate(InGamePlayUIHandler.TutorialOverlayPanel)!.GetComponent<UiPanel>()!.Depth;
+        Assert.True(options > chat, $"training options {options}, chat {chat}");
+        Assert.True(confirm > Math.Max(options, board), $"confirm box {confirm}, training options {options}, tutorial overlay {board}");
+    }
+
     private readonly record struct Rect(float X, float Y, float XMax, float YMax)
     {
         // Edges that only touch do not overlap.
