@@ -83,6 +83,24 @@ public sealed class HudOverlapTests : HudTest
         Assert.True(confirm > Math.Max(options, board), $"confirm box {confirm}, training options {options}, tutorial overlay {board}");
     }
 
+    [Fact]
+    public void The_open_battle_chat_stays_below_the_minimap_s_buttons_and_the_chat_switch()
+    {
+        StartBattle();
+        var chat = Hud.chatUI!;
+        chat.OnOpenChat();
+        Host.Frame(2);
+        var root = UiRoot.Of(chat.Transform)!;
+        root.Refresh();
+        var frame = HudWidgets.Find(HudWidgets.Find(chat.SceneObject, "FullChat")!, "Frame")!.GetComponent<UiWidget>()!.UiBounds(root);
+        var minimap = Hud.GetMinimap()!.SceneObject;
+        foreach (var part in new[] { HudWidgets.Find(minimap, "PingAttack")!, HudWidgets.Find(minimap, "PingDefend")!, HudWidgets.Find(chat.SceneObject, "LineChatSwitch")! })
+        {
+            var box = part.GetComponent<UiWidget>()!.UiBounds(root);
+            Assert.False(frame.Overlaps(box), $"the open chat {frame} covers {part.Name} {box}");
+        }
+    }
+
     private readonly record struct Rect(float X, float Y, float XMax, float YMax)
     {
         // Edges that only touch do not overlap.
