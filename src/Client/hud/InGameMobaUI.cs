@@ -36,6 +36,11 @@ public sealed class InGameMobaUI : Component
         if (!m_mobaResultPopupCom.IsAlive()) m_mobaResultPopupCom = ResultScene.BuildReward(parent);
     }
 
+    // After all per-frame work the screen runs the HUD root's keyboard handling.
+    protected override void LateUpdate() => (root ??= GetComponentInParent<InGamePlayUIHandler>())?.UpdateKeys();
+
+    private InGamePlayUIHandler? root;
+
     protected override void Awake()
     {
         m_skillTooltip ??= GetComponentInChildren<UISkillToolTip>(true);

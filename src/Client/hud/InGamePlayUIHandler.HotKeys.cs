@@ -39,9 +39,9 @@ public sealed partial class InGamePlayUIHandler
         }
     }
 
-    // The lane and royale screens' pass after all per-frame work: the key bindings where they are read, else on a
-    // Windows build the digits of the skill buttons.
-    private void UpdateKeys()
+    // The lane and royale screens' pass after all per-frame work (the lane screen runs it, shown in both): the key
+    // bindings where they are read, else on a Windows build the digits of the skill buttons. The chess screen has none.
+    internal void UpdateKeys()
     {
         if (KeysRead) UpdateHotKey();
         else if (App.Platform is RuntimePlatform.WindowsPlayer or RuntimePlatform.WindowsEditor) UpdateHotKey_WindowsEditor();

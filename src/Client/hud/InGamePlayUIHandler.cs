@@ -227,8 +227,6 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
         m_dirtyIdList.Clear();
     }
 
-    protected override void LateUpdate() => UpdateKeys();
-
     /// <summary>Marks a unit for one redraw in the next frame, however often it is marked.</summary>
     public void RefreshAbility(ActorCom? target)
     {

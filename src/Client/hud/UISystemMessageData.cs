@@ -211,10 +211,10 @@ public sealed class UISystemMessageData : IBattleFeed
         item.mLeftImageName = skin is null ? "" : (skin.icon ?? "").Contains("Turret", StringComparison.Ordinal) ? "Tower" : skin.killdamage_icon ?? "";
         item.mMessageLabelEffectColor = leftActor?.teamID switch
         {
-            (TeamID)1 => UiStyle.Current.Colour("team1"),
-            (TeamID)2 => UiStyle.Current.Colour("team2"),
-            (TeamID)3 => UiStyle.Current.Colour("team3"),
-            (TeamID)4 => UiStyle.Current.Colour("team4"),
+            (TeamID)1 => new Color(0f, 0f, 1f, 1f),
+            (TeamID)2 => new Color(1f, 0f, 0f, 1f),
+            (TeamID)3 => new Color(0f, 1f, 0f, 1f),
+            (TeamID)4 => new Color(1f, 0.92156863f, 0.015686275f, 1f),
             _ => Color.White,
         };
         item.SetLeftFrameColor(leftActor, mBlueTeamColor, mRedTeamColor);
@@ -309,7 +309,7 @@ public sealed class UISystemMessageData : IBattleFeed
     public void AddAttackNexusMessage(SystemMessage nSystemIndex)
     {
         if (nSystemIndex == SystemMessage.None) return;
-        if (LastAttackNexusMessageTime > 0f && Now - LastAttackNexusMessageTime < AttackNexusMessageTimeInterval) return;
+        if (Now - LastAttackNexusMessageTime < AttackNexusMessageTimeInterval) return;
         LastAttackNexusMessageTime = Now;
         Record(new Entry(Form.AttackNexus, nSystemIndex, null, null, SystemMessagePlayerType.Attacker, 0));
         var item = FromRow(nSystemIndex, withText: true);

@@ -13,6 +13,28 @@ public sealed class ChessScreenTests : ChessScreenTest
     }
 
     [Fact]
+    public void The_desktop_keys_do_not_act_on_the_chess_screen()
+    {
+        BuildChess();
+        BattleManager.Instance.GameStart();
+        Util.TestWindowsMode = true;
+        try
+        {
+            Hud.UpdateShortCut();
+            Host.Frame();
+            Assert.False(Hud.m_mobaUI!.SceneObject.ActiveInHierarchy);
+            var chat = Hud.chatUI!;
+            bool lineView = chat.IsLineView;
+            Host.Input.Press(KeyCode.Return);
+            Host.Frame();
+            Host.Input.Release(KeyCode.Return);
+            Host.Frame();
+            Assert.Equal(lineView, chat.IsLineView); // the chat key opens nothing here
+        }
+        finally { Util.TestWindowsMode = false; }
+    }
+
+    [Fact]
     public void Reroll_presses_closer_than_the_debounce_count_once_and_a_refused_press_still_starts_the_window()
     {
         BuildChess();

@@ -180,6 +180,30 @@ public class DragTests : ChessTest
         Assert.Equal("move 901 BENCH 1 -> BENCH 6", Sent());
     }
 
+    [Theory]
+    [InlineData(RuntimePlatform.LinuxPlayer, true)]
+    [InlineData(RuntimePlatform.WindowsPlayer, true)]
+    [InlineData(RuntimePlatform.OSXPlayer, true)]
+    [InlineData(RuntimePlatform.Android, false)]
+    public void On_a_desktop_platform_the_board_reads_both_mouse_buttons_whatever_the_control_scheme(RuntimePlatform platform, bool mouse)
+    {
+        var was = Engine.App.Platform;
+        Engine.App.Platform = platform;
+        try
+        {
+            SetUp(Round.Prepare);
+            Host.Input.MoveMouse(new System.Numerics.Vector2(300, 300));
+            Host.Frame();
+            Host.Input.SetButton(1, true);
+            Host.Frame();
+            Ctrl.UpdateWorldTouchInput();
+            Assert.Equal(mouse, Ctrl.touchesDict.ContainsKey(BraskChessController.RightMouseButton_FingerId));
+            Host.Input.SetButton(1, false);
+            Host.Frame();
+        }
+        finally { Engine.App.Platform = was; }
+    }
+
     [Fact]
     public void A_dropped_item_is_asked_for_once_and_the_press_goes_on_to_the_unit_under_it()
     {

@@ -54,9 +54,9 @@ public partial class PictureTests : TableTest
         [("InGameItemTable", "icon")] = In("GUI/Texture/Item", "I_"),
         [("Chess_NationBonusBuff", "icon_name")] = In(Icon),
         [("Chess_Role_Buff", "icon_name")] = In(Icon),
-        // Maps: the scene, the royale map's minimap (a lane map's is painted from its scene), the result picture.
+        // Maps: the scene, the minimap picture, the result picture.
         [("MapTableList", "sceneName")] = (_, v, _) => v == BraskChessBoardScene.SceneName ? [] : [$"Scenes/{v}"],   // the board scene is built in code
-        [("MapTableList", "minimapName")] = (row, v, _) => Cell(row, "name").StartsWith("braskroyal", StringComparison.Ordinal) ? [$"GUI/Texture/MiniMap/{v}"] : [],
+        [("MapTableList", "minimapName")] = In("GUI/Texture/MiniMap"),
         [("MapTableList", "resultImageName")] = In(Map, "Lm_"),
         [("MapTableList", "imageName")] = In(Map),
         [("LoadingTooltip", "Img")] = AsPath,

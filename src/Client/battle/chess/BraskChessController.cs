@@ -70,7 +70,9 @@ public sealed class BraskChessController : Singleton<BraskChessController>
         foreach (var info in touches) TouchInfo.ReStore(info);
         touches.Clear();
         touchesDict.Clear();
-        if (Util.IsWindowsMode)
+        // The mouse's two buttons on every desktop host, whichever control scheme the options chose.
+        if (Util.IsWindowsMode || App.Platform is RuntimePlatform.WindowsEditor or RuntimePlatform.WindowsPlayer
+                or RuntimePlatform.LinuxPlayer or RuntimePlatform.OSXEditor or RuntimePlatform.OSXPlayer)
         {
             AddMouseFinger(0, LeftMouseButton_FingerId, checkUi: true);
             AddMouseFinger(1, RightMouseButton_FingerId, checkUi: false);

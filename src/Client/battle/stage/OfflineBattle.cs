@@ -42,13 +42,15 @@ public static class OfflineBattle
         return true;
     }
 
-    /// <summary>Loads every start-up sheet from the bundles' files at once; false when one failed (it is logged).</summary>
+    /// <summary>Loads every start-up sheet from the bundles' files at once, then the language table; false when one failed (it is logged).</summary>
     public static bool LoadSheets()
     {
         int errors = Log.ErrorCount;
         var tables = TableLoadManager.Instance;
         foreach (var entry in TableLoadManager.BuildLoadList()) tables.LoadTableData(entry.tablePath, entry.func_json);
         tables.tableIsLoaded = true;
+        // The sheets' texts and the screens' captions come from the language table, as after the client's own patch step.
+        FrameworkUtil.LoadLanguageTable();
         return Log.ErrorCount == errors;
     }
 

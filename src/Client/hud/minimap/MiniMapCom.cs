@@ -222,7 +222,7 @@ public sealed partial class MiniMapCom : Component, IBattleMinimap
         mapScreenMax = mapScreenCenter + mapScreenSize;
     }
 
-    // The picture of the map: the named sprite, or a picture painted from the loaded map scene.
+    // The picture of the map by the row's name: a sprite of the map's atlas, or the picture of that name.
     private void SetMapPicture(MapTableList row)
     {
         switch (map)
@@ -230,9 +230,8 @@ public sealed partial class MiniMapCom : Component, IBattleMinimap
             case UiSprite sprite:
                 sprite.SpriteName = row.minimapName;
                 break;
-            case UiTexture texture when texture.Image is null:
-                // The sample content has no map pictures: the lane map's picture is painted from its scene.
-                texture.Image = MinimapPicture.Paint(row.minimapName ?? "", new Vector2(row.moveMapSize.x, row.moveMapSize.y));
+            case UiTexture texture:
+                texture.Image = ResourceManager.Instance.GetResource<UiImage>(StringConst.GUI_TEXTURE_MINIMAP, row.minimapName);
                 break;
         }
     }

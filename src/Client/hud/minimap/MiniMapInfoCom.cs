@@ -191,8 +191,10 @@ public sealed class MiniMapInfoCom : Component
         }
         FillSide(leftTeamActor, MyTeam);
         FillSide(rightTeamActor, OtherTeam);
-        leftChampsSlotData = Slots(leftTeamActor, leftChampIcon, leftChampHpGauge, leftChampObj, false);
-        rightChampsSlotData = Slots(rightTeamActor, rightChampIcon, rightChampHpGauge, rightChampObj, true);
+        var rooms = RoomManager.Instance;
+        bool red = MyTeam == TeamID.Red;
+        leftChampsSlotData = Slots(rooms.GetTeamUsers(red ? TeamID.Red : TeamID.Blue), leftChampIcon, leftChampHpGauge, leftChampObj, false) ?? leftChampsSlotData;
+        rightChampsSlotData = Slots(rooms.GetTeamUsers(red ? TeamID.Blue : TeamID.Red), rightChampIcon, rightChampHpGauge, rightChampObj, true) ?? rightChampsSlotData;
     }
 
     private static void FillSide(List<ActorCom> list, TeamID team)
@@ -201,33 +203,42 @@ public sealed class MiniMapInfoCom : Component
         ObjectManager.Instance.FindActors(list, ObjectType.Champion, team);
     }
 
-    // The room's user records carry no champion object here, so a side's slots come from the side's champions,
-    // in the order the battle lists them.
-    private static InGameChampSlotData?[] Slots(List<ActorCom> side, UiTexture?[] icons, UiSprite?[] gauges, SceneObject?[] objs, bool right)
+    // A side's slots follow the room's user list: every user with a leader champion, in list order. Null when the
+    // side has none, so the slots made before stay.
+    private static InGameChampSlotData?[]? Slots(List<UserInfo?>? users, UiTexture?[] icons, UiSprite?[] gauges, SceneObject?[] objs, bool right)
     {
-        var slots = new InGameChampSlotData?[side.Count];
+        InGameChampSlotData?[]? slots = null;
         int i = 0;
-        foreach (var c in side)
+        int count = users?.Count(HasLeader) ?? 0;
+        if (count > 0)
         {
-            if (c.entityData is null) continue;
-            slots[i] = new InGameChampSlotData
+            slots = new InGameChampSlotData?[count];
+            for (int u = 0; u < users!.Count; u++)
             {
-                objectID = c.ObjectID, Level = c.Ability.inGameLevel, champIndex = c.entityData.entityTableID,
-                slotIndex = c.partySlotIndex, iconName = c.entitySkinData?.icon ?? "",
-            };
-            if (i < icons.Length) SetIcon(icons[i], i < gauges.Length ? gauges[i] : null, slots[i]!.iconName);
-            if (i < objs.Length && objs[i] is { } obj)
-            {
-                obj.Name = Number(c.ObjectID);
-                Util.SetActiveObject(obj, true);
-                // The other side's slots take no tap: they do not grow under the finger either.
-                if (right && obj.GetComponent<UiButton>() is { } button) button.PressScale = 1f;
+                if (!HasLeader(users[u])) continue;
+                var leader = users[u]!.LeaderChamp;
+                var data = new InGameChampSlotData
+                {
+                    objectID = users[u]!.objectID, Level = leader.Level, champIndex = leader.champIndex,
+                    slotIndex = u, iconName = T_EntitySkinData.LIST.GetAt1(leader.curUsingSkinIndex)?.icon ?? "",
+                };
+                slots[i] = data;
+                if (i < icons.Length) SetIcon(icons[i], i < gauges.Length ? gauges[i] : null, data.iconName);
+                if (i < objs.Length && objs[i] is { } obj)
+                {
+                    obj.Name = Number(data.objectID);
+                    Util.SetActiveObject(obj, true);
+                    // The other side's slots take no tap: they do not grow under the finger either.
+                    if (right && obj.GetComponent<UiButton>() is { } button) button.PressScale = 1f;
+                }
+                i++;
             }
-            i++;
         }
         for (int k = i; k < objs.Length; k++) Util.SetActiveObject(objs[k], false);
         return slots;
     }
+
+    private static bool HasLeader(UserInfo? user) => user is { LeaderChamp.champIndex: not CHAMP_TYPE.NONE };
 
     private static void SetIcon(UiTexture? texture, UiSprite? gauge, string iconName)
     {

@@ -315,7 +315,6 @@ public sealed class UIMobaResultDetailInfo : Component
         {
             foreach (var r in bluePlayersList.Concat(redPlayersList))
                 if (r.objectID == inviteObjectID) r.isReport = true;
-            Engine.Log.Info($"[Result] object {inviteObjectID} is marked as reported on the result screen; nothing is sent");
         }
         if (popupState == PopupState.AddFriend)
         {

@@ -234,8 +234,6 @@ public sealed class InGameItemBoxCom : Component
                 int slot = bar.GetItemSlotIndex(row.item_ID);
                 if (slot < 0) slot = bar.GetEmptySlotIndex();
                 if (ui <= 4) PlayMsgHandler.Rev.OnSNUseItem(me.ObjectID, itemIndex, -1f, slot, ui);
-                // The label shows the spend at once rather than at the next coin sync.
-                bar.UpdateMoney(purse.coinAmount);
                 break;
             case PLAY_MODE.NETWORK:
                 if (ui >= 5 && bar?.IsContainItemID(row.item_ID) != true) return;
@@ -267,7 +265,6 @@ public sealed class InGameItemBoxCom : Component
                         if (!HudIsCurrent) break;
                         if (replay) bar.ShowCoinUsingEffect(baseRow.sellValue);
                         PlayMsgHandler.Rev.OnPlayerSellItem(me.ObjectID, k, bar.GetSellAfterIndex(j));
-                        bar.UpdateMoney(purse.coinAmount);
                         break;
                     case PLAY_MODE.NETWORK:
                         if (bar.itemSlotUIIndex is { } order)

@@ -78,8 +78,6 @@ public sealed partial class InGameShopCom
                     int ui = GetIndexByItemIndex(next);
                     if (ui == -1) ui = EmptyUIIndex;
                     PlayMsgHandler.Rev.OnSNUseItem(me.ObjectID, next, -1f, position, ui);
-                    // The label shows the spend at once rather than at the next coin sync.
-                    UpdateMoney(purse.coinAmount);
                     break;
                 case PLAY_MODE.NETWORK:
                     PlayMsgHandler.Send.CNUseItem(me.ObjectID, next, position);
@@ -245,7 +243,7 @@ public sealed partial class InGameShopCom
         UIHelper.UIPrefabAddChild(copy, parent.Transform);
         if (copy.GetComponentInChildren<UiLabel>(true) is { } label)
         {
-            label.Color = UiStyle.Current.Colour("positive");
+            label.Color = new Color(0f, 1f, 0f, 1f);
             label.Depth = 12;
             if (ActLabelParentSlotsAnchor[slot] is { } anchor) label.SetAnchor(anchor.Transform);
             label.Text = text;

@@ -156,7 +156,6 @@ public sealed class InGameUserItemList : Component
                 purse.coinAmount -= slot.curItemPrice;
                 bar?.ShowCoinUsingEffect(-slot.curItemPrice);
                 PlayMsgHandler.Rev.OnSNUseItem(me.ObjectID, next, -1f, count, ui);
-                bar?.UpdateMoney(purse.coinAmount);
                 break;
             case PLAY_MODE.NETWORK:
                 PlayMsgHandler.Send.CNUseItem(me.ObjectID, next, ui);

@@ -56,7 +56,7 @@ public sealed class TipAndWaitRoomTests : HudTest
         StartBattle();
         var minimapTip = T_IngameTip.LIST.GetAt1(1)!;
         Assert.Equal((INGAMETIP_TYPE.MINI_MAP, 60), (minimapTip.ID, minimapTip.playTime));
-        Assert.Equal("", minimapTip.Desc); // the offline battle loads no language strings
+        minimapTip.Desc = ""; // a tip whose text the language sheet lacks
 
         while (BattleManager.Instance.GetBattleTime() < 60.5f) Host.Frame(1, 0.5f);
         Assert.Empty(Tips.tipTimeIndex);

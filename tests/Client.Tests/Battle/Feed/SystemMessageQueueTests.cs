@@ -174,6 +174,34 @@ public sealed class SystemMessageQueueTests : TableTest
     }
 
     [Fact]
+    public void A_base_warning_in_the_battle_s_first_five_seconds_is_turned_away_like_one_five_seconds_after_the_last()
+    {
+        Row(SystemMessage.Attackingnexus, 1f, 2f);
+        Assert.True(Time.GameTime < UISystemMessageData.AttackNexusMessageTimeInterval);
+        queue.AddAttackNexusMessage(SystemMessage.Attackingnexus);
+        Assert.Equal(0, queue.GetItemCount());
+        Run(UISystemMessageData.AttackNexusMessageTimeInterval);
+        queue.AddAttackNexusMessage(SystemMessage.Attackingnexus);
+        Assert.Equal(1, queue.GetItemCount());
+    }
+
+    [Theory]
+    [InlineData(1, 0f, 0f, 1f)]
+    [InlineData(2, 1f, 0f, 0f)]
+    [InlineData(3, 0f, 1f, 0f)]
+    [InlineData(4, 1f, 0.92156863f, 0.015686275f)]
+    [InlineData(5, 1f, 1f, 1f)]
+    public void A_given_text_with_a_picture_is_outlined_in_its_team_s_colour(int team, float r, float g, float b)
+    {
+        Row(SystemMessage.HasExcuted, 1f, 2f);
+        var unit = new SceneObject("unit").AddComponent<ActorCom>();
+        unit.teamID = (TeamID)team;
+        queue.AddMessageWithLeftImage("text", unit, 0, SystemMessage.HasExcuted, Rel.Attacker);
+        var item = Assert.Single(queue.mShowItemList[Rel.Attacker]);
+        Assert.Equal(new Color(r, g, b, 1f), item.mMessageLabelEffectColor);
+    }
+
+    [Fact]
     public void A_long_battle_keeps_only_the_latest_calls_and_they_stay_in_order()
     {
         // Notices of plain texts: each call is recorded whatever the queue does with it.

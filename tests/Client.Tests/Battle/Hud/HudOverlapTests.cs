@@ -71,6 +71,36 @@ public sealed class HudOverlapTests : HudTest
         Assert.False(surrender.Overlaps(leave), $"{surrender} overlaps {leave}");
     }
 
+    [Fact]
+    public void The_training_options_and_the_confirm_box_lie_over_the_battle_chat()
+    {
+        // The chat's switch stands where the options' buttons and the leave box are: both lie over the chat and its dim.
+        int chat = Templates.Instantiate(ChatUI.Template)!.GetComponent<UiPanel>()!.Depth;
+        int options = Templates.Instantiate(TrainingInGameOption.Template)!.GetComponent<UiPanel>()!.Depth;
+        int confirm = Templates.Instantiate(AppPopups.ConfirmTemplate)!.GetComponent<UiPanel>()!.Depth;
+        int board = Templates.Instantiate(InGamePlayUIHandler.TutorialOverlayPanel)!.GetComponent<UiPanel>()!.Depth;
+        Assert.True(options > chat, $"training options {options}, chat {chat}");
+        Assert.True(confirm > Math.Max(options, board), $"confirm box {confirm}, training options {options}, tutorial overlay {board}");
+    }
+
+    [Fact]
+    public void The_open_battle_chat_stays_below_the_minimap_s_buttons_and_the_chat_switch()
+    {
+        StartBattle();
+        var chat = Hud.chatUI!;
+        chat.OnOpenChat();
+        Host.Frame(2);
+        var root = UiRoot.Of(chat.Transform)!;
+        root.Refresh();
+        var frame = HudWidgets.Find(HudWidgets.Find(chat.SceneObject, "FullChat")!, "Frame")!.GetComponent<UiWidget>()!.UiBounds(root);
+        var minimap = Hud.GetMinimap()!.SceneObject;
+        foreach (var part in new[] { HudWidgets.Find(minimap, "PingAttack")!, HudWidgets.Find(minimap, "PingDefend")!, HudWidgets.Find(chat.SceneObject, "LineChatSwitch")! })
+        {
+            var box = part.GetComponent<UiWidget>()!.UiBounds(root);
+            Assert.False(frame.Overlaps(box), $"the open chat {frame} covers {part.Name} {box}");
+        }
+    }
+
     private readonly record struct Rect(float X, float Y, float XMax, float YMax)
     {
         // Edges that only touch do not overlap.

@@ -111,6 +111,26 @@ public sealed class StatusPanelTests : HudTest
     }
 
     [Fact]
+    public void The_folded_out_stats_lie_over_the_minimap_where_they_cover_it()
+    {
+        StartBattle();
+        var info = Hud.mainPlayerInfoCom!;
+        Tap(Find("PlayerInfo_Button"));
+        RunSeconds(0.5f);
+        Assert.True(info.isShow && info.abilityView!.SceneObject.ActiveInHierarchy);
+        var view = info.abilityView.GetComponent<UiWidget>()!;
+        var map = Hud.GetMinimap()!.map!;
+        var root = UiRoot.Of(view.Transform)!;
+        root.Refresh();
+        // Where the two meet, the stats must be the one drawn: its panel ranks above the minimap's.
+        if (!view.UiBounds(root).Overlaps(map.UiBounds(root))) return;
+        var panels = root.Panels.ToList();
+        int viewRank = panels.IndexOf(view.SceneObject.GetComponentInParent<UiPanel>()!);
+        int mapRank = panels.IndexOf(map.SceneObject.GetComponentInParent<UiPanel>()!);
+        Assert.True(viewRank > mapRank, $"the stats' panel ranks {viewRank}, the minimap's {mapRank}");
+    }
+
+    [Fact]
     public void The_user_info_popup_opens_on_the_skill_tab_first_and_then_on_the_tab_chosen_last()
     {
         var hud = BuildHud(GameType.MOBA);

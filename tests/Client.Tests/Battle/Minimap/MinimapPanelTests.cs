@@ -59,6 +59,27 @@ public sealed class MinimapPanelTests : MinimapTest
     }
 
     [Fact]
+    public void TheChampionSlotsFollowTheRoomsUserListsEvenBeforeTheChampionsAreMade()
+    {
+        StartWithCamera();
+        var room = RoomManager.Instance;
+        int users = room.GetTeamUserCount(TeamID.Blue);
+        // A mate whose champion is not in the battle yet gets its slot; a user without a leader champion gets none.
+        room.AddUser(new UserInfo(70001, "Late", "") { team = TeamID.Blue, objectID = 4242, LeaderChamp = ChampInfo.GetChampInfo(OfflineBattle.DefaultSkin, 1, 4242) });
+        room.AddUser(new UserInfo(70002, "Nobody", "") { team = TeamID.Blue, objectID = 4343 });
+        room.AddUser(new UserInfo(70003, "Foe", "") { team = TeamID.Red, objectID = 4444, LeaderChamp = ChampInfo.GetChampInfo(OfflineBattle.DefaultSkin, 1, 4444) });
+        Info.InitBattleInfo();
+
+        Assert.Equal([Me.ObjectID, 4242], Info.leftChampsSlotData.Select(d => d!.objectID));
+        Assert.Equal(users, Info.leftChampsSlotData[1]!.slotIndex);
+        Assert.Equal(MiniMapInfoCom.Number(4242), Info.leftChampObj[1]!.Name);
+        Assert.True(Info.leftChampObj[1]!.ActiveSelf);
+        Assert.False(Info.leftChampObj[2]!.ActiveSelf);
+        Assert.Equal(4444, Assert.Single(Info.rightChampsSlotData)!.objectID);
+        Assert.True(Info.rightChampObj[0]!.ActiveSelf);
+    }
+
+    [Fact]
     public void ForARedPlayerTheRedScoreIsOnTheLeftAndThePairedCampsSwap()
     {
         StartWithCamera();

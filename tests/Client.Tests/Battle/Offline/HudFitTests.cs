@@ -93,6 +93,66 @@ public sealed class HudFitTests : OfflineBattleTest
     }
 
     [Fact]
+    public void The_folded_out_stats_read_their_captions_on_one_line_in_every_language()
+    {
+        StartBattle();
+        var view = InGamePlayUIHandler.instance!.mainPlayerInfoCom!.abilityView!;
+        var labels = view.SceneObject.GetComponentsInChildren<UiLabel>(true).Where(l => l.SceneObject.Name.EndsWith("_Caption", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(labels);
+        var faults = new List<string>();
+        try
+        {
+            foreach (int language in new[] { 10, 20 })
+            {
+                Assert.True(LanguageTables.ChangeLanguage(language));
+                foreach (var label in labels)
+                    if (label.LineCount != 1 || label.PrintedFontSize < 16f)
+                        faults.Add($"language {language}: \"{label.Text}\" prints on {label.LineCount} lines at {label.PrintedFontSize} of {label.FontSize} px");
+            }
+        }
+        finally
+        {
+            LanguageTables.ChangeLanguage(LanguageTables.DefaultLanguage);
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // The small captions of the battle's buttons, by their place: each prints on one line at a readable size in both
+    // offered languages (the chat switch's caption is the text the chat writes there).
+    [Theory]
+    [InlineData("ShopButton/AutoBuyOn", 12f)]
+    [InlineData("ShopButton/Caption", 16f)]
+    [InlineData("Heal/Caption", 12f)]
+    [InlineData("Ping/PingAttack/Label", 14f)]
+    [InlineData("Ping/PingDefend/Label", 14f)]
+    [InlineData("LineChatSwitch/Label", 14f)]
+    public void A_button_caption_prints_large_enough_to_read_in_every_language(string path, float smallest)
+    {
+        StartBattle();
+        var parts = path.Split('/');
+        var obj = HudWidgets.Find(InGamePlayUIHandler.instance!.SceneObject, parts[0])!;
+        foreach (var part in parts.Skip(1)) obj = HudWidgets.Find(obj, part)!;
+        var label = obj.GetComponent<UiLabel>()!;
+        var faults = new List<string>();
+        try
+        {
+            foreach (int language in new[] { 10, 20 })
+            {
+                Assert.True(LanguageTables.ChangeLanguage(language));
+                if (parts[0] == "LineChatSwitch") label.Text = Util.GetString(StringID.IngameLineChatOff);
+                Host.Frame();
+                if (label.LineCount != 1 || label.PrintedFontSize < smallest)
+                    faults.Add($"language {language}: \"{label.Text}\" prints on {label.LineCount} lines at {label.PrintedFontSize} of {label.FontSize} px in {label.Size}");
+            }
+        }
+        finally
+        {
+            LanguageTables.ChangeLanguage(LanguageTables.DefaultLanguage);
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
     public void The_top_clock_follows_the_score_board_clock_within_half_a_second()
     {
         StartBattle();

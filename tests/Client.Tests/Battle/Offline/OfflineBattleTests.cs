@@ -24,6 +24,17 @@ public sealed class OfflineBattleTests : OfflineBattleTest
     }
 
     [Fact]
+    public void The_offline_battle_s_screens_read_their_texts_in_the_player_s_language()
+    {
+        StartBattle();
+        string off = Util.GetString(StringID.IngameLineChatOff);
+        Assert.False(string.IsNullOrEmpty(off), "the language sheet is not loaded");
+        var chat = InGamePlayUIHandler.instance!.SceneObject.GetComponentInChildren<ChatUI>(includeInactive: true)!;
+        var caption = LoginScene.Find(LoginScene.Find(chat.SceneObject, "LineChatSwitch"), "Label")!.GetComponent<Engine.UI.UiLabel>()!;
+        Assert.Equal(off, caption.Text);
+    }
+
+    [Fact]
     public void An_offline_lane_battle_loads_the_map_spawns_its_objects_and_player_and_starts()
     {
         StartBattle();

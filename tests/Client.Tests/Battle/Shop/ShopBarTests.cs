@@ -123,6 +123,7 @@ public sealed class ShopBarTests : ShopBattleTest
         int coins = Purse.coinAmount;
         var level2 = T_InGameItemTable.Find(ITEM_ID.HP, 2)!;
         var level1 = T_InGameItemTable.Find(ITEM_ID.HP, 1)!;
+        string label = Bar.money_txt!.Text;
 
         Tap(SlotTarget(0));
 
@@ -130,10 +131,34 @@ public sealed class ShopBarTests : ShopBattleTest
         Assert.Equal(coins - level2.billingValue, Purse.coinAmount);
         Assert.Equal(level2.upgradeTableID, Bar.CurItems![0].curItemIndex);
         Assert.Equal(maxHp + level2.option_value_0 - level1.option_value_0, Me.Ability.MaxHP);
-        Assert.Equal(ShopText.Money(Purse.coinAmount), Bar.money_txt!.Text);
         Assert.Equal("-" + level2.billingValue, Bar.moneyTextPool[Bar.moneyTextIndex].moneyText!.Text);
         Assert.True(Bar.moneyTextPool[Bar.moneyTextIndex].IsShown);
+        // The spend shows as the floating text; the label takes the new total with the next coin receive.
+        Assert.Equal(label, Bar.money_txt!.Text);
+        float due = Purse.NextTime;
+        while (EngineLoop.Current.Time.Time <= due) Frames();
+        Assert.Equal(ShopText.Money(Purse.coinAmount), Bar.money_txt!.Text);
         Assert.Empty(OtherErrors);
+    }
+
+    [Fact]
+    public void A_slot_text_rises_green_over_its_slot_and_goes_when_its_movement_ends()
+    {
+        StartShopBattle();
+        var template = new SceneObject("SlotText");
+        template.AddComponent<Engine.UI.UiLabel>();
+        var move = template.AddComponent<Engine.UI.TweenPosition>();
+        move.Duration = 0.5f;
+        template.SetActive(false);
+        Bar.UIActLabelObj = template;
+        Bar.ActLabelParentSlots[2] = Bar.itemSlots[2];
+
+        Bar.SetActingLabelSlotValue(2, "+1");
+        var shown = Assert.Single(Bar.itemSlots[2].GetComponentsInChildren<Engine.UI.UiLabel>(true), l => l.Text == "+1");
+        Assert.Equal((new Color(0f, 1f, 0f, 1f), 12, true), (shown.Color, shown.Depth, shown.SceneObject.ActiveSelf));
+        Bar.SetActingLabelSlotValue(5, "+1"); // a slot without a parent shows nothing
+        Frames(45);
+        Assert.DoesNotContain(Bar.itemSlots[2].GetComponentsInChildren<Engine.UI.UiLabel>(true), l => l.Text == "+1");
     }
 
     [Fact]
@@ -270,6 +295,26 @@ public sealed class ShopBarTests : ShopBattleTest
             {
                 var top = Find(Bar, name).GetComponentsInChildren<Engine.UI.UiWidget>(true).Max(w => w.UiBounds(root).YMax);
                 Assert.True(rowBottom > top, $"{name} reaches {top}, the buff row starts at {rowBottom} ({kind})");
+            }
+        }
+    }
+
+    [Fact]
+    public void Every_entry_s_name_stands_clear_of_its_buy_and_sell_buttons()
+    {
+        StartShopBattle();
+        Tap(Find(Bar, "ShopButton"));
+        var root = Engine.UI.UiRoot.Of(Box.Transform)!;
+        root.Refresh();
+        var entries = Box.SceneObject.GetComponentsInChildren<Engine.UI.UiWidget>(true).Select(w => w.SceneObject).Where(o => o.Name.StartsWith("Entry_", StringComparison.Ordinal)).Distinct().ToList();
+        Assert.Equal(12, entries.Count);
+        foreach (var entry in entries)
+        {
+            var name = Find(entry.GetComponent<Engine.UI.UiWidget>()!, "Name").GetComponent<Engine.UI.UiLabel>()!.UiBounds(root);
+            foreach (var button in (string[])["Buy", "Sell"])
+            {
+                var box = Find(entry.GetComponent<Engine.UI.UiWidget>()!, button).GetComponent<Engine.UI.UiWidget>()!.UiBounds(root);
+                Assert.False(name.Overlaps(box), $"{entry.Name}'s name {name} runs under its {button} button {box}");
             }
         }
     }
