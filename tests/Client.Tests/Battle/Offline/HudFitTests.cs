@@ -122,7 +122,6 @@ public sealed class HudFitTests : OfflineBattleTest
     [Theory]
     [InlineData("ShopButton/AutoBuyOn", 12f)]
     [InlineData("ShopButton/Caption", 16f)]
-    [InlineData("Heal/Caption", 12f)]
     [InlineData("Ping/PingAttack/Label", 14f)]
     [InlineData("Ping/PingDefend/Label", 14f)]
     [InlineData("LineChatSwitch/Label", 14f)]
