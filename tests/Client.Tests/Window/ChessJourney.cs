@@ -75,13 +75,10 @@ public sealed class ChessJourney
         int room = int.Parse(System.Text.RegularExpressions.Regex.Match(client.Output, @"match success: room (\d+)").Groups[1].Value);
         PlayPeer.ChessRoomState? State() => play.ChessStateOf(room);
         Assert.True(WaitUntil(() => State() is { Round: 1, State: 1 }, 40), $"no first preparation\n{client.Output}");
-        // The shop comes up with the preparation, its offers filled.
-        Assert.True(client.WaitFor("[Chess] the shop shows"), $"no shop offers\n{client.Output}");
-        Thread.Sleep(300);
-
-        // A busy frame can miss a click: the slot is clicked again until the purchase reached the server.
+        // The shop comes up with the preparation, its offers filled; a busy frame can miss a click, and a click can
+        // come before the offers: the slot is clicked again until the purchase reached the server.
         bool bought = false;
-        for (int attempt = 0; attempt < 3 && !bought; attempt++)
+        for (int attempt = 0; attempt < 8 && !bought; attempt++)
         {
             client.Click(ShopSlotX, ShopSlotY);
             bought = WaitUntil(() => play.Events.Any(e => e.StartsWith("chess buy Rook", StringComparison.Ordinal)), 5);

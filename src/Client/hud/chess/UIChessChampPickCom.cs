@@ -71,7 +71,6 @@ public sealed class UIChessChampPickCom : Component
             if (p < offers.Count) m_renderChampSlot[p].ShowChamp(this, offers[p].m_champeData, p);
             else m_renderChampSlot[p].DestroyBuyInfo();
         }
-        Engine.Log.Info($"[Chess] the shop shows {Math.Min(offers.Count, m_renderChampSlot.Count)} offers");
     }
 
     public void RefreshUI()
