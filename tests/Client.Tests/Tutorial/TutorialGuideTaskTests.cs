@@ -70,7 +70,7 @@ public sealed class TutorialGuideTaskTests : TutorialStageTest
         Assert.NotNull(SceneObject.Find("Tutorial_WayPoint"));
         Assert.DoesNotContain(Errors, e => e.StartsWith("Can not load the Tutorial", StringComparison.Ordinal));
 
-        // The player's champion is sent at the waypoint outside the base, by the move order a ground click gives.
+        // The player's champion is sent out of the base, by the move order a ground click gives.
         Run("EnablePlayerController", """ "enabled": "true", "enableMove": "true" """);
         var me = BattleManager.Instance.mainActor!;
         var control = (PlayerController)me.Controller!;
@@ -93,7 +93,7 @@ public sealed class TutorialGuideTaskTests : TutorialStageTest
         }
         Run("SetPlayTutorialWall");
         var free = WalkToGoal();
-        Assert.True(System.Numerics.Vector3.Distance(free with { Y = 0 }, goal) < 0.5f, $"with the walls down the champion did not reach the waypoint: {free}");
+        Assert.True(System.Numerics.Vector3.Distance(free with { Y = 0 }, goal) < 0.5f, $"with the walls down the champion did not leave the base: {free}");
     }
 
     [Fact]
