@@ -120,6 +120,19 @@ public sealed class LobbyHintTests : LobbySceneTest
     }
 
     [Fact]
+    public void The_play_button_hint_draws_under_every_lobby_popup()
+    {
+        Frame(70);
+        var hint = Hint<Tuto_ClickPlayGameBtn>();
+        Assert.True(hint.SceneObject.ActiveSelf);
+        static int DepthOf(SceneObject o) => o.GetComponentInParent<Engine.UI.UiPanel>()!.Depth;
+        int hints = DepthOf(hint.SceneObject);
+        Assert.NotEmpty(Lobby.m_popupList);
+        foreach (var popup in Lobby.m_popupList)
+            Assert.True(DepthOf(popup.SceneObject) > hints, $"{popup.GetPopupType()} draws under the hints ({DepthOf(popup.SceneObject)} <= {hints})");
+    }
+
+    [Fact]
     public void Above_level_four_no_hint_shows_and_lobby_actions_complete_nothing()
     {
         var user = MainUserDataManager.Instance;
