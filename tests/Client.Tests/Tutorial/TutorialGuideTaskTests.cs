@@ -114,6 +114,14 @@ public sealed class TutorialGuideTaskTests : TutorialStageTest
         Run("SetPointer", """ "strTargetPath": "LeftDialog", "vScale": "2,2,1" """);
         Assert.Equal(new System.Numerics.Vector3(2, 2, 1), pointer.Transform.LocalScale);
         Assert.Equal(4, tween.OnFinished.Count);
+
+        // A target without the highlight gets no pointer, and the target is left as it was.
+        var plain = InGameShopCom.FindDeep(Overlay.SceneObject, "GuideText")!;
+        Assert.Null(InGameShopCom.FindDeep(plain, SetPointer.HighlightName));
+        var parent = pointer.Transform.Parent;
+        Run("SetPointer", """ "strTargetPath": "GuideText" """);
+        Assert.Same(parent, pointer.Transform.Parent);
+        Assert.DoesNotContain(tween.OnFinished, _ => true);
     }
 
     [Fact]
