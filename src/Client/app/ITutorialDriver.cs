@@ -19,8 +19,8 @@ public interface ITutorialDriver
     /// <summary>The current tutorial is under way (its progress state is Progress).</summary>
     bool IsProgressing { get; }
 
-    /// <summary>The tutorial's own back-ping line object, made on first use.</summary>
-    SceneObject PingMark { get; }
+    /// <summary>The tutorial's own back-ping line object, made on first use; none while its template is missing.</summary>
+    SceneObject? PingMark { get; }
 
     /// <summary>Starts the in-battle tree of the current kind.</summary>
     void EnablePlayTutorial();

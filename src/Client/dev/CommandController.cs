@@ -56,8 +56,7 @@ public sealed class SpawnMinionCommand(TeamID team) : Command
             pathIndex = path,
             createInfo = new CreateActorInfo(ActorCom.ObjectIDGenarator, entity, (int)entity, 1, 1, 1) { team = teamID, pathIndex = path },
         };
-        // The receive side has no row for a minion notice of its own: the unit is made as a local spawn is.
-        if (BattleManager.Instance.battleStart) PlayMsgHandler.Rev.OnMockEnterEntityMsg(msg);
+        if (BattleManager.Instance.battleStart) PlayMsgHandler.Rev.OnMessage(msg);
     }
 
     public override void Undo() { }

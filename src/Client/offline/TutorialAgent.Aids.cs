@@ -17,9 +17,10 @@ public sealed partial class TutorialAgent
     public SceneObject? m_targetPoint;
     private SceneObject? targetPointPrefab;
     // The aid templates found by the last load; a missing one leaves its aid out.
-    private string? attackGuidePrefab, runwayPrefab, wallPrefab, wayPointPrefab;
+    private string? attackGuidePrefab, runwayPrefab, pingMarkPrefab, wallPrefab, wayPointPrefab;
 
     public const string AttackGuideTemplate = "GUI/Tutorial/fx_Tutorial_Attack_Guide", RunwayTemplate = "GUI/Tutorial/fx_Tutorial_PathArrow",
+        PingMarkTemplate = "GUI/Tutorial/TutorialMark",
         TargetPointTemplate = "Prefabs/FX/Prefabs/UI/fx_Ping_Offence_Target", WallTemplate = "GUI/Tutorial/Wall",
         WayPointTemplate = "GUI/Tutorial/Tutorial_WayPoint", GroundTargetPointTemplate = "GUI/Tutorial/Tutorial_Target_Point";
 
@@ -34,8 +35,8 @@ public sealed partial class TutorialAgent
         set => PlayTutorialUICom.Current = value;
     }
 
-    /// <summary>The tutorial's own back-ping line object, made on first use.</summary>
-    public SceneObject PingMark => pingMark.IsAlive() ? pingMark! : pingMark = Aid(PingMarkCom.MakeLineObject("TutorialPingLine", true), true);
+    /// <summary>The tutorial's own back-ping line object, made on first use and switched off; none while its template is missing.</summary>
+    public SceneObject? PingMark => pingMark.IsAlive() ? pingMark : pingMark = Made(pingMarkPrefab, true);
 
     /// <summary>The path arrow on the ground, made on first use and switched off.</summary>
     public SceneObject? Runway => runway.IsAlive() ? runway : runway = Made(runwayPrefab, true);
@@ -68,6 +69,7 @@ public sealed partial class TutorialAgent
     {
         attackGuidePrefab = TemplateOrError(AttackGuideTemplate, "Can not load the Tutorial 'Tutorials/fx_Tutorial_Attack_Guide.prefab'.");
         runwayPrefab = TemplateOrError(RunwayTemplate, "Can not load the Tutorial 'Tutorials/fx_Tutorial_PathArrow.prefab'.");
+        pingMarkPrefab = TemplateOrError(PingMarkTemplate, "Can not load the Tutorial 'Tutorials/TutorialMark.prefab'.");
         if (!targetPointPrefab.IsAlive() && TemplateOrError(TargetPointTemplate, "Can not load the Tutorial 'Tutorials/Tutorial_Target_Point.prefab'.") is { } mark)
             targetPointPrefab = Made(mark, true);
         if (PlaysIntro)

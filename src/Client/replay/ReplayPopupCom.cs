@@ -151,6 +151,8 @@ public sealed class RatestReplayTab : Component
             view.onPlayClick = OnPlayClick;
             view.onResultClick = OnResultClick;
         }
+        replayTable = T_ReplaySystemRegist.LIST.GetAt1(1);
+        if (replayTable is null) DebugUtil.Error("!!!!!!!!!!!!!!Table Error (replayTable == null)");
     }
 
     ReplayPopupCom? Popup => GetComponentInParent<ReplayPopupCom>();
@@ -195,10 +197,6 @@ public sealed class RatestReplayTab : Component
     /// <summary>Lists the stored replays of the replay index, most recently read first.</summary>
     public void ReplayRefresh()
     {
-        // The registration row is read as the tab shows, so a lobby built before the sheets (or without them) is not
-        // reported until a player looks at its replays.
-        replayTable = T_ReplaySystemRegist.LIST.GetAt1(1);
-        if (replayTable is null) DebugUtil.Error("!!!!!!!!!!!!!!Table Error (replayTable == null)");
         userKey = MainUserDataManager.Instance.accountInfo.userKey;
         var list = new List<ReplayGallery>();
         foreach (var (key, value) in ReplayAgent.StoredEntries())

@@ -26,6 +26,8 @@ public sealed class MainLobbyScreenTests : IDisposable
         loop.Screen.Width = 1280;
         loop.Screen.Height = 720;
         LobbyScene.Register(loop);
+        // The replay list takes its registration row when the lobby is built.
+        T_ReplaySystemRegist.LIST.Alloc(1);
         loop.Scenes.Load(GlobalVariables.MainLobbyScene);
         Frame();
         screen = MainLobbyUIHandler.Get()!;
@@ -34,6 +36,7 @@ public sealed class MainLobbyScreenTests : IDisposable
 
     public void Dispose()
     {
+        T_ReplaySystemRegist.LIST.Clear();
         loop.Shutdown();
         folders.Dispose();
         log.Dispose();

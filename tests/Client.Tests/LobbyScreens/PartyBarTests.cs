@@ -15,12 +15,18 @@ public sealed class PartyBarTests : IDisposable
 
     public PartyBarTests()
     {
+        // The replay list takes its registration row when the lobby is built.
+        T_ReplaySystemRegist.LIST.Alloc(1);
         screen = d.LoadLobby();
         GameStageManager.Instance.curUI = screen;
         MainUserDataManager.Instance.accountInfo = new AccountInfo(7, "Me", false, 1);
     }
 
-    public void Dispose() => d.Dispose();
+    public void Dispose()
+    {
+        T_ReplaySystemRegist.LIST.Clear();
+        d.Dispose();
+    }
 
     private void Refresh()
     {

@@ -41,6 +41,16 @@ public sealed class ReplayPopupTests : IDisposable
         try { Directory.Delete(data, recursive: true); } catch (IOException) { }
     }
 
+    [Fact]
+    public void A_replay_list_made_without_its_registration_row_says_so_when_it_is_made()
+    {
+        T_ReplaySystemRegist.LIST.Clear();
+        var lobby = new SceneObject("Lobby2");
+        lobby.Transform.SetParent(host.Holder.Transform, false);
+        ReplayScene.BuildLobbyPopups(lobby.AddComponent<MainLobbyUIHandler>());
+        Assert.Contains("!!!!!!!!!!!!!!Table Error (replayTable == null)", host.Log.Errors);
+    }
+
     // A stored replay: its file (header only: version, seconds, winner) and its index entry as the recorder writes it.
     private static void Store(string key, long readTime, int version = 3, int seconds = 125, int mainUser = Me, string date = "2026-12-01 20:30:00")
     {

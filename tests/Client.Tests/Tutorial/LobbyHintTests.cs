@@ -95,28 +95,41 @@ public sealed class LobbyHintTests : LobbySceneTest
     }
 
     [Fact]
-    public void The_play_button_hint_shows_on_every_visit_and_does_not_hold_back_the_hints_after_it()
+    public void The_play_button_hint_stays_up_for_the_visit_holds_back_the_hints_after_it_and_shows_again_on_the_next_visit()
     {
         var user = MainUserDataManager.Instance;
         user.nMKey = 12; // the big box can be opened; the hint for it comes after the play button's
         Frame(70);
-        Assert.Equal(["Tuto_ClickPlayGameBtn", "Tuto_OpenBigChess"], Shown());
+        Assert.Equal(["Tuto_ClickPlayGameBtn"], Shown());
+        Assert.Equal(ITutorialBase.State.CHECK_HAPPEN, Hint<Tuto_OpenBigChess>().m_state);
 
+        // Neither a tap on it nor a popup opened and closed takes it away, and the big-box hint keeps waiting.
         device.Click(Hint<Tuto_ClickPlayGameBtn>(), () => Frame());
-        Assert.Equal(["Tuto_OpenBigChess"], Shown());
-        Assert.False(CheckedPrefs.HasKey("Tuto_ClickPlayGameBtn"));
         Frame(5);
-        Assert.Equal(["Tuto_OpenBigChess"], Shown()); // it rests for the rest of this visit
-
-        // Opening any popup counts as acting on the hint that shows.
         Lobby.OpenPopup(Lobby.m_popupList[0].GetPopupType());
-        Assert.Empty(Shown());
-        Assert.True(CheckedPrefs.HasKey("Tuto_OpenBigChess"));
         Lobby.CloseAllPopup();
+        Frame(5);
+        Assert.Equal(["Tuto_ClickPlayGameBtn"], Shown());
+        Assert.Equal(ITutorialBase.State.HAPPENNING, Hint<Tuto_ClickPlayGameBtn>().m_state);
+        Assert.False(CheckedPrefs.HasKey("Tuto_ClickPlayGameBtn"));
+        Assert.Equal(ITutorialBase.State.CHECK_HAPPEN, Hint<Tuto_OpenBigChess>().m_state);
 
         loop.Scenes.Load(GlobalVariables.MainLobbyScene);
         Frame(70);
-        Assert.Contains("Tuto_ClickPlayGameBtn", Shown());
+        Assert.Equal(["Tuto_ClickPlayGameBtn"], Shown());
+    }
+
+    [Fact]
+    public void The_play_button_hint_draws_under_every_lobby_popup()
+    {
+        Frame(70);
+        var hint = Hint<Tuto_ClickPlayGameBtn>();
+        Assert.True(hint.SceneObject.ActiveSelf);
+        static int DepthOf(SceneObject o) => o.GetComponentInParent<Engine.UI.UiPanel>()!.Depth;
+        int hints = DepthOf(hint.SceneObject);
+        Assert.NotEmpty(Lobby.m_popupList);
+        foreach (var popup in Lobby.m_popupList)
+            Assert.True(DepthOf(popup.SceneObject) > hints, $"{popup.GetPopupType()} draws under the hints ({DepthOf(popup.SceneObject)} <= {hints})");
     }
 
     [Fact]

@@ -49,7 +49,7 @@ public sealed class LobbyTutorialRoadTests : PeerRoadTest
 
     // One lobby dialog of the lesson (whichever of the screen's dialogs the lesson places it in): it shows the row's
     // text and a touch takes it away.
-    private static void TouchDialog(ClientRun run, LobbyTutorialUICom screen, int row, string what)
+    private static void TouchDialog(ClientRun run, LobbyTutorialUICom screen, int row, string what, SceneObject? clearOf = null)
     {
         bool Shows(TutorialDialogCom d) => d.SceneObject.ActiveInHierarchy && d.scriptLabel!.Text == T_Dialog.LIST.GetAt1(row)!.desc;
         run.RunUntil(() => screen.Dialogs.Any(Shows), what);
@@ -57,6 +57,9 @@ public sealed class LobbyTutorialRoadTests : PeerRoadTest
         // The player touches it once it is on screen and takes touches (the layout has caught up with it).
         var root = UiRoot.Of(dialog.Transform)!;
         var centre = dialog.GetComponent<UiWidget>()!;
+        // A dialog about a button leaves the button in view.
+        if (clearOf?.GetComponent<UiWidget>() is { } named)
+            Assert.False(centre.UiBounds(root).Overlaps(named.UiBounds(root)), $"{what} covers {clearOf.Name}");
         bool Gone() => !dialog.SceneObject.ActiveInHierarchy || dialog.scriptLabel!.Text != T_Dialog.LIST.GetAt1(row)!.desc;
         // A touch that does not take (now and then over the guild panel while it settles) is repeated, as a player would.
         for (int attempt = 0; attempt < 5 && !Gone(); attempt++)
@@ -91,6 +94,7 @@ public sealed class LobbyTutorialRoadTests : PeerRoadTest
     public void An_account_with_the_battles_done_walks_every_lobby_lesson_by_touch_and_the_next_start_has_no_agent()
     {
         peers.Lobby!.NewAccountTutorialStatus = BattlesDone;
+        peers.Lobby.FirstAttendanceOnSignUpDay = true;
         using (var run = new ClientRun(data, peers))
         {
             run.EnterLobbyAs("Pupil1");
@@ -99,14 +103,17 @@ public sealed class LobbyTutorialRoadTests : PeerRoadTest
             LobbyTutorialUICom? screen = null;
             run.RunUntil(() => (screen = agent!.LobbyUI) is not null, "the lobby tutorial screen");
 
-            // A popup the lobby opened by itself (the attendance calendar) holds the lessons back until it is closed.
-            run.Frame();
-            if (Lobby.GetOpenPopupCount() > 0)
+            // The daily check-in the lobby's load step opens holds the lessons back until it is closed: none speaks
+            // under it, from the lobby screen's start to the calendar's close.
+            for (int i = 0; i < 600 && GameStageManager.Instance.async is { IsDone: false }; i++)
             {
-                for (int i = 0; i < 10; i++) run.Frame();
-                Assert.False(screen!.leftDialog!.SceneObject.ActiveInHierarchy, "a lesson began over an open popup");
-                CloseOpenPopups(run);
+                run.Frame();
+                Assert.DoesNotContain(screen!.Dialogs, d => d.SceneObject.ActiveInHierarchy);
             }
+            for (int i = 0; i < 10; i++) run.Frame();
+            Assert.NotNull(Lobby.GetOpenPopup(LOBBY_POPUP_TYPE.ATTEND));
+            Assert.DoesNotContain(screen!.Dialogs, d => d.SceneObject.ActiveInHierarchy);
+            CloseOpenPopups(run);
 
             // The rank and the profile: the player's own card, then the profile's own close button.
             TouchDialog(run, screen!, 11, "the rank lesson's dialog");
@@ -121,7 +128,7 @@ public sealed class LobbyTutorialRoadTests : PeerRoadTest
             ButtonLesson(run, screen!, TutorialID.ChampInfo, 103, 2, "Champ_Button", LOBBY_POPUP_TYPE.CHAMP_INFO, 104, () =>
             {
                 var page = (LobbyPopup_ChampInfo)Lobby.GetOpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO)!;
-                TouchDialog(run, screen!, 117, "the story lesson's dialog");
+                TouchDialog(run, screen!, 117, "the story lesson's dialog", LoginScene.Find(page.SceneObject, "Lore_Button"));
                 run.RunUntil(() => screen!.guideObjects[8]!.ActiveInHierarchy, "the guide over the lore button");
                 Assert.False(Done(TutorialID.Scenario), "the story lesson was completed before its button was pressed");
                 run.Click(LoginScene.Find(page.SceneObject, "Lore_Button")!.GetComponent<UiButton>()!);
@@ -145,7 +152,7 @@ public sealed class LobbyTutorialRoadTests : PeerRoadTest
             ButtonLesson(run, screen!, TutorialID.Replay, 111, 7, "Replay_Button", LOBBY_POPUP_TYPE.REPLAY_LIST, 112);
 
             // The modes: the mode button, its popup closed, then the play button is shown with the last dialog.
-            TouchDialog(run, screen!, 113, "the mode lesson's dialog");
+            TouchDialog(run, screen!, 113, "the mode lesson's dialog", LoginScene.Find(Lobby.SceneObject, "SelectMode_Button"));
             run.RunUntil(() => screen!.guideObjects[5]!.ActiveInHierarchy, "the guide over the mode button");
             run.Click(LobbyButton("SelectMode_Button"));
             run.RunUntil(() => Lobby.GetOpenPopup(LOBBY_POPUP_TYPE.SELECT_GAMEMODE) is not null, "the mode popup");

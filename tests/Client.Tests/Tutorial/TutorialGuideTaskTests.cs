@@ -65,24 +65,35 @@ public sealed class TutorialGuideTaskTests : TutorialStageTest
         StartTutorialBattle(TutorialAgent.PlayTutorial.Intro);
         TutorialAgent.Get()!.DisableBattleTrees();
         var agent = TutorialAgent.Get()!;
-        foreach (var aid in new[] { agent.Runway!, agent.AttackGuide!, agent.Wall! })
+        foreach (var aid in new[] { agent.Runway!, agent.AttackGuide!, agent.Wall!, agent.PingMark! })
             Assert.True(aid.GetComponentsInChildren<Engine.Renderer>(true).Count > 0, aid.Name + " draws nothing");
         Assert.NotNull(SceneObject.Find("Tutorial_WayPoint"));
         Assert.DoesNotContain(Errors, e => e.StartsWith("Can not load the Tutorial", StringComparison.Ordinal));
 
-        // A step from the middle of the base out through its side, against the map's walls only.
-        string? Blocker()
+        // The player's champion is sent out of the base, by the move order a ground click gives.
+        Run("EnablePlayerController", """ "enabled": "true", "enableMove": "true" """);
+        var me = BattleManager.Instance.mainActor!;
+        var control = (PlayerController)me.Controller!;
+        var start = me.Transform.Position;
+        var goal = new System.Numerics.Vector3(-50, 0, -50);
+        Assert.True(start.X < -56 && start.Z < -56, $"the intro does not start in the base: {start}");
+        System.Numerics.Vector3 WalkToGoal()
         {
-            Host.Frame();
-            return PhysicsManager.Instance.Raycast(new System.Numerics.Vector3(-67.5f, 1f, -67.5f), System.Numerics.Vector3.UnitX, out var hit, 20f, Layers.GetMask("Wall"))
-                ? hit.SceneObject.Transform.Parent?.SceneObject.Name : null;
+            me.Transform.Position = start;
+            control.isTouchMoving = control.ProcessMoveWithTouch(goal, false);
+            for (int i = 0; i < 300; i++) Host.Frame(1, 0.05);
+            return me.Transform.Position;
         }
-        Run("SetPlayTutorialWall", """ "baseWall": "true", "blueWall": "true" """);
-        Assert.Equal("BlueWall", Blocker());
-        Run("SetPlayTutorialWall", """ "baseWall": "true" """);
-        Assert.Equal("GreenWall", Blocker());
+        foreach (var fields in new[] { """ "baseWall": "true", "blueWall": "true" """, """ "baseWall": "true" """ })
+        {
+            Run("SetPlayTutorialWall", fields);
+            var end = WalkToGoal();
+            Assert.True(end.X < -55 && end.Z < -55, $"with the walls of {fields} the champion left the base: {end}");
+            Assert.True(System.Numerics.Vector3.Distance(end, start) > 1f, $"the champion did not walk at all: {end}");
+        }
         Run("SetPlayTutorialWall");
-        Assert.Null(Blocker());
+        var free = WalkToGoal();
+        Assert.True(System.Numerics.Vector3.Distance(free with { Y = 0 }, goal) < 0.5f, $"with the walls down the champion did not leave the base: {free}");
     }
 
     [Fact]
@@ -103,6 +114,14 @@ public sealed class TutorialGuideTaskTests : TutorialStageTest
         Run("SetPointer", """ "strTargetPath": "LeftDialog", "vScale": "2,2,1" """);
         Assert.Equal(new System.Numerics.Vector3(2, 2, 1), pointer.Transform.LocalScale);
         Assert.Equal(4, tween.OnFinished.Count);
+
+        // A target without the highlight gets no pointer, and the target is left as it was.
+        var plain = InGameShopCom.FindDeep(Overlay.SceneObject, "GuideText")!;
+        Assert.Null(InGameShopCom.FindDeep(plain, SetPointer.HighlightName));
+        var parent = pointer.Transform.Parent;
+        Run("SetPointer", """ "strTargetPath": "GuideText" """);
+        Assert.Same(parent, pointer.Transform.Parent);
+        Assert.DoesNotContain(tween.OnFinished, _ => true);
     }
 
     [Fact]

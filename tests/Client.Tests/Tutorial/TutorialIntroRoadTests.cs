@@ -32,6 +32,7 @@ public sealed class TutorialIntroRoadTests : PeerRoadTest
         run.RunUntil(() => (dummy = ObjectManager.Instance.FindActor(ObjectType.Minion, "TargetDummy")) is not null
             && overlay.leftDialog!.SceneObject.ActiveInHierarchy, "the attack step");
         Assert.Contains(overlay.tutorialTargetPoint, p => p.SceneObject.ActiveSelf && p.target == dummy);
+        Assert.True(SceneObject.Find("Wall") is { ActiveInHierarchy: true }, "no wall closes the intro's base");
         // The marks are pictures (a crosshair over the target, the pointer's arrow or hand), never a plain block.
         Assert.All(overlay.tutorialTargetPoint, p => Assert.NotNull(p.GetComponent<UiTexture>()!.Image));
         Assert.All(overlay.m_arrPointer, p => Assert.NotNull(p!.GetComponent<UiTexture>()!.Image));
@@ -63,6 +64,8 @@ public sealed class TutorialIntroRoadTests : PeerRoadTest
             && TutorialAgent.Get()!.PlayUI is { leftDialog.SceneObject.ActiveInHierarchy: true }, "the play battle's first dialog", seconds: 60);
         Assert.True(TutorialAgent.IsTutorialCompleted(MainUserDataManager.Instance.tutorialStatus, TutorialAgent.TutorialID.Intro));
         NoSurrenderOrLeave(InGamePlayUIHandler.instance!, "the play battle");
+        // The intro's walls closed its base; none of them stands in the play battle.
+        Assert.False(SceneObject.Find("Wall") is { ActiveInHierarchy: true }, "the intro's walls stand in the play battle");
         var events = peers.Lobby.Events;
         Assert.Contains(events, e => e.StartsWith("tutorial completed", StringComparison.Ordinal) && e.EndsWith(" 1", StringComparison.Ordinal));
         string[] steps = events.Where(e => e.StartsWith("tutorial step", StringComparison.Ordinal) && e.EndsWith("'intro_StartTutorial'", StringComparison.Ordinal))

@@ -24,6 +24,50 @@ public sealed class LobbyWindowTests
         Assert.DoesNotContain("nickname creation opens", output);
     }
 
+    // The play-button hint's bar above the play button, the mode-event hint's on the mode card (1280x720, top-left
+    // origin), and the shop button.
+    private const int HintX = 640, HintY = 603, ModeHintX = 190, ModeHintY = 210, ShopX = 940, ShopY = 655;
+
+    private static int HintBar(Image image, int x = HintX, int y = HintY) =>
+        Shots.Count(image, x - 140, y - 14, x + 140, y + 14, c => Math.Abs(c.R - 0x3E) < 16 && Math.Abs(c.G - 0x8E) < 16 && Math.Abs(c.B - 0xF7) < 16);
+
+    [SkippableFact]
+    public void A_young_account_s_play_hint_stays_up_after_a_tap_and_lies_under_an_open_popup()
+    {
+        ClientProcess.SkipWithoutDisplay();
+        using var folder = new DataFolder("window-lobby-hint-");
+        string data = folder.Path;
+        using var peers = PeersWithSavedAccount(data, "Hinted");
+        using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
+            "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
+        CloseAttendanceCalendar(client);
+        Thread.Sleep(1500); // the hints' quiet first second
+        // The new account's mode-event key comes first in the hints' order; the play hint waits until it is taken away.
+        client.ScreenshotWhen(Path.Combine(data, "mode-hint.png"), image =>
+        {
+            Assert.True(HintBar(image, ModeHintX, ModeHintY) > 600, $"no mode-event hint: {HintBar(image, ModeHintX, ModeHintY)} samples");
+            Assert.True(HintBar(image) < 60, $"the play hint shows beside another: {HintBar(image)} samples");
+        });
+        client.Click(ModeHintX, ModeHintY);
+        client.ScreenshotWhen(Path.Combine(data, "hint.png"), image =>
+        {
+            Shots.Keep(image, "lobby-play-hint");
+            Assert.True(HintBar(image) > 600, $"no play hint: {HintBar(image)} samples");
+        });
+        client.Click(HintX, HintY);
+        Thread.Sleep(600);
+        client.MoveTo(5, 5);
+        client.Screenshot(Path.Combine(data, "tapped.png"), image => Assert.True(HintBar(image) > 600, $"the tap took the play hint away: {HintBar(image)} samples"));
+        client.Tap(ShopX, ShopY, "[Shop] the shop is open");
+        Thread.Sleep(800);
+        client.Screenshot(Path.Combine(data, "shop.png"), image =>
+        {
+            Shots.Keep(image, "lobby-play-hint-under-shop");
+            Assert.True(HintBar(image) < 60, $"the play hint draws over the shop: {HintBar(image)} samples");
+        });
+        client.StopCleanly();
+    }
+
     /// <summary>
     /// Local peers whose lobby knows the guest account a first start in <paramref name="data"/> stored, with its
     /// nickname and a finished tutorial, so the executable signs straight in to the lobby screen.

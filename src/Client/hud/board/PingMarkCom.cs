@@ -146,11 +146,12 @@ public sealed class PingMarkCom : Component, IPingMarks
             SceneObject? line;
             if (tutorial && isBack && TutorialDriver.Current is { } agent)
             {
+                // Without its template the tutorial's back ping shows no line.
                 line = agent.PingMark;
-                line.Transform.SetParent(Transform, true);
+                line?.Transform.SetParent(Transform, true);
             }
             else line = Take(isBack ? backPingMarkList : pingMarkList, isBack);
-            line.SetActive(true);
+            line?.SetActive(true);
             info.mLineObject = line;
         }
         int effect = tutorial ? (isBack ? TUTORIAL_BACKPING_EFFECT_INDEX : TUTORIAL_PING_EFFECT_INDEX)

@@ -3,8 +3,9 @@ using Engine;
 namespace Client.Lobby;
 
 /// <summary>
-/// A lobby hint: its object is off until its condition first holds, then on until the player acts on it. A
-/// once-only hint is then stored under <see cref="GetTutorialName"/>; any other rests until the lobby is made again.
+/// A lobby hint: its object is off until its condition first holds, then on until the player acts on it, when a
+/// once-only hint is stored under <see cref="GetTutorialName"/>. A hint that is not once-only stays on whatever the
+/// player does, until the lobby is made again.
 /// </summary>
 public class ITutorialBase : Component
 {
@@ -34,12 +35,9 @@ public class ITutorialBase : Component
 
     public void SetComplete()
     {
-        if (GetOnlyOnceShow())
-        {
-            m_bComplete = true;
-            CheckedPrefs.SetInt(GetTutorialName(), 1);
-        }
-        // Not stored: it may come back on the next lobby visit, but not again on this one.
+        if (!GetOnlyOnceShow()) return;
+        m_bComplete = true;
+        CheckedPrefs.SetInt(GetTutorialName(), 1);
         m_state = State.COMPLETE;
         Util.SetActiveObject(SceneObject, false);
     }

@@ -4,8 +4,9 @@ namespace Client.Lobby;
 
 /// <summary>
 /// The one-off hints of a young account's lobby: each frame, while the account is at most level 4, the first hint
-/// in list order whose condition holds is shown, and no other is tested while a once-only hint shows. A hint acted on
-/// is stored under its own name in the preference store and never comes back.
+/// in list order whose condition holds is shown, and no other is tested while any hint shows. A once-only hint acted
+/// on is stored under its own name in the preference store and never comes back; the play-button hint, which is not
+/// once-only, stays up for the rest of the visit once it showed.
 /// </summary>
 public sealed class TutorialManager : Component
 {
@@ -51,18 +52,15 @@ public sealed class TutorialManager : Component
         foreach (var hint in m_tutorialList)
         {
             if (!hint.IsAlive() || hint!.m_bComplete) continue;
-            if (hint.UpdateEx() == ITutorialBase.State.HAPPENNING && hint.GetOnlyOnceShow()) return;
+            if (hint.UpdateEx() == ITutorialBase.State.HAPPENNING) return;
         }
     }
 
-    /// <summary>
-    /// Whether a once-only hint is showing. A hint that is not once-only stays up until it is acted on, and must not
-    /// keep every later hint away meanwhile.
-    /// </summary>
+    /// <summary>Whether any hint is showing.</summary>
     public bool IsSomethingHappenning()
     {
         foreach (var hint in m_tutorialList)
-            if (hint.IsAlive() && !hint!.m_bComplete && hint.m_state == ITutorialBase.State.HAPPENNING && hint.GetOnlyOnceShow()) return true;
+            if (hint.IsAlive() && !hint!.m_bComplete && hint.m_state == ITutorialBase.State.HAPPENNING) return true;
         return false;
     }
 

@@ -47,6 +47,7 @@ public sealed class SendTutorialStep : ActionTask
             && TutorialAgent.IsTutorialCompleted(MainUserDataManager.Instance.tutorialStatus, limitTutorialID)) return TreeStatus.Success;
         // A lost report is not retried: the step is only a statistic.
         LobbyPacketHandler.Instance.Send_CN_TutorialPlayProgressStage(SceneObject.Name, stepNum);
+        FireBaseLogManager.Get()?.TutorialProgress(SceneObject.Name, stepNum);
         return TreeStatus.Success;
     }
 }

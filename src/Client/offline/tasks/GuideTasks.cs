@@ -137,7 +137,7 @@ public sealed class SetPointer : ActionTask
             at = at is null ? null : InGameShopCom.FindDeep(at, segment);
             if (at is null) break;
         }
-        highlight = at is null || at == screen ? null : InGameShopCom.FindDeep(at, HighlightName) ?? at;
+        highlight = at is null || at == screen ? null : InGameShopCom.FindDeep(at, HighlightName);
     }
 }
 

@@ -1,3 +1,4 @@
+using System.Collections;
 using Engine;
 using Engine.UI;
 
@@ -45,7 +46,16 @@ public sealed class LobbyTutorialUICom : Component
         if (TutorialAgent.Get() is not { } agent) return;
         agent.LobbyUI = this;
         Util.SetActiveObject(agent.SceneObject, true);
-        agent.EnableLobbyTutorial();
+        StartRoutine(EnableWhenLobbyLoaded(agent));
+    }
+
+    // The lessons start once the lobby's load step has run: the popups that step opens (the daily check-in) are
+    // up by then, so the first lesson waits for them to close instead of speaking under them.
+    private static IEnumerator EnableWhenLobbyLoaded(TutorialAgent agent)
+    {
+        var stages = GameStageManager.Instance;
+        while (stages.CurGameState is LobbyGameStage && stages.async is { IsDone: false }) yield return null;
+        if (agent.IsAlive()) agent.EnableLobbyTutorial();
     }
 
     // The lobby's trees belong to this screen: they end with it and start afresh with the next lobby.

@@ -50,9 +50,6 @@ public static class TutorialLobbyScene
             pages.Add(page);
         }
         book.pageObjects = [.. pages];
-        book.prevButton = LoginScene.Find(s, "Prev_Button");
-        book.nextButton = LoginScene.Find(s, "Next_Button");
-        book.pageLabel = LoginScene.Find(s, "PageNo")?.GetComponent<Engine.UI.UiLabel>();
         LoginScene.Caption(s, "Title", "Book_Title");
         const string screen = "The game guide";
         LoginScene.BindClick(s, "Prev_Button", book.OnPrevPage, screen);

@@ -122,12 +122,23 @@ public sealed class PingMarkTests : OfflineBattleTest
         var agent = TutorialAgent.Get()!;
         try
         {
+            // Before the aids are loaded there is no template to make the line from: the ping shows none.
+            Marks.TutorialShowMark(true, 111, null, Me.Transform.Position + new Vector3(2, 0, 0));
+            Assert.Null(Marks.mPingInfos[111].mLineObject);
+            Marks.TutorialRemovePing(111);
+
+            agent.LoadPlayResources(false);
             Marks.TutorialShowMark(true, 111, null, Me.Transform.Position + new Vector3(2, 0, 0));
             var ping = Marks.mPingInfos[111];
-            Assert.Same(agent.PingMark, ping.mLineObject);
+            var line = agent.PingMark!;
+            Assert.Same(line, ping.mLineObject);
+            Assert.Equal(TutorialAgent.PingMarkTemplate, "GUI/Tutorial/" + line.Name);
+            Assert.NotNull(line.GetComponentInChildren<Renderer>());
+            Host.Frame();
+            Assert.Equal(2f, line.Transform.LocalScale.Z);
             Marks.TutorialRemovePing(111);
-            Assert.False(agent.PingMark.ActiveSelf);
-            Assert.DoesNotContain(agent.PingMark, Marks.backPingMarkList);
+            Assert.False(line.ActiveSelf);
+            Assert.DoesNotContain(line, Marks.backPingMarkList);
         }
         finally { TutorialAgent.Unload(); }
     }
