@@ -4,9 +4,8 @@ using Engine.UI;
 namespace Client.Replay;
 
 /// <summary>
-/// One row of an observer list. On the replay overlay it shows a player of the replayed match with its team colour
-/// mark and its kills and deaths so far; given a room user it shows that user's name and tier with kick and change
-/// buttons, where a confirmed kick only closes the box (nothing is sent).
+/// One row of an observer list: a room user's name and tier with a selection highlight and kick and change buttons,
+/// where a confirmed kick only closes the box (nothing is sent).
 /// </summary>
 public sealed class ObserverSelectInfo : Component
 {
@@ -15,7 +14,7 @@ public sealed class ObserverSelectInfo : Component
     public UiLabel? text_lbl, playerName, playerLevel;
     public UiSprite? tierIcon;
     public UiButton? btn;
-    public SceneObject? selectEff, kickBtn, changeBtn, blueMark, redMark;
+    public SceneObject? selectEff, kickBtn, changeBtn;
     public OnObserverSelectClick? onObserverSelectClick;
     public UserInfo? info;
     /// <summary>Show the user as unranked, whatever its tier.</summary>
@@ -64,26 +63,6 @@ public sealed class ObserverSelectInfo : Component
 
     // The box does not close itself on cancel: an empty handler would leave the player in front of it.
     public void OnCloseCommonPopup() => ConfirmUIHandler.Get()?.ConfirmPopup(false);
-
-    // The champion and the figures shown, so that an unchanged row writes no text.
-    private ReplayAgent.ChampionTally? shownChampion;
-    private int shownKills = -1, shownDeaths = -1;
-
-    public void Show(ReplayAgent.ChampionTally champion, int kills, int deaths)
-    {
-        if (!ReferenceEquals(champion, shownChampion))
-        {
-            shownChampion = champion;
-            if (playerName is not null) playerName.Text = ReplayBarCom.DisplayName(champion);
-            Util.SetActiveObject(blueMark, champion.Team == (int)TeamID.Blue);
-            Util.SetActiveObject(redMark, champion.Team == (int)TeamID.Red);
-        }
-        if (playerLevel is not null && (kills, deaths) != (shownKills, shownDeaths))
-        {
-            (shownKills, shownDeaths) = (kills, deaths);
-            playerLevel.Text = $"{kills} / {deaths}";
-        }
-    }
 
     public void SetActiveSelectEff(bool active) => Util.SetActiveObject(selectEff, active);
 }

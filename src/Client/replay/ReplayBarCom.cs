@@ -19,7 +19,7 @@ public sealed class ReplayBarCom : Component
     public UiSprite? timelineFill;
     public UiLabel? timeLabel, eventLabel, speedLabel, titleLabel, pauseLabel, endResultLabel;
     public SceneObject? endPanel;
-    public readonly List<ObserverSelectInfo> observers = new();
+    public readonly List<ReplayPlayerRow> observers = new();
     public float trackWidth = 600f;
 
     /// <summary>The overlay of the running replay, or null.</summary>

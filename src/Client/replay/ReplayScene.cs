@@ -150,9 +150,9 @@ public static class ReplayScene
         bar.endResultLabel = LoginScene.Find(bar.endPanel, "End_Result")?.GetComponent<UiLabel>();
         for (int i = 0; i < 10 && LoginScene.Find(s, "Observer" + i) is { } o; i++)
         {
-            var info = o.GetComponent<ObserverSelectInfo>() ?? o.AddComponent<ObserverSelectInfo>();
+            var info = o.GetComponent<ReplayPlayerRow>() ?? o.AddComponent<ReplayPlayerRow>();
             info.playerName = LoginScene.Find(o, "Name")?.GetComponent<UiLabel>();
-            info.playerLevel = LoginScene.Find(o, "Score")?.GetComponent<UiLabel>();
+            info.score = LoginScene.Find(o, "Score")?.GetComponent<UiLabel>();
             info.blueMark = LoginScene.Find(o, "Blue");
             info.redMark = LoginScene.Find(o, "Red");
             bar.observers.Add(info);

@@ -136,7 +136,7 @@ public sealed class RecordedMatchTests : PeerRoadTest
         {
             var figures = live.Single(c => c.ObjectID == champ.ObjectID);
             var row = Assert.Single(bar.observers, o => o.playerName!.Text == ReplayBarCom.DisplayName(champ));
-            Assert.Equal($"{figures.kill} / {figures.death}", row.playerLevel!.Text);
+            Assert.Equal($"{figures.kill} / {figures.death}", row.score!.Text);
             Assert.Equal(champ.Team == (int)TeamID.Blue, bar.observers.IndexOf(row) < 5);
         }
 
