@@ -425,7 +425,7 @@ public sealed class PlayerChampListInforCom : Component
 
     public void InitCategory()
     {
-        var font = ResourceManager.Instance.GetResource<UiFont>(OptionManager.Instance.fontPath);
+        var font = Util.GetUiFont();
         popupListData.Clear();
         foreach (var id in RoleNames) popupListData.Add(Util.GetString(id));
         Fill(champPopupList, popupListData, 0, font);
