@@ -260,10 +260,18 @@ public sealed class GuildScreenTests : IDisposable
         Assert.Same(HudWidgets.Picture("GUI/Texture/Shop", "Icon_Jewel"), page.guildCreatePriceIcon!.Image);
         Assert.NotNull(page.guildCreatePriceIcon.Image);
 
+        // A field is typed into while selected and tested once the player leaves it: its text and mark stay as
+        // they were until then.
         void Type(UiInput input, string text)
         {
+            var mark = input == page.guildNameInput ? page.nameErrorObj : page.decErrorObj;
+            bool marked = Shown(mark);
+            input.IsSelected = true;
             input.Value = text;
             UiEventDelegate.Execute(input.OnChange);
+            h.Frames();
+            Assert.Equal((text, marked), (input.Value, Shown(mark)));
+            input.IsSelected = false;
         }
         Type(page.guildNameInput!, "TheBadGuild");
         Assert.Equal(("The***Guild", true), (page.guildNameInput!.Value, Shown(page.nameErrorObj)));
