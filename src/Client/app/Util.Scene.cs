@@ -6,6 +6,17 @@ namespace Client.Application;
 // Helpers that reach into scene objects, their looks and the resources behind them, and the live-server test.
 public static partial class Util
 {
+    /// <summary>The font object at the language's font path (<see cref="OptionManager.fontPath"/>); null while none is loaded.</summary>
+    public static UiFont? GetUiFont() => ResourceManager.Instance.GetResource<UiFont>(OptionManager.Instance.fontPath);
+
+    /// <summary>Hands the drop-down lists the language's font when it exists; without one they keep theirs.</summary>
+    public static void SetUiFont(params UiPopupList?[] lists)
+    {
+        if (GetUiFont() is not { } font) return;
+        foreach (var list in lists)
+            if (list is not null) list.Font = font;
+    }
+
     /// <summary>Puts the named shader on every material of every mesh renderer under the object, inactive ones included.</summary>
     public static void ChangeSkinMeshShader(SceneObject? obj, string? shaderName)
     {

@@ -42,6 +42,7 @@ public sealed partial class MainLobbyUIHandler : IUIHandler
         MainUserDataManager.WalletChanged += ShowWallet;
         MailManager.Changed += MarkDirty;
         RecommanderManager.Changed += MarkDirty;
+        RankInfoManager.Changed += RankAnswered;
         ShowWallet();
     }
 
@@ -50,7 +51,11 @@ public sealed partial class MainLobbyUIHandler : IUIHandler
         MainUserDataManager.WalletChanged -= ShowWallet;
         MailManager.Changed -= MarkDirty;
         RecommanderManager.Changed -= MarkDirty;
+        RankInfoManager.Changed -= RankAnswered;
     }
+
+    // Every ranking received whole marks the rank-info popup, open or not.
+    private void RankAnswered() => UpdateDirtyInfo(LOBBY_POPUP_TYPE.RANK_INFO);
 
     // The screen redraws its marks (the mail count and the referral marks among them) at its next update.
     private void MarkDirty() => m_dirtyInfo = true;

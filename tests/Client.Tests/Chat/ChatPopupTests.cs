@@ -322,7 +322,7 @@ public sealed class ChatPopupTests : IDisposable
     }
 
     [Fact]
-    public void The_guild_tab_is_a_members_and_the_guild_panels_chat_button_opens_the_popup_on_the_guild_channel()
+    public void The_guild_tab_is_a_members_and_opens_the_guild_channel()
     {
         Line(Kim, "Kim", "guild line", ChatType.Guild);
         OpenChat();
@@ -331,16 +331,11 @@ public sealed class ChatPopupTests : IDisposable
         d.Frame();
 
         MainUserDataManager.Instance.guildIndex = 3;
-        var guild = (GuildPanelCom)screen.OpenPopup(LOBBY_POPUP_TYPE.GUILD)!;
-        // No server answers here: the page's wait gives the screen back after its time-out.
-        d.Frame((int)(GuildCom.AnswerTimeout * 60) + 10);
-        var chatButton = LoginScene.Find(guild.SceneObject, "GuildChat_Button")!;
-        Assert.True(chatButton.ActiveInHierarchy, "button hidden");
-        d.Click(chatButton.GetComponent<UiButton>()!);
-        Assert.True(Popup.SceneObject.ActiveInHierarchy, string.Join("\n", d.Log.Lines.TakeLast(15).Select(l => l.Message)));
+        OpenChat();
         var popup = Popup;
-        Assert.True(popup.SceneObject.ActiveInHierarchy);
         Assert.True(popup.m_btnChatGuild!.ActiveSelf);
+        Assert.Equal(ChatType.Lobby, popup.chatType);
+        d.Click(LoginScene.Find(popup.SceneObject, "Tab_Guild")!.GetComponent<UiButton>()!);
         Assert.Equal(ChatType.Guild, popup.chatType);
         Assert.Contains("Kim : guild line", Slots(popup.chatTableViewCom!).Select(s => s.ShownText));
 

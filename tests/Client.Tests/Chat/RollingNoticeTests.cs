@@ -1,3 +1,5 @@
+using Engine;
+using Engine.UI;
 using Client.Tests.LobbyProtocol;
 using L = Client.Net.LobbyPacketHandler;
 
@@ -40,5 +42,38 @@ public sealed class RollingNoticeTests : IDisposable
         host.Host.Frames((int)((strip.start.X - strip.end) / strip.speed * 60) + 10);
         Assert.False(strip.SceneObject.ActiveSelf);
         Assert.DoesNotContain(strip, UIPopupHandler.Get()!.m_openPopupList);
+    }
+
+    [Theory]
+    [InlineData(UiClipping.SoftClip, 640f)]
+    [InlineData(UiClipping.None, 0f)]
+    public void The_scene_twin_scrolls_a_notice_the_same_way_and_hides_its_own_object_at_the_end(UiClipping clipping, float startX)
+    {
+        var root = UiRoot.Create("TwinRoot");
+        var obj = new SceneObject("Twin");
+        obj.Transform.SetParent(root.SceneObject.Transform);
+        var stripPanel = obj.AddComponent<UiPanel>();
+        (stripPanel.Clipping, stripPanel.ClipRegion) = (clipping, new System.Numerics.Vector4(0, 0, 1280, 80));
+        var lineObj = new SceneObject("Notice");
+        lineObj.Transform.SetParent(obj.Transform);
+        var twin = obj.AddComponent<RollingNotice>();
+        (twin.panel, twin.noticelabel, twin.gap, twin.speed) = (stripPanel, lineObj.AddComponent<UiLabel>(), 100f, 200f);
+        host.Host.Frames(1);
+        Assert.Equal(startX, twin.start.X);
+        obj.SetActive(false);
+
+        twin.ShowRollingNotice(new Message.RollingNoticeMsg { title = "Event", chat = "double keys [ff0000]today" });
+        Assert.True(obj.ActiveSelf);
+        Assert.Equal("Event : double keys today", twin.noticelabel.VisibleText);
+        Assert.True(twin.printSize.X > 0);
+        float seconds = (2 * startX + twin.printSize.X + twin.gap) / twin.speed;
+        Assert.Equal(seconds, (twin.start.X - twin.end) / twin.speed, 0.01f);
+        host.Host.Frames((int)(seconds * 60) - 2);
+        Assert.True(obj.ActiveSelf);
+        Assert.True(twin.noticelabel.Transform.LocalPosition.X < startX);
+        host.Host.Frames(4);
+        Assert.False(obj.ActiveSelf);
+        Assert.Equal(twin.start, twin.Move);
+        Assert.DoesNotContain(UIPopupHandler.Get()!.m_openPopupList, p => p.SceneObject == obj);
     }
 }

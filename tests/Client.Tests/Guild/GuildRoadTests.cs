@@ -154,9 +154,15 @@ public sealed class GuildRoadTests : PeerRoadTest
         run.RunUntil(() => GuildManager.Instance.myGuild is { guildName: "NightOwls", guildDec: "we hunt at dawn" }, "the new name and description");
         Assert.Equal(made.mGuildIdx, GuildManager.Instance.myGuild!.guildKey);
 
-        // The panel's chat button opens the chat on the guild's channel: a typed line reaches the president, and hers comes back.
-        run.Click(LoginScene.Find(panel.SceneObject, "GuildChat_Button")!.GetComponent<UiButton>()!);
+        // The panel has no chat of its own: the player closes it, opens the lobby's chat from its bar and picks the
+        // guild's tab there. A typed line reaches the president, and hers comes back.
+        Assert.Null(LoginScene.Find(panel.SceneObject, "GuildChat_Button"));
+        run.Click(LoginScene.Find(panel.SceneObject, "Close_Button")!.GetComponent<UiButton>()!);
+        Assert.False(panel.SceneObject.ActiveInHierarchy);
+        run.Click(LoginScene.Find(screen.m_chatBar, "Open_Button")!.GetComponent<UiButton>()!);
         var chat = (LobbyPopup_Chatting)screen.GetPopup(LOBBY_POPUP_TYPE.CHATTING)!;
+        Assert.Equal(ChatType.Lobby, chat.chatType);
+        run.Click(LoginScene.Find(chat.SceneObject, "Tab_Guild")!.GetComponent<UiButton>()!);
         Assert.Equal(ChatType.Guild, chat.chatType);
         run.Click(chat.mInput!);   // a tap on the input opens it for typing
         run.Device.Type("owls unite");

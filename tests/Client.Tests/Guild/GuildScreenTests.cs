@@ -260,10 +260,18 @@ public sealed class GuildScreenTests : IDisposable
         Assert.Same(HudWidgets.Picture("GUI/Texture/Shop", "Icon_Jewel"), page.guildCreatePriceIcon!.Image);
         Assert.NotNull(page.guildCreatePriceIcon.Image);
 
+        // A field is typed into while selected and tested once the player leaves it: its text and mark stay as
+        // they were until then.
         void Type(UiInput input, string text)
         {
+            var mark = input == page.guildNameInput ? page.nameErrorObj : page.decErrorObj;
+            bool marked = Shown(mark);
+            input.IsSelected = true;
             input.Value = text;
             UiEventDelegate.Execute(input.OnChange);
+            h.Frames();
+            Assert.Equal((text, marked), (input.Value, Shown(mark)));
+            input.IsSelected = false;
         }
         Type(page.guildNameInput!, "TheBadGuild");
         Assert.Equal(("The***Guild", true), (page.guildNameInput!.Value, Shown(page.nameErrorObj)));
@@ -346,13 +354,48 @@ public sealed class GuildScreenTests : IDisposable
         Press(info.SceneObject, "Message_Button");
         foreach (var (input, text) in new[] { (info.inputTitle!, "Meet"), (info.inputMessage!, "Tonight at nine") })
         {
+            input.IsSelected = true;
             input.Value = text;
-            UiEventDelegate.Execute(input.OnChange);
+            input.IsSelected = false;
         }
         Assert.Equal(sent, info.guildMessagePopUp_SendBtn!.GetComponent<UiButton>()!.IsEnabled);
         info.OnSendMessage();
         h.Frames();
         Assert.Equal(sent, SentCodes().Contains(L.Packet_CQ_GuildMsgSend.Code));
+    }
+
+    [Fact]
+    public void A_guild_message_s_texts_are_tested_when_the_player_leaves_each_field_not_while_typing()
+    {
+        Settings.SettingsHost.LoadSheet(Corvalt.Sheet.Of(T_GuildConfig.LIST), """
+            {"GuildConfig":[{"Index":"1","MessageUseCount":"3","MessageSendBillingType":"GOLD","SendValue":"50"}]}
+            """);
+        h.Push(new L.Packet_SA_Login { mCode = L.Packet_SA_Login.Code, mUserKey = Me, strUserNick = "Me", mCountry = "NZ", mGuildIndex = GuildNo, mOptionItemIndex = [1, 3], nCoin = 500 });
+        Open(Me, (Me, GuildPosition.President));
+        Press(panel.hasGuildCom!.SceneObject, "Tab_Info");
+        var info = (MyGuildInfoCom)panel.hasGuildCom.guildPage[0]!;
+        Press(info.SceneObject, "Message_Button");
+        var send = info.guildMessagePopUp_SendBtn!.GetComponent<UiButton>()!;
+        info.inputMessage!.Value = "Tonight at nine";
+        info.inputMessage.IsSelected = false;
+
+        var title = info.inputTitle!;
+        title.IsSelected = true;
+        title.Value = "x";
+        UiEventDelegate.Execute(title.OnChange);
+        h.Frames();
+        Assert.False(Shown(info.titleErrorObj));
+        title.IsSelected = false;
+        Assert.True(Shown(info.titleErrorObj));
+        Assert.False(send.IsEnabled);
+
+        title.IsSelected = true;
+        title.Value = "Meet";
+        UiEventDelegate.Execute(title.OnChange);
+        Assert.True(Shown(info.titleErrorObj));
+        title.IsSelected = false;
+        Assert.False(Shown(info.titleErrorObj));
+        Assert.True(send.IsEnabled);
     }
 
     [Fact]

@@ -11,6 +11,7 @@ public sealed class RecordPageTests : IDisposable
     public void Dispose()
     {
         BuddyManager.Instance.ClearBuddyRecordInfo();
+        Array.Clear(RankManager.Instance.playerRecordInfo.baseInfo);
         host.Host.Dispose();
     }
 
@@ -41,5 +42,22 @@ public sealed class RecordPageTests : IDisposable
         Assert.False(page.bUploadButtonState);
         Assert.True(page.rankRecordTableViewCom!.SceneObject.ActiveSelf);
         Assert.False(page.normalRecordTableViewCom!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_detail_page_writes_each_kind_s_figures_with_the_string_sheet_s_texts()
+    {
+        T_StringID.LIST.Alloc(StringID.NormalMode).Desc = "Normal";
+        T_StringID.LIST.Alloc(StringID.RankMode).Desc = "Rank";
+        T_StringID.LIST.Alloc(StringID.TotalPlayCount).Desc = "{0} played, {1} up, {2} down";
+        T_StringID.LIST.Alloc(StringID.TotalKDACount).Desc = "K{0} D{1} A{2}";
+        RankManager.Instance.playerRecordInfo.baseInfo[1] = new RecordInfoBase(9, 5, 4, 20, 7, 11);
+
+        var window = ProfileScene.MakeWindow(host.Holder.Transform)!;
+        var detail = window.playerDetailInforCom!;
+        window.SceneObject.SetActive(true);
+        detail.SceneObject.SetActive(true);
+        host.Frames();
+        Assert.Equal("Rank: 9 played, 5 up, 4 down   K20 D7 A11", detail.kindLines[1]!.Text);
     }
 }

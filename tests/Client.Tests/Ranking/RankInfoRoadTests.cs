@@ -130,6 +130,23 @@ public sealed class RankInfoRoadTests : PeerRoadTest
         Assert.Empty(Texts(chosen)); // a picker slot is the champion's face, unnamed
         run.RunUntil(() => RankInfoManager.Instance.IsRecivedChampRankInfo((int)chosen.m_ownerChampInfo!.champIndex), "the champion ranking");
         Assert.True(Shown(Popup.m_champListInfoCom.SceneObject));
+
+        // Shown again with nothing received since, the popup waits for the answer to its request instead of
+        // redrawing at once; closed, it still takes the mark of a ranking received whole, and draws it when shown.
+        run.RunUntil(() => Idle, "the last answer");
+        run.Frame();
+        Click(run, Popup.SceneObject, "Close_Button");
+        Assert.False(Shown(Popup.SceneObject) || Popup.m_dirtyInfo);
+        Lobby.OpenPopup(LOBBY_POPUP_TYPE.RANK_INFO);
+        Assert.False(Popup.m_dirtyInfo);
+        run.RunUntil(() => Idle && !Popup.m_dirtyInfo, "the trophy answer drawn");
+        Click(run, Popup.SceneObject, "Close_Button");
+        LobbyPacketHandler.Instance.Recv_SA_EndModeRankerList(new LobbyPacketHandler.Packet_SA_EndModeRankerList { mCode = LobbyPacketHandler.Packet_SA_EndModeRankerList.Code });
+        run.Frame();
+        Assert.True(Popup.m_dirtyInfo);
+        Lobby.OpenPopup(LOBBY_POPUP_TYPE.RANK_INFO);
+        run.Frame();
+        Assert.False(Popup.m_dirtyInfo);
     }
 
     // The texts a component's shown labels read, in ordinal order.

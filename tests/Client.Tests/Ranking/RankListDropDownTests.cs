@@ -70,7 +70,7 @@ public sealed class RankListDropDownTests : IDisposable
     {
         var kind = page.mainSelectPopupList!;
         var scope = page.mainPopupList!;
-        Assert.Equal(["Level ranking", "Party ranking", "One-on-one ranking"], kind.Items);
+        Assert.Equal(["Level ranking", "Party ranking"], kind.Items);
         Assert.Equal(("Level ranking", "Level ranking"), (kind.Value, kind.Label!.Text));
         Assert.Equal(["Everyone", "Buddies"], scope.Items);
         Assert.False(Shown(page.subTierPopupList) || Shown(page.subRankStepPopupList));
@@ -95,9 +95,6 @@ public sealed class RankListDropDownTests : IDisposable
 
         Choose(scope, "Buddies");
         Assert.Equal(PlayerRankListInfoCom.MainCategory.Buddy, page.mainCategory);
-        Choose(kind, "One-on-one ranking");
-        Assert.Equal(PlayerRankListInfoCom.SelectMainCategory.OneOnOne, page.selectMainCategory);
-        Assert.True(page.oneOnOneRankingListTableViewCom!.SceneObject.ActiveSelf);
     }
 
     public static TheoryData<string, TierType, string[], string, bool> Tiers => new()

@@ -135,8 +135,9 @@ public sealed class PackagePopupTests : IDisposable
         Assert.Equal(1, buyer.calls);
     }
     [Fact]
-    public void Goods_with_their_own_sheet_show_their_name_over_their_description_and_a_missing_row_a_blank_cell()
+    public void Goods_with_their_own_sheet_show_their_name_over_their_description_and_a_missing_row_or_another_kind_a_blank_cell()
     {
+        T_StringID.LIST.Alloc(StringID.EXP_name).Desc = "EXP";
         T_RuneTable.LIST.Clear();
         T_RandomBoxList.LIST.Clear();
         T_BoosterTable.LIST.Clear();
@@ -148,11 +149,11 @@ public sealed class PackagePopupTests : IDisposable
         var rental = T_ChampPeriod.LIST.Alloc(41);
         (rental.name, rental.description.Value) = ("Week Pass", "Every champion");
         Package(3, [(ITEM_TYPE.RUNE, 11, 0), (ITEM_TYPE.RUNEBOX, 21, 0), (ITEM_TYPE.RANDOMBOX, 21, 0), (ITEM_TYPE.BOOSTER, 31, 0),
-            (ITEM_TYPE.GAME_KEY_BOOSTER, 31, 0), (ITEM_TYPE.CHAMP_PERIOD, 41, 0), (ITEM_TYPE.BOOSTER, 99, 0), (ITEM_TYPE.RUNE, 99, 0)]);
+            (ITEM_TYPE.GAME_KEY_BOOSTER, 31, 0), (ITEM_TYPE.CHAMP_PERIOD, 41, 0), (ITEM_TYPE.BOOSTER, 99, 0), (ITEM_TYPE.RUNE, 99, 0), (ITEM_TYPE.EXP, 500, 0)]);
         popup.SetPackageItemData([Row(3)]);
         var names = popup.packageInfoView!.SceneObject.GetComponentsInChildren<PackageInfo>()
             .Where(c => c.SceneObject.ActiveSelf).Select(c => c.itemName!.Text).ToList();
         Assert.Equal(["Swift Rune\n+5 speed", "Rune Box\nOne rune", "Rune Box\nOne rune", "Gold Booster\nDouble gold",
-            "Gold Booster\nDouble gold", "Week Pass\nEvery champion", "", ""], names);
+            "Gold Booster\nDouble gold", "Week Pass\nEvery champion", "", "", ""], names);
     }
 }

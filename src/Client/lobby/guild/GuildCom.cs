@@ -15,6 +15,8 @@ public class GuildCom : Component
     public const float AnswerTimeout = 10f;
 
     public GuildPanelCom? panel;
+    /// <summary>The lobby's player-record window, handed to every page; no page opens it yet.</summary>
+    public PlayerRankInfoCom? playerRankInfoCom;
 
     public virtual void Refresh() { }
     public virtual void RefreshListView() { }

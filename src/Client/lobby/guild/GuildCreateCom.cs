@@ -36,8 +36,9 @@ public sealed class GuildCreateCom : GuildCom
         guildCreatePriceIcon = Obj("CreateCurrency")?.GetComponent<UiTexture>();
         GuildMarkTexture = Obj("CreateEmblem")?.GetComponent<UiTexture>();
         markInfoText = Label("CreateEmblemHint");
-        if (guildNameInput is not null) UiEventDelegate.Add(guildNameInput.OnChange, CheckCreateBtn);
-        if (guildDecInput is not null) UiEventDelegate.Add(guildDecInput.OnChange, CheckCreateBtn);
+        // Each field is tested once the player leaves it, not while typing.
+        if (guildNameInput is not null) guildNameInput.FocusChanged += selected => { if (!selected) OnGuildNameSubmit(); };
+        if (guildDecInput is not null) guildDecInput.FocusChanged += selected => { if (!selected) OnGuildDecSubmit(); };
         GuildMarkSelectPopUp = Obj("CreateMarkPopup");
         GuildMarkSelectTexture = Obj("CreateMarkPreview")?.GetComponent<UiTexture>();
         (guildMarkOkButton, guildMarkCancelButton) = (Obj("CreateMarkOk_Button"), Obj("CreateMarkCancel_Button"));
@@ -144,11 +145,24 @@ public sealed class GuildCreateCom : GuildCom
         return !refused;
     }
 
+    public void OnGuildNameSubmit()
+    {
+        NameValid();
+        CheckCreateBtn();
+    }
+
+    public void OnGuildDecSubmit()
+    {
+        MyGuildInfoCom.CheckText(guildDecInput, decErrorObj, 200);
+        CheckCreateBtn();
+    }
+
+    /// <summary>The create button is on while neither field is empty or marked wrong and an emblem is shown.</summary>
     public void CheckCreateBtn()
     {
-        bool name = NameValid();
-        bool dec = MyGuildInfoCom.CheckText(guildDecInput, decErrorObj, 200);
-        ButtonState(CreateBtn, name && dec && markIndex >= 0);
+        bool marked = nameErrorObj is { ActiveSelf: true } || decErrorObj is { ActiveSelf: true };
+        bool written = guildNameInput is { Value.Length: > 0 } && guildDecInput is { Value.Length: > 0 };
+        ButtonState(CreateBtn, !marked && written && GuildMarkTexture is { SceneObject.ActiveSelf: true });
     }
 
     public void OnCreateGuild()

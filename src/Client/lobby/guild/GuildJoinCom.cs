@@ -32,6 +32,7 @@ public sealed class GuildJoinCom : GuildCom
             view.onJoinClick = slot => OnGuildJoinClick(slot.guildInfo);
         }
         popupTierList = GuildScene.BindPopupList(Obj("Tier_List"), OnChageSearch);
+        Util.SetUiFont(popupTierList);
         searchInput = Input("Search_Input");
         (prevPageBtn, nextPageBtn, guildJoinPopUp) = (Obj("SearchPrev_Button"), Obj("SearchNext_Button"), Obj("JoinPopup"));
         Join_guildMark = Obj("JoinEmblem")?.GetComponent<UiTexture>();

@@ -71,9 +71,6 @@ public sealed class GuildPanelCom : ILobbyPopup
 
     public void GuildJoin(int guildKey) => SetHasGuild(true);
 
-    /// <summary>The chat popup opens over the panel on the guild's channel; closing it comes back here.</summary>
-    public void OnClick_GuildChat() => LobbyPopup_Chatting.OpenChannel(ChatType.Guild);
-
     public void LeaveGuildComplete()
     {
         ConfirmUIHandler.Get()?.ConfirmPopup(false);
@@ -221,6 +218,7 @@ public sealed class NoneGuildCom : Component
 
     public GuildPanelCom? guildPanelCom;
     public readonly GuildCom?[] guildPage = new GuildCom?[2];
+    public readonly SceneObject?[] tabButton = new SceneObject?[2];
     public readonly SceneObject?[] bg = new SceneObject?[2];
     public NonState curState = NonState.Join;
 

@@ -59,6 +59,7 @@ public sealed class GuildRankCom : GuildCom
         }
         popupSeasonList = GuildScene.BindPopupList(Obj("Season_List"), OnChageSearch);
         popupTierList = GuildScene.BindPopupList(Obj("Tier_List"), OnChageSearch);
+        Util.SetUiFont(popupSeasonList, popupTierList);
         Click("RankSearch_Button", OnSearch);
         Click("RankPrev_Button", OnPrevPage);
         Click("RankNext_Button", OnNextPage);

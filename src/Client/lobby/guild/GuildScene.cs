@@ -31,7 +31,6 @@ public static class GuildScene
     {
         var s = panel.SceneObject;
         LoginScene.BindClick(s, "Close_Button", panel.OnClick_Close, "The guild panel");
-        LoginScene.BindClick(s, "GuildChat_Button", panel.OnClick_GuildChat, "The guild panel");
         panel.guildInfoPopup = Find(s, "InfoPopup")?.GetComponent<GuildInfoPopUpCom>();
         if (panel.guildInfoPopup is { } info)
         {
@@ -65,7 +64,8 @@ public static class GuildScene
             for (int i = 0; i < NoneTabs.Length; i++)
             {
                 int tab = i;
-                none.bg[i] = Find(Find(none.SceneObject, NoneTabs[i]), "On");
+                none.tabButton[i] = Find(none.SceneObject, NoneTabs[i]);
+                none.bg[i] = Find(none.tabButton[i], "On");
                 LoginScene.BindClick(none.SceneObject, NoneTabs[i], () => none.OnSelectTab(tab), "The guild panel");
             }
             none.guildPage[0] = Ready(Page<GuildJoinCom>(none.SceneObject, "Page_Join"), panel);
@@ -79,6 +79,7 @@ public static class GuildScene
     {
         if (page is null) return null;
         page.panel = panel;
+        page.playerRankInfoCom = PlayerRankInfoCom.Lobby;
         page.Bind();
         page.SceneObject.SetActive(false);
         return page;

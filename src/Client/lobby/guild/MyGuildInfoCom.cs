@@ -64,8 +64,9 @@ public sealed class MyGuildInfoCom : GuildCom
         messagePriceIcon = Obj("MsgCurrency")?.GetComponent<UiTexture>();
         Click("MsgSend_Button", OnSendMessage);
         Click("MsgClose_Button", CloseGuildMessage);
-        if (inputTitle is not null) UiEventDelegate.Add(inputTitle.OnChange, CheckMessage);
-        if (inputMessage is not null) UiEventDelegate.Add(inputMessage.OnChange, CheckMessage);
+        // Each text is tested once the player leaves its field, not while typing.
+        if (inputTitle is not null) inputTitle.FocusChanged += selected => { if (!selected) TitleSubmit(); };
+        if (inputMessage is not null) inputMessage.FocusChanged += selected => { if (!selected) MessageSubmit(); };
         Click("Leave_Button", OnGuildLeave);
         // President's changes.
         (renameOpenButton, renamePopup, renameButton, renameErrorMark) = (Obj("Rename_Button"), Obj("RenamePopup"), Obj("RenameOk_Button"), Obj("RenameError"));
@@ -197,17 +198,30 @@ public sealed class MyGuildInfoCom : GuildCom
         Show(titleErrorObj, false);
         Show(messageErrorObj, false);
         Show(guildMessagePopUp, true);
-        CheckMessage();
+        SetSendButtonState();
     }
 
     // Guild messages are paid in gold only; under any other currency the send button stays off rather than do nothing.
     bool MessageAffordable => GuildManager.Config is { } c && c.MessageSendBillingType == ITEM_TYPE.GOLD && GuildManager.CanPay(ITEM_TYPE.GOLD, c.SendValue);
 
-    public void CheckMessage()
+    /// <summary>The send button is on while neither text is empty or marked wrong and the gold covers the price.</summary>
+    public void SetSendButtonState()
     {
-        bool title = CheckText(inputTitle, titleErrorObj, 30);
-        bool text = CheckText(inputMessage, messageErrorObj, 200);
-        ButtonState(guildMessagePopUp_SendBtn, title && text && MessageAffordable);
+        bool marked = titleErrorObj is { ActiveSelf: true } || messageErrorObj is { ActiveSelf: true };
+        bool written = inputTitle is { Value.Length: > 0 } && inputMessage is { Value.Length: > 0 };
+        ButtonState(guildMessagePopUp_SendBtn, !marked && written && MessageAffordable);
+    }
+
+    public void TitleSubmit()
+    {
+        CheckText(inputTitle, titleErrorObj, 30);
+        SetSendButtonState();
+    }
+
+    public void MessageSubmit()
+    {
+        CheckText(inputMessage, messageErrorObj, 200);
+        SetSendButtonState();
     }
 
     public void OnSendMessage()

@@ -44,39 +44,15 @@ public sealed class UIPopup_RollingNotice : IUIPopup
     }
 
     /// <summary>The line's text: the operators may colour parts of their title and text with colour codes.</summary>
-    public void GetMessage(string title, string message)
-    {
-        if (noticelabel is null) return;
-        noticelabel.Text = UiMarkup.ColorTag(titleColor) + title + "[-] : " + UiMarkup.ColorTag(noticeColor) + message + "[-]";
-    }
+    public void GetMessage(string title, string message) => RollingNoticeLine.Write(noticelabel, titleColor, title, noticeColor, message);
 
-    public void Reset()
-    {
-        if (noticelabel is not null)
-        {
-            printSize = noticelabel.PrintedSize;
-            noticelabel.Transform.LocalPosition = start;
-        }
-        Move = start;
-        end = -(printSize.X + start.X + gap);
-    }
+    public void Reset() => RollingNoticeLine.Place(noticelabel, ref printSize, start, gap, out Move, out end);
 
-    private void ComputeStart()
-    {
-        if (panel is null) return;
-        start.X = panel.Clipping == UiClipping.SoftClip ? panel.ClipRegion.Z / 2f : 0f;
-    }
+    private void ComputeStart() => RollingNoticeLine.ComputeStart(panel, ref start);
 
     protected override void Update()
     {
-        Move.X -= speed * Time.DeltaTime;
-        if (Move.X <= end)
-        {
-            HideRollingNotice();
-            Move = start;
-            return;
-        }
-        if (noticelabel is not null) noticelabel.Transform.LocalPosition = Move;
+        if (RollingNoticeLine.Step(noticelabel, ref Move, start, end, speed)) HideRollingNotice();
     }
 
     public void HideRollingNotice() => OnClick_Close();

@@ -55,7 +55,7 @@ public sealed class PlayerRankInfoCom : Component
         set
         {
             isBuddyInfo = value;
-            if (playerDetailInforCom is { } detail) detail.isBuddyInfo = value;
+            if (playerDetailInforCom is { } detail) detail.IsBuddyInfo = value;
             if (playerChampListInforCom is { } champs) champs.IsBuddyInfo = value;
             if (playerRecodeListInforCom is { } records) records.IsBuddyInfo = value;
             if (summaryCom is { } summary) summary.IsBuddyInfo = value;
@@ -343,6 +343,16 @@ public sealed class PlayerSummaryCom : Component
 public sealed class PlayerDetailInforCom : Component
 {
     public bool isBuddyInfo;
+
+    public bool IsInit { get; set; }
+
+    /// <summary>Whether the page shows another player's records.</summary>
+    public bool IsBuddyInfo
+    {
+        get => isBuddyInfo;
+        set => isBuddyInfo = value;
+    }
+
     /// <summary>One line per record kind in order normal, rank, AI.</summary>
     public UiLabel?[] kindLines = [];
 
@@ -358,8 +368,8 @@ public sealed class PlayerDetailInforCom : Component
             if (kindLines[i] is not { } line) continue;
             var t = totals[Kinds[i].Slot];
             string name = i == 2 ? Util.GetUILabelString("MainLobby_169") : Util.GetString(Kinds[i].Name);
-            line.Text = string.Format(CultureInfo.InvariantCulture, "{0}: {1} games, {2} W / {3} L   K/D/A {4}/{5}/{6}",
-                name, t.playCount, t.winCount, t.loseCount, t.totalKillCount, t.totalDeathCount, t.totalAssistCount);
+            line.Text = name + ": " + StringUtil.Format(StringID.TotalPlayCount, t.playCount, t.winCount, t.loseCount)
+                + "   " + StringUtil.Format(StringID.TotalKDACount, t.totalKillCount, t.totalDeathCount, t.totalAssistCount);
         }
     }
 }
@@ -425,7 +435,7 @@ public sealed class PlayerChampListInforCom : Component
 
     public void InitCategory()
     {
-        var font = ResourceManager.Instance.GetResource<UiFont>(OptionManager.Instance.fontPath);
+        var font = Util.GetUiFont();
         popupListData.Clear();
         foreach (var id in RoleNames) popupListData.Add(Util.GetString(id));
         Fill(champPopupList, popupListData, 0, font);

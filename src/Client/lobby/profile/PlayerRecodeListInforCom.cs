@@ -69,7 +69,7 @@ public sealed class PlayerRecodeListInforCom : Component
         popupListData.Add(Util.GetString(StringID.NormalMode));
         popupListData.Add(Util.GetString(StringID.RankMode));
         popupListData.Add(Util.GetUILabelString("MainLobby_169"));
-        var font = ResourceManager.Instance.GetResource<UiFont>(OptionManager.Instance.fontPath);
+        var font = Util.GetUiFont();
         if (popupList is { } list)
         {
             list.Clear();

@@ -4,8 +4,8 @@ namespace Client.Lobby;
 
 /// <summary>
 /// The rank-info popup: the account trophy ranking, the three mode rankings and one ranking per champion,
-/// each with the player's own line. Every tab or champion choice asks again; while the popup is shown, each
-/// ranking received whole marks it dirty and its next frame shows what is stored.
+/// each with the player's own line. Every tab or champion choice asks again; each ranking received whole marks it
+/// dirty, shown or not, and its next frame while shown shows what is stored.
 /// </summary>
 public sealed class LobbyPopup_RankInfo : ILobbyPopup
 {
@@ -20,14 +20,6 @@ public sealed class LobbyPopup_RankInfo : ILobbyPopup
     static RankInfoManager Ranks => RankInfoManager.Instance;
 
     public override LOBBY_POPUP_TYPE GetPopupType() => LOBBY_POPUP_TYPE.RANK_INFO;
-
-    protected override void OnEnable()
-    {
-        RankInfoManager.Changed += UpdateDirtyInfo;
-        m_dirtyInfo = true;
-    }
-
-    protected override void OnDisable() => RankInfoManager.Changed -= UpdateDirtyInfo;
 
     public override void OnOpenPopup(OnCloseCallback? closeCallback)
     {

@@ -88,10 +88,10 @@ public sealed class PlayerRankListInfoCom : Component
         list.Set(shown, notify: false);
     }
 
-    // The kind list offers all three kinds: without its own entry the one-on-one ranking could never be chosen.
+    // The kind list offers the level and party kinds; the one-on-one kind is only named while it is the one selected.
     void ResetPopupLists()
     {
-        Fill(mainSelectPopupList, [StringID.RankPopupLevelCategory, StringID.RankPopupRankCategory, StringID.RankPopupOneOnOneCategory],
+        Fill(mainSelectPopupList, [StringID.RankPopupLevelCategory, StringID.RankPopupRankCategory],
             Text(selectMainCategory switch
             {
                 SelectMainCategory.OneOnOne => StringID.RankPopupOneOnOneCategory,
@@ -137,7 +137,8 @@ public sealed class PlayerRankListInfoCom : Component
         selectMainCategory = kind;
         Ranks.curSelectTier = TierType.None;
         Ranks.curSelectRankStep = RankStep.None;
-        // The filters were cleared with the kind; their lists say so instead of naming the old tier.
+        // Kept as a mend: the filters were cleared with the kind, and lists still naming the old tier would show a
+        // tier that is not the one listed, and could not choose it again.
         ResetTierPopupList();
         RefreshMyRecordInfo();
         RefreshInfo();
@@ -395,6 +396,8 @@ public sealed class PlayerRankListInfoCom : Component
                 }
                 else
                 {
+                    // Kept as a mend: a one-step tier with no step chosen keeps its rankers under that one step, so
+                    // reading the list of no step would show an empty page over the rankers it just received.
                     var step = ranks.curSelectRankStep != RankStep.None ? ranks.curSelectRankStep : StepsOf(tier).FirstOrDefault();
                     currentDataMaxCount = ranks.GetRankerListCount(tier, step);
                     rankerList = ranks.GetTierRankerList(tier, step, Offset, DefaultViewDataCount);

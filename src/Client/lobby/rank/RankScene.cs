@@ -159,6 +159,7 @@ public static class RankScene
         p.mainPopupList = GuildScene.BindPopupList(Find(s, "Scope_List"), p.OnChangeMainTab);
         p.subTierPopupList = GuildScene.BindPopupList(Find(s, "Tier_List"), p.OnChangeTierTab);
         p.subRankStepPopupList = GuildScene.BindPopupList(Find(s, "Step_List"), p.OnChangeRankStepTab);
+        Util.SetUiFont(p.mainSelectPopupList, p.mainPopupList, p.subTierPopupList, p.subRankStepPopupList);
         var my = Find(s, "MyEntry");
         p.myRankNoImg = Find(my, "Medal")?.GetComponent<UiSprite>();
         p.myRankNo = Label(my, "Rank");

@@ -251,7 +251,6 @@ public sealed class UIShopPackageTableViewCom : UICustomTableViewCom
         Util.SetActiveObject(cell.HasObj, false);
         Util.SetActiveObject(cell.NeedChamp, false);
         SetName(cell, "");
-        var reward = new GetItemInfo(item.itemType, item.itemIndex, item.itemIndex);
         string folder = PackagePopupCom.ShopFolder;
         string? picture = null;
         switch (item.itemType)
@@ -299,17 +298,15 @@ public sealed class UIShopPackageTableViewCom : UICustomTableViewCom
                 picture = rental.icon;
                 SetName(cell, NameAndDesc(rental.name, rental.description.Value));
                 break;
-            case ITEM_TYPE.CHAMP or ITEM_TYPE.SKIN or ITEM_TYPE.RUNE or ITEM_TYPE.RUNEBOX or ITEM_TYPE.RANDOMBOX
-                or ITEM_TYPE.BOOSTER or ITEM_TYPE.GAME_KEY_BOOSTER or ITEM_TYPE.CHAMP_PERIOD:
-                break;
+            // Any other good, and a good whose row is missing, shows no picture and no name.
             default:
-                SetName(cell, RewardTexts.Name(reward));
                 break;
         }
         if (cell.ItemTexture is { } texture) texture.Image = HudWidgets.Picture(folder, picture);
     }
 
-    // A package's amounts live beside its goods; the item index of an amount good is no amount.
+    // Kept as a mend: the item index of an amount good is no amount (a package of 1000 gold would read "X0 Gold");
+    // the package row keeps the amounts beside its goods.
     int AmountOf(PackageIndividuallyInfo item)
     {
         if (package is null) return item.itemIndex;
