@@ -693,7 +693,9 @@ public sealed partial class PlayPeer
             mInGameLevel = unit.Star,
             mCurHP = unit.Host >= 0 ? unit.Hp : unit.Row.MaxHp * Chess.StarOf(unit.Star).HpPercent / 100f,
             mUserIndex = owner.UserKey,
-            mName = owner.Name,
+            // A piece is nobody's own champion: a client takes a unit named with its nickname for the one it steers
+            // and follows with the camera, so the owner goes by user key and board, never by name.
+            mName = "",
             mTeamSlotNo = visiting ? layout.Mirror(unit.Slot) : unit.Slot,
             mSpecialItemIndex = [0, 0],
             nOwnerStagePos = owner.StagePos,

@@ -201,6 +201,7 @@ public class ChessPeerTests
         Assert.Equal((0, 2, -1), (bought.nResult, bought.nArrayNo, bought.nArrayNo1));
         var unit = seat.Answer<Packet_NN_Entity>(Packet_NN_Entity.Code, e => e.nOwnerStagePos == MyBoard);
         Assert.Equal((offer.nChampIndex, 0, 0, 1, Me), (unit.mEnitySkinIndex, unit.nSlotType, unit.mTeamSlotNo, unit.nEnforceLevel, unit.mUserIndex));
+        Assert.Equal("", unit.mName);   // a piece named after the player would become the client's own champion
         Assert.Equal(10 - offer.nBuyGold, seat.Answer<Packet_SN_UserAutoChessAsset>(Packet_SN_UserAutoChessAsset.Code, a => a.nUserIdx == Me).nRemainGold);
 
         var reroll = seat.Reroll();

@@ -32,6 +32,10 @@ public sealed class ChessJourney
     private static int Unit(Image image, int x, int y) => Count(image, x - 40, y - 40, x + 40, y + 30,
         c => (c.R > 90 && c.G < 60 && c.B < 60) || (c.B > 200 && c.G > 150 && c.R < 150), 2);
 
+    // The shop's offer cards: their gold and purple pictures along the bottom of the screen.
+    private static int Offers(Image image) => Count(image, 335, 570, 975, 650,
+        c => (c.R > 150 && c.G > 110 && c.B < 80) || (c.R > 90 && c.B > 140 && c.G < 90), 2);
+
     // The unit information panel's dark card, right of the board's middle.
 
     // The press, a slow carry in small steps (as a hand drags), and the release.
@@ -75,10 +79,12 @@ public sealed class ChessJourney
         int room = int.Parse(System.Text.RegularExpressions.Regex.Match(client.Output, @"match success: room (\d+)").Groups[1].Value);
         PlayPeer.ChessRoomState? State() => play.ChessStateOf(room);
         Assert.True(WaitUntil(() => State() is { Round: 1, State: 1 }, 40), $"no first preparation\n{client.Output}");
-        // The shop comes up with the preparation, its offers filled; a busy frame can miss a click, and a click can
-        // come before the offers: the slot is clicked again until the purchase reached the server.
+        // The shop comes up with the preparation, its offers filled; the camera reaches the own board with it.
+        client.ScreenshotWhen(Path.Combine(data, "shop.png"), image => Assert.True(Offers(image) > 400, "the shop shows no offers"));
+        Thread.Sleep(300);
+        // A busy frame can miss a click: the slot is clicked again until the purchase reached the server.
         bool bought = false;
-        for (int attempt = 0; attempt < 8 && !bought; attempt++)
+        for (int attempt = 0; attempt < 3 && !bought; attempt++)
         {
             client.Click(ShopSlotX, ShopSlotY);
             bought = WaitUntil(() => play.Events.Any(e => e.StartsWith("chess buy Rook", StringComparison.Ordinal)), 5);
