@@ -41,7 +41,9 @@ public partial class PlayGameStage : BaseGameStage
         BattleLobby.Current?.ClearChat();
         PhysicsManager.Instance.Initialize();
         ResourceManager.Instance.Initialize();
-        // The preloads' once-per-battle memory goes with the resources the last battle's exit let go.
+        // Kept as a mend: the preloads remember what they asked for, once per battle; kept across battles that memory
+        // would claim the effects and sounds the last battle's exit let go are still loaded, and this battle would not
+        // preload them.
         FrameworkUtil.ClearPreloaded();
         LevelManager.Instance.Initialize();
         BattleManager.Instance.Initialize();
