@@ -76,7 +76,7 @@ public sealed class RankWindowTests
         client.ScreenshotWhen(Path.Combine(data, "page2.png"), CheckPage, Patience);
 
         // The kind drop-down opened by the mouse, its party ranking chosen; then the gold tier from the tier list.
-        client.Tap(KindListX, DropDownY, "[UI] drop-down Kind_List open: 3 items");
+        client.Tap(KindListX, DropDownY, "[UI] drop-down Kind_List open: 2 items");
         client.Tap(KindListX, DropDownRow(1), "[Rank] Rank page");
         client.Tap(TierListX, DropDownY, "[UI] drop-down Tier_List open: 9 items");
         client.MoveTo(TierListX, DropDownRow(6));
