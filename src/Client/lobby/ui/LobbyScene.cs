@@ -113,8 +113,6 @@ public static class LobbyScene
         if (LoginScene.Find(s, "UserInfo")?.GetComponent<MyInfoCom>() is { } me)
         {
             h.m_myInfo = me;
-            me.m_nickName = Label(me.SceneObject, "NickName");
-            me.m_level = Label(me.SceneObject, "Level");
             ProfileScene.BindMyInfo(me);
         }
         if (LoginScene.Find(s, "MiniSystemMsg")?.GetComponent<UIMiniSystemMsgInfo>() is { } mini)
