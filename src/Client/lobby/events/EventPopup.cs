@@ -23,8 +23,6 @@ public sealed class EventPopup : ILobbyPopup
 
     static GameEventManager Store => GameEventManager.Instance;
 
-    public override LOBBY_POPUP_TYPE GetPopupType() => LOBBY_POPUP_TYPE.EVENT;
-
     public override void OnOpenPopup(OnCloseCallback? closeCallback)
     {
         base.OnOpenPopup(closeCallback);
@@ -108,7 +106,7 @@ public sealed class EventPopup : ILobbyPopup
 
     public void Close()
     {
-        if (curPage is null || curPage.Hide()) MainLobbyUIHandler.Get()?.ClosePopup(LOBBY_POPUP_TYPE.EVENT);
+        if (curPage is null || curPage.Hide()) MainLobbyUIHandler.Get()?.ClosePopup(this);
     }
 
     public override void OnClick_Close() => Close();

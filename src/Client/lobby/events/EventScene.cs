@@ -26,7 +26,7 @@ public static class EventScene
         if (Make<EventPopup>(parent, EventTemplate) is { } events)
         {
             BindEvents(events, screen);
-            screen.m_popupList.Add(events);
+            screen.eventPagePopup = events;
         }
         if (Templates.Exists(BannerTemplate) && Templates.Instantiate(BannerTemplate, screen.SceneObject.Transform)?.GetComponentInChildren<UIEventInfoCom>() is { } banner)
             BindBanner(banner);
