@@ -5,8 +5,10 @@ using SkiaSharp;
 // Draws the battle's gold numbers as a bitmap font: each character of the set cut from the heavy face
 // (content/Resources/GUI/Font/ImageFont_Gold.ttf, DejaVu Sans Bold) in a gold gradient with a dark rim and a
 // drop shadow, packed into one sheet (ImageFont_Gold.png) beside the glyph list the host reads
-// (ImageFont_Gold.json: each glyph's place on the sheet, its offset from the pen and its advance). Both files
-// are committed, so building or testing the game never runs this.
+// (ImageFont_Gold.json: each glyph's place on the sheet, its offset from the pen and its advance). From the
+// same face it draws the tier badges' step numerals I to V, each a small plate of its own
+// (GUI/Texture/Rank/Roma_Tier_1.png .. Roma_Tier_5.png). All files are committed, so building or testing the
+// game never runs this.
 //
 //   dotnet run --project tools/GlyphSheet -- [--content <content folder>]
 
@@ -104,7 +106,48 @@ var sheet = new JsonObject
 File.WriteAllText(Path.Combine(folder, Name + ".json"), sheet.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
 Console.WriteLine($"{glyphs.Count} glyphs on a {SheetWidth}x{height} sheet");
 foreach (var g in glyphs) g.Path.Dispose();
+DrawStepNumerals(typeface, Path.Combine(content, "Resources", "GUI", "Texture", "Rank"));
 return 0;
+
+// The step numerals of the tier badges: a dark rounded plate with a light frame, the numeral in the gold of the
+// battle's numbers, at twice the size the badges show them.
+static void DrawStepNumerals(SKTypeface typeface, string folder)
+{
+    const int Width = 48, Height = 40, Frame = 2;
+    string[] numerals = ["I", "II", "III", "IV", "V"];
+    Directory.CreateDirectory(folder);
+    using var font = new SKFont(typeface, 30f);
+    for (int step = 1; step <= numerals.Length; step++)
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            var plate = new SKRect(Frame / 2f, Frame / 2f, Width - Frame / 2f, Height - Frame / 2f);
+            using var back = new SKPaint { IsAntialias = true, Color = new SKColor(0x1E, 0x24, 0x30, 0xF0), Style = SKPaintStyle.Fill };
+            canvas.DrawRoundRect(plate, 8, 8, back);
+            using var frame = new SKPaint { IsAntialias = true, Color = new SKColor(0xC9, 0xD3, 0xE2), Style = SKPaintStyle.Stroke, StrokeWidth = Frame };
+            canvas.DrawRoundRect(plate, 8, 8, frame);
+            // The widest numeral (III) fits the plate with a margin; the others keep that size.
+            font.Size = 30f;
+            float widest = font.MeasureText("III");
+            font.Size = Math.Min(30f, 30f * (Width - 12) / widest);
+            using var path = font.GetTextPath(numerals[step - 1], new SKPoint(0, 0));
+            var b = path.Bounds;
+            path.Offset((Width - b.Width) / 2f - b.Left, (Height - b.Height) / 2f - b.Top);
+            b = path.Bounds;
+            using var gradient = SKShader.CreateLinearGradient(new SKPoint(0, b.Top), new SKPoint(0, b.Bottom),
+                [new SKColor(0xFF, 0xF8, 0xC8), new SKColor(0xFF, 0xD8, 0x40), new SKColor(0xE8, 0xA0, 0x10)],
+                [0f, 0.5f, 1f], SKShaderTileMode.Clamp);
+            using var fill = new SKPaint { IsAntialias = true, Shader = gradient, Style = SKPaintStyle.Fill };
+            canvas.DrawPath(path, fill);
+        }
+        using var png = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        using var file = File.Create(Path.Combine(folder, $"Roma_Tier_{step}.png"));
+        png.SaveTo(file);
+    }
+    Console.WriteLine($"{numerals.Length} step numerals under {folder}");
+}
 
 static string? FindContent()
 {

@@ -41,8 +41,5 @@ public enum LOBBY_POPUP_TYPE
     CUSTOMROOM_MOBA = 22,
     ATTEND = 23,
     MAIN_CHATTING = 24,
-    GUILD = 25,
-    EVENT = 26,
-    REPLAY_LIST = 27,
-    __MAX__ = 28,
+    __MAX__ = 25,
 }

@@ -14,7 +14,14 @@ public class ILobbyPopup : PopupBase
         base.OnOpenPopup(closeCallback);
     }
 
-    public virtual void OnClick_Close() => MainLobbyUIHandler.instance?.ClosePopup(GetPopupType());
+    public virtual void OnClick_Close()
+    {
+        if (MainLobbyUIHandler.instance is not { } lobby) return;
+        // A popup opened by itself rather than by kind closes itself: closing its kind (none) would close the
+        // first other popup without one.
+        if (GetPopupType() == LOBBY_POPUP_TYPE.__MAX__) lobby.ClosePopup(this);
+        else lobby.ClosePopup(GetPopupType());
+    }
 
     public virtual void OnClick_Home()
     {

@@ -23,6 +23,8 @@ public sealed class LobbyRecordViews : ILobbyViews
 
     public void Redraw(LOBBY_POPUP_TYPE kind) => Lobby?.UpdateDirtyInfo(kind);
 
+    public void RedrawEvents() => Lobby?.eventPagePopup?.UpdateDirtyInfo();
+
     public void Close(LOBBY_POPUP_TYPE kind) => Lobby?.ClosePopup(kind);
 
     public void MainChampChanged()

@@ -28,6 +28,15 @@ public sealed partial class MainLobbyUIHandler
     /// <summary>The lobby's own reward popup; opened by itself (<see cref="OpenPopup(ILobbyPopup, ILobbyPopup.OnCloseCallback?)"/>), since its kind is shared.</summary>
     public LobbyPopup_GetRewards? m_getRewardsPopup;
 
+    /// <summary>The event window, opened by the event button; held here, not by kind.</summary>
+    public EventPopup? eventPagePopup;
+
+    /// <summary>The guild screen, opened by the guild button; held here, not by kind.</summary>
+    public GuildPanelCom? m_guildPanel;
+
+    /// <summary>The replay list (a popup of the replay screens), opened by the replay button; held here, not by kind.</summary>
+    public ILobbyPopup? m_replayListPopup;
+
     /// <summary>The new account's greeting with its two starting champions.</summary>
     public FirstConnectReward? m_firstConnectReward;
 

@@ -88,7 +88,8 @@ public sealed partial class MainLobbyUIHandler : IUIHandler
     public ILobbyPopup OpenPopup(ILobbyPopup popup, ILobbyPopup.OnCloseCallback? closeCallback = null)
     {
         Popups.Open(popup, closeCallback, CheckTutorial);
-        Engine.Log.Info($"[Lobby] the {popup.GetPopupType()} popup is open");
+        var kind = popup.GetPopupType();
+        Engine.Log.Info($"[Lobby] the {(kind == LOBBY_POPUP_TYPE.__MAX__ ? popup.SceneObject.Name : kind)} popup is open");
         return popup;
     }
 

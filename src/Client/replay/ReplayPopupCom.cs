@@ -23,8 +23,6 @@ public sealed class ReplayPopupCom : ILobbyPopup
 
     public ReplayTabType CurRepalyTab => curTab;
 
-    public override LOBBY_POPUP_TYPE GetPopupType() => LOBBY_POPUP_TYPE.REPLAY_LIST;
-
     protected override void Awake()
     {
         gallery ??= GetComponentInChildren<ReplayGalleryTab>(includeInactive: true);

@@ -20,7 +20,7 @@ public static class ReplayScene
         var parent = screen.SceneObject.Transform.Parent ?? screen.SceneObject.Transform;
         if (LobbyScene.MakePopup<ReplayPopupCom>(parent, PopupTemplate) is not { } popup) return;
         Bind(popup);
-        screen.m_popupList.Add(popup);
+        screen.m_replayListPopup = popup;
     }
 
     static void Bind(ReplayPopupCom p)

@@ -196,10 +196,13 @@ public sealed class UiScrollView : Component, IUiDragHandler, IUiScrollHandler, 
     /// Springs the content so that a child sits at the middle of the view, as near as the content allows: a view
     /// that keeps its content inside never centres a child past the content's ends (a short list stays at its start).
     /// </summary>
-    public void CenterOn(Transform child, float strength = 6f)
+    public void CenterOn(Transform child, float strength = 6f) => CenterOn(child, Vector3.Zero, strength);
+
+    /// <summary>As <see cref="CenterOn(Transform, float)"/>, for the point <paramref name="offset"/> (world space) away from the child.</summary>
+    public void CenterOn(Transform child, Vector3 offset, float strength)
     {
         var toPanel = Matrix4x4.Invert(Transform.LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
-        var p = UiWidget.Xy(Vector3.Transform(child.Position, toPanel));
+        var p = UiWidget.Xy(Vector3.Transform(child.Position + offset, toPanel));
         var d = Mask(ViewRect.Center - p);
         if (RestrictWithinPanel) d = WithinBounds(d);
         UiSpringPanel.Begin(SceneObject, Transform.LocalPosition + new Vector3(d, 0), strength);

@@ -17,7 +17,7 @@ public sealed class EventRoadTests : PeerRoadTest
 
     static MainLobbyUIHandler Lobby => MainLobbyUIHandler.Get()!;
     static LobbyPopup_Attend Attend => (LobbyPopup_Attend)Lobby.GetPopup(LOBBY_POPUP_TYPE.ATTEND)!;
-    static EventPopup Window => (EventPopup)Lobby.GetPopup(LOBBY_POPUP_TYPE.EVENT)!;
+    static EventPopup Window => Lobby.eventPagePopup!;
     static bool Shown(Component? c) => c.IsAlive() && c.SceneObject.ActiveInHierarchy;
 
     static void Click(ClientRun run, SceneObject? under, string name) => run.Click(LoginScene.Find(under, name)!.GetComponent<UiButton>()!);

@@ -396,6 +396,32 @@ public sealed class MainLobbyScreenTests : IDisposable
 
     private void Click(string name) => device.Click(Find(name).GetComponent<UiButton>()!, () => Frame());
 
+    // The guild screen, the event window and the replay list are the screen's own: each button opens its window by
+    // itself, none stands in the registry by a kind, and the back key closes it like any lobby popup.
+    [Theory]
+    [InlineData("Guild_Button")]
+    [InlineData("Event_Button")]
+    [InlineData("Replay_Button")]
+    public void The_screen_s_own_windows_open_by_their_buttons_and_close_by_the_back_key(string button)
+    {
+        ILobbyPopup window = button switch
+        {
+            "Guild_Button" => screen.m_guildPanel!,
+            "Event_Button" => screen.eventPagePopup!,
+            _ => screen.m_replayListPopup!,
+        };
+        Assert.NotNull(window);
+        Assert.DoesNotContain(window, screen.m_popupList);
+        Assert.Equal(LOBBY_POPUP_TYPE.__MAX__, window.GetPopupType());
+        Click(button);
+        Assert.True(window.SceneObject.ActiveSelf);
+        Assert.Equal([window], screen.m_openPopupList);
+        screen.OnBackClick();
+        Frame();
+        Assert.False(window.SceneObject.ActiveSelf);
+        Assert.Empty(screen.m_openPopupList);
+    }
+
     [Fact]
     public void The_screens_map_info_opens_the_chess_help_in_chess_and_else_the_selected_modes_map()
     {

@@ -177,6 +177,35 @@ public sealed class PopupRegistryTests : IDisposable
         Assert.True(mail.m_dirtyInfo);
     }
 
+    // The lobby kinds, by value: the windows the lobby screen holds itself (guild screen, event window, replay
+    // list) have none.
+    [Fact]
+    public void The_lobby_kinds_run_from_the_mode_choice_to_the_main_chat_card()
+    {
+        Assert.Equal(
+            ["SELECT_GAMEMODE", "SELECT_CHAMP", "CHAMP_INFO", "OPEN_SHOP", "OPTION", "GETITEM_CONFIRM", "GETREWARD_CONFIRM", "BUDDY_INFO",
+             "PARTY_INVITE", "PLAYER_INFO", "SELECT_SKIN", "SELECT_SPELL", "CHATTING", "SHOP", "RANK_INFO", "MAP_INFO", "CHESS_HELPINFO", "MAIL",
+             "SELECT_COUNTRY", "SELECT_PROFILEICON", "RECOMMANDER", "RECOMMANDITEM", "CUSTOMROOM_MOBA", "ATTEND", "MAIN_CHATTING", "__MAX__"],
+            Enumerable.Range(0, 26).Select(v => Enum.GetName((LOBBY_POPUP_TYPE)v)));
+        Assert.Equal(26, Enum.GetValues<LOBBY_POPUP_TYPE>().Length);
+    }
+
+    // Two popups without a kind, opened by themselves as the lobby opens the windows it holds: each close button
+    // closes its own popup, not the first popup without a kind.
+    [Fact]
+    public void A_popup_without_a_kind_closes_itself_by_its_close_button()
+    {
+        var first = d.AddPopup<ILobbyPopup>("First", 7);
+        var second = d.AddPopup<ILobbyPopup>("Second", 8);
+        lobby.OpenPopup(first);
+        lobby.OpenPopup(second);
+        d.Frame();
+        d.Click(UIHelper.GetType<Engine.UI.UiButton>(second.Transform, "CloseBtn")!);
+        Assert.False(Shown(second));
+        Assert.True(Shown(first));
+        Assert.Equal([first], lobby.m_openPopupList);
+    }
+
     [Fact]
     public void A_popups_close_button_closes_it_through_its_registry_and_home_closes_both_registries()
     {

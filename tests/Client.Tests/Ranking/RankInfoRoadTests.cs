@@ -84,12 +84,15 @@ public sealed class RankInfoRoadTests : PeerRoadTest
         Assert.Equal(top.icon, lines[0].m_tierInfo!.m_iconTier!.SpriteName);
         // A line reads its place, name and points; the badge is pictures only.
         Assert.Equal(["1", "4240", "Rival01"], Texts(lines[0]));
-        Assert.False(Shown(lines[0].m_tierInfo!.m_iconTierNum!.SceneObject)); // no empty numeral box
-        // 3100 points: Diamond, its numeral shown.
+        // A tier without steps names the numeral of step 0, which has no picture: nothing is drawn, no empty box.
+        var grand = lines[0].m_tierInfo!.m_iconTierNum!;
+        Assert.Equal("Roma_Tier_0", grand.SpriteName);
+        Assert.Empty(DrawnIn(grand));
+        // 3100 points: Diamond, its numeral the picture of step I.
         var diamond = lines.Single(l => l.m_labelRP!.Text == "3100").m_tierInfo!;
-        Assert.Equal(("Roma_Tier_1", "I"), (diamond.m_iconTierNum!.SpriteName, diamond.m_tierNumText!.Text));
-        Assert.Equal(["I"], Texts(diamond));
-        Assert.True(Shown(diamond.m_iconTierNum!.SceneObject));
+        Assert.Equal("Roma_Tier_1", diamond.m_iconTierNum!.SpriteName);
+        Assert.Empty(Texts(diamond));
+        Assert.Equal(["GUI/Texture/Rank/Roma_Tier_1"], DrawnIn(diamond.m_iconTierNum).Select(t => t.Image!.Name));
         var own = Popup.m_rankListInfoCom!.m_myRankInfo!;
         // The "You" caption goes with the pinned line.
         Assert.False(Shown(own.SceneObject) || Shown(LoginScene.Find(Popup.SceneObject, "MyCaption")));
@@ -150,6 +153,11 @@ public sealed class RankInfoRoadTests : PeerRoadTest
     }
 
     // The texts a component's shown labels read, in ordinal order.
+    // The pictures a widget and its children draw: shown, enabled and holding an image.
+    static UiTexture[] DrawnIn(Component c) =>
+        c.SceneObject.GetComponentsInChildren<UiWidget>().Where(w => w.SceneObject.ActiveInHierarchy && w.Enabled && w is not UiTexture { Image: null })
+            .Select(w => w as UiTexture ?? throw new Xunit.Sdk.XunitException($"{w.SceneObject.Name} draws a plain {w.GetType().Name}")).ToArray();
+
     static string[] Texts(Component c) =>
         c.SceneObject.GetComponentsInChildren<UiLabel>().Where(l => l.SceneObject.ActiveInHierarchy && l.Text.Length > 0)
             .Select(l => l.Text).Order(StringComparer.Ordinal).ToArray();

@@ -46,7 +46,7 @@ public sealed class OwnChampionReplayTests : PeerRoadTest
         again.RunUntil(() => ClientRun.LobbyReady, "the lobby of the second start", 60);
         var lobby = MainLobbyUIHandler.Get()!;
         again.Click(LoginScene.Find(lobby.SceneObject, "Replay_Button")!.GetComponent<UiButton>()!);
-        var popup = Assert.IsType<ReplayPopupCom>(lobby.m_popupList.Find(p => p is ReplayPopupCom));
+        var popup = Assert.IsType<ReplayPopupCom>(lobby.m_replayListPopup);
         var listed = popup.ratestReplay!.infoTabaleViewCom!.container!.GetChild(0).SceneObject.GetComponent<UIReplayInfoSlotCom>()!;
         again.Click(listed.playBtn!);
         again.Click(popup.confirmPopup!.okBtn!);

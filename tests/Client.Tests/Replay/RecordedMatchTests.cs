@@ -80,7 +80,7 @@ public sealed class RecordedMatchTests : PeerRoadTest
         again.RunUntil(() => ClientRun.LobbyReady, "the lobby of the second start", 60);
         var lobby = MainLobbyUIHandler.Get()!;
         again.Click(LoginScene.Find(lobby.SceneObject, "Replay_Button")!.GetComponent<UiButton>()!);
-        var popup = Assert.IsType<ReplayPopupCom>(lobby.m_popupList.Find(p => p is ReplayPopupCom));
+        var popup = Assert.IsType<ReplayPopupCom>(lobby.m_replayListPopup);
         Assert.True(popup.SceneObject.ActiveSelf);
         Assert.Equal(ReplayTabType.RatestReplay, popup.CurRepalyTab);
         var listed = popup.ratestReplay!.infoTabaleViewCom!.container!.GetChild(0).SceneObject.GetComponent<UIReplayInfoSlotCom>()!;

@@ -62,7 +62,7 @@ public sealed class ReplayPopupTests : IDisposable
 
     private ReplayPopupCom Open()
     {
-        var popup = Assert.IsType<ReplayPopupCom>(screen.OpenPopup(LOBBY_POPUP_TYPE.REPLAY_LIST));
+        var popup = Assert.IsType<ReplayPopupCom>(screen.OpenPopup(screen.m_replayListPopup!));
         host.Frames(2);
         return popup;
     }

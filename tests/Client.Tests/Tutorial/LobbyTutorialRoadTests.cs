@@ -74,7 +74,11 @@ public sealed class LobbyTutorialRoadTests : PeerRoadTest
     // A lesson that points at a lobby button: its dialog, the guide and pointer on the button, the button pressed,
     // the dialog about what opened, the lesson's bit, and the popup closed by its own button.
     private static void ButtonLesson(ClientRun run, LobbyTutorialUICom screen, TutorialID id, int intro, int guide, string button, LOBBY_POPUP_TYPE opens, int about,
-        Action? inside = null)
+        Action? inside = null) => ButtonLesson(run, screen, id, intro, guide, button, () => Lobby.GetPopup(opens), opens.ToString(), about, inside);
+
+    // A lesson whose button opens a window the lobby screen holds itself (the guild screen, the replay list).
+    private static void ButtonLesson(ClientRun run, LobbyTutorialUICom screen, TutorialID id, int intro, int guide, string button, Func<ILobbyPopup?> window,
+        string opens, int about, Action? inside = null)
     {
         TouchDialog(run, screen, intro, $"the {id} lesson's dialog");
         run.RunUntil(() => screen.guideObjects[guide]!.ActiveInHierarchy, $"the guide over {button}");
@@ -82,7 +86,7 @@ public sealed class LobbyTutorialRoadTests : PeerRoadTest
         Assert.Same(screen.guideObjects[guide]!.Transform, screen.pointerObj!.Transform.Parent);
         Assert.False(Done(id), $"{id} was completed before its button was pressed");
         run.Click(LobbyButton(button));
-        run.RunUntil(() => Lobby.GetOpenPopup(opens) is not null, $"{opens} opened by {button}");
+        run.RunUntil(() => window() is { } shown && Lobby.m_openPopupList.Contains(shown), $"{opens} opened by {button}");
         TouchDialog(run, screen, about, $"the {id} lesson's dialog over {opens}");
         run.RunUntil(() => Done(id), $"the {id} bit");
         inside?.Invoke();
@@ -148,8 +152,8 @@ public sealed class LobbyTutorialRoadTests : PeerRoadTest
                 run.Click(LoginScene.Find(buddies.SceneObject, "Tab_Request")!.GetComponent<UiButton>()!);
                 run.RunUntil(() => buddies.curTabState == LobbyPopup_BuddyInfo.TabState.Request && !loading.ActiveInHierarchy, "the request tab", seconds: 5);
             });
-            ButtonLesson(run, screen!, TutorialID.Guild, 109, 6, "Guild_Button", LOBBY_POPUP_TYPE.GUILD, 110);
-            ButtonLesson(run, screen!, TutorialID.Replay, 111, 7, "Replay_Button", LOBBY_POPUP_TYPE.REPLAY_LIST, 112);
+            ButtonLesson(run, screen!, TutorialID.Guild, 109, 6, "Guild_Button", () => Lobby.m_guildPanel, "the guild screen", 110);
+            ButtonLesson(run, screen!, TutorialID.Replay, 111, 7, "Replay_Button", () => Lobby.m_replayListPopup, "the replay list", 112);
 
             // The modes: the mode button, its popup closed, then the play button is shown with the last dialog.
             TouchDialog(run, screen!, 113, "the mode lesson's dialog", LoginScene.Find(Lobby.SceneObject, "SelectMode_Button"));

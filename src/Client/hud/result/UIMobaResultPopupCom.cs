@@ -67,6 +67,7 @@ public class UIMobaResultPopupCom : Component
     {
         var user = User;
         Util.SetActiveObject(rewardMKey, false);
+        var (keysBefore, mKeysBefore) = GameResultRoad.HeldBefore(rewards);
 
         foreach (var reward in rewards)
         {
@@ -80,12 +81,12 @@ public class UIMobaResultPopupCom : Component
                     SetText(rewardKeyLabel, "0");
                     rewardKey = reward.itemQuantity;
                     if (reward.itemQuantity >= 1 && UIPopupHandler.Get()?.GetPopup(POPUP_TYPE.REWARD_KEY) is UIPopup_RewardKey keys)
-                        keys.SetKeyReward(reward.itemQuantity, reward.itemFinalQuantity - reward.itemQuantity, reward.itemFinalQuantity, RewardKeyDirectionType.RESULT);
+                        keys.SetKeyReward(reward.itemQuantity, keysBefore, reward.itemFinalQuantity, RewardKeyDirectionType.RESULT);
                     break;
                 case ITEM_TYPE.GAME_MKEY:
                     // The master keys show in the key chest beside the keys: the chest opens with the popup.
                     if (reward.itemQuantity >= 1 && UIPopupHandler.Get()?.GetPopup(POPUP_TYPE.REWARD_KEY) is UIPopup_RewardKey masterKeys)
-                        masterKeys.SetMKeyReward(reward.itemQuantity, reward.itemFinalQuantity - reward.itemQuantity, reward.itemFinalQuantity);
+                        masterKeys.SetMKeyReward(reward.itemQuantity, mKeysBefore, reward.itemFinalQuantity);
                     break;
                 case ITEM_TYPE.RP_POINT:
                     SetText(rewardRPLabel, "0");

@@ -23,8 +23,6 @@ public sealed class EventPopup : ILobbyPopup
 
     static GameEventManager Store => GameEventManager.Instance;
 
-    public override LOBBY_POPUP_TYPE GetPopupType() => LOBBY_POPUP_TYPE.EVENT;
-
     public override void OnOpenPopup(OnCloseCallback? closeCallback)
     {
         base.OnOpenPopup(closeCallback);
@@ -63,7 +61,7 @@ public sealed class EventPopup : ILobbyPopup
         rouletteData.eventIdx = GameEventManager.RouletteIdx;
         eventList.Add(rouletteData);
         SceneObject.SetActive(true);
-        tabScroll?.SetData(eventList, this);
+        tabScroll?.SetData(eventList);
     }
 
     public void OnChangeEventTab(GMToolEventPageEvent data, GMToolEvent? eventData, EventPopupTab tab)
@@ -108,7 +106,7 @@ public sealed class EventPopup : ILobbyPopup
 
     public void Close()
     {
-        if (curPage is null || curPage.Hide()) MainLobbyUIHandler.Get()?.ClosePopup(LOBBY_POPUP_TYPE.EVENT);
+        if (curPage is null || curPage.Hide()) MainLobbyUIHandler.Get()?.ClosePopup(this);
     }
 
     public override void OnClick_Close() => Close();
@@ -132,57 +130,44 @@ public sealed class EventPopup : ILobbyPopup
     public void SetActiveLoading(bool active) => Util.SetActiveObject(loadingObj, active);
 }
 
-/// <summary>The tab list of the event window: one tab cell per page, made from its template as needed.</summary>
-public sealed class EventPopupTabScrollview : Component
+/// <summary>
+/// The tab list of the event window: a recycled list of tab cells, one per page, made from the tab cell template
+/// as needed. Its refresh sets every tab up and selects the first, or the roulette's while roulette spins remain.
+/// </summary>
+public sealed class EventPopupTabScrollview : UICustomTableViewCom
 {
     public UiScrollView? scrollview;
     public UiGrid? grid;
-    public EventPopupTab? template;
-    public readonly List<EventPopupTab> cells = new();
-    List<GMToolEventPageEvent>? data;
 
-    public List<GMToolEventPageEvent>? GetData() => data;
-    public int GetDataCount() => data?.Count ?? 0;
+    public List<GMToolEventPageEvent>? GetData() => data as List<GMToolEventPageEvent>;
 
-    /// <summary>Lays the tabs out and selects the first, or the roulette's while roulette spins remain.</summary>
-    public void SetData(List<GMToolEventPageEvent> pages, EventPopup popup)
+    public override int GetDataCount() => GetData()?.Count ?? 0;
+
+    public override Transform? CellAtIndex(int index)
     {
-        data = pages;
-        foreach (var cell in cells) cell.SceneObject.SetActive(false);
-        for (int i = 0; i < pages.Count; i++)
-        {
-            if (CellAtIndex(i, popup) is not { } tab) break;
-            bool spins = (GameEventManager.Instance.rouletteInfo?.totalRemainCount ?? 0) > 0;
-            if (spins ? tab.isRoulette : i == 0) tab.OnClick_Tab();
-        }
-        Refresh();
+        var cell = base.CellAtIndex(index);
+        if (cell?.SceneObject.GetComponent<EventPopupTab>() is not { } tab || GetData() is not { } pages) return cell;
+        tab.SetData(pages[index]);
+        bool spins = (GameEventManager.Instance.rouletteInfo?.totalRemainCount ?? 0) > 0;
+        if (spins ? tab.isRoulette : index == 0) tab.OnClick_Tab();
+        return cell;
     }
 
-    EventPopupTab? CellAtIndex(int index, EventPopup popup)
-    {
-        while (cells.Count <= index)
-        {
-            if (template is null || grid is null || SceneObject.Instantiate(template.SceneObject) is not { } made || made.GetComponent<EventPopupTab>() is not { } fresh) return null;
-            UIHelper.UIPrefabAddChild(made, grid.SceneObject.Transform);
-            fresh.popup = popup;
-            cells.Add(fresh);
-        }
-        var tab = cells[index];
-        tab.popup = popup;
-        tab.SetData(data![index]);
-        return tab;
-    }
+    protected override void Update() => base.Update();
 
-    public void RefreshTabs()
+    public override void Refresh()
     {
-        foreach (var cell in cells)
-            if (cell.SceneObject.ActiveSelf) cell.RefreshUI();
-    }
-
-    public void Refresh()
-    {
+        base.Refresh();
         scrollview?.ResetPosition();
         grid?.Reposition();
+    }
+
+    /// <summary>Redraws the tabs shown: their labels and red dots.</summary>
+    public void RefreshTabs()
+    {
+        var parent = Container;
+        for (int i = 0; i < parent.ChildCount; i++)
+            if (parent.GetChild(i).SceneObject is { ActiveSelf: true } o && o.GetComponent<EventPopupTab>() is { } tab) tab.RefreshUI();
     }
 }
 

@@ -41,6 +41,7 @@ public sealed class EventPopupTab : Component
         string text = isRoulette ? Util.GetUILabelString("LuckyRouletteTitle") : defaultData?.info.banner_category ?? "";
         if (textLabel is { } a) a.Text = text;
         if (textLabel2 is { } b) b.Text = text;
+        if (MainLobbyUIHandler.Get() is { } lobby) popup = lobby.eventPagePopup;
         Util.SetActiveObject(newIconObj, GetEventPageRewardState());
     }
 

@@ -26,7 +26,7 @@ public static class EventScene
         if (Make<EventPopup>(parent, EventTemplate) is { } events)
         {
             BindEvents(events, screen);
-            screen.m_popupList.Add(events);
+            screen.eventPagePopup = events;
         }
         if (Templates.Exists(BannerTemplate) && Templates.Instantiate(BannerTemplate, screen.SceneObject.Transform)?.GetComponentInChildren<UIEventInfoCom>() is { } banner)
             BindBanner(banner);
@@ -72,6 +72,7 @@ public static class EventScene
             var scroll = tabs.AddComponent<EventPopupTabScrollview>();
             scroll.scrollview = tabs.GetComponent<UiScrollView>();
             scroll.grid = Find(tabs, "Grid")?.GetComponent<UiGrid>();
+            scroll.container = scroll.grid?.Transform;
             if (Find(tabs, "TabTemplate")?.GetComponent<EventPopupTab>() is { } tab)
             {
                 var o = tab.SceneObject;
@@ -81,7 +82,7 @@ public static class EventScene
                 tab.newIconObj = Find(o, "NewMark");
                 tab.popup = p;
                 UiEventDelegate.Add(o.GetComponent<UiButton>()!.OnClick, tab.OnClick_Tab);
-                scroll.template = tab;
+                scroll.cellObj = o;
             }
             p.tabScroll = scroll;
         }

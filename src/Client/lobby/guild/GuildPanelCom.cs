@@ -15,9 +15,9 @@ public sealed class GuildPanelCom : ILobbyPopup
     public GuildInfoPopUpCom? guildInfoPopup;
     bool opened, opening;
 
-    public override LOBBY_POPUP_TYPE GetPopupType() => LOBBY_POPUP_TYPE.GUILD;
-
-    public static GuildPanelCom? Get() => MainLobbyUIHandler.instance?.GetOpenPopup(LOBBY_POPUP_TYPE.GUILD) as GuildPanelCom;
+    /// <summary>The lobby screen's guild panel while it is open.</summary>
+    public static GuildPanelCom? Get() =>
+        MainLobbyUIHandler.instance is { m_guildPanel: { } panel } lobby && lobby.m_openPopupList.Contains(panel) ? panel : null;
 
     public override void OnOpenPopup(OnCloseCallback? closeCallback)
     {

@@ -16,7 +16,7 @@ public static class GuildScene
 
     public static void BuildLobbyPopups(MainLobbyUIHandler screen)
     {
-        if (Build(screen.SceneObject.Transform.Parent ?? screen.SceneObject.Transform) is { } panel) screen.m_popupList.Add(panel);
+        screen.m_guildPanel = Build(screen.SceneObject.Transform.Parent ?? screen.SceneObject.Transform);
     }
 
     /// <summary>The panel from its template under <paramref name="parent"/>, hidden and bound; null without the template.</summary>

@@ -15,6 +15,10 @@ public static class GameResultRoad
 
     private static readonly WaitForSeconds LevelUpDelay = new(LevelUpDelaySeconds);
 
+    // The reward list last applied and the keys and master keys the account held just before it.
+    private static List<Message.ItemData>? appliedRewards;
+    private static int keysBefore, mKeysBefore;
+
     /// <summary>
     /// The rewards reach the account; the level-up notice follows unless the result screen announces it itself.
     /// <paramref name="rankPoints"/> is the champion's rank point change the result carried, for the log.
@@ -22,10 +26,22 @@ public static class GameResultRoad
     public static void Show(List<Message.ItemData> rewards, bool announceLevelUp = true, int rankPoints = 0)
     {
         var user = MainUserDataManager.Instance;
+        (appliedRewards, keysBefore, mKeysBefore) = (rewards, user.nKey, user.nMKey);
         foreach (var reward in rewards) user.UpdateItemData(reward);
         Log.Info(GrantedLine(rewards, rankPoints));
         if (MainLobbyUIHandler.Get() is { } lobby) lobby.m_dirtyInfo = true;
         if (announceLevelUp && user.isLevelUp) GameStageManager.Instance.StartRoutine(OpenLevelUpLater());
+    }
+
+    /// <summary>
+    /// The keys and master keys the account held before this result's rewards: the counts taken when
+    /// <see cref="Show"/> applied this very list, or the account's own while the list has not reached it.
+    /// </summary>
+    public static (int keys, int mKeys) HeldBefore(List<Message.ItemData> rewards)
+    {
+        if (ReferenceEquals(rewards, appliedRewards)) return (keysBefore, mKeysBefore);
+        var user = MainUserDataManager.Instance;
+        return (user.nKey, user.nMKey);
     }
 
     /// <summary>

@@ -52,10 +52,15 @@ public static class ProfileScene
         }
     }
 
-    /// <summary>The own-info panel of the lobby's top bar: icon and the press that opens the information.</summary>
+    /// <summary>
+    /// An own-info panel, the lobby's top bar's or the one at the head of the rank-point track: its widgets and,
+    /// where the panel is a button, the press that opens the information.
+    /// </summary>
     public static void BindMyInfo(MyInfoCom me)
     {
         var s = me.SceneObject;
+        me.m_nickName = Label(s, "NickName");
+        me.m_level = Label(s, "Level");
         me.m_profileIcon = Find(s, "Icon")?.GetComponent<UiTexture>();
         me.m_expRatio = Label(s, "ExpRatio");
         me.m_expPointBar = Bar(s, "Exp_Bar");
@@ -87,6 +92,11 @@ public static class ProfileScene
         {
             p.m_rankRewardTableViewCom = track;
             track.mGrid = Find(track.SceneObject, "Grid")?.GetComponent<UiGrid>();
+            if (Find(track.SceneObject, "PlayerInfo")?.GetComponent<MyInfoCom>() is { } me)
+            {
+                BindMyInfo(me);
+                track.m_playerInfo = me;
+            }
             track.m_srcRankRewardSlot = Find(s, "SlotTemplate");
             track.m_btnGoToProfile = Find(s, "GoToProfile_Button");
             track.m_btnGoToRewardSlot = Find(s, "GoToReward_Button");

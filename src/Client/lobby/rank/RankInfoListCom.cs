@@ -89,27 +89,35 @@ public sealed class UITierInfoCom : Component
 {
     public UiSprite? m_iconTier;
     public UiSprite? m_iconTierNum;
-    /// <summary>The numeral as text, since the sample art has no numeral sprites.</summary>
-    public UiLabel? m_tierNumText;
-
-    static readonly string[] Numerals = ["", "I", "II", "III", "IV", "V"];
 
     public void SetTierData(int rankNo)
     {
         if (T_RankTable.LIST.GetAt1(rankNo) is not { } row) return;
         RankLines.Tier(m_iconTier, row);
         if (m_iconTierNum is not { } numeral) return;
-        int step = (int)row.rankStep;
         if (rankNo < 2)
         {
             numeral.SpriteName = "";
             Util.SetActiveObject(numeral.SceneObject, false);
             return;
         }
-        numeral.SpriteName = StringUtil.Format("Roma_Tier_{0}", step);
-        // A tier without steps (the top one) has no numeral: its box stays away rather than showing empty.
-        string shown = step >= 0 && step < Numerals.Length ? Numerals[step] : "";
-        Util.SetActiveObject(numeral.SceneObject, shown.Length > 0);
-        if (m_tierNumText is { } text) text.Text = shown;
+        numeral.SpriteName = StringUtil.Format("Roma_Tier_{0}", (int)row.rankStep);
+        Util.SetActiveObject(numeral.SceneObject, true);
+        DrawNumeral(numeral);
+    }
+
+    // The numeral sprite is drawn by the picture of its name on its "Numeral" child (not "Picture", which a badge
+    // without a tier picture of its own would lend to the tier); a name without a picture (a tier without
+    // steps) draws nothing, as a sprite whose atlas lacks the name.
+    static void DrawNumeral(UiSprite numeral)
+    {
+        var picture = LoginScene.Find(numeral.SceneObject, "Numeral")?.GetComponent<UiTexture>();
+        var image = ResourceManager.Instance.GetResource<UiImage>(RankLines.TierPictures, numeral.SpriteName!);
+        if (picture is not null)
+        {
+            picture.Image = image;
+            Util.SetActiveObject(picture.SceneObject, image is not null);
+        }
+        numeral.Enabled = false;
     }
 }

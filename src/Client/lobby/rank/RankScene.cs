@@ -104,7 +104,6 @@ public static class RankScene
         var s = badge.SceneObject;
         badge.m_iconTier = s.GetComponent<UiSprite>();
         badge.m_iconTierNum = Find(s, "Num")?.GetComponent<UiSprite>();
-        badge.m_tierNumText = Label(Find(s, "Num"), "Text");
     }
 
     public static void BindChampSlot(RankChampSlotCom slot, RankChampInfoListCom picker)

@@ -131,11 +131,14 @@ public sealed class UIRankRewardSlotCom : Component
         lobby.OpenPopup(LOBBY_POPUP_TYPE.SELECT_GAMEMODE);
     }
 
-    /// <summary>Springs the track so that this slot sits in the middle of its clipping panel; nothing while it does not clip.</summary>
-    public void OnSelectedMoveCenter(float strength)
+    /// <summary>
+    /// Springs the track so that this slot, moved by <paramref name="offset"/> (world space), sits in the middle of
+    /// its clipping panel; nothing while it does not clip.
+    /// </summary>
+    public void OnSelectedMoveCenter(Vector3 offset, float strength)
     {
         if (m_parentPanel is not { IsClipped: true } panel || panel.GetComponent<UiScrollView>() is not { } view) return;
-        view.CenterOn(Transform, strength);
+        view.CenterOn(Transform, offset, strength);
     }
 
     /// <summary>Draws the slot's state; true when it is the current slot (the one after the last reward taken).</summary>

@@ -1,24 +1,30 @@
 using System.Collections;
+using System.Numerics;
 using Engine;
 using Engine.UI;
 
 namespace Client.Lobby;
 
 /// <summary>
-/// The rank-point track of the player window: one slot per milestone of the account-rank sheet, in sheet
-/// order, built once per lobby screen; each refresh redraws the slots, picks the current one (the milestone
-/// after the last taken) and scrolls to it or back to the start.
+/// The rank-point track of the player window: the player's own info panel at its head, then one slot per
+/// milestone of the account-rank sheet, in sheet order, built once per lobby screen; each refresh redraws the
+/// info panel and the slots, picks the current one (the milestone after the last taken) and scrolls to it or
+/// back to the info panel.
 /// </summary>
 public sealed class UIRankRewardTableViewCom : Component
 {
     public UiPanel? mPanel;
     public UiScrollView? mScrollView;
     public UiGrid? mGrid;
+    /// <summary>The player's info panel at the head of the track; its object carries a slot component to centre on.</summary>
+    public MyInfoCom? m_playerInfo;
     public SceneObject? m_srcRankRewardSlot, m_btnGoToProfile, m_btnGoToRewardSlot;
     public bool m_initTableData;
     public UIRankRewardSlotCom? m_curRewardSlot;
     public readonly List<UIRankRewardSlotCom> m_slotList = new();
     public float m_springPower = 6f;
+    /// <summary>Where, from the info panel, the view's middle comes to rest when the track goes back to the panel.</summary>
+    public Vector3 m_slotOffset;
     /// <summary>Distances from the view's middle, in half screen heights, beyond which the go-to buttons show.</summary>
     public float m_showProfileMarkWidth = 3f, m_showRewardMarkWidth = 1.5f;
 
@@ -34,6 +40,7 @@ public sealed class UIRankRewardTableViewCom : Component
         mScrollView ??= GetComponent<UiScrollView>();
         if (mScrollView is { } view) view.MomentumAmount = 100;
         m_slotList.Clear();
+        if (HeadSlot is { } head) head.m_parentPanel ??= mPanel;
         if (m_srcRankRewardSlot is { } template && mGrid is { } grid)
         {
             AccountRank? prev = null;
@@ -66,7 +73,7 @@ public sealed class UIRankRewardTableViewCom : Component
     /// <summary>Redraws every slot once (building the track first when needed) and scrolls.</summary>
     public void RefreshData()
     {
-        MainLobbyUIHandler.instance?.m_myInfo?.RefreshData();
+        m_playerInfo?.RefreshData();
         // Built with force, so the build does not refresh again before this refresh goes on.
         if (!m_initTableData) InitTableData(true);
         else ChooseCurrentSlot();
@@ -101,10 +108,10 @@ public sealed class UIRankRewardTableViewCom : Component
     IEnumerator CenterNextFrame()
     {
         yield return null;
-        m_curRewardSlot?.OnSelectedMoveCenter(m_springPower);
+        m_curRewardSlot?.OnSelectedMoveCenter(Vector3.Zero, m_springPower);
     }
 
-    /// <summary>Back to the start of the track, only while the player window is open.</summary>
+    /// <summary>Back to the info panel at the head of the track, only while the player window is open.</summary>
     public void GoToStartSlotPos()
     {
         if (MainLobbyUIHandler.instance?.GetOpenPopup(LOBBY_POPUP_TYPE.PLAYER_INFO) is null) return;
@@ -115,8 +122,10 @@ public sealed class UIRankRewardTableViewCom : Component
     {
         yield return null;
         yield return null;
-        if (mScrollView is { } view && mPanel is { IsClipped: true }) view.ResetPosition();
+        HeadSlot?.OnSelectedMoveCenter(m_slotOffset, m_springPower);
     }
+
+    UIRankRewardSlotCom? HeadSlot => m_playerInfo?.GetComponent<UIRankRewardSlotCom>();
 
     protected override void Update()
     {
@@ -125,8 +134,8 @@ public sealed class UIRankRewardTableViewCom : Component
         var middle = panel.Transform.Position.X + panel.LocalClip.Center.X;
         // Half a virtual screen height is one unit of the go-to distances.
         const float Unit = 360f;
-        if (m_slotList.Count > 0)
-            Util.SetActiveObject(m_btnGoToProfile, Math.Abs(m_slotList[0].Transform.Position.X - middle) / Unit > m_showProfileMarkWidth);
+        if (m_playerInfo is { } me)
+            Util.SetActiveObject(m_btnGoToProfile, Math.Abs(me.Transform.Position.X - middle) / Unit > m_showProfileMarkWidth);
         if (m_curRewardSlot is { } current)
             Util.SetActiveObject(m_btnGoToRewardSlot, Math.Abs(current.Transform.Position.X - middle) / Unit > m_showRewardMarkWidth);
     }

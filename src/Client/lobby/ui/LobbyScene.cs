@@ -113,8 +113,6 @@ public static class LobbyScene
         if (LoginScene.Find(s, "UserInfo")?.GetComponent<MyInfoCom>() is { } me)
         {
             h.m_myInfo = me;
-            me.m_nickName = Label(me.SceneObject, "NickName");
-            me.m_level = Label(me.SceneObject, "Level");
             ProfileScene.BindMyInfo(me);
         }
         if (LoginScene.Find(s, "MiniSystemMsg")?.GetComponent<UIMiniSystemMsgInfo>() is { } mini)
@@ -173,14 +171,14 @@ public static class LobbyScene
         OnClick(s, "LeaveParty_Button", h.OnClick_LeaveParty);
         OnClick(s, "SelectMode_Button", h.OnClick_SelectGameMode);
         OnClick(s, "Shop_Button", h.OnClick_OpenShop);
-        OnClick(s, "Replay_Button", () => MainLobbyUIHandler.instance?.OpenPopup(LOBBY_POPUP_TYPE.REPLAY_LIST));
+        OnClick(s, "Replay_Button", () => OpenHeld(h, h.m_replayListPopup));
         OnClick(s, "Buddy_Button", () =>
         {
             h.OnClick_Buddy();
             // The bar keeps the button from a second touch while the popup it opened is up.
             if (h.GetOpenPopup(LOBBY_POPUP_TYPE.BUDDY_INFO) is not null && h.m_topBar is { } topBar) topBar.OnBuddyClick(topBar.buddyBtnObj);
         });
-        OnClick(s, "Guild_Button", () => MainLobbyUIHandler.instance?.OpenPopup(LOBBY_POPUP_TYPE.GUILD));
+        OnClick(s, "Guild_Button", () => OpenHeld(h, h.m_guildPanel));
         OnClick(s, "Mail_Button", SocialScene.OpenMail);
         OnClick(s, "BoxSmall_Button", h.OnClick_BoxSmall);
         OnClick(s, "BoxMedium_Button", h.OnClick_BoxMedium);
@@ -198,8 +196,14 @@ public static class LobbyScene
             if (h.m_topBar?.chatUI is { } box) box.OnOpenChat();
             else h.OpenPopup(LOBBY_POPUP_TYPE.CHATTING);
         });
-        OnClick(s, "Event_Button", () => h.OpenPopup(LOBBY_POPUP_TYPE.EVENT));
+        OnClick(s, "Event_Button", () => OpenHeld(h, h.eventPagePopup));
         OnClick(s, "Referral_Button", () => h.OpenPopup(LOBBY_POPUP_TYPE.RECOMMANDER));
+    }
+
+    // The guild screen, the event window and the replay list are the screen's own fields, opened by themselves.
+    static void OpenHeld(MainLobbyUIHandler h, ILobbyPopup? popup)
+    {
+        if (popup.IsAlive()) h.OpenPopup(popup!);
     }
 
     public const string RejoinBoxTemplate = "UI/Popup/RejoinBox";

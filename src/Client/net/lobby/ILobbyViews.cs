@@ -25,6 +25,9 @@ public interface ILobbyViews
     /// <summary>The lobby popup of that kind redraws when it is open.</summary>
     void Redraw(LOBBY_POPUP_TYPE kind);
 
+    /// <summary>The event window redraws when it is open.</summary>
+    void RedrawEvents();
+
     void Close(LOBBY_POPUP_TYPE kind);
 
     /// <summary>The main champion changed: the lobby shows it and closes its popups.</summary>

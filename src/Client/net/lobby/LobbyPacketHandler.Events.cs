@@ -107,7 +107,7 @@ public partial class LobbyPacketHandler
         if (!eventListOpen) return true;
         eventListOpen = false;
         Events.SetTexture();
-        LobbyViews.Current?.Redraw(LOBBY_POPUP_TYPE.EVENT);
+        LobbyViews.Current?.RedrawEvents();
         return true;
     }
 
@@ -154,7 +154,7 @@ public partial class LobbyPacketHandler
     {
         if (!eventProgressOpen) Events.ClearEventProgress();
         eventProgressOpen = false;
-        LobbyViews.Current?.Redraw(LOBBY_POPUP_TYPE.EVENT);
+        LobbyViews.Current?.RedrawEvents();
         return true;
     }
 
@@ -165,7 +165,7 @@ public partial class LobbyPacketHandler
         Events.pendingReward = null;
         if (RefusedReward(packet.result) || claimed is not { } step) return true;
         Events.OnRewardClaimed(step.EventIdx, step.Step);
-        LobbyViews.Current?.Redraw(LOBBY_POPUP_TYPE.EVENT);
+        LobbyViews.Current?.RedrawEvents();
         return true;
     }
 }

@@ -85,18 +85,27 @@ public sealed class RewardPopupTests : ResultTest
         Assert.Equal([(ITEM_TYPE.GAME_KEY, 2)], UIPopupHandler.Get()!.GetRewardsPopup()!.m_rewardItemList.Select(r => (r.itemType, r.itemCount)));
     }
 
-    [Fact]
-    public void Master_keys_won_in_the_game_show_in_the_key_chest_the_popup_opens()
+    // The chest counts up from what the account held before the result (5 keys, 2 master keys), which the
+    // server's totals need not match (13 - 3 and 4 - 1), whether or not the result notice has applied them yet.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Master_keys_won_in_the_game_show_in_the_key_chest_counted_from_the_account_s_keys_before(bool appliedFirst)
     {
         var popup = Popup();
+        var user = MainUserDataManager.Instance;
+        (user.nKey, user.nMKey) = (5, 2);
         var result = Result(1, 3, 0, 0);
         result.rewards.Add(Reward(ITEM_TYPE.GAME_MKEY, 1, 4));
+        if (appliedFirst) GameResultRoad.Show(result.rewards, announceLevelUp: false);
         popup.SetResultInfo(result);
         popup.OpenResult();
         Host.Frame();
         var keys = Assert.IsType<UIPopup_RewardKey>(UIPopupHandler.Get()!.GetOpenPopup(POPUP_TYPE.REWARD_KEY));
         Assert.True(keys.m_resultMKey!.ActiveInHierarchy && keys.m_bigChestObject!.ActiveInHierarchy);
-        Assert.Equal((1, 3, 4), (keys.m_rewardMKey, keys.m_curMKeyCount, keys.m_finalMKeyCount));
+        Assert.Equal((3, 5, 13), (keys.m_rewardKey, keys.m_curKeyCount, keys.m_finalKeyCount));
+        Assert.Equal((1, 2, 4), (keys.m_rewardMKey, keys.m_curMKeyCount, keys.m_finalMKeyCount));
+        Assert.Equal("5 / 100", keys.m_KeyCount!.Text);
     }
 
     [Fact]
