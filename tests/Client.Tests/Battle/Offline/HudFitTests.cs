@@ -118,12 +118,14 @@ public sealed class HudFitTests : OfflineBattleTest
     }
 
     // The small captions of the battle's buttons, by their place: each prints on one line at a readable size in both
-    // offered languages (the chat switch's caption is the text the chat writes there).
+    // offered languages, the ping buttons' at their full size (the chat switch's caption is the text the chat writes there).
     [Theory]
     [InlineData("ShopButton/AutoBuyOn", 12f)]
     [InlineData("ShopButton/Caption", 16f)]
-    [InlineData("Ping/PingAttack/Label", 14f)]
-    [InlineData("Ping/PingDefend/Label", 14f)]
+    [InlineData("Ping/PingAttack/Label", 17f)]
+    [InlineData("Ping/PingDefend/Label", 17f)]
+    [InlineData("Minimap/PingAttack/Text", 22f)]
+    [InlineData("Minimap/PingDefend/Text", 22f)]
     [InlineData("LineChatSwitch/Label", 14f)]
     public void A_button_caption_prints_large_enough_to_read_in_every_language(string path, float smallest)
     {
