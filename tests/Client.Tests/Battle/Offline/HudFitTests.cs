@@ -118,10 +118,10 @@ public sealed class HudFitTests : OfflineBattleTest
     }
 
     // The small captions of the battle's buttons, by their place: each prints on one line at a readable size in both
-    // offered languages, the ping buttons' and the chat switch's at their full size (the chat switch's caption is the
-    // text the chat writes there, a spell's name the language's longest spell name).
+    // offered languages, the ping buttons', the chat switch's and the auto-buy badge's at their full size (the chat
+    // switch's caption is the text the chat writes there, a spell's name the language's longest spell name).
     [Theory]
-    [InlineData("ShopButton/AutoBuyOn", 12f)]
+    [InlineData("ShopButton/AutoBuyOn", 17f)]
     [InlineData("ShopButton/Caption", 16f)]
     [InlineData("Ping/PingAttack/Label", 17f)]
     [InlineData("Ping/PingDefend/Label", 17f)]
