@@ -83,7 +83,7 @@ try
                 : () => (until is not null && File.Exists(until)) || (shot is not null && File.Exists(shot)));
             if (left > 0 && (left -= ran) <= 0) break;
             if (shot is null || !File.Exists(shot) || (until is not null && File.Exists(until))) break;
-            TakeRequestedShot(window, shot);
+            TakeRequestedShot(loop, window, shot);
         }
         // Input sent before the file appeared may still wait for the window's next poll.
         if (until is not null && File.Exists(until)) window.Run(5);
@@ -114,14 +114,16 @@ finally
     if (gaveUp is not null) Console.Error.WriteLine($"The run gave up: {gaveUp}");
 }
 
-// A test asks for a picture of the frame by writing the picture's path into the request file.
-static void TakeRequestedShot(WindowHost window, string request)
+// A test asks for a picture of the frame by writing the picture's path into the request file; a path ending in
+// ".txt" asks for the texts the UI shows at that moment instead (what --report writes at the end).
+static void TakeRequestedShot(EngineLoop loop, WindowHost window, string request)
 {
     try
     {
         string path = File.ReadAllText(request).Trim();
         File.Delete(request);
         if (path.Length == 0) Log.Warning($"The screenshot request '{request}' names no file.");
+        else if (path.EndsWith(".txt", StringComparison.OrdinalIgnoreCase)) ScreenReport.Write(loop, path);
         else window.SaveScreenshot(path);
     }
     catch (IOException e) { Log.Warning($"The screenshot request '{request}' could not be read: {e.Message}"); }

@@ -78,26 +78,6 @@ public sealed class UISystemMessageData : IBattleFeed
         }
     }
 
-    // ---- what was asked, for tests and the developer console ----
-
-    public enum Form { Plain, LeftImage, Images, KillEffect, Notice, AttackNexus }
-
-    public readonly record struct Entry(Form Form, SystemMessage Id, ActorCom? Left, ActorCom? Right, SystemMessagePlayerType Viewpoint, int Count);
-
-    /// <summary>
-    /// The last <see cref="EntryLimit"/> calls that reached the queue since the last <see cref="ClearMessage"/>, oldest
-    /// first, whether or not they were shown (base warnings only when taken). Bounded, so a long battle keeps no history.
-    /// </summary>
-    public readonly List<Entry> Entries = new(EntryLimit);
-
-    public const int EntryLimit = 64;
-
-    private void Record(Entry entry)
-    {
-        if (Entries.Count >= EntryLimit) Entries.RemoveAt(0);
-        Entries.Add(entry);
-    }
-
     // ---- state ----
 
     public Color mBlueTeamColor = new(0f, 0.7529412f, 1f, 1f);
@@ -171,7 +151,6 @@ public sealed class UISystemMessageData : IBattleFeed
     /// <summary>A sheet message in the message label, caused by <paramref name="actor"/>.</summary>
     public void AddMessage(SystemMessage nSystemIndex, ActorCom? actor, SystemMessagePlayerType type, bool isRemoveSameData)
     {
-        Record(new Entry(Form.Plain, nSystemIndex, actor, null, type, 0));
         if (nSystemIndex == SystemMessage.None || !TakeOnlyOne(nSystemIndex)) return;
         var item = FromRow(nSystemIndex, withText: true);
         item.mShowMessage = true;
@@ -183,7 +162,6 @@ public sealed class UISystemMessageData : IBattleFeed
     /// <summary>A sheet message with the actor's picture in the centre; a count of 1 or more makes it a streak message.</summary>
     public void AddMessageWithLeftImage(SystemMessage nSystemIndex, ActorCom? leftActor, SystemMessagePlayerType type, int _continuoskillCount)
     {
-        Record(new Entry(Form.LeftImage, nSystemIndex, leftActor, null, type, _continuoskillCount));
         if (nSystemIndex == SystemMessage.None || !TakeOnlyOne(nSystemIndex)) return;
         var item = FromRow(nSystemIndex, withText: true);
         item.showChampImgType = ShowChampImgType.Center;
@@ -202,7 +180,6 @@ public sealed class UISystemMessageData : IBattleFeed
     /// <summary>A given text with the actor's picture in the centre, timed by the row of <paramref name="nSystemIndex"/>.</summary>
     public void AddMessageWithLeftImage(string strMessage, ActorCom? leftActor, int nSoundIndex, SystemMessage nSystemIndex, SystemMessagePlayerType type)
     {
-        Record(new Entry(Form.LeftImage, nSystemIndex, leftActor, null, type, 0));
         var item = FromRow(nSystemIndex, withText: false);
         item.mMessageText = strMessage;
         item.mSoundIndex = nSoundIndex;
@@ -226,7 +203,6 @@ public sealed class UISystemMessageData : IBattleFeed
     /// <summary>A sheet message with both champions' pictures at the sides.</summary>
     public void AddMessageWithImages(SystemMessage nSystemIndex, ActorCom? leftActor, ActorCom? rightActor, SystemMessagePlayerType type)
     {
-        Record(new Entry(Form.Images, nSystemIndex, leftActor, rightActor, type, 0));
         if (nSystemIndex == SystemMessage.None || !TakeOnlyOne(nSystemIndex)) return;
         var item = FromRow(nSystemIndex, withText: true);
         item.mShowMessage = true;
@@ -245,7 +221,6 @@ public sealed class UISystemMessageData : IBattleFeed
     /// <summary>A sheet message as a notice.</summary>
     public void AddNoticeMessage(SystemMessage nSystemIndex)
     {
-        Record(new Entry(Form.Notice, nSystemIndex, null, null, SystemMessagePlayerType.Attacker, 0));
         if (nSystemIndex == SystemMessage.None || !TakeOnlyOne(nSystemIndex)) return;
         var item = FromRow(nSystemIndex, withText: true);
         if (T_SystemMessage.LIST.GetAt1(nSystemIndex) is { } row) item.mMessageLabelColor = ToColor(row.MsgColor);
@@ -262,14 +237,12 @@ public sealed class UISystemMessageData : IBattleFeed
     /// <summary>The text of a play-server error code as a notice (empty when the code has no row).</summary>
     public void AddNoticeMessage(int errorCode)
     {
-        Record(new Entry(Form.Notice, SystemMessage.None, null, null, SystemMessagePlayerType.Attacker, errorCode));
         AddPlainNotice(T_ErrorMsgCode.LIST.GetAt1(errorCode)?.content ?? "");
     }
 
     /// <summary>A given text as a notice.</summary>
     public void AddNoticeMessage(string _noticMsg)
     {
-        Record(new Entry(Form.Notice, SystemMessage.None, null, null, SystemMessagePlayerType.Attacker, 0));
         AddPlainNotice(_noticMsg);
     }
 
@@ -289,7 +262,6 @@ public sealed class UISystemMessageData : IBattleFeed
     /// <summary>A first-, double- or triple-kill effect with the killer's and the victim's pictures.</summary>
     public void AddKillEffect(SystemMessage nSystemIndex, ActorCom? leftActor, ActorCom? rightActor, SystemMessagePlayerType type)
     {
-        Record(new Entry(Form.KillEffect, nSystemIndex, leftActor, rightActor, type, 0));
         if (!TakeOnlyOne(nSystemIndex)) return;
         var item = FromRow(nSystemIndex, withText: false);
         item.systemMessageType = SystemMessageType.ConsecKill;
@@ -311,7 +283,6 @@ public sealed class UISystemMessageData : IBattleFeed
         if (nSystemIndex == SystemMessage.None) return;
         if (Now - LastAttackNexusMessageTime < AttackNexusMessageTimeInterval) return;
         LastAttackNexusMessageTime = Now;
-        Record(new Entry(Form.AttackNexus, nSystemIndex, null, null, SystemMessagePlayerType.Attacker, 0));
         var item = FromRow(nSystemIndex, withText: true);
         item.mShowMessage = true;
         item.attackerID = BattleManager.Instance.mainActor?.ObjectID ?? 0;
@@ -321,7 +292,6 @@ public sealed class UISystemMessageData : IBattleFeed
     /// <summary>Drops every waiting message and the one on display and hides the banner; one-time ids stay recorded.</summary>
     public void ClearMessage()
     {
-        Entries.Clear();
         foreach (var (_, list) in mShowItemList)
         {
             foreach (var item in list) Release(item);

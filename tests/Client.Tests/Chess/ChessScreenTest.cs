@@ -125,7 +125,7 @@ public abstract class ChessScreenTest : HudTest
     protected static SceneObject Named(string name) => HudWidgets.Find(Screen.SceneObject, name) ?? throw new InvalidOperationException($"'{name}' is not on the chess screen");
 
     /// <summary>The notices the system-message queue holds or shows.</summary>
-    protected static bool Noticed(SystemMessage id) => Hud.GetSystemMessage()!.Entries.Any(e => e.Id == id);
+    protected static bool Noticed(SystemMessage id) => Client.Tests.Battle.Feed.MessageWatch.Holds(Hud.GetSystemMessage()!, id);
 
     public override void Dispose()
     {

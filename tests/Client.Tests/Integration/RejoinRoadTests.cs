@@ -79,11 +79,10 @@ public sealed class RejoinRoadTests : PeerRoadTest
         lobby ??= peers.Lobby!;
         static bool Popup() => InGamePlayUIHandler.instance is { m_mobaUI: { m_mobaResultDetailPopupCom.IsShown: true } or { m_mobaResultPopupCom.IsShown: true } }
             or { m_royaleUI: { m_royaleResultDetailPopup.IsShown: true } or { m_royaleResultPopup.IsShown: true } };
-        // The result reached the player: its popup is up, its scoreboard logged what it showed, or the lobby's result
-        // told what it granted (a busy machine fast-forwarding may carry the client past a popup between two looks).
+        // The result reached the player: its popup is up (looked for after every frame of a fast-forward, which may
+        // carry the client past a popup within a second), or the lobby's result told what it granted.
         bool shown = false;
-        bool Shown() => shown = shown || Popup() || run.Log.Lines.Any(l => l.Message.StartsWith("[Result] the scoreboard shows", StringComparison.Ordinal)
-            || l.Message.StartsWith("[Result] granted:", StringComparison.Ordinal));
+        bool Shown() => shown = shown || Popup() || run.Log.Lines.Any(l => l.Message.StartsWith("[Result] granted:", StringComparison.Ordinal));
         // Once the play server has ended the match, the client runs at the wall clock's pace: the lobby's result
         // crosses real sockets (and, for servers started apart, their link) while the end banner waits on the
         // client's clock, which a fast-forward would carry past it to the lobby before the result came.
@@ -91,7 +90,8 @@ public sealed class RejoinRoadTests : PeerRoadTest
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (!(Shown() && lobby.GameResults.Any(r => r.RoomId == room)) && watch.Elapsed.TotalSeconds < 300)
         {
-            if (!Ended()) FastFrames(run, 1);
+            if (!Ended())
+                for (double t = 0; t < 1 && !Shown(); t += Step) FastFrames(run, Step);
             else
             {
                 run.Loop.RunFrames(1, run.Clock, 0.02);

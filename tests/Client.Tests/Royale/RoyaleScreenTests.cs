@@ -60,8 +60,8 @@ public sealed class RoyaleScreenTests : RoyaleBattleTest
         var mate = Spawn(TeamID.Blue, p + new Vector3(4, 0, 0), 1, ai: false);
         var enemy = Spawn(TeamID.Red, p + new Vector3(30, 0, 0), ai: false);
         Spawn(TeamID.Red, p + new Vector3(34, 0, 0), 1, ai: false); // the enemy's own teammate stands on
-        var feed = Hud.GetSystemMessage()!;
-        int Told() => feed.Entries.Count(e => e.Id == SystemMessage.Ally_RespawnNotice);
+        var feed = new Client.Tests.Battle.Feed.MessageWatch(Hud.GetSystemMessage()!);
+        int Told() => feed.Arrived.Count(e => e.Id == SystemMessage.Ally_RespawnNotice);
 
         Kill(enemy);
         Kill(mate);

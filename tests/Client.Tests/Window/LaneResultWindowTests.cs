@@ -97,7 +97,7 @@ public sealed class LaneResultWindowTests
             $"the confirmation's OK was never taken\n{client.Output}");
         Assert.True(PollFor(client, data, "detail", ShowsResultDetail, tries: 60), $"no result detail\n{client.Output}");
         client.Screenshot(Path.Combine(data, "result.png"), CheckResultDetail);
-        CheckScoreboardAgreesWithTheScore(client.Output);
+        CheckScoreboardAgreesWithTheScore(client.Output, client.Report(Path.Combine(data, "result.txt")));
 
         Assert.True(TapUntil(client, data, ContinueX, ContinueY, "reward", ShowsReward, settleMs: 600), $"no reward popup\n{client.Output}");
         Thread.Sleep(600);
@@ -150,19 +150,21 @@ public sealed class LaneResultWindowTests
         return Assert.Single(lines, l => l.StartsWith("label Mode_Label: ", StringComparison.Ordinal));
     }
 
-    // The scoreboard's team totals are the battle's score (a side's kills are the other side's deaths), and the MVP
-    // points differ from player to player, with an MVP named.
-    private static void CheckScoreboardAgreesWithTheScore(string output)
+    // The scoreboard's team totals, as the result page's labels show them, are the battle's score (a side's kills are
+    // the other side's deaths), and the MVP points differ from player to player, with an MVP named.
+    private static void CheckScoreboardAgreesWithTheScore(string output, string[] shown)
     {
         var score = Regex.Match(output, @"\[Battle\] ended at kills (\d+) to (\d+)");
-        var board = Regex.Match(output, @"\[Result\] the scoreboard shows blue (\d+)/(\d+)/\d+, red (\d+)/(\d+)/\d+; MVP points ([\d. ]+); MVP (\S+)");
-        Assert.True(score.Success && board.Success, $"no score or scoreboard line\n{output}");
-        int N(Match m, int g) => int.Parse(m.Groups[g].Value, CultureInfo.InvariantCulture);
-        Assert.Equal((N(score, 1), N(score, 2), N(score, 2), N(score, 1)), (N(board, 1), N(board, 3), N(board, 2), N(board, 4)));
-        Assert.True(N(score, 1) + N(score, 2) > 0, $"no kill on the score\n{output}");
-        var points = board.Groups[5].Value.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        Assert.True(points.Length >= 2 && points.Distinct().Count() > 1, $"every player has the same MVP points: {board.Value}");
-        Assert.NotEqual("none", board.Groups[6].Value);
+        Assert.True(score.Success, $"no score line\n{output}");
+        string Label(string name) => Assert.Single(shown, l => l.StartsWith($"label {name}: ", StringComparison.Ordinal))[$"label {name}: ".Length..];
+        int N(string text) => int.Parse(text, CultureInfo.InvariantCulture);
+        int blueKills = N(score.Groups[1].Value), redKills = N(score.Groups[2].Value);
+        Assert.Equal((blueKills, redKills, redKills, blueKills), (N(Label("BlueK")), N(Label("RedK")), N(Label("BlueD")), N(Label("RedD"))));
+        Assert.True(blueKills + redKills > 0, $"no kill on the score\n{output}");
+        var points = shown.Where(l => l.StartsWith("label MvpPoint: ", StringComparison.Ordinal)).Select(l => l["label MvpPoint: ".Length..].Trim())
+            .Where(p => p.Length > 0).ToList();
+        Assert.True(points.Count >= 2 && points.Distinct().Count() > 1, $"every player has the same MVP points: {string.Join(' ', points)}");
+        Assert.False(string.IsNullOrWhiteSpace(Label("MvpName")), "no MVP named");
     }
 
     // A copy of the sample content whose common sheet lets a vote start at the battle's first second.

@@ -127,6 +127,24 @@ internal sealed class WatchedClient : IDisposable
         Assert.True(WaitFor("[Room] match success"), $"no match\n{Output}");
     }
 
+    /// <summary>Has the client write the texts its UI shows now ("label NAME: text" lines, as --report writes them) and answers them.</summary>
+    public string[] Report(string txt)
+    {
+        var pending = shotFile + ".tmp";
+        File.WriteAllText(pending, txt);
+        File.Move(pending, shotFile, overwrite: true); // the client never reads half a path
+        var until = DateTime.UtcNow + ClientProcess.Patience;
+        while ((File.Exists(shotFile) || !File.Exists(txt)) && DateTime.UtcNow < until && !process.HasExited) Thread.Sleep(20);
+        Assert.True(File.Exists(txt), $"no report written\n{Output}");
+        // The request goes before the file is written: wait until it reads whole.
+        var written = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        while (true)
+        {
+            try { return File.ReadAllText(txt).Split('\n', StringSplitOptions.RemoveEmptyEntries); }
+            catch (IOException) when (DateTime.UtcNow < written) { Thread.Sleep(20); }
+        }
+    }
+
     /// <summary>Has the client write a screenshot, waits for it and hands the picture to the check.</summary>
     public void Screenshot(string png, Action<Image> check)
     {

@@ -98,7 +98,7 @@ public partial class ActorCom
         {
             if (PathControl is { } own) own.Enabled = false;
         }
-        else SetPath(type, createInfo, drivesAI);
+        else SetPath(createInfo);
         if (drivesAI) behaviorTree = InjectAI(GetAIPrefabName(type));
 
         if (AnimationController is { } anim)
@@ -274,30 +274,19 @@ public partial class ActorCom
         return controller;
     }
 
-    private static readonly List<int> teamPaths = new();
-
-    // An offline bot walks a lane: a minion its spawner's path, a bot champion one of its team's lanes by its slot.
-    private void SetPath(ObjectType type, CreateActorInfo createInfo, bool drivesAI)
+    // A unit whose object carries a path part follows the lane its creation record names.
+    private void SetPath(CreateActorInfo createInfo)
     {
-        int path = createInfo.pathIndex;
-        // A bot champion sent without a lane takes its team's lane by its slot.
-        if (drivesAI && path <= 0 && type == ObjectType.Champion)
+        if (PathControl is not { } control) return;
+        // A pooled object's part keeps its last life's lane and switch (the part's recycle leaves both): a unit made
+        // again without a lane would walk the old one, and one that was the player's would keep its part off.
+        if (createInfo.pathIndex <= 0)
         {
-            teamPaths.Clear();
-            LevelManager.Instance.GetTeamPathIndices(teamID, teamPaths);
-            if (teamPaths.Count > 0) path = teamPaths[Math.Max(0, createInfo.slotIndex) % teamPaths.Count];
-        }
-        var control = PathControl;
-        if (path <= 0)
-        {
-            control?.SetPath((WaypointCom?)null); // a pooled object forgets its last life's lane
+            control.SetPath((WaypointCom?)null);
             return;
         }
-        // A bot the client drives gets the part it walks by; other units follow a lane only with a part of their own.
-        if (control is null && drivesAI) control = AddComponent<PathControlCom>();
-        if (control is null) return;
         control.Enabled = true;
-        control.SetPath(path);
+        control.SetPath(createInfo.pathIndex);
     }
 
     /// <summary>The bot's behaviour tree of the given name: the object's tree when it has one, else a new one.</summary>

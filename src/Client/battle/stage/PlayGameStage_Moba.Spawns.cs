@@ -106,8 +106,8 @@ public partial class PlayGameStage_Moba
     }
 
     /// <summary>
-    /// Makes every bot of the room at once at its team slot's spawn point and raises it to its champion's
-    /// level. A bot whose spawn point or level row is missing is reported and skipped; a failed creation
+    /// Makes every bot of the room at once at its team slot's spawn point, on its lane, and raises it to its
+    /// champion's level. A bot whose spawn point or level row is missing is reported and skipped; a failed creation
     /// stops the list.
     /// </summary>
     public static void SpawnBots()
@@ -146,6 +146,7 @@ public partial class PlayGameStage_Moba
                 curHP = -1,
                 pos = new Vector3(point.pos.x, point.pos.y, point.pos.z),
                 rot = new Vector3(0, point.pos.rot, 0),
+                pathIndex = BotLane(user),
             };
             var unit = ObjectFactory.CreateActor(info);
             if (unit is null)
@@ -165,4 +166,15 @@ public partial class PlayGameStage_Moba
     }
 
     private static int LeaderSkin(UserInfo user) => user.LeaderChamp.curUsingSkinIndex;
+
+    private static readonly List<int> teamLanes = new();
+
+    // No play server sends an offline bot its lane: it takes one of its team's lanes by its slot, so the room's bots
+    // spread over the lanes (none when the map has no lane for the team).
+    private static int BotLane(UserInfo user)
+    {
+        teamLanes.Clear();
+        LevelManager.Instance.GetTeamPathIndices(user.team, teamLanes);
+        return teamLanes.Count == 0 ? 0 : teamLanes[Math.Max(0, user.teamSlotNo) % teamLanes.Count];
+    }
 }

@@ -230,11 +230,6 @@ public sealed class UIMobaResultDetailInfo : Component
     {
         if (blueK is not null && blueD is not null && blueA is not null) Totals(bluePlayersList, blueK, blueD, blueA);
         if (redK is not null && redD is not null && redA is not null) Totals(redPlayersList, redK, redD, redA);
-        // What the scoreboard shows, for the tester who holds it against the battle's score and the server's figures.
-        static string Team(List<XVXResultItemData> list) =>
-            string.Format(CultureInfo.InvariantCulture, "{0}/{1}/{2}", list.Sum(r => r.kill), list.Sum(r => r.death), list.Sum(r => r.assist));
-        var points = bluePlayersList.Concat(redPlayersList).Select(r => r.mvpPoint.ToString("0.00", CultureInfo.InvariantCulture));
-        Log.Info($"[Result] the scoreboard shows blue {Team(bluePlayersList)}, red {Team(redPlayersList)}; MVP points {string.Join(' ', points)}; MVP {mvpUserData?.playerName ?? "none"}");
     }
 
     private static void Totals(List<XVXResultItemData> list, UiLabel k, UiLabel d, UiLabel a)

@@ -21,8 +21,7 @@ public sealed class SkillNoAnswerTests : SkillButtonTest
         Assert.True(SocketManager.Instance.AddConnection("play.test", 9001, 10000, (int)ClientServerId.Play, "Play", PlayPacketHandler.Instance));
         BattleManager.Instance.PlayMode = PLAY_MODE.NETWORK;
         ComponentHelper.CheckCanSendGamePacket();
-        var notices = InGamePlayUIHandler.instance!.GetSystemMessage()!.Entries;
-        int before = notices.Count;
+        var notices = new Client.Tests.Battle.Feed.MessageWatch(InGamePlayUIHandler.instance!.GetSystemMessage()!);
 
         // The smart key on: Q uses the skill at the pointer.
         OptionManager.Instance.SetSmartSkillOption(BattleManager.Instance.MainChampName, 0, true);
@@ -37,6 +36,6 @@ public sealed class SkillNoAnswerTests : SkillButtonTest
         Host.Frame(80, 0.05f);
         Assert.Equal(SKILL_STATE.USING_REQUEST, skill.State);
         Assert.True(PlayPacketHandler.Instance.IsWaitingSA_UseSkillActionResult);
-        Assert.Equal(before, notices.Count);
+        Assert.Empty(notices.Arrived);
     }
 }

@@ -165,12 +165,13 @@ public sealed class SystemMessageQueueTests : TableTest
         queue.ClearMessage();
 
         queue.AddAttackNexusMessage(SystemMessage.Attackingnexus);
+        Assert.True(MessageWatch.Holds(queue, SystemMessage.Attackingnexus));
         Run(4f);
         queue.AddAttackNexusMessage(SystemMessage.AttackingInhibitor);
-        Assert.Single(queue.Entries);
+        Assert.False(MessageWatch.Holds(queue, SystemMessage.AttackingInhibitor));
         Run(1.1f);
         queue.AddAttackNexusMessage(SystemMessage.AttackingInhibitor);
-        Assert.Equal(2, queue.Entries.Count);
+        Assert.True(MessageWatch.Holds(queue, SystemMessage.AttackingInhibitor));
     }
 
     [Fact]
@@ -199,16 +200,6 @@ public sealed class SystemMessageQueueTests : TableTest
         queue.AddMessageWithLeftImage("text", unit, 0, SystemMessage.HasExcuted, Rel.Attacker);
         var item = Assert.Single(queue.mShowItemList[Rel.Attacker]);
         Assert.Equal(new Color(r, g, b, 1f), item.mMessageLabelEffectColor);
-    }
-
-    [Fact]
-    public void A_long_battle_keeps_only_the_latest_calls_and_they_stay_in_order()
-    {
-        // Notices of plain texts: each call is recorded whatever the queue does with it.
-        for (int i = 0; i < UISystemMessageData.EntryLimit * 3 + 5; i++) queue.AddNoticeMessage(i);
-        Assert.Equal(UISystemMessageData.EntryLimit, queue.Entries.Count);
-        Assert.Equal(UISystemMessageData.EntryLimit * 2 + 5, queue.Entries[0].Count);
-        Assert.Equal(UISystemMessageData.EntryLimit * 3 + 4, queue.Entries[^1].Count);
     }
 
     [Fact]

@@ -89,10 +89,9 @@ public sealed class PanelUpdateTests : HudTest
     {
         StartBattle();
         RoomManager.Instance.gameType = type;
-        var notices = Hud.GetSystemMessage()!.Entries;
-        notices.Clear();
+        var notices = new Client.Tests.Battle.Feed.MessageWatch(Hud.GetSystemMessage()!);
         Assert.True(PlayPacketHandler.Instance.Recv_SN_CoinStart(new PlayPacketHandler.Packet_SN_CoinStart()));
-        Assert.Equal(announced, notices.Any(e => e.Id == SystemMessage.MinionSpawn));
+        Assert.Equal(announced, notices.Arrived.Any(e => e.Id == SystemMessage.MinionSpawn));
         Assert.True(BattleManager.Instance.MainInven!.StartCoin);
     }
 

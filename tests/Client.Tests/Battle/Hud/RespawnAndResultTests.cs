@@ -72,6 +72,7 @@ public sealed class RespawnAndResultTests : HudTest
         AppPopups.Create();
         StartBattle();
         var common = Hud.m_commonUI!;
+        var watch = new Client.Tests.Battle.Feed.MessageWatch(common.m_systemMsgData);
         var nexus = Units(ObjectType.Nexus).Single(n => n.teamID == TeamID.Red);
         nexus.FSM!.Transition(DeadState.Create(nexus.Transform.Position, Vector3.UnitZ, Me.ObjectID, false));
         Host.Frame(2);
@@ -82,7 +83,7 @@ public sealed class RespawnAndResultTests : HudTest
         RunSeconds(3.2f);
         Assert.True(common.m_commonWin.ActiveSelf);
         Assert.False(common.m_commonLose!.ActiveSelf);
-        Assert.Contains(common.m_systemMsgData.Entries, e => e.Id == SystemMessage.Win);
+        Assert.Contains(watch.Arrived, e => e.Id == SystemMessage.Win);
 
         RunSeconds(3.2f);
         // The way back: the room is left (its teams emptied, the lobby's own room user kept) and the lobby stage

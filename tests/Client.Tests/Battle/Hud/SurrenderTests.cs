@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using Client.Tests.Battle.Feed;
 
 namespace Client.Tests.Battle.Hud;
 
@@ -11,12 +12,14 @@ public sealed class SurrenderTests : HudTest
     private SurrenderCom panel = null!;
     private UiButton Surrender => panel.surrenBtn!;
     private string Caption => HudWidgets.Label(Surrender.SceneObject, "Label")!.Text;
-    private List<SystemMessage> Notices => Hud.GetSystemMessage()!.Entries.Select(e => e.Id).ToList();
+    private MessageWatch watch = null!;
+    private List<SystemMessage> Notices => watch.Arrived.Select(e => e.Id).ToList();
 
     private void Start()
     {
         AppPopups.Create();
         StartBattle();
+        watch = new MessageWatch(Hud.GetSystemMessage()!);
         RoomManager.Instance.AddUser(new UserInfo(MateKey, "Mate", "") { team = TeamID.Blue, teamSlotNo = 1 });
         RoomManager.Instance.AddUser(new UserInfo(3, "Bot", "") { team = TeamID.Blue, teamSlotNo = 2, aiBot = true });
         panel = Hud.surrenderCom!;

@@ -118,13 +118,18 @@ public sealed class HudFitTests : OfflineBattleTest
     }
 
     // The small captions of the battle's buttons, by their place: each prints on one line at a readable size in both
-    // offered languages (the chat switch's caption is the text the chat writes there).
+    // offered languages, the ping buttons', the chat switch's and the auto-buy badge's at their full size (the chat
+    // switch's caption is the text the chat writes there, a spell's name the language's longest spell name).
     [Theory]
-    [InlineData("ShopButton/AutoBuyOn", 12f)]
+    [InlineData("ShopButton/AutoBuyOn", 17f)]
     [InlineData("ShopButton/Caption", 16f)]
-    [InlineData("Ping/PingAttack/Label", 14f)]
-    [InlineData("Ping/PingDefend/Label", 14f)]
-    [InlineData("LineChatSwitch/Label", 14f)]
+    [InlineData("Ping/PingAttack/Label", 17f)]
+    [InlineData("Ping/PingDefend/Label", 17f)]
+    [InlineData("Minimap/PingAttack/Text", 22f)]
+    [InlineData("Minimap/PingDefend/Text", 22f)]
+    [InlineData("LineChatSwitch/Label", 22f)]
+    [InlineData("Spell/Name", 14f)]
+    [InlineData("Heal/Name", 14f)]
     public void A_button_caption_prints_large_enough_to_read_in_every_language(string path, float smallest)
     {
         StartBattle();
@@ -139,6 +144,8 @@ public sealed class HudFitTests : OfflineBattleTest
             {
                 Assert.True(LanguageTables.ChangeLanguage(language));
                 if (parts[0] == "LineChatSwitch") label.Text = Util.GetString(StringID.IngameLineChatOff);
+                if (parts[^1] == "Name")
+                    label.Text = Enumerable.Range(0, T_SpellTable.LIST.Count).Select(i => T_SpellTable.LIST.ElementAt(i)!.name ?? "").MaxBy(n => n.Length)!;
                 Host.Frame();
                 if (label.LineCount != 1 || label.PrintedFontSize < smallest)
                     faults.Add($"language {language}: \"{label.Text}\" prints on {label.LineCount} lines at {label.PrintedFontSize} of {label.FontSize} px in {label.Size}");

@@ -315,11 +315,12 @@ public sealed class LoadingViewTests : OfflineBattleTest
         Host.Frame();
         var queue = hud.GetSystemMessage()!;
         queue.ClearMessage();
+        var watch = new Client.Tests.Battle.Feed.MessageWatch(queue);
         popups.OpenPopup(POPUP_TYPE.LOADING_GAME);
         popups.ClosePopup(POPUP_TYPE.LOADING_GAME);
 
-        var notice = Assert.Single(queue.Entries);
-        Assert.Equal((UISystemMessageData.Form.Notice, SystemMessage.welcome_BraskRoyale, 0), (notice.Form, notice.Id, notice.Count));
+        var notice = Assert.Single(watch.Arrived);
+        Assert.Equal((Client.Tests.Battle.Feed.MessageWatch.Shape.Notice, SystemMessage.welcome_BraskRoyale, 0), (notice.Form, notice.Id, notice.Count));
         // The sample content words it, and the queue holds it in those words.
         string welcome = Util.GetSystemMessage(SystemMessage.welcome_BraskRoyale);
         Assert.StartsWith("Welcome", welcome);

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Client.Tests.Battle.Units;
 using Engine;
-using Kind = Client.Hud.UISystemMessageData.Form;
+using Client.Tests.Battle.Feed;
+using Kind = Client.Tests.Battle.Feed.MessageWatch.Shape;
 using Stat = Client.Battle.BattleStatsManager.StatsType;
 
 namespace Client.Tests.Battle.Results;
@@ -13,6 +14,7 @@ public class KillTests : UnitTest
     private readonly BattleManager battle = BattleManager.Instance;
     private readonly InGamePlayUIHandler hud;
     private readonly ActorCom me;
+    private readonly MessageWatch watch;
 
     public KillTests()
     {
@@ -26,6 +28,8 @@ public class KillTests : UnitTest
         // The information panel registers with the HUD as the layout builds it; the scores are read off it.
         Templates.Instantiate("UI/Battle/Info/BattleInfo", hud.Transform);
         Assert.NotNull(hud.battleInfoCom);
+        MessageWatch.NameRows();
+        watch = new MessageWatch(hud.GetSystemMessage()!);
         me = Player(1, TeamID.Blue, Vector3.Zero, isPlayer: true);
         me.Ability.data.power = (1000) * 100f;
         battle.MainActor = me;
@@ -50,7 +54,7 @@ public class KillTests : UnitTest
     // The information panel's two kill scores: the local team's, the other team's.
     private (string, string) Points => (hud.battleInfoCom!.leftTeamPoint!.Text, hud.battleInfoCom.rightTeamPoint!.Text);
 
-    private List<UISystemMessageData.Entry> Messages => hud.GetSystemMessage()!.Entries;
+    private List<MessageWatch.Said> Messages => watch.Arrived;
 
     // A buff of a fresh row in one of the assist groups, cast by another unit.
     private static void Mark(ActorCom target, BUFF_GROUP group, ActorCom caster, float duration = 10f)
@@ -77,19 +81,20 @@ public class KillTests : UnitTest
         var victims = new[] { Player(21, TeamID.Red, new Vector3(2, 0, 0)), Player(22, TeamID.Red, new Vector3(2, 0, 1)), Player(23, TeamID.Red, new Vector3(2, 0, 2)) };
 
         Hit(victims[0], me);
-        Assert.Equal([(Kind.KillEffect, SystemMessage.FirstKill)], Messages.Select(m => (m.Form, m.Id)));
-        Assert.Equal((me, victims[0], SystemMessagePlayerType.Attacker), (Messages[0].Left, Messages[0].Right, Messages[0].Viewpoint));
+        var first = Assert.Single(Messages);
+        Assert.True(first.Is(SystemMessage.FirstKill), $"{first}");
+        Assert.Equal((me.ObjectID, victims[0].entitySkinData!.game_sys_icon, SystemMessagePlayerType.Attacker), (first.Attacker, first.RightImage, first.Viewpoint));
 
         Host.Frame((int)(gap2 * 10), 0.1);
-        Messages.Clear();
+        watch.Clear();
         Hit(victims[1], me);
-        Assert.Equal(second, Messages[0].Id);
+        Assert.True(Messages[0].Is(second), $"{Messages[0]}");
         Assert.Equal((Kind.LeftImage, SystemMessage.continuouskill_2, 2), (Messages[1].Form, Messages[1].Id, Messages[1].Count));
 
         Host.Frame((int)(gap3 * 10), 0.1);
-        Messages.Clear();
+        watch.Clear();
         Hit(victims[2], me);
-        Assert.Equal(third, Messages[0].Id);
+        Assert.True(Messages[0].Is(third), $"{Messages[0]}");
         Assert.Equal((SystemMessage.continuouskill_3, 3), (Messages[1].Id, Messages[1].Count));
         Assert.Equal(2, Messages.Count);
 
@@ -113,7 +118,7 @@ public class KillTests : UnitTest
         // The player dies: a team of one wiped out, told from the defender's side, and the respawn panel names the killer.
         var other = Player(22, TeamID.Red, new Vector3(3, 0, 0));
         other.Ability.data.power = (1000) * 100f;
-        Messages.Clear();
+        watch.Clear();
         Hit(me, other);
         Assert.Equal(other.ObjectID, hud.RespawnKillerID);
         Assert.Contains(Messages, m => m.Id == SystemMessage.All_MyteamKilled);
@@ -122,7 +127,7 @@ public class KillTests : UnitTest
 
         RoomManager.Instance.gameType = GameType.BRASKROYALE;
         var third = Player(23, TeamID.Green, new Vector3(4, 0, 0));
-        Messages.Clear();
+        watch.Clear();
         Hit(third, other);
         Assert.DoesNotContain(Messages, m => m.Id is SystemMessage.All_EnemyKill or SystemMessage.All_MyteamKilled);
         Assert.Equal(2, battle.GetKillCount(TeamID.Blue)); // the green champion's death scores for team 1
@@ -166,9 +171,9 @@ public class KillTests : UnitTest
         Assert.Equal(1, battle.GetPlayerInfo(longMark.ObjectID)!.kill);
         Assert.Equal(0, battle.GetPlayerInfo(shortMark.ObjectID)!.kill);
         Assert.Equal(1, battle.GetPlayerInfo(shortMark.ObjectID)!.assist);
-        Assert.Equal(longMark, Messages[0].Left); // the first kill is announced for the champion
+        Assert.Equal(longMark.ObjectID, Messages[0].Attacker); // the first kill is announced for the champion
         Assert.Equal(SystemMessagePlayerType.DefenderSameTeam, Messages[0].Viewpoint);
-        Assert.Equal(SystemMessage.FirstKilled, Messages[0].Id);
+        Assert.True(Messages[0].Is(SystemMessage.FirstKilled), $"{Messages[0]}");
     }
 
     [Fact]
@@ -247,14 +252,18 @@ public class KillTests : UnitTest
 
         var foeMinion = Bare(50, ObjectType.Minion, TeamID.Red, 1, 0);
         var ourMinion = Bare(51, ObjectType.Minion, TeamID.Blue, 2, 0);
-        KillBy(foeMinion, me);
-        KillBy(ourMinion, foeMinion);
         var milestone = Bare(52, ObjectType.MilestoneGroup, TeamID.None, 3, 0);
         milestone.entityData!.entityTableID = CHAMP_TYPE.Milestone;
-        KillBy(milestone, me);
+        // Each death's message, read off the queue as it comes.
+        var told = new List<(Kind, SystemMessage)>();
+        foreach (var (victim, killer) in new[] { (foeMinion, me), (ourMinion, foeMinion), (milestone, me) })
+        {
+            watch.Clear();
+            KillBy(victim, killer);
+            told.AddRange(Messages.Select(m => (m.Form, m.Id)));
+        }
 
-        Assert.Equal([(Kind.LeftImage, SystemMessage.FirstKill), (Kind.Plain, SystemMessage.FirstKilled), (Kind.LeftImage, SystemMessage.Win)],
-            Messages.Select(m => (m.Form, m.Id)));
+        Assert.Equal([(Kind.LeftImage, SystemMessage.FirstKill), (Kind.Plain, SystemMessage.FirstKilled), (Kind.LeftImage, SystemMessage.Win)], told);
         Assert.Equal(1, battle.GetMilestoneKillCount(TeamID.Blue));
         Assert.Equal(1, hud.battleInfoCom!.blueTeamMilestonObj.Count(m => m is not null && m.ActiveSelf));
     }

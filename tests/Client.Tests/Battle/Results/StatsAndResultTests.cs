@@ -128,15 +128,16 @@ public class StatsAndResultTests : UnitTest
     {
         var hud = new SceneObject("hud").AddComponent<InGamePlayUIHandler>();
         hud.surrenderCom = hud.SceneObject.AddComponent<SurrenderCom>();
-        var notices = hud.GetSystemMessage()!.Entries;
+        Client.Tests.Battle.Feed.MessageWatch.NameRows(SystemMessage.ProgressSurrender, SystemMessage.Surrender);
+        var notices = new Client.Tests.Battle.Feed.MessageWatch(hud.GetSystemMessage()!);
         Assert.True(PlayMsgHandler.Rev.OnGiveUp(77, 2));
-        Assert.Empty(notices);
+        Assert.Empty(notices.Arrived);
 
         GameStageManager.Instance.curUI = hud;
         Assert.True(PlayMsgHandler.Rev.OnGiveUp(77, 2, 100, 200));
         Assert.True(PlayMsgHandler.Rev.OnGiveUpBallot(77, 1));
         Assert.True(PlayMsgHandler.Rev.OnGiveUpBallotResult(1, 2));
-        Assert.Equal([SystemMessage.ProgressSurrender, SystemMessage.Surrender], notices.Select(n => n.Id));
+        Assert.Equal([SystemMessage.ProgressSurrender, SystemMessage.Surrender], notices.Arrived.Select(n => n.Id));
         Assert.True(BattleManager.Instance.bSurrender);
     }
 

@@ -198,12 +198,11 @@ public sealed class ShopBarTests : ShopBattleTest
         Assert.True(Lightness(fill.Color, panel) < Lightness(buy.DefaultColor, panel), "the disabled fill is not darker than the enabled one");
         Assert.True(buy.Caption!.FinalAlpha <= 0.5f, $"the disabled caption is drawn at {buy.Caption.FinalAlpha}");
         Assert.DoesNotContain(Box.itemPrice, l => l is not null && l.Color == UiStyle.Current.Colour("danger"));
-        var notices = InGamePlayUIHandler.instance!.GetSystemMessage()!.Entries;
-        int before = notices.Count;
+        var notices = new Client.Tests.Battle.Feed.MessageWatch(InGamePlayUIHandler.instance!.GetSystemMessage()!);
         Tap(buy.SceneObject);
         Assert.False(Me.UpgradeList.ContainsKey(ITEM_ID.POWER));
         Assert.Equal(short_, Purse.coinAmount);
-        Assert.Equal(before, notices.Count);
+        Assert.Empty(notices.Arrived);
 
         // Exactly the price buys.
         Purse.coinAmount = price;

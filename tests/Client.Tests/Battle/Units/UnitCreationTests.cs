@@ -88,9 +88,9 @@ public class UnitCreationTests : UnitTest
         var lane = new SceneObject("lane").AddComponent<WaypointCom>();
         new SceneObject("point").Transform.SetParent(lane.Transform);
         LevelManager.Instance.AddPath(2, lane);
-        // A pooled object that kept the part of an earlier life.
+        // A pooled object with the part its template gave it in an earlier life.
         var earlier = Spawn(SanSkin, 7, TeamID.Red, Vector3.Zero);
-        earlier.SceneObject.AddComponent<PathControlCom>();
+        Assert.NotNull(earlier.PathControl);
         ObjectFactory.Instance.DestroyActor(earlier);
 
         BattleManager.Instance.PlayMode = mode;
@@ -99,6 +99,26 @@ public class UnitCreationTests : UnitTest
         Assert.Same(earlier, unit);
         var path = unit.PathControl!;
         Assert.Equal((onLane, enabled), (path.rootWaypoint == lane, path.Enabled));
+    }
+
+    // A bot the client drives walks only the lane its record names, and only by the part its object carries: a
+    // champion sent without a lane follows none of its team's, a monster (whose template has no path part) gets none.
+    [Theory]
+    [InlineData(SanSkin, 0, true, false)]
+    [InlineData(SanSkin, 2, true, true)]
+    [InlineData(MonsterSkin, 2, false, false)]
+    public void A_driven_bot_walks_the_lane_its_record_names_by_its_own_path_part(int skin, int pathIndex, bool hasPart, bool onLane)
+    {
+        var lane = new SceneObject("lane").AddComponent<WaypointCom>();
+        lane.team = TeamID.Blue;
+        new SceneObject("point").Transform.SetParent(lane.Transform);
+        LevelManager.Instance.AddPath(2, lane);
+        Assert.Equal([2], LevelManager.Instance.GetTeamPathIndices(TeamID.Blue));
+
+        var bot = ObjectFactory.CreateActor(new CreateActorInfo(9, CHAMP_TYPE.NONE, skin, 1, 1, 0)
+            { team = TeamID.Blue, pos = Vector3.Zero, isAI = true, curHP = -1, name = "bot9", pathIndex = pathIndex, slotIndex = 0 })!;
+        Assert.True(bot.IsAI && BattleManager.Instance.IsSinglePlay());
+        Assert.Equal((hasPart, onLane), (bot.PathControl is not null, bot.PathControl?.rootWaypoint == lane));
     }
 
     // A champion's chroma colours its parts; only an empty text turns the part colour off, one that does not parse is white.

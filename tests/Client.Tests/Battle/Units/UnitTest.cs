@@ -9,6 +9,7 @@ public abstract class UnitTest : TableTest
 {
     protected const int SanSkin = 100;
     protected const int BlueTurretSkin = 33;
+    protected const int MonsterSkin = 250101;
 
     protected UnitTest()
     {

@@ -82,7 +82,7 @@ public sealed class ScriptedActionTests : BotActionTest
         StartBattle();
         Rng.Seed(3);
         var bot = Champion(96, TeamID.Blue, Centre);
-        var path = bot.SceneObject.AddComponent<PathControlCom>();
+        var path = bot.PathControl!; // the champion's template carries the part
         path.SetPath(1);
         Assert.True(path.waypoints.Count >= 2);
         var tree = Task(bot, "FollowWaypoints");

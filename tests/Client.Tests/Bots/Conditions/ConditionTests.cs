@@ -285,7 +285,7 @@ public sealed class ConditionTests : UnitTest
             point.Transform.SetParent(group.Transform);
             point.Transform.Position = new Vector3(x, 0, 0);
         }
-        var path = bot.SceneObject.AddComponent<PathControlCom>();
+        var path = bot.PathControl!; // the champion's template carries the part
         path.SetPath(group);
         var tree = Run(bot.SceneObject, "HasWaypoint");
         Assert.Equal(TreeStatus.Success, Ticks(tree, 1)[0]);
