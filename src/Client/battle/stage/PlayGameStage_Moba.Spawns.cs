@@ -169,8 +169,10 @@ public partial class PlayGameStage_Moba
 
     private static readonly List<int> teamLanes = new();
 
-    // No play server sends an offline bot its lane: it takes one of its team's lanes by its slot, so the room's bots
-    // spread over the lanes (none when the map has no lane for the team).
+    // Kept as a mend: the bots' creation record names no lane, and a driven bot champion without one would stand at
+    // its base for the whole battle (its walk follows its path part's lane). No play server sends an offline bot its
+    // lane: it takes one of its team's lanes by its slot, so the room's bots spread over the lanes (none when the map
+    // has no lane for the team).
     private static int BotLane(UserInfo user)
     {
         teamLanes.Clear();
