@@ -69,7 +69,7 @@ public sealed partial class ReplayAgent
     {
         string? key = KeyOf(fileKey);
         foreach (var (stored, value) in StoredEntries())
-            if (stored == key) return GetRepalyDateTime(value);
+            if (KeyOf(stored) == key) return GetRepalyDateTime(value);
         return "";
     }
 

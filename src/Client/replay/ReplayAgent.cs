@@ -110,7 +110,7 @@ public sealed partial class ReplayAgent : SingletonBehaviour<ReplayAgent>
     /// A key names a replay of the replay folder: letters, digits, '-' and '_' only, so it can never
     /// name a path of its own ("..", a separator, a drive).
     /// </summary>
-    public static bool IsValidKey(string? key)
+    public static bool IsValidKey([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] string? key)
     {
         if (string.IsNullOrEmpty(key) || key.Length > 64) return false;
         foreach (char c in key)
@@ -148,10 +148,10 @@ public sealed partial class ReplayAgent : SingletonBehaviour<ReplayAgent>
         return ReplayFile.LastZipEntry(zip, MaxReplayBytes) ?? throw new InvalidDataException("the replay archive has no entries");
     }
 
-    /// <summary>The battle seconds and winning team of a stored replay's header; zeros when it cannot be read.</summary>
-    public static (int BattleTime, int WinTeam) ReadHeader(string key)
+    /// <summary>The battle seconds and winning team of a stored replay's header (by key or file key); zeros when it cannot be read.</summary>
+    public static (int BattleTime, int WinTeam) ReadHeader(string fileKey)
     {
-        if (!IsValidKey(key)) return (0, 0);
+        if (KeyOf(fileKey) is not { } key) return (0, 0);
         var head = new byte[12];
         try
         {
@@ -173,12 +173,12 @@ public sealed partial class ReplayAgent : SingletonBehaviour<ReplayAgent>
         return (BitConverter.ToInt32(head, 4), BitConverter.ToInt32(head, 8));
     }
 
-    /// <summary>Whether a replay of that key is stored in either form.</summary>
-    public static bool IsStored(string key) =>
-        IsValidKey(key) && (System.IO.File.Exists(Path.Combine(PathForDocumentsFile(""), key, key)) || System.IO.File.Exists(Path.Combine(PathForDocumentsFile(""), key + ".zip")));
+    /// <summary>Whether a replay of that key (or file key) is stored in either form.</summary>
+    public static bool IsStored(string fileKey) =>
+        KeyOf(fileKey) is { } key && (System.IO.File.Exists(Path.Combine(PathForDocumentsFile(""), key, key)) || System.IO.File.Exists(Path.Combine(PathForDocumentsFile(""), key + ".zip")));
 
     /// <summary>Removes both forms of a key's replay; nothing outside the replay folder is touched.</summary>
-    public static void DeleteStored(string key)
+    public static void DeleteStored(string? key)
     {
         if (!IsValidKey(key)) return;
         string folder = PathForDocumentsFile("");

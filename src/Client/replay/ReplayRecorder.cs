@@ -19,7 +19,7 @@ public sealed class ReplayRecorder : Singleton<ReplayRecorder>, IMatchRecorder
     /// <summary>A recording is running.</summary>
     public bool IsRecording => mStream is not null;
 
-    /// <summary>The key of the last replay written, or null.</summary>
+    /// <summary>The file key ("K.zip") of the last replay written, or null.</summary>
     public string? LastSaved { get; private set; }
 
     /// <summary>The play link opened: a new recording starts (a previous one unfinished is dropped).</summary>
@@ -124,9 +124,11 @@ public sealed class ReplayRecorder : Singleton<ReplayRecorder>, IMatchRecorder
         System.IO.File.WriteAllBytes(path + ".part", bytes);
         System.IO.File.Move(path + ".part", path, overwrite: true);
 
-        ReplayAgent.SavePrefsReplayInfo(key, now.Ticks, GameInfo(file, version, userKey, room.m_mapIndex, now));
+        // The index names the replay by its file key; the plain form is found from it.
+        string fileKey = key + ".zip";
+        ReplayAgent.SavePrefsReplayInfo(fileKey, now.Ticks, GameInfo(file, version, userKey, room.m_mapIndex, now));
         Log.Info($"[Replay] stored {key} ({bytes.Length} bytes)");
-        return key;
+        return fileKey;
     }
 
     /// <summary>The index's game information (tokens 1 to 32) of a recording.</summary>
