@@ -15,6 +15,7 @@ public sealed class ReplayRecorder : Singleton<ReplayRecorder>, IMatchRecorder
 
     MemoryStream? mStream;
     double mStartedAt;
+    bool mBattleStarted;
 
     /// <summary>A recording is running.</summary>
     public bool IsRecording => mStream is not null;
@@ -27,6 +28,7 @@ public sealed class ReplayRecorder : Singleton<ReplayRecorder>, IMatchRecorder
     {
         mStream = new MemoryStream();
         mStartedAt = EngineLoop.Current.Time.RealtimeSinceStartup;
+        mBattleStarted = false;
     }
 
     /// <summary>The play link closed: an unfinished recording is dropped.</summary>
@@ -78,8 +80,11 @@ public sealed class ReplayRecorder : Singleton<ReplayRecorder>, IMatchRecorder
             mStream = null;
             return;
         }
-        // Play times start at 1 ms: 0 would read as an unset first play time.
-        ulong playTime = 1 + (ulong)Math.Max(0.0, (EngineLoop.Current.Time.RealtimeSinceStartup - mStartedAt) * 1000.0);
+        // The lead-in before the battle's start record (the join, the entity list, the loading) is stamped at play
+        // time 0, where a replay finds what is present at the start; from the start record on times count from 1 ms,
+        // so 0 stays the lead-in's alone and the first of them is the replay clock's first play time.
+        if (header.mCode == PlayPacketHandler.Packet_SN_AllStartGame.Code) mBattleStarted = true;
+        ulong playTime = mBattleStarted ? 1 + (ulong)Math.Max(0.0, (EngineLoop.Current.Time.RealtimeSinceStartup - mStartedAt) * 1000.0) : 0;
         Span<byte> prefix = stackalloc byte[ReplayFile.RecordPrefix + ReplayFile.PacketHeaderSize];
         BitConverter.TryWriteBytes(prefix[0..], playTime);
         BitConverter.TryWriteBytes(prefix[8..], header.mLength);
