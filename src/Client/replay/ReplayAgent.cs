@@ -265,18 +265,18 @@ public sealed partial class ReplayAgent : SingletonBehaviour<ReplayAgent>
 
     // ---- playing ----
 
-    /// <summary>Asks the next playback step that reads data to skip forward to a fraction of the battle.</summary>
+    /// <summary>
+    /// Asks for a restart from a fraction of the battle: the replay is read again (<see cref="Restart"/>) and its
+    /// first playback step that reads data skips that many battle seconds; the camera's zoom, the speed and the
+    /// pause are kept to be given back once the battle is loaded again.
+    /// </summary>
     public void ReStartReplay(float startRatio, int replaySpeedIndex)
     {
-        // The camera's zoom is kept so a restart that reloads the battle can give it back.
         m_restoreValue = true;
+        m_restartSkipTime = battleTime * startRatio;
         if (BattleCamera is { } camera) m_restoreZoomDistance = camera.ZoomDescDistance;
-        float total = File is { } f ? f.Duration / 1000f : battleTime;
-        m_restartSkipTime = Math.Clamp(startRatio, 0f, 1f) * total - PlaySeconds;
-        if (m_restartSkipTime <= 0f) m_restartSkipTime = -1f;
         m_restoreReplaySpeedIndex = replaySpeedIndex;
         m_restoreIsReplayPause = isReplayPause;
-        SetSpeedIndex(replaySpeedIndex);
     }
 
     public int m_restoreReplaySpeedIndex = -1;
