@@ -90,16 +90,8 @@ public sealed class IsRunePurchased : LobbyCondition
     public override TreeStatus OnUpdate() => Answer(isPurchased);
 }
 
-/// <summary>A lobby popup of the given kind is open and shows.</summary>
-public sealed class IsLobbyPopupOpened : LobbyCondition
-{
-    public LOBBY_POPUP_TYPE popupType;
-
-    public override TreeStatus OnUpdate() => Answer(OpenPopup(popupType) is not null);
-}
-
 // The lobby's calm, its mode and spell selections, matchmaking, the matched rooms and the battle stage are not
-// asked here: these answer no, and the lobby trees wait on the popups they open instead.
+// asked here: these answer no, and the lobby trees wait on their dialogs' touches and the guides' times instead.
 public sealed class IsGameModePopup : NeverCondition { }
 public sealed class IsSpellPanelOpened : NeverCondition { }
 public sealed class IsLobbyState : NeverCondition { }
