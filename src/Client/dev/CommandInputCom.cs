@@ -5,64 +5,55 @@ using Engine.UI;
 namespace Client.Dev;
 
 /// <summary>
-/// The developer console of a <c>--dev</c> run: F2 shows a one-line input; the submitted line is a
-/// cheat command, in a battle an operator text for the play server (or a local switch), in the lobby a
-/// cheat code for the lobby server. The servers accept them only from a developer's account.
+/// The developer console: a window with one text input whose submitted line is a cheat command, in a battle an
+/// operator text for the play server (or a local switch), in the lobby a cheat code for the lobby server. It lives
+/// on the object "CommandMain" that a <c>--dev</c> run places, and removes that object in its first late step, so
+/// it never takes a line from the keyboard.
 /// </summary>
 public sealed class CommandInputCom : Component
 {
     public const string ObjectName = "CommandMain";
-    public KeyCode toggleKey = KeyCode.F2;
+    public const string WindowName = "InputCommandWindow";
 
-    public bool show;
-    public string text = "";
+    public SceneObject? inputCommandWindow;
+    public UiInput? input;
     public readonly CommandController controller = new();
     public bool isUseHold, isUseStatAllView;
+    public bool show;
     public float holdDelay;
 
     /// <summary>The last text this console sent to a server (for the developer's own check).</summary>
     public string? LastSent { get; private set; }
 
+    // The input's line; the battle lines write their rewritten command back into it.
+    string text
+    {
+        get => input?.Value ?? "";
+        set { if (input is not null) input.Value = value; }
+    }
+
     protected override void Awake()
     {
+        inputCommandWindow ??= LoginScene.Find(SceneObject, WindowName);
+        input ??= inputCommandWindow?.GetComponentInChildren<UiInput>();
         OnHideCommand();
         text = "";
     }
 
-    protected override void Update()
+    protected override void LateUpdate() => SceneObject.Destroy(SceneObject);
+
+    public void OnShowCommand()
     {
-        var input = Loop.Input;
-        if (input.GetKeyDown(toggleKey))
-        {
-            if (show) OnHideCommand();
-            else OnShowCommand();
-            return;
-        }
-        if (!show) return;
-        foreach (char c in input.InputString)
-        {
-            if (c == '\b') { if (text.Length > 0) text = text[..^1]; }
-            else if (c is '\n' or '\r') continue;
-            else if (!char.IsControl(c) && text.Length < 128) text += c;
-        }
-        if (input.GetKeyDown(KeyCode.Backspace) && text.Length > 0 && !input.InputString.Contains('\b')) text = text[..^1];
-        if (input.GetKeyDown(KeyCode.Return) || input.GetKeyDown(KeyCode.KeypadEnter)) InputCommand();
-        else if (input.GetKeyDown(KeyCode.Escape)) OnHideCommand();
+        if (inputCommandWindow is null || inputCommandWindow.ActiveInHierarchy) return;
+        inputCommandWindow.SetActive(true);
+        if (input is not null) input.IsSelected = true;
     }
 
-    protected override void OnGUI()
+    public void OnHideCommand()
     {
-        if (!show) return;
-        var rect = new UiRect(20, 20, 600, 60);
-        DevGui.BeginWindow(ObjectName.GetHashCode(), ref rect, "Command");
-        DevGui.Label("> " + text + "_");
-        DevGui.EndWindow();
+        inputCommandWindow?.SetActive(false);
+        show = false;
     }
-
-    public void OnShowCommand() => show = true;
-
-    /// <summary>Hides the window; the line stays, so a rewritten command can be sent again.</summary>
-    public void OnHideCommand() => show = false;
 
     public void OnResetIngameCommand() => isUseHold = isUseStatAllView = false;
 
@@ -72,6 +63,7 @@ public sealed class CommandInputCom : Component
     /// <summary>The submit action: a battle line in a battle stage, a lobby line in the lobby; then the window hides.</summary>
     public void InputCommand()
     {
+        if (input is null) return;
         var stage = GameStageManager.Instance.CurGameState;
         if (stage is PlayGameStage) IngameCheat();
         else if (stage is LobbyGameStage) LobbyCheat();
@@ -331,10 +323,10 @@ public sealed class CommandInputCom : Component
         if (BattleManager.Instance.playerController is { } control && control.IsAlive()) control.Enabled = isUseHold;
     }
 
-    // The on-screen log window shares the console's object.
-    void ToggleLogWindow()
+    // The on-screen log window of this run, on the developer tools' object.
+    static void ToggleLogWindow()
     {
-        if (SceneObject.GetComponent<Client_Console>() is { } log) log.show = !log.show;
+        if (SceneObject.Find(DevTools.ObjectName)?.GetComponent<Client_Console>() is { } log) log.show = !log.show;
     }
 
     // ---- lobby lines ----

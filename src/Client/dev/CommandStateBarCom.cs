@@ -23,8 +23,8 @@ public sealed class CommandStateBarCom : Component
 
     public int ObjectID { get => objID; set => objID = value; }
 
-    // The console of this run: it keeps the bar's command.
-    static CommandInputCom? Console => SceneObject.FindAll<CommandInputCom>() is { Count: > 0 } all ? all[0] : null;
+    // The console on its object: it keeps the bar's command.
+    static CommandInputCom? Console => SceneObject.Find(CommandInputCom.ObjectName)?.GetComponent<CommandInputCom>();
 
     protected override void Awake()
     {

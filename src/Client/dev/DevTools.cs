@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 
 namespace Client.Dev;
 
@@ -15,7 +16,8 @@ public sealed class DevTools : Singleton<DevTools>
 
     /// <summary>
     /// With <paramref name="dev"/> on, places the log console, the loaded-object and frame-time overlays on one
-    /// object kept across scene loads; without it, does nothing. Answers that object, or null.
+    /// object kept across scene loads, and the command console's object beside it (which removes itself in its
+    /// first frame); without it, does nothing. Answers the tools' object, or null.
     /// </summary>
     public static SceneObject? Install(bool dev)
     {
@@ -28,7 +30,18 @@ public sealed class DevTools : Singleton<DevTools>
         holder.AddComponent<Client_Console>();
         holder.AddComponent<DetectLeaksV2>();
         holder.AddComponent<FrameTimeOverlay>();
-        holder.AddComponent<CommandInputCom>();
+        PlaceCommandConsole();
         return holder;
+    }
+
+    // The command console's object: its window with the one input, whose submit runs the console's line.
+    static void PlaceCommandConsole()
+    {
+        var main = new SceneObject(CommandInputCom.ObjectName);
+        var window = new SceneObject(CommandInputCom.WindowName);
+        window.Transform.SetParent(main.Transform, false);
+        var input = window.AddComponent<UiInput>();
+        var console = main.AddComponent<CommandInputCom>();
+        input.OnSubmit.Add(new UiEventDelegate(console.InputCommand));
     }
 }

@@ -6,7 +6,7 @@ using Engine;
 namespace Client.Replay;
 
 /// <summary>
-/// The index of stored replays in the preference store: per replay key, its last read time and the
+/// The index of stored replays in the preference store: per replay file key ("K.zip"), its last read time and the
 /// game information the replay list shows (tokens separated by ';'), at most <see cref="Max"/> entries;
 /// beside it, which replays were uploaded. Every key taken from the index is checked before it names a file.
 /// </summary>
@@ -95,7 +95,8 @@ public sealed partial class ReplayAgent
     /// </summary>
     public static void SavePrefsReplayInfo(string fileName, long readTime, string? strGameInfo)
     {
-        if (strGameInfo is null || !IsValidKey(fileName)) return;
+        // The entry is named by the file key as given; only a key that names a replay of the folder is kept.
+        if (strGameInfo is null || KeyOf(fileName) is null) return;
         string key = GetReplayInfoPrefsKey();
         var map = LoadObject(key, out _) ?? new JsonObject();
         string info = map[fileName] is { } old && ValueText(old) is var oldText && oldText.IndexOf(';') is int semi and >= 0
@@ -111,7 +112,7 @@ public sealed partial class ReplayAgent
             Log.Info($"[Replay] {i} key:: {gone}");
             map.Remove(gone);
             DeletePrefsUploadState(gone);
-            DeleteStored(gone);
+            DeleteStored(KeyOf(gone));
         }
         Store(key, map);
     }
@@ -123,7 +124,7 @@ public sealed partial class ReplayAgent
         if (!CheckedPrefs.HasKey(key) || LoadObject(key, out _) is not { } map) return;
         map.Remove(removeKey);
         // A key that is no plain name was never ours to write: its entry goes, no file is looked for.
-        DeleteStored(removeKey);
+        DeleteStored(KeyOf(removeKey));
         DeletePrefsUploadState(removeKey);
         Store(key, map);
     }
@@ -208,8 +209,7 @@ public sealed partial class ReplayAgent
     {
         string key = GetUploadStatePrefsKey();
         if (LoadObject(key, out _) is not { } map) return;
-        // The index names replays by their plain key; the upload map names them "K.zip".
-        if (!map.Remove(fileName) && !map.Remove(fileName + ".zip")) return;
+        if (!map.Remove(fileName)) return;
         Store(key, map);
     }
 }

@@ -69,7 +69,7 @@ public sealed partial class ReplayAgent
     {
         string? key = KeyOf(fileKey);
         foreach (var (stored, value) in StoredEntries())
-            if (stored == key) return GetRepalyDateTime(value);
+            if (KeyOf(stored) == key) return GetRepalyDateTime(value);
         return "";
     }
 
@@ -80,6 +80,17 @@ public sealed partial class ReplayAgent
     {
         Fail(message);
         isReplaying = false;
+    }
+
+    /// <summary>
+    /// Plays the playing replay again from a fraction of its battle: the restart is noted (<see cref="ReStartReplay"/>),
+    /// the replay is read again and its battle loaded anew, and the first step of the loaded battle skips forward.
+    /// </summary>
+    public bool Restart(float startRatio)
+    {
+        if (!OnStage || fileName is not { } key) return false;
+        ReStartReplay(startRatio, SpeedIndex);
+        return StartPlayback(key);
     }
 
     /// <summary>Leaves the replayed battle for the lobby (the overlay's lobby button and the back key).</summary>
@@ -110,6 +121,13 @@ public sealed partial class ReplayAgent
         if (stage is PlayGameStage)
         {
             mStageReached = true;
+            // A restarted battle, once loaded, gets back the camera's zoom, the speed and the pause it had.
+            if (m_restoreValue && stage is PlayGameStage { IsLoaded: true } && BattleCamera is not null)
+            {
+                InitRestorSetting();
+                isReplayPause = m_restoreIsReplayPause;
+                SetSpeedIndex(m_restoreReplaySpeedIndex);
+            }
             if (!ReplayBarCom.Current.IsAlive() && InGamePlayUIHandler.instance is { } hud && hud.IsAlive())
                 ReplayScene.BuildBattleBar(hud.Transform);
         }

@@ -75,16 +75,13 @@ public sealed partial class ReplayAgent
         ResultWinTeam = 0;
         if (File is not { } file || file.Entries.Count == 0) return;
         ulong start = file.Entries[0].PlayTime;
-        // Everything made before the battle starts is present at its start.
-        bool started = false;
         foreach (var entry in file.Entries)
         {
             float seconds = (entry.PlayTime - start) / 1000f;
+            // The recorder stamps the lead-in (the join and the loading) at play time 0: what it makes is present at the start.
+            bool atZero = entry.PlayTime == 0;
             switch (entry.Code)
             {
-                case Packet_SN_AllStartGame.Code:
-                    started = true;
-                    break;
                 case Packet_NN_Entity.Code when Decode<Packet_NN_Entity>(file, entry) is { } made:
                     var skin = T_EntitySkinData.LIST.GetAt1(made.mEnitySkinIndex);
                     var row = skin is null ? null : T_EntityData.LIST.GetAt1(skin.entityID);
@@ -97,13 +94,13 @@ public sealed partial class ReplayAgent
                     m_createEventList.Add(create);
                     if (create.m_objectType == ObjectType.SiegeMinion && create.m_champType is SiegeMinionBlue or SiegeMinionRed)
                         m_deadEventRecordList.Add(new DeadEventRecord { m_eventTime = seconds, m_objectType = create.m_objectType, m_champType = create.m_champType, m_teamId = create.m_teamId, m_objectID = create.m_objectID });
-                    if (!started) m_aliveObjectInfos.Add(new AliveInfo(create.m_objectID, create.m_objectType, create.m_teamId, true));
+                    if (atZero) m_aliveObjectInfos.Add(new AliveInfo(create.m_objectID, create.m_objectType, create.m_teamId, true));
                     if (create.m_objectType == ObjectType.Champion && Champions.All(c => c.ObjectID != create.m_objectID))
                         Champions.Add(new ChampionTally(create.m_objectID, create.m_teamId, made.mName ?? ""));
                     PacketPool.Get().ReleasePacket(made);
                     break;
                 case Packet_SN_DeadAction.Code when Decode<Packet_SN_DeadAction>(file, entry) is { } dead:
-                    OnDeath(dead, seconds, started);
+                    OnDeath(dead, seconds, atZero);
                     PacketPool.Get().ReleasePacket(dead);
                     break;
             }
@@ -113,7 +110,7 @@ public sealed partial class ReplayAgent
         saveMilestoneKillCount[1] = BattleManager.Instance.GetMilestoneKillCount(TeamID.Blue);
     }
 
-    void OnDeath(Packet_SN_DeadAction dead, float seconds, bool started)
+    void OnDeath(Packet_SN_DeadAction dead, float seconds, bool atZero)
     {
         var create = m_createEventList.Find(c => c.m_objectID == dead.mObjectId);
         if (create is null) return;
@@ -129,7 +126,7 @@ public sealed partial class ReplayAgent
             if (Champions.Find(c => c.ObjectID == dead.mObjectId) is { } victim) victim.Deaths++;
             if (Champions.Find(c => c.ObjectID == dead.mAttackerId) is { } attacker) attacker.Kills++;
         }
-        if (!started) SetAliveInfo(dead.mObjectId, false);
+        if (atZero) SetAliveInfo(dead.mObjectId, false);
     }
 
     /// <summary>

@@ -110,7 +110,7 @@ public sealed partial class ReplayAgent : SingletonBehaviour<ReplayAgent>
     /// A key names a replay of the replay folder: letters, digits, '-' and '_' only, so it can never
     /// name a path of its own ("..", a separator, a drive).
     /// </summary>
-    public static bool IsValidKey(string? key)
+    public static bool IsValidKey([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] string? key)
     {
         if (string.IsNullOrEmpty(key) || key.Length > 64) return false;
         foreach (char c in key)
@@ -148,10 +148,10 @@ public sealed partial class ReplayAgent : SingletonBehaviour<ReplayAgent>
         return ReplayFile.LastZipEntry(zip, MaxReplayBytes) ?? throw new InvalidDataException("the replay archive has no entries");
     }
 
-    /// <summary>The battle seconds and winning team of a stored replay's header; zeros when it cannot be read.</summary>
-    public static (int BattleTime, int WinTeam) ReadHeader(string key)
+    /// <summary>The battle seconds and winning team of a stored replay's header (by key or file key); zeros when it cannot be read.</summary>
+    public static (int BattleTime, int WinTeam) ReadHeader(string fileKey)
     {
-        if (!IsValidKey(key)) return (0, 0);
+        if (KeyOf(fileKey) is not { } key) return (0, 0);
         var head = new byte[12];
         try
         {
@@ -173,12 +173,12 @@ public sealed partial class ReplayAgent : SingletonBehaviour<ReplayAgent>
         return (BitConverter.ToInt32(head, 4), BitConverter.ToInt32(head, 8));
     }
 
-    /// <summary>Whether a replay of that key is stored in either form.</summary>
-    public static bool IsStored(string key) =>
-        IsValidKey(key) && (System.IO.File.Exists(Path.Combine(PathForDocumentsFile(""), key, key)) || System.IO.File.Exists(Path.Combine(PathForDocumentsFile(""), key + ".zip")));
+    /// <summary>Whether a replay of that key (or file key) is stored in either form.</summary>
+    public static bool IsStored(string fileKey) =>
+        KeyOf(fileKey) is { } key && (System.IO.File.Exists(Path.Combine(PathForDocumentsFile(""), key, key)) || System.IO.File.Exists(Path.Combine(PathForDocumentsFile(""), key + ".zip")));
 
     /// <summary>Removes both forms of a key's replay; nothing outside the replay folder is touched.</summary>
-    public static void DeleteStored(string key)
+    public static void DeleteStored(string? key)
     {
         if (!IsValidKey(key)) return;
         string folder = PathForDocumentsFile("");
@@ -265,18 +265,18 @@ public sealed partial class ReplayAgent : SingletonBehaviour<ReplayAgent>
 
     // ---- playing ----
 
-    /// <summary>Asks the next playback step that reads data to skip forward to a fraction of the battle.</summary>
+    /// <summary>
+    /// Asks for a restart from a fraction of the battle: the replay is read again (<see cref="Restart"/>) and its
+    /// first playback step that reads data skips that many battle seconds; the camera's zoom, the speed and the
+    /// pause are kept to be given back once the battle is loaded again.
+    /// </summary>
     public void ReStartReplay(float startRatio, int replaySpeedIndex)
     {
-        // The camera's zoom is kept so a restart that reloads the battle can give it back.
         m_restoreValue = true;
+        m_restartSkipTime = battleTime * startRatio;
         if (BattleCamera is { } camera) m_restoreZoomDistance = camera.ZoomDescDistance;
-        float total = File is { } f ? f.Duration / 1000f : battleTime;
-        m_restartSkipTime = Math.Clamp(startRatio, 0f, 1f) * total - PlaySeconds;
-        if (m_restartSkipTime <= 0f) m_restartSkipTime = -1f;
         m_restoreReplaySpeedIndex = replaySpeedIndex;
         m_restoreIsReplayPause = isReplayPause;
-        SetSpeedIndex(replaySpeedIndex);
     }
 
     public int m_restoreReplaySpeedIndex = -1;

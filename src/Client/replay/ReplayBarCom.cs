@@ -60,11 +60,11 @@ public sealed class ReplayBarCom : Component
         Refresh();
     }
 
-    /// <summary>Jumps ahead: the records up to then are handed over at once.</summary>
+    /// <summary>Jumps ahead: the battle is played again from half a minute after its time now.</summary>
     public void OnClick_Skip()
     {
-        if (Agent is not { File: { } file } agent || file.Duration <= 0) return;
-        agent.ReStartReplay((agent.PlaySeconds + SkipSeconds) * 1000f / file.Duration, agent.SpeedIndex);
+        if (Agent is not { battleTime: > 0 } agent) return;
+        agent.Restart((BattleManager.Instance.GetBattleTime() + SkipSeconds) / agent.battleTime);
     }
 
     public void OnClick_Lobby() => Agent?.Leave();

@@ -15,11 +15,12 @@ public sealed class ReplayRecorder : Singleton<ReplayRecorder>, IMatchRecorder
 
     MemoryStream? mStream;
     double mStartedAt;
+    bool mBattleStarted;
 
     /// <summary>A recording is running.</summary>
     public bool IsRecording => mStream is not null;
 
-    /// <summary>The key of the last replay written, or null.</summary>
+    /// <summary>The file key ("K.zip") of the last replay written, or null.</summary>
     public string? LastSaved { get; private set; }
 
     /// <summary>The play link opened: a new recording starts (a previous one unfinished is dropped).</summary>
@@ -27,6 +28,7 @@ public sealed class ReplayRecorder : Singleton<ReplayRecorder>, IMatchRecorder
     {
         mStream = new MemoryStream();
         mStartedAt = EngineLoop.Current.Time.RealtimeSinceStartup;
+        mBattleStarted = false;
     }
 
     /// <summary>The play link closed: an unfinished recording is dropped.</summary>
@@ -78,8 +80,11 @@ public sealed class ReplayRecorder : Singleton<ReplayRecorder>, IMatchRecorder
             mStream = null;
             return;
         }
-        // Play times start at 1 ms: 0 would read as an unset first play time.
-        ulong playTime = 1 + (ulong)Math.Max(0.0, (EngineLoop.Current.Time.RealtimeSinceStartup - mStartedAt) * 1000.0);
+        // The lead-in before the battle's start record (the join, the entity list, the loading) is stamped at play
+        // time 0, where a replay finds what is present at the start; from the start record on times count from 1 ms,
+        // so 0 stays the lead-in's alone and the first of them is the replay clock's first play time.
+        if (header.mCode == PlayPacketHandler.Packet_SN_AllStartGame.Code) mBattleStarted = true;
+        ulong playTime = mBattleStarted ? 1 + (ulong)Math.Max(0.0, (EngineLoop.Current.Time.RealtimeSinceStartup - mStartedAt) * 1000.0) : 0;
         Span<byte> prefix = stackalloc byte[ReplayFile.RecordPrefix + ReplayFile.PacketHeaderSize];
         BitConverter.TryWriteBytes(prefix[0..], playTime);
         BitConverter.TryWriteBytes(prefix[8..], header.mLength);
@@ -124,9 +129,11 @@ public sealed class ReplayRecorder : Singleton<ReplayRecorder>, IMatchRecorder
         System.IO.File.WriteAllBytes(path + ".part", bytes);
         System.IO.File.Move(path + ".part", path, overwrite: true);
 
-        ReplayAgent.SavePrefsReplayInfo(key, now.Ticks, GameInfo(file, version, userKey, room.m_mapIndex, now));
+        // The index names the replay by its file key; the plain form is found from it.
+        string fileKey = key + ".zip";
+        ReplayAgent.SavePrefsReplayInfo(fileKey, now.Ticks, GameInfo(file, version, userKey, room.m_mapIndex, now));
         Log.Info($"[Replay] stored {key} ({bytes.Length} bytes)");
-        return key;
+        return fileKey;
     }
 
     /// <summary>The index's game information (tokens 1 to 32) of a recording.</summary>

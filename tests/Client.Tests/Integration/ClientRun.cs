@@ -125,7 +125,7 @@ internal sealed class ClientRun : IDisposable
     /// (<paramref name="over"/>: the tutorial goes on after two minutes however many fell) ends it here too, once the
     /// champion has fought: at least one defeated minion.
     /// </summary>
-    public void DefeatMinions(int kills, Func<bool>? over = null, double seconds = 300)
+    public void DefeatMinions(int kills, Func<bool>? over = null, double seconds = 300, int killsWhenOver = 1)
     {
         var hud = InGamePlayUIHandler.instance!;
         var me = BattleManager.Instance.mainActor!;
@@ -159,7 +159,7 @@ internal sealed class ClientRun : IDisposable
             Click(button.GetComponent<UiWidget>() ?? button.GetComponentInChildren<UiWidget>()!);
             for (int f = 0; f < 15; f++) Frame();
         }
-        Assert.True(Kills() >= (over?.Invoke() == true ? 1 : kills), $"the champion defeated {Kills()} minions in {seconds} s of the battle ({watch.Elapsed.TotalSeconds:0} s), not {kills}\n{string.Join('\n', Log.Lines.TakeLast(40).Select(l => l.Message))}");
+        Assert.True(Kills() >= (over?.Invoke() == true ? killsWhenOver : kills), $"the champion defeated {Kills()} minions in {seconds} s of the battle ({watch.Elapsed.TotalSeconds:0} s), not {kills}\n{string.Join('\n', Log.Lines.TakeLast(40).Select(l => l.Message))}");
     }
 
     public static bool LobbyReady => GameStageManager.Instance.CurGameState is LobbyGameStage { IsLoaded: true }

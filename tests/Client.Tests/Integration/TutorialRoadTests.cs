@@ -92,13 +92,13 @@ public sealed class TutorialRoadTests : PeerRoadTest
             run.RunUntil(() => guide.SceneObject.ActiveInHierarchy && guide.descLabel!.Text == T_Dialog.LIST.GetAt1(14)!.desc, "the skills hint", seconds: 30);
             Assert.NotNull(guide.portraitPicture!.Image);
 
-            // The fight: half a minute of standing by does not end the lesson; two defeated minions do (or, for a player
-            // who has not managed it, two minutes).
+            // The fight: half a minute of standing by does not end the lesson; going to the enemy's minions until the lane
+            // is clear of minions does (or, for a player who has not managed it, two minutes). The bots may take the kills.
             run.RunUntil(() => guide.SceneObject.ActiveInHierarchy && guide.descLabel!.Text == T_Dialog.LIST.GetAt1(9)!.desc, "the minions hint", seconds: 30);
             bool LastDialog() => overlay.leftDialog!.SceneObject.ActiveInHierarchy && T_Dialog.LIST.GetAt1(10)!.desc == overlay.leftDialog.scriptLabel!.Text;
             for (int i = 0; i < 30 * 60 && !LastDialog(); i++) run.Frame();
-            Assert.False(LastDialog(), "the lesson ended before the player defeated a minion");
-            run.DefeatMinions(2, LastDialog);
+            Assert.False(LastDialog(), "the lesson ended while the player stood by");
+            run.DefeatMinions(2, LastDialog, killsWhenOver: 0);
             run.RunUntil(() => overlay.leftDialog!.SceneObject.ActiveInHierarchy && T_Dialog.LIST.GetAt1(10)!.desc == overlay.leftDialog.scriptLabel!.Text,
                 "the play battle's last dialog", seconds: 30);
             run.Click(overlay.leftDialog!);

@@ -1,4 +1,5 @@
 using Client.Tests.App;
+using Engine;
 
 namespace Client.Tests.Replay;
 
@@ -65,35 +66,32 @@ public class CommandConsoleTests
     }
 
     [Fact]
-    public void The_console_exists_only_in_a_dev_run()
+    public void The_console_is_placed_only_in_a_dev_run_and_removes_its_object_in_its_first_frame()
     {
         using var app = new AppHost();
         Assert.Null(DevTools.Install(dev: false));
         app.Frames();
         Assert.Empty(Engine.SceneObject.FindAll<CommandInputCom>());
-        var holder = DevTools.Install(dev: true)!;
-        app.Frames();
-        var console = Assert.Single(Engine.SceneObject.FindAll<CommandInputCom>());
-        Assert.Same(holder, console.SceneObject);
 
-        // F2 opens it; typed keys fill the line; Escape closes it and keeps the line for the next opening.
-        app.Tap(Engine.KeyCode.F2);
-        Assert.True(console.show);
-        app.Input.Type("level10017");
-        app.Frames();
-        Assert.Equal("level10017", console.text);
-        app.Tap(Engine.KeyCode.Escape);
-        Assert.Equal((false, "level10017"), (console.show, console.text));
+        var holder = DevTools.Install(dev: true)!;
+        var main = Engine.SceneObject.Find(CommandInputCom.ObjectName)!;
+        var console = main.GetComponent<CommandInputCom>()!;
+        // Placed with its window hidden and its input empty.
+        Assert.Equal((false, false, ""), (console.inputCommandWindow!.ActiveSelf, console.show, console.input!.Value));
 
         // A lobby "log" line toggles the on-screen log window and sends nothing.
-        var log = console.GetComponent<Client_Console>()!;
+        var log = holder.GetComponent<Client_Console>()!;
         bool shown = log.show;
-        app.Tap(Engine.KeyCode.F2);
-        for (int i = 0; i < "level10017".Length; i++) app.Tap(Engine.KeyCode.Backspace);
-        app.Input.Type("log");
-        app.Frames();
-        Assert.Equal("log", console.text);
+        console.input.Value = "log";
         console.LobbyCheat();
         Assert.Equal((!shown, null), (log.show, console.LastSent));
+
+        // Its first late step removes its object; the keys a developer presses reach no console.
+        app.Input.Type("level10017");
+        app.Frames();
+        Assert.False(main.IsAlive());
+        Assert.Null(Engine.SceneObject.Find(CommandInputCom.ObjectName));
+        Assert.Empty(Engine.SceneObject.FindAll<CommandInputCom>(includeInactive: true));
+        Assert.True(holder.IsAlive() && holder.GetComponent<Client_Console>() is not null);
     }
 }

@@ -74,7 +74,13 @@ public sealed class OwnChampionReplayTests : PeerRoadTest
         for (int i = 0; i < 90; i++) again.Frame();
         SameClock("a second and a half in");
         again.Click(LoginScene.Find(bar.SceneObject, "Skip_Button")!.GetComponent<UiButton>()!);
+        // The skip plays the battle again from half a minute later.
+        again.RunUntil(() => GameStageManager.Instance.CurGameState is PlayGameStage_Moba { IsLoaded: true } && ReplayBarCom.Current.IsAlive()
+            && BattleManager.Instance.battleStart && !agent.m_restoreValue, "the battle played again after the skip", 90);
+        bar = ReplayBarCom.Current!;
+        battle = BattleManager.Instance;
         SameClock("after a skip");
+        Assert.True(battle.GetBattleTime() >= ReplayBarCom.SkipSeconds, $"the battle's clock at {battle.GetBattleTime()} s after a skip");
 
         // The champion the recording player walked walks in the replay; watched to the end of the stream.
         var champ = ObjectManager.Instance.GetObject(myId)!;

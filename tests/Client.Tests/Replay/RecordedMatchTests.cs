@@ -114,9 +114,14 @@ public sealed class RecordedMatchTests : PeerRoadTest
         for (int i = 0; i < 30; i++) again.Frame();
         Assert.Equal((paused, 0f), (agent.PlaySeconds, Time.TimeScale));
         again.Click(Button("Pause_Button"));
+        // The skip plays the battle again from half a minute later: it is loaded anew with the overlay, at the pace it had.
         again.Click(Button("Skip_Button"));
+        again.RunUntil(() => GameStageManager.Instance.CurGameState is PlayGameStage_Moba { IsLoaded: true } && ReplayBarCom.Current.IsAlive()
+            && BattleManager.Instance.battleStart && !agent.m_restoreValue, "the battle played again after the skip", 90);
         again.Frame();
         Assert.True(agent.PlaySeconds >= paused + ReplayBarCom.SkipSeconds, $"{agent.PlaySeconds} after a skip from {paused}");
+        bar = ReplayBarCom.Current!;
+        battle = BattleManager.Instance;
 
         float before = agent.PlaySeconds;
         for (int i = 0; i < 3; i++) again.Click(Button("Speed_Button"));

@@ -124,24 +124,32 @@ public class ReplayFileTests
         Assert.True(OfflineBattle.LoadSheets());
         var result = new Packet_SN_CustomResult { mCode = Packet_SN_CustomResult.Code, mGameResult = 2, mBattleTime = 61 };
         f.StorePlain("t1", ReplayFixture.File(3,
-            ReplayFixture.Record(10, ReplayFixture.Champion(1001, 1, 500, "Me")),
-            ReplayFixture.Record(10, ReplayFixture.Champion(1002, 2, 0, "Bot")),
-            ReplayFixture.Record(20, new Packet_SN_AllStartGame { mCode = Packet_SN_AllStartGame.Code }),
-            ReplayFixture.Record(3010, ReplayFixture.Death(1001, 1002)),
-            ReplayFixture.Record(4010, ReplayFixture.Death(4242, 1001)),
-            ReplayFixture.Record(5010, ReplayFixture.Death(1002, 1001)),
-            ReplayFixture.Record(6010, ReplayFixture.Death(1001, 1002)),
-            ReplayFixture.Record(7010, result)));
+            // The lead-in at play time 0: two champions present at the start, and a third that is gone before it.
+            ReplayFixture.Record(0, ReplayFixture.Champion(1001, 1, 500, "Me")),
+            ReplayFixture.Record(0, ReplayFixture.Champion(1002, 2, 0, "Bot")),
+            ReplayFixture.Record(0, ReplayFixture.Champion(1005, 2, 0, "Early")),
+            ReplayFixture.Record(0, ReplayFixture.Death(1005, 1002)),
+            // Made after play time 0, even before the start record: not present at the start.
+            ReplayFixture.Record(5, ReplayFixture.Champion(1003, 1, 0, "Late")),
+            ReplayFixture.Record(10, new Packet_SN_AllStartGame { mCode = Packet_SN_AllStartGame.Code }),
+            ReplayFixture.Record(3000, ReplayFixture.Death(1001, 1002)),
+            ReplayFixture.Record(4000, ReplayFixture.Death(4242, 1001)),
+            ReplayFixture.Record(5000, ReplayFixture.Death(1002, 1001)),
+            ReplayFixture.Record(6000, ReplayFixture.Death(1001, 1002)),
+            ReplayFixture.Record(6500, ReplayFixture.Death(1003, 1002)),
+            ReplayFixture.Record(7000, result)));
         f.Agent.DeCompression(out _, out _, out _, "t1");
         Assert.True(f.Agent.isReplaying, f.Agent.errorMsg);
 
-        Assert.Equal(["1001 k1 d2", "1002 k2 d1"], f.Agent.Champions.Select(c => $"{c.ObjectID} k{c.Kills} d{c.Deaths}"));
-        Assert.Equal([3f, 5f, 6f], f.Agent.m_deadEventRecordList.Select(e => e.m_eventTime));
+        Assert.Equal(["1001 k1 d2", "1002 k4 d1", "1005 k0 d1", "1003 k0 d1"], f.Agent.Champions.Select(c => $"{c.ObjectID} k{c.Kills} d{c.Deaths}"));
+        Assert.Equal([0f, 3f, 5f, 6f, 6.5f], f.Agent.m_deadEventRecordList.Select(e => e.m_eventTime));
         // The recording player (user 500) is on team 1 and lost.
         Assert.Equal(2, f.Agent.ResultWinTeam);
         Assert.Equal((2, 61), ReplayAgent.ResultOf(f.Agent.File!));
-        // Both champions were there before the start; an object never made has no entry and counts as alive.
-        Assert.Equal(2, f.Agent.m_aliveObjectInfos.Count);
+        // The objects made at play time 0 have alive entries, the one that died at 0 not alive; deaths after 0
+        // change no entry, and an object never made has no entry and counts as alive.
+        Assert.Equal([(1001, true), (1002, true), (1005, false)], f.Agent.m_aliveObjectInfos.Select(a => (a.m_objectID, a.m_isAlive)));
         Assert.True(f.Agent.IsAliveEntity(4242));
+        Assert.True(f.Agent.IsAliveEntity(1001));
     }
 }

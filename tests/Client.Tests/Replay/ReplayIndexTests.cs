@@ -10,31 +10,37 @@ public class ReplayIndexTests
     public void The_twenty_first_replay_evicts_the_least_recently_read_with_its_file_and_upload_state()
     {
         using var f = new ReplayFixture();
-        // r0 and r1 share the smallest read time; r0 comes first in the stored object, so it goes.
+        // Entries are named by file key, as the upload states are. r0 and r1 share the smallest read time;
+        // r0 comes first in the stored object, so it goes.
         for (int i = 0; i < 20; i++)
         {
             f.StorePlain("r" + i, ReplayFixture.File(3));
             ReplayAgent.SavePrefsUploadState("r" + i, true);
-            ReplayAgent.SavePrefsReplayInfo("r" + i, i < 2 ? 100 : 200 + i, Info(3));
+            ReplayAgent.SavePrefsReplayInfo("r" + i + ".zip", i < 2 ? 100 : 200 + i, Info(3));
         }
-        Assert.Equal(20, Keys().Count);
+        Assert.Equal(Enumerable.Range(0, 20).Select(i => "r" + i + ".zip"), Keys());
 
-        ReplayAgent.SavePrefsReplayInfo("r20", 999, Info(3));
+        ReplayAgent.SavePrefsReplayInfo("r20.zip", 999, Info(3));
         var keys = Keys();
         Assert.Equal(20, keys.Count);
-        Assert.DoesNotContain("r0", keys);
-        Assert.Contains("r1", keys);
+        Assert.DoesNotContain("r0.zip", keys);
+        Assert.Contains("r1.zip", keys);
         Assert.False(ReplayAgent.IsStored("r0"));
-        Assert.True(ReplayAgent.IsStored("r1"));
+        Assert.True(ReplayAgent.IsStored("r1.zip"));
         Assert.False(ReplayAgent.LoadPrefsUploadState("r0"));
         Assert.True(ReplayAgent.LoadPrefsUploadState("r1"));
 
         // Reading r1 again only renews its read time: the game information stays, and r2 is the next to go.
-        ReplayAgent.SavePrefsReplayInfo("r1", 1000, Info(9));
-        Assert.Equal("1000;" + Info(3), ReplayAgent.GetPrefsDictionary()!["r1"]!.GetValue<string>());
-        ReplayAgent.SavePrefsReplayInfo("r21", 1001, Info(3));
-        Assert.DoesNotContain("r2", Keys());
-        Assert.Contains("r1", Keys());
+        ReplayAgent.SavePrefsReplayInfo("r1.zip", 1000, Info(9));
+        Assert.Equal("1000;" + Info(3), ReplayAgent.GetPrefsDictionary()!["r1.zip"]!.GetValue<string>());
+        ReplayAgent.SavePrefsReplayInfo("r21.zip", 1001, Info(3));
+        Assert.DoesNotContain("r2.zip", Keys());
+        Assert.Contains("r1.zip", Keys());
+
+        // A file key that names no replay of the folder is not indexed.
+        ReplayAgent.SavePrefsReplayInfo("../r22.zip", 1002, Info(3));
+        ReplayAgent.SavePrefsReplayInfo("r23.tar", 1003, Info(3));
+        Assert.DoesNotContain(Keys(), k => k.Contains("r22") || k.Contains("r23"));
     }
 
     [Fact]

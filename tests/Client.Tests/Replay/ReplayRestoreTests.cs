@@ -19,9 +19,19 @@ public sealed class ReplayRestoreTests : IDisposable
         control.ZoomDescDistance = 24f;
         var agent = ReplayAgent.Instance;
 
-        agent.ReStartReplay(0.5f, 1);
+        // A replay of a 90-second battle whose records span 20 seconds, 5 of them played.
+        fixture.StorePlain("r", ReplayFixture.File(3,
+            ReplayFixture.Record(0, new Client.Net.PlayPacketHandler.Packet_SN_AllStartGame { mCode = Client.Net.PlayPacketHandler.Packet_SN_AllStartGame.Code }),
+            ReplayFixture.Record(20000, new Client.Net.PlayPacketHandler.Packet_SN_AllStartGame { mCode = Client.Net.PlayPacketHandler.Packet_SN_AllStartGame.Code })));
+        agent.DeCompression(out _, out _, out _, "r");
+        Assert.True(agent.isReplaying, agent.errorMsg);
+        agent.UpdateR(5f);
+
+        // The skip is the header's battle time times the ratio, from the battle's start; the speed is only kept.
+        agent.ReStartReplay(0.5f, 2);
         Assert.True(agent.m_restoreValue);
         Assert.Equal(24f, agent.m_restoreZoomDistance);
+        Assert.Equal((45f, 2, 1f), (agent.m_restartSkipTime, agent.m_restoreReplaySpeedIndex, agent.Speed));
 
         control.ZoomDescDistance = 21f;
         agent.InitRestorSetting();

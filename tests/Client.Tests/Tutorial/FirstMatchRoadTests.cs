@@ -66,7 +66,8 @@ public sealed class FirstMatchRoadTests : PeerRoadTest
         again.RunUntil(() => box.SceneObject.ActiveInHierarchy && guide.descLabel!.Text == T_Dialog.LIST.GetAt1(13)!.desc, "the buy-an-item hint");
         int cheapest = Enumerable.Range(0, box.itemSlotData!.Length).MinBy(i => T_InGameItemTable.LIST.GetAt1(box.itemSlotData[i])?.billingValue ?? int.MaxValue);
         again.Click(box.buyButtons[cheapest]!);
-        again.DefeatMinions(2, () => overlay.leftDialog!.SceneObject.ActiveInHierarchy && overlay.leftDialog.scriptLabel!.Text == T_Dialog.LIST.GetAt1(10)!.desc);
+        // The fight ends once the player has gone to the enemy's minions and the lane is clear: the bots may take the kills.
+        again.DefeatMinions(2, () => overlay.leftDialog!.SceneObject.ActiveInHierarchy && overlay.leftDialog.scriptLabel!.Text == T_Dialog.LIST.GetAt1(10)!.desc, killsWhenOver: 0);
         again.RunUntil(() => overlay.leftDialog!.SceneObject.ActiveInHierarchy && overlay.leftDialog.scriptLabel!.Text == T_Dialog.LIST.GetAt1(10)!.desc,
             "the play battle's last dialog", seconds: 40);
         again.Click(overlay.leftDialog!);

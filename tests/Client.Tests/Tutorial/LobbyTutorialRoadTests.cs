@@ -71,27 +71,30 @@ public sealed class LobbyTutorialRoadTests : PeerRoadTest
         Assert.True(Gone(), what + " was not touched away");
     }
 
-    // A lesson that points at a lobby button: its dialog, the guide and pointer on the button, the button pressed,
-    // the dialog about what opened, the lesson's bit, and the popup closed by its own button.
+    // A lesson that points at a lobby button: its dialog (over what the last lesson opened, which the player then
+    // closes by its own button), the guide and pointer on the button, the button pressed while the guide shows, the
+    // dialog about what opened and the lesson's bit.
     private static void ButtonLesson(ClientRun run, LobbyTutorialUICom screen, TutorialID id, int intro, int guide, string button, LOBBY_POPUP_TYPE opens, int about,
-        Action? inside = null) => ButtonLesson(run, screen, id, intro, guide, button, () => Lobby.GetPopup(opens), opens.ToString(), about, inside);
+        Action? inside = null, Action? before = null) =>
+        ButtonLesson(run, screen, id, intro, guide, button, () => Lobby.GetOpenPopup(opens), opens.ToString(), about, inside, before);
 
     // A lesson whose button opens a window the lobby screen holds itself (the guild screen, the replay list).
     private static void ButtonLesson(ClientRun run, LobbyTutorialUICom screen, TutorialID id, int intro, int guide, string button, Func<ILobbyPopup?> window,
-        string opens, int about, Action? inside = null)
+        string opens, int about, Action? inside = null, Action? before = null)
     {
         TouchDialog(run, screen, intro, $"the {id} lesson's dialog");
+        before?.Invoke();
+        CloseOpenPopups(run);
         run.RunUntil(() => screen.guideObjects[guide]!.ActiveInHierarchy, $"the guide over {button}");
         run.Frame();
         Assert.Same(screen.guideObjects[guide]!.Transform, screen.pointerObj!.Transform.Parent);
         Assert.False(Done(id), $"{id} was completed before its button was pressed");
         run.Click(LobbyButton(button));
-        run.RunUntil(() => window() is { } shown && Lobby.m_openPopupList.Contains(shown), $"{opens} opened by {button}");
+        run.RunUntil(() => window() is { } w && Lobby.m_openPopupList.Contains(w), $"{opens} opened by {button}");
         TouchDialog(run, screen, about, $"the {id} lesson's dialog over {opens}");
         run.RunUntil(() => Done(id), $"the {id} bit");
         inside?.Invoke();
         Assert.All(screen.guideObjects, g => Assert.False(g!.ActiveInHierarchy));
-        CloseOpenPopups(run);
     }
 
     [Fact]
@@ -107,26 +110,23 @@ public sealed class LobbyTutorialRoadTests : PeerRoadTest
             LobbyTutorialUICom? screen = null;
             run.RunUntil(() => (screen = agent!.LobbyUI) is not null, "the lobby tutorial screen");
 
-            // The daily check-in the lobby's load step opens holds the lessons back until it is closed: none speaks
-            // under it, from the lobby screen's start to the calendar's close.
-            for (int i = 0; i < 600 && GameStageManager.Instance.async is { IsDone: false }; i++)
-            {
-                run.Frame();
-                Assert.DoesNotContain(screen!.Dialogs, d => d.SceneObject.ActiveInHierarchy);
-            }
+            // The daily check-in the lobby's load step opens: the first lesson's dialog speaks over it, and once that
+            // is touched away the player closes the calendar.
+            for (int i = 0; i < 600 && GameStageManager.Instance.async is { IsDone: false }; i++) run.Frame();
             for (int i = 0; i < 10; i++) run.Frame();
             Assert.NotNull(Lobby.GetOpenPopup(LOBBY_POPUP_TYPE.ATTEND));
-            Assert.DoesNotContain(screen!.Dialogs, d => d.SceneObject.ActiveInHierarchy);
-            CloseOpenPopups(run);
 
-            // The rank and the profile: the player's own card, then the profile's own close button.
+            // The rank and the profile: the player's own card under the guide, then the dialog over the profile.
             TouchDialog(run, screen!, 11, "the rank lesson's dialog");
+            CloseOpenPopups(run);
             run.RunUntil(() => screen!.guideObjects[0]!.ActiveInHierarchy, "the guide over the player's card");
             run.Click(Lobby.m_myInfo!);
             run.RunUntil(() => Done(TutorialID.RankInfo), "the rank bit");
+            // The profile lesson asks for the card again (the profile is open already), then tells about it.
+            TouchDialog(run, screen!, 101, "the profile lesson's first dialog");
+            run.RunUntil(() => screen!.guideObjects[0]!.ActiveInHierarchy, "the guide over the player's card again");
             TouchDialog(run, screen!, 102, "the profile lesson's dialog over the open profile");
             run.RunUntil(() => Done(TutorialID.MyInfo), "the profile bit");
-            CloseOpenPopups(run);
 
             // The champion's page, and inside it the lore button that opens the champion's story.
             ButtonLesson(run, screen!, TutorialID.ChampInfo, 103, 2, "Champ_Button", LOBBY_POPUP_TYPE.CHAMP_INFO, 104, () =>
@@ -139,31 +139,31 @@ public sealed class LobbyTutorialRoadTests : PeerRoadTest
                 run.RunUntil(() => page.senarioPopup!.ActiveInHierarchy, "the champion's story");
                 TouchDialog(run, screen!, 116, "the dialog over the story");
                 run.RunUntil(() => Done(TutorialID.Scenario), "the story bit");
-                run.Click(LoginScene.Find(page.senarioPopup!, "ScenarioClose_Button")!.GetComponent<UiButton>()!);
-                run.RunUntil(() => !page.senarioPopup!.ActiveInHierarchy, "the story closed");
             });
             ButtonLesson(run, screen!, TutorialID.Shop, 105, 3, "Shop_Button", LOBBY_POPUP_TYPE.SHOP, 106);
-            ButtonLesson(run, screen!, TutorialID.FriendPopup, 107, 4, "Buddy_Button", LOBBY_POPUP_TYPE.BUDDY_INFO, 108, () =>
+            ButtonLesson(run, screen!, TutorialID.FriendPopup, 107, 4, "Buddy_Button", LOBBY_POPUP_TYPE.BUDDY_INFO, 108);
+            ButtonLesson(run, screen!, TutorialID.Guild, 109, 6, "Guild_Button", () => Lobby.m_guildPanel, "the guild screen", 110, before: () =>
             {
-                // The list the lesson opened is usable: its loading ends and its tabs answer.
+                // The list the friend lesson opened is usable once the next lesson's dialog is touched away: its
+                // loading ends and its tabs answer.
                 var loading = LoadingPopupHandler.Get()!.m_loadingObject!;
                 run.RunUntil(() => !loading.ActiveInHierarchy, "the friend list's loading end", seconds: 5);
                 var buddies = (LobbyPopup_BuddyInfo)Lobby.GetOpenPopup(LOBBY_POPUP_TYPE.BUDDY_INFO)!;
                 run.Click(LoginScene.Find(buddies.SceneObject, "Tab_Request")!.GetComponent<UiButton>()!);
                 run.RunUntil(() => buddies.curTabState == LobbyPopup_BuddyInfo.TabState.Request && !loading.ActiveInHierarchy, "the request tab", seconds: 5);
             });
-            ButtonLesson(run, screen!, TutorialID.Guild, 109, 6, "Guild_Button", () => Lobby.m_guildPanel, "the guild screen", 110);
             ButtonLesson(run, screen!, TutorialID.Replay, 111, 7, "Replay_Button", () => Lobby.m_replayListPopup, "the replay list", 112);
 
-            // The modes: the mode button, its popup closed, then the play button is shown with the last dialog.
+            // The modes: the mode button, then the play button is shown with the last dialog, and the popup is closed.
             TouchDialog(run, screen!, 113, "the mode lesson's dialog", LoginScene.Find(Lobby.SceneObject, "SelectMode_Button"));
+            CloseOpenPopups(run);
             run.RunUntil(() => screen!.guideObjects[5]!.ActiveInHierarchy, "the guide over the mode button");
             run.Click(LobbyButton("SelectMode_Button"));
             run.RunUntil(() => Lobby.GetOpenPopup(LOBBY_POPUP_TYPE.SELECT_GAMEMODE) is not null, "the mode popup");
             TouchDialog(run, screen!, 114, "the dialog over the modes");
-            CloseOpenPopups(run);
             run.RunUntil(() => screen!.guideObjects[1]!.ActiveInHierarchy, "the guide over the play button");
             TouchDialog(run, screen!, 115, "the play dialog");
+            CloseOpenPopups(run);
 
             // Nothing is left: the mask is full and the agent is gone, its screen idle.
             run.RunUntil(() => !TutorialAgent.IsLoaded(), "the agent's leave");
@@ -222,25 +222,17 @@ public sealed class LobbyTutorialRoadTests : PeerRoadTest
         }
     }
 
-    private static string Opened(string popup) => $$"""{ "task": "IsLobbyPopupOpened", "fields": { "popupType": "{{popup}}" } }""";
-
-    private static readonly string Modes = Opened("SELECT_GAMEMODE"), Spells = Opened("SELECT_SPELL"), Shop = Opened("SHOP"), Screen = """{ "task": "IsCurUI" }""";
+    private static readonly string Screen = """{ "task": "IsCurUI" }""";
 
     // The lobby's calm, its selections, matchmaking, the matched rooms and the battle answer no whatever shows.
     private static readonly string[] Fixed = ["IsLobbyStable", "IsLobbyState", "IsGameModePopup", "IsSpellPanelOpened", "IsMatching",
         "IsAIMatchedRoomEntered", "IsNormalMatchedRoomEntered", "IsTeamMatchedRoomEntered", "IsStageEntered", "IsPlayMode"];
 
-    // The lobby button pressed (none: the calm lobby), and which of the conditions hold then.
-    private static readonly (string? Button, string[] Holding)[] LobbyScreenConditions =
-    [
-        (null, [Screen]),
-        ("SelectMode_Button", [Screen, Modes]),
-        ("Spell_Button", [Screen, Spells]),
-        ("Shop_Button", [Screen, Shop]),
-    ];
+    // The lobby button pressed (none: the calm lobby): the lobby screen stays the current screen under each popup.
+    private static readonly string?[] LobbyButtons = [null, "SelectMode_Button", "Spell_Button", "Shop_Button"];
 
     [Fact]
-    public void The_popup_conditions_follow_the_popup_the_player_opens_and_the_fixed_ones_answer_no_whatever_shows()
+    public void The_lobby_screen_condition_holds_under_the_popups_and_the_fixed_ones_answer_no_whatever_shows()
     {
         peers.Lobby!.NewAccountTutorialStatus = AllCompletedMask;
         using var run = new ClientRun(data, peers);
@@ -260,15 +252,15 @@ public sealed class LobbyTutorialRoadTests : PeerRoadTest
 
         run.Frame();
         if (Lobby.GetOpenPopupCount() > 0) CloseOpenPopups(run);
-        foreach (var (button, holding) in LobbyScreenConditions)
+        foreach (var button in LobbyButtons)
         {
             if (button is not null)
             {
                 run.Click(LobbyButton(button));
                 run.Frame();
             }
-            foreach (var condition in new[] { Screen, Modes, Spells, Shop }.Concat(Fixed.Select(t => $$"""{ "task": "{{t}}" }""")))
-                Assert.True((holding.Contains(condition) ? TreeStatus.Success : TreeStatus.Failure) == Ask(condition), $"{button}: {condition}");
+            foreach (var condition in new[] { Screen }.Concat(Fixed.Select(t => $$"""{ "task": "{{t}}" }""")))
+                Assert.True((condition == Screen ? TreeStatus.Success : TreeStatus.Failure) == Ask(condition), $"{button}: {condition}");
             if (button is not null) CloseOpenPopups(run);
         }
     }

@@ -6,8 +6,8 @@ namespace Client.Tests.Window;
 
 /// <summary>
 /// The executable in the lobby of an account with lobby lessons left. The shop lesson: its dialog in the middle of the
-/// lobby, clear of the bottom row it points at, then, once touched away, the pulsing pointer on the shop button; the
-/// button opens the shop under the lesson's second dialog, at the bottom right, clear of the offers it explains. The
+/// lobby, clear of the bottom row it points at, then, once touched away, the pulsing pointer on the shop button for the
+/// guide's few seconds; the button opens the shop under the lesson's second dialog, at the bottom right, clear of the offers it explains. The
 /// champion lesson: its second dialog leaves the skill row free, and a champion page closed without its story takes
 /// the story's highlight away with it.
 /// </summary>
@@ -27,12 +27,13 @@ public sealed class LobbyLessonWindowTests
 
         using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
             ClientProcess.WithTutorial, "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
-        LobbyWindowTests.CloseAttendanceCalendar(client);
+        // The lesson speaks over the attendance calendar; once its dialog is touched away the calendar is closed.
         Assert.True(client.WaitFor("[Tutorial] lobby dialog 105 shown", TimeSpan.FromSeconds(20)), client.Output);
         Thread.Sleep(800); // the dialog's show tween
         client.Screenshot(Path.Combine(data, "lesson-dialog.png"), image => Assert.True(LeftDialog(image), "no lesson dialog at the bottom left"));
 
         client.Click(DialogX, DialogY);
+        LobbyWindowTests.CloseAttendanceCalendar(client);
         client.MoveTo(5, 5);
         Thread.Sleep(900); // the pointer's pulse
         client.Screenshot(Path.Combine(data, "lesson-pointer.png"), image =>
@@ -41,7 +42,9 @@ public sealed class LobbyLessonWindowTests
             Assert.True(Amber(image, ShopX - 20, ShopX + 120, ShopY - 10, ShopY + 60) > 10, "no pointer on the shop button");
         });
 
-        client.Tap(ShopX, ShopY, "[Tutorial] lobby dialog 106 shown");
+        // The guide stays its few seconds; then the second dialog speaks over the shop the button opened.
+        client.Click(ShopX, ShopY);
+        Assert.True(client.WaitFor("[Tutorial] lobby dialog 106 shown", TimeSpan.FromSeconds(10)), client.Output);
         Thread.Sleep(800);
         // The offers fill the shop's middle; its bottom right is free.
         client.Screenshot(Path.Combine(data, "lesson-shop.png"), image => Assert.True(CornerDialog(image), "no lesson dialog at the bottom right of the shop"));
@@ -61,13 +64,14 @@ public sealed class LobbyLessonWindowTests
 
         using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
             ClientProcess.WithTutorial, "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
-        LobbyWindowTests.CloseAttendanceCalendar(client);
         Assert.True(client.WaitFor("[Tutorial] lobby dialog 103 shown", TimeSpan.FromSeconds(20)), client.Output);
         client.ScreenshotWhen(Path.Combine(data, "champ-lesson.png"), image => Assert.True(LeftDialog(image), "no lesson dialog at the bottom left"));
         client.Click(DialogX, DialogY);
+        LobbyWindowTests.CloseAttendanceCalendar(client);
         client.MoveTo(5, 5);
         Thread.Sleep(600);
-        client.Tap(ChampionsX, ChampionsY, "[Tutorial] lobby dialog 104 shown");
+        client.Click(ChampionsX, ChampionsY);
+        Assert.True(client.WaitFor("[Tutorial] lobby dialog 104 shown", TimeSpan.FromSeconds(10)), client.Output);
         client.ScreenshotWhen(Path.Combine(data, "champ-lesson-page.png"), image =>
         {
             Assert.True(CornerDialog(image), "no lesson dialog at the bottom right of the champion page");
@@ -83,8 +87,8 @@ public sealed class LobbyLessonWindowTests
         client.Screenshot(Path.Combine(data, "champ-lesson-lore.png"), image =>
             Assert.True(Amber(image, LoreX0, LoreX1, LoreY0, LoreY1) > 10, "no pointer on the lore button"));
 
-        // The page closed without reading the story: the lesson ends there and its highlight goes with the page, or
-        // it would stay on the lobby's invite button that lies under the lore button.
+        // The page closed without reading the story: once the guide's time is over the lesson ends there, untold, and
+        // its highlight is gone from the lobby's invite button that lies under the lore button.
         client.Tap(ChampCloseX, ChampCloseY, "[Champ] the champion information popup is closed");
         client.MoveTo(5, 5);
         client.ScreenshotWhen(Path.Combine(data, "champ-lesson-closed.png"), image =>
@@ -121,16 +125,21 @@ public sealed class LobbyLessonWindowTests
         Thread.Sleep(600);
         client.Click(LeaveX, LeaveY);
         Assert.True(client.WaitFor("[Lobby] the lobby screen is ready", TimeSpan.FromSeconds(60)), client.Output);
-        LobbyWindowTests.CloseAttendanceCalendar(client);
 
-        // The rank lesson opens the profile; the profile's lesson speaks from the bottom left, clear of the level,
-        // the rank and the rank rewards it speaks of.
+        // The rank lesson opens the profile (its dialog over the attendance calendar, which is closed once the dialog is
+        // touched away); the profile's lesson asks for the card again, then speaks from the bottom left, clear of the
+        // level, the rank and the rank rewards it speaks of.
         Assert.True(client.WaitFor("[Tutorial] lobby dialog 11 shown", TimeSpan.FromSeconds(20)), client.Output);
         Thread.Sleep(800);
         client.Click(DialogX, DialogY);
+        LobbyWindowTests.CloseAttendanceCalendar(client);
         Thread.Sleep(900);
         // The card, clear of its picture (which opens the battle records).
-        client.Tap(200, 40, "[Tutorial] lobby dialog 102 shown");
+        client.Click(200, 40);
+        Assert.True(client.WaitFor("[Tutorial] lobby dialog 101 shown", TimeSpan.FromSeconds(10)), client.Output);
+        Thread.Sleep(800);
+        client.Click(DialogX, DialogY);
+        Assert.True(client.WaitFor("[Tutorial] lobby dialog 102 shown", TimeSpan.FromSeconds(10)), client.Output);
         Thread.Sleep(800);
         client.MoveTo(5, 5);
         client.Screenshot(Path.Combine(data, "profile-lesson.png"), image =>
@@ -140,15 +149,17 @@ public sealed class LobbyLessonWindowTests
             Assert.False(DialogIn(image, 340, 940, 235, 390), "the lesson's dialog covers the middle of the profile");
         });
         client.Click(DialogX, 60);
-        Thread.Sleep(900);
-        client.Click(ProfileBackX, ProfileBackY);
 
-        // The champion lesson, then the shop lesson, each walked to its end as a player does.
+        // The champion lesson, then the shop lesson, each walked to its end as a player does: each next lesson's dialog
+        // speaks over what the last one opened, and that is closed once the dialog is touched away.
         Assert.True(client.WaitFor("[Tutorial] lobby dialog 103 shown", TimeSpan.FromSeconds(20)), client.Output);
         Thread.Sleep(800);
         client.Click(DialogX, DialogY);
         Thread.Sleep(900);
-        client.Tap(ChampionsX, ChampionsY, "[Tutorial] lobby dialog 104 shown");
+        client.Click(ProfileBackX, ProfileBackY);
+        Thread.Sleep(900);
+        client.Click(ChampionsX, ChampionsY);
+        Assert.True(client.WaitFor("[Tutorial] lobby dialog 104 shown", TimeSpan.FromSeconds(10)), client.Output);
         Thread.Sleep(800);
         client.Click(1000, 620);
         Assert.True(client.WaitFor("[Tutorial] lobby dialog 117 shown", TimeSpan.FromSeconds(20)), client.Output);
@@ -160,21 +171,26 @@ public sealed class LobbyLessonWindowTests
         Thread.Sleep(800);
         client.Click(DialogX, DialogY);
         Thread.Sleep(900);
-        client.Tap(ShopX, ShopY, "[Tutorial] lobby dialog 106 shown");
+        client.Click(ShopX, ShopY);
+        Assert.True(client.WaitFor("[Tutorial] lobby dialog 106 shown", TimeSpan.FromSeconds(10)), client.Output);
         Thread.Sleep(800);
         client.Click(DialogX, DialogY);
-        Thread.Sleep(900);
-        ClientProcess.Xdo("key", "Escape");
 
         // The friends lesson opens the friend list, which has its lists (the lobby sent them while the tutorial's
-        // battles played): no loading cover once the lesson's dialog is touched away, and its tabs take clicks.
+        // battles played): no loading cover once the next lesson's dialog is touched away, and its tabs take clicks.
         Assert.True(client.WaitFor("[Tutorial] lobby dialog 107 shown", TimeSpan.FromSeconds(20)), client.Output);
         Thread.Sleep(800);
         client.Click(DialogX, DialogY);
         Thread.Sleep(900);
-        client.Tap(1140, 655, "[Tutorial] lobby dialog 108 shown");
+        ClientProcess.Xdo("key", "Escape");
+        Thread.Sleep(900);
+        client.Click(1140, 655);
+        Assert.True(client.WaitFor("[Tutorial] lobby dialog 108 shown", TimeSpan.FromSeconds(10)), client.Output);
         Thread.Sleep(800);
         client.Click(DialogX, 60);
+        Assert.True(client.WaitFor("[Tutorial] lobby dialog 109 shown", TimeSpan.FromSeconds(20)), client.Output);
+        Thread.Sleep(800);
+        client.Click(DialogX, DialogY);
         Thread.Sleep(1200);
         client.Click(RequestsX, RequestsY);
         Thread.Sleep(800);

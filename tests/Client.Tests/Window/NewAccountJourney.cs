@@ -64,8 +64,8 @@ public sealed class NewAccountJourney
         ClientProcess.Xdo("key", "r");
         Assert.True(client.WaitFor("[Tutorial] guide text 13 shown", TimeSpan.FromSeconds(10)), $"R opened no shop\n{client.Output}");
         client.Tap(BuyX, BuyY, "[Tutorial] guide text 9 shown");
-        // The lesson ends once two enemy minions fell (or, for a player who cannot, after two minutes): the champion
-        // walks up the lane and is sent at the enemy bar it sees until it ends.
+        // The lesson ends once the champion has gone to the enemy's minions and the lane is clear of minions (or, for a
+        // player who cannot, after two minutes): the champion walks up the lane and is sent at the enemy bar it sees until it ends.
         bool ended = false;
         for (int round = 0; round < 90 && !(ended = client.WaitFor("[Tutorial] dialog 10 shown", TimeSpan.FromSeconds(2))); round++)
         {

@@ -70,17 +70,6 @@ public sealed class IsMinionClear : TutorialCondition
     }
 }
 
-/// <summary>The player's champion has defeated at least <see cref="killCount"/> minions in this battle (king and siege minions count).</summary>
-public sealed class IsMinionKilled : TutorialCondition
-{
-    public int killCount = 1;
-
-    public override TreeStatus OnUpdate() =>
-        Me is { } me && BattleStatsManager.Instance.GetStats(me.ObjectID) is { } stats
-        && stats.TryGetValue(BattleStatsManager.StatsType.MinionKillCount, out var kills)
-            ? Answer(kills.AsInt >= killCount) : TreeStatus.Failure;
-}
-
 public sealed class IsAliveActor : TutorialCondition
 {
     public int objectID;

@@ -90,30 +90,8 @@ public sealed class IsRunePurchased : LobbyCondition
     public override TreeStatus OnUpdate() => Answer(isPurchased);
 }
 
-/// <summary>
-/// A lobby popup of the given kind is open and shows. The windows the lobby screen holds itself have no kind; the
-/// trees name them "GUILD", "EVENT" and "REPLAY_LIST".
-/// </summary>
-public sealed class IsLobbyPopupOpened : LobbyCondition
-{
-    public string popupType = "";
-
-    public override TreeStatus OnUpdate()
-    {
-        if (Lobby is not { } lobby) return TreeStatus.Failure;
-        ILobbyPopup? window = popupType switch
-        {
-            "GUILD" => lobby.m_guildPanel,
-            "EVENT" => lobby.eventPagePopup,
-            "REPLAY_LIST" => lobby.m_replayListPopup,
-            _ => Enum.TryParse<LOBBY_POPUP_TYPE>(popupType, out var kind) ? lobby.GetPopup(kind) : null,
-        };
-        return Answer(window is not null && lobby.m_openPopupList.Contains(window) && Shows(window));
-    }
-}
-
 // The lobby's calm, its mode and spell selections, matchmaking, the matched rooms and the battle stage are not
-// asked here: these answer no, and the lobby trees wait on the popups they open instead.
+// asked here: these answer no, and the lobby trees wait on their dialogs' touches and the guides' times instead.
 public sealed class IsGameModePopup : NeverCondition { }
 public sealed class IsSpellPanelOpened : NeverCondition { }
 public sealed class IsLobbyState : NeverCondition { }
