@@ -1,4 +1,5 @@
 using Client.Tests.Input;
+using Client.Tests.LobbyScreens;
 using Engine;
 using Engine.Desktop;
 
@@ -11,42 +12,22 @@ namespace Client.Tests.Events;
 /// </summary>
 public sealed class EventTabListTests : IDisposable
 {
-    private readonly FakeRaylib device = new();
-    private readonly FakeClock clock = new();
-    private readonly LogRecorder log = new();
-    private readonly EngineLoop loop;
-    private readonly ScratchFolders folders;
-    private readonly MainLobbyUIHandler screen;
+    private readonly LobbyScreenRig rig;
+    private FakeRaylib device => rig.Device;
+    private LogRecorder log => rig.Log;
+    private MainLobbyUIHandler screen => rig.Screen;
 
     public EventTabListTests()
     {
-        loop = new EngineLoop(clock, new RaylibInput(device));
-        folders = new ScratchFolders(loop);
-        loop.Screen.Width = 1280;
-        loop.Screen.Height = 720;
-        LobbyScene.Register(loop);
-        T_ReplaySystemRegist.LIST.Alloc(1);
-        loop.Scenes.Load(GlobalVariables.MainLobbyScene);
-        Frame();
-        screen = MainLobbyUIHandler.Get()!;
+        rig = new LobbyScreenRig();
     }
 
     public void Dispose()
     {
-        T_ReplaySystemRegist.LIST.Clear();
-        loop.Shutdown();
-        folders.Dispose();
-        log.Dispose();
+        rig.Dispose();
     }
 
-    private void Frame(int count = 1)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            loop.RunFrames(1, clock, 1.0 / 60);
-            device.EndFrame();
-        }
-    }
+    private void Frame(int count = 1) => rig.Frame(count);
 
     private static GameEventManager Store => GameEventManager.Instance;
 

@@ -12,44 +12,22 @@ namespace Client.Tests.LobbyScreens;
 /// </summary>
 public sealed class MainLobbyScreenTests : IDisposable
 {
-    private readonly FakeRaylib device = new();
-    private readonly FakeClock clock = new();
-    private readonly LogRecorder log = new();
-    private readonly EngineLoop loop;
-    private readonly ScratchFolders folders;
-    private readonly MainLobbyUIHandler screen;
+    private readonly LobbyScreenRig rig;
+    private FakeRaylib device => rig.Device;
+    private LogRecorder log => rig.Log;
+    private MainLobbyUIHandler screen => rig.Screen;
 
     public MainLobbyScreenTests()
     {
-        loop = new EngineLoop(clock, new RaylibInput(device));
-        folders = new ScratchFolders(loop);
-        loop.Screen.Width = 1280;
-        loop.Screen.Height = 720;
-        LobbyScene.Register(loop);
-        // The replay list takes its registration row when the lobby is built.
-        T_ReplaySystemRegist.LIST.Alloc(1);
-        loop.Scenes.Load(GlobalVariables.MainLobbyScene);
-        Frame();
-        screen = MainLobbyUIHandler.Get()!;
-        Assert.NotNull(screen);
+        rig = new LobbyScreenRig();
     }
 
     public void Dispose()
     {
-        T_ReplaySystemRegist.LIST.Clear();
-        loop.Shutdown();
-        folders.Dispose();
-        log.Dispose();
+        rig.Dispose();
     }
 
-    private void Frame(int count = 1)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            loop.RunFrames(1, clock, 1.0 / 60);
-            device.EndFrame();
-        }
-    }
+    private void Frame(int count = 1) => rig.Frame(count);
 
     private void Refresh()
     {

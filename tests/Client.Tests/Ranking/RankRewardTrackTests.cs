@@ -1,5 +1,6 @@
 using System.Numerics;
 using Client.Tests.Input;
+using Client.Tests.LobbyScreens;
 using Engine;
 using Engine.Desktop;
 using Engine.UI;
@@ -14,45 +15,27 @@ namespace Client.Tests.Ranking;
 public sealed class RankRewardTrackTests : IDisposable
 {
     private const int Milestones = 12;
-    private readonly FakeRaylib device = new();
-    private readonly FakeClock clock = new();
-    private readonly LogRecorder log = new();
-    private readonly EngineLoop loop;
-    private readonly ScratchFolders folders;
-    private readonly MainLobbyUIHandler screen;
+    private readonly LobbyScreenRig rig;
+    private FakeRaylib device => rig.Device;
+    private LogRecorder log => rig.Log;
+    private MainLobbyUIHandler screen => rig.Screen;
 
     public RankRewardTrackTests()
     {
-        loop = new EngineLoop(clock, new RaylibInput(device));
-        folders = new ScratchFolders(loop);
-        loop.Screen.Width = 1280;
-        loop.Screen.Height = 720;
-        LobbyScene.Register(loop);
-        T_ReplaySystemRegist.LIST.Alloc(1);
-        for (int key = 1; key <= Milestones; key++) T_AccountRank.LIST.Alloc(key).rankpoint = key * 100;
-        MainUserDataManager.Instance.accountInfo = new AccountInfo { userKey = 5, nickName = "Rin" };
-        loop.Scenes.Load(GlobalVariables.MainLobbyScene);
-        Frame();
-        screen = MainLobbyUIHandler.Get()!;
+        rig = new LobbyScreenRig(() =>
+        {
+            for (int key = 1; key <= Milestones; key++) T_AccountRank.LIST.Alloc(key).rankpoint = key * 100;
+            MainUserDataManager.Instance.accountInfo = new AccountInfo { userKey = 5, nickName = "Rin" };
+        });
     }
 
     public void Dispose()
     {
-        T_ReplaySystemRegist.LIST.Clear();
         T_AccountRank.LIST.Clear();
-        loop.Shutdown();
-        folders.Dispose();
-        log.Dispose();
+        rig.Dispose();
     }
 
-    private void Frame(int count = 1)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            loop.RunFrames(1, clock, 1.0 / 60);
-            device.EndFrame();
-        }
-    }
+    private void Frame(int count = 1) => rig.Frame(count);
 
     private UIRankRewardTableViewCom Track => ((LobbyPopup_PlayerInfo)screen.GetPopup(LOBBY_POPUP_TYPE.PLAYER_INFO)!).m_rankRewardTableViewCom!;
 
