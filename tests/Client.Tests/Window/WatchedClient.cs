@@ -127,15 +127,21 @@ internal sealed class WatchedClient : IDisposable
         Assert.True(WaitFor("[Room] match success"), $"no match\n{Output}");
     }
 
+    // Asks the client, through its request file, to write the named file, and waits until it is there.
+    private void Request(string file, string what)
+    {
+        var pending = shotFile + ".tmp";
+        File.WriteAllText(pending, file);
+        File.Move(pending, shotFile, overwrite: true); // the client never reads half a path
+        var until = DateTime.UtcNow + ClientProcess.Patience;
+        while ((File.Exists(shotFile) || !File.Exists(file)) && DateTime.UtcNow < until && !process.HasExited) Thread.Sleep(20);
+        Assert.True(File.Exists(file), $"no {what} written\n{Output}");
+    }
+
     /// <summary>Has the client write the texts its UI shows now ("label NAME: text" lines, as --report writes them) and answers them.</summary>
     public string[] Report(string txt)
     {
-        var pending = shotFile + ".tmp";
-        File.WriteAllText(pending, txt);
-        File.Move(pending, shotFile, overwrite: true); // the client never reads half a path
-        var until = DateTime.UtcNow + ClientProcess.Patience;
-        while ((File.Exists(shotFile) || !File.Exists(txt)) && DateTime.UtcNow < until && !process.HasExited) Thread.Sleep(20);
-        Assert.True(File.Exists(txt), $"no report written\n{Output}");
+        Request(txt, "report");
         // The request goes before the file is written: wait until it reads whole.
         var written = DateTime.UtcNow + TimeSpan.FromSeconds(10);
         while (true)
@@ -148,12 +154,7 @@ internal sealed class WatchedClient : IDisposable
     /// <summary>Has the client write a screenshot, waits for it and hands the picture to the check.</summary>
     public void Screenshot(string png, Action<Image> check)
     {
-        var pending = shotFile + ".tmp";
-        File.WriteAllText(pending, png);
-        File.Move(pending, shotFile, overwrite: true); // the client never reads half a path
-        var until = DateTime.UtcNow + ClientProcess.Patience;
-        while ((File.Exists(shotFile) || !File.Exists(png)) && DateTime.UtcNow < until && !process.HasExited) Thread.Sleep(20);
-        Assert.True(File.Exists(png), $"no screenshot written\n{Output}");
+        Request(png, "screenshot");
         // The request goes before the picture is written: a file still being written does not load yet.
         var image = Raylib.LoadImage(png);
         var written = DateTime.UtcNow + TimeSpan.FromSeconds(10);
