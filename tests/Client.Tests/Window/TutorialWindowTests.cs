@@ -63,6 +63,12 @@ public sealed class TutorialWindowTests
         Assert.True(share < 0.75, $"the pointer is a plain block ({share:P0} of its extent)");
     }
 
+    // The lit face of the intro base's blue wall.
+    private static bool WallFace(Raylib_cs.Color c) => Shots.Near(c, 34, 80, 183, 16);
+
+    // Ground just beyond the intro base's north wall, as the camera shows it at the walking lesson.
+    private const int BeyondWallX = 700, BeyondWallY = 85;
+
     // The battle shop's second offer's Buy (1280x720, top-left origin).
     private const int BuyX = 735, BuyY = 169, SkipX = TutorialBattle.SkipX, SkipY = TutorialBattle.SkipY, DialogX = TutorialBattle.DialogX, DialogY = TutorialBattle.DialogY;
 
@@ -102,6 +108,59 @@ public sealed class TutorialWindowTests
             Shots.Keep(image, "tutorial-desktop-skills");
             // The hint's card along the top with its skill picture (blue tile, light frame) at its left.
             Assert.True(Shots.Count(image, 350, 14, 392, 56, c => c.B > 150 && c.R < 140, 1) > 200, "no picture beside the skills hint");
+        });
+        client.StopCleanly();
+    }
+
+    [SkippableFact]
+    public void In_the_intro_battle_the_walls_keep_the_champion_in_its_base()
+    {
+        ClientProcess.SkipWithoutDisplay(needsXdotool: true);
+        using var folder = new DataFolder("window-tutorial-walls-");
+        string data = folder.Path;
+        using var peers = LocalPeers.Start(new PeerOptions());
+        peers.Lobby!.NewAccountTutorialStatus = 0;
+        DataFolder.ReturningGuest(peers.Lobby, data, "Walled");
+
+        using var client = WatchedClient.StartAndWaitFor(data, "[Tutorial] dialog 201 shown",
+            ClientProcess.WithTutorial, "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
+        client.MoveTo(5, 5);
+        client.Click(DialogX, DialogY);
+        Assert.True(client.WaitFor("[Tutorial] dialog 2 shown"), client.Output);
+        client.Click(DialogX, DialogY);
+        Assert.True(client.WaitFor("[Tutorial] guide text 203 shown"), client.Output);
+        client.MoveTo(640, 220);
+        client.Screenshot(Path.Combine(data, "walls-start.png"), image => Shots.Keep(image, "tutorial-walls-start"));
+        // A right click on the ground just beyond the base's north wall.
+        client.MoveTo(BeyondWallX, BeyondWallY);
+        client.WaitForAFrame();
+        int walks = client.Count("[Control] a right click walks");
+        ClientProcess.Xdo("mousedown", "3");
+        for (int frame = 0; frame < 60 && client.Count("[Control] a right click walks") == walks; frame++) client.WaitForAFrame();
+        ClientProcess.Xdo("mouseup", "3");
+        // The held button walks toward the pointer: it leaves only once a frame has seen the button up.
+        for (int i = 0; i < 3; i++) client.WaitForAFrame();
+        Assert.True(client.Count("[Control] a right click walks") > walks, $"the right click walked nowhere\n{client.Output}");
+        client.MoveTo(5, 400);
+        // The following camera slides while the champion walks; it stands still once the champion stands.
+        bool still = false;
+        int last = 0;
+        client.Screenshot(Path.Combine(data, "walls0.png"), _ => { });
+        for (int shot = 1; shot < 120 && !still; shot++)
+        {
+            for (int i = 0; i < 10; i++) client.WaitForAFrame();
+            client.Screenshot(Path.Combine(data, $"walls{shot}.png"), _ => { });
+            still = shot >= 3 && Shots.ViewMoved(data, $"walls{shot - 1}", $"walls{shot}") < 0.01;
+            last = shot;
+        }
+        Assert.True(still, "the champion never came to a stop");
+        // It stands at the foot of the north wall, inside: the wall's lit face across the view just above its
+        // feet and none of it below them (a champion past the wall would have it below, between it and the base).
+        client.Screenshot(Path.Combine(data, "walls-end.png"), image =>
+        {
+            Shots.Keep(image, "tutorial-walls-end");
+            int above = Shots.Count(image, 300, 200, 1000, 335, WallFace), below = Shots.Count(image, 300, 360, 1000, 500, WallFace);
+            Assert.True(above > 2000 && below < 100, $"the champion is not held at the wall: {above} wall samples above its feet, {below} below (shot {last})");
         });
         client.StopCleanly();
     }
