@@ -134,3 +134,51 @@ public sealed class ChampGridWindowTests
         client.StopCleanly();
     }
 }
+
+/// <summary>
+/// The lobby's spell button under the champion view opens the spell popup: its list holds every spell row of the
+/// sheet, in the order of the account level that opens each.
+/// </summary>
+public sealed class SpellPopupWindowTests
+{
+    // The champion view's spell button at UI (102, -122) under the view at UI (0, 20).
+    private const int SpellButtonX = 640 + 102, SpellButtonY = 360 - 20 + 142;
+
+    [SkippableFact]
+    public void The_spell_button_opens_the_spell_list_ordered_by_open_level()
+    {
+        ClientProcess.SkipWithoutDisplay(needsXdotool: true);
+        using var folder = new DataFolder("window-spell-");
+        string data = folder.Path;
+        using var peers = global::Peers.LocalPeers.Start(new global::Peers.PeerOptions());
+        peers.Lobby!.NewAccountTutorialStatus = TutorialAgent.AllCompletedMask;
+        DataFolder.ReturningGuest(peers.Lobby, data, "Caster");
+        using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
+            "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
+        client.Tap(SpellButtonX, SpellButtonY, "[Lobby] the SELECT_SPELL popup is open");
+        client.MoveTo(5, 5);
+        // The sheet's thirteen rows: Heal, Ghost and Smite open at level 1, each under two keys, so the list's
+        // first two rows (three cells each) are open; Ignite (3), Attack and Defence (5, twice), Flash (7) and
+        // Ward (9) follow, locked for a level-1 account, each cell with the gold "Locked" at its top right.
+        client.ScreenshotWhen(Path.Combine(data, "spells.png"), image =>
+        {
+            Shots.Keep(image, "spell-popup");
+            for (int row = 0; row < 4; row++)
+                for (int column = 0; column < 3; column++)
+                {
+                    int locked = Locked(image, column, row);
+                    if (row < 2) Assert.True(locked < 10, $"the cell in row {row + 1}, column {column + 1} is locked ({locked} samples): a level-1 spell is missing");
+                    else Assert.True(locked > 30, $"the cell in row {row + 1}, column {column + 1} is not locked ({locked} samples)");
+                }
+        });
+        client.StopCleanly();
+    }
+
+    // The gold "Locked" at a cell's top right: the cells 260 apart from UI x -260, 104 apart from UI y 87 (the
+    // label 20 above a cell's middle), in three columns.
+    private static int Locked(Image image, int column, int row)
+    {
+        int x = 640 - 180 + column * 260, y = 360 - 87 + row * 104;
+        return Shots.Count(image, x - 40, y - 10, x + 40, y + 10, c => c.R > 100 && c.R - c.B > 40, 1);
+    }
+}

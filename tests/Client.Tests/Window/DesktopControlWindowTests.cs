@@ -154,6 +154,184 @@ public sealed class DesktopControlWindowTests
         client.StopCleanly();
     }
 
+    [SkippableFact]
+    public void A_plain_left_click_on_an_enemy_takes_no_target_and_a_right_click_on_it_does()
+    {
+        ClientProcess.SkipWithoutDisplay(needsXdotool: true);
+        using var folder = new DataFolder("window-desktop-left-");
+        string data = folder.Path;
+        using var peers = LobbyWindowTests.PeersWithSavedAccount(data, "Leftclicker", new PeerOptions
+        {
+            ContentRoot = LaneFight.Content(data),
+            CacheDir = Path.Combine(data, "bundles"),
+        });
+        peers.Lobby!.FillWithBots(GameType.MOBA);
+        using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
+            "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
+        Frames(client, 5);
+        ReadyForLaneMatch(client);
+        Assert.True(client.WaitFor("[Battle] started"), $"no battle\n{client.Output}");
+        client.MoveTo(RestX, RestY);
+        Assert.True(PollFrames(client, data, "left-hud", image => OwnBar(image) > 40, tries: 200), $"the champion's bar never showed\n{client.Output}");
+        Assert.True(WalkToTurret(client), $"the minimap's right click walked nowhere\n{client.Output}");
+        PollFrames(client, data, "left-fight", image => EnemyBars(image) > 60, tries: 120);
+
+        // Rounds as in the test above: an enemy under the pointer (the client says so), then the left button, with
+        // no skill selected and the attack move not armed. That click takes no unit: the champion never strikes a
+        // unit the player chose (it may go on striking what it picks by itself, which the client does not log), and
+        // the right button is never taken for it. A right click on an enemy of a later round then does take it.
+        int leftClicks = 0;
+        bool attacked = false;
+        for (int round = 1; round <= 60 && !attacked; round++)
+        {
+            var found = Enemies(client, Path.Combine(data, $"left-enemy{round}.png"), out bool standing);
+            if (found.Count == 0 || !standing)
+            {
+                WalkToTurret(client);
+                Frames(client, 30);
+                continue;
+            }
+            var (x, y) = found[0];
+            if (!PointAtEnemy(client, x, y)) continue;
+            int targeted = client.Count(Targets), struck = client.Count(Attacks);
+            if (leftClicks < LeftClicks)
+            {
+                ClientProcess.Xdo("mousedown", "1");
+                Frames(client, 2);
+                ClientProcess.Xdo("mouseup", "1");
+                leftClicks++;
+                // Time enough for the champion to walk to the unit and strike it, had the click taken it (the
+                // unit stands within a few steps of the champion's feet).
+                Frames(client, LeftClickFrames);
+                client.Screenshot(Path.Combine(data, $"left-clicked{leftClicks}.png"), image => Keep(image, $"desktop-left-clicked{leftClicks}"));
+                Assert.True(client.Count(Attacks) == struck, $"a plain left click on an enemy made the champion attack it (round {round})\n{client.Output}");
+                Assert.Equal(targeted, client.Count(Targets));
+                client.MoveTo(RestX, RestY);
+                continue;
+            }
+            int useSkills = Received(peers, "UseSkill");
+            PressRight(client, "[Control] a right click");
+            if (client.Count(Targets) > targeted)
+            {
+                WaitForAny(client, StrikeFrames, Attacks, Lost);
+                attacked = client.Count(Attacks) > struck;
+                // The strike is the attack skill's record at the play server.
+                if (attacked) Assert.True(Received(peers, "UseSkill") > useSkills, $"the champion's strike sent no record\n{client.Output}");
+            }
+            client.MoveTo(RestX, RestY);
+        }
+        Assert.Equal(LeftClicks, leftClicks);
+        Assert.True(attacked, $"no right click on an enemy made the champion attack it\n{client.Output}");
+        client.Screenshot(Path.Combine(data, "left-right-attack.png"), image => Keep(image, "desktop-left-right-attack"));
+        client.StopCleanly();
+    }
+
+    // The battle's Options button, the popup's in-battle page button and its first skill's smart-cast "off" switch.
+    private const int OptionsX = 1200, OptionsY = 157, InGamePageX = 640 + 200, InGamePageY = 360 - 120, SmartOffX = 640 + 335, SmartOffY = 360 - 190;
+    // Two ground points on either side of the champion for the hovering pointer.
+    private const int HoverAX = 820, HoverAY = 300, HoverBX = 420, HoverBY = 420;
+
+    [SkippableFact]
+    public void With_smart_cast_off_the_selected_skill_s_aim_stays_while_the_pointer_only_hovers()
+    {
+        ClientProcess.SkipWithoutDisplay(needsXdotool: true);
+        using var folder = new DataFolder("window-desktop-hover-");
+        string data = folder.Path;
+        using var peers = LobbyWindowTests.PeersWithSavedAccount(data, "Hoverer", new PeerOptions
+        {
+            ContentRoot = LaneFight.Content(data),
+            CacheDir = Path.Combine(data, "bundles"),
+        });
+        peers.Lobby!.FillWithBots(GameType.MOBA);
+        using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
+            "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
+        Frames(client, 5);
+        ReadyForLaneMatch(client);
+        Assert.True(client.WaitFor("[Battle] started"), $"no battle\n{client.Output}");
+        client.MoveTo(RestX, RestY);
+        Assert.True(PollFrames(client, data, "hover-hud", image => OwnBar(image) > 40, tries: 200), $"the champion's bar never showed\n{client.Output}");
+
+        // The player turns smart cast of the first skill off on the options' in-battle page.
+        Assert.True(ClickUntil(client, OptionsX, OptionsY, "[Options] the options popup is open"), $"the options never opened\n{client.Output}");
+        Assert.True(ClickUntil(client, InGamePageX, InGamePageY, "[Options] the in-battle page is open"), $"the in-battle page never opened\n{client.Output}");
+        client.MoveTo(RestX, RestY);
+        Frames(client, 5);
+        client.Screenshot(Path.Combine(data, "hover-options.png"), image => Keep(image, "desktop-hover-options"));
+        Assert.True(ClickUntil(client, SmartOffX, SmartOffY, "[Options] smart cast of skill 1 is off"), $"smart cast stayed on\n{client.Output}");
+        ClientProcess.Xdo("key", "Escape");
+        Assert.True(client.WaitFor("[Options] the options popup is closed"), $"the options stayed open\n{client.Output}");
+
+        foreach (var (action, key) in new[] { ("keydown", "ctrl"), ("keydown", "q"), ("keyup", "q"), ("keyup", "ctrl") })
+        {
+            ClientProcess.Xdo(action, key);
+            Frames(client, 2);
+        }
+        bool learned = false;
+        for (int shot = 0; !learned && shot < 120; shot++)
+        {
+            client.Screenshot(Path.Combine(data, "hover-learned.png"), image => learned = LearnPlus(image) == 0);
+            if (!learned) Frames(client, 2);
+        }
+        Assert.True(learned, $"Ctrl+Q learned no skill\n{client.Output}");
+
+        // Q over the first point selects the skill (smart cast off): its indicator stands at the aim.
+        client.MoveTo(HoverAX, HoverAY);
+        Frames(client, 2);
+        int aims = client.Count(Aimed);
+        for (int attempt = 0; attempt < 6 && client.Count(Aimed) == aims; attempt++)
+        {
+            ClientProcess.Xdo("keydown", "q");
+            Frames(client, 2);
+            ClientProcess.Xdo("keyup", "q");
+            WaitForAny(client, 30, Aimed);
+        }
+        Assert.True(client.Count(Aimed) > aims, $"Q aimed nothing\n{client.Output}");
+        Assert.Equal(0, client.Count(Cast));
+        Frames(client, 10);
+        var before = Indicator(client, Path.Combine(data, "hover-a.png"), HoverAX, HoverAY);
+        Assert.True(before.Samples > 20, $"no indicator at the champion after Q: {before.Samples} samples");
+        // The pointer only hovers across to the other side of the champion: the indicator stays where it stood.
+        client.MoveTo(HoverBX, HoverBY);
+        Frames(client, 10);
+        var after = Indicator(client, Path.Combine(data, "hover-b.png"), HoverBX, HoverBY);
+        Assert.True(after.Samples > 20, $"the indicator went with the hovering pointer: {after.Samples} samples");
+        Assert.True(Math.Abs(after.X - before.X) < 12 && Math.Abs(after.Y - before.Y) < 12,
+            $"the indicator followed the hovering pointer: its middle from ({before.X}, {before.Y}) to ({after.X}, {after.Y})");
+        Assert.Equal(0, client.Count(Cast));
+        client.StopCleanly();
+    }
+
+    // The aiming indicator's light blue over the field in a fresh shot: how much of it and its middle, leaving out
+    // the aiming pointer's own ring about the pointer.
+    private static (int Samples, int X, int Y) Indicator(WatchedClient client, string png, int pointerX, int pointerY)
+    {
+        (int, int, int) found = (0, 0, 0);
+        client.Screenshot(png, image =>
+        {
+            Keep(image, "desktop-" + Path.GetFileNameWithoutExtension(png));
+            long sx = 0, sy = 0;
+            int n = 0;
+            for (int y = 80; y < 590; y++)
+                for (int x = 220; x < 980; x++)
+                {
+                    if (Math.Abs(x - pointerX) < 30 && Math.Abs(y - pointerY) < 30) continue;
+                    if (!Near(Raylib.GetImageColor(image, x, y), 127, 216, 255, 12)) continue;
+                    sx += x; sy += y; n++;
+                }
+            found = (n, n > 0 ? (int)(sx / n) : 0, n > 0 ? (int)(sy / n) : 0);
+        });
+        return found;
+    }
+
+    // Plain left clicks on enemies, and the frames each is given to show what it became: the lane's first waves and
+    // the enemy champion wear a lone champion down, and the battle ends at a few kills, so the right click must
+    // still find it standing.
+    private const int LeftClicks = 2, LeftClickFrames = 150;
+
+    // The records the play server took from the client whose names hold the word.
+    private static int Received(LocalPeers peers, string word) =>
+        peers.Play!.Events.Count(e => e.StartsWith("recv ", StringComparison.Ordinal) && e.Contains(word, StringComparison.Ordinal));
+
     // The white plus over the first skill's button while a skill point waits to be spent on it.
     private static int LearnPlus(Image image) => Count(image, 976, 606, 1004, 634, c => c.R > 220 && c.G > 220 && c.B > 220, 1);
 
@@ -185,12 +363,18 @@ public sealed class DesktopControlWindowTests
     // In a fresh shot, the enemies in the field: just above their feet (the centres of the red rings below their
     // bars), the healthiest first (a unit nearly down may fall to the turret before the champion's first blow),
     // then the nearest to the champion, in window pixels.
-    private static List<(int X, int Y)> Enemies(WatchedClient client, string png)
+    private static List<(int X, int Y)> Enemies(WatchedClient client, string png) => Enemies(client, png, out _);
+
+    // The same, and whether the champion stands in the shot: its own yellow bar over its head (a champion that is
+    // down waits for its respawn at the base, out of the view's middle).
+    private static List<(int X, int Y)> Enemies(WatchedClient client, string png, out bool standing)
     {
         var bars = new List<(int X, int Y, double D, int Health)>();
+        bool own = false;
         client.Screenshot(png, image =>
         {
             Keep(image, Path.GetFileNameWithoutExtension(png));
+            own = OwnBar(image) > 40;
             for (int y = 80; y < 560; y += 2)
                 for (int x = 220; x < 1100; x += 2)
                 {
@@ -212,6 +396,7 @@ public sealed class DesktopControlWindowTests
                     bars.Add((feet.Item1, feet.Item2 - 6, d, run));
                 }
         });
+        standing = own;
         return bars.OrderByDescending(b => b.Health / 5).ThenBy(b => b.D).Select(b => (b.X, b.Y)).Distinct().ToList();
     }
 

@@ -70,10 +70,15 @@ public sealed class RankWindowTests
 
         client.Tap(ListButtonX, ListButtonY, "[Rank] Level page 1/2");
         client.MoveTo(5, 5);
-        client.ScreenshotWhen(Path.Combine(data, "page1.png"), CheckPage, Patience);
+        client.ScreenshotWhen(Path.Combine(data, "page1.png"), image =>
+        {
+            Shots.Keep(image, "rank-page1");
+            CheckPage(image);
+            CheckOffButtons(image);
+        }, Patience);
         client.Tap(NextPageX, NextPageY, "[Rank] Level page 2/2");
         client.MoveTo(5, 5);
-        client.ScreenshotWhen(Path.Combine(data, "page2.png"), CheckPage, Patience);
+        client.ScreenshotWhen(Path.Combine(data, "page2.png"), image => { Shots.Keep(image, "rank-page2"); CheckPage(image); }, Patience);
 
         // The kind drop-down opened by the mouse, its party ranking chosen; then the gold tier from the tier list.
         client.Tap(KindListX, DropDownY, "[UI] drop-down Kind_List open: 2 items");
@@ -115,6 +120,21 @@ public sealed class RankWindowTests
         int text = Shots.Count(image, TierListX - 90, DropDownBottom, TierListX + 90, DropDownRow(8) + 15, c => c.R > 200 && c.G > 200 && c.B > 200);
         Assert.True(text > 200, $"no open tier list: {text} samples");
     }
+
+    // The level ranking's first page reads its switched-off buttons as off: Prev (no page before the first) beside
+    // Next, and the Info and Add of the player's own line (first by level) against those of the next line.
+    private static void CheckOffButtons(Image image)
+    {
+        foreach (var (off, on, what) in new[] { ((520, 669), (760, 669), "Prev"), ((939, 211), (939, 259), "Info"), ((1039, 211), (1039, 259), "Add") })
+        {
+            int offLabel = Label(image, off), onLabel = Label(image, on);
+            Assert.True(onLabel > 40 && offLabel < onLabel / 4, $"the switched-off {what} reads like an enabled one: {offLabel} white label samples against {onLabel}");
+        }
+    }
+
+    // The white of a button's label about its middle.
+    private static int Label(Image image, (int X, int Y) at) =>
+        Shots.Count(image, at.X - 40, at.Y - 12, at.X + 40, at.Y + 12, c => c.R > 200 && c.G > 200 && c.B > 200, 1);
 
     // The ranking page over the rankings: its lines in the list, the own entry below and the page buttons.
     private static void CheckPage(Image image)

@@ -63,6 +63,12 @@ public sealed class TutorialWindowTests
         Assert.True(share < 0.75, $"the pointer is a plain block ({share:P0} of its extent)");
     }
 
+    // The lit face of the intro base's blue wall.
+    private static bool WallFace(Raylib_cs.Color c) => Shots.Near(c, 34, 80, 183, 16);
+
+    // Ground just beyond the intro base's north wall, as the camera shows it at the walking lesson.
+    private const int BeyondWallX = 700, BeyondWallY = 85;
+
     // The battle shop's second offer's Buy (1280x720, top-left origin).
     private const int BuyX = 735, BuyY = 169, SkipX = TutorialBattle.SkipX, SkipY = TutorialBattle.SkipY, DialogX = TutorialBattle.DialogX, DialogY = TutorialBattle.DialogY;
 
@@ -104,6 +110,152 @@ public sealed class TutorialWindowTests
             Assert.True(Shots.Count(image, 350, 14, 392, 56, c => c.B > 150 && c.R < 140, 1) > 200, "no picture beside the skills hint");
         });
         client.StopCleanly();
+    }
+
+    [SkippableFact]
+    public void In_the_intro_battle_the_walls_keep_the_champion_in_its_base()
+    {
+        ClientProcess.SkipWithoutDisplay(needsXdotool: true);
+        using var folder = new DataFolder("window-tutorial-walls-");
+        string data = folder.Path;
+        using var peers = LocalPeers.Start(new PeerOptions());
+        peers.Lobby!.NewAccountTutorialStatus = 0;
+        DataFolder.ReturningGuest(peers.Lobby, data, "Walled");
+
+        using var client = WatchedClient.StartAndWaitFor(data, "[Tutorial] dialog 201 shown",
+            ClientProcess.WithTutorial, "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
+        client.MoveTo(5, 5);
+        client.Click(DialogX, DialogY);
+        Assert.True(client.WaitFor("[Tutorial] dialog 2 shown"), client.Output);
+        client.Click(DialogX, DialogY);
+        Assert.True(client.WaitFor("[Tutorial] guide text 203 shown"), client.Output);
+        client.MoveTo(640, 220);
+        client.Screenshot(Path.Combine(data, "walls-start.png"), image => Shots.Keep(image, "tutorial-walls-start"));
+        // A right click on the ground just beyond the base's north wall.
+        client.MoveTo(BeyondWallX, BeyondWallY);
+        client.WaitForAFrame();
+        int walks = client.Count("[Control] a right click walks");
+        ClientProcess.Xdo("mousedown", "3");
+        for (int frame = 0; frame < 60 && client.Count("[Control] a right click walks") == walks; frame++) client.WaitForAFrame();
+        ClientProcess.Xdo("mouseup", "3");
+        // The held button walks toward the pointer: it leaves only once a frame has seen the button up.
+        for (int i = 0; i < 3; i++) client.WaitForAFrame();
+        Assert.True(client.Count("[Control] a right click walks") > walks, $"the right click walked nowhere\n{client.Output}");
+        client.MoveTo(5, 400);
+        // The following camera slides while the champion walks; it stands still once the champion stands.
+        bool still = false;
+        int last = 0;
+        client.Screenshot(Path.Combine(data, "walls0.png"), _ => { });
+        for (int shot = 1; shot < 120 && !still; shot++)
+        {
+            for (int i = 0; i < 10; i++) client.WaitForAFrame();
+            client.Screenshot(Path.Combine(data, $"walls{shot}.png"), _ => { });
+            still = shot >= 3 && Shots.ViewMoved(data, $"walls{shot - 1}", $"walls{shot}") < 0.01;
+            last = shot;
+        }
+        Assert.True(still, "the champion never came to a stop");
+        // It stands at the foot of the north wall, inside: the wall's lit face across the view just above its
+        // feet and none of it below them (a champion past the wall would have it below, between it and the base).
+        client.Screenshot(Path.Combine(data, "walls-end.png"), image =>
+        {
+            Shots.Keep(image, "tutorial-walls-end");
+            int above = Shots.Count(image, 300, 200, 1000, 335, WallFace), below = Shots.Count(image, 300, 360, 1000, 500, WallFace);
+            Assert.True(above > 2000 && below < 100, $"the champion is not held at the wall: {above} wall samples above its feet, {below} below (shot {last})");
+        });
+        client.StopCleanly();
+    }
+
+    [SkippableFact]
+    public void In_the_intro_battle_the_dummy_the_champion_fells_shows_the_coins_it_earned_over_it()
+    {
+        ClientProcess.SkipWithoutDisplay(needsXdotool: true);
+        using var folder = new DataFolder("window-tutorial-dummy-");
+        string data = folder.Path;
+        using var peers = LocalPeers.Start(new PeerOptions());
+        peers.Lobby!.NewAccountTutorialStatus = 0;
+        DataFolder.ReturningGuest(peers.Lobby, data, "Striker");
+        using var client = WatchedClient.StartAndWaitFor(data, "[Tutorial] dialog 201 shown",
+            ClientProcess.WithTutorial, "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
+        client.MoveTo(5, 5);
+        client.Click(DialogX, DialogY);
+        Assert.True(client.WaitFor("[Tutorial] dialog 2 shown"), client.Output);
+        client.Click(DialogX, DialogY);
+        Assert.True(client.WaitFor("[Tutorial] guide text 203 shown"), client.Output);
+        // The walking lesson: a right click on the ground walks the champion, and the dummy lesson follows.
+        client.MoveTo(BeyondWallX, BeyondWallY);
+        client.WaitForAFrame();
+        ClientProcess.Xdo("mousedown", "3");
+        for (int i = 0; i < 6; i++) client.WaitForAFrame();
+        ClientProcess.Xdo("mouseup", "3");
+        for (int i = 0; i < 3; i++) client.WaitForAFrame();
+        client.MoveTo(5, 400);
+        Assert.True(client.WaitFor("[Tutorial] dialog 204 shown"), client.Output);
+        client.Click(DialogX, DialogY);
+        Assert.True(client.WaitFor("[Tutorial] guide text 205 shown"), client.Output);
+        client.MoveTo(5, 400);
+
+        // A right click on the dummy's red ring, found in a shot, until the client says it took the dummy.
+        const string Targets = "[Control] a right click targets a unit";
+        for (int round = 0; round < 20 && client.Count(Targets) == 0; round++)
+        {
+            (int X, int Y) ring = (0, 0);
+            client.Screenshot(Path.Combine(data, "dummy-find.png"), image =>
+            {
+                long sx = 0, sy = 0, n = 0;
+                for (int y = 80; y < 500; y++)
+                    for (int x = 220; x < 1100; x++)
+                        if (Shots.Near(Raylib.GetImageColor(image, x, y), 253, 89, 77, 20)) { sx += x; sy += y; n++; }
+                if (n > 10) ring = ((int)(sx / n), (int)(sy / n));
+            });
+            if (ring.X == 0)
+            {
+                for (int i = 0; i < 10; i++) client.WaitForAFrame();
+                continue;
+            }
+            client.MoveTo(ring.X, ring.Y);
+            for (int i = 0; i < 3; i++) client.WaitForAFrame();
+            ClientProcess.Xdo("mousedown", "3");
+            for (int i = 0; i < 30 && client.Count(Targets) == 0; i++) client.WaitForAFrame();
+            ClientProcess.Xdo("mouseup", "3");
+            for (int i = 0; i < 3; i++) client.WaitForAFrame();
+            client.MoveTo(5, 400);
+        }
+        Assert.True(client.Count(Targets) > 0, $"no right click took the dummy\n{client.Output}");
+
+        // Shots two frames apart while the champion strikes the dummy down and a while after: the gold "+Ng"
+        // text (its glyphs' dark brown outline) and the burst of gold coins around the dead dummy, apart from the
+        // text, each in some shot.
+        int text = 0, coins = 0;
+        for (int shot = 0; shot < 150 && (text < 150 || coins < 20); shot++)
+        {
+            for (int i = 0; i < 2; i++) client.WaitForAFrame();
+            client.Screenshot(Path.Combine(data, "dummy.png"), image =>
+            {
+                var (t, c) = CoinGain(image);
+                if (t > 0 || c > 0) Shots.Keep(image, $"tutorial-dummy-coins{shot}");
+                (text, coins) = (Math.Max(text, t), Math.Max(coins, c));
+            });
+        }
+        Assert.True(text >= 150, $"no gold text over the dummy: {text} outline samples\n{client.Output}");
+        Assert.True(coins >= 20, $"no coins burst over the dummy: {coins} coin samples beside the text");
+        client.StopCleanly();
+    }
+
+    // In a shot of the field: the samples of the gold text's outline, and of the coins' gold away from any glyph.
+    private static (int Text, int Coins) CoinGain(Image image)
+    {
+        static bool Outline(Raylib_cs.Color c) => Shots.Near(c, 74, 44, 5, 12);
+        int outline = Shots.Count(image, 220, 80, 1100, 500, Outline, 1), coins = 0;
+        for (int y = 80; y < 500; y++)
+            for (int x = 220; x < 1100; x++)
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                // The coins' gold (the waypoint's yellow disc is paler and bluer); the text's fill has its outline
+                // a few pixels away.
+                if (!(c.R > 215 && c.G is > 140 and < 180 && c.B < 30)) continue;
+                if (Shots.Count(image, x - 5, y - 5, x + 6, y + 6, Outline, 1) == 0) coins++;
+            }
+        return (outline, coins);
     }
 
     [SkippableFact]
