@@ -118,8 +118,8 @@ public sealed class HudFitTests : OfflineBattleTest
     }
 
     // The small captions of the battle's buttons, by their place: each prints on one line at a readable size in both
-    // offered languages, the ping buttons', the chat switch's and the auto-buy badge's at their full size (the chat
-    // switch's caption is the text the chat writes there, a spell's name the language's longest spell name).
+    // offered languages, the ping buttons', the chat switch's, the auto-buy badge's and the spells' at their full size
+    // (the chat switch's caption is the text the chat writes there, a spell's name the language's longest spell name).
     [Theory]
     [InlineData("ShopButton/AutoBuyOn", 17f)]
     [InlineData("ShopButton/Caption", 16f)]
@@ -128,8 +128,8 @@ public sealed class HudFitTests : OfflineBattleTest
     [InlineData("Minimap/PingAttack/Text", 22f)]
     [InlineData("Minimap/PingDefend/Text", 22f)]
     [InlineData("LineChatSwitch/Label", 22f)]
-    [InlineData("Spell/Name", 14f)]
-    [InlineData("Heal/Name", 14f)]
+    [InlineData("Spell/Name", 17f)]
+    [InlineData("Heal/Name", 17f)]
     public void A_button_caption_prints_large_enough_to_read_in_every_language(string path, float smallest)
     {
         StartBattle();
