@@ -52,12 +52,21 @@ internal static partial class LaneFight
 
     /// <summary>
     /// The champion walks to the blue mid outer turret: a right click on the minimap (the desktop scheme). False
-    /// when three clicks walked nowhere (a champion that is down cannot walk).
+    /// when five clicks walked nowhere (a champion that is down cannot walk).
     /// </summary>
     public static bool WalkToTurret(WatchedClient client)
     {
         const string Walks = "[Control] a right click on the minimap walks";
-        for (int attempt = 0; attempt < 3; attempt++)
+        // The battle's start comes before its first picture: on a busy machine the champion and the HUD may take a
+        // while to show, and a click before them walks nothing. A champion that is down shows no bar either: after a
+        // while the clicks are tried all the same.
+        bool ready = false;
+        for (var (until, shot) = (DateTime.UtcNow.AddSeconds(20), 0); !ready && DateTime.UtcNow < until; shot++)
+        {
+            client.Screenshot(Path.Combine(client.Folder, $"walk-ready-{shot}.png"), image => ready = OwnBar(image) > 40);
+            if (!ready) Thread.Sleep(250);
+        }
+        for (int attempt = 0; attempt < 5; attempt++)
         {
             int seen = client.Count(Walks);
             client.MoveTo(MinimapTurretX, MinimapTurretY);
@@ -66,7 +75,7 @@ internal static partial class LaneFight
             // rather than timed, until the client has told of the walk.
             ClientProcess.Xdo("mousedown", "3");
             bool walked = false;
-            for (int frame = 0; frame < 60 && !walked; frame++)
+            for (int frame = 0; frame < 90 && !walked; frame++)
             {
                 client.WaitForAFrame();
                 walked = client.Count(Walks) > seen;

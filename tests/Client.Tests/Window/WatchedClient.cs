@@ -17,9 +17,13 @@ internal sealed class WatchedClient : IDisposable
     private readonly string stopFile, shotFile;
     private string? window;
 
+    /// <summary>The client's data folder, where its requests and a test's pictures go.</summary>
+    public string Folder { get; }
+
     private WatchedClient(Process process, string folder)
     {
         this.process = process;
+        Folder = folder;
         stopFile = Path.Combine(folder, "stop");
         shotFile = Path.Combine(folder, "shot-request");
         process.ErrorDataReceived += (_, e) =>
