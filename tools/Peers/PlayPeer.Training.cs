@@ -41,29 +41,52 @@ public sealed partial class PlayPeer
 
     bool OperatorCommand(PeerSession session, string text)
     {
-        PlayGameResult? ended = null;
+        PlayGameResult? ended;
         lock (mGate)
         {
             if (!Running(session, out var room, out var member)) return Ignore(session, $"operator command '{text}' outside a running battle");
             if (IsDeveloper?.Invoke(member.Player.UserKey) != true) return Ignore(session, $"operator command '{text}' from an ordinary account");
-            // "hp ID VALUE" sets a unit's HP; 0 is a death with no attacker.
-            var parts = text.TrimStart('#').Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            if (parts is ["hp", var id, var value] && int.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out int objectId)
-                && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int hp) && room.Unit(objectId) is { Dead: false } unit)
-            {
-                unit.Hp = Math.Min(hp, unit.MaxHp);
-                SendRoom(room, new Packet_SN_HPSync { mCode = Packet_SN_HPSync.Code, mSyncTime = ServerTime, mObjectID = unit.ObjectId, mCurHP = unit.Hp });
-                Record($"operator command '{text.TrimStart('#')}' room {room.Reservation.RoomId}");
-                if (unit.Hp <= 0f) ended = Kill(room, unit, new PlayUnit { ObjectId = 0, Kind = "Operator", Team = -1 });
-            }
-            else return Apply(session, room, text.TrimStart('#'), "operator");
+            ended = OperateLocked(session, room, text);
         }
         RaiseEnded(ended);
         return true;
     }
 
+    /// <summary>
+    /// Runs an operator command in a running room as a developer's client would send it ("hp 1006 0" fells a unit,
+    /// "ai 1006 off" holds a bot), for tests; false when the room is not running.
+    /// </summary>
+    public bool Operate(int roomId, string text)
+    {
+        PlayGameResult? ended;
+        lock (mGate)
+        {
+            if (mRooms.GetValueOrDefault(roomId) is not { Phase: RoomPhase.Running } room) return false;
+            ended = OperateLocked(null, room, text);
+        }
+        RaiseEnded(ended);
+        return true;
+    }
+
+    // One operator command; the match's result when it ended the match.
+    PlayGameResult? OperateLocked(PeerSession? session, PlayRoom room, string text)
+    {
+        // "hp ID VALUE" sets a unit's HP; 0 is a death with no attacker.
+        var parts = text.TrimStart('#').Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (parts is ["hp", var id, var value] && int.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out int objectId)
+            && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int hp) && room.Unit(objectId) is { Dead: false } unit)
+        {
+            unit.Hp = Math.Min(hp, unit.MaxHp);
+            SendRoom(room, new Packet_SN_HPSync { mCode = Packet_SN_HPSync.Code, mSyncTime = ServerTime, mObjectID = unit.ObjectId, mCurHP = unit.Hp });
+            Record($"operator command '{text.TrimStart('#')}' room {room.Reservation.RoomId}");
+            return unit.Hp <= 0f ? Kill(room, unit, new PlayUnit { ObjectId = 0, Kind = "Operator", Team = -1 }) : null;
+        }
+        Apply(session, room, text.TrimStart('#'), "operator");
+        return null;
+    }
+
     // Applies one command text; a text it does not know is noted and changes nothing.
-    bool Apply(PeerSession session, PlayRoom room, string text, string kind)
+    bool Apply(PeerSession? session, PlayRoom room, string text, string kind)
     {
         var parts = text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length == 0) return Ignore(session, $"empty {kind} command");
@@ -82,7 +105,7 @@ public sealed partial class PlayPeer
             "grade" when Int(1, out int id) && Int(2, out int grade) && grade is >= 1 and <= 3 => (switches.Grades[id] = grade) > 0,
             "level" when Champion(1) is { } unit && Int(2, out int level) && level >= 1 && level <= 30 => LevelTo(room, unit, level),
             "reset" when Champion(1) is { } unit => ResetLevel(room, unit),
-            "coin" when Int(1, out int coins) && coins is > 0 and <= 100000 && room.MemberOf(session) is { } m && room.Unit(m.ObjectId) is { } own
+            "coin" when Int(1, out int coins) && coins is > 0 and <= 100000 && session is not null && room.MemberOf(session) is { } m && room.Unit(m.ObjectId) is { } own
                 => CoinsTo(room, own, coins),
             _ => false,
         };

@@ -228,6 +228,12 @@ public sealed partial class PlayPeer : PeerServer
         lock (mGate) return mRooms.GetValueOrDefault(roomId)?.Members.Find(m => m.Player.UserKey == userKey)?.ObjectId ?? 0;
     }
 
+    /// <summary>The champions of a room in seat order (object id, team, whether a bot drives it), for tests; empty when unknown.</summary>
+    public IReadOnlyList<(int ObjectId, int Team, bool IsBot)> ChampionsOf(int roomId)
+    {
+        lock (mGate) return mRooms.GetValueOrDefault(roomId)?.Order.Where(u => u.IsChampion).Select(u => (u.ObjectId, u.Team, u.IsBot)).ToList() ?? [];
+    }
+
     void Handle(int code, Func<PeerSession, PacketHeader, RingBuffer, bool> handler) => mHandlers.Add(code, handler);
 
     protected override bool OnRequest(PeerSession session, PacketHeader header, RingBuffer body)
@@ -398,9 +404,9 @@ public sealed partial class PlayPeer : PeerServer
     double BattleTime(PlayRoom room) => room.Phase == RoomPhase.Running ? Now - room.StartedAt : 0;
 
     // What no real server would act on but also would not drop the connection for: noted and ignored.
-    bool Ignore(PeerSession session, string what)
+    bool Ignore(PeerSession? session, string what)
     {
-        Record($"ignored {what} (session {session.Id})");
+        Record(session is null ? $"ignored {what}" : $"ignored {what} (session {session.Id})");
         return true;
     }
 
