@@ -24,27 +24,47 @@ public sealed class DesktopControlWindowTests
     // client's full rate, more of the battle on a slower machine.
     private const int StrikeFrames = 600;
 
+    // The lobby's bots in a lane match on the fighting copy of the content, for the player named.
+    private static LocalPeers LaneBattlePeers(string data, string nickName)
+    {
+        var peers = LobbyWindowTests.PeersWithSavedAccount(data, nickName, new PeerOptions
+        {
+            ContentRoot = LaneFight.Content(data),
+            CacheDir = Path.Combine(data, "bundles"),
+        });
+        peers.Lobby!.FillWithBots(GameType.MOBA);
+        return peers;
+    }
+
+    // The client in that match, the pointer at rest and the champion's bar up.
+    private static WatchedClient StartLaneBattle(string data, LocalPeers peers, string shot)
+    {
+        var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
+            "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
+        try
+        {
+            Frames(client, 5);
+            ReadyForLaneMatch(client);
+            Assert.True(client.WaitFor("[Battle] started"), $"no battle\n{client.Output}");
+            client.MoveTo(RestX, RestY);
+            Assert.True(PollFrames(client, data, shot, image => OwnBar(image) > 40, tries: 200), $"the champion's bar never showed\n{client.Output}");
+            return client;
+        }
+        catch
+        {
+            client.Dispose();
+            throw;
+        }
+    }
+
     [SkippableFact]
     public void In_the_desktop_scheme_the_mouse_and_keys_walk_cast_target_and_attack()
     {
         ClientProcess.SkipWithoutDisplay(needsXdotool: true);
         using var folder = new DataFolder("window-desktop-");
         string data = folder.Path;
-        using var peers = LobbyWindowTests.PeersWithSavedAccount(data, "Mousewalker", new PeerOptions
-        {
-            ContentRoot = LaneFight.Content(data),
-            CacheDir = Path.Combine(data, "bundles"),
-        });
-        peers.Lobby!.FillWithBots(GameType.MOBA);
-        using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
-            "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
-        Frames(client, 5);
-        ReadyForLaneMatch(client);
-
-        Assert.True(client.WaitFor("[Battle] started"), $"no battle\n{client.Output}");
-        client.MoveTo(RestX, RestY);
-        bool hud = PollFrames(client, data, "desktop-hud", image => OwnBar(image) > 40, tries: 200);
-        Assert.True(hud, $"the champion's bar never showed\n{client.Output}");
+        using var peers = LaneBattlePeers(data, "Mousewalker");
+        using var client = StartLaneBattle(data, peers, "desktop-hud");
         Frames(client, 30);
         var start = Champion(client, Path.Combine(data, "desktop-start.png"));
 
@@ -160,19 +180,8 @@ public sealed class DesktopControlWindowTests
         ClientProcess.SkipWithoutDisplay(needsXdotool: true);
         using var folder = new DataFolder("window-desktop-left-");
         string data = folder.Path;
-        using var peers = LobbyWindowTests.PeersWithSavedAccount(data, "Leftclicker", new PeerOptions
-        {
-            ContentRoot = LaneFight.Content(data),
-            CacheDir = Path.Combine(data, "bundles"),
-        });
-        peers.Lobby!.FillWithBots(GameType.MOBA);
-        using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
-            "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
-        Frames(client, 5);
-        ReadyForLaneMatch(client);
-        Assert.True(client.WaitFor("[Battle] started"), $"no battle\n{client.Output}");
-        client.MoveTo(RestX, RestY);
-        Assert.True(PollFrames(client, data, "left-hud", image => OwnBar(image) > 40, tries: 200), $"the champion's bar never showed\n{client.Output}");
+        using var peers = LaneBattlePeers(data, "Leftclicker");
+        using var client = StartLaneBattle(data, peers, "left-hud");
         Assert.True(WalkToTurret(client), $"the minimap's right click walked nowhere\n{client.Output}");
         PollFrames(client, data, "left-fight", image => EnemyBars(image) > 60, tries: 120);
 
@@ -237,19 +246,8 @@ public sealed class DesktopControlWindowTests
         ClientProcess.SkipWithoutDisplay(needsXdotool: true);
         using var folder = new DataFolder("window-desktop-hover-");
         string data = folder.Path;
-        using var peers = LobbyWindowTests.PeersWithSavedAccount(data, "Hoverer", new PeerOptions
-        {
-            ContentRoot = LaneFight.Content(data),
-            CacheDir = Path.Combine(data, "bundles"),
-        });
-        peers.Lobby!.FillWithBots(GameType.MOBA);
-        using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
-            "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
-        Frames(client, 5);
-        ReadyForLaneMatch(client);
-        Assert.True(client.WaitFor("[Battle] started"), $"no battle\n{client.Output}");
-        client.MoveTo(RestX, RestY);
-        Assert.True(PollFrames(client, data, "hover-hud", image => OwnBar(image) > 40, tries: 200), $"the champion's bar never showed\n{client.Output}");
+        using var peers = LaneBattlePeers(data, "Hoverer");
+        using var client = StartLaneBattle(data, peers, "hover-hud");
 
         // The player turns smart cast of the first skill off on the options' in-battle page.
         Assert.True(ClickUntil(client, OptionsX, OptionsY, "[Options] the options popup is open"), $"the options never opened\n{client.Output}");

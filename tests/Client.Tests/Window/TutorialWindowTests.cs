@@ -112,23 +112,44 @@ public sealed class TutorialWindowTests
         client.StopCleanly();
     }
 
+    // A returning guest who has played no lesson yet: the client opens the intro battle.
+    private static LocalPeers IntroPeers(string data, string nickName)
+    {
+        var peers = LocalPeers.Start(new PeerOptions());
+        peers.Lobby!.NewAccountTutorialStatus = 0;
+        DataFolder.ReturningGuest(peers.Lobby, data, nickName);
+        return peers;
+    }
+
+    // The intro battle at its walk lesson: the two opening dialogs touched away, the walk guide shown.
+    private static WatchedClient StartAtWalkLesson(string data, LocalPeers peers)
+    {
+        var client = WatchedClient.StartAndWaitFor(data, "[Tutorial] dialog 201 shown",
+            ClientProcess.WithTutorial, "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
+        try
+        {
+            client.MoveTo(5, 5);
+            client.Click(DialogX, DialogY);
+            Assert.True(client.WaitFor("[Tutorial] dialog 2 shown"), client.Output);
+            client.Click(DialogX, DialogY);
+            Assert.True(client.WaitFor("[Tutorial] guide text 203 shown"), client.Output);
+            return client;
+        }
+        catch
+        {
+            client.Dispose();
+            throw;
+        }
+    }
+
     [SkippableFact]
     public void In_the_intro_battle_the_walls_keep_the_champion_in_its_base()
     {
         ClientProcess.SkipWithoutDisplay(needsXdotool: true);
         using var folder = new DataFolder("window-tutorial-walls-");
         string data = folder.Path;
-        using var peers = LocalPeers.Start(new PeerOptions());
-        peers.Lobby!.NewAccountTutorialStatus = 0;
-        DataFolder.ReturningGuest(peers.Lobby, data, "Walled");
-
-        using var client = WatchedClient.StartAndWaitFor(data, "[Tutorial] dialog 201 shown",
-            ClientProcess.WithTutorial, "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
-        client.MoveTo(5, 5);
-        client.Click(DialogX, DialogY);
-        Assert.True(client.WaitFor("[Tutorial] dialog 2 shown"), client.Output);
-        client.Click(DialogX, DialogY);
-        Assert.True(client.WaitFor("[Tutorial] guide text 203 shown"), client.Output);
+        using var peers = IntroPeers(data, "Walled");
+        using var client = StartAtWalkLesson(data, peers);
         client.MoveTo(640, 220);
         client.Screenshot(Path.Combine(data, "walls-start.png"), image => Shots.Keep(image, "tutorial-walls-start"));
         // A right click on the ground just beyond the base's north wall.
@@ -171,16 +192,8 @@ public sealed class TutorialWindowTests
         ClientProcess.SkipWithoutDisplay(needsXdotool: true);
         using var folder = new DataFolder("window-tutorial-dummy-");
         string data = folder.Path;
-        using var peers = LocalPeers.Start(new PeerOptions());
-        peers.Lobby!.NewAccountTutorialStatus = 0;
-        DataFolder.ReturningGuest(peers.Lobby, data, "Striker");
-        using var client = WatchedClient.StartAndWaitFor(data, "[Tutorial] dialog 201 shown",
-            ClientProcess.WithTutorial, "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
-        client.MoveTo(5, 5);
-        client.Click(DialogX, DialogY);
-        Assert.True(client.WaitFor("[Tutorial] dialog 2 shown"), client.Output);
-        client.Click(DialogX, DialogY);
-        Assert.True(client.WaitFor("[Tutorial] guide text 203 shown"), client.Output);
+        using var peers = IntroPeers(data, "Striker");
+        using var client = StartAtWalkLesson(data, peers);
         // The walking lesson: a right click on the ground walks the champion, and the dummy lesson follows.
         client.MoveTo(BeyondWallX, BeyondWallY);
         client.WaitForAFrame();
