@@ -156,6 +156,8 @@ public sealed partial class TutorialAgent : Component, ITutorialDriver
         agent.playingTutorial = trees["playingTutorial"];
         agent.lobbyTutorial = trees["lobbyTutorial"];
         agent.gamePlayTutorial = trees["gamePlayTutorial"];
+        // The champion lesson runs inside the lobby's tree: the champion button's guide tells it there.
+        agent.champInfoTutorial = agent.lobbyTutorial;
         agent.playIntroTutorials = [agent.intro_StartTutorial, agent.intro_playingTutorial, agent.intro_TargetTutorial];
         agent.playTutorials = [agent.playIntroTutorial, agent.playingTutorial];
         agent.lobbyTutorials = [agent.lobbyTutorial, agent.gamePlayTutorial];

@@ -47,54 +47,84 @@ public sealed class LobbyTutorialRoadTests : PeerRoadTest
         Assert.Equal(0, Lobby.GetOpenPopupCount());
     }
 
-    // One lobby dialog of the lesson (whichever of the screen's dialogs the lesson places it in): it shows the row's
-    // text and a touch takes it away.
-    private static void TouchDialog(ClientRun run, LobbyTutorialUICom screen, int row, string what, SceneObject? clearOf = null)
+    // What each lesson row names, where the screen that shows it is open: its dialog leaves it in view.
+    private static readonly Dictionary<int, Func<SceneObject?>> Named = new()
+    {
+        [11] = () => Lobby.m_myInfo?.SceneObject,
+        [101] = () => Lobby.m_myInfo?.SceneObject,
+        [102] = () => Inside(Lobby.GetOpenPopup(LOBBY_POPUP_TYPE.PLAYER_INFO), "LevelRow"),
+        [103] = () => LobbyButton("Champ_Button").SceneObject,
+        [104] = () => Inside(Lobby.GetOpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO), "Skill1"),
+        [105] = () => LobbyButton("Shop_Button").SceneObject,
+        [107] = () => LobbyButton("Buddy_Button").SceneObject,
+        [109] = () => LobbyButton("Guild_Button").SceneObject,
+        [111] = () => LobbyButton("Replay_Button").SceneObject,
+        [113] = () => LobbyButton("SelectMode_Button").SceneObject,
+        [117] = () => Inside(Lobby.GetOpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO), "Lore_Button"),
+    };
+
+    private static SceneObject? Inside(ILobbyPopup? popup, string name) => popup is null ? null : LoginScene.Find(popup.SceneObject, name);
+
+    // One lobby dialog of the lesson (whichever of the screen's dialogs the lesson places it in), once it shows the
+    // row's text: it lets what the row names be seen.
+    private static TutorialDialogCom ShownDialog(ClientRun run, LobbyTutorialUICom screen, int row, string what)
     {
         bool Shows(TutorialDialogCom d) => d.SceneObject.ActiveInHierarchy && d.scriptLabel!.Text == T_Dialog.LIST.GetAt1(row)!.desc;
         run.RunUntil(() => screen.Dialogs.Any(Shows), what);
         var dialog = screen.Dialogs.First(Shows);
-        // The player touches it once it is on screen and takes touches (the layout has caught up with it).
         var root = UiRoot.Of(dialog.Transform)!;
-        var centre = dialog.GetComponent<UiWidget>()!;
-        // A dialog about a button leaves the button in view.
-        if (clearOf?.GetComponent<UiWidget>() is { } named)
-            Assert.False(centre.UiBounds(root).Overlaps(named.UiBounds(root)), $"{what} covers {clearOf.Name}");
-        bool Gone() => !dialog.SceneObject.ActiveInHierarchy || dialog.scriptLabel!.Text != T_Dialog.LIST.GetAt1(row)!.desc;
-        // A touch that does not take (now and then over the guild panel while it settles) is repeated, as a player would.
-        for (int attempt = 0; attempt < 5 && !Gone(); attempt++)
+        // The layout catches up with the box before it is measured.
+        run.Frame();
+        if (Named.TryGetValue(row, out var named) && named() is { } target)
         {
-            run.RunUntil(() => root.InputCamera.Raycast(centre.UiBounds(root).Center) == dialog.SceneObject, what + " taking touches");
-            run.Click(dialog);
-            for (int i = 0; i < 30 && !Gone(); i++) run.Frame();
+            var box = dialog.GetComponent<UiWidget>()!.UiBounds(root);
+            foreach (var part in target.GetComponentsInChildren<UiWidget>().Where(w => w.SceneObject.ActiveInHierarchy))
+                Assert.False(box.Overlaps(part.UiBounds(root)), $"{what} covers {part.Name} of {target.Name}");
         }
-        Assert.True(Gone(), what + " was not touched away");
+        return dialog;
     }
 
-    // A lesson that points at a lobby button: its dialog (over what the last lesson opened, which the player then
-    // closes by its own button), the guide and pointer on the button, the button pressed while the guide shows, the
-    // dialog about what opened and the lesson's bit.
+    private static bool Gone(TutorialDialogCom dialog, int row) =>
+        !dialog.SceneObject.ActiveInHierarchy || dialog.scriptLabel!.Text != T_Dialog.LIST.GetAt1(row)!.desc;
+
+    // A press where nothing answers (the gold counter): the dialog that lets presses through goes with it.
+    private static void PressAway(ClientRun run, TutorialDialogCom dialog, int row, string what)
+    {
+        run.Click(LoginScene.Find(Lobby.SceneObject, "Coin_Label")!.GetComponent<UiWidget>()!);
+        for (int i = 0; i < 30 && !Gone(dialog, row); i++) run.Frame();
+        Assert.True(Gone(dialog, row), what + " stayed after a press");
+    }
+
+    // A lesson that points at a lobby button: it waits for the lobby to be clear (the popup the last lesson opened is
+    // closed by its own button), then its dialog and the guide with the pointer on the button; the player's press
+    // reaches the button through the dialog, takes the dialog and the guide away, and opens the button's screen; the
+    // dialog about that screen comes, and the press on the screen's own close button reaches it too.
     private static void ButtonLesson(ClientRun run, LobbyTutorialUICom screen, TutorialID id, int intro, int guide, string button, LOBBY_POPUP_TYPE opens, int about,
-        Action? inside = null, Action? before = null) =>
-        ButtonLesson(run, screen, id, intro, guide, button, () => Lobby.GetOpenPopup(opens), opens.ToString(), about, inside, before);
+        Action? inside = null) =>
+        ButtonLesson(run, screen, id, intro, guide, button, () => Lobby.GetOpenPopup(opens), opens.ToString(), about, inside);
 
     // A lesson whose button opens a window the lobby screen holds itself (the guild screen, the replay list).
     private static void ButtonLesson(ClientRun run, LobbyTutorialUICom screen, TutorialID id, int intro, int guide, string button, Func<ILobbyPopup?> window,
-        string opens, int about, Action? inside = null, Action? before = null)
+        string opens, int about, Action? inside = null)
     {
-        TouchDialog(run, screen, intro, $"the {id} lesson's dialog");
-        before?.Invoke();
         CloseOpenPopups(run);
+        var dialog = ShownDialog(run, screen, intro, $"the {id} lesson's dialog");
         run.RunUntil(() => screen.guideObjects[guide]!.ActiveInHierarchy, $"the guide over {button}");
         run.Frame();
         Assert.Same(screen.guideObjects[guide]!.Transform, screen.pointerObj!.Transform.Parent);
         Assert.False(Done(id), $"{id} was completed before its button was pressed");
         run.Click(LobbyButton(button));
-        run.RunUntil(() => window() is { } w && Lobby.m_openPopupList.Contains(w), $"{opens} opened by {button}");
-        TouchDialog(run, screen, about, $"the {id} lesson's dialog over {opens}");
-        run.RunUntil(() => Done(id), $"the {id} bit");
+        run.RunUntil(() => window() is { } w && Lobby.m_openPopupList.Contains(w), $"{opens} opened by {button} through the lesson's dialog");
+        run.Frame();
+        Assert.True(Gone(dialog, intro), $"the {id} lesson's dialog stayed after the press on {button}");
+        Assert.All(screen.guideObjects, g => Assert.False(g!.ActiveInHierarchy, $"the guide stayed over {opens} after the press on {button}"));
+        var over = ShownDialog(run, screen, about, $"the {id} lesson's dialog over {opens}");
+        Assert.False(Done(id), $"{id} was completed before its last dialog was seen");
         inside?.Invoke();
-        Assert.All(screen.guideObjects, g => Assert.False(g!.ActiveInHierarchy));
+        run.Click(ShownClose(window()!.SceneObject) ?? throw new InvalidOperationException($"{opens} shows no close button"));
+        run.RunUntil(() => Gone(over, about) && !Lobby.m_openPopupList.Contains(window()!), $"{opens} closed through the lesson's dialog");
+        // The mode lesson goes on to the play button.
+        if (id != TutorialID.PlayQuickMatch) run.RunUntil(() => Done(id), $"the {id} bit");
     }
 
     [Fact]
@@ -110,60 +140,70 @@ public sealed class LobbyTutorialRoadTests : PeerRoadTest
             LobbyTutorialUICom? screen = null;
             run.RunUntil(() => (screen = agent!.LobbyUI) is not null, "the lobby tutorial screen");
 
-            // The daily check-in the lobby's load step opens: the first lesson's dialog speaks over it, and once that
-            // is touched away the player closes the calendar.
+            // The daily check-in the lobby's load step opens holds the lessons back: none speaks under it, for longer
+            // than a lesson's guide lasts, until the player closes it.
             for (int i = 0; i < 600 && GameStageManager.Instance.async is { IsDone: false }; i++) run.Frame();
-            for (int i = 0; i < 10; i++) run.Frame();
             Assert.NotNull(Lobby.GetOpenPopup(LOBBY_POPUP_TYPE.ATTEND));
-
-            // The rank and the profile: the player's own card under the guide, then the dialog over the profile.
-            TouchDialog(run, screen!, 11, "the rank lesson's dialog");
+            for (int i = 0; i < 8 * 60; i++)
+            {
+                run.Frame();
+                Assert.DoesNotContain(screen!.Dialogs, d => d.SceneObject.ActiveInHierarchy);
+                Assert.DoesNotContain(screen!.guideObjects, g => g!.ActiveInHierarchy);
+            }
             CloseOpenPopups(run);
+
+            // The rank: the player's own card under the guide, pressed through the lesson's dialog, opens the player's
+            // information; the profile lesson waits until that is closed, then asks for the card again.
+            var rank = ShownDialog(run, screen!, 11, "the rank lesson's dialog");
             run.RunUntil(() => screen!.guideObjects[0]!.ActiveInHierarchy, "the guide over the player's card");
             run.Click(Lobby.m_myInfo!);
+            run.RunUntil(() => Lobby.GetOpenPopup(LOBBY_POPUP_TYPE.PLAYER_INFO) is not null, "the player's information opened by the card");
+            run.Frame();
+            Assert.True(Gone(rank, 11), "the rank lesson's dialog stayed after the press on the card");
+            Assert.False(screen!.guideObjects[0]!.ActiveInHierarchy, "the guide stayed over the player's information");
             run.RunUntil(() => Done(TutorialID.RankInfo), "the rank bit");
-            // The profile lesson asks for the card again (the profile is open already), then tells about it.
-            TouchDialog(run, screen!, 101, "the profile lesson's first dialog");
-            run.RunUntil(() => screen!.guideObjects[0]!.ActiveInHierarchy, "the guide over the player's card again");
-            TouchDialog(run, screen!, 102, "the profile lesson's dialog over the open profile");
-            run.RunUntil(() => Done(TutorialID.MyInfo), "the profile bit");
+            for (int i = 0; i < 120; i++) run.Frame();
+            Assert.DoesNotContain(screen!.Dialogs, d => d.SceneObject.ActiveInHierarchy);
+            CloseOpenPopups(run);
+            ButtonLesson(run, screen!, TutorialID.MyInfo, 101, 0, "UserInfo", LOBBY_POPUP_TYPE.PLAYER_INFO, 102);
 
             // The champion's page, and inside it the lore button that opens the champion's story.
-            ButtonLesson(run, screen!, TutorialID.ChampInfo, 103, 2, "Champ_Button", LOBBY_POPUP_TYPE.CHAMP_INFO, 104, () =>
-            {
-                var page = (LobbyPopup_ChampInfo)Lobby.GetOpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO)!;
-                TouchDialog(run, screen!, 117, "the story lesson's dialog", LoginScene.Find(page.SceneObject, "Lore_Button"));
-                run.RunUntil(() => screen!.guideObjects[8]!.ActiveInHierarchy, "the guide over the lore button");
-                Assert.False(Done(TutorialID.Scenario), "the story lesson was completed before its button was pressed");
-                run.Click(LoginScene.Find(page.SceneObject, "Lore_Button")!.GetComponent<UiButton>()!);
-                run.RunUntil(() => page.senarioPopup!.ActiveInHierarchy, "the champion's story");
-                TouchDialog(run, screen!, 116, "the dialog over the story");
-                run.RunUntil(() => Done(TutorialID.Scenario), "the story bit");
-            });
+            var champ = ShownDialog(run, screen!, 103, "the champion lesson's dialog");
+            run.RunUntil(() => screen!.guideObjects[2]!.ActiveInHierarchy, "the guide over the champion button");
+            run.Click(LobbyButton("Champ_Button"));
+            run.RunUntil(() => Lobby.GetOpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO) is not null, "the champion's page");
+            var page = (LobbyPopup_ChampInfo)Lobby.GetOpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO)!;
+            Assert.True(Gone(champ, 103), "the champion lesson's dialog stayed after the press on the button");
+            PressAway(run, ShownDialog(run, screen!, 104, "the dialog over the champion's page"), 104, "the dialog over the champion's page");
+            run.RunUntil(() => Done(TutorialID.ChampInfo), "the champion bit");
+            var lore = ShownDialog(run, screen!, 117, "the story lesson's dialog");
+            run.RunUntil(() => screen!.guideObjects[8]!.ActiveInHierarchy, "the guide over the lore button");
+            Assert.False(Done(TutorialID.Scenario), "the story lesson was completed before its button was pressed");
+            run.Click(LoginScene.Find(page.SceneObject, "Lore_Button")!.GetComponent<UiButton>()!);
+            run.RunUntil(() => page.senarioPopup!.ActiveInHierarchy, "the champion's story");
+            Assert.True(Gone(lore, 117), "the story lesson's dialog stayed after the press on the lore button");
+            Assert.False(screen!.guideObjects[8]!.ActiveInHierarchy, "the guide stayed over the champion's story");
+            PressAway(run, ShownDialog(run, screen!, 116, "the dialog over the story"), 116, "the dialog over the story");
+            run.RunUntil(() => Done(TutorialID.Scenario), "the story bit");
+
             ButtonLesson(run, screen!, TutorialID.Shop, 105, 3, "Shop_Button", LOBBY_POPUP_TYPE.SHOP, 106);
-            ButtonLesson(run, screen!, TutorialID.FriendPopup, 107, 4, "Buddy_Button", LOBBY_POPUP_TYPE.BUDDY_INFO, 108);
-            ButtonLesson(run, screen!, TutorialID.Guild, 109, 6, "Guild_Button", () => Lobby.m_guildPanel, "the guild screen", 110, before: () =>
+            ButtonLesson(run, screen!, TutorialID.FriendPopup, 107, 4, "Buddy_Button", LOBBY_POPUP_TYPE.BUDDY_INFO, 108, () =>
             {
-                // The list the friend lesson opened is usable once the next lesson's dialog is touched away: its
-                // loading ends and its tabs answer.
+                // The list the lesson opened is usable under its dialog: its loading ends and its tabs answer.
                 var loading = LoadingPopupHandler.Get()!.m_loadingObject!;
                 run.RunUntil(() => !loading.ActiveInHierarchy, "the friend list's loading end", seconds: 5);
                 var buddies = (LobbyPopup_BuddyInfo)Lobby.GetOpenPopup(LOBBY_POPUP_TYPE.BUDDY_INFO)!;
                 run.Click(LoginScene.Find(buddies.SceneObject, "Tab_Request")!.GetComponent<UiButton>()!);
                 run.RunUntil(() => buddies.curTabState == LobbyPopup_BuddyInfo.TabState.Request && !loading.ActiveInHierarchy, "the request tab", seconds: 5);
             });
+            ButtonLesson(run, screen!, TutorialID.Guild, 109, 6, "Guild_Button", () => Lobby.m_guildPanel, "the guild screen", 110);
             ButtonLesson(run, screen!, TutorialID.Replay, 111, 7, "Replay_Button", () => Lobby.m_replayListPopup, "the replay list", 112);
 
-            // The modes: the mode button, then the play button is shown with the last dialog, and the popup is closed.
-            TouchDialog(run, screen!, 113, "the mode lesson's dialog", LoginScene.Find(Lobby.SceneObject, "SelectMode_Button"));
-            CloseOpenPopups(run);
-            run.RunUntil(() => screen!.guideObjects[5]!.ActiveInHierarchy, "the guide over the mode button");
-            run.Click(LobbyButton("SelectMode_Button"));
-            run.RunUntil(() => Lobby.GetOpenPopup(LOBBY_POPUP_TYPE.SELECT_GAMEMODE) is not null, "the mode popup");
-            TouchDialog(run, screen!, 114, "the dialog over the modes");
-            run.RunUntil(() => screen!.guideObjects[1]!.ActiveInHierarchy, "the guide over the play button");
-            TouchDialog(run, screen!, 115, "the play dialog");
-            CloseOpenPopups(run);
+            // The modes: the mode button, then the play button is shown with the last dialog.
+            ButtonLesson(run, screen!, TutorialID.PlayQuickMatch, 113, 5, "SelectMode_Button", LOBBY_POPUP_TYPE.SELECT_GAMEMODE, 114);
+            var play = ShownDialog(run, screen!, 115, "the play dialog");
+            Assert.True(screen!.guideObjects[1]!.ActiveInHierarchy, "no guide over the play button");
+            PressAway(run, play, 115, "the play dialog");
 
             // Nothing is left: the mask is full and the agent is gone, its screen idle.
             run.RunUntil(() => !TutorialAgent.IsLoaded(), "the agent's leave");

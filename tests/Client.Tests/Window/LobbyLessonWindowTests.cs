@@ -204,6 +204,70 @@ public sealed class LobbyLessonWindowTests
         client.StopCleanly();
     }
 
+    // The daily check-in's claim button on its first day, its close button, its reward box, and the own card in the top bar, clear of
+    // its picture (which opens the battle records).
+    private const int ClaimX = 190, ClaimY = 470, CloseCheckInX = 1150, CloseCheckInY = 180, RewardX = 640, RewardY = 480, OwnCardX = 200, OwnCardY = 40;
+
+    [SkippableFact]
+    public void A_new_account_s_first_lobby_claims_and_closes_the_check_in_and_opens_its_card_while_the_lessons_run()
+    {
+        ClientProcess.SkipWithoutDisplay();
+        using var folder = new DataFolder("window-lobby-checkin-lessons-");
+        string data = folder.Path;
+        using var peers = LocalPeers.Start(new PeerOptions());
+        peers.Lobby!.NewAccountTutorialStatus = (int)(TutorialAgent.TutorialID.Intro | TutorialAgent.TutorialID.Play);
+        peers.Lobby.FirstAttendanceOnSignUpDay = true;
+        DataFolder.ReturningGuest(peers.Lobby, data, "Newbie");
+
+        using var client = WatchedClient.StartAndWaitFor(data, "[Attend] the attendance popup is open",
+            ClientProcess.WithTutorial, "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
+        Assert.True(client.WaitFor("[Lobby] the lobby screen is ready", TimeSpan.FromSeconds(20)), client.Output);
+        // The lessons wait while the calendar is open: no dialog speaks under it.
+        Thread.Sleep(2500);
+        client.MoveTo(5, 5);
+        client.Screenshot(Path.Combine(data, "checkin.png"), image =>
+        {
+            Shots.Keep(image, "lessons-checkin");
+            Assert.False(LeftDialog(image) || CornerDialog(image), "a lesson speaks under the daily check-in");
+        });
+        Assert.DoesNotContain("lobby dialog", client.Output);
+
+        // One press claims the day (its reward box is clicked away), one press closes the calendar.
+        client.Click(ClaimX, ClaimY);
+        Assert.True(client.WaitFor("[Attend] day 1 claimed", TimeSpan.FromSeconds(10)), client.Output);
+        Assert.True(client.WaitFor("[Reward] reward 1 of 1 shown", TimeSpan.FromSeconds(10)), client.Output);
+        Thread.Sleep(600);
+        client.Tap(RewardX, RewardY, "[Reward] the reward popup closed", tries: 1);
+        Thread.Sleep(400);
+        client.Click(CloseCheckInX, CloseCheckInY);
+        client.MoveTo(5, 5);
+
+        // Then the first lesson speaks over the lobby, and a press on the own card it names opens the player's information.
+        Assert.True(client.WaitFor("[Tutorial] lobby dialog 11 shown", TimeSpan.FromSeconds(20)), client.Output);
+        Thread.Sleep(900); // the dialog's show tween, the guide's pulse
+        client.Screenshot(Path.Combine(data, "first-lesson.png"), image =>
+        {
+            Shots.Keep(image, "lessons-first");
+            Assert.True(LeftDialog(image), "no lesson dialog at the bottom left");
+        });
+        client.Tap(OwnCardX, OwnCardY, "[Lobby] the PLAYER_INFO popup is open", tries: 1);
+        Thread.Sleep(900);
+        client.MoveTo(5, 5);
+        client.Screenshot(Path.Combine(data, "card.png"), image =>
+        {
+            Shots.Keep(image, "lessons-card");
+            // The press took the guide away with the lesson's box: nothing of the lesson over the player's information.
+            Assert.False(LeftDialog(image), "the lesson's dialog stayed over the player's information");
+            Assert.True(Amber(image, 0, 1280, 0, 720) < 4, "the guide's pointer stayed over the player's information");
+        });
+
+        // The next lesson waits while the player's information is open, and speaks once it is closed.
+        Assert.False(client.WaitFor("[Tutorial] lobby dialog 101 shown", TimeSpan.FromSeconds(8)), "a lesson began over the player's information");
+        client.Click(ProfileBackX, ProfileBackY);
+        Assert.True(client.WaitFor("[Tutorial] lobby dialog 101 shown", TimeSpan.FromSeconds(10)), client.Output);
+        client.StopCleanly();
+    }
+
     // The lore button's place on the champion page (and of the invite button under it in the lobby).
     private const float LoreX0 = 400, LoreX1 = 600, LoreY0 = 505, LoreY1 = 600;
 

@@ -46,22 +46,78 @@ public sealed class LobbyTutorialUICom : Component
         if (TutorialAgent.Get() is not { } agent) return;
         agent.LobbyUI = this;
         Util.SetActiveObject(agent.SceneObject, true);
-        StartRoutine(EnableWhenLobbyLoaded(agent));
+        StartRoutine(EnableWhenLobbyClear(agent));
     }
 
-    // The lessons start once the lobby's load step has run: the popups that step opens (the daily check-in) are
-    // up by then, so the first lesson waits for them to close instead of speaking under them.
-    private static IEnumerator EnableWhenLobbyLoaded(TutorialAgent agent)
+    // The lessons start once the lobby's load step has run and the popups it opened (the daily check-in) are closed:
+    // the first lesson speaks over the lobby it names, and the player's presses on the popup reach the popup.
+    private IEnumerator EnableWhenLobbyClear(TutorialAgent agent)
     {
         var stages = GameStageManager.Instance;
         while (stages.CurGameState is LobbyGameStage && stages.async is { IsDone: false }) yield return null;
+        while (PopupShows()) yield return null;
         if (agent.IsAlive()) agent.EnableLobbyTutorial();
+    }
+
+    /// <summary>Whether the lobby shows a popup (the profile window among them) over its screen.</summary>
+    public static bool PopupShows() => MainLobbyUIHandler.Get() is { } lobby
+        && (lobby.GetOpenPopupCount() > 0 || lobby.playerRankInfoCom is { } window && window.IsAlive() && window.SceneObject.ActiveInHierarchy);
+
+    private bool held;
+
+    protected override void Update()
+    {
+        HoldBetweenLessons();
+        PressOnGuide();
+    }
+
+    // Between two lessons (none in progress) the lessons wait while a popup the player opened shows: the next one
+    // starts over the lobby it speaks of, not over the popup. The tree is paused, so its waits go on where they were.
+    private void HoldBetweenLessons()
+    {
+        if (TutorialAgent.Get() is not { lobbyTutorial: { } tree } agent) return;
+        bool hold = !agent.IsProgressing && PopupShows();
+        if (hold && !held && tree.IsRunning)
+        {
+            tree.RestartOnEnable = false;
+            tree.Enabled = false;
+            held = true;
+        }
+        else if (!hold && held) Release(tree);
+    }
+
+    private void Release(Engine.Behaviour.BehaviorTree tree)
+    {
+        held = false;
+        tree.Enabled = true;
+        tree.RestartOnEnable = true;
+    }
+
+    /// <summary>The champion button's guide: its press tells the lesson that the champion's page was asked for.</summary>
+    public const int ChampionGuide = 2;
+
+    // The guide's press: a press on the button a guide marks hides the guide there and then (and goes on to the button,
+    // the guide takes no touches), so the highlight does not stay over the screen the button opens.
+    private void PressOnGuide()
+    {
+        if (!Input.GetMouseButtonDown(0) || UiRoot.Of(Transform) is not { } root) return;
+        var at = root.ScreenToUi(Input.MousePosition);
+        for (int i = 0; i < guideObjects.Count; i++)
+        {
+            if (guideObjects[i] is not { ActiveInHierarchy: true } guide) continue;
+            if (guide.GetComponentInChildren<UiWidget>() is not { } mark || !mark.UiBounds(root).Contains(at)) continue;
+            if (i == ChampionGuide) OnChampInfo();
+            else OnDisableUI();
+            return;
+        }
     }
 
     // The lobby's trees belong to this screen: they end with it and start afresh with the next lobby.
     protected override void OnDestroy()
     {
-        if (TutorialAgent.Get() is { } agent && (agent.LobbyUI is null || agent.LobbyUI == this)) agent.DisableLobbyTutorial();
+        if (TutorialAgent.Get() is not { } agent || agent.LobbyUI is not null && agent.LobbyUI != this) return;
+        if (held && agent.lobbyTutorial is { } tree) Release(tree);
+        agent.DisableLobbyTutorial();
     }
 
     public void InitPointer() => PlayTutorialUICom.InitPointer(SceneObject, ref pointerObj, ref m_arrPointer);
