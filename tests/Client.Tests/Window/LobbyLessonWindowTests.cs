@@ -5,15 +5,17 @@ using Raylib_cs;
 namespace Client.Tests.Window;
 
 /// <summary>
-/// The executable in the lobby of an account with lobby lessons left. The shop lesson: its dialog in the middle of the
-/// lobby, clear of the bottom row it points at, then, once touched away, the pulsing pointer on the shop button for the
-/// guide's few seconds; the button opens the shop under the lesson's second dialog, at the bottom right, clear of the offers it explains. The
-/// champion lesson: its second dialog leaves the skill row free, and a champion page closed without its story takes
-/// the story's highlight away with it.
+/// The executable in the lobby of an account with lobby lessons left. The lessons wait for the daily check-in to close,
+/// and their dialogs let the player's presses through to the buttons they name. The shop lesson: its dialog at the
+/// bottom left with the pulsing pointer on the shop button; the button, pressed through the dialog, opens the shop and
+/// takes dialog and pointer away; the second dialog speaks over the shop, at the bottom right, clear of the offers it
+/// explains. The champion lesson: its second dialog leaves the skill row free, and a champion page closed without its
+/// story takes the story's highlight away with it.
 /// </summary>
 public sealed class LobbyLessonWindowTests
 {
-    private const int DialogX = 640, DialogY = 312, ShopX = 940, ShopY = 655, ChampionsX = 537, ChampionsY = 481, ChampCloseX = 1229, ChampCloseY = 49;
+    private const int ShopX = 940, ShopY = 655, ChampionsX = 537, ChampionsY = 481, ChampCloseX = 1229, ChampCloseY = 49,
+        CloseShopX = 640 + 570, CloseShopY = 360 - 300;
 
     [SkippableFact]
     public void The_shop_lesson_shows_its_dialog_points_at_the_shop_button_and_speaks_over_the_open_shop()
@@ -27,27 +29,40 @@ public sealed class LobbyLessonWindowTests
 
         using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
             ClientProcess.WithTutorial, "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
-        // The lesson speaks over the attendance calendar; once its dialog is touched away the calendar is closed.
-        Assert.True(client.WaitFor("[Tutorial] lobby dialog 105 shown", TimeSpan.FromSeconds(20)), client.Output);
-        Thread.Sleep(800); // the dialog's show tween
-        client.Screenshot(Path.Combine(data, "lesson-dialog.png"), image => Assert.True(LeftDialog(image), "no lesson dialog at the bottom left"));
-
-        client.Click(DialogX, DialogY);
+        // The lesson waits for the attendance calendar to close; then its dialog and the pulsing pointer on the shop
+        // button show together.
         LobbyWindowTests.CloseAttendanceCalendar(client);
+        Assert.True(client.WaitFor("[Tutorial] lobby dialog 105 shown", TimeSpan.FromSeconds(20)), client.Output);
         client.MoveTo(5, 5);
-        Thread.Sleep(900); // the pointer's pulse
-        client.Screenshot(Path.Combine(data, "lesson-pointer.png"), image =>
+        Thread.Sleep(900); // the dialog's show tween, the pointer's pulse
+        client.Screenshot(Path.Combine(data, "lesson-dialog.png"), image =>
         {
-            Assert.False(LeftDialog(image), "the dialog stayed after its touch");
+            Shots.Keep(image, "lessons-shop-dialog");
+            Assert.True(LeftDialog(image), "no lesson dialog at the bottom left");
             Assert.True(Amber(image, ShopX - 20, ShopX + 120, ShopY - 10, ShopY + 60) > 10, "no pointer on the shop button");
         });
 
-        // The guide stays its few seconds; then the second dialog speaks over the shop the button opened.
-        client.Click(ShopX, ShopY);
+        // The press on the button goes through the dialog and opens the shop; dialog and pointer go with it.
+        client.Tap(ShopX, ShopY, "[Shop] the shop is open", tries: 1);
+        client.MoveTo(5, 5);
+        Thread.Sleep(600);
+        client.Screenshot(Path.Combine(data, "lesson-pressed.png"), image =>
+        {
+            Shots.Keep(image, "lessons-shop-pressed");
+            Assert.False(LeftDialog(image), "the dialog stayed after the press on the shop button");
+            Assert.True(Amber(image, ShopX - 20, ShopX + 120, ShopY - 10, ShopY + 60) < 4, "the pointer stayed over the open shop");
+        });
+
+        // After the guide's few seconds the second dialog speaks over the shop, at the bottom right, clear of the
+        // offers it explains; the shop's close button takes the press through it.
         Assert.True(client.WaitFor("[Tutorial] lobby dialog 106 shown", TimeSpan.FromSeconds(10)), client.Output);
         Thread.Sleep(800);
-        // The offers fill the shop's middle; its bottom right is free.
-        client.Screenshot(Path.Combine(data, "lesson-shop.png"), image => Assert.True(CornerDialog(image), "no lesson dialog at the bottom right of the shop"));
+        client.Screenshot(Path.Combine(data, "lesson-shop.png"), image =>
+        {
+            Shots.Keep(image, "lessons-shop");
+            Assert.True(CornerDialog(image), "no lesson dialog at the bottom right of the shop");
+        });
+        client.Tap(CloseShopX, CloseShopY, "[Shop] the shop is closed", tries: 1);
         client.StopCleanly();
     }
 
@@ -64,12 +79,10 @@ public sealed class LobbyLessonWindowTests
 
         using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
             ClientProcess.WithTutorial, "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
+        LobbyWindowTests.CloseAttendanceCalendar(client);
         Assert.True(client.WaitFor("[Tutorial] lobby dialog 103 shown", TimeSpan.FromSeconds(20)), client.Output);
         client.ScreenshotWhen(Path.Combine(data, "champ-lesson.png"), image => Assert.True(LeftDialog(image), "no lesson dialog at the bottom left"));
-        client.Click(DialogX, DialogY);
-        LobbyWindowTests.CloseAttendanceCalendar(client);
-        client.MoveTo(5, 5);
-        Thread.Sleep(600);
+        // The press on the champion button under the guide goes through the dialog: the page opens and its dialog comes.
         client.Click(ChampionsX, ChampionsY);
         Assert.True(client.WaitFor("[Tutorial] lobby dialog 104 shown", TimeSpan.FromSeconds(10)), client.Output);
         client.ScreenshotWhen(Path.Combine(data, "champ-lesson-page.png"), image =>
@@ -79,9 +92,8 @@ public sealed class LobbyLessonWindowTests
             int card = Samples(image).Count(s => s.X is > 60 and < 480 && s.Y is > 570 and < 620 && Card(s.C));
             Assert.True(card < 20, $"the lesson's dialog covers the skills ({card} samples)");
         });
+        // A press on the page where nothing answers moves the lesson on.
         client.Tap(1000, 620, "[Tutorial] lobby dialog 117 shown");
-        Thread.Sleep(800); // the dialog's show tween
-        client.Click(DialogX, DialogY);
         client.MoveTo(5, 5);
         Thread.Sleep(900); // the pointer's pulse
         client.Screenshot(Path.Combine(data, "champ-lesson-lore.png"), image =>
@@ -98,7 +110,7 @@ public sealed class LobbyLessonWindowTests
     }
 
     // The play battle's End button and its box's Leave; the profile's Back; the friend list's request tab.
-    private const int EndX = 50, EndY = 149, LeaveX = 640, LeaveY = 422, ProfileBackX = 1110, ProfileBackY = 54, RequestsX = 940, RequestsY = 144;
+    private const int BlankX = 885, BlankY = 100, EndX = 50, EndY = 149, LeaveX = 640, LeaveY = 422, ProfileBackX = 1110, ProfileBackY = 54, RequestsX = 940, RequestsY = 144;
 
     [SkippableFact]
     public void A_new_player_s_lessons_keep_what_they_explain_in_view_and_the_friend_list_they_open_answers_the_mouse()
@@ -126,71 +138,56 @@ public sealed class LobbyLessonWindowTests
         client.Click(LeaveX, LeaveY);
         Assert.True(client.WaitFor("[Lobby] the lobby screen is ready", TimeSpan.FromSeconds(60)), client.Output);
 
-        // The rank lesson opens the profile (its dialog over the attendance calendar, which is closed once the dialog is
-        // touched away); the profile's lesson asks for the card again, then speaks from the bottom left, clear of the
-        // level, the rank and the rank rewards it speaks of.
+        // The lessons wait for the attendance calendar to close. The rank lesson: the card, pressed through its dialog
+        // (clear of its picture, which opens the battle records), opens the player's information; the profile lesson
+        // waits until that is closed, asks for the card again, then speaks from the bottom right, clear of the level,
+        // the rank and the rank points it speaks of.
+        LobbyWindowTests.CloseAttendanceCalendar(client);
         Assert.True(client.WaitFor("[Tutorial] lobby dialog 11 shown", TimeSpan.FromSeconds(20)), client.Output);
         Thread.Sleep(800);
-        client.Click(DialogX, DialogY);
-        LobbyWindowTests.CloseAttendanceCalendar(client);
+        client.Tap(200, 40, "[Lobby] the PLAYER_INFO popup is open", tries: 1);
         Thread.Sleep(900);
-        // The card, clear of its picture (which opens the battle records).
-        client.Click(200, 40);
+        client.Click(ProfileBackX, ProfileBackY);
         Assert.True(client.WaitFor("[Tutorial] lobby dialog 101 shown", TimeSpan.FromSeconds(10)), client.Output);
         Thread.Sleep(800);
-        client.Click(DialogX, DialogY);
+        client.Tap(200, 40, "[Lobby] the PLAYER_INFO popup is open", count: 2, tries: 1);
         Assert.True(client.WaitFor("[Tutorial] lobby dialog 102 shown", TimeSpan.FromSeconds(10)), client.Output);
         Thread.Sleep(800);
         client.MoveTo(5, 5);
         client.Screenshot(Path.Combine(data, "profile-lesson.png"), image =>
         {
             Shots.Keep(image, "lessons-profile");
-            Assert.True(LeftDialog(image), "no lesson dialog at the bottom left of the profile");
+            Assert.True(CornerDialog(image), "no lesson dialog at the bottom right of the profile");
             Assert.False(DialogIn(image, 340, 940, 235, 390), "the lesson's dialog covers the middle of the profile");
         });
-        client.Click(DialogX, 60);
+        // Its Back button takes the press through the dialog.
+        client.Click(ProfileBackX, ProfileBackY);
 
-        // The champion lesson, then the shop lesson, each walked to its end as a player does: each next lesson's dialog
-        // speaks over what the last one opened, and that is closed once the dialog is touched away.
+        // The champion lesson, then the shop lesson, each walked to its end as a player does: the button pressed through
+        // the dialog, what it opened closed by its own button through the next dialog.
         Assert.True(client.WaitFor("[Tutorial] lobby dialog 103 shown", TimeSpan.FromSeconds(20)), client.Output);
         Thread.Sleep(800);
-        client.Click(DialogX, DialogY);
-        Thread.Sleep(900);
-        client.Click(ProfileBackX, ProfileBackY);
-        Thread.Sleep(900);
         client.Click(ChampionsX, ChampionsY);
         Assert.True(client.WaitFor("[Tutorial] lobby dialog 104 shown", TimeSpan.FromSeconds(10)), client.Output);
         Thread.Sleep(800);
-        client.Click(1000, 620);
-        Assert.True(client.WaitFor("[Tutorial] lobby dialog 117 shown", TimeSpan.FromSeconds(20)), client.Output);
-        Thread.Sleep(800);
-        client.Click(DialogX, DialogY);
-        Thread.Sleep(900);
         client.Tap(ChampCloseX, ChampCloseY, "[Champ] the champion information popup is closed");
+        // The story lesson names a button of the closed page: a press on the lobby where nothing answers moves on.
+        Assert.True(client.WaitFor("[Tutorial] lobby dialog 117 shown", TimeSpan.FromSeconds(10)), client.Output);
+        Thread.Sleep(800);
+        client.Click(BlankX, BlankY);
         Assert.True(client.WaitFor("[Tutorial] lobby dialog 105 shown", TimeSpan.FromSeconds(20)), client.Output);
         Thread.Sleep(800);
-        client.Click(DialogX, DialogY);
-        Thread.Sleep(900);
-        client.Click(ShopX, ShopY);
+        client.Tap(ShopX, ShopY, "[Shop] the shop is open", tries: 1);
         Assert.True(client.WaitFor("[Tutorial] lobby dialog 106 shown", TimeSpan.FromSeconds(10)), client.Output);
         Thread.Sleep(800);
-        client.Click(DialogX, DialogY);
+        client.Tap(CloseShopX, CloseShopY, "[Shop] the shop is closed", tries: 1);
 
         // The friends lesson opens the friend list, which has its lists (the lobby sent them while the tutorial's
-        // battles played): no loading cover once the next lesson's dialog is touched away, and its tabs take clicks.
+        // battles played): no loading cover, and its tabs take clicks through the lesson's dialog.
         Assert.True(client.WaitFor("[Tutorial] lobby dialog 107 shown", TimeSpan.FromSeconds(20)), client.Output);
         Thread.Sleep(800);
-        client.Click(DialogX, DialogY);
-        Thread.Sleep(900);
-        ClientProcess.Xdo("key", "Escape");
-        Thread.Sleep(900);
         client.Click(1140, 655);
         Assert.True(client.WaitFor("[Tutorial] lobby dialog 108 shown", TimeSpan.FromSeconds(10)), client.Output);
-        Thread.Sleep(800);
-        client.Click(DialogX, 60);
-        Assert.True(client.WaitFor("[Tutorial] lobby dialog 109 shown", TimeSpan.FromSeconds(20)), client.Output);
-        Thread.Sleep(800);
-        client.Click(DialogX, DialogY);
         Thread.Sleep(1200);
         client.Click(RequestsX, RequestsY);
         Thread.Sleep(800);
@@ -257,8 +254,10 @@ public sealed class LobbyLessonWindowTests
         {
             Shots.Keep(image, "lessons-card");
             // The press took the guide away with the lesson's box: nothing of the lesson over the player's information.
-            Assert.False(LeftDialog(image), "the lesson's dialog stayed over the player's information");
-            Assert.True(Amber(image, 0, 1280, 0, 720) < 4, "the guide's pointer stayed over the player's information");
+            // The dialog's portrait at the bottom left, the pointer beside the card (the information's own track
+            // panel has the dialog's colour).
+            Assert.True(Amber(image, 25, 135, 548, 658) < 4, "the lesson's dialog stayed over the player's information");
+            Assert.True(Amber(image, 0, 400, 0, 150) < 4, "the guide's pointer stayed over the player's information");
         });
 
         // The next lesson waits while the player's information is open, and speaks once it is closed.
