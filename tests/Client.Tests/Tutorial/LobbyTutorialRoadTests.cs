@@ -58,6 +58,7 @@ public sealed class LobbyTutorialRoadTests : PeerRoadTest
         [105] = () => LobbyButton("Shop_Button").SceneObject,
         [107] = () => LobbyButton("Buddy_Button").SceneObject,
         [109] = () => LobbyButton("Guild_Button").SceneObject,
+        [110] = () => Lobby.m_guildPanel is { } guild ? LoginScene.Find(guild.SceneObject, "Tab_Join") : null,
         [111] = () => LobbyButton("Replay_Button").SceneObject,
         [113] = () => LobbyButton("SelectMode_Button").SceneObject,
         [117] = () => Inside(Lobby.GetOpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO), "Lore_Button"),

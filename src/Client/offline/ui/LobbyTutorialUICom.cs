@@ -60,7 +60,7 @@ public sealed class LobbyTutorialUICom : Component
     }
 
     /// <summary>Whether the lobby shows a popup (the profile window among them) over its screen.</summary>
-    public static bool PopupShows() => MainLobbyUIHandler.Get() is { } lobby
+    private static bool PopupShows() => MainLobbyUIHandler.Get() is { } lobby
         && (lobby.GetOpenPopupCount() > 0 || lobby.playerRankInfoCom is { } window && window.IsAlive() && window.SceneObject.ActiveInHierarchy);
 
     private bool held;
