@@ -270,6 +270,106 @@ public sealed class TutorialWindowTests
         return (outline, coins);
     }
 
+    private const string LobbyReady = "[Lobby] the lobby screen is ready";
+    // The overlay's "Skip tutorial" button beside "End" at the top left, and the confirm box's OK (1280x720).
+    private const int SkipTutorialX = 195, SkipTutorialY = 150, ConfirmOkX = 770, ConfirmOkY = 474;
+
+    [SkippableFact]
+    public void Skip_tutorial_answered_with_OK_in_the_intro_battle_leads_to_the_lobby_with_both_battle_lessons_done()
+    {
+        ClientProcess.SkipWithoutDisplay(needsXdotool: true);
+        using var folder = new DataFolder("window-tutorial-skip-");
+        string data = folder.Path;
+        using var peers = IntroPeers(data, "Skipper");
+        using var client = StartAtWalkLesson(data, peers);
+        client.Tap(SkipTutorialX, SkipTutorialY, "[Box] ConfirmPopup shows");
+        client.MoveTo(5, 400);
+        client.Screenshot(Path.Combine(data, "skip-box.png"), image => Shots.Keep(image, "tutorial-skip-box"));
+        client.Click(ConfirmOkX, ConfirmOkY);
+        Assert.True(client.WaitFor("[Box] ConfirmPopup closed"), $"OK did not close the box\n{client.Output}");
+        Assert.True(client.WaitFor(LobbyReady, TimeSpan.FromSeconds(60)), $"the skipped tutorial never led to the lobby\n{client.Output}");
+        LobbyWindowTests.CloseAttendanceCalendar(client);
+        client.MoveTo(5, 400);
+        client.Screenshot(Path.Combine(data, "skip-lobby.png"), image => Shots.Keep(image, "tutorial-skip-lobby"));
+        string output = client.StopCleanly();
+        // Neither the rest of the intro nor the play battle's lesson came after the skip.
+        Assert.DoesNotContain("[Tutorial] dialog 204 shown", output);
+        Assert.DoesNotContain("[Tutorial] dialog 7 shown", output);
+        const int battleLessons = (int)(TutorialAgent.TutorialID.Intro | TutorialAgent.TutorialID.Play);
+        Assert.Equal(battleLessons, peers.Lobby!.AccountByNickName("Skipper")!.TutorialStatus & battleLessons);
+    }
+
+    [SkippableFact]
+    public void The_enemy_base_taken_before_the_play_lesson_s_end_closes_the_lesson_and_leads_to_the_lobby()
+    {
+        ClientProcess.SkipWithoutDisplay(needsXdotool: true);
+        using var folder = new DataFolder("window-tutorial-base-");
+        string data = folder.Path;
+        using var peers = LocalPeers.Start(new PeerOptions { ContentRoot = ContentWithFrailRedBase(data), CacheDir = Path.Combine(data, "bundles") });
+        peers.Lobby!.NewAccountTutorialStatus = (int)TutorialAgent.TutorialID.Intro;
+        DataFolder.ReturningGuest(peers.Lobby, data, "Pusher");
+        using var client = WatchedClient.StartAndWaitFor(data, "[Tutorial] dialog 7 shown",
+            ClientProcess.WithTutorial, "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
+        client.Tap(DialogX, DialogY, "[Tutorial] guide text 8 shown");
+        // The shop lesson is left waiting: the champion walks up the lane at once and strikes every enemy
+        // structure it sees, outer turret to nexus, each falling at its first blow in this content.
+        const string Ended = "[Result] the match has ended";
+        for (int round = 0; round < 120 && !client.WaitFor(Ended, TimeSpan.FromSeconds(1)); round++)
+        {
+            client.MoveTo(5, 5);
+            (int X, int Y)? foe = null;
+            client.Screenshot(Path.Combine(data, "push.png"), image => foe = EnemyBarIn(image));
+            if (foe is { } f) client.RightClick(f.X, f.Y + 30);
+            else client.RightClick(900, 220);
+        }
+        Assert.True(client.WaitFor(Ended, TimeSpan.FromSeconds(1)), $"the enemy base never fell\n{client.Output}");
+        client.MoveTo(5, 400);
+        client.Screenshot(Path.Combine(data, "victory.png"), image => Shots.Keep(image, "tutorial-base-victory"));
+        // The lesson closes with its last dialog a few seconds after the result banner, and that leads to the lobby.
+        Assert.True(client.WaitFor("[Tutorial] dialog 10 shown", TimeSpan.FromSeconds(40)), $"the lesson stood still after the battle's end\n{client.Output}");
+        client.Screenshot(Path.Combine(data, "closing.png"), image => Shots.Keep(image, "tutorial-base-closing"));
+        client.Tap(DialogX, DialogY, LobbyReady);
+        string output = client.StopCleanly();
+        Assert.DoesNotContain("[Tutorial] guide text 13 shown", output);
+        Assert.True(TutorialAgent.IsTutorialCompleted(peers.Lobby.AccountByNickName("Pusher")!.TutorialStatus, TutorialAgent.TutorialID.Play), "the play lesson was not reported done");
+    }
+
+    // The middle of the first enemy health bar seen over the field, none when no enemy is in view.
+    private static (int X, int Y)? EnemyBarIn(Image image)
+    {
+        for (int y = 80; y < 560; y += 2)
+            for (int x = 240; x < 1100; x += 2)
+                if (LaneFight.EnemyBar(Raylib.GetImageColor(image, x, y))) return (x + 10, y);
+        return null;
+    }
+
+    // A copy of the sample content whose red structures have 1 HP and strike for nothing, so one champion takes the
+    // tutorial lane's base in a few blows.
+    private static string ContentWithFrailRedBase(string data)
+    {
+        string source = ContentPack.ContentPacker.FindContentRoot(), copy = Path.Combine(data, "content");
+        foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(copy, Path.GetRelativePath(source, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        string sheet = Path.Combine(copy, "Bundles", "TableJson", "InGameAbility.json");
+        var lines = File.ReadAllLines(sheet);
+        int changed = 0;
+        for (int i = 0; i < lines.Length; i++)
+        {
+            if (!System.Text.RegularExpressions.Regex.IsMatch(lines[i], "\"champType\": \"Ahst_Temple_\\w+_Red\"")) continue;
+            string frail = System.Text.RegularExpressions.Regex.Replace(lines[i], "\"maxHp\": \"\\d+\"", "\"maxHp\": \"1\"");
+            frail = System.Text.RegularExpressions.Regex.Replace(frail, "\"power\": \"\\d+\"", "\"power\": \"0\"");
+            if (frail != lines[i]) changed++;
+            lines[i] = frail;
+        }
+        Assert.True(changed >= 4, $"only {changed} red structure rows found");
+        File.WriteAllLines(sheet, lines);
+        return copy;
+    }
+
     [SkippableFact]
     public void A_player_back_from_the_battle_tutorials_meets_the_lobby_s_tutorial_dialog_and_the_guide_on_the_player_card()
     {
