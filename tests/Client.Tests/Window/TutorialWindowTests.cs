@@ -306,10 +306,12 @@ public sealed class TutorialWindowTests
         using var folder = new DataFolder("window-tutorial-base-");
         string data = folder.Path;
         using var peers = LocalPeers.Start(new PeerOptions { ContentRoot = ContentWithFrailRedBase(data), CacheDir = Path.Combine(data, "bundles") });
-        peers.Lobby!.NewAccountTutorialStatus = (int)TutorialAgent.TutorialID.Intro;
+        peers.Lobby!.NewAccountTutorialStatus = 0;
         DataFolder.ReturningGuest(peers.Lobby, data, "Pusher");
-        using var client = WatchedClient.StartAndWaitFor(data, "[Tutorial] dialog 7 shown",
-            ClientProcess.WithTutorial, "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
+        using var client = StartAtWalkLesson(data, peers);
+        // The intro's own skip leads to the play battle.
+        client.Click(SkipX, SkipY);
+        Assert.True(client.WaitFor("[Tutorial] dialog 7 shown", TimeSpan.FromSeconds(60)), client.Output);
         client.Tap(DialogX, DialogY, "[Tutorial] guide text 8 shown");
         // The shop lesson is left waiting: the champion walks up the lane at once and strikes every enemy
         // structure it sees, outer turret to nexus, each falling at its first blow in this content.
