@@ -41,6 +41,29 @@ public sealed class FirstMatchRoadTests : PeerRoadTest
     }
 
     [Fact]
+    public void Skip_tutorial_answered_with_OK_in_the_play_battle_leads_to_the_lobby_with_the_play_lesson_done()
+    {
+        using var run = new ClientRun(data, peers);
+        run.CreateNickName("Skipper2");
+        var overlay = run.PassIntroDialogs();
+        run.Click(overlay.dialogSkipButton!.GetComponent<UiWidget>() ?? overlay.dialogSkipButton.GetComponentInChildren<UiWidget>()!);
+        var manager = GameStageManager.Instance;
+        run.RunUntil(() => TutorialAgent.Get()?.playTutorial == TutorialAgent.PlayTutorial.Play && manager.GetGameStage<TutorialLoadingStage>() is { IsLoaded: true }
+            && (overlay = TutorialAgent.Get()!.PlayUI) is { leftDialog.SceneObject.ActiveInHierarchy: true }, "the play battle", seconds: 60);
+
+        run.Click(Widget(overlay.SceneObject, "SkipButton"));
+        var box = ConfirmUIHandler.Get()!.commonConfirmCom!;
+        run.RunUntil(() => box.SceneObject.ActiveInHierarchy, "the skip's confirm box");
+        run.Click(box.okBtn!);
+        run.RunUntil(() => ClientRun.LobbyReady, "the lobby after the skip", seconds: 60);
+        Assert.True(TutorialAgent.IsTutorialCompleted(MainUserDataManager.Instance.tutorialStatus, TutorialAgent.TutorialID.Play));
+        Assert.Contains(peers.Lobby!.Events, e => e.StartsWith("tutorial completed", StringComparison.Ordinal) && e.EndsWith(" 2", StringComparison.Ordinal));
+        // The lesson's own close never came: no closing dialog, no shop lesson after the skip.
+        Assert.DoesNotContain(run.Log.Lines, l => l.Message.Contains("[Tutorial] dialog 10 shown", StringComparison.Ordinal)
+            || l.Message.Contains("[Tutorial] guide text 13 shown", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_client_quit_in_the_intro_battle_starts_it_again_and_its_first_play_after_the_tutorial_is_matched()
     {
         using (var first = new ClientRun(data, peers))
