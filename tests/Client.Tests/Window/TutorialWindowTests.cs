@@ -99,6 +99,8 @@ public sealed class TutorialWindowTests
         ClientProcess.Xdo("key", "r");
         Assert.True(client.WaitFor("[Tutorial] guide text 13 shown"), client.Output);
         Thread.Sleep(500);
+        client.MoveTo(5, 400);
+        client.Screenshot(Path.Combine(data, "shop.png"), image => { Shots.Keep(image, "tutorial-desktop-shop"); CheckShopClearOfTheTutorialButtons(image); });
         client.Click(BuyX, BuyY);
         // After the purchase: how to use and learn the skills, on the desktop's keys.
         Assert.True(client.WaitFor("[Tutorial] guide text 214 shown"), client.Output);
@@ -110,6 +112,18 @@ public sealed class TutorialWindowTests
             Assert.True(Shots.Count(image, 350, 14, 392, 56, c => c.B > 150 && c.R < 140, 1) > 200, "no picture beside the skills hint");
         });
         client.StopCleanly();
+    }
+
+    // The shop's first offer keeps its picture in view (its frame as whole as the second offer's), and the overlay's
+    // End and Skip tutorial buttons show above the shop's frame.
+    private static void CheckShopClearOfTheTutorialButtons(Image image)
+    {
+        static bool Frame(Raylib_cs.Color c) => Shots.Near(c, 154, 167, 186, 12);
+        static bool ButtonFace(Raylib_cs.Color c) => Shots.Near(c, 44, 58, 82, 6);
+        int first = Shots.Count(image, 198, 140, 258, 200, Frame, 1), second = Shots.Count(image, 498, 140, 558, 200, Frame, 1);
+        Assert.True(second > 100 && first >= second * 9 / 10, $"the first offer's picture is covered: {first} frame samples against the second's {second}");
+        int buttons = Shots.Count(image, 960, 0, 1280, 70, ButtonFace, 1);
+        Assert.True(buttons > 4000, $"End and Skip tutorial are not above the shop: {buttons} samples of their face");
     }
 
     // A returning guest who has played no lesson yet: the client opens the intro battle.
@@ -271,8 +285,8 @@ public sealed class TutorialWindowTests
     }
 
     private const string LobbyReady = "[Lobby] the lobby screen is ready";
-    // The overlay's "Skip tutorial" button beside "End" at the top left, and the confirm box's OK (1280x720).
-    private const int SkipTutorialX = 195, SkipTutorialY = 150, ConfirmOkX = 770, ConfirmOkY = 474;
+    // The confirm box's OK (1280x720).
+    private const int SkipTutorialX = TutorialBattle.SkipTutorialX, SkipTutorialY = TutorialBattle.SkipTutorialY, ConfirmOkX = 770, ConfirmOkY = 474;
 
     [SkippableFact]
     public void Skip_tutorial_answered_with_OK_in_the_intro_battle_leads_to_the_lobby_with_both_battle_lessons_done()
@@ -392,8 +406,12 @@ public sealed class TutorialWindowTests
     private static void CheckLobbyDialog(Image image) => Assert.True(LobbyLessonWindowTests.LeftDialog(image), "no lobby dialog");
 }
 
-/// <summary>Places on the tutorial battle's screen in the 1280x720 window (top-left origin): the intro's skip button and the dialog box.</summary>
+/// <summary>
+/// Places on the tutorial battle's screen in the 1280x720 window (top-left origin): the intro's skip button, the dialog
+/// box, and the overlay's End and Skip tutorial buttons at the top right.
+/// </summary>
 internal static class TutorialBattle
 {
     public const int SkipX = 1200, SkipY = 170, DialogX = 640, DialogY = 590;
+    public const int EndX = 1040, EndY = 35, SkipTutorialX = 1185, SkipTutorialY = 35;
 }
