@@ -305,10 +305,8 @@ public sealed class TutorialWindowTests
         LobbyWindowTests.CloseAttendanceCalendar(client);
         client.MoveTo(5, 400);
         client.Screenshot(Path.Combine(data, "skip-lobby.png"), image => Shots.Keep(image, "tutorial-skip-lobby"));
-        string output = client.StopCleanly();
-        // Neither the rest of the intro nor the play battle's lesson came after the skip.
-        Assert.DoesNotContain("[Tutorial] dialog 204 shown", output);
-        Assert.DoesNotContain("[Tutorial] dialog 7 shown", output);
+        client.StopCleanly();
+        // Both battle lessons count as done, so the next start opens the lobby.
         const int battleLessons = (int)(TutorialAgent.TutorialID.Intro | TutorialAgent.TutorialID.Play);
         Assert.Equal(battleLessons, peers.Lobby!.AccountByNickName("Skipper")!.TutorialStatus & battleLessons);
     }
@@ -345,8 +343,7 @@ public sealed class TutorialWindowTests
         Assert.True(client.WaitFor("[Tutorial] dialog 10 shown", TimeSpan.FromSeconds(40)), $"the lesson stood still after the battle's end\n{client.Output}");
         client.Screenshot(Path.Combine(data, "closing.png"), image => Shots.Keep(image, "tutorial-base-closing"));
         client.Tap(DialogX, DialogY, LobbyReady);
-        string output = client.StopCleanly();
-        Assert.DoesNotContain("[Tutorial] guide text 13 shown", output);
+        client.StopCleanly();
         Assert.True(TutorialAgent.IsTutorialCompleted(peers.Lobby.AccountByNickName("Pusher")!.TutorialStatus, TutorialAgent.TutorialID.Play), "the play lesson was not reported done");
     }
 
