@@ -8,7 +8,8 @@ namespace Client.Tests.Tutorial;
 /// <summary>
 /// The first Play of a new account against the real local peers, whichever way it left the tutorial: skipping the
 /// intro and ending the play battle with its End button, or quitting the client in the middle of the intro battle and
-/// starting it again. Each time the lobby's Play finds a lane match instead of a refusal of the mode.
+/// starting it again. Each time the lobby's Play finds a lane match instead of a refusal of the mode. The play battle
+/// given up with Skip tutorial and OK leads to the lobby as well.
 /// </summary>
 public sealed class FirstMatchRoadTests : PeerRoadTest
 {
