@@ -8,7 +8,8 @@ namespace Client.Tests.Window;
 /// The executable signing in a guest account with no tutorial done: the offline intro battle opens on its first
 /// dialog box at the bottom of the window with the pulsing pointer picture beside its "next" mark; in the desktop
 /// scheme, past the intro (skipped) and the play battle's shop lesson, the tutorial teaches the skills on the
-/// desktop's keys. An account back from the battle tutorials meets the lobby's tutorial dialog instead.
+/// desktop's keys. Skip tutorial with OK, and an enemy base taken before the play lesson's end, lead to the lobby. An
+/// account back from the battle tutorials meets the lobby's tutorial dialog instead.
 /// </summary>
 public sealed class TutorialWindowTests
 {
