@@ -29,12 +29,8 @@ public sealed partial class TutorialAgent : Component, ITutorialDriver
     /// <summary>The bundle text of the tutorial's dialog rows.</summary>
     public const string DialogSheetAsset = "TableJson/Client/TutorialDialog.json";
 
-    /// <summary>The trees the agent's template carries, by field name; each is a tree file of the same name.</summary>
-    public static readonly IReadOnlyList<string> TreeNames =
-    [
-        "intro_StartTutorial", "intro_playingTutorial", "intro_TargetTutorial", "playIntroTutorial", "playingTutorial",
-        "lobbyTutorial", "gamePlayTutorial",
-    ];
+    /// <summary>The object template the agent is made from: the agent and its trees.</summary>
+    public const string AgentTemplate = "GUI/Tutorial/Tutorial_Agent";
 
     /// <summary>A completion mask with every tutorial done.</summary>
     public const int AllCompletedMask = (int)TutorialID.All;
@@ -100,14 +96,26 @@ public sealed partial class TutorialAgent : Component, ITutorialDriver
     /// <summary>Every tutorial from RankInfo on is done, whatever the two battle tutorials are.</summary>
     public static bool IsTutorialAllCompleted(int mask) => (int)TutorialID.All - mask < 4;
 
+    /// <summary>The agent, made once from its template; none (with an error) when the template or its agent is missing.</summary>
     public static TutorialAgent? Load()
     {
         DebugUtil.Log("TutorialAgent Loading...");
         if (!instance.IsAlive())
         {
-            var obj = BuildAgentObject();
+            if (!Templates.Exists(AgentTemplate) || Templates.Instantiate(AgentTemplate) is not { } obj)
+            {
+                DebugUtil.Error("Can not load the Tutorial 'Tutorials/Tutorial_Agent.asset'.");
+                return null;
+            }
+            obj.Name = "Tutorial_Agent";
+            if (obj.GetComponent<TutorialAgent>() is not { } agent)
+            {
+                DebugUtil.Error("Can not find the Component 'TutorialAgent' in the 'Tutorials/Tutorial_Agent.asset'.");
+                SceneObject.Destroy(obj);
+                return null;
+            }
             SceneObject.DontDestroyOnLoad(obj);
-            instance = obj.GetComponent<TutorialAgent>();
+            instance = agent;
         }
         if (!TableData.isLoad_TutorialDialog) LoadDialogSheet();
         instance!.CurTutorialID = TutorialID.None;
@@ -132,41 +140,35 @@ public sealed partial class TutorialAgent : Component, ITutorialDriver
         return null;
     }
 
-    // The agent's object: the agent and one switched-off child per tree, each running its tree file when enabled.
-    private static SceneObject BuildAgentObject()
+    // The template's children carry the trees, each named after the field that takes it; the groups are the
+    // intro battle's, the play battle's and the lobby's trees.
+    protected override void Awake()
     {
-        var obj = new SceneObject("Tutorial_Agent");
-        var agent = obj.AddComponent<TutorialAgent>();
-        var trees = new Dictionary<string, BehaviorTree>();
-        foreach (var name in TreeNames)
-        {
-            var child = new SceneObject(name);
-            child.SetActive(false);
-            child.Transform.SetParent(obj.Transform, false);
-            var tree = child.AddComponent<BehaviorTree>();
-            tree.TreeName = name;
-            tree.Enabled = false;
-            child.SetActive(true);
-            trees[name] = tree;
-        }
-        agent.intro_StartTutorial = trees["intro_StartTutorial"];
-        agent.intro_playingTutorial = trees["intro_playingTutorial"];
-        agent.intro_TargetTutorial = trees["intro_TargetTutorial"];
-        agent.playIntroTutorial = trees["playIntroTutorial"];
-        agent.playingTutorial = trees["playingTutorial"];
-        agent.lobbyTutorial = trees["lobbyTutorial"];
-        agent.gamePlayTutorial = trees["gamePlayTutorial"];
-        // The champion lesson runs inside the lobby's tree: the champion button's guide tells it there.
-        agent.champInfoTutorial = agent.lobbyTutorial;
-        agent.playIntroTutorials = [agent.intro_StartTutorial, agent.intro_playingTutorial, agent.intro_TargetTutorial];
-        agent.playTutorials = [agent.playIntroTutorial, agent.playingTutorial];
-        agent.lobbyTutorials = [agent.lobbyTutorial, agent.gamePlayTutorial];
+        BehaviorTree? Tree(string name) => Transform.Find(name)?.SceneObject.GetComponent<BehaviorTree>();
+        intro_StartTutorial ??= Tree(nameof(intro_StartTutorial));
+        intro_playingTutorial ??= Tree(nameof(intro_playingTutorial));
+        intro_TargetTutorial ??= Tree(nameof(intro_TargetTutorial));
+        playIntroTutorial ??= Tree(nameof(playIntroTutorial));
+        buyItemTutorial ??= Tree(nameof(buyItemTutorial));
+        playingTutorial ??= Tree(nameof(playingTutorial));
+        lobbyTutorial ??= Tree(nameof(lobbyTutorial));
+        shopTutorial ??= Tree(nameof(shopTutorial));
+        achieveTutorial ??= Tree(nameof(achieveTutorial));
+        friendTutorial ??= Tree(nameof(friendTutorial));
+        myInfoTutorial ??= Tree(nameof(myInfoTutorial));
+        // The champion lesson runs inside the lobby's tree unless the template gives it one of its own: the champion
+        // button's guide tells it there.
+        champInfoTutorial ??= Tree(nameof(champInfoTutorial)) ?? lobbyTutorial;
+        runePageTutorial ??= Tree(nameof(runePageTutorial));
+        gamePlayTutorial ??= Tree(nameof(gamePlayTutorial));
+        playIntroTutorials = [intro_StartTutorial, intro_playingTutorial, intro_TargetTutorial];
+        playTutorials = [playIntroTutorial, playingTutorial];
+        lobbyTutorials = [lobbyTutorial, gamePlayTutorial];
         // The ground target point a tree shows at a place: waiting, switched off, under the agent.
-        agent.m_targetPoint = (Templates.Exists(GroundTargetPointTemplate) ? Templates.Instantiate(GroundTargetPointTemplate) : null)
+        m_targetPoint = (Templates.Exists(GroundTargetPointTemplate) ? Templates.Instantiate(GroundTargetPointTemplate) : null)
             ?? new SceneObject("Tutorial_Target_Point");
-        agent.m_targetPoint.Transform.SetParent(obj.Transform, false);
-        agent.m_targetPoint.SetActive(false);
-        return obj;
+        m_targetPoint.Transform.SetParent(Transform, false);
+        m_targetPoint.SetActive(false);
     }
 
     public void Initialize() => CurTutorialID = TutorialID.None;

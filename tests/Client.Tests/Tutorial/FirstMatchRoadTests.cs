@@ -8,7 +8,8 @@ namespace Client.Tests.Tutorial;
 /// <summary>
 /// The first Play of a new account against the real local peers, whichever way it left the tutorial: skipping the
 /// intro and ending the play battle with its End button, or quitting the client in the middle of the intro battle and
-/// starting it again. Each time the lobby's Play finds a lane match instead of a refusal of the mode.
+/// starting it again. Each time the lobby's Play finds a lane match instead of a refusal of the mode. The play battle
+/// given up with Skip tutorial and OK leads to the lobby as well.
 /// </summary>
 public sealed class FirstMatchRoadTests : PeerRoadTest
 {
@@ -38,6 +39,24 @@ public sealed class FirstMatchRoadTests : PeerRoadTest
         run.RunUntil(() => ClientRun.LobbyReady, "the lobby after the tutorial", seconds: 60);
 
         PlayAndExpectAMatch(run);
+    }
+
+    [Fact]
+    public void Skip_tutorial_answered_with_OK_in_the_play_battle_leads_to_the_lobby()
+    {
+        using var run = new ClientRun(data, peers);
+        run.CreateNickName("Skipper2");
+        var overlay = run.PassIntroDialogs();
+        run.Click(overlay.dialogSkipButton!.GetComponent<UiWidget>() ?? overlay.dialogSkipButton.GetComponentInChildren<UiWidget>()!);
+        var manager = GameStageManager.Instance;
+        run.RunUntil(() => TutorialAgent.Get()?.playTutorial == TutorialAgent.PlayTutorial.Play && manager.GetGameStage<TutorialLoadingStage>() is { IsLoaded: true }
+            && (overlay = TutorialAgent.Get()!.PlayUI) is { leftDialog.SceneObject.ActiveInHierarchy: true }, "the play battle", seconds: 60);
+
+        run.Click(Widget(overlay.SceneObject, "SkipButton"));
+        var box = ConfirmUIHandler.Get()!.commonConfirmCom!;
+        run.RunUntil(() => box.SceneObject.ActiveInHierarchy, "the skip's confirm box");
+        run.Click(box.okBtn!);
+        run.RunUntil(() => ClientRun.LobbyReady, "the lobby after the skip", seconds: 60);
     }
 
     [Fact]

@@ -94,4 +94,48 @@ public sealed class TutorialAgentTests : TableTest
 
         Assert.Equal((restored, restored), (options.NonFollowUserCamInTouchMode, options.GetNonFollowUserCamOption()));
     }
+
+    [Fact]
+    public void The_agent_is_made_from_its_template_with_the_trees_the_template_carries_and_kept_across_scene_loads()
+    {
+        // The content's template carries the battle trees and the lobby's, each waiting switched off.
+        Assert.Equal(("intro_StartTutorial", false), (agent.intro_StartTutorial?.TreeName, agent.intro_StartTutorial?.Enabled));
+        Assert.Equal("DontDestroyOnLoad", agent.SceneObject.Scene.Name);
+    }
+
+    public static TheoryData<string?, string> BrokenTemplates => new()
+    {
+        { null, "Can not load the Tutorial 'Tutorials/Tutorial_Agent.asset'." },
+        { """{ "name": "Tutorial_Agent", "children": [ { "name": "lobbyTutorial", "components": [ { "type": "BehaviorTree", "TreeName": "lobbyTutorial" } ] } ] }""",
+            "Can not find the Component 'TutorialAgent' in the 'Tutorials/Tutorial_Agent.asset'." },
+    };
+
+    // Without the agent's template, or with one that carries no agent, there is no agent: the error says which.
+    [Theory]
+    [MemberData(nameof(BrokenTemplates))]
+    public void Without_a_usable_template_there_is_no_agent_and_the_error_says_why(string? template, string error)
+    {
+        TutorialAgent.Unload();
+        string root = Directory.CreateTempSubdirectory("agent-template-").FullName, was = Resources.Root;
+        try
+        {
+            if (template is not null)
+            {
+                Directory.CreateDirectory(Path.Combine(root, "GUI", "Tutorial"));
+                File.WriteAllText(Path.Combine(root, "GUI", "Tutorial", "Tutorial_Agent.json"), template);
+            }
+            Resources.Root = root;
+            Templates.ClearCache();
+            Assert.Null(TutorialAgent.Load());
+            Assert.Contains(Errors, e => e.Contains(error, StringComparison.Ordinal));
+            Host.Frame();
+            Assert.Null(SceneObject.Find("Tutorial_Agent"));
+        }
+        finally
+        {
+            Resources.Root = was;
+            Templates.ClearCache();
+            Directory.Delete(root, true);
+        }
+    }
 }

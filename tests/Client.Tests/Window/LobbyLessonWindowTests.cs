@@ -110,7 +110,7 @@ public sealed class LobbyLessonWindowTests
     }
 
     // The play battle's End button and its box's Leave; the profile's Back; the friend list's request tab.
-    private const int BlankX = 885, BlankY = 100, EndX = 50, EndY = 149, LeaveX = 640, LeaveY = 422, ProfileBackX = 1110, ProfileBackY = 54, RequestsX = 940, RequestsY = 144;
+    private const int BlankX = 885, BlankY = 100, EndX = TutorialBattle.EndX, EndY = TutorialBattle.EndY, LeaveX = 640, LeaveY = 422, ProfileBackX = 1110, ProfileBackY = 54, RequestsX = 940, RequestsY = 144;
 
     [SkippableFact]
     public void A_new_player_s_lessons_keep_what_they_explain_in_view_and_the_friend_list_they_open_answers_the_mouse()

@@ -8,7 +8,8 @@ namespace Client.Tests.Window;
 /// The executable signing in a guest account with no tutorial done: the offline intro battle opens on its first
 /// dialog box at the bottom of the window with the pulsing pointer picture beside its "next" mark; in the desktop
 /// scheme, past the intro (skipped) and the play battle's shop lesson, the tutorial teaches the skills on the
-/// desktop's keys. An account back from the battle tutorials meets the lobby's tutorial dialog instead.
+/// desktop's keys. Skip tutorial with OK, and an enemy base taken before the play lesson's end, lead to the lobby. An
+/// account back from the battle tutorials meets the lobby's tutorial dialog instead.
 /// </summary>
 public sealed class TutorialWindowTests
 {
@@ -99,6 +100,8 @@ public sealed class TutorialWindowTests
         ClientProcess.Xdo("key", "r");
         Assert.True(client.WaitFor("[Tutorial] guide text 13 shown"), client.Output);
         Thread.Sleep(500);
+        client.MoveTo(5, 400);
+        client.Screenshot(Path.Combine(data, "shop.png"), image => { Shots.Keep(image, "tutorial-desktop-shop"); CheckShopClearOfTheTutorialButtons(image); });
         client.Click(BuyX, BuyY);
         // After the purchase: how to use and learn the skills, on the desktop's keys.
         Assert.True(client.WaitFor("[Tutorial] guide text 214 shown"), client.Output);
@@ -110,6 +113,18 @@ public sealed class TutorialWindowTests
             Assert.True(Shots.Count(image, 350, 14, 392, 56, c => c.B > 150 && c.R < 140, 1) > 200, "no picture beside the skills hint");
         });
         client.StopCleanly();
+    }
+
+    // The shop's first offer keeps its picture in view (its frame as whole as the second offer's), and the overlay's
+    // End and Skip tutorial buttons show above the shop's frame.
+    private static void CheckShopClearOfTheTutorialButtons(Image image)
+    {
+        static bool Frame(Raylib_cs.Color c) => Shots.Near(c, 154, 167, 186, 12);
+        static bool ButtonFace(Raylib_cs.Color c) => Shots.Near(c, 44, 58, 82, 6);
+        int first = Shots.Count(image, 198, 140, 258, 200, Frame, 1), second = Shots.Count(image, 498, 140, 558, 200, Frame, 1);
+        Assert.True(second > 100 && first >= second * 9 / 10, $"the first offer's picture is covered: {first} frame samples against the second's {second}");
+        int buttons = Shots.Count(image, 960, 0, 1280, 70, ButtonFace, 1);
+        Assert.True(buttons > 4000, $"End and Skip tutorial are not above the shop: {buttons} samples of their face");
     }
 
     // A returning guest who has played no lesson yet: the client opens the intro battle.
@@ -270,6 +285,105 @@ public sealed class TutorialWindowTests
         return (outline, coins);
     }
 
+    private const string LobbyReady = "[Lobby] the lobby screen is ready";
+    // The confirm box's OK (1280x720).
+    private const int SkipTutorialX = TutorialBattle.SkipTutorialX, SkipTutorialY = TutorialBattle.SkipTutorialY, ConfirmOkX = 770, ConfirmOkY = 474;
+
+    [SkippableFact]
+    public void Skip_tutorial_answered_with_OK_in_the_intro_battle_leads_to_the_lobby_with_both_battle_lessons_done()
+    {
+        ClientProcess.SkipWithoutDisplay(needsXdotool: true);
+        using var folder = new DataFolder("window-tutorial-skip-");
+        string data = folder.Path;
+        using var peers = IntroPeers(data, "Skipper");
+        using var client = StartAtWalkLesson(data, peers);
+        client.Tap(SkipTutorialX, SkipTutorialY, "[Box] ConfirmPopup shows");
+        client.MoveTo(5, 400);
+        client.Screenshot(Path.Combine(data, "skip-box.png"), image => Shots.Keep(image, "tutorial-skip-box"));
+        client.Click(ConfirmOkX, ConfirmOkY);
+        Assert.True(client.WaitFor("[Box] ConfirmPopup closed"), $"OK did not close the box\n{client.Output}");
+        Assert.True(client.WaitFor(LobbyReady, TimeSpan.FromSeconds(60)), $"the skipped tutorial never led to the lobby\n{client.Output}");
+        LobbyWindowTests.CloseAttendanceCalendar(client);
+        client.MoveTo(5, 400);
+        client.Screenshot(Path.Combine(data, "skip-lobby.png"), image => Shots.Keep(image, "tutorial-skip-lobby"));
+        client.StopCleanly();
+        // Both battle lessons count as done, so the next start opens the lobby.
+        const int battleLessons = (int)(TutorialAgent.TutorialID.Intro | TutorialAgent.TutorialID.Play);
+        Assert.Equal(battleLessons, peers.Lobby!.AccountByNickName("Skipper")!.TutorialStatus & battleLessons);
+    }
+
+    [SkippableFact]
+    public void The_enemy_base_taken_before_the_play_lesson_s_end_closes_the_lesson_and_leads_to_the_lobby()
+    {
+        ClientProcess.SkipWithoutDisplay(needsXdotool: true);
+        using var folder = new DataFolder("window-tutorial-base-");
+        string data = folder.Path;
+        using var peers = LocalPeers.Start(new PeerOptions { ContentRoot = ContentWithFrailRedBase(data), CacheDir = Path.Combine(data, "bundles") });
+        peers.Lobby!.NewAccountTutorialStatus = 0;
+        DataFolder.ReturningGuest(peers.Lobby, data, "Pusher");
+        using var client = StartAtWalkLesson(data, peers);
+        // The intro's own skip leads to the play battle.
+        client.Click(SkipX, SkipY);
+        Assert.True(client.WaitFor("[Tutorial] dialog 7 shown", TimeSpan.FromSeconds(60)), client.Output);
+        client.Tap(DialogX, DialogY, "[Tutorial] guide text 8 shown");
+        // The shop lesson is left waiting: the champion walks up the lane at once and strikes every enemy
+        // structure it sees, outer turret to nexus, each falling at its first blow in this content.
+        const string Ended = "[Result] the match has ended";
+        for (int round = 0; round < 120 && !client.WaitFor(Ended, TimeSpan.FromSeconds(1)); round++)
+        {
+            client.MoveTo(5, 5);
+            (int X, int Y)? foe = null;
+            client.Screenshot(Path.Combine(data, "push.png"), image => foe = EnemyBarIn(image));
+            if (foe is { } f) client.RightClick(f.X, f.Y + 30);
+            else client.RightClick(900, 220);
+        }
+        Assert.True(client.WaitFor(Ended, TimeSpan.FromSeconds(1)), $"the enemy base never fell\n{client.Output}");
+        client.MoveTo(5, 400);
+        client.Screenshot(Path.Combine(data, "victory.png"), image => Shots.Keep(image, "tutorial-base-victory"));
+        // The lesson closes with its last dialog a few seconds after the result banner, and that leads to the lobby.
+        Assert.True(client.WaitFor("[Tutorial] dialog 10 shown", TimeSpan.FromSeconds(40)), $"the lesson stood still after the battle's end\n{client.Output}");
+        client.Screenshot(Path.Combine(data, "closing.png"), image => Shots.Keep(image, "tutorial-base-closing"));
+        client.Tap(DialogX, DialogY, LobbyReady);
+        client.StopCleanly();
+        Assert.True(TutorialAgent.IsTutorialCompleted(peers.Lobby.AccountByNickName("Pusher")!.TutorialStatus, TutorialAgent.TutorialID.Play), "the play lesson was not reported done");
+    }
+
+    // The middle of the first enemy health bar seen over the field, none when no enemy is in view.
+    private static (int X, int Y)? EnemyBarIn(Image image)
+    {
+        for (int y = 80; y < 560; y += 2)
+            for (int x = 240; x < 1100; x += 2)
+                if (LaneFight.EnemyBar(Raylib.GetImageColor(image, x, y))) return (x + 10, y);
+        return null;
+    }
+
+    // A copy of the sample content whose red structures have 1 HP and strike for nothing, so one champion takes the
+    // tutorial lane's base in a few blows.
+    private static string ContentWithFrailRedBase(string data)
+    {
+        string source = ContentPack.ContentPacker.FindContentRoot(), copy = Path.Combine(data, "content");
+        foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(copy, Path.GetRelativePath(source, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        string sheet = Path.Combine(copy, "Bundles", "TableJson", "InGameAbility.json");
+        var lines = File.ReadAllLines(sheet);
+        int changed = 0;
+        for (int i = 0; i < lines.Length; i++)
+        {
+            if (!System.Text.RegularExpressions.Regex.IsMatch(lines[i], "\"champType\": \"Ahst_Temple_\\w+_Red\"")) continue;
+            string frail = System.Text.RegularExpressions.Regex.Replace(lines[i], "\"maxHp\": \"\\d+\"", "\"maxHp\": \"1\"");
+            frail = System.Text.RegularExpressions.Regex.Replace(frail, "\"power\": \"\\d+\"", "\"power\": \"0\"");
+            if (frail != lines[i]) changed++;
+            lines[i] = frail;
+        }
+        Assert.True(changed >= 4, $"only {changed} red structure rows found");
+        File.WriteAllLines(sheet, lines);
+        return copy;
+    }
+
     [SkippableFact]
     public void A_player_back_from_the_battle_tutorials_meets_the_lobby_s_tutorial_dialog_and_the_guide_on_the_player_card()
     {
@@ -290,8 +404,12 @@ public sealed class TutorialWindowTests
     private static void CheckLobbyDialog(Image image) => Assert.True(LobbyLessonWindowTests.LeftDialog(image), "no lobby dialog");
 }
 
-/// <summary>Places on the tutorial battle's screen in the 1280x720 window (top-left origin): the intro's skip button and the dialog box.</summary>
+/// <summary>
+/// Places on the tutorial battle's screen in the 1280x720 window (top-left origin): the intro's skip button, the dialog
+/// box, and the overlay's End and Skip tutorial buttons at the top right.
+/// </summary>
 internal static class TutorialBattle
 {
     public const int SkipX = 1200, SkipY = 170, DialogX = 640, DialogY = 590;
+    public const int EndX = 1040, EndY = 35, SkipTutorialX = 1185, SkipTutorialY = 35;
 }
