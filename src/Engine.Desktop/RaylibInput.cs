@@ -24,6 +24,12 @@ public sealed class RaylibInput : IInputSource
     private readonly List<KeyboardKey> pressedQueue = new();
     private readonly List<Rune> charQueue = new();
     private readonly bool[] wasHeld = new bool[codeOfKey.Length];
+    // What an extra poll of the window (a screenshot's) would have reset, kept for the next frame.
+    private readonly List<KeyboardKey> keptKeys = new();
+    private readonly List<Rune> keptChars = new();
+    private readonly HashSet<KeyCode> keptDown = new(), keptUp = new();
+    private readonly bool[] keptPressed = new bool[buttons.Length], keptReleased = new bool[buttons.Length];
+    private float keptWheel;
 
     public RaylibInput(IRaylibDevice? device = null) => this.device = device ?? RaylibDevice.Instance;
 
@@ -33,27 +39,61 @@ public sealed class RaylibInput : IInputSource
     public void Poll(RawInput raw)
     {
         pressedQueue.Clear();
+        pressedQueue.AddRange(keptKeys);
         for (int k = device.GetKeyPressed(); k > 0; k = device.GetKeyPressed()) pressedQueue.Add((KeyboardKey)k);
         charQueue.Clear();
+        charQueue.AddRange(keptChars);
         for (int c = device.GetCharPressed(); c > 0; c = device.GetCharPressed())
             if (Rune.IsValid(c)) charQueue.Add(new Rune(c));
 
         ReadKeys(raw);
         ReadText(raw);
+        raw.KeysPressed.UnionWith(keptDown);
+        raw.KeysReleased.UnionWith(keptUp);
 
         for (int b = 0; b < buttons.Length; b++)
         {
             // Raylib keeps no queue of mouse buttons: a press and release between two polls leaves
             // its state as it was, so neither edge shows and such a click cannot be seen here.
             raw.MouseHeld[b] = device.IsMouseButtonDown(buttons[b]);
-            raw.MousePressed[b] = device.IsMouseButtonPressed(buttons[b]);
-            raw.MouseReleased[b] = device.IsMouseButtonReleased(buttons[b]);
+            raw.MousePressed[b] = device.IsMouseButtonPressed(buttons[b]) || keptPressed[b];
+            raw.MouseReleased[b] = device.IsMouseButtonReleased(buttons[b]) || keptReleased[b];
         }
+        keptKeys.Clear();
+        keptChars.Clear();
+        keptDown.Clear();
+        keptUp.Clear();
+        Array.Clear(keptPressed);
+        Array.Clear(keptReleased);
 
         var mouse = device.GetMousePosition();
         raw.MousePosition = new Vector2(mouse.X, device.GetScreenHeight() - mouse.Y);
-        raw.Wheel = device.GetMouseWheelMove();
+        raw.Wheel = device.GetMouseWheelMove() + keptWheel;
+        keptWheel = 0;
         raw.MousePresent = true;
+    }
+
+    /// <summary>
+    /// Takes what the window gave since the frame's poll, before something polls the window once more between two
+    /// frames (a screenshot presents a picture of its own): that poll starts Raylib's queues and edges afresh, and
+    /// the keys, typing and clicks of the moment would never reach the game. The next <see cref="Poll"/> has them.
+    /// </summary>
+    public void Keep()
+    {
+        for (int k = device.GetKeyPressed(); k > 0; k = device.GetKeyPressed()) keptKeys.Add((KeyboardKey)k);
+        for (int c = device.GetCharPressed(); c > 0; c = device.GetCharPressed())
+            if (Rune.IsValid(c)) keptChars.Add(new Rune(c));
+        foreach (var (key, code) in keys)
+        {
+            if (device.IsKeyPressed(key)) keptDown.Add(code);
+            if (device.IsKeyReleased(key)) keptUp.Add(code);
+        }
+        for (int b = 0; b < buttons.Length; b++)
+        {
+            keptPressed[b] |= device.IsMouseButtonPressed(buttons[b]);
+            keptReleased[b] |= device.IsMouseButtonReleased(buttons[b]);
+        }
+        keptWheel += device.GetMouseWheelMove();
     }
 
     private void ReadKeys(RawInput raw)

@@ -11,6 +11,7 @@ public sealed class WindowHost : IDisposable
 {
     private readonly SceneRenderer renderer;
     private readonly IAudioDevice audio;
+    private readonly RaylibInput input = new();
     private int targetFps;
     private bool minimized, closed;
 
@@ -27,7 +28,7 @@ public sealed class WindowHost : IDisposable
         Raylib.SetWindowMinSize(320, 180);
 
         renderer = new SceneRenderer();
-        Loop = new EngineLoop(new SystemClock(), new RaylibInput()) { Renderer = renderer };
+        Loop = new EngineLoop(new SystemClock(), input) { Renderer = renderer };
         audio = RaylibAudioDevice.OpenOrSilent();
         Loop.Audio.Device = audio;
         SyncWindow();
@@ -62,6 +63,8 @@ public sealed class WindowHost : IDisposable
         renderer.Draw(Loop);
         Rlgl.DrawRenderBatchActive(); // what is still batched is not on screen yet
         var image = Raylib.LoadImageFromScreen();
+        // Presenting the picture polls the window again: what it gave since the frame's own poll is kept.
+        input.Keep();
         Raylib.EndDrawing();
         try
         {

@@ -16,11 +16,12 @@ public sealed class DesktopInputTests : IDisposable
     private readonly FakeRaylib device = new();
     private readonly FakeClock clock = new();
     private readonly EngineLoop loop;
+    private readonly RaylibInput raylib;
     private readonly ScratchFolders folders;
 
     public DesktopInputTests()
     {
-        loop = new EngineLoop(clock, new RaylibInput(device));
+        loop = new EngineLoop(clock, raylib = new RaylibInput(device));
         folders = new ScratchFolders(loop);
         loop.Screen.Width = 1280;
         loop.Screen.Height = 720;
@@ -76,6 +77,38 @@ public sealed class DesktopInputTests : IDisposable
         device.KeyDown(KeyboardKey.W);
         Frame();
         Assert.Equal((true, true, true), (loop.Input.GetKeyUp(KeyCode.W), loop.Input.GetKeyDown(KeyCode.W), loop.Input.GetKey(KeyCode.W)));
+    }
+
+    // A screenshot between two frames presents a picture of its own, and Raylib polls the window again there.
+    private void Screenshot()
+    {
+        raylib.Keep();
+        device.EndFrame();
+    }
+
+    [Fact]
+    public void Keys_typing_and_a_click_given_just_before_a_screenshot_reach_the_next_frame()
+    {
+        var (field, _) = Sample();
+        Click(field);
+        device.Type("hi");
+        Screenshot();
+        device.Type("yo");
+        Screenshot();
+        Frame();
+        Assert.Equal("h i y o", string.Join(' ', loop.Input.TextEvents));
+        Assert.Equal("H I O Y", Names(loop.Input.GetKeyDown));
+        Assert.Equal("hiyo", field.Value);
+
+        // The button goes down, a screenshot is taken, and the frame after it still sees the press.
+        device.ButtonDown();
+        Screenshot();
+        Frame();
+        Assert.True(loop.Input.GetMouseButtonDown(0));
+        device.ButtonUp();
+        Screenshot();
+        Frame();
+        Assert.True(loop.Input.GetMouseButtonUp(0));
     }
 
     // ---- the widget sample ----

@@ -103,10 +103,23 @@ public sealed class RoyaleScreenTests : RoyaleBattleTest
         Run(3f);
         Assert.False(exit.ActiveSelf);
 
-        // The lane screen's leave, surrender and recall hint are its own: the royale set-up leaves them as they are.
-        var lane = new[] { "Surrender", "Exit_Button", RecallTipCom.ObjectName }.Select(n => HudWidgets.Find(Hud.SceneObject, n)!).ToList();
+        // The lane screen's leave and surrender are its own: the royale set-up leaves them as they are.
+        var lane = new[] { "Surrender", "Exit_Button" }.Select(n => HudWidgets.Find(Hud.SceneObject, n)!).ToList();
         foreach (var o in lane) o.SetActive(true);
         Royale.InitUI();
         Assert.All(lane, o => Assert.True(o.ActiveSelf, o.Name));
+    }
+
+    [Theory]
+    [InlineData(GameType.BRASKROYALE)]
+    [InlineData(GameType.BRASKROYALE_DUO)]
+    public void A_beginner_on_low_health_is_never_told_to_go_back_to_a_base_the_ring_does_not_have(GameType type)
+    {
+        MainUserDataManager.Instance.nAccountLevel = 1;
+        StartRoyale(type);
+        Me.Ability.CurHP = Me.Ability.MaxHP * 0.1f;
+        Run(0.5f);
+        var tip = HudWidgets.Find(HudWidgets.Find(Hud.SceneObject, RecallTipCom.ObjectName), "Tip")!;
+        Assert.False(tip.ActiveInHierarchy, "the recall hint shows on the royale screen");
     }
 }

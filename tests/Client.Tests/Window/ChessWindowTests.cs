@@ -30,13 +30,14 @@ public sealed class ChessWindowTests
     private static int Unit(Image image, int x, int y) => Count(image, x - 40, y - 40, x + 40, y + 30,
         c => (c.R > 90 && c.G < 60 && c.B < 60) || (c.B > 200 && c.G > 150 && c.R < 150), 2);
 
-    // The shop panel along the foot with its five offers, the players' list on the right, the preparation countdown at the top.
+    // The shop panel along the foot with its five offers, the players' list on the right, the preparation countdown at
+    // the top left beside the round, clear of the visiting bench at the board's far edge.
     private static void CheckShop(Image image)
     {
         Keep(image, "chess-shop");
         int offers = Count(image, 330, 570, 980, 655, c => c.R > 150 || c.B > 150, 4);
         int players = Count(image, 1020, 135, 1260, 500, c => Near(c, 0x16, 0x20, 0x30, 14), 4);
-        int countdown = Count(image, 560, 45, 720, 95, c => c.R > 200 && c.G > 200 && c.B > 200, 2);
+        int countdown = Count(image, 290, 45, 450, 95, c => c.R > 200 && c.G > 200 && c.B > 200, 2);
         Assert.True(offers > 300 && players > 1000 && countdown > 40, $"no shop, player list or countdown: {offers}, {players}, {countdown} samples");
     }
 

@@ -174,6 +174,57 @@ public sealed class DesktopControlWindowTests
         client.StopCleanly();
     }
 
+    // The battle chat's input line: UI (-345, -134) from the HUD's centre, the full view opened at its home.
+    private const int ChatInputX = 640 - 330, ChatInputY = 360 + 134;
+
+    /// <summary>
+    /// Enter opens the battle chat on its macro page; a click on its input line there takes the focus, the letters
+    /// typed go into the line and not to the hot keys, and Enter sends it: the server's copy comes back and stands
+    /// in the one-line view.
+    /// </summary>
+    [SkippableFact]
+    public void Enter_opens_the_battle_chat_whose_input_takes_a_click_and_typed_letters_and_Enter_sends_the_line()
+    {
+        ClientProcess.SkipWithoutDisplay(needsXdotool: true);
+        using var folder = new DataFolder("window-battle-chat-");
+        string data = folder.Path;
+        using var peers = LaneBattlePeers(data, "Chatwriter");
+        using var client = StartLaneBattle(data, peers, "chat-hud");
+        Assert.True(HoldKeyUntil(client, "Return", "[Chat] the battle chat is open"), $"Enter opened no chat\n{client.Output}");
+        client.Screenshot(Path.Combine(data, "chat-open.png"), image => Keep(image, "chat-open"));
+        Click(client, ChatInputX, ChatInputY);
+        client.MoveTo(RestX, RestY);
+        Frames(client, 2);
+        // Typed with pauses a busy frame keeps up with: the letters stand in the line, or went to the hot keys.
+        client.Type("hi team");
+        Frames(client, 4);
+        client.Screenshot(Path.Combine(data, "chat-typed.png"), image => Keep(image, "chat-typed"));
+        Assert.True(HoldKeyUntil(client, "Return", "[Chat] a battle line was submitted"), $"Enter sent no line\n{client.Output}");
+        bool shown = false;
+        for (int i = 0; i < 120 && !shown; i++)
+        {
+            Frames(client, 2);
+            shown = client.Report(Path.Combine(data, "chat-report.txt")).Any(l => l.StartsWith("label Text: ", StringComparison.Ordinal) && l.Contains("Chatwriter", StringComparison.Ordinal) && l.Contains("hi team", StringComparison.Ordinal));
+        }
+        client.Screenshot(Path.Combine(data, "chat-sent.png"), image => Keep(image, "chat-sent"));
+        Assert.True(shown, $"the line never came back into the one-line view\n{string.Join('\n', client.Report(Path.Combine(data, "chat-report.txt")))}\n{client.Output}");
+    }
+
+    // A key held across the client's frames until it has logged its line, pressed again when a busy frame let it
+    // go unseen; true when the line came.
+    private static bool HoldKeyUntil(WatchedClient client, string key, string line, int tries = 3)
+    {
+        int before = client.Count(line);
+        for (int attempt = 0; attempt < tries && client.Count(line) == before; attempt++)
+        {
+            ClientProcess.Xdo("keydown", key);
+            Frames(client, 2);
+            ClientProcess.Xdo("keyup", key);
+            WaitForAny(client, 30, line);
+        }
+        return client.Count(line) > before;
+    }
+
     [SkippableFact]
     public void A_plain_left_click_on_an_enemy_takes_no_target_and_a_right_click_on_it_does()
     {

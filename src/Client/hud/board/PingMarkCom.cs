@@ -146,7 +146,8 @@ public sealed class PingMarkCom : Component, IPingMarks
             SceneObject? line;
             if (tutorial && isBack && TutorialDriver.Current is { } agent)
             {
-                // Without its template the tutorial's back ping shows no line.
+                // Kept as a mend: the agent's line is made from a template, and when that is missing (the agent logs it)
+                // moving and showing it would throw out of the ping; the tutorial's back ping then shows no line.
                 line = agent.PingMark;
                 line?.Transform.SetParent(Transform, true);
             }

@@ -15,7 +15,6 @@ public sealed class BattleInfoCom : Component
 {
     public const int SlotCount = 5, MilestoneCount = 3;
     public const string ChampIconFolder = "GUI/Texture/Champ/Fi";
-    public const string MoreKey = "Tpl_More", LessKey = "BattleInfo_Less";
 
     public UiLabel? battleTime, leftTeamPoint, rightTeamPoint;
     public UiLabel?[] leftRespawnTime = new UiLabel?[SlotCount], rightRespawnTime = new UiLabel?[SlotCount];
@@ -31,7 +30,6 @@ public sealed class BattleInfoCom : Component
     public TweenScale? timeTweenScale;
     /// <summary>The layout toggle; the desktop scheme has no detail layout, so it shows in the phone scheme only.</summary>
     public SceneObject? detailToggle;
-    public UiLabel? detailToggleCaption;
     public Color blueScoreColor = Color.White, redScoreColor = Color.White;
     public TargetInfoCom? targetInfoCom;
     public bool detailMode;
@@ -85,7 +83,6 @@ public sealed class BattleInfoCom : Component
         foreach (var t in (ReadOnlySpan<UiTweener?>)[tween, timeTweenPosition, timeTweenScale]) t?.Sample(0f, true);
         foreach (var t in (ReadOnlySpan<UiTweener?>)[tweenTopLeftUI, tweenTopRightUI, tweenMapUI]) t?.Sample(1f, true);
         detailToggle = HudWidgets.Find(s, "DetailToggle");
-        detailToggleCaption = HudWidgets.Label(detailToggle, "Label");
         if (detailToggle?.GetComponent<UiButton>() is { } toggle) UiEventDelegate.Add(toggle.OnClick, SwapDisplayMode);
         // Kept as a mend: the toggle does nothing in the desktop scheme, where it would stand as a dead button.
         Util.SetActiveObject(detailToggle, !Util.IsWindowsMode);
@@ -347,10 +344,9 @@ public sealed class BattleInfoCom : Component
 
     protected override void Update()
     {
-        // Kept as a mend: a switch to the desktop scheme mid-battle takes the dead toggle away, and with it the
-        // normal layout back, which the player could no longer choose. Only a tap reports a choice to the server.
+        // Kept as a mend: a switch to the desktop scheme mid-battle takes the toggle away, where it would stand as a
+        // dead button; the layout the player chose stays as it is.
         Util.SetActiveObject(detailToggle, !Util.IsWindowsMode);
-        if (detailMode && Util.IsWindowsMode) SetLayout(false);
         targetInfoCom?.UpdateEx();
         if (progressBuff is { Count: 0 }) return;
         var buffL = GetProgressBuff(leftTeamActor);
@@ -474,8 +470,6 @@ public sealed class BattleInfoCom : Component
         tweenMapUI?.Play(!detail);
         InGamePlayUIHandler.instance?.OnChatState(!detail);
         detailMode = detail;
-        // Keyed, so the caption follows a change of language like the template's own.
-        if (detailToggleCaption is not null) detailToggleCaption.TextKey = detail ? LessKey : MoreKey;
         Log.Info($"[Battle] the information panel shows its {(detail ? "detail" : "normal")} layout");
     }
 

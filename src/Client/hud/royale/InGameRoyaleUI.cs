@@ -80,6 +80,8 @@ public sealed class InGameRoyaleUI : Component
         Util.SetActiveObject(hud.battleInfoObject, false);
         Util.SetActiveObject(hud.btnMiniMapInfo, false);
         Util.SetActiveObject(hud.btnRecall, false);
+        // The ring has no base and the royale screen no Base button: the hint to go back and heal would name neither.
+        Util.SetActiveObject(hud.GetComponentInChildren<RecallTipCom>(true)?.SceneObject, false);
         Util.SetActiveObject(hud.btnScore, false);
         if (hud.btnChat is { } chat) chat.Transform.LocalPosition = chat.Transform.LocalPosition with { X = ChatButtonX };
     }

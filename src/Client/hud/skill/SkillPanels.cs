@@ -45,7 +45,11 @@ public static class SkillPanels
         for (int i = 1; i <= 3; i++)
         {
             if (Find(s, "Skill" + i) is not { } place) continue;
-            if (CreateSkillButton(place.Transform, (SKILL_SLOT)i, Find(s, "Cancel" + i)) is { } button) buttons.Add(button);
+            if (CreateSkillButton(place.Transform, (SKILL_SLOT)i, Find(s, "Cancel" + i)) is not { } button) continue;
+            // A place may carry its own spot for the class caption, where the caption's usual one is too near the next button.
+            if (place.Transform.Find("ClassInfoPlace") is { } spot && button.skillClassInfo is { } caption)
+                caption.Transform.LocalPosition = spot.LocalPosition;
+            buttons.Add(button);
         }
         info.slots = buttons.ToArray();
 

@@ -401,6 +401,7 @@ public sealed class ChatUI : Component
         else if (chatObj is not null) chatObj.SetActive(!chatObj.ActiveSelf);
         macroChat?.SetAllMacroString();
         RefreshMessage();
+        if (!IsLineView) Engine.Log.Info("[Chat] the battle chat is open");
     }
 
     public void OnCloseChat()
@@ -432,6 +433,7 @@ public sealed class ChatUI : Component
         // The input holds the block notice while a block runs: it is not a line to send.
         if (mInput is null || MainUserDataManager.Instance.IsChatBlock()) return;
         mInput.SetValue(sender.SendChatText(mInput.Value));
+        if (!isLobbyBox) Engine.Log.Info("[Chat] a battle line was submitted");
         // The full view opens on the chatting page again next time.
         if (macroChat is { IsMacroTab: true }) macroChat.SelectChattingTab();
         OnCloseChat();

@@ -370,8 +370,8 @@ public sealed class BattlePanelTests : OfflineBattleTest
     }
 
     // The layout toggle of the phone scheme: a tap grows the strip and its clock into the top while the HUD's
-    // corner groups, the minimap and the line chat make room; a second tap brings the normal layout back. The
-    // desktop scheme has no detail layout and no toggle.
+    // corner groups, the minimap and the line chat make room; a second tap brings the normal layout back. The toggle
+    // keeps one caption. The desktop scheme has no toggle, and a switch to it keeps the layout the player chose.
     [Fact]
     public void The_toggle_switches_the_detail_layout_in_the_phone_scheme_only()
     {
@@ -381,16 +381,16 @@ public sealed class BattlePanelTests : OfflineBattleTest
         var strip = Info.tween!.SceneObject.Transform;
         var map = HudWidgets.Find(hud, "MapUI")!.Transform;
         var corner = HudWidgets.Find(hud, "TopLeftUI")!.Transform;
+        var caption = HudWidgets.Label(Info.detailToggle, "Label")!;
         Assert.Same(map, Hud.GetComponentInChildren<MiniMapCom>(true)!.Transform.Parent);
         var (stripAt, mapAt, cornerAt) = (strip.LocalPosition, map.LocalPosition, corner.LocalPosition);
         Assert.True(Info.detailToggle!.ActiveInHierarchy);
-        Assert.Equal("More", Info.detailToggleCaption!.Text);
+        Assert.Equal("More", caption.Text);
 
         Tap(Info.detailToggle);
         Host.Frame(30);
         Assert.True(Info.detailMode);
-        Assert.Equal("Less", Info.detailToggleCaption.Text);
-        Assert.Equal(BattleInfoCom.LessKey, Info.detailToggleCaption.TextKey);   // follows a change of language
+        Assert.Equal("More", caption.Text);
         Assert.Equal(Info.tween.To, strip.LocalPosition);
         Assert.Equal(Info.timeTweenScale!.To, Info.battleTime!.Transform.LocalScale);
         Assert.True(map.LocalPosition.X < mapAt.X - 200f, $"the minimap stayed at {map.LocalPosition}");
@@ -406,10 +406,11 @@ public sealed class BattlePanelTests : OfflineBattleTest
         Assert.Equal(Vector3.One, Info.battleTime.Transform.LocalScale);
         Assert.False(Hud.chatUI.IsDetailLayout);
 
-        // The desktop scheme: no toggle, and a detail layout left open returns to normal.
+        // The desktop scheme: the toggle goes, and the detail layout the player chose stays, with nothing reported.
         Tap(Info.detailToggle);
         Host.Frame(30);
         Assert.True(Info.detailMode);
+        var detailMapAt = map.LocalPosition;
         // A marked record in the pool shows whether a layout report was written: only a tap reports one.
         var pool = PacketPool.Get();
         var marker = pool.GetPacket<PlayPacketHandler.Packet_CN_SettingLog>();
@@ -420,13 +421,16 @@ public sealed class BattlePanelTests : OfflineBattleTest
         {
             Host.Frame(30);
             Assert.False(Info.detailToggle.ActiveInHierarchy);
-            Assert.False(Info.detailMode);
+            Assert.True(Info.detailMode);
             var next = pool.GetPacket<PlayPacketHandler.Packet_CN_SettingLog>();
             Assert.Equal(-1, next.nType);
             pool.ReleasePacket(next);
-            Assert.Equal(mapAt, map.LocalPosition);
-            Info.SwapDisplayMode();
-            Assert.False(Info.detailMode);
+            Assert.Equal(detailMapAt, map.LocalPosition);
+            Assert.True(Hud.chatUI.IsDetailLayout);
+            Info.SwapDisplayMode();   // nothing in the desktop scheme
+            Host.Frame(30);
+            Assert.True(Info.detailMode);
+            Assert.Equal(detailMapAt, map.LocalPosition);
         }
         finally { Util.TestWindowsMode = false; }
         Assert.Empty(OtherErrors);

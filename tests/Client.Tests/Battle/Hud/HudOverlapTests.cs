@@ -101,6 +101,92 @@ public sealed class HudOverlapTests : HudTest
         }
     }
 
+    // Each skill button's class caption in both schemes: on the screen, over no button's case, level pips or level-up
+    // mark, and nearer its own button than any other, so that it is read as that button's.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Each_skill_button_s_class_caption_lies_on_the_screen_by_its_own_button(bool desktop)
+    {
+        Util.TestWindowsMode = desktop;
+        try
+        {
+            StartBattle();
+            Host.Frame(5);
+            var root = UiRoot.Of(Hud.Transform)!;
+            root.Refresh();
+            var screen = root.ViewRect;
+            var buttons = NormalSkillInfoCom.Instance!.slots;
+            Assert.Equal(3, buttons.Length);
+            var faults = new List<string>();
+            foreach (var button in buttons)
+            {
+                var caption = Union(button.skillClassInfo!.SceneObject, root);
+                if (!(caption.X >= screen.X && caption.XMax <= screen.XMax && caption.Y >= screen.Y && caption.YMax <= screen.YMax))
+                    faults.Add($"{button.slotIndex}'s caption {caption} leaves the screen {screen}");
+                foreach (var other in buttons)
+                    foreach (var part in new[] { other.skillCaseObj!, other.skillLevelCountObj!, other.skillLevelUp! })
+                        if (Union(part, root) is var box && caption.Overlaps(box))
+                            faults.Add($"{button.slotIndex}'s caption {caption} lies over {other.slotIndex}'s {part.Name} {box}");
+                var nearest = buttons.MinBy(b => Gap(caption, Union(b.skillCaseObj!, root)))!;
+                if (nearest != button) faults.Add($"{button.slotIndex}'s caption {caption} lies nearer {nearest.slotIndex}'s button");
+            }
+            Assert.True(faults.Count == 0, string.Join("\n", faults));
+        }
+        finally { Util.TestWindowsMode = false; }
+    }
+
+    // Texts and bars of the lane HUD that share a stretch of the screen: the one-line chat and its switch, the respawn
+    // countdown (and the killer's card) and the system messages' banner, whichever of its parts shows.
+    [Theory]
+    [InlineData("LineChat", "LineChatSwitch")]
+    [InlineData("RespawnBar", "Banner")]
+    public void Neighbouring_parts_of_the_lane_hud_lie_apart(string first, string second)
+    {
+        StartBattle();
+        Host.Frame(5);
+        var root = UiRoot.Of(Hud.Transform)!;
+        root.Refresh();
+        var a = Union(HudWidgets.Find(Hud.SceneObject, first)!, root);
+        var b = Union(HudWidgets.Find(Hud.SceneObject, second)!, root);
+        Assert.False(a.Overlaps(b), $"{first} {a} overlaps {second} {b}");
+    }
+
+    [Fact]
+    public void The_training_button_stands_clear_of_the_folded_out_stats_the_info_panel_and_the_minimap()
+    {
+        var hud = BuildHud(GameType.TRAINING);
+        var icon = TrainingInGameOption.Current!.optionIcon!;
+        Tap(HudWidgets.Find(hud.SceneObject, "PlayerInfo_Button")!);
+        RunSeconds(1f);
+        var stats = hud.mainPlayerInfoCom!.abilityView!.SceneObject;
+        Assert.True(stats.ActiveInHierarchy, "the stats did not fold out");
+        var root = UiRoot.Of(hud.Transform)!;
+        root.Refresh();
+        var button = Union(icon, root);
+        foreach (var other in new[] { stats, hud.inGameUserInfo!.SceneObject, HudWidgets.Find(hud.GetMinimap()!.SceneObject, "Frame")! })
+        {
+            var box = Union(other, root);
+            Assert.False(button.Overlaps(box), $"the training button {button} overlaps {other.Name} {box}");
+        }
+    }
+
+    // The UI-space box round every widget under an object, shown or not: where its parts stand when they show.
+    private static UiRect Union(SceneObject under, UiRoot root)
+    {
+        UiRect? all = null;
+        foreach (var w in under.GetComponentsInChildren<UiWidget>(true))
+        {
+            var r = w.UiBounds(root);
+            all = all is { } u ? u.Encapsulate(new Vector2(r.X, r.Y)).Encapsulate(new Vector2(r.XMax, r.YMax)) : r;
+        }
+        return all ?? throw new InvalidOperationException($"{under.Name} has no widget");
+    }
+
+    // The distance between two boxes (0 when they touch or overlap).
+    private static float Gap(UiRect a, UiRect b) =>
+        new Vector2(MathF.Max(0, MathF.Max(a.X - b.XMax, b.X - a.XMax)), MathF.Max(0, MathF.Max(a.Y - b.YMax, b.Y - a.YMax))).Length();
+
     private readonly record struct Rect(float X, float Y, float XMax, float YMax)
     {
         // Edges that only touch do not overlap.
