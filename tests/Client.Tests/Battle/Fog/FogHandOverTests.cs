@@ -149,8 +149,10 @@ public sealed class FogHandOverTests : FogTest
         var fog = Grid();
         var ended = fog.mThread!;
         Assert.True(ended.Stop());
+        int before = Logged.Lines.Count;
         Host.Frame();
         Assert.NotSame(ended, fog.mThread);
+        Assert.Empty(Logged.Lines.Skip(before)); // the restart's warning stays in the logging facade
         Assert.True(fog.mThread!.IsAlive);
 
         fog.ReleaseThread();
