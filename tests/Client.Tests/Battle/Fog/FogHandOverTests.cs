@@ -33,6 +33,7 @@ public sealed class FogHandOverTests : FogTest
         Assert.True(fog.mThread!.IsAlive);
         Assert.Equal((128, 128), (fog.texture0!.Width, fog.texture1!.Height));
         Assert.Equal(15, fog.mTeamInfo!.Count);
+        Assert.IsType<EnumCompare.TeamIDComparer>(fog.mTeamInfo.Comparer);
         Assert.False(fog.mTeamInfo.ContainsKey(TeamID.Bush_3));
     }
 
