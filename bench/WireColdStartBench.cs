@@ -7,7 +7,7 @@ namespace Bench;
 /// The first write of every record type in a fresh process against a second pass over them: what a
 /// client pays the first time each record goes out. Each launch is a new process and the one
 /// measured call is the first. FirstPass follows one whole codec pass (a client whose records have all been
-/// used once); StartUpPass measures that whole pass in a fresh process.
+/// used once); CodecPass measures that whole pass (measure, write and read back each record) in a fresh process.
 /// Run: dotnet run -c Release --project bench -- --filter '*WireColdStart*'
 /// </summary>
 [SimpleJob(RunStrategy.ColdStart, launchCount: 15, warmupCount: 0, iterationCount: 1)]
@@ -21,10 +21,10 @@ public class WireColdStartBench
     public void CreateRecordsAfterOnePass()
     {
         CreateRecords();
-        PacketData.WarmCodecs();
+        CodecPass();
     }
 
-    [GlobalSetup(Target = nameof(StartUpPass))]
+    [GlobalSetup(Target = nameof(CodecPass))]
     public void CreateRecords()
     {
         Type[] handlers = [typeof(PacketHandler), typeof(GatePacketHandler), typeof(LobbyPacketHandler), typeof(PlayPacketHandler)];
@@ -49,7 +49,20 @@ public class WireColdStartBench
     public int SecondPass() => WriteAll();
 
     [Benchmark]
-    public int StartUpPass() => PacketData.WarmCodecs();
+    public int CodecPass()
+    {
+        int bytes = 0;
+        foreach (var (record, start) in mRecords)
+        {
+            mRing.Initialize();
+            record.GetSize();
+            record.WireSyncTime(out _);
+            if (!record.Serialize(mRing, start)) continue;
+            int written = mRing.GetFillSize();
+            bytes += record.Deserialize(mRing, start, written);
+        }
+        return bytes;
+    }
 
     int WriteAll()
     {

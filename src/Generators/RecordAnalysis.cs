@@ -126,12 +126,6 @@ internal sealed class RecordAnalysis
             InheritsCodec = inherits,
             HeadFromBase = headFromBase,
             HasParameterlessConstructor = type.InstanceConstructors.Any(c => c.Parameters.Length == 0),
-            // The start-up pass lives in the record base's own assembly and makes each record there
-            // that it can reach and create.
-            Warmable = canEmit && !inherits
-                && SymbolEqualityComparer.Default.Equals(mRecordBase.ContainingAssembly, mCompilation.Assembly)
-                && type.InstanceConstructors.Any(c => c.Parameters.Length == 0 && mCompilation.IsSymbolAccessibleWithin(c, mRecordBase))
-                && mCompilation.IsSymbolAccessibleWithin(type, mRecordBase),
             Members = members.ToEquatable(),
             Diagnostics = diagnostics.ToEquatable(),
             CanEmit = canEmit,

@@ -33,17 +33,5 @@ public sealed class RecordCodecGenerator : IIncrementalGenerator
             if (model.CanEmit)
                 output.AddSource(model.HintName, RecordSource.Of(model));
         });
-
-        // One list of every record the record base can create, for the start-up pass that runs each
-        // codec once: the first record sent or received then finds its code compiled.
-        var warmable = records
-            .Where(static model => model!.IsValid && model.Warmable)
-            .Select(static (model, _) => model!.FullName)
-            .Collect();
-        context.RegisterSourceOutput(warmable, static (output, names) =>
-        {
-            if (names.Length > 0)
-                output.AddSource("PacketData.WarmUp.g.cs", RecordSource.WarmUp(names));
-        });
     }
 }

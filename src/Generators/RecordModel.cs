@@ -118,9 +118,6 @@ internal sealed record RecordModel
     /// <summary>The record adds no members to a concrete base record, whose codec it inherits.</summary>
     public bool InheritsCodec { get; init; }
 
-    /// <summary>The record base's start-up pass can create the record: same assembly, reachable, a parameterless constructor.</summary>
-    public bool Warmable { get; init; }
-
     /// <summary>Members in wire order.</summary>
     public EquatableArray<MemberModel> Members { get; init; }
 

@@ -147,7 +147,8 @@ public static partial class FrameworkUtil
             float h = theta * 0.5f * (MathF.PI / 180f);
             coneCos = MathF.Cos(h);
             float sin = MathF.Sqrt(1 - coneCos * coneCos);
-            // A fan of 0 or 360 degrees has no sides to push out (r / 0 would make the apex NaN and miss everything).
+            // Kept as a mend: a fan of 0 or 360 degrees has no sides to push out; r / 0 would make the apex NaN and the
+            // fan miss everything.
             coneBack = sin > 0 ? r / sin : 0;
             coneTheta = theta;
             coneRadius = r;

@@ -124,7 +124,7 @@ public class LoadingGameStage : BaseGameStage
         DebugUtil.Warning(failure);
         ErrorUIHandler.Get()?.MessagePopup(StringID.CODE_429, ErrorPopupState.None, null, nameof(ErrorUIHandler.ErrorEvent));
         LobbyPacketHandler.Instance.Send_CN_ClientLogString(report);
-        // No play server will answer: waiting on the loading screen would never end.
+        // Kept as a mend: no play server will answer, so waiting on the loading screen would never end.
         GameStageManager.Instance.ChangeStage(GameStageManager.LobbyStage);
     }
 

@@ -75,6 +75,7 @@ public static partial class StringUtil
         for (int row = 0; row < words.Count; row++)
         {
             string? word = words.ElementAt(row)!.Name;
+            // Kept as a mend: every name contains the empty word, so a row left empty would refuse every nickname.
             if (!string.IsNullOrEmpty(word) && lower.Contains(word.ToLowerInvariant(), StringComparison.Ordinal)) return true;
         }
         return false;

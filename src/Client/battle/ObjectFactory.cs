@@ -403,7 +403,7 @@ public sealed class ObjectFactory : Singleton<ObjectFactory>
 /// <summary>One root object per object category; objects are not moved under them.</summary>
 public sealed class ObjectRootManager : Singleton<ObjectRootManager>
 {
-    private readonly Dictionary<ObjectCategory, Transform> roots = new();
+    private readonly Dictionary<ObjectCategory, Transform> roots = new(new EnumCompare.ObjectCategoryComparer());
 
     public Transform GetRootTF(ObjectCategory category)
     {

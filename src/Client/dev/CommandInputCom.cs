@@ -186,7 +186,7 @@ public sealed class CommandInputCom : Component
                         LastSent = "spawn " + team;
                         PlayMsgHandler.Send.CN_CreateEntity((int)team);
                     }
-                    else PlayMsgHandler.Rev.OnMockEnterEntityMsg(new Message.SpawnSummonMsg { createInfo = new CreateActorInfo { objectID = ActorCom.ObjectIDGenarator } });
+                    else PlayMsgHandler.Rev.OnMessage(new Message.SpawnSummonMsg { createInfo = new CreateActorInfo { objectID = ActorCom.ObjectIDGenarator } });
                 }
                 break;
             case "timeto" when arg == "si":

@@ -5,9 +5,8 @@ using Engine.Physics;
 namespace Client.Dev;
 
 /// <summary>
-/// Shows a level-data object's box colliders as cubes, 1.05 times their size: red or green for a
-/// spawn position by team, magenta for the other kinds. The cubes are drawn as lines, and only
-/// when the developer tools are on.
+/// A level-data object's box colliders as cubes, 1.05 times their size: red or green for a spawn position by team,
+/// magenta for the other kinds. The cubes are for an editor's scene view; the running game draws none of them.
 /// </summary>
 public sealed class EditSceneObject : Component
 {
@@ -17,14 +16,6 @@ public sealed class EditSceneObject : Component
 
     private const float Grow = 1.05f;
     private static readonly Color Magenta = new(1, 0, 1);
-
-    // The order a pen takes to run over all twelve edges of a unit cube (some twice).
-    private static readonly Vector3[] Path =
-    [
-        new(-1, -1, -1), new(1, -1, -1), new(1, -1, 1), new(-1, -1, 1), new(-1, -1, -1),
-        new(-1, 1, -1), new(1, 1, -1), new(1, -1, -1), new(1, 1, -1), new(1, 1, 1),
-        new(1, -1, 1), new(1, 1, 1), new(-1, 1, 1), new(-1, -1, 1), new(-1, 1, 1), new(-1, 1, -1),
-    ];
 
     public DataType type;
     public StaticTableData? staticList;
@@ -36,7 +27,6 @@ public sealed class EditSceneObject : Component
     public DataType Type { get => type; set => type = value; }
 
     private readonly List<Cube> cubes = new();
-    private readonly List<LineRenderer> lines = new();
 
     public Color CubeColor() =>
         type == DataType.SpawnPosition
@@ -56,30 +46,5 @@ public sealed class EditSceneObject : Component
             cubes.Add(new Cube(t.TransformPoint(box.Center), t.Rotation, box.Size * t.LossyScale * Grow, color));
         }
         return cubes;
-    }
-
-    protected override void LateUpdate()
-    {
-        if (!DevTools.Instance.Enabled) return;
-        var found = DrawGizmos();
-        while (lines.Count < found.Count)
-        {
-            var holder = new SceneObject("(gizmo)");
-            holder.Transform.SetParent(Transform, false);
-            lines.Add(holder.AddComponent<LineRenderer>());
-        }
-        for (int i = 0; i < lines.Count; i++)
-        {
-            var line = lines[i];
-            if (!line.IsAlive()) continue;
-            line.SceneObject.SetActive(i < found.Count);
-            if (i >= found.Count) continue;
-            var cube = found[i];
-            line.Width = 0.05f;
-            line.StartColor = line.EndColor = cube.Color;
-            line.PositionCount = Path.Length;
-            for (int k = 0; k < Path.Length; k++)
-                line.SetPosition(k, cube.Center + Vector3.Transform(Path[k] * cube.Size * 0.5f, cube.Rotation));
-        }
     }
 }

@@ -127,32 +127,6 @@ public abstract partial class PacketData
         _ => throw new ArgumentOutOfRangeException(nameof(nStartSequence), nStartSequence, "Records are read and written whole (int.MinValue) or from sequence 0."),
     };
 
-    // ---- start-up pass ----
-
-    /// <summary>Every record type of this assembly, made once and handed to the pass; the build writes the list.</summary>
-    static partial void ForEachRecord(Action<PacketData> pass);
-
-    /// <summary>
-    /// Writes, measures and reads back every record type once (each a fresh record, through a ring of the pass's
-    /// own), so a check can run every codec the client has. Answers the number of record types run.
-    /// </summary>
-    public static int WarmCodecs()
-    {
-        var ring = new RingBuffer(1 << 16);
-        int count = 0;
-        ForEachRecord(record =>
-        {
-            count++;
-            int start = record is PacketHeader ? 0 : int.MinValue;
-            ring.Initialize();
-            record.GetSize();
-            record.WireSyncTime(out _);
-            if (record.Serialize(ring, start))
-                record.Deserialize(ring, start, ring.GetFillSize());
-        });
-        return count;
-    }
-
     /// <summary>
     /// One entry of a record's descriptor: the field's own attribute, with the field and, for a
     /// counted array, its count field filled in. Built once per record type, on first use.

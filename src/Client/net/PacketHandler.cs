@@ -152,7 +152,7 @@ public abstract partial class PacketHandler
                     return true;
                 if (!mPacketHeader.DeserializeHeader(oBuffer, isReplay))
                 {
-                    // A length outside what a ring can hold would leave the connection waiting forever.
+                    // Kept as a mend: a length outside what a ring can hold would leave the connection waiting forever.
                     DebugUtil.Error("[PacketHandler:DispatchPacket] invalid packet length {0} [{1}/{2}]",
                         mPacketHeader.mLength, PacketPool.GetPacketCodeToString(mPacketHeader.mCode), mPacketHeader.mCode);
                     return false;

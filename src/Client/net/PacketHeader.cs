@@ -33,6 +33,8 @@ public partial class PacketHeader : PacketData
     /// used up even if the packet then does not go out. False when the record is too long for the
     /// 16-bit length, which no ring could carry anyway.
     /// </summary>
+    // Kept as a mend: a length cut to 16 bits would announce a shorter record than the bytes that follow, and the
+    // peer would read the rest as the next headers.
     public bool FillHeader()
     {
         int size = GetSize();
@@ -54,6 +56,8 @@ public partial class PacketHeader : PacketData
     /// Reads a header; false when fewer than 12 bytes wait (nothing is consumed then) or when its
     /// length is below 12 or beyond what the ring can ever hold, after which the connection must end.
     /// </summary>
+    // Kept as a mend: a length below the header's own would read a negative body, and one beyond the ring a body that
+    // can never arrive, so the connection would wait forever.
     public bool DeserializeHeader(RingBuffer oBuffer, bool isReplay)
     {
         if (oBuffer.GetFillSize() < GetHeaderSize())

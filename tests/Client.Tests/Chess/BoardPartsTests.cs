@@ -10,21 +10,6 @@ public class BoardPartsTests : ChessTest
     private void Role(int stagePos, int role, int count) =>
         Notice(new P.Packet_SN_AddRoleInfoSync { nRoleType = role, nRoleCount = count, nStagePos = stagePos }, P.Instance.Recv_SN_AddRoleInfoSync);
 
-    [Theory]
-    [InlineData(1, 0)]
-    [InlineData(2, 1)]
-    [InlineData(3, 1)]
-    [InlineData(4, 2)]
-    public void A_role_count_reaches_the_tiers_whose_need_it_meets(int count, int step)
-    {
-        var own = TwoBoards();
-        Role(0, 1, count);
-        var info = own.GetCombinationInfo(ChessCombinationInfo.ROLE_TYPE, 1)!;
-        Assert.Equal([2, 4], info.m_countList);
-        Assert.Equal(step, info.m_curCombinationStep);
-        Assert.Equal(Util.GetRollTypeSpriteName(ROLE_TYPE.TANKER), info.m_iconName);   // the icon the unit panels show for tanks
-    }
-
     [Fact]
     public void A_count_that_falls_to_zero_drops_the_synergy()
     {

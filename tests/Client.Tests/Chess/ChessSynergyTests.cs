@@ -40,6 +40,41 @@ public sealed class ChessSynergyTests : ChessScreenTest
         Assert.Equal(active, entry.m_combinationInfo!.m_curCombinationStep >= 1);
     }
 
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(2, 1)]
+    [InlineData(3, 1)]
+    [InlineData(4, 2)]
+    public void A_role_count_reaches_the_tiers_whose_need_it_meets(int count, int step)
+    {
+        BuildChess();
+        Role(0, 1, count);
+        var info = Manager.GetPlayerStagePosInfo(0)!.GetCombinationInfo(ChessCombinationInfo.ROLE_TYPE, 1)!;
+        Assert.Equal([2, 4], info.m_countList);
+        Assert.Equal(step, info.m_curCombinationStep);
+        Assert.Equal(Util.GetRollTypeSpriteName(ROLE_TYPE.TANKER), info.m_iconName);   // the icon the unit panels show for tanks
+    }
+
+    // The list groups each sheet by its nation or role in sheet order, and a board's new record takes its group's
+    // rows from that grouping.
+    [Fact]
+    public void The_list_groups_the_synergy_sheets_and_a_new_record_takes_its_rows_from_the_grouping()
+    {
+        BuildChess();
+        var nations = T_Chess_NationBonusBuff.LIST.ToArray();
+        var roles = T_Chess_Role_Buff.LIST.ToArray();
+        Assert.Equal(nations.Select(r => r.nation_index).Distinct().Order(), List.m_nationCobinationDic.Keys.Order());
+        Assert.Equal(roles.Select(r => r.roll_type).Distinct().Order(), List.m_jobCobinationDic.Keys.Order());
+        Assert.Equal(nations.Where(r => r.nation_index == 1), List.m_nationCobinationDic[1]);
+        Assert.Equal(roles.Where(r => r.roll_type == 2), List.m_jobCobinationDic[2]);
+
+        Nation(0, 1, 2);
+        Role(0, 2, 2);
+        var board = Manager.GetPlayerStagePosInfo(0)!;
+        Assert.Same(List.m_nationCobinationDic[1], board.GetCombinationInfo(ChessCombinationInfo.NATION, 1)!.m_nationBuffList);
+        Assert.Same(List.m_jobCobinationDic[2], board.GetCombinationInfo(ChessCombinationInfo.ROLE_TYPE, 2)!.m_rollBuffList);
+    }
+
     // A real nation without tier rows still has its entry, bare; a value that is no nation has none.
     [Fact]
     public void A_nation_without_tier_rows_shows_a_bare_entry_and_an_unknown_value_none()

@@ -23,7 +23,7 @@ public class TryOutTests
     }
 
     [Fact]
-    public void Level_data_cubes_cover_child_colliders_and_are_drawn_as_lines_only_with_the_dev_tools()
+    public void Level_data_cubes_cover_child_colliders_and_the_running_game_draws_none_of_them()
     {
         using var app = new AppHost();
         var root = new SceneObject("level");
@@ -39,13 +39,10 @@ public class TryOutTests
         Assert.Equal(new Vector3(5, 0, 0), cube.Center);
         Assert.Equal(new Vector3(2.1f, 2.1f, 2.1f), cube.Size);
 
+        DevTools.Install(dev: true);                    // not even with the developer tools on
         app.Frames();
+        Assert.Single(root.Transform.Children);
         Assert.Null(root.GetComponentInChildren<LineRenderer>(true));
-        DevTools.Install(dev: true);
-        app.Frames();
-        var line = root.GetComponentInChildren<LineRenderer>(true)!;
-        Assert.Equal(16, line.PositionCount);
-        Assert.All(Enumerable.Range(0, 16), i => Assert.Equal(1.05f, MathF.Abs(line.GetPosition(i).Y), 3));
     }
 
     [Fact]

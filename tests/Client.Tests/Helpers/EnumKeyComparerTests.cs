@@ -1,18 +1,43 @@
 using System.Reflection;
+using Engine;
 
 namespace Client.Tests.Helpers;
 
 public sealed class EnumKeyComparerTests
 {
-    public static TheoryData<string> Comparers => new(
+    private static readonly string[] Comparers =
+    [
         "ATTACKED_TYPE", "ActionStateID", "BUFF_GROUP", "BUFF_OPTION", "CHAMP_TYPE", "EventType", "GameType", "HotKey",
         "ITEM_ID", "ITEM_TYPE", "KeyCode", "ObjectCategory", "ObjectType", "OptimizeOption", "RankStep", "SKILL_GROUP",
-        "SystemMessagePlayerType", "SystemMessageType", "TeamID", "TierType");
+        "SystemMessagePlayerType", "SystemMessageType", "TeamID", "TierType",
+    ];
+
+    // Pairs of keys for every comparer (two equal integers, two different ones, a negative one), and the named keys the
+    // battle and the desktop keys lean on: the observer team is -1, the digit keys are their character codes.
+    public static TheoryData<string, long, long> Keys
+    {
+        get
+        {
+            var rows = new TheoryData<string, long, long>();
+            foreach (var name in Comparers)
+            {
+                rows.Add(name, 7, 7);
+                rows.Add(name, 7, 8);
+                rows.Add(name, -3, -3);
+            }
+            rows.Add("TeamID", (long)TeamID.Observer, -1);
+            rows.Add("TeamID", (long)TeamID.Observer, (long)TeamID.None);
+            rows.Add("KeyCode", (long)KeyCode.Alpha0, 48);
+            rows.Add("KeyCode", (long)KeyCode.Escape, (long)KeyCode.Escape);
+            rows.Add("ObjectType", (long)ObjectType.BaseCamp, (long)ObjectType.BaseCamp);
+            return rows;
+        }
+    }
 
     // Every key enumeration has its comparer, and each compares and hashes the underlying integer.
     [Theory]
-    [MemberData(nameof(Comparers))]
-    public void Each_comparer_uses_the_integer(string name)
+    [MemberData(nameof(Keys))]
+    public void Each_comparer_uses_the_integer(string name, long a, long b)
     {
         var type = typeof(EnumCompare).GetNestedType(name + "Comparer");
         Assert.NotNull(type);
@@ -21,33 +46,47 @@ public sealed class EnumKeyComparerTests
         Assert.True(key.IsEnum);
         object comparer = Activator.CreateInstance(type)!;
         MethodInfo equals = type.GetMethod("Equals", [key, key])!, hash = type.GetMethod("GetHashCode", [key])!;
-        object seven = Enum.ToObject(key, 7), alsoSeven = Enum.ToObject(key, 7), eight = Enum.ToObject(key, 8);
+        object x = Enum.ToObject(key, a), y = Enum.ToObject(key, b);
 
-        Assert.True((bool)equals.Invoke(comparer, [seven, alsoSeven])!);
-        Assert.False((bool)equals.Invoke(comparer, [seven, eight])!);
-        Assert.Equal(7, hash.Invoke(comparer, [seven]));
-        Assert.Equal(-3, hash.Invoke(comparer, [Enum.ToObject(key, -3)]));
+        Assert.Equal(a == b, (bool)equals.Invoke(comparer, [x, y])!);
+        Assert.Equal((int)a, hash.Invoke(comparer, [x]));
     }
 
     [Fact]
-    public void A_game_type_dictionary_finds_its_keys_without_allocating()
+    public void A_dictionary_with_a_comparer_finds_its_keys_without_allocating()
     {
-        var d = new Dictionary<GameType, int>(new EnumCompare.GameTypeComparer())
+        var champs = new Dictionary<CHAMP_TYPE, int>(new EnumCompare.CHAMP_TYPEComparer());
+        var values = Enum.GetValues<CHAMP_TYPE>();
+        for (int i = 0; i < values.Length; i++) champs[values[i]] = i;
+        var modes = new Dictionary<GameType, int>(new EnumCompare.GameTypeComparer())
         {
             [GameType.BRASKROYALE] = 1, [GameType.BRASKROYALE_DUO] = 2, [(GameType)42] = 3,
         };
+
         long before = GC.GetAllocatedBytesForCurrentThread();
-        int sum = d[GameType.BRASKROYALE] + d[GameType.BRASKROYALE_DUO] + d[(GameType)42];
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(6, sum);
+        int champSum = 0;
+        for (int i = 0; i < values.Length; i++) champSum += champs[values[i]];
+        int modeSum = modes[GameType.BRASKROYALE] + modes[GameType.BRASKROYALE_DUO] + modes[(GameType)42];
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(values.Length * (values.Length - 1) / 2, champSum);
+        Assert.Equal(6, modeSum);
+        Assert.Equal(0, allocated);
     }
 
-    public static TheoryData<Type> Owners => new(
-        typeof(ObjectManager), typeof(ActorFSM), typeof(ActorCom), typeof(ActorBuffCom), typeof(BuffCom), typeof(ActorSkillCom),
-        typeof(BuddyManager), typeof(OptionManager), typeof(WindowsKeyManager), typeof(MainUserDataManager),
-        typeof(FrameworkUtil), typeof(RoomManager), typeof(ObserverCameraEventManager), typeof(BushManager), typeof(BushCom));
-
     private static readonly Type[] Maps = [typeof(Dictionary<,>), typeof(HashSet<>), typeof(OrderedDictionary<,>)];
+    private const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic
+        | BindingFlags.DeclaredOnly;
+
+    // A field holding a dictionary or set keyed by an enumeration that has its comparer.
+    private static bool IsKeyedMap(FieldInfo field) =>
+        field.FieldType.IsGenericType && Maps.Contains(field.FieldType.GetGenericTypeDefinition())
+        && field.FieldType.GetGenericArguments()[0] is { IsEnum: true } key
+        && typeof(EnumCompare).GetNestedType(key.Name + "Comparer") is not null;
+
+    // Every class of the client that declares such a field, found in the assembly so a new owner cannot be missed.
+    public static TheoryData<Type> Owners => new(typeof(EnumCompare).Assembly.GetTypes()
+        .Where(t => !t.ContainsGenericParameters && t.GetFields(Declared).Any(IsKeyedMap)).OrderBy(t => t.FullName));
 
     // Each owner's dictionaries and sets keyed by one of these enumerations are made with its comparer.
     [Theory]
@@ -55,20 +94,13 @@ public sealed class EnumKeyComparerTests
     public void Enumeration_keyed_maps_are_made_with_their_comparer(Type owner)
     {
         object? instance = owner.IsAbstract && owner.IsSealed ? null : Activator.CreateInstance(owner, nonPublic: true);
-        const BindingFlags all = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
-        int seen = 0;
-        foreach (var field in owner.GetFields(all))
+        foreach (var field in owner.GetFields(Declared).Where(IsKeyedMap))
         {
-            if (!field.FieldType.IsGenericType || !Maps.Contains(field.FieldType.GetGenericTypeDefinition())) continue;
-            if (field.FieldType.GetGenericArguments()[0] is not { IsEnum: true } key) continue;
-            if (typeof(EnumCompare).GetNestedType(key.Name + "Comparer") is not { } comparerType) continue;
-            if (!field.IsStatic && instance is null) continue;
-            var map = field.GetValue(field.IsStatic ? null : instance);
-            if (map is null) continue;
+            var comparerType = typeof(EnumCompare).GetNestedType(field.FieldType.GetGenericArguments()[0].Name + "Comparer");
+            // A map made later (the fog's team map, made with its grid) is checked where it is made.
+            if (field.GetValue(field.IsStatic ? null : instance) is not { } map) continue;
             var comparer = map.GetType().GetProperty("Comparer")!.GetValue(map);
             Assert.True(comparer?.GetType() == comparerType, $"{owner.Name}.{field.Name} compares with {comparer?.GetType().Name}");
-            seen++;
         }
-        Assert.True(seen > 0, $"no enumeration-keyed map found on {owner.Name}");
     }
 }

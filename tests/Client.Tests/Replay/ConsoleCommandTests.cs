@@ -109,6 +109,17 @@ public sealed class ConsoleCommandTests : UnitTest
         Assert.Contains(lines, l => l.Contains(" End Buff List ", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void An_offline_spawn_line_offers_its_summon_message_to_the_play_handler_which_takes_none()
+    {
+        Assert.False(BattleManager.Instance.IsNetworkPlay());
+        int units = SceneObject.FindAll<ActorCom>().Count;
+        Submit("spawn all");
+        Assert.Null(console.LastSent);                                    // nothing went to a play server
+        Assert.Equal(units, SceneObject.FindAll<ActorCom>().Count);        // and nothing was made here
+        Assert.Empty(Logged.Errors);
+    }
+
     [Theory]
     [InlineData("1,2", 1f, 2f, 9f)]
     [InlineData("1,a,5", 1f, 0f, 9f)]

@@ -33,6 +33,7 @@ public sealed class TextFilterTests : IDisposable
         Assert.False(filtered);
     }
 
+    // The nickname half pins the mend of the name filter: an empty row refusing every name.
     [Fact]
     public void An_empty_prohibited_word_forbids_nothing()
     {

@@ -1,12 +1,13 @@
 using Client.Desktop;
 using Raylib_cs;
+using static Client.Tests.Window.Shots;
 
 namespace Client.Tests.Window;
 
 /// <summary>
 /// The developer's offline battle in the real window: after a bounded run the camera looks down on the player's
-/// champion in the blue base, with the team's structures and the lanes of the map around it.
-/// Skipped without a display, except in CI.
+/// champion in the blue base, with the team's structures and the lanes of the map around it; a right click on the
+/// base's floor walks the champion there. Skipped without a display (or xdotool for the click), except in CI.
 /// </summary>
 public sealed class BattleWindowTests
 {
@@ -20,7 +21,7 @@ public sealed class BattleWindowTests
     }
 
     private static bool Near(Color c, int r, int g, int b, int tolerance = 24) =>
-        Math.Abs(c.R - r) < tolerance && Math.Abs(c.G - g) < tolerance && Math.Abs(c.B - b) < tolerance;
+        Shots.Near(c, r, g, b, tolerance);
 
     [SkippableFact]
     public void The_battle_scene_shows_the_player_s_champion_and_the_blue_structures_on_the_lane_map()
@@ -51,5 +52,38 @@ public sealed class BattleWindowTests
             finally { Raylib.UnloadImage(image); }
         }
         finally { File.Delete(png); }
+    }
+
+    [SkippableFact]
+    public void In_the_battle_scene_a_right_click_on_the_base_floor_walks_the_champion_and_the_view_follows()
+    {
+        ClientProcess.SkipWithoutDisplay(needsXdotool: true);
+        using var folder = new DataFolder("window-scene-walk-");
+        string data = folder.Path;
+        using var client = WatchedClient.StartAndWaitFor(data, "[Battle] started", "--scene", SampleScenes.Battle);
+        for (int i = 0; i < 60; i++) client.WaitForAFrame();
+        client.MoveTo(640, 40);
+        client.Screenshot(Path.Combine(data, "scene-start.png"), image => Keep(image, "scene-start"));
+        for (int i = 0; i < 30; i++) client.WaitForAFrame();
+        client.Screenshot(Path.Combine(data, "scene-still.png"), image => Keep(image, "scene-still"));
+        Assert.True(ViewMoved(data, "scene-start", "scene-still") < 0.05, "the view moved with no click");
+
+        // The open floor to the lower left of the champion, which stands beside the nexus.
+        const string Walks = "[Control] a right click walks";
+        client.MoveTo(380, 500);
+        client.WaitForAFrame();
+        ClientProcess.Xdo("mousedown", "3");
+        Assert.True(client.WaitFor(Walks, TimeSpan.FromSeconds(60)), $"the right click walked nowhere\n{client.Output}");
+        ClientProcess.Xdo("mouseup", "3");
+        client.MoveTo(640, 40);
+        bool slid = false;
+        for (int shot = 0; !slid && shot < 120; shot++)
+        {
+            client.WaitForAFrame();
+            client.WaitForAFrame();
+            client.Screenshot(Path.Combine(data, "scene-walked.png"), image => Keep(image, "scene-walked"));
+            slid = ViewMoved(data, "scene-still", "scene-walked") > 0.1;
+        }
+        Assert.True(slid, $"the champion never walked: the view stood still after the right click\n{client.Output}");
     }
 }

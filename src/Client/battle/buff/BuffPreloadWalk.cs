@@ -7,7 +7,7 @@ namespace Client.Battle;
 /// </summary>
 public sealed class BuffPreloadWalk
 {
-    private readonly HashSet<BUFF_GROUP> entered = new();
+    private readonly HashSet<BUFF_GROUP> entered = new(new EnumCompare.BUFF_GROUPComparer());
     private readonly Stack<BUFF_GROUP> pending = new();
 
     /// <summary>Fills <paramref name="rows"/> with every row reached from the group, each once, in the order met.</summary>

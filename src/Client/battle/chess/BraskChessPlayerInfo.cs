@@ -588,7 +588,7 @@ public sealed class BraskChessPlayerInfo : Component
         else
         {
             info = new ChessCombinationInfo(combinatioType, combinationIndex, curCount) { m_ownerBoard = this };
-            if (!info.TakeRows() && !ChessCombinationInfo.IsKnownGroup(combinatioType, combinationIndex))
+            if (!info.TakeRows(Manager?.InGame_ChessUI) && !ChessCombinationInfo.IsKnownGroup(combinatioType, combinationIndex))
             {
                 ReceivedValue.OutOfRange("[Chess] a synergy the sheets have no rows for", $"kind {combinatioType} value {combinationIndex} on board {groundStagePos} is refused");
                 return;

@@ -85,8 +85,8 @@ public sealed class ChessCombinationInfo
     public BuffTooltip m_buffToolTip_1;
     public BuffTooltip m_buffToolTip_2;
     public readonly List<int> m_countList = new();
-    public List<Chess_NationBonusBuff>? m_nationBuffList;
-    public List<Chess_Role_Buff>? m_rollBuffList;
+    public IReadOnlyList<Chess_NationBonusBuff>? m_nationBuffList;
+    public IReadOnlyList<Chess_Role_Buff>? m_rollBuffList;
     /// <summary>The board whose player the synergy belongs to; its fielded units play the tier's effect.</summary>
     public BraskChessPlayerInfo? m_ownerBoard;
 
@@ -105,31 +105,24 @@ public sealed class ChessCombinationInfo
         _ => false,
     };
 
-    /// <summary>Takes the group's tier rows in load order; false when the sheets have none for it.</summary>
-    public bool TakeRows()
+    /// <summary>Takes the group's tier rows, in sheet order, from the screen's grouping; false when it has none for it.</summary>
+    public bool TakeRows(IChessScreen? screen)
     {
         m_countList.Clear();
-        if (m_combinatioType == ROLE_TYPE)
+        IReadOnlyList<ChessSynergyRow>? rows = null;
+        if (m_combinatioType == ROLE_TYPE && screen?.RoleRows(m_combinationIndex) is { } roles)
         {
-            m_rollBuffList = RowsOf<Chess_Role_Buff>(T_Chess_Role_Buff.LIST.ToArray());
-            foreach (var row in m_rollBuffList) TakeRow(row);
-            return m_rollBuffList.Count > 0;
+            m_rollBuffList = roles;
+            rows = roles;
         }
-        if (m_combinatioType == NATION)
+        else if (m_combinatioType == NATION && screen?.NationRows(m_combinationIndex) is { } nations)
         {
-            m_nationBuffList = RowsOf<Chess_NationBonusBuff>(T_Chess_NationBonusBuff.LIST.ToArray());
-            foreach (var row in m_nationBuffList) TakeRow(row);
-            return m_nationBuffList.Count > 0;
+            m_nationBuffList = nations;
+            rows = nations;
         }
-        return false;
-    }
-
-    private List<T> RowsOf<T>(T[] rows) where T : ChessSynergyRow
-    {
-        var list = new List<T>();
-        foreach (var row in rows)
-            if (row.Kind == m_combinationIndex) list.Add(row);
-        return list;
+        if (rows is null) return false;
+        foreach (var row in rows) TakeRow(row);
+        return rows.Count > 0;
     }
 
     // Each row carries the group's names; the last row's values stay.

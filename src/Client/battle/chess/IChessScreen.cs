@@ -37,6 +37,10 @@ public interface IChessScreen
     void ShowPlayerRoundResult(BraskChessPlayerInfo board, bool show, bool win) { }
     /// <summary>The selected board's synergies changed.</summary>
     void SetCombinationDirty() { }
+    /// <summary>The nation sheet's rows of one nation, in sheet order, as the synergy list grouped them; none without a group.</summary>
+    IReadOnlyList<Chess_NationBonusBuff>? NationRows(int nation) => null;
+    /// <summary>The role sheet's rows of one role, in sheet order, as the synergy list grouped them; none without a group.</summary>
+    IReadOnlyList<Chess_Role_Buff>? RoleRows(int role) => null;
 
     // ---- panels ----
     /// <summary>Shows a unit and its board record in the unit information panel; both none clears it.</summary>

@@ -27,13 +27,13 @@ public abstract class ActorPassCom : Component
         if (!show || !SceneObject.ActiveInHierarchy) Cleanup();
     }
 
-    // The material stays: it is this part's own plain data, and each new pass writes the settings to it again, so
-    // a unit shown, hidden or respawned makes no new one.
+    /// <summary>Detaches every pass from its camera and drops the material; the next draw makes both anew.</summary>
     public void Cleanup()
     {
         foreach (var (camera, buffer) in mCommandBuffers)
             if (camera.IsAlive()) camera.RemoveCommandBuffer(PassEvent, buffer);
         mCommandBuffers.Clear();
+        mMaterial = null;
     }
 
     protected override void OnEnable() => Cleanup();
@@ -55,7 +55,6 @@ public abstract class ActorPassCom : Component
         if (!mShow || !SceneObject.ActiveInHierarchy) return;
         if (!Util.IsShowInMainCamera(Transform.Position))
         {
-            // Off screen only drops the passes; the material stays for when the unit comes back into view.
             Cleanup();
             return;
         }

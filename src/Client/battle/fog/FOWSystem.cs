@@ -186,7 +186,7 @@ public partial class FOWSystem : Component
         m_textureSize = textureSize * textureSize;
         m_worldToTex = (float)textureSize / worldSize;
 
-        mTeamInfo = new Dictionary<TeamID, TeamInfo>();
+        mTeamInfo = new Dictionary<TeamID, TeamInfo>(new EnumCompare.TeamIDComparer());
         foreach (var team in PlayerTeams) AddTeam(team);
         SetDeathRingRadius(m_deathRingRadius);
         clearVisibleBuffer = new bool[m_textureSize];

@@ -224,7 +224,8 @@ public sealed partial class ActorSkillCom
             return;
         }
 
-        // The report names the targets of the hit as it falls: a relayed hit keeps only its own input target.
+        // Kept as a mend: the report names the targets of the hit as it falls; taken after the hit, a relayed hit is down
+        // to its own input target (the caster) and the report would name it instead of the units it struck.
         FillTargets(targetsHitTime, skill.Targets);
         switch (mode)
         {

@@ -6,8 +6,8 @@ namespace Client.Battle;
 /// </summary>
 public static class KillRows
 {
-    private static readonly Dictionary<CHAMP_TYPE, T_MinionTableData> minions = new();
-    private static readonly Dictionary<CHAMP_TYPE, T_NeutralObjectTableData> neutrals = new();
+    private static readonly Dictionary<CHAMP_TYPE, T_MinionTableData> minions = new(new EnumCompare.CHAMP_TYPEComparer());
+    private static readonly Dictionary<CHAMP_TYPE, T_NeutralObjectTableData> neutrals = new(new EnumCompare.CHAMP_TYPEComparer());
     private static (int Count, object? First) minionKey, neutralKey;
 
     static KillRows() => Engine.HostStatics.Register(static () =>

@@ -64,7 +64,13 @@ public sealed class InGameChessUI : Component, IChessScreen
     private static BraskChessPlayerInfo? Me => Manager?.GetMyPlayerInfo();
     private static CameraControl? Camera => BattleManager.Instance.cameraController?.CameraControl;
 
-    protected override void Awake() => ChessScreen.Bind(this);
+    protected override void Awake()
+    {
+        ChessScreen.Bind(this);
+        // The HUD's set-up (InitUI) runs before this first step has bound the synergy list; the list's grouping of
+        // the synergy sheets is made here then, before a board records its first synergy.
+        m_combinationInfo?.InitData();
+    }
 
     // The core reaches the screen through the play manager; the screen registers there once both exist, unless
     // another live screen holds the place.
@@ -430,6 +436,10 @@ public sealed class InGameChessUI : Component, IChessScreen
     {
         if (m_combinationInfo is not null) m_combinationInfo.m_dirtyInfo = true;
     }
+
+    public IReadOnlyList<Chess_NationBonusBuff>? NationRows(int nation) => m_combinationInfo?.m_nationCobinationDic.GetValueOrDefault(nation);
+
+    public IReadOnlyList<Chess_Role_Buff>? RoleRows(int role) => m_combinationInfo?.m_jobCobinationDic.GetValueOrDefault(role);
 
     public void RefreshSelectChampInfo(ActorCom? unit, BraskChessChampInfo? record) => m_selectChampInfo?.SetChampInfo(unit, record);
 

@@ -4,8 +4,8 @@ using Engine.UI;
 namespace Client.Hud;
 
 /// <summary>
-/// The auto-chess synergy list of the watched board, the most advanced first, at most ten entries. Each record
-/// takes its own tier rows from the sheets when the board makes it, so the list only reads the records.
+/// The auto-chess synergy list of the watched board, the most advanced first, at most ten entries. It also groups
+/// the synergy sheets by nation and by role, which a board reads when it records a new synergy.
 /// </summary>
 public sealed class UIChessCombinationInfo : Component
 {
@@ -16,9 +16,27 @@ public sealed class UIChessCombinationInfo : Component
     public SceneObject? m_srcSlot, m_srcSlotMini;
     public bool m_dirtyInfo;
     public readonly List<UIChessCombinationSlotInfo> m_cobinationSlotList = new();
+    /// <summary>The nation sheet's rows by nation value, each list in sheet order.</summary>
+    public readonly Dictionary<int, List<Chess_NationBonusBuff>> m_nationCobinationDic = new();
+    /// <summary>The role sheet's rows by role value, each list in sheet order.</summary>
+    public readonly Dictionary<int, List<Chess_Role_Buff>> m_jobCobinationDic = new();
 
-    /// <summary>The screen's set-up: the list is rebuilt from the watched board's records.</summary>
-    public void InitData() => m_dirtyInfo = true;
+    /// <summary>The screen's set-up: groups the synergy sheets by nation and by role.</summary>
+    public void InitData()
+    {
+        Group(T_Chess_NationBonusBuff.LIST.ToArray(), m_nationCobinationDic);
+        Group(T_Chess_Role_Buff.LIST.ToArray(), m_jobCobinationDic);
+    }
+
+    private static void Group<T>(T[] rows, Dictionary<int, List<T>> groups) where T : ChessSynergyRow
+    {
+        groups.Clear();
+        foreach (var row in rows)
+        {
+            if (!groups.TryGetValue(row.Kind, out var list)) groups[row.Kind] = list = new List<T>();
+            list.Add(row);
+        }
+    }
 
     protected override void Update()
     {

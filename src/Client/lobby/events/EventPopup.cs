@@ -153,8 +153,6 @@ public sealed class EventPopupTabScrollview : UICustomTableViewCom
         return cell;
     }
 
-    protected override void Update() => base.Update();
-
     public override void Refresh()
     {
         base.Refresh();

@@ -47,15 +47,6 @@ public abstract class BotAction : ActionTask
         Order(unit, target is not null && ReferenceEquals(skill, unit.Skills.DefaultSkill)
             ? UnitOrder.Attack(target, point, direction)
             : UnitOrder.CastAt(unit.Skills.SlotOf(skill), target, point, direction));
-
-    /// <summary>The next time of a fixed schedule; one that has fallen behind starts again from now.</summary>
-    // Kept as a mend: a schedule stepped on from a time long past (its first run comes minutes into the battle) would
-    // order the same walk on every tick, with a path search each, until it had caught up with the game time.
-    protected static float NextOnSchedule(float next, float interval, float now)
-    {
-        next += interval;
-        return next > now ? next : now + interval;
-    }
 }
 
 /// <summary>A bot action that makes its unit stand when the tree pauses.</summary>

@@ -25,10 +25,11 @@ public sealed class MoveAction : BotWalkAction
             Order(unit, UnitOrder.Stand);
             return TreeStatus.Running;
         }
-        float now = Time.GameTime;
-        if (now > nextTime)
+        if (Time.GameTime > nextTime)
         {
-            nextTime = NextOnSchedule(nextTime, Interval, now);
+            // The schedule steps on from where it stood: a first run late in the battle orders the walk on every tick
+            // until it has caught up with the game time.
+            nextTime += Interval;
             WalkTo(unit, dest);
         }
         return TreeStatus.Running;
@@ -47,10 +48,9 @@ public sealed class MoveToTargetAction : BotAction
         if (actor is not { } unit || Controller is not { } controller || unit.IsDead || !unit.IsMoveable || unit.Movement is null
             || controller.TargetActor is not { } target)
             return TreeStatus.Running;
-        float now = Time.GameTime;
-        if (now > nextTime)
+        if (Time.GameTime > nextTime)
         {
-            nextTime = NextOnSchedule(nextTime, Interval, now);
+            nextTime += Interval; // steps on from where it stood, as MoveAction's does
             WalkTo(unit, target.Transform.Position);
         }
         return TreeStatus.Running;

@@ -86,6 +86,7 @@ public sealed class SmallRenderComponentTests : EffectFixture
         Host.Frame(2);
         Assert.Empty(outline.mCommandBuffers);
         Assert.Empty(camera.GetCommandBuffers(CameraEvent.AfterForwardAlpha));
+        Assert.Null(outline.mMaterial);                   // an off-screen frame drops the material with the passes
         unit.Transform.Position = Vector3.Zero;
         Host.Frame(2);
         Assert.NotEmpty(outline.mCommandBuffers);
@@ -93,13 +94,14 @@ public sealed class SmallRenderComponentTests : EffectFixture
         outline.Show(false);
         Assert.Empty(outline.mCommandBuffers);
         Assert.Empty(camera.GetCommandBuffers(CameraEvent.AfterForwardAlpha));
+        Assert.Null(outline.mMaterial);
 
-        // Shown again with a new width: the same material takes it with the new pass.
+        // Shown again with a new width: a new material takes it with the new pass.
         outline.mOutlineWidth = 0.005f;
         outline.Show(true);
         Host.Frame(2);
-        Assert.Same(material, outline.mMaterial);
-        Assert.Equal(0.005f, material!.GetFloat("_OutLineWidth"));
+        Assert.NotSame(material, outline.mMaterial);
+        Assert.Equal(0.005f, outline.mMaterial!.GetFloat("_OutLineWidth"));
     }
 
     [Fact]

@@ -33,6 +33,7 @@ public sealed class FogHandOverTests : FogTest
         Assert.True(fog.mThread!.IsAlive);
         Assert.Equal((128, 128), (fog.texture0!.Width, fog.texture1!.Height));
         Assert.Equal(15, fog.mTeamInfo!.Count);
+        Assert.IsType<EnumCompare.TeamIDComparer>(fog.mTeamInfo.Comparer);
         Assert.False(fog.mTeamInfo.ContainsKey(TeamID.Bush_3));
     }
 
@@ -149,8 +150,10 @@ public sealed class FogHandOverTests : FogTest
         var fog = Grid();
         var ended = fog.mThread!;
         Assert.True(ended.Stop());
+        int before = Logged.Lines.Count;
         Host.Frame();
         Assert.NotSame(ended, fog.mThread);
+        Assert.Empty(Logged.Lines.Skip(before)); // the restart's warning stays in the logging facade
         Assert.True(fog.mThread!.IsAlive);
 
         fog.ReleaseThread();

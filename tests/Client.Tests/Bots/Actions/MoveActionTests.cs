@@ -39,7 +39,7 @@ public sealed class MoveActionTests : BotActionTest
     [Theory]
     [InlineData("MoveAction")]
     [InlineData("MoveToTargetAction")]
-    public void A_walking_task_first_run_late_orders_one_move_per_half_second_not_one_per_tick(string task)
+    public void A_walking_task_first_run_late_orders_on_every_tick_until_its_schedule_catches_up(string task)
     {
         StartBattle();
         var bot = Champion(72, TeamID.Red, Centre);
@@ -48,17 +48,24 @@ public sealed class MoveActionTests : BotActionTest
         Run(10f);                                        // the schedule starts at 0: ten seconds behind
         var tree = task == "MoveAction" ? Task(bot, task, GoalFields, GoalVariables) : Task(bot, task);
         tree.SetVariableValue("Goal", goal);
-        Host.Frame(1, 0.05);
-        Near(East, bot.Movement!.Destination);
 
-        goal.Transform.Position = West;                  // the goal moves at once
-        for (int i = 0; i < 8; i++)                      // 0.4 s: no new order yet
+        // The goal hops round three points, one a tick; a tick that orders the walk turns the walk to where it stands.
+        Vector3[] points = [East, West, Centre + new Vector3(0, 0, 3)];
+        var ordered = new List<int>();
+        for (int i = 0; i < 60; i++)
         {
+            var before = bot.Movement!.Destination;
+            goal.Transform.Position = points[i % 3];
             Host.Frame(1, 0.05);
-            Near(East, bot.Movement.Destination);
+            if (Vector3.Distance(before, bot.Movement.Destination) > 0.05f) ordered.Add(i);
         }
-        Run(0.15f);
-        Near(West, bot.Movement.Destination);
+        // Half a second a step from 0 gains 0.45 s a tick on a clock ten seconds on: every tick orders for over twenty
+        // ticks, then one tick in ten.
+        int behind = ordered.TakeWhile((t, i) => t == i).Count();
+        Assert.InRange(behind, 21, 30);
+        var steady = ordered.Skip(behind).ToList();
+        Assert.InRange(steady.Count, 2, 4);
+        Assert.All(steady.Zip(steady.Skip(1)), p => Assert.Equal(10, p.Second - p.First));
         NoErrors();
     }
 

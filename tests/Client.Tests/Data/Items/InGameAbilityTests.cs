@@ -50,18 +50,21 @@ public class InGameAbilityTests : TableTest
     }
 
     [Fact]
-    public void A_unit_that_changes_its_stats_works_on_a_copy_of_the_shared_row()
+    public void A_summon_writes_its_owners_values_into_its_own_copy_of_the_shared_row()
     {
         TableData.Load_InGameAbility_JSON(Fixture);
-        var shared = T_InGameLevelAbility.LIST.GetAt1(10003)!.ability;
+        var shared = T_InGameLevelAbility.Find(CHAMP_TYPE.San, 3)!.ability;
+        var owner = new Engine.SceneObject("owner").AddComponent<ActorCom>();
+        owner.Ability.data.increaseHeal = 300;
+        owner.Ability.data.increaseDamageToMonsterBldg = 40;
+        var summon = new Engine.SceneObject("summon").AddComponent<ActorCom>();
+        summon.Parent = owner;
 
-        var own = new AbilityData(shared);
-        own.increaseHeal = 300;
-        own.power += 1000;
+        summon.InitAbility(CHAMP_TYPE.San, ObjectType.TargetableSummon, 3, 1);
 
-        Assert.NotSame(shared, own);
-        Assert.Equal(0f, shared.increaseHeal);
-        Assert.Equal(7250f, shared.power);
+        Assert.Equal((300f, 40f), (summon.Ability.data.increaseHeal, summon.Ability.data.increaseDamageToMonsterBldg));
+        Assert.Equal(7250f, summon.Ability.data.power);                        // the row's values, in the unit's block
+        Assert.Equal((0f, 0f), (shared.increaseHeal, shared.increaseDamageToMonsterBldg));
     }
 
     [Fact]
