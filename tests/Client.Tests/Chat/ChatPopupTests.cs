@@ -322,16 +322,20 @@ public sealed class ChatPopupTests : IDisposable
     [Fact]
     public void A_lobby_line_while_the_popup_is_closed_puts_up_the_new_chat_mark_and_opening_the_popup_takes_it_down()
     {
+        void Received(string text) => LobbyPacketHandler.Instance.Recv_NN_LobbyChat(new LobbyPacketHandler.Packet_NN_LobbyChat
+        {
+            mCode = LobbyPacketHandler.Packet_NN_LobbyChat.Code, mUserKey = Kim, mName = "Kim", mText = text, mCountry = "",
+        });
         var mark = screen.m_chattingNotice!;
         Assert.False(mark.ActiveSelf);
         ChatManager.Instance.AddSystemNotice("not a player's line");
-        ChatManager.Instance.NotifyChanged();
+        Line(Kim, "Kim", "a guild line", ChatType.Guild);
         Assert.False(mark.ActiveSelf);
-        Line(Kim, "Kim", "anyone?");
+        Received("anyone?");
         Assert.True(mark.ActiveSelf);
         OpenChat();
         Assert.False(mark.ActiveSelf);
-        Line(Kim, "Kim", "still here");
+        Received("still here");
         Assert.False(mark.ActiveSelf);
     }
 
