@@ -283,9 +283,10 @@ public sealed class GuildFilterTests : IDisposable
         Assert.Equal(("Tier_Silver", true), (owls.rankIcon!.SpriteName, owls.rankIcon.SceneObject.ActiveSelf));
         Assert.Equal(("★", false, false), (Stars(bats), bats.mark!.Image is not null, bats.rankIcon!.SceneObject.ActiveSelf));
 
-        // A refused application leaves the guild open to apply to; an accepted one shows the join button disabled.
-        string Join() => $"{owls.joinBtn!.ActiveSelf} {owls.joinBtn.GetComponent<UiButton>()!.IsEnabled}";
-        foreach (var (result, after) in new[] { (1, "True True"), (0, "True False") })
+        // A refused application leaves the guild open to apply to; an accepted one shows the join button disabled,
+        // its caption given up for the applied mark.
+        string Join() => $"{owls.joinBtn!.ActiveSelf} {owls.joinBtn.GetComponent<UiButton>()!.IsEnabled} {owls.RequestText!.ActiveSelf} {owls.RequestCompleteText!.ActiveSelf}";
+        foreach (var (result, after) in new[] { (1, "True True True False"), (0, "True False False True") })
         {
             join.OnGuildJoinClick(owls.guildInfo);
             join.OnGuildJoin();

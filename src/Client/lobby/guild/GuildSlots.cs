@@ -148,7 +148,7 @@ public sealed class UIGuildSearchInfoSlotCom : GuildSlotCom
     public UiLabel? rank, guildName, leaderName, personCount, level;
     public UiTexture? mark;
     public UiSprite? rankIcon, rank123;
-    public SceneObject? infoBtn, joinBtn, RequestCompleteText;
+    public SceneObject? infoBtn, joinBtn, RequestText, RequestCompleteText;
     public SceneObject?[] guildTierStars = [];
     public GuildInfo? guildInfo;
     public OnInfoClick? onInfoClick;
@@ -161,13 +161,14 @@ public sealed class UIGuildSearchInfoSlotCom : GuildSlotCom
         RequestCompleteText = Obj("Applied");
         infoBtn = Button("Info_Button", InfoClick);
         joinBtn = Button("Join_Button", JoinClick);
+        RequestText = joinBtn is null ? null : LoginScene.Find(joinBtn, "Label");
     }
 
     public void InfoClick() => onInfoClick?.Invoke(this);
 
     public void JoinClick() => onJoinClick?.Invoke(this);
 
-    /// <summary>An applied guild shows the applied mark with the join button off; a full guild has no join button.</summary>
+    /// <summary>An applied guild shows the applied mark instead of the join caption, with the join button off; a full guild has no join button.</summary>
     public void SetData(GuildInfo g)
     {
         guildInfo = g;
@@ -179,6 +180,7 @@ public sealed class UIGuildSearchInfoSlotCom : GuildSlotCom
         GuildCom.Mark(mark, g.markIndex);
         GuildCom.Stars(guildTierStars, g.guildPoint);
         Text(personCount, $"{Num(g.guildMemberCount)}/{Num(g.guildMemberMaxCount)}");
+        Show(RequestText, !g.request);
         Show(RequestCompleteText, g.request);
         UIHelper.SetButtonState(joinBtn, !g.request, true);
         Show(joinBtn, g.guildMemberCount < g.guildMemberMaxCount);
