@@ -161,7 +161,8 @@ public sealed class UIGuildSearchInfoSlotCom : GuildSlotCom
         RequestCompleteText = Obj("Applied");
         infoBtn = Button("Info_Button", InfoClick);
         joinBtn = Button("Join_Button", JoinClick);
-        RequestText = joinBtn is null ? null : LoginScene.Find(joinBtn, "Label");
+        // The button's caption.
+        RequestText = joinBtn?.GetComponentInChildren<UiLabel>(includeInactive: true)?.SceneObject;
     }
 
     public void InfoClick() => onInfoClick?.Invoke(this);
