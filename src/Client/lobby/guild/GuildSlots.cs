@@ -55,8 +55,10 @@ public abstract class GuildSlotCom : Component
             {
                 medal.SpriteName = "Rank_num" + Num(place);
                 Show(medal.SceneObject, true);
-                // The sample art has no numeral pictures: the medal carries its number as text, as the ranking page's does.
-                if (LoginScene.Find(medal.SceneObject, "Text")?.GetComponent<UiLabel>() is { } numeral) numeral.Text = Num(place);
+                // The medal is drawn by the picture of its name on its "Picture" child, the sprite itself not at all.
+                if (LoginScene.Find(medal.SceneObject, "Picture")?.GetComponent<UiTexture>() is { } picture)
+                    picture.Image = ResourceManager.Instance.GetResource<UiImage>(RankLines.TierPictures, medal.SpriteName);
+                medal.Enabled = false;
             }
             return;
         }
