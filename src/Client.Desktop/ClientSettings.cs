@@ -23,6 +23,8 @@ public sealed record ClientSettings
                                 in the window, logs the frame's cost ("[Frame]" lines) every five seconds
           --matches N           with --autoplay: end the run (exit 0) after N matches
           --tutorial-done       the local peers' new accounts start with every tutorial done (straight to the lobby)
+          --new-account-diamonds N
+                                the local peers' new accounts start with N diamonds (default 0), as they start with gold
           --touch               play with the touch scheme (the movement pad and buttons, the mouse as a finger)
                                 instead of the mouse and keys, whatever the options chose
           --help                show this text
@@ -50,6 +52,8 @@ public sealed record ClientSettings
     public bool AutoPlay { get; init; }
     /// <summary>New local accounts skip the tutorial.</summary>
     public bool TutorialDone { get; init; }
+    /// <summary>The diamonds new local accounts start with.</summary>
+    public int NewAccountDiamonds { get; init; }
     /// <summary>The run uses the touch scheme instead of the desktop one.</summary>
     public bool TouchScheme { get; init; }
     /// <summary>Matches an autoplay run plays before it ends; 0 plays on.</summary>
@@ -73,7 +77,7 @@ public sealed record ClientSettings
                 case "--autoplay": s = s with { AutoPlay = true }; continue;
                 case "--tutorial-done": s = s with { TutorialDone = true }; continue;
                 case "--touch": s = s with { TouchScheme = true }; continue;
-                case "--frames" or "--matches" or "--screenshot" or "--until-file" or "--shot-file" or "--report" or "--gate" or "--content" or "--scene" when value is null:
+                case "--frames" or "--matches" or "--screenshot" or "--until-file" or "--shot-file" or "--report" or "--gate" or "--content" or "--scene" or "--new-account-diamonds" when value is null:
                     error = $"{flag} needs a value.";
                     return null;
                 case "--frames":
@@ -91,6 +95,14 @@ public sealed record ClientSettings
                         return null;
                     }
                     s = s with { Matches = matches };
+                    break;
+                case "--new-account-diamonds":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int diamonds))
+                    {
+                        error = $"--new-account-diamonds needs a whole number, not '{value}'.";
+                        return null;
+                    }
+                    s = s with { NewAccountDiamonds = diamonds };
                     break;
                 case "--screenshot" or "--until-file" or "--shot-file" or "--report":
                     if (value!.Length == 0 || value.StartsWith("--", StringComparison.Ordinal))

@@ -32,6 +32,7 @@ public static class LocalServers
                 BotMatches = true,
                 // A new local account plays the tutorial first, unless asked otherwise; the self-playing run goes straight to its matches.
                 TutorialDone = settings.TutorialDone || settings.AutoPlay,
+                NewAccountDiamonds = settings.NewAccountDiamonds,
                 DeveloperAccounts = settings.Dev,
             });
             // A local player meets the attendance calendar on the first day.

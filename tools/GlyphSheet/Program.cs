@@ -7,8 +7,9 @@ using SkiaSharp;
 // drop shadow, packed into one sheet (ImageFont_Gold.png) beside the glyph list the host reads
 // (ImageFont_Gold.json: each glyph's place on the sheet, its offset from the pen and its advance). From the
 // same face it draws the tier badges' step numerals I to V, each a small plate of its own
-// (GUI/Texture/Rank/Roma_Tier_1.png .. Roma_Tier_5.png). All files are committed, so building or testing the
-// game never runs this.
+// (GUI/Texture/Rank/Roma_Tier_1.png .. Roma_Tier_5.png), and the medals of places 1 to 3 of the guild lists
+// (GUI/Texture/Rank/Rank_num1.png .. Rank_num3.png). All files are committed, so building or testing the game
+// never runs this.
 //
 //   dotnet run --project tools/GlyphSheet -- [--content <content folder>]
 
@@ -107,7 +108,47 @@ File.WriteAllText(Path.Combine(folder, Name + ".json"), sheet.ToJsonString(new J
 Console.WriteLine($"{glyphs.Count} glyphs on a {SheetWidth}x{height} sheet");
 foreach (var g in glyphs) g.Path.Dispose();
 DrawStepNumerals(typeface, Path.Combine(content, "Resources", "GUI", "Texture", "Rank"));
+DrawPlaceMedals(typeface, Path.Combine(content, "Resources", "GUI", "Texture", "Rank"));
 return 0;
+
+// The medals of the first three places: a round medal in gold, silver or bronze with a darker rim, the place's
+// numeral in dark ink on it, at twice the size the rows show them.
+static void DrawPlaceMedals(SKTypeface typeface, string folder)
+{
+    const int Size = 68, Rim = 4;
+    (SKColor Light, SKColor Dark, SKColor Edge)[] metals =
+    [
+        (new SKColor(0xFF, 0xE8, 0x7A), new SKColor(0xE0, 0xA8, 0x1C), new SKColor(0x9A, 0x6A, 0x08)),
+        (new SKColor(0xF4, 0xF6, 0xFA), new SKColor(0xB4, 0xBC, 0xC8), new SKColor(0x6E, 0x76, 0x84)),
+        (new SKColor(0xF2, 0xB8, 0x86), new SKColor(0xC0, 0x72, 0x38), new SKColor(0x7A, 0x42, 0x18)),
+    ];
+    Directory.CreateDirectory(folder);
+    using var font = new SKFont(typeface, 38f);
+    for (int place = 1; place <= metals.Length; place++)
+    {
+        var (light, dark, edge) = metals[place - 1];
+        using var bitmap = new SKBitmap(new SKImageInfo(Size, Size, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            float centre = Size / 2f, radius = Size / 2f - Rim / 2f;
+            using var gradient = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, Size), [light, dark], [0.15f, 0.9f], SKShaderTileMode.Clamp);
+            using var face = new SKPaint { IsAntialias = true, Shader = gradient, Style = SKPaintStyle.Fill };
+            canvas.DrawCircle(centre, centre, radius, face);
+            using var rim = new SKPaint { IsAntialias = true, Color = edge, Style = SKPaintStyle.Stroke, StrokeWidth = Rim };
+            canvas.DrawCircle(centre, centre, radius, rim);
+            using var path = font.GetTextPath(place.ToString(System.Globalization.CultureInfo.InvariantCulture), new SKPoint(0, 0));
+            var b = path.Bounds;
+            path.Offset(centre - b.Width / 2f - b.Left, centre - b.Height / 2f - b.Top);
+            using var ink = new SKPaint { IsAntialias = true, Color = new SKColor(0x2A, 0x1E, 0x10), Style = SKPaintStyle.Fill };
+            canvas.DrawPath(path, ink);
+        }
+        using var png = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        using var file = File.Create(Path.Combine(folder, $"Rank_num{place}.png"));
+        png.SaveTo(file);
+    }
+    Console.WriteLine($"{metals.Length} place medals under {folder}");
+}
 
 // The step numerals of the tier badges: a dark rounded plate with a light frame, the numeral in the gold of the
 // battle's numbers, at twice the size the badges show them.

@@ -352,6 +352,9 @@ public sealed partial class LobbyPeer
             {
                 mCode = Packet_NN_AddGuildMember.Code, mUserIdx = joiner!.UserIdx, mGuildIdx = guild!.Index, mNickname = joiner.NickName, mLevel = joiner.Level, mTier = joiner.RankTier,
             });
+        // A new member who is signed in is online for the members who already hold the member list.
+        if (SessionOf(joiner!) is not null)
+            TellGuild(joiner!, () => new Packet_NN_OnlineGuildMember { mCode = Packet_NN_OnlineGuildMember.Code, mUserIdx = joiner!.UserIdx, mConnectTime = (int)joiner.LoginDate });
         return true;
     }
 

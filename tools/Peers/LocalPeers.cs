@@ -32,6 +32,8 @@ public sealed record PeerOptions
     public bool BotMatches { get; init; }
     /// <summary>New accounts start with every tutorial done and reach the lobby at once; otherwise they start with none.</summary>
     public bool TutorialDone { get; init; }
+    /// <summary>The diamonds a new account starts with (as it starts with gold), so a local player can pay in diamonds.</summary>
+    public int NewAccountDiamonds { get; init; }
     /// <summary>When set, lane battles end after this many seconds with a result (see <see cref="PlayPeer.MatchSeconds"/>).</summary>
     public double? MatchSeconds { get; init; }
     /// <summary>Every account is a developer's (a developer's local run): cheat and operator commands are accepted.</summary>
@@ -91,6 +93,7 @@ public sealed class LocalPeers : IDisposable
             {
                 peers.Lobby = options.DataFolder is { } data ? new LobbyPeer(data) : new LobbyPeer();
                 if (options.TutorialDone) peers.Lobby.NewAccountTutorialStatus = TutorialAgent.AllCompletedMask;
+                peers.Lobby.NewAccountCash = options.NewAccountDiamonds;
                 if (options.BotMatches)
                 {
                     peers.Lobby.FillWithBots(GameType.MOBA);

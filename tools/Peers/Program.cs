@@ -1,7 +1,7 @@
 using System.Globalization;
 using Peers;
 
-// The local peers as a program: Peers [--content-port N] [--gate-port N] [--lobby-port N] [--play-port N] [--only content,gate,lobby,play] [--bot-matches] [--tutorial-done] [--match-seconds N]
+// The local peers as a program: Peers [--content-port N] [--gate-port N] [--lobby-port N] [--play-port N] [--only content,gate,lobby,play] [--bot-matches] [--tutorial-done] [--new-account-diamonds N] [--match-seconds N]
 const string usage = """
     Usage: Peers [options]
       --content-port N     content server port (default: any free port)
@@ -19,6 +19,8 @@ const string usage = """
       --data DIR           where the lobby keeps its accounts (default: in memory only)
       --bot-matches        a player alone can play: lane matches are filled with bots
       --tutorial-done      new accounts start with every tutorial done and reach the lobby at once
+      --new-account-diamonds N
+                           new accounts start with N diamonds (default 0), as they start with gold
       --match-seconds N    lane battles end after N seconds of battle time with a result (the team ahead wins)
     """;
 
@@ -42,6 +44,9 @@ for (int i = 0; i < args.Length; i++)
         case "--data" when value is not null: options = options with { DataFolder = Path.GetFullPath(value) }; break;
         case "--bot-matches": options = options with { BotMatches = true }; continue;
         case "--tutorial-done": options = options with { TutorialDone = true }; continue;
+        case "--new-account-diamonds" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int diamonds):
+            options = options with { NewAccountDiamonds = diamonds };
+            break;
         case "--match-seconds" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int seconds) && seconds > 0:
             options = options with { MatchSeconds = seconds };
             break;

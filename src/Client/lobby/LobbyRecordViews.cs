@@ -16,6 +16,12 @@ public sealed class LobbyRecordViews : ILobbyViews
 
     public bool OnLobbyStage => GameStageManager.Instance.CurGameState is LobbyGameStage;
 
+    public void LobbyChatArrived()
+    {
+        if (Lobby is { } lobby && lobby.ChatPopupCom is not { SceneObject.ActiveSelf: true })
+            Util.SetActiveObject(lobby.m_chattingNotice, true);
+    }
+
     public void MarkDirty()
     {
         if (Lobby is { } lobby) lobby.m_dirtyInfo = true;

@@ -193,6 +193,12 @@ public sealed partial class BuddyManager : Singleton<BuddyManager>
 
     /// <summary>The lobby's profile window for the selected player.</summary>
     public static Action<Transform?, int>? ProfileWindow;
+
+    /// <summary>
+    /// The profile window that the store loaded itself, outside the lobby (the lobby's own window is used there, and
+    /// this one forgotten). The lobby's player-information window; held as a component, as the session names no screen.
+    /// </summary>
+    public Component? playerRankInfoCom;
 }
 
 /// <summary>The buddy requests whose answers carry no user key.</summary>

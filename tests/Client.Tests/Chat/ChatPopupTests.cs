@@ -158,6 +158,20 @@ public sealed class ChatPopupTests : IDisposable
         Assert.True(input.IsSelected);
     }
 
+    // Any channel switch gives the input the focus, one asked from outside the popup too (the lobby's chat line, the
+    // top bar's whisper button); asking for the channel already shown leaves the focus as it was.
+    [Theory]
+    [InlineData(ChatType.Whisper, true)]
+    [InlineData(ChatType.Lobby, false)]
+    public void A_channel_switch_from_outside_the_popup_focuses_the_input(ChatType asked, bool focused)
+    {
+        OpenChat();
+        var input = Popup.mInput!;
+        Assert.Equal((ChatType.Lobby, false), (Popup.chatType, input.IsSelected));
+        Assert.Same(Popup, LobbyPopup_Chatting.OpenChannel(asked));
+        Assert.Equal((asked, focused), (Popup.chatType, input.IsSelected));
+    }
+
     [Fact]
     public void The_lines_stand_newest_at_the_bottom_each_above_the_next_by_its_height_and_the_gap()
     {
@@ -308,16 +322,20 @@ public sealed class ChatPopupTests : IDisposable
     [Fact]
     public void A_lobby_line_while_the_popup_is_closed_puts_up_the_new_chat_mark_and_opening_the_popup_takes_it_down()
     {
+        void Received(string text) => LobbyPacketHandler.Instance.Recv_NN_LobbyChat(new LobbyPacketHandler.Packet_NN_LobbyChat
+        {
+            mCode = LobbyPacketHandler.Packet_NN_LobbyChat.Code, mUserKey = Kim, mName = "Kim", mText = text, mCountry = "",
+        });
         var mark = screen.m_chattingNotice!;
         Assert.False(mark.ActiveSelf);
         ChatManager.Instance.AddSystemNotice("not a player's line");
-        ChatManager.Instance.NotifyChanged();
+        Line(Kim, "Kim", "a guild line", ChatType.Guild);
         Assert.False(mark.ActiveSelf);
-        Line(Kim, "Kim", "anyone?");
+        Received("anyone?");
         Assert.True(mark.ActiveSelf);
         OpenChat();
         Assert.False(mark.ActiveSelf);
-        Line(Kim, "Kim", "still here");
+        Received("still here");
         Assert.False(mark.ActiveSelf);
     }
 

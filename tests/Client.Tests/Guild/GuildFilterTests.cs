@@ -246,6 +246,27 @@ public sealed class GuildFilterTests : IDisposable
         Assert.Equal("x30", LoginScene.Find(row, "RewardCount")!.GetComponent<UiLabel>()!.Text);
         Assert.True(LoginScene.Find(row, "RewardIcon")!.ActiveSelf);
     }
+    // The own guild's page shows its tier as the one star line of the rows, in stars, and no caption without a value.
+    [Fact]
+    public void The_own_guild_page_shows_its_tier_in_stars_and_no_caption_stands_without_its_value()
+    {
+        Open(GuildNo);
+        h.Push(new L.Packet_SA_GuildInfoStart { mCode = L.Packet_SA_GuildInfoStart.Code },
+            new L.Packet_NN_GuildInfo
+            {
+                mCode = L.Packet_NN_GuildInfo.Code, mListCount = 1,
+                mGuildInfoDataList = [new() { mGuildName = "Owls", mMasterIdx = Me, mMasterNick = "Me", mGuildUserCount = 1, mMaxGuildUserCount = 20, mPoint = 3500 }],
+            },
+            new L.Packet_SA_GuildInfoEnd { mCode = L.Packet_SA_GuildInfoEnd.Code });
+        h.Frames(2);
+        var info = (MyGuildInfoCom)panel.hasGuildCom!.guildPage[0]!;
+        var shown = info.guildTierStars.Where(s => s is { ActiveSelf: true }).Select(s => s!.GetComponent<UiLabel>()?.Text).ToArray();
+        Assert.Equal(["★★★★"], shown);
+        // Every caption of the page's fields stands beside a value the page fills.
+        var captions = info.SceneObject.GetComponentsInChildren<UiLabel>(includeInactive: false).Where(l => l.SceneObject.Name == "Cap").Select(l => l.Text);
+        Assert.Equal(["President", "Members", "Points"], captions);
+    }
+
     // A search row shows its guild's emblem, the one star line of the guild's tier and the leader's tier icon;
     // an emblem or tier the sheets lack leaves the row's picture empty.
     [Fact]
@@ -283,9 +304,10 @@ public sealed class GuildFilterTests : IDisposable
         Assert.Equal(("Tier_Silver", true), (owls.rankIcon!.SpriteName, owls.rankIcon.SceneObject.ActiveSelf));
         Assert.Equal(("★", false, false), (Stars(bats), bats.mark!.Image is not null, bats.rankIcon!.SceneObject.ActiveSelf));
 
-        // A refused application leaves the guild open to apply to; an accepted one shows the join button disabled.
-        string Join() => $"{owls.joinBtn!.ActiveSelf} {owls.joinBtn.GetComponent<UiButton>()!.IsEnabled}";
-        foreach (var (result, after) in new[] { (1, "True True"), (0, "True False") })
+        // A refused application leaves the guild open to apply to; an accepted one shows the join button disabled,
+        // its caption given up for the applied mark.
+        string Join() => $"{owls.joinBtn!.ActiveSelf} {owls.joinBtn.GetComponent<UiButton>()!.IsEnabled} {owls.RequestText!.ActiveSelf} {owls.RequestCompleteText!.ActiveSelf}";
+        foreach (var (result, after) in new[] { (1, "True True True False"), (0, "True False False True") })
         {
             join.OnGuildJoinClick(owls.guildInfo);
             join.OnGuildJoin();

@@ -620,8 +620,13 @@ public sealed class GuildScreenTests : IDisposable
         row.SetActive(true);
         slot.SetMyGuild(new GuildInfo { guildTotalRank = place, guildPoint = points, guildName = "Owls" }, DateTimeOffset.UtcNow);
         Assert.Equal(label, slot.rank!.SceneObject.ActiveSelf ? slot.rank.Text : null);
-        Assert.Equal(medal, slot.rank123!.SceneObject.ActiveSelf ? LoginScene.Find(slot.rank123.SceneObject, "Text")!.GetComponent<UiLabel>()!.Text : null);
-        if (medal is not null) Assert.Equal("Rank_num" + medal, slot.rank123.SpriteName);
+        Assert.Equal(medal, slot.rank123!.SceneObject.ActiveSelf ? slot.rank123.SpriteName!["Rank_num".Length..] : null);
+        if (medal is null) return;
+        // The medal is its place's picture, and carries no number of its own.
+        var picture = LoginScene.Find(slot.rank123.SceneObject, "Picture")!.GetComponent<UiTexture>()!;
+        Assert.Same(ResourceManager.Instance.GetResource<UiImage>(RankLines.TierPictures, "Rank_num" + medal), picture.Image);
+        Assert.NotNull(picture.Image);
+        Assert.Empty(slot.rank123.SceneObject.GetComponentsInChildren<UiLabel>(includeInactive: true));
     }
 
     [Fact]

@@ -271,14 +271,14 @@ public sealed class MainLobbyScreenTests : IDisposable
     }
 
     [Fact]
-    public void The_score_key_steps_the_chat_channel_and_opens_the_input_only_to_answer_a_whisper()
+    public void The_score_key_steps_the_chat_channel_to_a_received_whisper_and_each_step_focuses_the_input()
     {
         Util.TestWindowsMode = true;
         var chat = (LobbyPopup_Chatting)LobbyPopup_Chatting.OpenChannel(ChatType.Lobby)!;
         Frame();
-        chat.mInput!.IsSelected = false;
         void ScoreKey()
         {
+            chat.mInput!.IsSelected = false;
             device.KeyDown(Raylib_cs.KeyboardKey.Tab);
             Frame();
             device.KeyUp(Raylib_cs.KeyboardKey.Tab);
@@ -286,16 +286,13 @@ public sealed class MainLobbyScreenTests : IDisposable
         }
 
         ScoreKey();
-        Assert.Equal(ChatType.Whisper, chat.chatType);
-        Assert.False(chat.mInput.IsSelected);
+        Assert.Equal((ChatType.Whisper, true), (chat.chatType, chat.mInput!.IsSelected));
         ScoreKey();
-        Assert.Equal(ChatType.Guild, chat.chatType);
-        Assert.False(chat.mInput.IsSelected);
+        Assert.Equal((ChatType.Guild, true), (chat.chatType, chat.mInput.IsSelected));
 
         CommonMsgHandler.Rev.OnRecvChatMsg(new Message.ChatMsg { chatType = ChatType.Whisper, senderUserKey = 77, name = "Mira", chat = "gg?", teamID = -1 });
         ScoreKey();
-        Assert.Equal(ChatType.Whisper, chat.chatType);
-        Assert.True(chat.mInput.IsSelected);
+        Assert.Equal((ChatType.Whisper, true), (chat.chatType, chat.mInput.IsSelected));
         Assert.False(ChatManager.Instance.IsRecvWisper);
     }
 

@@ -45,4 +45,17 @@ public class LocalServersTests
         }
         finally { ConfigOverrides.Clear(); }
     }
+
+    [Theory]
+    [InlineData(new string[0], 0)]
+    [InlineData(new[] { "--new-account-diamonds", "500" }, 500)]
+    public void The_local_lobby_s_new_accounts_start_with_the_diamonds_asked_for(string[] args, int diamonds)
+    {
+        try
+        {
+            using var servers = LocalServers.Start(Parse(args));
+            Assert.Equal(diamonds, servers!.Lobby!.AddAccount("fresh-device", nickName: "Fresh").Cash);
+        }
+        finally { ConfigOverrides.Clear(); }
+    }
 }

@@ -9,7 +9,7 @@ namespace Client.Tests.PlayerScreens;
 /// <summary>
 /// The player-information window against the local peers, clicked through the window's input: another
 /// player's profile from the ranking page's look-up (guild and icon only: no record of the lobby carries another
-/// player's figures, so the pages show none), and the player's own records from the profile popup, closed with the
+/// player's figures, so the pages show none beyond the level the client's lists hold), and the player's own records from the profile popup, closed with the
 /// back key.
 /// </summary>
 public sealed class PlayerProfileRoadTests : PeerRoadTest
@@ -53,6 +53,7 @@ public sealed class PlayerProfileRoadTests : PeerRoadTest
         var rival = lobby.AddAccount("rival", nickName: "Rival");
         rival.RankPoints = 420;
         rival.RankTier = lobby.TierOf(420);
+        rival.Level = 4;
         rival.RankWins = 2;
         rival.RankLosses = 1;
         rival.Icon = 2;
@@ -78,7 +79,8 @@ public sealed class PlayerProfileRoadTests : PeerRoadTest
         Assert.True(summary.SceneObject.ActiveSelf);
         // The summary leaves its icon picture as the template has it.
         Assert.Null(summary.iconTex!.Image);
-        Assert.Equal("LV.0", summary.levelLabel!.Text);
+        // The level is the one the client's lists already hold for the rival (the recommendations).
+        Assert.Equal($"LV.{rival.Level}", summary.levelLabel!.Text);
         // A visited player shows no experience and no edit buttons.
         Assert.False(summary.expProgress!.SceneObject.ActiveSelf);
         Assert.False(summary.iconEditBtn!.ActiveSelf);

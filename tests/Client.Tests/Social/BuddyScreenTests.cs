@@ -73,6 +73,23 @@ public sealed class BuddyScreenTests : IDisposable
         Assert.Equal(BuddyManager.FormatText(text, amount), UIMyBuddyListSlotCom.LogoutText(TimeSpan.FromHours(hours)));
 
     [Fact]
+    public void An_offline_guild_member_without_a_logout_date_shows_no_time_away()
+    {
+        T_StringID.LIST.Alloc(StringID.LogOutDay).Desc = "{0} d ago";
+        T_StringID.LIST.Alloc(StringID.LogOutMonth).Desc = "{0} mo ago";
+        long threeDaysAgo = DateTimeOffset.UtcNow.AddDays(-3).AddHours(-1).ToUnixTimeSeconds();
+        LobbyMsgHandler.Rev.OnMessage(new GuildMemberListStartMsg());
+        LobbyMsgHandler.Rev.OnMessage(new GuildMemberListMsg { GuildMemberData = new() { mUserIndex = 1, nick = "Ann", mUserLevel = 3, mGrade = 9, mLogoutDate = threeDaysAgo } });
+        LobbyMsgHandler.Rev.OnMessage(new GuildMemberListMsg { GuildMemberData = new() { mUserIndex = 3, nick = "Cy", mUserLevel = 5, mGrade = 9, mLogoutDate = 0 } });
+        d.Click(LoginScene.Find(screen.SceneObject, "Buddy_Button")!.GetComponent<UiButton>()!);
+        d.Frame(2);
+        var popup = (LobbyPopup_BuddyInfo)screen.GetOpenPopup(LOBBY_POPUP_TYPE.BUDDY_INFO)!;
+        var rows = LoginScene.Find(popup.SceneObject, "Buddy_List")!.Transform.Children.Select(t => t.SceneObject).Where(o => o.ActiveSelf);
+        string Away(SceneObject r) => r.Name + " " + LoginScene.Find(r, "Offline")!.GetComponent<UiLabel>()!.Text;
+        Assert.Equal(["1 3 d ago", "3 "], rows.Select(Away).ToArray());
+    }
+
+    [Fact]
     public void Buddy_rows_show_each_players_tier_a_guild_members_emblem_and_alternate_their_backgrounds()
     {
         T_RankTable.LIST.Alloc(3).icon = "Tier_Gold";

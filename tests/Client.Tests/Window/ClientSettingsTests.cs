@@ -58,6 +58,8 @@ public sealed class ClientSettingsTests
     [InlineData("--autoplay", "--matches", "0")]
     [InlineData("--autoplay", "--scene", "first")]
     [InlineData("--size", "1920x1080")]
+    [InlineData("--new-account-diamonds")]
+    [InlineData("--new-account-diamonds", "-5")]
     public void Bad_flags_are_refused_with_a_reason(params string[] args)
     {
         Assert.Null(ClientSettings.Parse(args, out var error));

@@ -1,3 +1,4 @@
+using Client.Tests.Peers;
 using Engine;
 using Peers;
 using Raylib_cs;
@@ -80,6 +81,71 @@ public sealed class GuildWindowTests
         client.MoveTo(5, 5);
         client.ScreenshotWhen(Path.Combine(data, "guild-missions.png"), image => CheckRows(image, MissionRowY, 52, 3, "mission"));
         client.StopCleanly();
+    }
+
+    // The manage tab, the first application's Admit button, the panel's close button; the lobby's Friends button.
+    private const int ManageTabX = 640 + 270, AdmitX = 640 - 170, AdmitY = 360 - 140, CloseX = 640 + 500, CloseY = 360 - 305;
+    private const int FriendsX = 640 + 500, FriendsY = 360 + 295;
+
+    /// <summary>
+    /// The president, whose client already holds the member list, admits an applicant who is signed in: the
+    /// buddy popup lists the new member as online.
+    /// </summary>
+    [SkippableFact]
+    public void A_signed_in_applicant_admitted_by_the_president_is_listed_online()
+    {
+        ClientProcess.SkipWithoutDisplay(needsXdotool: true);
+        using var folder = new DataFolder("window-guild-admit-");
+        string data = folder.Path;
+        using var peers = LobbyWindowTests.PeersWithSavedAccount(data, "Guilder");
+        var lobby = peers.Lobby!;
+        var me = lobby.AccountByNickName("Guilder")!;
+        var guild = lobby.AddGuild(me, "Night Owls");
+        var newbie = lobby.AddAccount("newbie-device", nickName: "Newbie");
+        guild.JoinRequests.Add(newbie.UserIdx);
+        lobby.SaveAccounts();
+        using var newbieClient = new PeerClient(lobby.Port);
+        newbieClient.Open();
+        newbieClient.Send(new Packet_CQ_Login { mCode = Packet_CQ_Login.Code, mId = "newbie-device", mPwd = "x", mLanguage = "en" });
+        Assert.Equal(0, newbieClient.Receive<Packet_SA_Login>(Packet_SA_Login.Code).mResult);
+
+        using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
+            "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
+        Thread.Sleep(500);
+        // The buddy popup fetches the member list and who of them is online once; it is held from then on.
+        client.Tap(FriendsX, FriendsY, "[Buddy] the buddy popup is open with 0 buddies, 0 online");
+        ClientProcess.Xdo("key", "Escape");
+        Thread.Sleep(500);
+
+        client.Tap(GuildButtonX, GuildButtonY, "[Guild] the guild panel is open (own guild)");
+        client.Click(ManageTabX, TabY);
+        ReportWhen(client, "manage", shown => shown.Contains("label Name: Newbie"), "the application");
+        client.Click(AdmitX, AdmitY);
+        ReportWhen(client, "admitted", shown => !shown.Contains("label Name: Newbie"), "the application gone");
+        Assert.Equal(guild.Index, newbie.GuildIndex);
+        client.Click(CloseX, CloseY);
+        Thread.Sleep(500);
+
+        client.Tap(FriendsX, FriendsY, "[Buddy] the buddy popup is open with 0 buddies, 0 online", count: 2);
+        client.MoveTo(5, 5);
+        var listed = ReportWhen(client, "buddies", shown => shown.Contains("label Name: Newbie"), "the new member's row");
+        Assert.Contains("label Online: Online", listed);
+        Assert.DoesNotContain(listed, l => l.StartsWith("label Offline:", StringComparison.Ordinal));
+        client.Screenshot(Path.Combine(data, "admitted.png"), image => Shots.Keep(image, "guild-admitted-member-online"));
+        client.StopCleanly();
+    }
+
+    // The client's report of its texts, asked again until it shows what the step waits for.
+    private static string[] ReportWhen(WatchedClient client, string name, Func<string[], bool> shows, string what)
+    {
+        var until = DateTime.UtcNow + TimeSpan.FromSeconds(15);
+        for (int n = 0; ; n++)
+        {
+            var shown = client.Report(Path.Combine(client.Folder, $"{name}-{n}.txt"));
+            if (shows(shown)) return shown;
+            Assert.True(DateTime.UtcNow < until, $"no {what} shown:\n{string.Join('\n', shown)}\n{client.Output}");
+            Thread.Sleep(200);
+        }
     }
 
     // The panel's card across the middle and the emblem's green square left of the name.

@@ -98,6 +98,65 @@ public sealed class SocialWindowTests
         client.StopCleanly();
     }
 
+    // The buddy row's Info button (row at UI -300, 165; button 180 to its right) and the small popup's Profile button.
+    private const int InfoX = 640 - 300 + 180, InfoY = 360 - 165, ProfileX = 640 - 200, ProfileY = 360 + 240;
+
+    /// <summary>
+    /// A buddy's profile from the buddy popup's row (Info, then Profile): the window's title names the buddy and
+    /// the summary shows the buddy's level, and the buddy popup's row stays under the window.
+    /// </summary>
+    [SkippableFact]
+    public void A_buddy_s_profile_names_the_buddy_with_its_level_over_the_buddy_popup()
+    {
+        ClientProcess.SkipWithoutDisplay(needsXdotool: true);
+        using var folder = new DataFolder("window-social-profile-");
+        string data = folder.Path;
+        using var peers = LobbyWindowTests.PeersWithSavedAccount(data, "Sociable");
+        var lobby = peers.Lobby!;
+        var me = lobby.AccountByNickName("Sociable")!;
+        var pal = lobby.AddAccount("pal-device", nickName: "Palmira");
+        pal.Level = 7;
+        lobby.MakeBuddies(me, pal);
+        lobby.SaveAccounts();
+        using var palClient = SignIn(lobby.Port, "pal-device");
+
+        using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
+            "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
+        Thread.Sleep(500);
+        client.Tap(FriendsX, FriendsY, "[Buddy] the buddy popup is open with 1 buddies, 1 online");
+        // The row's small popup, then its Profile button: a tap lost on a busy frame is given again.
+        bool opened = false;
+        for (int attempt = 0; attempt < 3 && !opened; attempt++)
+        {
+            client.Click(InfoX, InfoY);
+            Thread.Sleep(400);
+            client.Click(ProfileX, ProfileY);
+            opened = client.WaitFor("[Profile] the player-information window is open for another player", TimeSpan.FromSeconds(5));
+        }
+        Assert.True(opened, client.Output);
+        client.MoveTo(5, 5);
+        client.ScreenshotWhen(Path.Combine(data, "profile.png"), CheckProfileOverRow);
+        var shown = client.Report(Path.Combine(data, "profile.txt"));
+        Assert.Contains($"label Title: [ Palmira ] {ProfileTitle(shown)}", shown);
+        Assert.Contains("label Level: LV.7", shown);
+        client.StopCleanly();
+    }
+
+    // The title's words after the name, whatever the language's text for them.
+    private static string ProfileTitle(string[] shown) =>
+        shown.FirstOrDefault(l => l.StartsWith("label Title: [", StringComparison.Ordinal)) is { } line && line.IndexOf("] ", StringComparison.Ordinal) is int at and >= 0
+            ? line[(at + 2)..] : "(no profile title)";
+
+    // Where the buddy row stood, between the profile's tab bar and its summary, only the profile's card shows.
+    private static void CheckProfileOverRow(Image image)
+    {
+        Shots.Keep(image, "social-buddy-profile");
+        int card = Shots.Count(image, 640 - 500, 360 - 120, 640 + 500, 360 + 300, c => Shots.Near(c, 0x18, 0x21, 0x30));
+        int row = Shots.Count(image, 640 - 500, 360 - 186, 640 - 40, 360 - 146, c => Shots.Near(c, 0x22, 0x30, 0x47));
+        Assert.True(card > 5000, $"no profile window: {card} samples");
+        Assert.True(row < 100, $"the buddy row is drawn over the profile: {row} samples");
+    }
+
     private static PeerClient SignIn(int port, string device)
     {
         var peer = new PeerClient(port);

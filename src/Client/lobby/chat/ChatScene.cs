@@ -18,7 +18,6 @@ public static class ChatScene
             line.m_lastChatText = LoginScene.Find(bar, "Text")?.GetComponent<UiLabel>();
             screen.m_chattingNotice = LoginScene.Find(bar, "NewMark");
             Util.SetActiveObject(screen.m_chattingNotice, false);
-            line.Refresh();
             LoginScene.BindClick(bar, "Tabs_Button", line.OnClick_OpenMainChat, "The lobby chat line");
             if (screen.m_topBar is { } top) top.chatUI = BindTopBarChat(bar, line.m_lastChatText);
         }

@@ -82,16 +82,16 @@ public sealed class LobbyPopup_Chatting : ILobbyPopup
     }
 
     /// <summary>
-    /// A channel switch: the input is emptied; another channel also forgets the kept input text and is shown,
-    /// and a tap on its tab gives the input the focus (the channel key does not).
+    /// A channel switch: the input is emptied; another channel also forgets the kept input text, is shown, and gives
+    /// the input the focus.
     /// </summary>
-    public void ChangeChatType(ChatType type, bool focus = false)
+    public void ChangeChatType(ChatType type)
     {
         mInput?.SetValue("");
         if (type == sender.chatType) return;
         strClipboard = "";
         SetChannel(type);
-        if (focus && mInput is not null) mInput.IsSelected = true;
+        if (mInput is not null) mInput.IsSelected = true;
     }
 
     private void SetChannel(ChatType type)
@@ -101,16 +101,16 @@ public sealed class LobbyPopup_Chatting : ILobbyPopup
         RefreshMessage();
     }
 
-    public void OnClick_ChatAll() => ChangeChatType(ChatType.Lobby, focus: true);
+    public void OnClick_ChatAll() => ChangeChatType(ChatType.Lobby);
 
-    public void OnClick_ChatFriend() => ChangeChatType(ChatType.Whisper, focus: true);
+    public void OnClick_ChatFriend() => ChangeChatType(ChatType.Whisper);
 
     public void OnClick_ChatGuild()
     {
-        if (HasGuild) ChangeChatType(ChatType.Guild, focus: true);
+        if (HasGuild) ChangeChatType(ChatType.Guild);
     }
 
-    /// <summary>Opens the popup on a channel, as the guild panel's chat button asks for the guild's.</summary>
+    /// <summary>Opens the popup on a channel, as the lobby's chat line and the top bar's whisper button ask.</summary>
     public static LobbyPopup_Chatting? OpenChannel(ChatType channel)
     {
         if (MainLobbyUIHandler.Get() is not { } lobby || lobby.GetPopup(LOBBY_POPUP_TYPE.CHATTING) is not LobbyPopup_Chatting chat) return null;

@@ -171,7 +171,7 @@ public sealed class GuildCreateCom : GuildCom
         if (GuildManager.Config is not { CreateBillingType: ITEM_TYPE.CASH } c) return;
         if (!GuildManager.CanPay(c.CreateBillingType, c.CreateValue))
         {
-            // Short of diamonds: the shop's box, which offers the diamond page.
+            // Short of diamonds: the shop's shortage box, whose charge button only closes it.
             if (LobbySessionView.OnLobbyScreen) ShopBuying.ShortOfMoney(StringID.NotEnoughCashAndInduce, charge: true);
             return;
         }

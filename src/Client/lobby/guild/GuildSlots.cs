@@ -55,8 +55,10 @@ public abstract class GuildSlotCom : Component
             {
                 medal.SpriteName = "Rank_num" + Num(place);
                 Show(medal.SceneObject, true);
-                // The sample art has no numeral pictures: the medal carries its number as text, as the ranking page's does.
-                if (LoginScene.Find(medal.SceneObject, "Text")?.GetComponent<UiLabel>() is { } numeral) numeral.Text = Num(place);
+                // The medal is drawn by the picture of its name on its "Picture" child, the sprite itself not at all.
+                if (LoginScene.Find(medal.SceneObject, "Picture")?.GetComponent<UiTexture>() is { } picture)
+                    picture.Image = ResourceManager.Instance.GetResource<UiImage>(RankLines.TierPictures, medal.SpriteName);
+                medal.Enabled = false;
             }
             return;
         }
@@ -148,7 +150,7 @@ public sealed class UIGuildSearchInfoSlotCom : GuildSlotCom
     public UiLabel? rank, guildName, leaderName, personCount, level;
     public UiTexture? mark;
     public UiSprite? rankIcon, rank123;
-    public SceneObject? infoBtn, joinBtn, RequestCompleteText;
+    public SceneObject? infoBtn, joinBtn, RequestText, RequestCompleteText;
     public SceneObject?[] guildTierStars = [];
     public GuildInfo? guildInfo;
     public OnInfoClick? onInfoClick;
@@ -161,13 +163,15 @@ public sealed class UIGuildSearchInfoSlotCom : GuildSlotCom
         RequestCompleteText = Obj("Applied");
         infoBtn = Button("Info_Button", InfoClick);
         joinBtn = Button("Join_Button", JoinClick);
+        // The button's caption.
+        RequestText = joinBtn?.GetComponentInChildren<UiLabel>(includeInactive: true)?.SceneObject;
     }
 
     public void InfoClick() => onInfoClick?.Invoke(this);
 
     public void JoinClick() => onJoinClick?.Invoke(this);
 
-    /// <summary>An applied guild shows the applied mark with the join button off; a full guild has no join button.</summary>
+    /// <summary>An applied guild shows the applied mark instead of the join caption, with the join button off; a full guild has no join button.</summary>
     public void SetData(GuildInfo g)
     {
         guildInfo = g;
@@ -179,6 +183,7 @@ public sealed class UIGuildSearchInfoSlotCom : GuildSlotCom
         GuildCom.Mark(mark, g.markIndex);
         GuildCom.Stars(guildTierStars, g.guildPoint);
         Text(personCount, $"{Num(g.guildMemberCount)}/{Num(g.guildMemberMaxCount)}");
+        Show(RequestText, !g.request);
         Show(RequestCompleteText, g.request);
         UIHelper.SetButtonState(joinBtn, !g.request, true);
         Show(joinBtn, g.guildMemberCount < g.guildMemberMaxCount);

@@ -25,27 +25,39 @@ public sealed class PlayerRankInfoCom : Component
 
     /// <summary>The look-up of another player under way; a second one is refused until it ends.</summary>
     static Routine? sLookUp;
-    /// <summary>The window made once outside the lobby (over the result screens) and reused.</summary>
-    static PlayerRankInfoCom? sLoose;
 
-    static PlayerRankInfoCom() => HostStatics.Register(static () => (sLookUp, sLoose) = (null, null));
+    static PlayerRankInfoCom() => HostStatics.Register(static () => sLookUp = null);
+
+    /// <summary>The window the buddy store made once outside the lobby (over the result screens) and reuses.</summary>
+    static PlayerRankInfoCom? Loose
+    {
+        get => BuddyManager.Instance.playerRankInfoCom as PlayerRankInfoCom;
+        set => BuddyManager.Instance.playerRankInfoCom = value;
+    }
 
     /// <summary>The lobby screen's window, when the lobby is the current screen.</summary>
     public static PlayerRankInfoCom? Lobby => MainLobbyUIHandler.instance?.playerRankInfoCom is { } w && w.IsAlive() ? w : null;
 
-    /// <summary>The lobby's window, else the one made once under the given parent (none without a parent).</summary>
+    /// <summary>
+    /// The lobby's window (the store then forgets its own), else the store's window made once under the given parent
+    /// (none without a parent).
+    /// </summary>
     public static PlayerRankInfoCom? Window(Transform? parent)
     {
-        if (Lobby is { } lobby) return lobby;
-        if (sLoose.IsAlive()) return sLoose;
-        return parent is null ? null : sLoose = ProfileScene.MakeWindow(parent);
+        if (Lobby is { } lobby)
+        {
+            Loose = null;
+            return lobby;
+        }
+        if (Loose is { } loose && loose.IsAlive()) return loose;
+        return parent is null ? null : Loose = ProfileScene.MakeWindow(parent);
     }
 
     /// <summary>Hides the profile window made outside the lobby, when it is shown; false otherwise.</summary>
     public static bool CloseOwnWindow()
     {
-        if (!sLoose.IsAlive() || !sLoose!.SceneObject.ActiveSelf) return false;
-        sLoose.SceneObject.SetActive(false);
+        if (Loose is not { } loose || !loose.IsAlive() || !loose.SceneObject.ActiveSelf) return false;
+        loose.SceneObject.SetActive(false);
         return true;
     }
 

@@ -200,7 +200,9 @@ public sealed class UIMyBuddyListSlotCom : BuddyRowCom
         Util.SetActiveObject(onlineInfo?.SceneObject, online == BuddyOnline.Online);
         Util.SetActiveObject(offlineInfo?.SceneObject, online == BuddyOnline.Offline);
         Util.SetActiveObject(ingameInfo?.SceneObject, online == BuddyOnline.InGame);
-        if (online == BuddyOnline.Offline && offlineInfo is { } off) off.Text = LogoutText(info.LogoutTime);
+        // Kept on purpose: a player the lobby never saw sign out has no logout date (0), and the time since 1970
+        // would read as months away for a player who may well be on; such a row shows no time.
+        if (online == BuddyOnline.Offline && offlineInfo is { } off) off.Text = info.LogoutDate > 0 ? LogoutText(info.LogoutTime) : "";
     }
 
     public static BuddyOnline OnlineClass(BuddyState state) => state switch

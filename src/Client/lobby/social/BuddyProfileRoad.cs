@@ -61,11 +61,33 @@ public static class BuddyProfileRoad
             }
             yield return null;
         }
+        FillSummaryFromLists(buddies);
         ShowBuddyInfo(parent, guildState);
         // A profile looked up while a replay plays opens on its records.
         if (BattleManager.Instance.PlayMode == PLAY_MODE.REPLAY) PlayerRankInfoCom.Window(parent)?.SetState(PlayerRankInfoCom.TabState.Record_Info);
         LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(false);
         callBackFunc?.Invoke();
+    }
+
+    /// <summary>
+    /// Kept on purpose: nothing asks the lobby for the viewed player's records, so the profile would read an empty
+    /// name and "LV.0" for every other player. The summary takes what the client already holds about the player:
+    /// the nickname the look-up started with, and the level, tier and country of the buddy, guild member,
+    /// received request or recommendation that has the player's key. Nothing more is asked.
+    /// </summary>
+    internal static void FillSummaryFromLists(BuddyManager buddies)
+    {
+        var record = buddies.BuddyRecordInfo;
+        int key = buddies.buddyUserKey;
+        var guilds = GuildManager.Instance;
+        SNSInfo? known = buddies.BuddyList.TryGetValue(key, out var buddy) ? buddy
+            : guilds.guildMemberList.TryGetValue(key, out var member) || guilds.guildInfoMemberList.TryGetValue(key, out member) ? member
+            : null;
+        if (known is not null) (record.level, record.curTier, record.country) = (known.level, known.tier, known.country);
+        else if (buddies.RequestBuddyList.TryGetValue(key, out var request)) (record.level, record.curTier, record.country) = (request.level, request.tier, request.country);
+        else if (buddies.RecommendBuddyList.TryGetValue(key, out var recommended)) (record.level, record.curTier) = (recommended.level, recommended.tier);
+        string nick = buddies.buddyNickName.Length > 0 ? buddies.buddyNickName : known?.nickName ?? "";
+        record.nickName = nick;
     }
 
     // A refused send ends the chain: the send has dropped the lobby link, whose loss handling takes over.

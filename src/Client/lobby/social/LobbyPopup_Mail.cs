@@ -17,7 +17,7 @@ public sealed class LobbyPopup_Mail : ILobbyPopup
     public SceneObject? m_srcMailSlot;
     public UiGrid? mGrid;
     public UiLabel? m_emptyLabel, m_pageLabel;
-    public SceneObject? m_receiveAllBtn;
+    public SceneObject? m_receiveAllBtn, m_prevBtn, m_nextBtn;
     public readonly List<UIMailSlotCom> m_mailSlotList = new();
     public int m_page;
 
@@ -58,7 +58,10 @@ public sealed class LobbyPopup_Mail : ILobbyPopup
         for (int i = shown; i < m_mailSlotList.Count; i++) m_mailSlotList[i].SceneObject.SetActive(false);
         mGrid?.Reposition();
         Util.SetActiveObject(m_emptyLabel?.SceneObject, mails.Count == 0);
-        if (m_receiveAllBtn?.GetComponent<UiButton>() is { } all) all.IsEnabled = mails.Count > 0;
+        // A button that can do nothing now draws its disabled look, as the ranking's page buttons do.
+        UIHelper.SetButtonState(m_receiveAllBtn, mails.Count > 0, true);
+        UIHelper.SetButtonState(m_prevBtn, m_page > 0, true);
+        UIHelper.SetButtonState(m_nextBtn, m_page + 1 < PageCount, true);
         if (m_pageLabel is { } page) page.Text = $"{Num(m_page + 1)}/{Num(PageCount)}";
         Engine.Log.Info($"[Mail] {mails.Count} mails listed");
     }

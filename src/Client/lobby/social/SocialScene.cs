@@ -121,6 +121,7 @@ public static class SocialScene
         p.m_emptyLabel = Label(s, "Empty");
         p.m_pageLabel = Label(s, "Page");
         p.m_receiveAllBtn = Find(s, "ReceiveAll_Button");
+        (p.m_prevBtn, p.m_nextBtn) = (Find(s, "Prev_Button"), Find(s, "Next_Button"));
         Click(s, "Prev_Button", p.OnClick_Prev);
         Click(s, "Next_Button", p.OnClick_Next);
         Click(s, "ReceiveAll_Button", p.OnClick_ReceiveAll);

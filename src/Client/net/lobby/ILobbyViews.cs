@@ -72,6 +72,9 @@ public interface ILobbyViews
 
     /// <summary>The matching wait shows how many have joined.</summary>
     void MatchCount(int joined, int max);
+
+    /// <summary>A lobby chat line arrived: while the lobby screen exists and its chatting popup is not shown, its new-chat mark goes up.</summary>
+    void LobbyChatArrived();
 }
 
 /// <summary>The lobby's screens as the lobby records reach them; without a lobby nothing is redrawn.</summary>

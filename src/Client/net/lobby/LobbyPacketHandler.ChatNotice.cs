@@ -79,6 +79,7 @@ public partial class LobbyPacketHandler
 
     public bool Recv_NN_LobbyChat(Packet_NN_LobbyChat packet)
     {
+        LobbyViews.Current?.LobbyChatArrived();
         MsgQueueManager.Instance.PushMessage(new ChatMsg
         {
             senderUserKey = packet.mUserKey,
