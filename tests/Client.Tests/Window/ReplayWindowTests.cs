@@ -95,12 +95,17 @@ public sealed class ReplayWindowTests
 
         // The row's result: the recorded winner, then closed again.
         client.Tap(ResultX, ResultY, "[Replay] the result panel shows 'Blue team won'");
+        client.MoveTo(5, 5);
+        client.ScreenshotWhen(Path.Combine(data, "result.png"), image => AssertDimmedToTheEdges(image, "result panel"));
         client.Tap(ResultCloseX, ResultCloseY, "[Replay] the result panel is closed");
 
         client.Tap(WatchX, WatchY, "[Replay] the confirm box asks about 77_window in Play mode");
         client.MoveTo(5, 5);
         client.ScreenshotWhen(Path.Combine(data, "confirm.png"), image =>
-            Assert.True(Count(image, 500, 360, 780, 400, Bright) > 20, "no question in the confirm box"));
+        {
+            Assert.True(Count(image, 500, 360, 780, 400, Bright) > 20, "no question in the confirm box");
+            AssertDimmedToTheEdges(image, "confirm box");
+        });
         client.Tap(OkX, OkY, "[Replay] the replay overlay is on the battle screen");
         client.MoveTo(5, 5);
         // The playback's timeline fills at 5 px a second, so its first pixels show within a few seconds of the
@@ -119,6 +124,20 @@ public sealed class ReplayWindowTests
         }, TimeSpan.FromSeconds(40));
 
         client.Tap(LobbyX, LobbyY, "[Lobby] the lobby screen is ready", count: 2);
+    }
+
+    // A box over the replay list dims the whole window: the top bar's figures and menu button at the right edge
+    // are as dark as the rest, with no bright band left along any edge.
+    private static void AssertDimmedToTheEdges(Image image, string box)
+    {
+        Shots.Keep(image, "replay-" + box.Replace(' ', '-'));
+        // Twice dimmed (the list's backdrop, then the box's), the lobby's brightest text stays under 30; dimmed
+        // once it reaches about 70.
+        static bool Light(Raylib_cs.Color c) => c.R > 45 || c.G > 45 || c.B > 45;
+        int corner = Shots.Count(image, 1200, 0, 1280, 60, Light, step: 1);
+        int edges = Shots.Count(image, 0, 0, 1280, 38, Light, step: 1) + Shots.Count(image, 0, 682, 1280, 720, Light, step: 1)
+            + Shots.Count(image, 0, 0, 48, 720, Light, step: 1) + Shots.Count(image, 1232, 0, 1280, 720, Light, step: 1);
+        Assert.True(corner == 0 && edges < 20, $"the {box}'s backdrop leaves the window's edges bright: {corner} in the top-right corner, {edges} along the edges");
     }
 
     private static bool Near(Raylib_cs.Color a, Raylib_cs.Color b) => Math.Abs(a.R - b.R) < 10 && Math.Abs(a.G - b.G) < 10 && Math.Abs(a.B - b.B) < 10;
