@@ -40,6 +40,8 @@ public sealed class ReplayWindowTests
             ReplayFixture.Record(2, new Packet_NN_EndEntity { mCode = Packet_NN_EndEntity.Code }),
             ReplayFixture.Record(3, new Packet_SN_AllStartGame { mCode = Packet_SN_AllStartGame.Code }),
         };
+        // A siege minion arrives before the first kill: an arrival, not a kill, for the overlay's line of kills.
+        records.Add(ReplayFixture.Record(2500, new Packet_NN_Entity { mCode = Packet_NN_Entity.Code, mObjectId = 5001, mTeamId = 1, mEnitySkinIndex = 101017, mCurHP = 300, mName = "" }));
         for (int i = 0; i < 6; i++) records.Add(ReplayFixture.Record(5000 + (ulong)i * 20000, ReplayFixture.Death(i % 2 == 0 ? 1002 : 1001, i % 2 == 0 ? 1001 : 1002)));
         records.Add(ReplayFixture.Record(120000, new Packet_SN_CustomResult { mCode = Packet_SN_CustomResult.Code, mGameResult = 1, mBattleTime = 120 }));
         byte[] bytes = ReplayFixture.File(3, [.. records]);
@@ -122,6 +124,16 @@ public sealed class ReplayWindowTests
             Assert.True(Count(image, 400, 400, 900, 560, c => !Near(c, Raylib.GetImageColor(image, 640, 480))) > 20 || !Near(Raylib.GetImageColor(image, 640, 480), Raylib.GetImageColor(image, 5, 5)),
                 "no battle stage behind the overlay");
         }, TimeSpan.FromSeconds(40));
+        // The overlay's line of kills names the first kill once it is played, and never the minion's arrival.
+        string events = "";
+        var until = DateTime.UtcNow.AddSeconds(30);
+        while (DateTime.UtcNow < until && !events.Contains(" : ", StringComparison.Ordinal))
+        {
+            events = client.Report(Path.Combine(data, "report.txt")).FirstOrDefault(l => l.StartsWith("label Event_Label:", StringComparison.Ordinal)) ?? "";
+            Thread.Sleep(300);
+        }
+        Assert.Contains(" : ", events);
+        Assert.DoesNotContain("Siege", events, StringComparison.OrdinalIgnoreCase);
 
         client.Tap(LobbyX, LobbyY, "[Lobby] the lobby screen is ready", count: 2);
     }
