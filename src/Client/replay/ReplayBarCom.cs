@@ -18,7 +18,7 @@ public sealed class ReplayBarCom : Component
 
     public UiSprite? timelineFill;
     public UiLabel? timeLabel, eventLabel, speedLabel, titleLabel, pauseLabel, endResultLabel;
-    public SceneObject? endPanel;
+    public SceneObject? endPanel, controls;
     public readonly List<ReplayPlayerRow> observers = new();
     public float trackWidth = 600f;
 
@@ -128,7 +128,10 @@ public sealed class ReplayBarCom : Component
             observers[row].Show(champ, record?.kill ?? 0, record?.death ?? 0);
         }
         for (int i = 0; i < observers.Count; i++) Util.SetActiveObject(observers[i].SceneObject, shownRows[i]);
+        // At the end the end panel, with its own way back to the lobby, takes the controls' place: they would lie
+        // over the battle's victory or defeat banner.
         Util.SetActiveObject(endPanel, agent.Finished);
+        Util.SetActiveObject(controls, !agent.Finished);
         if (agent.Finished && !endShown) ShowOutcome(agent);
     }
 

@@ -148,7 +148,7 @@ public sealed class RecordedMatchTests : PeerRoadTest
                 && (champ.Team == (int)TeamID.Blue) == (bar.observers.IndexOf(o) < 5));
         }
 
-        again.Click(LoginScene.Find(bar.SceneObject, "Lobby_Button")!.GetComponent<UiButton>()!);
+        again.Click(LoginScene.Find(bar.SceneObject, "End_Lobby_Button")!.GetComponent<UiButton>()!);
         again.RunUntil(() => ClientRun.LobbyReady, "the lobby after the replay", 60);
         Assert.False(agent.isReplaying);
         Assert.False(RoomManager.Instance.IsPlayerObserver);

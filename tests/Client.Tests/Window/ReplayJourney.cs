@@ -23,7 +23,7 @@ public sealed class ReplayJourney
     // The overlay's speed button (UI 130, 163 from the middle).
     private const int StatisticsX = 880, StatisticsY = 649;
     // The end panel's button back to the lobby (UI 0, -62 from the middle).
-    private const int EndLobbyX = 640, EndLobbyY = 360 + 62;
+    private const int EndLobbyX = 640, EndLobbyY = 360 + 122;
     private const int SpeedX = 640 - 130, SpeedY = 360 - 163;
 
     // The result's detail popup: its blue Continue button and the card colour along its foot.
