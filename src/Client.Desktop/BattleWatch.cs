@@ -3,9 +3,8 @@ using Engine;
 namespace Client.Desktop;
 
 /// <summary>
-/// The desktop host's watch over a battle: it writes the score the HUD showed when the battle ended to the log a
-/// tester reads (held against the result screen and a replay of the match), and in a headless run it paces the
-/// battle's frames.
+/// The headless host's watch over a battle: it paces the battle's frames and writes the score the battle counted
+/// when it ended to the log of the unattended run.
 /// </summary>
 public sealed class BattleWatch : Component
 {

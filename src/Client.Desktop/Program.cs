@@ -68,7 +68,8 @@ try
     else ClientBoot.Start();
     DevTools.Install(settings.Dev);
     if (settings.Scene is null && loop.Unattended) UnattendedRun.Install();
-    if (settings.Scene is null) BattleWatch.Install();
+    // The battle's pacing and its score line are for runs nobody watches: a player's window reads its own screens.
+    if (settings.Scene is null && loop.Unattended) BattleWatch.Install();
     if (settings.AutoPlay) AutoPlay.Install(settings.Matches);
 
     if (window is not null)

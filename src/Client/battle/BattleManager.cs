@@ -473,6 +473,9 @@ public sealed partial class BattleManager : Singleton<BattleManager>
     /// </summary>
     public int WriteBattleTime(Span<char> into) => WriteClock(into, ShownBattleSecond());
 
+    /// <summary>Writes a clock of <paramref name="seconds"/> whole seconds as the battle clock is written, for a view that knows the time better than the battle (a replay between its loads).</summary>
+    public static int WriteClockOf(Span<char> into, int seconds) => WriteClock(into, Math.Max(0, seconds));
+
     // The clock's whole seconds (minutes and seconds each cut toward zero).
     private int ShownBattleSecond()
     {

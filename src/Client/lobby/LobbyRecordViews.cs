@@ -114,9 +114,6 @@ public sealed class LobbyRecordViews : ILobbyViews
         popups.OpenPopup(POPUP_TYPE.REWARD_KEY);
     }
 
-    public void ResultRewards(List<ItemData> rewards, bool announceLevelUp, int rankPoints) =>
-        GameResultRoad.Show(rewards, announceLevelUp, rankPoints);
-
     public void MatchCount(int joined, int max)
     {
         if (Lobby is not null && UIPopupHandler.Get()?.GetPopup(POPUP_TYPE.WAITING_MATCHING) is UIPopup_WaitMatching wait)

@@ -96,7 +96,9 @@ public sealed partial class ReplayAgent
                         m_deadEventRecordList.Add(new DeadEventRecord { m_eventTime = seconds, m_objectType = create.m_objectType, m_champType = create.m_champType, m_teamId = create.m_teamId, m_objectID = create.m_objectID });
                     if (atZero) m_aliveObjectInfos.Add(new AliveInfo(create.m_objectID, create.m_objectType, create.m_teamId, true));
                     if (create.m_objectType == ObjectType.Champion && Champions.All(c => c.ObjectID != create.m_objectID))
-                        Champions.Add(new ChampionTally(create.m_objectID, create.m_teamId, made.mName ?? ""));
+                        // A bot goes by its champion's name, as the battle's plates and result name it.
+                        Champions.Add(new ChampionTally(create.m_objectID, create.m_teamId,
+                            PlayPacketHandler.IsBotChampion(made, (GameType)file.GameType) && row is { name.Length: > 0 } ? row.name : made.mName ?? ""));
                     PacketPool.Get().ReleasePacket(made);
                     break;
                 case Packet_SN_DeadAction.Code when Decode<Packet_SN_DeadAction>(file, entry) is { } dead:

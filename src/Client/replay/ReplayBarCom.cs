@@ -18,7 +18,7 @@ public sealed class ReplayBarCom : Component
 
     public UiSprite? timelineFill;
     public UiLabel? timeLabel, eventLabel, speedLabel, titleLabel, pauseLabel, endResultLabel;
-    public SceneObject? endPanel;
+    public SceneObject? endPanel, controls;
     public readonly List<ReplayPlayerRow> observers = new();
     public float trackWidth = 600f;
 
@@ -88,6 +88,9 @@ public sealed class ReplayBarCom : Component
         {
             (shownSecond, shownTotal) = ((int)now, (int)total);
             timeLabel.Text = $"{Clock(now)} / {Clock(total)}";
+            // The battle screen's clock shows the same second in the same frame, also while a skip loads the
+            // battle again (its own clock then stands at 0 until the battle has started and ticked).
+            InGamePlayUIHandler.instance?.battleInfoCom?.ShowBattleTime((int)now);
         }
         if (speedLabel is not null && agent.Speed != shownSpeed)
         {
@@ -99,15 +102,17 @@ public sealed class ReplayBarCom : Component
             shownPause = agent.isReplayPause ? 1 : 0;
             pauseLabel.Text = agent.isReplayPause ? Util.GetUILabelString("Replay_Play") : Util.GetUILabelString("Replay_Pause");
         }
+        // The line lists the kills and falls: the timeline also holds each wave of siege minions arriving, which
+        // is no kill and stays off the line.
         int passedCount = 0;
         float played = agent.PlaySeconds;
         foreach (var e in agent.m_deadEventRecordList)
-            if (e.m_eventTime <= played) passedCount++;
+            if (e.m_eventTime <= played && IsFall(e)) passedCount++;
         if (eventLabel is not null && passedCount != shownEvents)
         {
             shownEvents = passedCount;
             eventLabel.Text = passedCount == 0 ? Util.GetUILabelString("Replay_NoKills")
-                : string.Join("   ", agent.m_deadEventRecordList.Where(e => e.m_eventTime <= played).TakeLast(3).Select(e => $"{Clock(e.m_eventTime - agent.StartSeconds)} {agent.EventName(e)}"));
+                : string.Join("   ", agent.m_deadEventRecordList.Where(e => e.m_eventTime <= played && IsFall(e)).TakeLast(3).Select(e => $"{Clock(e.m_eventTime - agent.StartSeconds)} {agent.EventName(e)}"));
         }
         // Blue's champions fill the left column, Red's the right one, each in order of creation.
         int half = observers.Count / 2;
@@ -123,7 +128,10 @@ public sealed class ReplayBarCom : Component
             observers[row].Show(champ, record?.kill ?? 0, record?.death ?? 0);
         }
         for (int i = 0; i < observers.Count; i++) Util.SetActiveObject(observers[i].SceneObject, shownRows[i]);
+        // At the end the end panel, with its own way back to the lobby, takes the controls' place: they would lie
+        // over the battle's victory or defeat banner.
         Util.SetActiveObject(endPanel, agent.Finished);
+        Util.SetActiveObject(controls, !agent.Finished);
         if (agent.Finished && !endShown) ShowOutcome(agent);
     }
 
@@ -150,6 +158,9 @@ public sealed class ReplayBarCom : Component
             (int)TeamID.Red => Util.GetUILabelString("Replay_RedWon"),
             _ => Util.GetUILabelString("Replay_NoResult"),
         };
+
+    // A timeline event that is a death (a champion, a structure, a camp): the siege minions' arrivals are not.
+    static bool IsFall(ReplayAgent.DeadEventRecord e) => e.m_objectType != ObjectType.SiegeMinion;
 
     /// <summary>The name a champion's observer row shows.</summary>
     public static string DisplayName(ReplayAgent.ChampionTally champ) => champ.Name.Length > 0 ? champ.Name : "Bot " + champ.ObjectID;

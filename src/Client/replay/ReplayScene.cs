@@ -147,6 +147,7 @@ public static class ReplayScene
         bar.speedLabel = LoginScene.Find(s, "Speed_Label")?.GetComponent<UiLabel>();
         bar.pauseLabel = LoginScene.Find(LoginScene.Find(s, "Pause_Button"), "Label")?.GetComponent<UiLabel>();
         bar.endPanel = LoginScene.Find(s, "End");
+        bar.controls = LoginScene.Find(s, "Bar");
         bar.endResultLabel = LoginScene.Find(bar.endPanel, "End_Result")?.GetComponent<UiLabel>();
         for (int i = 0; i < 10 && LoginScene.Find(s, "Observer" + i) is { } o; i++)
         {

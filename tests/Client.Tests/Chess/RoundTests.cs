@@ -106,6 +106,23 @@ public class RoundTests : ChessTest
         _ = fielded;
     }
 
+    // A lobby lost during the game: its result can never come, so the round that ends the game for this player
+    // (the board fell, or the game is over) tells the loss; a round the player survives in a running game does not.
+    [Theory]
+    [InlineData(0, 0, false, true)]
+    [InlineData(1, 80, true, true)]
+    [InlineData(1, 80, false, false)]
+    public void A_lobby_lost_during_the_game_is_told_by_the_round_that_ends_it_for_the_player(int won, int hp, bool gameEnd, bool told)
+    {
+        TwoBoards();
+        BattleManager.Instance.battleStart = true;
+        Client.Net.LobbyMsgHandler.Rev.OnLobbyServerDisConnect(new LobbyServerDisConnectMsg { eDisconnectReason = MESSAGE.BY_NETWORK });
+        Assert.Equal(MESSAGE.BY_NETWORK, Client.Net.LobbyMsgHandler.Rev.LobbyLostInBattle);
+
+        Notice(new P.Packet_SN_RoundResult { nResult = won, nPlayerHP = hp, nMyRank = hp > 0 ? 1 : 8, nGameEnd = gameEnd ? 1 : 0 }, P.Instance.Recv_SN_RoundResult);
+        Assert.Equal(told ? MESSAGE.None : MESSAGE.BY_NETWORK, Client.Net.LobbyMsgHandler.Rev.LobbyLostInBattle);
+    }
+
     [Fact]
     public void An_empty_offer_while_the_shop_is_locked_asks_to_unlock_it_once()
     {

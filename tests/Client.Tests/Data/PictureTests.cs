@@ -88,6 +88,8 @@ public partial class PictureTests : TableTest
         [("RankTable_old", "outline_Bg")] = In(Rank),
         [("Profile", "Texture_Icon")] = (_, v, _) => [$"GUI/Texture/Profile/{v}", $"GUI/Texture/Profile/mo_{v}"],
         [("CountryData", "Country_Icon")] = In("GUI/Texture/Country"),
+        // The royale and chess result rows name a user's flag by the bare code the peers hand on.
+        [("CountryData", "Country_Code")] = In("GUI/Texture/Country"),
         [("GuildEmblem", "GuildEmblemIcon")] = In("GUI/Texture/Guild"),
         [("GuildMissionData", "GuildMissionIcon")] = In(Achieve),
         [("AchieveDayData", "achieveIcon")] = In(Achieve),
@@ -184,6 +186,26 @@ public partial class PictureTests : TableTest
                         foreach (var t in Texts(p.Value, index)) yield return t;
                 break;
         }
+    }
+
+    // A user's country is the code its client sent at sign-in, which the peers hand on to every other player:
+    // whatever the system's language, a known code has its flag under that bare code (the unknown "ZZ" has none).
+    [Fact]
+    public void Every_country_a_client_signs_in_with_has_its_flag_under_the_bare_code()
+    {
+        var before = Engine.App.SystemLanguage;
+        var missing = new List<string>();
+        try
+        {
+            foreach (var language in Enum.GetValues<Engine.SystemLanguage>())
+            {
+                Engine.App.SystemLanguage = language;
+                string code = StringUtil.GetSystemCountry();
+                if (code != "ZZ" && !Engine.Resources.Exists($"GUI/Texture/Country/{code}")) missing.Add($"{language}: {code}");
+            }
+        }
+        finally { Engine.App.SystemLanguage = before; }
+        Assert.True(missing.Count == 0, "no flag for " + string.Join(", ", missing.Distinct()));
     }
 
     [Fact]

@@ -136,7 +136,9 @@ public sealed class RejoinRoadTests : PeerRoadTest
         Assert.Equal(PlaySeat.Kept, peers.Play.SeatOf(room, me));
         // A fallen turret and the player's own champion dead when the link drops: both come back dead.
         peers.Lobby!.AllAccountsAreDevelopers = true;
-        peers.Play.RespawnSecondsOverride = 40;
+        // The champion stays down for the rest of the match: the rejoin steps the client's clock, which the play
+        // server's runs on, as many frames as the sockets take, so any respawn time could pass first on a busy machine.
+        peers.Play.RespawnSecondsOverride = 100_000;
         PlayPacketHandler.Instance.Send_CN_GMCommand("hp 231 0");
         PlayPacketHandler.Instance.Send_CN_GMCommand($"hp {champion} 0");
         run.RunUntil(() => ObjectManager.Instance.GetObject(champion) is { IsDead: true } && ObjectManager.Instance.GetObject(231) is { IsDead: true }, "the deaths");

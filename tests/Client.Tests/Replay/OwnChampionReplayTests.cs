@@ -68,6 +68,9 @@ public sealed class OwnChampionReplayTests : PeerRoadTest
         {
             again.Frame();
             Assert.True(BattleClock() == BarClock(), $"{when}: the battle shows {BattleClock()}, the overlay {bar.timeLabel!.Text}");
+            // The battle screen's own clock label shows that second in the same frame.
+            string shown = InGamePlayUIHandler.instance!.battleInfoCom!.battleTime!.Text.Replace("[FFFFFF]", "");
+            Assert.True(shown == BarClock(), $"{when}: the battle screen's clock reads {shown}, the overlay {bar.timeLabel!.Text}");
             // And that clock is where the records are: a skip moves the battle's clock with them.
             Assert.True(Math.Abs(battle.GetBattleTime() - agent.BattleSeconds) < 1f, $"{when}: the battle's clock at {battle.GetBattleTime()} s, its records at {agent.BattleSeconds} s");
         }

@@ -51,6 +51,8 @@ public sealed class RecordedMatchTests : PeerRoadTest
         var champions = ObjectManager.Instance.GetObjectListFromSubType(ObjectType.Champion).ToList();
         Assert.Equal(10, champions.Count);
         var live = champions.Select(c => (c.ObjectID, battle.GetPlayerInfo(c.ObjectID)!.kill, battle.GetPlayerInfo(c.ObjectID)!.death)).OrderBy(c => c.ObjectID).ToList();
+        // The names the live match's plates gave the champions, the bots' among them.
+        var plates = champions.ToDictionary(c => c.ObjectID, c => c.objectName);
         var deaths = peers.Play.Events.Count(e => e.StartsWith("dead Champion", StringComparison.Ordinal));
         Assert.True(deaths > 0, "no champion died in the recorded match");
         Assert.Equal(deaths, live.Sum(c => c.death));
@@ -136,16 +138,17 @@ public sealed class RecordedMatchTests : PeerRoadTest
             .Select(c => (c.ObjectID, battle.GetPlayerInfo(c.ObjectID)!.kill, battle.GetPlayerInfo(c.ObjectID)!.death)).OrderBy(c => c.ObjectID).ToList();
         Assert.Equal(live, replayed);
         Assert.True(bar.endPanel!.ActiveSelf, "no end panel at the end of the stream");
-        // Each observer row shows its champion's kills and deaths as the live match counted them.
+        // Each observer row shows its champion under the name the live match's plates gave it (two bots of one
+        // champion share it), with its kills and deaths as the live match counted them, on its team's side.
+        Assert.Equal(plates.Values.Order(), bar.observers.Select(o => o.playerName!.Text).Order());
         foreach (var champ in agent.Champions)
         {
             var figures = live.Single(c => c.ObjectID == champ.ObjectID);
-            var row = Assert.Single(bar.observers, o => o.playerName!.Text == ReplayBarCom.DisplayName(champ));
-            Assert.Equal($"{figures.kill} / {figures.death}", row.score!.Text);
-            Assert.Equal(champ.Team == (int)TeamID.Blue, bar.observers.IndexOf(row) < 5);
+            Assert.Contains(bar.observers, o => o.playerName!.Text == plates[champ.ObjectID] && o.score!.Text == $"{figures.kill} / {figures.death}"
+                && (champ.Team == (int)TeamID.Blue) == (bar.observers.IndexOf(o) < 5));
         }
 
-        again.Click(LoginScene.Find(bar.SceneObject, "Lobby_Button")!.GetComponent<UiButton>()!);
+        again.Click(LoginScene.Find(bar.SceneObject, "End_Lobby_Button")!.GetComponent<UiButton>()!);
         again.RunUntil(() => ClientRun.LobbyReady, "the lobby after the replay", 60);
         Assert.False(agent.isReplaying);
         Assert.False(RoomManager.Instance.IsPlayerObserver);

@@ -42,12 +42,12 @@ public sealed class RoyaleResultTests : RoyaleBattleTest
         Assert.Equal(2, MyUser.RoyaleRank);
         Assert.Equal(new[] { 4, 3, 1 }, others.Select(o => RoomManager.Instance.GetRoomUser(o.ownerKey)!.RoyaleRank).ToArray());
 
-        using (var log = new LogRecorder())
-        {
-            LobbyPacketHandler.Instance.Recv_SN_BattleRoyalResult(Result(2, boosterAdd: 2));
-            int level = MainUserDataManager.Instance.nAccountLevel;
-            Assert.Contains(log.Lines, l => l.Message == $"[Result] granted: experience +40 (level {level}), keys +6 (now 6), rank points +12");
-        }
+        // The result's rewards reach the account with the reward popup, not with the notice.
+        using var log = new LogRecorder();
+        int keys = MainUserDataManager.Instance.nKey;
+        LobbyPacketHandler.Instance.Recv_SN_BattleRoyalResult(Result(2, boosterAdd: 2));
+        Assert.DoesNotContain(log.Lines, l => l.Message.StartsWith("[Result] granted", StringComparison.Ordinal));
+        Assert.Equal(keys, MainUserDataManager.Instance.nKey);
         var royale = Royale;
         Host.Frame();
         Host.Frame();
@@ -71,6 +71,9 @@ public sealed class RoyaleResultTests : RoyaleBattleTest
         Host.Frame(2);
         var reward = royale.m_royaleResultPopup!;
         Assert.True(reward.IsShown);
+        int level = MainUserDataManager.Instance.nAccountLevel;
+        Assert.Contains(log.Lines, l => l.Message == $"[Result] granted: experience +40 (level {level}), keys +6 (now 6), rank points +12");
+        Assert.Equal(6, MainUserDataManager.Instance.nKey);
         Assert.Equal("2", reward.gameRank!.Text);
         Assert.Equal("3", reward.m_keyDoubleCount!.Text);
         Assert.False(MainUserDataManager.Instance.m_lastGameIsWin);

@@ -122,4 +122,23 @@ public sealed class RoyaleScreenTests : RoyaleBattleTest
         var tip = HudWidgets.Find(HudWidgets.Find(Hud.SceneObject, RecallTipCom.ObjectName), "Tip")!;
         Assert.False(tip.ActiveInHierarchy, "the recall hint shows on the royale screen");
     }
+
+    [Fact]
+    public void A_lobby_lost_during_the_match_is_told_when_the_side_that_is_out_leaves()
+    {
+        AppPopups.Create();
+        StartRoyale(GameType.BRASKROYALE);
+        Spawn(TeamID.Red, Me.Transform.Position + new Vector3(30, 0, 0));
+        Client.Net.LobbyMsgHandler.Rev.OnLobbyServerDisConnect(new Message.LobbyServerDisConnectMsg { eDisconnectReason = MESSAGE.BY_NETWORK });
+        Kill(Me);
+        Run(2.5f);
+        var exit = Royale.m_btnExitBraskRoyale!;
+        Assert.True(exit.ActiveSelf);
+        Assert.False(ConfirmUIHandler.Get() is { commonConfirmCom: { } quiet } && quiet.SceneObject.ActiveInHierarchy);
+
+        // The side's result would come from the lobby, which is gone: the exit tells the loss at once.
+        Tap(exit);
+        Assert.True(ConfirmUIHandler.Get() is { commonConfirmCom: { } box } && box.SceneObject.ActiveInHierarchy, "no lost-lobby box");
+        Assert.Equal(MESSAGE.None, Client.Net.LobbyMsgHandler.Rev.LobbyLostInBattle);
+    }
 }

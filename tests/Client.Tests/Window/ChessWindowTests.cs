@@ -99,4 +99,53 @@ public sealed class ChessWindowTests
         });
         client.StopCleanly();
     }
+
+    // The Leave button at the top left, the leave box's OK, and the one button of the lost-lobby box.
+    private const int LeaveX = 60, LeaveY = 29, LeaveOkX = 770, LeaveOkY = 474, BoxOkX = 640, BoxOkY = 360 + 115;
+
+    [SkippableFact]
+    public void A_lobby_lost_during_a_chess_game_is_told_when_the_player_leaves_and_its_box_leads_to_the_login_screen()
+    {
+        ClientProcess.SkipWithoutDisplay(needsXdotool: true);
+        using var folder = new DataFolder("window-chess-lost-lobby-");
+        string data = folder.Path;
+        using var peers = LobbyWindowTests.PeersWithSavedAccount(data, "Rook");
+        peers.Lobby!.RoyaleOpenLevel = 1;
+        var play = peers.Play!;
+        play.ChessTimesOverride = new PlayPeer.ChessTimes(Wait: 2, Prepare: 120, Ready: 2, Battle: 20, OverTime: 5, Result: 2);
+        using var client = WatchedClient.StartAndWaitFor(data, LobbyReady, "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
+        Thread.Sleep(500);
+
+        client.OpenModeSelection();
+        Thread.Sleep(300);
+        client.Click(ChessCardX, CardPlayY);
+        Thread.Sleep(800);
+        client.Click(PlayX, PlayY);
+        Assert.True(client.WaitFor("[Room] match success"), $"no match\n{client.Output}");
+        client.MoveTo(5, 5);
+        client.ScreenshotWhen(Path.Combine(data, "boards.png"), CheckShop, TimeSpan.FromSeconds(30));
+
+        // The lobby server goes away in the middle of the game: the board plays on, nothing is shown yet.
+        peers.Lobby.Stop();
+        Assert.True(client.WaitFor("[Lobby] connection lost during the battle"), $"the lobby's loss was not noticed\n{client.Output}");
+        Thread.Sleep(500);
+        Assert.Equal(0, client.Count("[Box] ConfirmPopup shows 'Error'"));
+
+        // Leave and OK end the game at the player's place; its result would come from the lobby, which is gone, so
+        // the lost lobby is told now, and its OK leads to the login screen.
+        client.Tap(LeaveX, LeaveY, "[Box] ConfirmPopup shows", count: client.Count("[Box] ConfirmPopup shows") + 1);
+        Thread.Sleep(300);
+        client.Click(LeaveOkX, LeaveOkY);
+        Assert.True(WaitUntil(() => play.Events.Any(e => e.Contains("Rook left at rank", StringComparison.Ordinal))), $"no leave\n{client.Output}");
+        Assert.True(client.WaitFor("[Box] ConfirmPopup shows 'Error'"), $"the lost lobby was not told at the game's end\n{client.Output}");
+        Thread.Sleep(500);
+        client.MoveTo(BoxOkX, BoxOkY);
+        client.ScreenshotWhen(Path.Combine(data, "lost.png"), image =>
+        {
+            Keep(image, "chess-lost-lobby");
+            int lit = Count(image, BoxOkX - 90, BoxOkY - 22, BoxOkX + 90, BoxOkY + 22, c => c.B > 200 && c.R > 40 && c.G > 120, 3);
+            Assert.True(lit > 150, $"the lost-lobby box's button is not on top: {lit} lit samples");
+        });
+        client.Tap(BoxOkX, BoxOkY, "[ZerazeLoginProc] state LOGIN", count: client.Count("[ZerazeLoginProc] state LOGIN") + 1);
+    }
 }

@@ -95,9 +95,17 @@ public sealed class LaneResultWindowTests
         Assert.True(TapUntil(client, data, SurrenderX, SurrenderY, "confirm", ShowsConfirmation), $"no surrender confirmation\n{client.Output}");
         Assert.True(TapUntil(client, data, ConfirmOkX, ConfirmOkY, "confirmed", image => !ShowsConfirmation(image), settleMs: 400),
             $"the confirmation's OK was never taken\n{client.Output}");
+        // The battle is over once its end banner shows; the top strip behind it still shows the final score.
+        string[] ended = [];
+        var until = DateTime.UtcNow.AddSeconds(40);
+        while (DateTime.UtcNow < until && !ended.Any(l => l.StartsWith("label Win: ", StringComparison.Ordinal) || l.StartsWith("label Lose: ", StringComparison.Ordinal)))
+        {
+            ended = client.Report(Path.Combine(data, "ended.txt"));
+            Thread.Sleep(150);
+        }
         Assert.True(PollFor(client, data, "detail", ShowsResultDetail, tries: 60), $"no result detail\n{client.Output}");
         client.Screenshot(Path.Combine(data, "result.png"), CheckResultDetail);
-        CheckScoreboardAgreesWithTheScore(client.Output, client.Report(Path.Combine(data, "result.txt")));
+        CheckScoreboardAgreesWithTheScore(client.Output, ended, client.Report(Path.Combine(data, "result.txt")));
 
         Assert.True(TapUntil(client, data, ContinueX, ContinueY, "reward", ShowsReward, settleMs: 600), $"no reward popup\n{client.Output}");
         Thread.Sleep(600);
@@ -150,15 +158,19 @@ public sealed class LaneResultWindowTests
         return Assert.Single(lines, l => l.StartsWith("label Mode_Label: ", StringComparison.Ordinal));
     }
 
-    // The scoreboard's team totals, as the result page's labels show them, are the battle's score (a side's kills are
-    // the other side's deaths), and the MVP points differ from player to player, with an MVP named.
-    private static void CheckScoreboardAgreesWithTheScore(string output, string[] shown)
+    // The scoreboard's team totals, as the result page's labels show them, are the score the battle screen's top
+    // strip shows behind it (the player's side on the left; a side's kills are the other side's deaths), and the MVP
+    // points differ from player to player, with an MVP named.
+    private static void CheckScoreboardAgreesWithTheScore(string output, string[] ended, string[] shown)
     {
-        var score = Regex.Match(output, @"\[Battle\] ended at kills (\d+) to (\d+)");
-        Assert.True(score.Success, $"no score line\n{output}");
-        string Label(string name) => Assert.Single(shown, l => l.StartsWith($"label {name}: ", StringComparison.Ordinal))[$"label {name}: ".Length..];
+        static string In(string[] report, string name) => Assert.Single(report, l => l.StartsWith($"label {name}: ", StringComparison.Ordinal))[$"label {name}: ".Length..];
+        string Label(string name) => In(shown, name);
         int N(string text) => int.Parse(text, CultureInfo.InvariantCulture);
-        int blueKills = N(score.Groups[1].Value), redKills = N(score.Groups[2].Value);
+        var team = Regex.Match(output, @"\[Room\] match success: room \d+, map \d+, team (\d+)");
+        Assert.True(team.Success, $"no match line\n{output}");
+        bool blue = team.Groups[1].Value == "1";
+        int mine = N(In(ended, "LeftPoint")), theirs = N(In(ended, "RightPoint"));
+        int blueKills = blue ? mine : theirs, redKills = blue ? theirs : mine;
         Assert.Equal((blueKills, redKills, redKills, blueKills), (N(Label("BlueK")), N(Label("RedK")), N(Label("BlueD")), N(Label("RedD"))));
         Assert.True(blueKills + redKills > 0, $"no kill on the score\n{output}");
         var points = shown.Where(l => l.StartsWith("label MvpPoint: ", StringComparison.Ordinal)).Select(l => l["label MvpPoint: ".Length..].Trim())

@@ -23,7 +23,7 @@ public sealed class ReplayJourney
     // The overlay's speed button (UI 130, 163 from the middle).
     private const int StatisticsX = 880, StatisticsY = 649;
     // The end panel's button back to the lobby (UI 0, -62 from the middle).
-    private const int EndLobbyX = 640, EndLobbyY = 360 + 62;
+    private const int EndLobbyX = 640, EndLobbyY = 360 + 122;
     private const int SpeedX = 640 - 130, SpeedY = 360 - 163;
 
     // The result's detail popup: its blue Continue button and the card colour along its foot.
@@ -46,6 +46,11 @@ public sealed class ReplayJourney
         Assert.True(client.WaitFor("[Replay] stored", TimeSpan.FromSeconds(90)), $"the match was not recorded\n{client.Output}");
         client.MoveTo(5, 5);
         Assert.True(PollFor(client, data, "replay-journey-result", ShowsResult, tries: 60), $"no result detail\n{client.Output}");
+        // The match's score as its result page shows the teams' kills.
+        var result = client.Report(Path.Combine(data, "result.txt"));
+        string Shown(string[] report, string name) => Assert.Single(report, l => l.StartsWith($"label {name}: ", StringComparison.Ordinal))[$"label {name}: ".Length..].Trim();
+        int N(string text) => int.Parse(text, System.Globalization.CultureInfo.InvariantCulture);
+        var liveScore = (N(Shown(result, "BlueK")), N(Shown(result, "RedK")));
         client.Click(StatisticsX, StatisticsY);
         Thread.Sleep(800);
         client.MoveTo(5, 5);
@@ -92,14 +97,14 @@ public sealed class ReplayJourney
         client.MoveTo(5, 5);
         client.Screenshot(Path.Combine(data, "ended.png"), image => Keep(image, "replay-journey-ended"));
 
-        // The replay's end tells the match's own outcome: its winner and its kills.
-        var live = Regex.Match(client.Output, @"\[Result\] the match has ended: winner team (\d+)");
-        var liveScore = Regex.Match(client.Output, @"\[Battle\] ended at kills (\d+) to (\d+)"); // the match's; the replay's own end comes later
-        var replayed = Regex.Match(client.Output, @"\[Replay\] the replay has ended: winner team (\d+), kills (\d+) to (\d+)");
-        Assert.True(live.Success && liveScore.Success && replayed.Success, client.Output);
+        // The replay's end panel tells the match's own outcome: the winner the server decided, and the kills the
+        // match's result page showed.
+        string outcome = Shown(client.Report(Path.Combine(data, "ended.txt")), "End_Result");
+        var replayed = Regex.Match(outcome, @"^(Blue|Red) team won\s+Kills (\d+) : (\d+)");
+        Assert.True(replayed.Success, $"the end panel reads '{outcome}'");
         int winner = peers.Lobby.GameResults.Single().WinTeam;
-        Assert.Equal(winner.ToString(System.Globalization.CultureInfo.InvariantCulture), live.Groups[1].Value);
-        Assert.Equal((live.Groups[1].Value, liveScore.Groups[1].Value, liveScore.Groups[2].Value), (replayed.Groups[1].Value, replayed.Groups[2].Value, replayed.Groups[3].Value));
+        Assert.Equal(winner == 1 ? "Blue" : "Red", replayed.Groups[1].Value);
+        Assert.Equal(liveScore, (N(replayed.Groups[2].Value), N(replayed.Groups[3].Value)));
         client.Click(EndLobbyX, EndLobbyY);
         Assert.True(client.WaitFor(LobbyReady, 3), $"the end panel did not lead to the lobby\n{client.Output}");
         client.StopCleanly();

@@ -44,7 +44,7 @@ public sealed class RoyaleWindowTests
         client.Screenshot(Path.Combine(data, "field.png"), CheckRoyaleScreen);
 
         Assert.True(PollFor(client, data, "ranking", ShowsRanking, tries: 240), $"no ranking popup\n{client.Output}");
-        client.Screenshot(Path.Combine(data, "ranking.png"), image => Keep(image, "royale-ranking"));
+        client.Screenshot(Path.Combine(data, "ranking.png"), CheckRankingFlag);
         Assert.True(TapUntil(client, data, NextX, NextY, "reward", ShowsReward, settleMs: 600), $"no reward popup\n{client.Output}");
         Thread.Sleep(600);
         client.Click(LobbyX, LobbyY);
@@ -86,6 +86,16 @@ public sealed class RoyaleWindowTests
         // The teammate's slot beside the minimap: its dark box.
         int slot = Count(image, 210, 165, 390, 215, c => c.R < 40 && c.G < 40 && c.B < 50, 2);
         Assert.True(slot > 400, $"no teammate slot: {slot} samples");
+    }
+
+    // The player's row shows the flag of the account's country (the client signs in from an English system, as
+    // "US"): its red stripes and blue corner in the flag column, right of the champion faces.
+    private static void CheckRankingFlag(Image image)
+    {
+        Keep(image, "royale-ranking");
+        int red = Count(image, 314, 180, 360, 600, c => Near(c, 200, 40, 50, 16), 1);
+        int blue = Count(image, 314, 180, 360, 600, c => Near(c, 40, 70, 160, 16), 1);
+        Assert.True(red > 80 && blue > 40, $"no flag in the player's ranking row: {red} red, {blue} blue samples");
     }
 
     // The ranking popup: the card across the middle, its blue Next button at the foot.

@@ -337,6 +337,10 @@ public sealed class InGameChessUI : Component, IChessScreen
         Util.SetActiveObject(m_btnExitBraskChess, false);
         Util.SetActiveObject(m_btnExitBraskChessNew, false);
         PlayMsgHandler.Send.CN_GameOut();
+        // Kept on purpose: the game's result comes from the lobby; with the lobby lost during the game none can
+        // come, and the player would stay on the board for good with no button left. The player is told now,
+        // and the box leads to the login screen, as at the end of a lane battle.
+        LobbyMsgHandler.Rev.TellLobbyLostAfterBattle();
     }
 
     public void OnCancel() => ConfirmUIHandler.Get()?.ConfirmPopup(false);

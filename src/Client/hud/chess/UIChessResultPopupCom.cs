@@ -23,8 +23,8 @@ public sealed class UIChessResultPopupCom : UIMobaResultPopupCom
         bool won = result.nMyRank <= WinningPlace;
         user.m_lastGameIsWin = won;
         // Below first place the booster's own keys are not counted again.
-        int booster = result.nMyRank > 1 ? user.nKeyBoosterCount - result.nKeyBoosterAddValue : user.nKeyBoosterCount;
-        SetRewards(result.rewards, result.nKeyBoosterAddValue, won && result.nFreeADCount > 0, booster);
+        int add = result.nKeyBoosterAddValue, rank = result.nMyRank;
+        SetRewards(result.rewards, add, won && result.nFreeADCount > 0, count => rank > 1 ? count - add : count, 0);
         foreach (var reward in result.rewards)
             if ((ITEM_TYPE)reward.itemType == ITEM_TYPE.GAME_MKEY && reward.itemQuantity >= 1)
             {

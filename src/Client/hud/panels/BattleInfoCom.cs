@@ -422,13 +422,24 @@ public sealed class BattleInfoCom : Component
         {
             yield return clockWait;
             var battle = BattleManager.Instance;
-            if (battleTime is not null && battle.battleStart)
-            {
-                var text = clockChars.AsSpan(0, battle.WriteBattleTime(clockChars));
-                HudWidgets.SetCharacters(battleTime, text);
-                MapInfo?.UpdageBattleTime(text);
-            }
+            if (battleTime is not null && battle.battleStart) ShowClock(battle.WriteBattleTime(clockChars));
         }
+    }
+
+    /// <summary>
+    /// Shows a clock of <paramref name="seconds"/> at once, on the screen's clock and the minimap's: a replay that
+    /// skips ahead loads its battle again, whose clock would read 0 until its next tick.
+    /// </summary>
+    public void ShowBattleTime(int seconds)
+    {
+        if (battleTime is not null) ShowClock(BattleManager.WriteClockOf(clockChars, seconds));
+    }
+
+    private void ShowClock(int length)
+    {
+        var text = clockChars.AsSpan(0, length);
+        HudWidgets.SetCharacters(battleTime, text);
+        MapInfo?.UpdageBattleTime(text);
     }
 
     // ---- taps ----

@@ -123,7 +123,9 @@ public static class ResultScene
         view.cellObj = row;
         view.isBlueTeam = blue;
         var team = blue ? Style("accent") : Style("danger");
-        view.blueTeamBgColor = view.redTeamBgColor = team.WithAlpha(0.35f);
+        // The team's colour a third over the card, opaque: a widget's alpha is its children's too, and the row's
+        // portrait, captions and figures are to be read at full strength.
+        view.blueTeamBgColor = view.redTeamBgColor = Color.Lerp(Style("panel"), team, 0.35f).WithAlpha(1f);
         (view.totalDamageColor, view.champDamageColor) = (Style("danger"), Style("warning"));
         (view.totalTakenColor, view.champTakenColor, view.totalRecoveryColor) = (Style("accent"), Style("neutral"), Style("positive"));
         (view.maxConsecKillColor, view.maxDestroyTowerColor, view.maxDestroySuppressorColor) = (Style("danger"), Style("warning"), Style("accent"));

@@ -56,18 +56,20 @@ public class UIMobaResultPopupCom : Component
         user.m_lastGameIsWin = won;
         Util.SetActiveObject(winWindow, won);
         Util.SetActiveObject(loseWindow, !won);
-        SetRewards(result.rewards, result.nKeyBoosterAddValue, won && result.nFreeADCount > 0, user.nKeyBoosterCount);
+        SetRewards(result.rewards, result.nKeyBoosterAddValue, won && result.nFreeADCount > 0, static count => count, result.nChampAddRP);
     }
 
     /// <summary>
     /// The reward part every result popup shares: the counters' targets, extra keys, the rewarded-video offer (when
-    /// offered: the keys beyond the booster's), the experience bar and the key booster showing the given count.
+    /// offered: the keys beyond the booster's), the rewards applied to the account, the experience bar and the key
+    /// booster showing the count <paramref name="boosterShown"/> makes of the account's.
     /// </summary>
-    protected void SetRewards(List<Message.ItemData> rewards, int keyBoosterAddValue, bool offerVideo, int boosterShown)
+    protected void SetRewards(List<Message.ItemData> rewards, int keyBoosterAddValue, bool offerVideo, Func<int, int> boosterShown, int rankPoints)
     {
         var user = User;
         Util.SetActiveObject(rewardMKey, false);
-        var (keysBefore, mKeysBefore) = GameResultRoad.HeldBefore(rewards);
+        // The key chest counts up from what the account held before this game's rewards.
+        var (keysBefore, mKeysBefore) = (user.nKey, user.nMKey);
 
         foreach (var reward in rewards)
         {
@@ -94,7 +96,8 @@ public class UIMobaResultPopupCom : Component
                     break;
             }
         }
-        // The rewards reached the account when the result notice arrived (GameResultRoad); they are not applied twice.
+        user.UpdateItemData(rewards.ToArray(), false);
+        Engine.Log.Info(GameResultRoad.GrantedLine(rewards, rankPoints));
 
         SetText(rewardAddKeyLabel, "0");
         rewardAddKey = keyBoosterAddValue;
@@ -135,7 +138,7 @@ public class UIMobaResultPopupCom : Component
         else
         {
             Util.SetActiveObject(m_keyDoubleOb, true);
-            SetText(m_keyDoubleCount, boosterShown.ToString(CultureInfo.InvariantCulture));
+            SetText(m_keyDoubleCount, boosterShown(user.nKeyBoosterCount).ToString(CultureInfo.InvariantCulture));
         }
     }
 

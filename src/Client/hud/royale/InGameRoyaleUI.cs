@@ -149,6 +149,10 @@ public sealed class InGameRoyaleUI : Component
         ConfirmUIHandler.Get()?.ConfirmPopup(false);
         Util.SetActiveObject(m_btnExitBraskRoyale, false);
         PlayMsgHandler.Send.CN_SideOut();
+        // Kept on purpose: the side's result comes from the lobby; with the lobby lost during the match none can
+        // come, and the player would wait on the map for good with the exit button gone. The player is told now,
+        // and the box leads to the login screen, as at the end of a lane battle.
+        LobbyMsgHandler.Rev.TellLobbyLostAfterBattle();
     }
 
     public void OnCancel() => ConfirmUIHandler.Get()?.ConfirmPopup(false);

@@ -67,9 +67,6 @@ public interface ILobbyViews
     /// <summary>Keys an event mode gave: the key reward popup shows the change.</summary>
     void KeyReward(int gained, int before, int after, RewardKeyDirectionType direction);
 
-    /// <summary>A game result's rewards reach the account, and a new level is announced unless the result screen does.</summary>
-    void ResultRewards(List<ItemData> rewards, bool announceLevelUp, int rankPoints);
-
     /// <summary>The matching wait shows how many have joined.</summary>
     void MatchCount(int joined, int max);
 

@@ -354,11 +354,8 @@ public partial class LobbyPacketHandler
         if (!BattleHudExists) return true;
         if (!RefusedResult(packet.mResult))
         {
-            var result = MobaResultOf(packet);
-            // The lane screen's reward popup announces a new level itself.
-            var hud = BattleHud.Current;
-            LobbyViews.Current?.ResultRewards(result.rewards, announceLevelUp: hud is not { ShowsLaneResult: true }, result.nChampAddRP);
-            hud?.ShowLaneResult(result, 5f);
+            // The rewards reach the account with the result's reward popup.
+            BattleHud.Current?.ShowLaneResult(MobaResultOf(packet), 5f);
         }
         EndBattle(closePlay: false);
         return true;
@@ -377,11 +374,7 @@ public partial class LobbyPacketHandler
         if (!BattleHudExists) return true;
         if (!RefusedResult(packet.nResult))
         {
-            var result = RoyaleResultOf(packet);
-            // The royale reward popup announces a new level itself.
-            var hud = BattleHud.Current;
-            LobbyViews.Current?.ResultRewards(result.rewards, announceLevelUp: hud is not { ShowsRoyaleResult: true }, result.nChampAddRP);
-            hud?.ShowRoyaleResult(result);
+            BattleHud.Current?.ShowRoyaleResult(RoyaleResultOf(packet));
         }
         EndBattle(closePlay: true);
         return true;
@@ -390,11 +383,7 @@ public partial class LobbyPacketHandler
     public bool Recv_SN_AutoChessResult(Packet_SN_AutoChessResult packet)
     {
         if (!BattleHudExists) return true;
-        var result = ChessResultOf(packet);
-        // The auto-chess reward popup announces a new level itself.
-        var hud = BattleHud.Current;
-        LobbyViews.Current?.ResultRewards(result.rewards, announceLevelUp: hud is not { ShowsChessResult: true }, 0);
-        hud?.ShowChessResult(result);
+        BattleHud.Current?.ShowChessResult(ChessResultOf(packet));
         EndBattle(closePlay: true);
         return true;
     }

@@ -321,6 +321,10 @@ public static partial class PlayMsgHandler
             manager.PrepareBattle();
             manager.RefreshUI();
             if (manager.InGame_ChessUI is { IsChampShopShown: false } screen) screen.OnClick_DpsInfo(true);
+            // Kept on purpose: a board that fell, or the game's last round, is the end of the game for this
+            // player, whose result only the lobby sends. A lobby lost during the game is told now (its box leads
+            // to the login screen) rather than leaving the player to wait for a result that cannot come.
+            if (own.nPlayerHP < 1 || msg.gameEnd != 0) LobbyMsgHandler.Rev.TellLobbyLostAfterBattle();
         }
 
         private static void OnChessEnforce(BraskChessPlayManager manager, ChessEnforceChampMsg msg)

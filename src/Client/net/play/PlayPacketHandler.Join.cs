@@ -210,15 +210,11 @@ public partial class PlayPacketHandler
         }
 
         if (entity.type != ObjectType.Champion) info.isAI = true;
-        else if (info.ownerKey == 0) SetUpBot(ref info, entity);
+        else if (IsBotChampion(packet, RoomManager.Instance.gameType)) SetUpBot(ref info, entity);
         else if (packet.mUserBot == 1)
         {
-            if (RoomManager.Instance.gameType is GameType.MOBA_AI or GameType.TRAINING) SetUpBot(ref info, entity);
-            else
-            {
-                info.isAI = false;
-                info.autoLoadingGage = true;
-            }
+            info.isAI = false;
+            info.autoLoadingGage = true;
         }
         else
         {
@@ -250,6 +246,13 @@ public partial class PlayPacketHandler
     }
 
     // A champion driven as a bot is called by its champion.
+    /// <summary>
+    /// Whether a champion's record makes a bot of this client, named by its champion: a record without an owner,
+    /// or a server's bot in the modes whose bots this client steers.
+    /// </summary>
+    public static bool IsBotChampion(Packet_NN_Entity packet, GameType gameType) =>
+        packet.mUserIndex == 0 || (packet.mUserBot == 1 && gameType is GameType.MOBA_AI or GameType.TRAINING);
+
     private static void SetUpBot(ref CreateActorInfo info, EntityData entity)
     {
         info.ownerKey = UserInfo.UserKeyGenarator;

@@ -34,10 +34,9 @@ public sealed class LaneResultRoadTests : ResultTest
             mGameResult = 1, nFreeADCount = 1, nKeyBoosterAddValue = 1,
             rewards = [Reward(ITEM_TYPE.EXP, 230, 280, 3), Reward(ITEM_TYPE.GAME_KEY, 3, 10), Reward(ITEM_TYPE.RP_POINT, 12, 112)],
         };
-        // As the game's end and the lobby's result notice do: the battle ends, the rewards reach the account, then
-        // the lane screen shows the result.
+        // As the game's end and the lobby's result notice do: the battle ends, then the lane screen shows the result
+        // (its reward popup applies the rewards to the account).
         BattleManager.Instance.GameEnd();
-        GameResultRoad.Show(result.rewards, announceLevelUp: false);
         Lane.ShowMobaResult(result, 5f);
         return result;
     }

@@ -135,6 +135,26 @@ public sealed class ResultRowTests : Data.TableTest
         if (empty >= 0) Assert.Equal(0f, cell.gauge[empty]!.Value);
     }
 
+    // A widget's alpha is its children's too: the team tint behind a row must not ghost what lies on it.
+    [Fact]
+    public void A_statistics_row_s_portrait_captions_and_figures_are_drawn_at_full_strength()
+    {
+        statsView.data = new List<XVXResultItemData> { new() { totalAttackDamage = 10, topDamagePoint = 20 } };
+        statsView.Refresh();
+        var cell = statsView.Transform.GetChild(0).SceneObject;
+        static float Drawn(UiWidget w)
+        {
+            float alpha = 1f;
+            for (var t = w.Transform; t is not null; t = t.Parent)
+                if (t.SceneObject.GetComponent<UiWidget>() is { } own) alpha *= own.Alpha;
+            return alpha;
+        }
+        var read = cell.GetComponentsInChildren<UiWidget>(true).Where(w => w is UiLabel or UiTexture).ToList();
+        Assert.NotEmpty(read);
+        foreach (var widget in read)
+            Assert.True(Drawn(widget) > 0.99f, $"{widget.SceneObject.Name} is drawn at {Drawn(widget):0.00}");
+    }
+
     [Fact]
     public void The_statistics_tabs_leave_the_column_headings_clear()
     {

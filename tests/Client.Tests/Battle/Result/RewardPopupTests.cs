@@ -29,7 +29,6 @@ public sealed class RewardPopupTests : ResultTest
         var user = MainUserDataManager.Instance;
         (user.nAccountLevel, user.nAccountExp) = (1, 50);
         var result = Result(1, 3, 0, 0);
-        foreach (var r in result.rewards) user.UpdateItemData(r);
         popup.SetResultInfo(result);
         popup.OpenResult();
         Assert.Equal("Lv.1", popup.userLevel!.Text);
@@ -86,19 +85,17 @@ public sealed class RewardPopupTests : ResultTest
     }
 
     // The chest counts up from what the account held before the result (5 keys, 2 master keys), which the
-    // server's totals need not match (13 - 3 and 4 - 1), whether or not the result notice has applied them yet.
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void Master_keys_won_in_the_game_show_in_the_key_chest_counted_from_the_account_s_keys_before(bool appliedFirst)
+    // server's totals need not match (13 - 3 and 4 - 1); the popup then applies the rewards to the account.
+    [Fact]
+    public void Master_keys_won_in_the_game_show_in_the_key_chest_counted_from_the_account_s_keys_before()
     {
         var popup = Popup();
         var user = MainUserDataManager.Instance;
         (user.nKey, user.nMKey) = (5, 2);
         var result = Result(1, 3, 0, 0);
         result.rewards.Add(Reward(ITEM_TYPE.GAME_MKEY, 1, 4));
-        if (appliedFirst) GameResultRoad.Show(result.rewards, announceLevelUp: false);
         popup.SetResultInfo(result);
+        Assert.Equal((13, 4), (user.nKey, user.nMKey));
         popup.OpenResult();
         Host.Frame();
         var keys = Assert.IsType<UIPopup_RewardKey>(UIPopupHandler.Get()!.GetOpenPopup(POPUP_TYPE.REWARD_KEY));
