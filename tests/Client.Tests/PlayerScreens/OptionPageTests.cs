@@ -28,8 +28,9 @@ public sealed class OptionPageTests : IDisposable
         { "Control_Button", "Page_Control/TargetGroup/Target_01", o => o.GetSelectTargetOption() == OptionManager.TargetSelectOption.LowHpRatio },
         { "Control_Button", "Page_Control/FPSGroup/FPS_01", o => o.GetFPSOption() == 30 && EngineLoop.Current.Time.TargetFrameRate == 30 },
         { "Graphic_Button", "Page_Graphic/AttackRange/Button_Right", o => !o.GetAttackRangeOption() },
-        // In the mouse-and-keys scheme the switch shows the window, which the test host opens windowed.
-        { "Graphic_Button", "Page_Graphic/Graphic_PC/FullScreen/Button_Left", o => o.GetGameFullScreen() && EngineLoop.Current.Screen.FullScreen },
+        // On the desktop host the switch shows the window, which the test host opens windowed; the touch scheme's
+        // switch too sends the window to full screen.
+        { "Graphic_Button", "Page_Graphic/FullScreen/Button_Left", o => o.GetGameFullScreen() && EngineLoop.Current.Screen.FullScreen },
         { "Graphic_Button", "Page_Graphic/GraphicGroup/Graphic_02", o => o.GetOptimizeLevel() == OptionManager.OptimizeOptionLevel.Medium },
         { "InGame_Button", "Page_InGame/ItemShow/Button_Right", o => !o.GetItemShow() },
         { "InGame_Button", "Page_InGame/ItemRecommand/Button_Right", o => !o.GetInGameItemRecommands() },
@@ -169,18 +170,18 @@ public sealed class OptionPageTests : IDisposable
     }
 
     // Each page with scheme rows shows the rows of the scheme in use and hides the other scheme's: the free camera,
-    // full screen, the two resolutions, the minimap's touch move and the mouse tooltips belong to mouse and keys,
-    // the movement pad and the champion picker to touch.
+    // the two resolutions, the minimap's touch move and the mouse tooltips belong to mouse and keys,
+    // the movement pad and the champion picker to touch; full screen stands in both on the desktop host.
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void A_page_shows_the_rows_of_the_scheme_in_use_only(bool desktop)
     {
         Util.StartControlScheme(desktopByDefault: desktop);
-        string[] desktopRows = ["Page_Control/Control_PC/CameraFixedView", "Page_Graphic/Graphic_PC/FullScreen", "Page_Graphic/Graphic_PC/IngameResolution_Button",
+        string[] desktopRows = ["Page_Control/Control_PC/CameraFixedView", "Page_Graphic/Graphic_PC/IngameResolution_Button",
             "Page_Graphic/Graphic_PC/LobbyResolution_Button", "Page_InGame/InGame_PC/MinimapTouchMove", "Page_InGame/InGame_PC/MouseTooltip"];
         string[] touchRows = ["Page_Control/Control_Mobile/MovePadFixed", "Page_Control/Control_Mobile/SelectChamp"];
-        string[] bothRows = ["Page_Control/ControlScheme", "Page_Control/BushAutoAttack", "Page_Graphic/AttackRange", "Page_InGame/ItemShow"];
+        string[] bothRows = ["Page_Control/ControlScheme", "Page_Control/BushAutoAttack", "Page_Graphic/AttackRange", "Page_Graphic/FullScreen", "Page_InGame/ItemShow"];
         h.Open();
         foreach (var page in new[] { "Control_Button", "Graphic_Button", "InGame_Button" })
         {
