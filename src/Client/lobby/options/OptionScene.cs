@@ -45,6 +45,7 @@ public static class OptionScene
         p.m_btnSelectCountry = Find(s, "Country_Button");
         p.m_btnMakePeople = Find(s, "MakePeople_Button");
         p.m_btnRetryTutorial = Find(s, "Tutorial_Button");
+        p.m_pageButtons = Find(s, "PageButtons")?.GetComponent<UiGrid>();
         p.m_btnHomes = Find(s, "Home_Button") is { } home ? [home] : [];
 
         Click(s, "Close_Button", p.OnClick_Close);
