@@ -37,6 +37,8 @@ public static class LobbyScene
             Engine.Log.Error($"The lobby screen '{MainLobbyTemplate}' could not be built.");
             return;
         }
+        // The backdrop fills the whole screen, whatever its shape (a 3:2 full screen is taller than the layout).
+        UIHelper.GetType<UiSprite>(screen.Transform, "Backdrop")?.SetAnchor(root.Transform);
         Bind(handler);
         ModeScene.BuildLobbyPopups(handler);
         ShopScene.BuildLobbyPopups(handler);
