@@ -7,7 +7,8 @@ namespace Client.Tests.PlayerScreens;
 
 /// <summary>
 /// At the game's full-screen size (1920x1280, taller than the 16:9 layout) the lobby's backdrop and the battle
-/// result's dim cover the whole screen, no band of another shade above or below them.
+/// result's dim cover the whole screen, no band of another shade above or below them, and the lobby's top bar and
+/// bottom row keep to the screen's edges.
 /// </summary>
 public sealed class TallScreenTests : IDisposable
 {
@@ -37,7 +38,14 @@ public sealed class TallScreenTests : IDisposable
         host.Frames();
         LobbyScene.Build();
         host.Frames();
-        Covers(HudWidgets.Find(MainLobbyUIHandler.Get()!.SceneObject, "Backdrop")!.GetComponent<UiSprite>()!);
+        var lobby = MainLobbyUIHandler.Get()!.SceneObject;
+        Covers(HudWidgets.Find(lobby, "Backdrop")!.GetComponent<UiSprite>()!);
+
+        // The top bar keeps to the top edge, the options button under the panels as far from the bottom as at 720.
+        var root = UiRoot.Of(lobby.Transform)!;
+        var view = root.ViewRect;
+        Assert.Equal(view.YMax, HudWidgets.Find(lobby, "TopBar")!.GetComponent<UiWidget>()!.UiBounds(root).YMax, 0.5f);
+        Assert.Equal(view.Y + (360 - 295 - 28), HudWidgets.Find(lobby, "Option_Button")!.GetComponent<UiWidget>()!.UiBounds(root).Y, 0.5f);
     }
 
     [Fact]
