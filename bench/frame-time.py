@@ -11,7 +11,8 @@ the fps, the processor time a frame and the machine's load. --runs repeats each 
 
 --old DLL measures a second build in the same run, its runs alternating with this build's, and prints both
 side by side. A build from before autoplay logged the figures has them only from the developer overlay (--dev):
-such a build is run with --dev and its console hidden, and its lines say "with the developer overlays".
+then both builds are run with --dev and their consoles hidden, so that like is set against like, and every line
+says "with the developer overlays".
 
 Build first (dotnet build Client.slnx); run: bench/frame-time.py [--views window,full] [--runs 3] [--old DLL]
 """
@@ -154,7 +155,9 @@ def main():
     builds = [("new", exe)] + ([("old", os.path.abspath(a.old))] if a.old else [])
     for name, path in builds:
         if not os.path.exists(path): sys.exit(f"missing {path}: build first")
-    dev = {name: not supports_frame_log(path) for name, path in builds}
+    # The overlays cost frame time: when one build needs them for its figures, both run with them.
+    overlays = any(not supports_frame_log(path) for _, path in builds)
+    dev = {name: overlays for name, _ in builds}
     for view in a.views.split(","):
         if view not in ("window", "full"): sys.exit(f"unknown view {view}: window or full")
         for i in range(a.runs):

@@ -44,6 +44,12 @@ public sealed class DefaultGameSettingInfo : Component
     /// <summary>The scene's base of the touch camera's sensitivity, which the player's option scales.</summary>
     public static float CameraSensitiveBase => instance?.m_cameraSensitive ?? DefaultCameraSensitive;
 
+    /// <summary>The skill pad's sensitivity: the scene's base times the player's option (0 while never set).</summary>
+    public static float GetSkillPadSensitive() => SkillPadSensitiveBase * OptionManager.Instance.GetSkillPadSensOption();
+
+    /// <summary>The touch camera's sensitivity: the scene's base times the player's option.</summary>
+    public static float GetCameraSensitive() => CameraSensitiveBase * OptionManager.Instance.GetCameraSensOption();
+
     /// <summary>The sight range of the attack-button pick (the scene's value, else the default).</summary>
     public static float SightAttackRange => instance?.DefaultSightAttackRange ?? DefaultSightAttackRangeValue;
 

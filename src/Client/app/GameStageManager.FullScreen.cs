@@ -28,6 +28,7 @@ public sealed partial class GameStageManager
             yield return endOfFrame;
             SetCursorLock();
             m_isFullScreenMode = true;
+            Engine.Log.Info("[Screen] full screen");
             yield break;
         }
 
@@ -52,5 +53,6 @@ public sealed partial class GameStageManager
         }
         // The desktop has no navigation bar to hide.
         m_isFullScreenMode = false;
+        Engine.Log.Info($"[Screen] in a window of {WindowedSize}");
     }
 }

@@ -54,8 +54,9 @@ public sealed partial class OptionManager
 
     /// <summary>
     /// Keeps the language and its font; a language not offered becomes English. Answers the language
-    /// kept. The old language's strings stay until the caller's load of the new ones replaces them, so
-    /// a new language whose file is missing leaves readable texts rather than none.
+    /// kept. Kept on purpose: the localised strings are not emptied here. Emptied, a new language whose
+    /// file then fails to load would leave every screen text, the patch's error box included, blank; the
+    /// old language's strings stay until the caller's load of the new ones replaces them.
     /// </summary>
     public int SetLanguage(int language)
     {

@@ -183,12 +183,6 @@ public sealed partial class OptionManager : Singleton<OptionManager>
     public bool GetUseIngameCameraShake() => UseIngameCameraShake = CheckedPrefs.GetBool(CameraShakeKey, true);
     public void SetUseIngameCameraShake(bool bOn) { CheckedPrefs.SetBool(CameraShakeKey, bOn); UseIngameCameraShake = bOn; }
 
-    /// <summary>The skill pad's sensitivity: the scene's base times the player's option (0 while never set).</summary>
-    public float GetSkillPadSensitive() => DefaultGameSettingInfo.SkillPadSensitiveBase * GetSkillPadSensOption();
-
-    /// <summary>The touch camera's sensitivity: the scene's base times the player's option.</summary>
-    public float GetCameraSensitive() => DefaultGameSettingInfo.CameraSensitiveBase * GetCameraSensOption();
-
     public float GetSkillPadSensOption() =>
         SkillPadSens = Math.Clamp(CheckedPrefs.HasKey(SkillPadSensKey) ? CheckedPrefs.GetFloat(SkillPadSensKey) : 0f, 0f, 1f);
 
@@ -325,8 +319,8 @@ public sealed partial class OptionManager : Singleton<OptionManager>
 
     // ---- graphics and screen ----
 
-    // A desktop runs at 60 frames a second whichever control scheme it uses; the 30 cap spares a phone's battery.
-    public int GetFPSOption() => CheckedPrefs.HasKey(FPSKey) ? CheckedPrefs.GetInt(FPSKey) : Util.IsWindowsMode || Engine.App.IsDesktopPlatform ? 60 : 30;
+    // 60 frames a second in the desktop scheme; the touch scheme's 30 spares a phone's battery.
+    public int GetFPSOption() => CheckedPrefs.HasKey(FPSKey) ? CheckedPrefs.GetInt(FPSKey) : Util.IsWindowsMode ? 60 : 30;
 
     public void SetFPSOption(int fps)
     {

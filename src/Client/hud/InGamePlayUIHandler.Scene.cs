@@ -180,6 +180,11 @@ public sealed partial class InGamePlayUIHandler
         mapScaleParent ??= minimapObject?.Transform;
         m_voiceChatMiniInfo ??= UIVoiceChatMiniCom.Mount(HudWidgets.Find(s, "VoiceChat_Battle"));
         BindBoard();
+        // On a screen taller than the layout the top rows keep to the top edge and the shop row to the bottom one.
+        ScreenEdgeRow.Mark(s, 1f, TopLeftGroup, TopRightGroup, MapGroup, "ScoreButton");
+        ScreenEdgeRow.Mark(Panel(BattleInfo), 1f);
+        ScreenEdgeRow.Mark(s, -1f, "PlayerBar", "BuffSlot");
+        ScreenEdgeRow.Mark(shopBar, -1f);
         BindRoyale();
 
         // The template places each tweened element where it is shown: its tween starts at that end.

@@ -17,12 +17,15 @@ public sealed class AppleSignInService
 
     /// <summary>How many times the interactive login was shown.</summary>
     public int Logins { get; private set; }
+    /// <summary>The interactive login stays up without an answer, as while the player has not chosen yet.</summary>
+    public bool LoginAnswersNothing { get; set; }
     private bool granted;
 
     /// <summary>The interactive login; the answer carries an error text (none on success), the user id and the display name.</summary>
     public void LoginWithAppleId(Action<string?, string, string> answer)
     {
         Logins++;
+        if (LoginAnswersNothing) return;
         switch (LoginOutcome)
         {
             case PlatformOutcome.Granted:

@@ -155,6 +155,31 @@ public sealed class TemplateTextKeyTests : TableTest
         finally { LanguageTables.ChangeLanguage(English); }
     }
 
+    // A button caption beside others of its grid or row prints whole at their size, on one line, in every language.
+    [Theory]
+    [InlineData("UI/Popup/Option", "PageButtons/InGame_Button/Label")]
+    [InlineData("UI/Popup/Option", "Page_Control/TargetGroup/Target_01/Label")]
+    [InlineData("UI/Popup/Option", "Page_Control/TargetGroup/Target_02/Label")]
+    [InlineData("UI/Popup/Option", "Page_Control/FPSGroup/FPS_05/Label")]
+    [InlineData("UI/Popup/Option", "Page_Graphic/FPSGroup/FPS_05/Label")]
+    public void A_row_button_caption_prints_at_full_size_in_every_language(string template, string path)
+    {
+        LoadSheets();
+        var screen = Templates.Instantiate(template) ?? throw new InvalidOperationException($"{template} cannot be made");
+        var node = path.Split('/').Aggregate(screen.Transform, (at, name) => at.Find(name) ?? throw new InvalidOperationException($"no {name} under {at.SceneObject.Name}"));
+        var label = node.SceneObject.GetComponent<UiLabel>()!;
+        try
+        {
+            foreach (int language in new[] { English, Indonesian })
+            {
+                Assert.True(LanguageTables.ChangeLanguage(language));
+                Assert.True(label.PrintedFontSize >= label.FontSize && label.LineCount == 1,
+                    $"language {language}: \"{label.Text}\" prints at {label.PrintedFontSize} of {label.FontSize} px on {label.LineCount} lines");
+            }
+        }
+        finally { LanguageTables.ChangeLanguage(English); }
+    }
+
     [Fact]
     public void A_key_without_a_text_leaves_the_labels_text_and_is_logged_once()
     {

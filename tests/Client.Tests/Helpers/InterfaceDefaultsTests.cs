@@ -83,10 +83,10 @@ public sealed class InterfaceDefaultsTests : TableTest
         Assert.Equal(1f, Util.GetPadApplyValue());
 
         // Never set, the skill pad's option is 0 and the camera's 0.3 of the base 10.
-        Assert.Equal(0f, OptionManager.Instance.GetSkillPadSensitive());
-        Assert.Equal(3f, OptionManager.Instance.GetCameraSensitive(), 4);
+        Assert.Equal(0f, DefaultGameSettingInfo.GetSkillPadSensitive());
+        Assert.Equal(3f, DefaultGameSettingInfo.GetCameraSensitive(), 4);
         holder.GetComponent<DefaultGameSettingInfo>()!.m_cameraSensitive = 20f;
-        Assert.Equal(6f, OptionManager.Instance.GetCameraSensitive(), 4);
+        Assert.Equal(6f, DefaultGameSettingInfo.GetCameraSensitive(), 4);
         Assert.Equal(Vector3.Zero, settings.m_cameraAddPos);
     }
 }

@@ -95,6 +95,18 @@ public sealed class LoginScreenTests : IDisposable
         }
     }
 
+    // While the interactive Apple login is up the login screen stands as it is: no loading popup over it.
+    [Fact]
+    public void The_apple_sign_in_asked_of_the_player_puts_no_loading_popup_over_the_screen()
+    {
+        OptionManager.Instance.SetLastLoginPlatformInfo((int)PlatformCode.SignInApple);
+        var apple = Engine.EngineLoop.Current.Platform.AppleSignIn;
+        apple.LoginAnswersNothing = true;
+        Boot();
+        Assert.Equal(1, apple.Logins);
+        Assert.False(LoadingPopupHandler.Get()!.m_loadingObject!.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(3, "...")]
     [InlineData(1, ".")]
@@ -123,7 +135,8 @@ public sealed class LoginScreenTests : IDisposable
         Assert.Equal("alice", OptionManager.Instance.GetLastLoginPCID());
         Assert.Equal(0, OptionManager.Instance.GetLastLoginPlatformInfo());
         Assert.Equal(0, GameInfo.platfromType);
-        Assert.DoesNotContain("alice", File.Exists(Prefs.Store.FilePath) ? File.ReadAllText(Prefs.Store.FilePath) : "");
+        // The id is a setting of the preference store, not a secret.
+        Assert.Contains("alice", File.ReadAllText(Prefs.Store.FilePath));
     }
 
     [Fact]

@@ -95,8 +95,15 @@ public sealed class LoginStageTests : IDisposable
         stage.loginID = loginId;
         stage.loginState = state;
 
-        stage.OpenSuccess();
-        host.Frames();
+        // A host locale of another territory than the device language's: the country sent must not follow it.
+        string? locale = Environment.GetEnvironmentVariable("LC_ALL");
+        Environment.SetEnvironmentVariable("LC_ALL", "id_ID.UTF-8");
+        try
+        {
+            stage.OpenSuccess();
+            host.Frames();
+        }
+        finally { Environment.SetEnvironmentVariable("LC_ALL", locale); }
 
         Assert.Equal(ConnectState.Open, stage.connectState);
         var sent = Wire.Split(lobby.TakeSent());

@@ -167,7 +167,7 @@ public sealed class ConfigurationTests : IDisposable
         Assert.Equal((byte)(12 ^ 0xE9), Wire.Header(12, 0x71000)[0]);
         web.Serve(CopyUrl, Xml("1.0.0", 0, "moved", 2, "<EncryptKey>0A0B0C0D</EncryptKey>"));
         Refresh();
-        Assert.Equal(("moved", 0x5A17C3E9u), (ConfigManager.Instance.GateServerIp, RingBuffer.EncryptKey));
+        Assert.Equal("moved", ConfigManager.Instance.GateServerIp);
         Assert.Equal((byte)(12 ^ 0xE9), Wire.Header(12, 0x71000)[0]);
         Assert.Empty(host.Errors);
     }

@@ -26,6 +26,9 @@ public sealed class LanguageSwitchTests : IDisposable
               {"ID":"20","code":"id","partName":"Indonesian","use":"true"}
             ]}
             """);
+        // The sheet's own names of the languages, which the page's captions do not take.
+        T_LanguageTable.LIST.GetAt1(10)!.name = "English (sheet)";
+        T_LanguageTable.LIST.GetAt1(20)!.name = "Indonesian (sheet)";
         SettingsHost.LoadSheet(Corvalt.Sheet.Of(T_UILabelTable.LIST), """{"UILabelTable":[{"Key":"Option_Language"},{"Key":"Tpl_English"},{"Key":"Tpl_Bahasa_Indonesia"}]}""");
         foreach (var (bundle, part, text, language, names) in new[]
         {
@@ -116,9 +119,12 @@ public sealed class LanguageSwitchTests : IDisposable
         Assert.Equal((GlobalVariables.ZerazeLoginScene, true), (host.App.Loop.Scenes.ActiveScene.Name, host.Gsm.m_needPatch));
         Assert.Equal(typeof(LobbyGameStage), host.Gsm.CurStateRTTI);
 
-        // Once the patch has loaded the new language's strings, the popup's captions follow their keys.
+        // Once the patch has loaded the new language's strings, the popup's captions follow their keys: those of the
+        // popup standing closed since its last opening, and those of the opened page (not the sheet's names).
         FrameworkUtil.LoadLanguageTable();
         Assert.Equal("Main", Play);
+        var language = LoginScene.Find(Popup.SceneObject, "Page_Language")!;
+        Assert.Equal(("Bahasa", "Bahasa"), (Caption(Popup.SceneObject, "Language_Button"), LoginScene.Find(language, "Title")!.GetComponent<UiLabel>()!.Text));
         Assert.Equal(("Bahasa", "Inggris", "Bahasa Indonesia"), LanguagePage());
     }
 }

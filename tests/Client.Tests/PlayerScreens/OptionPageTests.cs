@@ -28,8 +28,9 @@ public sealed class OptionPageTests : IDisposable
         { "Control_Button", "Page_Control/TargetGroup/Target_01", o => o.GetSelectTargetOption() == OptionManager.TargetSelectOption.LowHpRatio },
         { "Control_Button", "Page_Control/FPSGroup/FPS_01", o => o.GetFPSOption() == 30 && EngineLoop.Current.Time.TargetFrameRate == 30 },
         { "Graphic_Button", "Page_Graphic/AttackRange/Button_Right", o => !o.GetAttackRangeOption() },
-        // In the mouse-and-keys scheme the switch shows the window, which the test host opens windowed.
-        { "Graphic_Button", "Page_Graphic/Graphic_PC/FullScreen/Button_Left", o => o.GetGameFullScreen() && EngineLoop.Current.Screen.FullScreen },
+        // On the desktop host the switch shows the window, which the test host opens windowed; the touch scheme's
+        // switch too sends the window to full screen.
+        { "Graphic_Button", "Page_Graphic/FullScreen/Button_Left", o => o.GetGameFullScreen() && EngineLoop.Current.Screen.FullScreen },
         { "Graphic_Button", "Page_Graphic/GraphicGroup/Graphic_02", o => o.GetOptimizeLevel() == OptionManager.OptimizeOptionLevel.Medium },
         { "InGame_Button", "Page_InGame/ItemShow/Button_Right", o => !o.GetItemShow() },
         { "InGame_Button", "Page_InGame/ItemRecommand/Button_Right", o => !o.GetInGameItemRecommands() },
@@ -168,19 +169,74 @@ public sealed class OptionPageTests : IDisposable
         Assert.False(Util.IsWindowsMode);
     }
 
+    // In battle the lobby-only page buttons are hidden and the others close up in their order, filling the first
+    // cells of the lobby's grid; back in the lobby every button has its own cell again.
+    [Fact]
+    public void The_page_buttons_close_up_over_the_hidden_lobby_only_buttons()
+    {
+        string[] all = ["Control_Button", "Graphic_Button", "InGame_Button", "Language_Button", "Country_Button", "GameInfo_Button", "MakePeople_Button", "Tutorial_Button"];
+        string[] inBattle = ["Control_Button", "Graphic_Button", "InGame_Button", "GameInfo_Button"];
+        var lobby = new SceneObject("Lobby").AddComponent<MainLobbyUIHandler>();
+        h.Open();
+        var cells = Places(all);
+        Assert.Equal(all.Length, cells.Distinct().Count());
+        h.Ui.Popups.ClosePopup(POPUP_TYPE.OPTION);
+
+        SceneObject.DestroyImmediate(lobby.SceneObject);
+        h.Open();
+        Assert.Equal(all.Except(inBattle), all.Where(n => !h.Find(n).ActiveInHierarchy));
+        Assert.Equal(cells.Take(inBattle.Length), Places(inBattle));
+        h.Ui.Popups.ClosePopup(POPUP_TYPE.OPTION);
+
+        new SceneObject("Lobby").AddComponent<MainLobbyUIHandler>();
+        h.Open();
+        Assert.Equal(cells, Places(all));
+    }
+
+    private List<(float, float)> Places(string[] buttons)
+    {
+        var root = UiRoot.Of(h.Popup.Transform)!;
+        root.Refresh();
+        return buttons.Select(n => h.Find(n).GetComponent<UiWidget>()!.UiBounds(root)).Select(b => (b.X, b.Y)).ToList();
+    }
+
+    // A group's caption stands above its row of buttons, clear of them: the glyphs of a caption that runs onto the
+    // buttons are cut by them.
+    [Theory]
+    [InlineData("Page_Control/GraphicGroup")]
+    [InlineData("Page_Control/TargetGroup")]
+    [InlineData("Page_Control/FPSGroup")]
+    [InlineData("Page_Graphic/GraphicGroup")]
+    [InlineData("Page_Graphic/FPSGroup")]
+    public void A_group_caption_stands_clear_of_its_buttons(string group)
+    {
+        h.Open();
+        h.Click(group.StartsWith("Page_Control", StringComparison.Ordinal) ? "Control_Button" : "Graphic_Button");
+        var root = UiRoot.Of(h.Popup.Transform)!;
+        root.Refresh();
+        var label = h.Find(group + "/Caption").GetComponent<UiLabel>()!;
+        // The printed line stands centred in the label's box.
+        float bottom = label.UiBounds(root).Center.Y - label.PrintedHeight / 2f;
+        foreach (var button in h.Find(group).Transform.Children.Select(c => c.SceneObject).Where(o => o.GetComponent<UiToggle>() is not null))
+        {
+            var rect = button.GetComponent<UiWidget>()!.UiBounds(root);
+            Assert.True(bottom >= rect.YMax, $"{group}'s caption \"{label.Text}\" reaches down to {bottom}, onto {button.Name} (top {rect.YMax})");
+        }
+    }
+
     // Each page with scheme rows shows the rows of the scheme in use and hides the other scheme's: the free camera,
-    // full screen, the two resolutions, the minimap's touch move and the mouse tooltips belong to mouse and keys,
-    // the movement pad and the champion picker to touch.
+    // the two resolutions, the minimap's touch move and the mouse tooltips belong to mouse and keys,
+    // the movement pad and the champion picker to touch; full screen stands in both on the desktop host.
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void A_page_shows_the_rows_of_the_scheme_in_use_only(bool desktop)
     {
         Util.StartControlScheme(desktopByDefault: desktop);
-        string[] desktopRows = ["Page_Control/Control_PC/CameraFixedView", "Page_Graphic/Graphic_PC/FullScreen", "Page_Graphic/Graphic_PC/IngameResolution_Button",
+        string[] desktopRows = ["Page_Control/Control_PC/CameraFixedView", "Page_Graphic/Graphic_PC/IngameResolution_Button",
             "Page_Graphic/Graphic_PC/LobbyResolution_Button", "Page_InGame/InGame_PC/MinimapTouchMove", "Page_InGame/InGame_PC/MouseTooltip"];
         string[] touchRows = ["Page_Control/Control_Mobile/MovePadFixed", "Page_Control/Control_Mobile/SelectChamp"];
-        string[] bothRows = ["Page_Control/ControlScheme", "Page_Control/BushAutoAttack", "Page_Graphic/AttackRange", "Page_InGame/ItemShow"];
+        string[] bothRows = ["Page_Control/ControlScheme", "Page_Control/BushAutoAttack", "Page_Graphic/AttackRange", "Page_Graphic/FullScreen", "Page_InGame/ItemShow"];
         h.Open();
         foreach (var page in new[] { "Control_Button", "Graphic_Button", "InGame_Button" })
         {

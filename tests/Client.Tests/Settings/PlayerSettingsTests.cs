@@ -54,7 +54,8 @@ public sealed class PlayerSettingsTests : IDisposable
         { "CameraMoveSpeedByKeyboard_Key", o => o.CameraMoveSpeedByKeyboard, 7f },
         { "NonFollowUserCamInTouchMode_Key", o => o.GetNonFollowUserCamOption(), true },
         { "CameraZoom_float_Option", o => o.GetCameraZoomOption(), 1f },
-        { "FPS_Option_Key", o => o.GetFPSOption(), 60 },
+        // The test host plays the touch scheme, a phone's: 30 frames a second.
+        { "FPS_Option_Key", o => o.GetFPSOption(), 30 },
         { "RealtimeShadow_Key", o => o.GetOptimizeOption(OptimizeOption.RealtimeShadow), true },
         { "DamageText_Key", o => o.GetOptimizeOption(OptimizeOption.DamageText), true },
         { "OptimizeOptionLevel_Key", o => o.GetOptimizeLevel(), OptionManager.OptimizeOptionLevel.High },
@@ -107,6 +108,8 @@ public sealed class PlayerSettingsTests : IDisposable
         { "Language_Option_KSTW2", o => o.SetLanguage(41), o => o.GetLanguage(), 41, 41 },
         { "ServerNumber_Key", o => o.SetServerNumber(3), o => o.GetServerNumber(), 3, 3 },
         { "LastLoginPlatform_Info", o => o.SetLastLoginPlatformInfo(0), o => o.GetLastLoginPlatformInfo(), 0, 0 },
+        { "LastLoginPLATFORMID_Key", o => o.SetLastLoginPLATFORMID_Key("fb-1234"), o => o.GetLastLoginPLATFORMID_Key(), "fb-1234", "fb-1234" },
+        { "LastLoginPCID", o => o.SetLastLoginPCID("alice"), o => o.GetLastLoginPCID(), "alice", "alice" },
         { "COMPLETE_CHESS_RESULT_Rin", o => o.SetCompleteChessMode(true), o => o.GetCompleteChessMode(), true, 1 },
         { "Sion_1_SmartSkill_Option", o => o.SetSmartSkillOption("Sion", 1, true), o => o.GetSmartSkillOption("Sion", 1), true, 1 },
     };
@@ -155,6 +158,18 @@ public sealed class PlayerSettingsTests : IDisposable
         Assert.Equal(9, s.Restart().GetServerNumber());
     }
 
+    // A fresh install runs at 60 frames a second in the desktop scheme and at 30 in the touch scheme, on any host.
+    [Theory]
+    [InlineData(true, 60)]
+    [InlineData(false, 30)]
+    public void A_fresh_install_s_frame_rate_follows_the_control_scheme(bool desktop, int fps)
+    {
+        Util.TestWindowsMode = desktop;
+        O.Initialize();
+        Assert.Equal((fps, fps), (O.FPSOption, s.Host.Loop.Time.TargetFrameRate));
+        Assert.Equal(fps, s.Reopen().GetInt("FPS_Option_Key", -1));
+    }
+
     [Theory]
     [InlineData(2049, OptionManager.OptimizeOptionLevel.High)]
     [InlineData(2048, OptionManager.OptimizeOptionLevel.Medium)]
@@ -180,7 +195,7 @@ public sealed class PlayerSettingsTests : IDisposable
 
         var sound = SoundManager.Instance;
         Assert.Equal((true, false, 1f, 0.25f), (sound.MuteBGM, sound.MuteEffect, sound.VolumeBGM, sound.VolumeEffect));
-        Assert.Equal((60, 60), (o.FPSOption, s.Host.Loop.Time.TargetFrameRate));
+        Assert.Equal((30, 30), (o.FPSOption, s.Host.Loop.Time.TargetFrameRate));
 
         // Medium: damage, buff and fog on, the other level switches off; DamageText keeps its own value.
         var on = Enum.GetValues<OptimizeOption>().Where(o.CheckOptimizeOption).ToArray();

@@ -47,9 +47,29 @@ public sealed class SettingAnswersTests : IDisposable
         T_LocalizedString.LIST.Alloc("Hello").Value = "Annyeong";
         O.SetLanguage(23);
         Assert.Equal("Annyeong", T_LocalizedString.LIST.GetAt1("Hello")?.Value);
+        // The content ships no Korean strings: their load fails and the texts still read.
+        Assert.False(LanguageTables.ChangeLanguage(23));
+        Assert.Equal("Annyeong", T_LocalizedString.LIST.GetAt1("Hello")?.Value);
 
         T_LanguageTable.LIST.Clear();
         Assert.Equal((10, "Language_Korean/Font/Font_Kor"), (O.SetLanguage(99), O.fontPath));
+    }
+
+    // The drop-down screens take their font from the language's font path: every language the shipped sheet offers
+    // names a font the content ships.
+    [Fact]
+    public void Every_language_the_shipped_sheet_offers_names_a_font_the_content_ships()
+    {
+        T_LanguageTable.LIST.Clear();
+        var sheet = File.ReadAllText(Path.Combine(Engine.Resources.ContentRoot, "Bundles", "TableJson", "Localize", "UILabelTable.json"));
+        SettingsHost.LoadSheet(Corvalt.Sheet.Of(T_LanguageTable.LIST), sheet);
+        var offered = Enumerable.Range(0, T_LanguageTable.LIST.Count).Select(i => T_LanguageTable.LIST.ElementAt(i)!).Where(r => r.use).ToList();
+        Assert.Contains(offered, r => r.ID == 20);
+        foreach (var row in offered)
+        {
+            Assert.Equal(row.ID, O.SetLanguage(row.ID));
+            Assert.True(Engine.Resources.Exists(O.fontPath), $"{row.partName}: no font '{O.fontPath}' in the content");
+        }
     }
 
     [Theory]

@@ -135,6 +135,7 @@ internal static class ClientProcess
         };
         // The client takes its language from the locale: the runs read its English texts on any runner.
         start.Environment["LC_ALL"] = "en_US.UTF-8";
+        if (OwnDisplay.Current is { } display) start.Environment["DISPLAY"] = display;
         start.ArgumentList.Add(DllPath);
         foreach (var a in args)
             if (a != WithTutorial) start.ArgumentList.Add(a);
@@ -154,6 +155,7 @@ internal static class ClientProcess
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) start.ArgumentList.Add(a);
+        if (OwnDisplay.Current is { } display) start.Environment["DISPLAY"] = display;
         using var xdo = Process.Start(start)!;
         var output = xdo.StandardOutput.ReadToEndAsync();
         var errors = xdo.StandardError.ReadToEndAsync();

@@ -99,6 +99,86 @@ public sealed class OptionsWindowTests
         client.StopCleanly();
     }
 
+    // A point of the options popup's layout (centre origin, +y up; the popups keep 720 units of height at any
+    // size) at the size the client draws at.
+    private static void ClickUi(WatchedClient client, (int Width, int Height) screen, int x, int y)
+    {
+        float scale = screen.Height / 720f;
+        client.Click((int)MathF.Round(screen.Width / 2f + x * scale), (int)MathF.Round(screen.Height / 2f - y * scale));
+    }
+
+    // The size the client draws at once it is no longer (or again) the window's 1280x720.
+    private static (int, int) SizeOnceItIs(WatchedClient client, bool window)
+    {
+        string png = Path.Combine(client.Folder, "size.png");
+        var until = DateTime.UtcNow + TimeSpan.FromSeconds(20);
+        var size = client.ScreenSize(png);
+        while ((size == (1280, 720)) != window && DateTime.UtcNow < until)
+        {
+            Thread.Sleep(100);
+            size = client.ScreenSize(png);
+        }
+        return size;
+    }
+
+    // Options -> Graphics -> full screen in the mouse-and-keys scheme; then Options -> Control -> touch; then back on
+    // the graphics page, its full-screen switch takes the window back to 1280x720.
+    [SkippableFact]
+    public void A_player_who_chose_touch_in_full_screen_finds_the_way_back_to_the_window_on_the_graphics_page()
+    {
+        ClientProcess.SkipWithoutDisplay(needsXdotool: true);
+        // A screen the game's full screen (1920x1280) fits, as a 3:2 laptop's does.
+        using var display = new OwnDisplay(1920, 1280);
+        using var folder = new DataFolder("window-full-screen-");
+        string data = folder.Path;
+        using var peers = LobbyWindowTests.PeersWithSavedAccount(data, "Widescreen");
+        using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
+            "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
+        Assert.True(client.WaitFor("[Screen] in a window of 1280 x 720"), $"the desktop scheme did not start in its window\n{client.Output}");
+        Thread.Sleep(500);
+        LobbyWindowTests.CloseAttendanceCalendar(client);
+
+        var window = (1280, 720);
+        client.Tap(60, 655, "[Options] the options popup is open");
+        Thread.Sleep(300);
+        ClickUi(client, window, 400, 180); // Graphics
+        Thread.Sleep(400);
+        ClickUi(client, window, -190, 135); // Full screen: On
+        Assert.True(client.WaitFor("[Screen] full screen"), $"the switch did not go full screen\n{client.Output}");
+        var full = SizeOnceItIs(client, window: false);
+        Assert.NotEqual(window, full);
+        Thread.Sleep(500);
+        client.MoveTo(5, 5);
+        client.Screenshot(Path.Combine(data, "full-screen.png"), image => Shots.Keep(image, "options-full-screen"), full);
+
+        ClickUi(client, full, -110, -255); // the page's Back
+        Thread.Sleep(400);
+        ClickUi(client, full, 200, 180); // Control
+        Thread.Sleep(400);
+        ClickUi(client, full, -70, 35); // Controls: Touch
+        Assert.True(client.WaitFor("[Options] the controls are touch"), $"the touch scheme was not chosen\n{client.Output}");
+        ClickUi(client, full, -110, -255);
+        Thread.Sleep(400);
+        ClickUi(client, full, 400, 180);
+        Thread.Sleep(400);
+        client.MoveTo(5, 5);
+        client.Screenshot(Path.Combine(data, "touch-graphics-full-screen.png"), image => Shots.Keep(image, "options-touch-graphics-full-screen"), full);
+
+        int windowed = client.Count("[Screen] in a window of 1280 x 720");
+        ClickUi(client, full, -70, 135); // Full screen: Off
+        Assert.True(client.WaitFor("[Screen] in a window of 1280 x 720", windowed + 1), $"the touch scheme's graphics page had no way back to the window\n{client.Output}");
+        Assert.Equal(window, SizeOnceItIs(client, window: true));
+        client.MoveTo(5, 5);
+        client.ScreenshotWhen(Path.Combine(data, "touch-graphics-window.png"), image =>
+        {
+            Shots.Keep(image, "options-touch-graphics-window");
+            // In the 1280x720 window the full-screen row's selection mark lies under "Off", not under "On".
+            int On(int centre) => Shots.Count(image, centre - 50, 238, centre + 50, 246, c => Near(c, 0x3E, 0x8E, 0xF7), 1);
+            Assert.True(On(640 - 70) > 100 && On(640 - 190) < 10, $"the full-screen switch does not read Off: {On(640 - 70)} against {On(640 - 190)}");
+        });
+        client.StopCleanly();
+    }
+
     /// <summary>The bright text pixels over the lobby's play button (320 x 64 at the bottom centre).</summary>
     private static bool[] PlayCaption(Image image)
     {

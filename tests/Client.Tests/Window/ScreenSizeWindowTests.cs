@@ -12,7 +12,7 @@ namespace Client.Tests.Window;
 /// walked there by a right click on the minimap) with minions of both teams, the turret and their health bars, the
 /// battle shop (its hot key) and the match result, each checked for its key elements where the 1280x720 layout
 /// puts them, scaled to the window. And
-/// the frame time the developer overlay measures in a bot-played battle: well inside a 60 Hz frame.
+/// the frame time a bot-played battle logs without the developer overlays, the figure bench/frame-time.py reads.
 /// Skipped without a display or xdotool, except in CI.
 /// </summary>
 public sealed partial class ScreenSizeWindowTests
@@ -131,11 +131,11 @@ public sealed partial class ScreenSizeWindowTests
     private static partial Regex FrameLine();
 
     [SkippableFact]
-    public void A_bot_played_battle_reports_its_frame_time_on_the_developer_overlay()
+    public void A_bot_played_battle_logs_its_frame_time_without_the_developer_overlays()
     {
         ClientProcess.SkipWithoutDisplay();
         using var folder = new DataFolder("window-frame-");
-        using var client = WatchedClient.StartAndWaitFor(folder.Path, "[Battle] started", "--autoplay", "--dev");
+        using var client = WatchedClient.StartAndWaitFor(folder.Path, "[Battle] started", "--autoplay");
         // Two figures after the battle began: the second covers battle frames only.
         int before = FrameLine().Matches(client.Output).Count;
         Assert.True(client.WaitFor("[Frame]", before + 2, TimeSpan.FromSeconds(30)), $"no frame figures\n{client.Output}");

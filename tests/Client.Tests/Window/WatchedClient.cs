@@ -155,8 +155,11 @@ internal sealed class WatchedClient : IDisposable
         }
     }
 
-    /// <summary>Has the client write a screenshot, waits for it and hands the picture to the check.</summary>
-    public void Screenshot(string png, Action<Image> check)
+    /// <summary>
+    /// Has the client write a screenshot, waits for it and hands the picture to the check; the picture is the
+    /// window's 1280x720 unless <paramref name="size"/> says another size.
+    /// </summary>
+    public void Screenshot(string png, Action<Image> check, (int Width, int Height)? size = null)
     {
         Request(png, "screenshot");
         // The request goes before the picture is written: a file still being written does not load yet.
@@ -169,9 +172,28 @@ internal sealed class WatchedClient : IDisposable
         }
         try
         {
-            Assert.Equal((1280, 720), (image.Width, image.Height));
+            Assert.Equal(size ?? (1280, 720), (image.Width, image.Height));
             check(image);
         }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    /// <summary>
+    /// The size the client draws at now, read off a screenshot: 1280x720 in the window, the full-screen size in full
+    /// screen (which may be larger than what the display shows, the top-left part lying on it).
+    /// </summary>
+    public (int Width, int Height) ScreenSize(string png)
+    {
+        File.Delete(png);
+        Request(png, "screenshot");
+        var image = Raylib.LoadImage(png);
+        var written = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        while (image.Width == 0 && DateTime.UtcNow < written)
+        {
+            Thread.Sleep(20);
+            image = Raylib.LoadImage(png);
+        }
+        try { return (image.Width, image.Height); }
         finally { Raylib.UnloadImage(image); }
     }
 

@@ -144,7 +144,7 @@ public sealed class CameraController
         if (ScreenToWorldPos(worldTouchInfo.screenPosition, out var a) && ScreenToWorldPos(beganTouchInfo.screenPosition, out var b))
         {
             float d = MathUtil.DistanceNotY(a, b);
-            float s = OptionManager.Instance.GetCameraSensitive();
+            float s = DefaultGameSettingInfo.GetCameraSensitive();
             var delta = worldTouchInfo.screenPosition - beganTouchInfo.screenPosition;
             var dir = new Vector3(delta.X, 0f, delta.Y);
             // A finger that rests still makes a move of no length: it still holds the camera off the champion.

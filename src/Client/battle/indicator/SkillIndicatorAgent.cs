@@ -148,7 +148,7 @@ namespace Battle.Skill
                 previous.Hide();
                 prevSkillGroup = row.skillGroupID;
             }
-            float s = OptionManager.Instance.GetSkillPadSensitive(), dt = Time.DeltaTime;
+            float s = DefaultGameSettingInfo.GetSkillPadSensitive(), dt = Time.DeltaTime;
             clickPos = Vector3.Lerp(clickPos, targetClickPos, Math.Min(1f, m_posIterSpeed * (1f + s) * dt));
             direction = Vector3.Lerp(direction, targetDirection, Math.Min(1f, m_directionIterSpeed * (1f + s) * dt));
             indicator.Show(_skill, clickPos, direction, isDynamic, worldTouched, OptionManager.Instance.IsTouchControl);

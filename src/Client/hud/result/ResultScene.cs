@@ -28,6 +28,8 @@ public static class ResultScene
         }
         var made = Templates.Instantiate(path, parent);
         made?.SetActive(false);
+        // The popup's dim covers the whole screen, whatever its shape (a 3:2 full screen is taller than the layout).
+        if (made is not null && UiRoot.Of(parent) is { } root && UIHelper.GetType<UiSprite>(made.Transform, "Bg") is { } cover) cover.SetAnchor(root.Transform);
         return made;
     }
 

@@ -119,6 +119,7 @@ public sealed class OptionPage_Control : OptionPage_Display
     public void OnControlScheme(bool desktop)
     {
         if (!Util.SetDesktopScheme(desktop)) return;
+        Engine.Log.Info(desktop ? "[Options] the controls are the mouse and keys" : "[Options] the controls are touch");
         Util.SetActiveObject(m_control_Mobile, Util.IsMobileMode);
         Util.SetActiveObject(m_control_PC, !Util.IsMobileMode);
         m_movePadFixed?.Set(!Options.GetFloatingPadOption());
@@ -183,7 +184,7 @@ public sealed class Option_KeySetting : Component
     }
 }
 
-/// <summary>Attack range, graphics level, frame rate, full screen and the two window resolutions.</summary>
+/// <summary>Attack range, graphics level, frame rate, full screen (a desktop host's, in both schemes) and the two window resolutions.</summary>
 public sealed class OptionPage_Graphic : OptionPage_Display
 {
     public SceneObject? m_graphic_PC, m_graphic_Mobile;
@@ -197,8 +198,11 @@ public sealed class OptionPage_Graphic : OptionPage_Display
         Util.SetActiveObject(m_graphic_Mobile, Util.IsMobileMode);
         Util.SetActiveObject(m_graphic_PC, !Util.IsMobileMode);
         if (Options.GetAttackRangeOption()) OnClick_AttackRangeOn(); else OnClick_AttackRangeOff();
+        // Kept on purpose: on a desktop host the full-screen row shows in both schemes. Tied to the desktop layout,
+        // a player who went full screen and then chose the touch scheme would have no way back to the window.
+        Util.SetActiveObject(m_fullScreen?.Row, App.IsDesktopPlatform);
         // On the desktop the switch tells what the window is, not a stored wish the window does not follow.
-        m_fullScreen?.Set(Util.IsMobileMode ? Options.GetGameFullScreen() : GameStageManager.Instance.m_isFullScreenMode);
+        m_fullScreen?.Set(App.IsDesktopPlatform ? GameStageManager.Instance.m_isFullScreenMode : Options.GetGameFullScreen());
         SelectDisplay();
     }
 
@@ -211,9 +215,9 @@ public sealed class OptionPage_Graphic : OptionPage_Display
     {
         Options.SaveGameFullScreen(on);
         PlayMsgHandler.Send.CN_SettingLog((int)LOG_TYPE.LOG_FULLSCREEN, on ? 1 : 0);
-        // The desktop window follows the switch at once, in the lobby as in battle: a switch that changed nothing
-        // would read "On" over a window that is not.
-        if ((Util.IsSteamMode && BattleHud.Current is not null) || !Util.IsMobileMode)
+        // The desktop window follows the switch at once, in the lobby as in battle and in either scheme: a switch
+        // that changed nothing would read "On" over a window that is not.
+        if ((Util.IsSteamMode && BattleHud.Current is not null) || App.IsDesktopPlatform)
             GameStageManager.Instance.SetFullScreenMode(Options.GetGameFullScreen(), BattleHud.Current is not null, false);
     }
 

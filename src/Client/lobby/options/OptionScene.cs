@@ -45,6 +45,7 @@ public static class OptionScene
         p.m_btnSelectCountry = Find(s, "Country_Button");
         p.m_btnMakePeople = Find(s, "MakePeople_Button");
         p.m_btnRetryTutorial = Find(s, "Tutorial_Button");
+        p.m_pageButtons = Find(s, "PageButtons")?.GetComponent<UiGrid>();
         p.m_btnHomes = Find(s, "Home_Button") is { } home ? [home] : [];
 
         Click(s, "Close_Button", p.OnClick_Close);
@@ -117,9 +118,9 @@ public static class OptionScene
         g.m_arrGraphicToggle = new OptionGroup(Find(s, "GraphicGroup"), OptionPage_Display.GraphicNames, g.OnGraphicSelect);
         g.m_arrFPSToggle = new OptionGroup(Find(s, "FPSGroup"), OptionPage_Display.FPSNames, g.OnFPSLimit);
         g.m_graphic_Mobile = Find(s, "Graphic_Mobile");
+        g.m_fullScreen = new OptionSwitch(Find(s, "FullScreen"), g.OnFullScreen);
         if ((g.m_graphic_PC = Find(s, "Graphic_PC")) is { } pc)
         {
-            g.m_fullScreen = new OptionSwitch(Find(pc, "FullScreen"), g.OnFullScreen);
             Click(pc, "IngameResolution_Button", g.OnIngameResolution);
             Click(pc, "LobbyResolution_Button", g.OnLobbyResolution);
         }

@@ -16,6 +16,8 @@ public sealed class UIPopup_Option : IUIPopup
     public readonly List<IOptionPage> m_pageList = new();
     public UiLabel? m_versionInfo;
     public SceneObject? m_btnLanguage, m_btnSelectCountry, m_btnMakePeople, m_btnRetryTutorial;
+    /// <summary>The grid of the page buttons: it closes up the cells of the lobby-only buttons in battle.</summary>
+    public UiGrid? m_pageButtons;
     public PlatformCode m_tryPlatformCode = PlatformCode.None;
     // The platform's user id of the link under way, sent again when the player imports the existing account.
     private string m_tryPlatformId = "";
@@ -45,6 +47,7 @@ public sealed class UIPopup_Option : IUIPopup
         if (m_versionInfo is { } version) version.Text = ConfigManager.Instance.BuildVersionInfo;
         foreach (var button in new[] { m_btnLanguage, m_btnSelectCountry, m_btnMakePeople, m_btnRetryTutorial })
             Util.SetActiveObject(button, InLobby);
+        m_pageButtons?.Reposition();
         Engine.Log.Info("[Options] the options popup is open");
     }
 

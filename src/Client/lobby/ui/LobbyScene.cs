@@ -37,6 +37,12 @@ public static class LobbyScene
             Engine.Log.Error($"The lobby screen '{MainLobbyTemplate}' could not be built.");
             return;
         }
+        // The backdrop fills the whole screen, whatever its shape (a 3:2 full screen is taller than the layout).
+        UIHelper.GetType<UiSprite>(screen.Transform, "Backdrop")?.SetAnchor(root.Transform);
+        // The top bar keeps to the top edge and the row of buttons under the panels to the bottom one.
+        ScreenEdgeRow.Mark(screen, 1f, "TopBar", "DropDownMenu");
+        ScreenEdgeRow.Mark(screen, -1f, "Shop_Button", "Buddy_Button", "ChatBar", "Referral_Button", "Option_Button", "LeaveParty_Button",
+            "Play_Button", "Ready_Button", "Cancel_Button", "PlayDisable", "PartyReadyBlock", "MiniSystemMsg");
         Bind(handler);
         ModeScene.BuildLobbyPopups(handler);
         ShopScene.BuildLobbyPopups(handler);

@@ -1,0 +1,61 @@
+using System.Net;
+using Client.Tests.Transport;
+using Engine;
+using Engine.UI;
+
+namespace Client.Tests.PlayerScreens;
+
+/// <summary>
+/// At the game's full-screen size (1920x1280, taller than the 16:9 layout) the lobby's backdrop and the battle
+/// result's dim cover the whole screen, no band of another shade above or below them, and the lobby's top bar and
+/// bottom row keep to the screen's edges.
+/// </summary>
+public sealed class TallScreenTests : IDisposable
+{
+    private readonly TransportHost host = new();
+
+    public TallScreenTests()
+    {
+        host.Layer.ResolveHost = name => IPAddress.TryParse(name, out var address) ? address : IPAddress.Loopback;
+        host.Frames();
+        (host.App.Loop.Screen.Width, host.App.Loop.Screen.Height) = (1920, 1280);
+    }
+
+    public void Dispose() => host.Dispose();
+
+    private static void Covers(UiWidget cover)
+    {
+        var root = UiRoot.Of(cover.Transform)!;
+        root.Refresh();
+        Assert.Equal(853.3f, root.ViewRect.Height, 0.1f);
+        Assert.Equal(root.ViewRect, cover.UiBounds(root));
+    }
+
+    [Fact]
+    public void The_lobby_backdrop_fills_the_full_screen()
+    {
+        host.Gsm.ChangeStage(typeof(LobbyGameStage));
+        host.Frames();
+        LobbyScene.Build();
+        host.Frames();
+        var lobby = MainLobbyUIHandler.Get()!.SceneObject;
+        Covers(HudWidgets.Find(lobby, "Backdrop")!.GetComponent<UiSprite>()!);
+
+        // The top bar keeps to the top edge, the options button under the panels as far from the bottom as at 720.
+        var root = UiRoot.Of(lobby.Transform)!;
+        var view = root.ViewRect;
+        Assert.Equal(view.YMax, HudWidgets.Find(lobby, "TopBar")!.GetComponent<UiWidget>()!.UiBounds(root).YMax, 0.5f);
+        Assert.Equal(view.Y + (360 - 295 - 28), HudWidgets.Find(lobby, "Option_Button")!.GetComponent<UiWidget>()!.UiBounds(root).Y, 0.5f);
+    }
+
+    [Fact]
+    public void The_battle_result_s_dim_fills_the_full_screen()
+    {
+        var root = UiRoot.Create("HUDRoot");
+        root.Scaling = UiScaling.Constrained;
+        var detail = ResultScene.BuildDetail(root.Transform)!;
+        detail.SceneObject.SetActive(true);
+        host.Frames();
+        Covers(HudWidgets.Find(detail.SceneObject, "Bg")!.GetComponent<UiSprite>()!);
+    }
+}
