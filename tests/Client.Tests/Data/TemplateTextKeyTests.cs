@@ -149,6 +149,7 @@ public sealed class TemplateTextKeyTests : TableTest
     [InlineData("UI/Popup/Option", "ConnectAccount/Android/GooglePlay_Button/Label", null)]
     [InlineData("UI/Battle/Shop/ShopItemBox", "Entries/Entry_0/Name", "item names")]
     [InlineData("UI/Popup/Shop", "Page_Box/SlotTemplate/Name", "box names")]
+    [InlineData("UI/Popup/Shop", "Page_Box/PackSlotTemplate/Name", "box names")]
     [InlineData("UI/Popup/RewardGet", "TotalResult/EntryTemplate/Name", "rune names")]
     public void A_caption_prints_at_its_full_size_in_every_language(string template, string path, string? texts)
     {

@@ -42,8 +42,8 @@ public sealed class TemplateLayoutTests : TableTest
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
-    // The mode choice's cards: the buttons of one look stand in a stack, and each stack clear of the other (the
-    // royale's three team sizes below its event-key and map buttons).
+    // The mode choice's cards: the buttons of one look stand together, and each group clear of the other (the
+    // royale's three team sizes below its event-key and map buttons), and the choice clear of the locked card's word.
     [Theory]
     [InlineData("ModeSlot_Moba")]
     [InlineData("ModeSlot_Royale")]
@@ -69,6 +69,13 @@ public sealed class TemplateLayoutTests : TableTest
                 var (a, b) = (buttons[i].GetComponent<UiWidget>()!.UiBounds(root), buttons[j].GetComponent<UiWidget>()!.UiBounds(root));
                 if (a.Overlaps(b)) faults.Add($"{buttons[i].Name} {a} overlaps {buttons[j].Name} {b}");
             }
+        var locked = slot.Find("Lock")!.Find("Caption")!.SceneObject.GetComponent<UiLabel>()!;
+        locked.SceneObject.SetActive(true);
+        locked.Layout();
+        var word = locked.UiBounds(root);
+        foreach (var button in buttons.Where(b => b.Name.StartsWith("Select", StringComparison.Ordinal)))
+            if (button.GetComponent<UiWidget>()!.UiBounds(root) is var rect && rect.Overlaps(word))
+                faults.Add($"{button.Name} {rect} lies under the locked card's word {word}");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
