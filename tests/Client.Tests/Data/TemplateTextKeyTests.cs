@@ -148,6 +148,8 @@ public sealed class TemplateTextKeyTests : TableTest
     [InlineData("UI/Lobby/LobbyHints", "Tuto_ClickPlayGameBtn/Label", null)]
     [InlineData("UI/Popup/Option", "ConnectAccount/Android/GooglePlay_Button/Label", null)]
     [InlineData("UI/Battle/Shop/ShopItemBox", "Entries/Entry_0/Name", "item names")]
+    [InlineData("UI/Battle/Shop/ShopItemBox", "AutoBuy_On/Label", null)]
+    [InlineData("UI/Battle/Shop/ShopItemBox", "AutoBuy_Off/Label", null)]
     [InlineData("UI/Popup/Shop", "Page_Box/SlotTemplate/Name", "box names")]
     [InlineData("UI/Popup/Shop", "Page_Box/PackSlotTemplate/Name", "box names")]
     [InlineData("UI/Popup/RewardGet", "TotalResult/EntryTemplate/Name", "rune names")]
