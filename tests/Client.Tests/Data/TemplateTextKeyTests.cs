@@ -154,6 +154,7 @@ public sealed class TemplateTextKeyTests : TableTest
     [InlineData("UI/Popup/Shop", "Page_Box/PackSlotTemplate/Name", "box names")]
     [InlineData("UI/Popup/RewardGet", "TotalResult/EntryTemplate/Name", "rune names")]
     [InlineData("UI/Popup/ChampInfo", "ChampLevel", "label:Champ_NotOwned")]
+    [InlineData("UI/Popup/ProfileInfo", "SlotTemplate/Name", "rank reward names")]
     [InlineData("UI/Popup/ChampInfo", "NotOnSale", null)]
     public void A_caption_prints_at_its_full_size_in_every_language(string template, string path, string? texts)
     {
@@ -190,6 +191,7 @@ public sealed class TemplateTextKeyTests : TableTest
                 .Concat(T_BoosterTable.LIST.ToArray().Select(r => r.name))
                 .Concat(T_PackageItemTable.LIST.ToArray().Select(r => r.name.Value))),
             "rune names" => Of(T_RuneTable.LIST.ToArray().Select(r => r.name)),
+            "rank reward names" => Of(T_AccountRank.LIST.ToArray().Select(r => r.rewardName.Value)),
             _ => throw new ArgumentException(texts),
         };
     }
