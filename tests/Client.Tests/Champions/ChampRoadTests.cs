@@ -101,6 +101,17 @@ public sealed class ChampRoadTests : PeerRoadTest
             return;
         }
         if (goldShown) Assert.Equal(LobbyPopup_ChampInfo.Price(Util.GetShopPrice(FrameworkUtil.FindShopData(ITEM_TYPE.CHAMP, champ, ITEM_TYPE.GOLD)!)), Text(buyChamp, "L_Text"));
+        // A champion not owned has no rank: its bar is empty. A price alone stands in the middle of the area, two
+        // side by side; the full price stands above a price only where a sale takes something off (the diamond row
+        // carries a discount mark that no running sale applies, so its one price is shown once).
+        Assert.Equal(0f, info.m_curChampRankPointBar!.Value);
+        foreach (var (part, shown, x) in new[] { ("L", goldShown, -1), ("R", cashShown, 1) })
+        {
+            if (!shown) continue;
+            var button = Find(buyChamp, part + "_Button")!;
+            Assert.Equal(goldShown && cashShown ? x * LobbyPopup_ChampInfo.BuyButtonOffset : 0f, button.Transform.LocalPosition.X);
+            Assert.False(Shown(Find(button, part + "_Original_Price")), $"{offer}: the {part} price shows a full price beside it");
+        }
 
         // The shared buy question shows a price button for each row (two rows on the first two buttons, one on
         // the third); the first shown is taken, after the question has checked the shop's sales with the server.
@@ -183,6 +194,26 @@ public sealed class ChampRoadTests : PeerRoadTest
         Assert.Equal(5000 - Util.GetShopPrice(row), User.nCash);
         Assert.True(ChampManager.Instance.IsOwnChampSkinInfo((CHAMP_TYPE)champ, skin));
         Assert.False(LoadingPopupHandler.Get()!.m_loadingObject!.ActiveSelf);
+        Assert.Empty(run.Log.Errors);
+    }
+
+    // A skin no shop row sells and that colours no other: the buy area says it is not on sale, with no buy button.
+    [Fact]
+    public void A_skin_no_shop_row_sells_is_marked_not_on_sale_in_the_buy_area()
+    {
+        const int champ = 200, skin = 201;
+        Assert.Null(FrameworkUtil.FindShopData(ITEM_TYPE.SKIN, skin, ITEM_TYPE.CASH));
+        SavedAccount("Window", a => a.Champions[champ] = new PeerChamp { Owner = true, SkinInUse = champ });
+        using var run = new ClientRun(data, peers);
+        EnterLobby(run);
+        var info = OpenChamp(run, champ);
+        Assert.False(Shown(Find(info.SceneObject, "NotOnSale")));
+        var cell = info.champSkinInfoCom!.skinTableViewCom!.cells.First(c => c.SkinId == skin);
+        run.Click(cell.GetComponent<UiButton>()!);
+        run.RunUntil(() => Shown(Find(info.SceneObject, "NotOnSale")), "the not-on-sale word");
+        Assert.Equal("Not on sale", Text(info.SceneObject, "NotOnSale"));
+        Assert.False(Shown(Find(info.SceneObject, "Buy_Skin_Btn")));
+        Assert.False(Shown(Find(info.SceneObject, "Mastery_Info")));
         Assert.Empty(run.Log.Errors);
     }
 

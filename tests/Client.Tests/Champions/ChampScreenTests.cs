@@ -195,10 +195,10 @@ public sealed class ChampScreenTests : IDisposable
     private static bool Over(ILobbyPopup upper, ILobbyPopup lower) =>
         upper.SceneObject.GetComponentsInChildren<UiPanel>(true).Min(p => p.Depth) > lower.SceneObject.GetComponentsInChildren<UiPanel>(true).Max(p => p.Depth);
 
-    // The grid opened from the information popup takes the model's touch and the skill icons away; the model takes
-    // touches again once the grid closes and whenever the popup opens.
+    // The grid opened from the information popup takes the model's touch and the skill icons away; both come back
+    // when a champion is picked in the grid, when the grid closes and whenever the popup opens.
     [Fact]
-    public void The_grid_over_the_information_popup_takes_the_models_touch_until_it_closes()
+    public void The_grid_over_the_information_popup_takes_the_models_touch_and_skill_icons_until_a_pick_or_its_close()
     {
         ChampFixture.Own(200, level: 3);
         MainUserDataManager.Instance.nMainChampIdx = 200;
@@ -224,6 +224,8 @@ public sealed class ChampScreenTests : IDisposable
         Assert.Equal((CHAMP_TYPE)300, info.ChampIndex);
         Assert.True(Over(info, grid));
         Assert.Equal(open, screen.GetOpenPopupCount());
+        Assert.True(touch.Enabled);
+        Assert.All(info.skillIcons, icon => Assert.True(icon!.ActiveSelf));
 
         // The back key closes the information popup on top and shows the grid again; the next one the grid.
         screen.CloseLastPopup();
@@ -233,8 +235,15 @@ public sealed class ChampScreenTests : IDisposable
         screen.CloseLastPopup();
         Assert.Null(screen.GetOpenPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP));
 
+        // The grid left by the back key uncovers the popup with its icons.
         screen.OnClick_MainChampInfo();
         Frame();
+        info.OnSelectChampClick();
+        screen.CloseLastPopup();
+        Assert.Null(screen.GetOpenPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP));
+        Assert.True(touch.Enabled);
+        Assert.All(info.skillIcons, icon => Assert.True(icon!.ActiveSelf));
+
         info.OnSelectChampClick();
         screen.ClosePopup(LOBBY_POPUP_TYPE.CHAMP_INFO);
         screen.ClosePopup(LOBBY_POPUP_TYPE.SELECT_CHAMP);
@@ -270,11 +279,12 @@ public sealed class ChampScreenTests : IDisposable
     }
 
     // The price asked (lowered by a running sale), and the full price beside it only while the shop row itself
-    // carries a discount: a sale event alone does not bring the full price up.
+    // carries a discount: a sale event alone does not bring the full price up, and a row's discount mark with no sale
+    // taking anything off shows its one price once, not twice.
     [Theory]
     [InlineData(0, 0, "1,000", false)]
     [InlineData(20, 0, "800", false)]
-    [InlineData(0, 20, "1,000", true)]
+    [InlineData(0, 20, "1,000", false)]
     [InlineData(20, 20, "800", true)]
     public void A_champion_on_sale_shows_its_full_price_beside_the_lowered_one(int discount, float rowRate, string asked, bool full)
     {

@@ -132,27 +132,108 @@ public sealed class TemplateTextKeyTests : TableTest
         Assert.True(LanguageTables.ChangeLanguage(English));
     }
 
-    // A caption fits its longest language at a size a player reads (16 px is the smallest body text printed elsewhere).
+    // A caption fits its longest language at the size its look gives it: where the words are long, the label is
+    // wide or tall enough for them (two lines), it does not shrink them below its neighbours. The screen is woken
+    // along the label's path, as it is when shown, so the label has its look's size. A label whose words the code
+    // writes is measured with the longest text the code may write there (`texts`): an interface label's text by its
+    // key, or the longest name of a sheet's rows.
     [Theory]
-    [InlineData("UI/Lobby/MainLobby", "ChatBar/Tabs_Button/Label")]
-    [InlineData("UI/Lobby/MainLobby", "ChampView/ChampMiniInfo/RankCaption")]
-    [InlineData("UI/Lobby/MainLobby", "TopBar/Replay_Button/Label")]
-    [InlineData("UI/Popup/Option", "ConnectAccount/Android/GooglePlay_Button/Label")]
-    public void A_caption_prints_large_enough_to_read_in_every_language(string template, string path)
+    [InlineData("UI/Lobby/MainLobby", "ChatBar/Tabs_Button/Label", null)]
+    [InlineData("UI/Lobby/MainLobby", "ChatBar/Open_Button/Label", "label:ChatLine_Open")]
+    [InlineData("UI/Lobby/MainLobby", "ChampView/ChampMiniInfo/RankCaption", null)]
+    [InlineData("UI/Lobby/MainLobby", "TopBar/Replay_Button/Label", null)]
+    [InlineData("UI/Lobby/MainLobby", "ModePanel/ModeSlot_Moba/GetKey_Button/Label", null)]
+    [InlineData("UI/Lobby/MainLobby", "ModePanel/ModeSlot_Royale/GetKey_Button/Label", null)]
+    [InlineData("UI/Lobby/MainLobby", "ModePanel/ModeSlot_Chess/GetKey_Button/Label", null)]
+    [InlineData("UI/Lobby/LobbyHints", "Tuto_ClickPlayGameBtn/Label", null)]
+    [InlineData("UI/Popup/Option", "ConnectAccount/Android/GooglePlay_Button/Label", null)]
+    [InlineData("UI/Battle/Shop/ShopItemBox", "Entries/Entry_0/Name", "item names")]
+    [InlineData("UI/Battle/Shop/ShopItemBox", "AutoBuy_On/Label", null)]
+    [InlineData("UI/Battle/Shop/ShopItemBox", "AutoBuy_Off/Label", null)]
+    [InlineData("UI/Popup/Shop", "Page_Box/SlotTemplate/Name", "box names")]
+    [InlineData("UI/Popup/Shop", "Page_Box/PackSlotTemplate/Name", "box names")]
+    [InlineData("UI/Popup/RewardGet", "TotalResult/EntryTemplate/Name", "rune names")]
+    [InlineData("UI/Popup/ChampInfo", "ChampLevel", "label:Champ_NotOwned")]
+    [InlineData("UI/Popup/ProfileInfo", "SlotTemplate/Name", "rank reward names")]
+    [InlineData("UI/Popup/ProfileInfo", "SlotTemplate/Going", null)]
+    [InlineData("UI/Popup/ChampInfo", "NotOnSale", null)]
+    public void A_caption_prints_at_its_full_size_in_every_language(string template, string path, string? texts)
     {
         LoadSheets();
         var screen = Templates.Instantiate(template) ?? throw new InvalidOperationException($"{template} cannot be made");
         var node = path.Split('/').Aggregate(screen.Transform, (at, name) => at.Find(name) ?? throw new InvalidOperationException($"no {name} under {at.SceneObject.Name}"));
+        for (var t = node; t is not null; t = t.Parent) t.SceneObject.SetActive(true);
         var label = node.SceneObject.GetComponent<UiLabel>()!;
+        var faults = new List<string>();
         try
         {
             foreach (int language in new[] { English, Indonesian })
             {
                 Assert.True(LanguageTables.ChangeLanguage(language));
-                Assert.True(label.PrintedFontSize >= 16f, $"language {language}: \"{label.Text}\" prints at {label.PrintedFontSize} of {label.FontSize} px");
+                if (texts is not null) label.Text = Longest(texts);
+                Assert.False(string.IsNullOrEmpty(label.Text), $"language {language}: no text for {path}");
+                if (label.PrintedFontSize < label.FontSize)
+                    faults.Add($"language {language}: \"{label.Text}\" prints at {label.PrintedFontSize} of {label.FontSize} px in {label.Size} "
+                        + $"(on one line it is {label.Font.Measure(label.VisibleText, label.FontSize):0} px wide)");
             }
         }
         finally { LanguageTables.ChangeLanguage(English); }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private static string Longest(string texts)
+    {
+        static string Of(IEnumerable<string?> names) => names.Select(n => n ?? "").MaxBy(n => n.Length) ?? "";
+        return texts switch
+        {
+            _ when texts.StartsWith("label:", StringComparison.Ordinal) => Util.GetUILabelString(texts["label:".Length..]),
+            "item names" => Of(T_ITEM_ID.LIST.ToArray().Select(r => r.ITEM_NAME_tooltip.Value)),
+            "box names" => Of(T_RandomBoxList.LIST.ToArray().Select(r => r.itemName)
+                .Concat(T_BoosterTable.LIST.ToArray().Select(r => r.name))
+                .Concat(T_PackageItemTable.LIST.ToArray().Select(r => r.name.Value))),
+            "rune names" => Of(T_RuneTable.LIST.ToArray().Select(r => r.name)),
+            "rank reward names" => Of(T_AccountRank.LIST.ToArray().Select(r => r.rewardName.Value)),
+            _ => throw new ArgumentException(texts),
+        };
+    }
+
+    // The champion information's level line, which says a champion is not owned yet, ends before the rank beside it.
+    [Fact]
+    public void The_champion_s_not_owned_line_ends_before_its_rank_in_every_language()
+    {
+        LoadSheets();
+        var screen = Templates.Instantiate("UI/Popup/ChampInfo") ?? throw new InvalidOperationException("no champion information");
+        screen.SetActive(true);
+        var root = UiRoot.Of(screen.Transform) ?? screen.AddComponent<UiRoot>();
+        var level = screen.Transform.Find("ChampLevel")!.SceneObject.GetComponent<UiLabel>()!;
+        var rank = screen.Transform.Find("RankCaption")!.SceneObject.GetComponent<UiLabel>()!;
+        try
+        {
+            foreach (int language in new[] { English, Indonesian })
+            {
+                Assert.True(LanguageTables.ChangeLanguage(language));
+                level.Text = Util.GetUILabelString(LobbyPopup_ChampInfo.NotOwnedLabel);
+                var (line, caption) = (level.UiBounds(root), rank.UiBounds(root));
+                // The line's words stand at its right edge (its pivot), as wide as they print.
+                float start = line.XMax - level.PrintedWidth;
+                Assert.True(line.XMax <= caption.X && start >= line.X,
+                    $"language {language}: \"{level.Text}\" spans {start:0}..{line.XMax:0}, the rank caption starts at {caption.X:0}");
+            }
+        }
+        finally { LanguageTables.ChangeLanguage(English); }
+    }
+
+    // The chat bar's last-line preview, beside its widened buttons, still shows a short chat line on one line a player
+    // reads (16 px is the smallest body text printed elsewhere; a longer line shrinks to fit, as a preview may).
+    [Fact]
+    public void The_chat_bar_s_preview_shows_a_line_beside_its_buttons()
+    {
+        LoadSheets();
+        var screen = Templates.Instantiate("UI/Lobby/MainLobby") ?? throw new InvalidOperationException("no lobby");
+        var preview = screen.Transform.Find("ChatBar")!.Find("Text")!.SceneObject.GetComponent<UiLabel>()!;
+        preview.Text = "Pemain81: halo semua";
+        Assert.True(preview.LineCount == 1 && preview.PrintedFontSize >= 16f,
+            $"\"{preview.Text}\" prints on {preview.LineCount} lines at {preview.PrintedFontSize} of {preview.FontSize} px in {preview.Size}");
     }
 
     // A button caption beside others of its grid or row prints whole at their size, on one line, in every language.

@@ -26,6 +26,32 @@ public sealed class RankRewardTrackRoadTests : PeerRoadTest
         run.Frame();
     }
 
+    // The track is filled while the window is still closed: every milestone still shows its reward picture, over its
+    // own column, with its tier mark on the picture's corner inside the column.
+    [Fact]
+    public void Every_milestone_shows_its_reward_picture_over_its_own_column()
+    {
+        using var run = new ClientRun(data, peers);
+        PlayerRoad.SignIn(run, "Pictures");
+        OpenTrack(run);
+        run.Frame();
+        var slots = Popup.m_rankRewardTableViewCom!.m_slotList;
+        Assert.NotEmpty(slots);
+        foreach (var slot in slots)
+        {
+            var root = UiRoot.Of(slot.Transform)!;
+            var column = slot.GetComponent<UiWidget>()!.UiBounds(root);
+            var picture = slot.m_rewardImg!;
+            Assert.True(picture.Image is not null && Shown(picture.SceneObject), $"{slot.SceneObject.Name} shows no reward picture");
+            Assert.Equal(column.Center.X, picture.UiBounds(root).Center.X, 1f);
+            if (slot.m_tierInfo is { } tier && Shown(tier.SceneObject))
+            {
+                var mark = tier.GetComponent<UiWidget>()!.UiBounds(root);
+                Assert.True(mark.X >= column.X && mark.XMax <= column.XMax, $"{slot.SceneObject.Name}'s tier mark {mark} leaves its column {column}");
+            }
+        }
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

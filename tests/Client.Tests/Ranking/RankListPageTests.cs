@@ -157,8 +157,9 @@ public sealed class RankListPageTests : IDisposable
         return line;
     }
 
-    // The level list's line of the player gives the own line its place; each kind shows only the parts it fills,
-    // and the previous season's top list shows no own line.
+    // The level list's line of the player gives the own line its place and its games (the account's record, which
+    // the own figures of this sign-in do not hold); each kind shows only the parts it fills, and the previous
+    // season's top list shows no own line.
     [Theory]
     [InlineData(3, true)]
     [InlineData(5, false)]
@@ -167,9 +168,11 @@ public sealed class RankListPageTests : IDisposable
         var user = MainUserDataManager.Instance;
         var before = user.accountInfo;
         user.accountInfo = new AccountInfo(1000 + place, "Me", true, 0);
+        T_StringID.LIST.Alloc(StringID.TotalPlayCount).Desc = "{0} games: {1} won, {2} lost";
         try
         {
             RankManager.Instance.ClearRankRecord();
+            RankManager.Instance.playerRecordInfo.Clear();
             Receive(6);
             Assert.Equal(place, RankManager.Instance.playerRecordInfo.levelRankNo);
             page.selectMainCategory = PlayerRankListInfoCom.SelectMainCategory.Level;
@@ -180,6 +183,8 @@ public sealed class RankListPageTests : IDisposable
             if (medal) Assert.Equal($"Rank_num{place}", page.myRankNoImg.SpriteName);
             bool Shown(Component? c) => c!.SceneObject.ActiveSelf;
             Assert.Equal((false, false, true), (Shown(page.myTierName), Shown(page.myPoint), Shown(page.myPlayCount)));
+            Assert.Equal("3 games: 2 won, 1 lost", page.myPlayCount!.Text);
+            Assert.Equal(0, RankManager.Instance.playerRecordInfo.baseInfo.Sum(b => b.playCount));
             Assert.NotNull(page.myCountry);
 
             page.selectMainCategory = PlayerRankListInfoCom.SelectMainCategory.Rank;

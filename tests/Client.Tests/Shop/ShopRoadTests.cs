@@ -352,6 +352,9 @@ public sealed class ShopRoadTests : PeerRoadTest
         // The first check of the run took the stamp without calling it a change.
         Assert.False(ShopEventManager.Instance.changedSomething);
         peers.Lobby!.ChangeShopStamp();
+        // The box's text takes two arguments, given empty: a language's text that places them shows no braces.
+        var message = T_StringID.LIST.GetAt1(StringID.InAppErrorBeforePayment)!;
+        message.Desc = message.Desc.Replace(".", "{0}.", StringComparison.Ordinal) + "{1}";
 
         AskAndBuy(run, LobbyPeer.ShardShopIndex);
         var confirm = ConfirmUIHandler.Get()!.commonConfirmCom!;

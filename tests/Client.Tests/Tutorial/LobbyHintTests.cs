@@ -72,26 +72,26 @@ public sealed class LobbyHintTests : LobbySceneTest
     }
 
     [Fact]
-    public void The_play_button_hint_stays_in_a_party_clear_of_the_members_lines_and_the_play_button()
+    public void The_play_button_hint_gives_way_in_a_party_holding_back_the_hints_after_it_and_stands_again_when_the_party_ends()
     {
+        MainUserDataManager.Instance.nMKey = 12; // the big box can be opened; its hint comes after the play button's
         Frame(70);
-        Assert.Contains("Tuto_ClickPlayGameBtn", Shown());
+        Assert.Equal(["Tuto_ClickPlayGameBtn"], Shown());
         var room = RoomManager.Instance;
         MainUserDataManager.Instance.accountInfo.userKey = 77;
         room.AddPartyMember(new UserInfo(77, "Me", "") { teamSlotNo = 0 });
         room.AddPartyMember(new UserInfo(78, "Mate", "") { teamSlotNo = 1 });
         Frame(5);
-        Assert.Contains("Tuto_ClickPlayGameBtn", Shown());
+        // The play button gave way to Ready: no hint names it, and none comes in its place.
+        Assert.False(LoginScene.Find(Lobby.SceneObject, "Play_Button")!.ActiveInHierarchy);
+        Assert.Empty(Shown());
+        Assert.Equal(ITutorialBase.State.HAPPENNING, Hint<Tuto_ClickPlayGameBtn>().m_state);
+        Assert.Equal(ITutorialBase.State.CHECK_HAPPEN, Hint<Tuto_OpenBigChess>().m_state);
 
-        static Engine.UI.UiRect Bounds(Engine.UI.UiWidget w) => w.UiBounds(Engine.UI.UiRoot.Of(w.Transform)!);
-        var hint = Bounds(Hint<Tuto_ClickPlayGameBtn>().GetComponent<Engine.UI.UiWidget>()!);
-        var bar = LoginScene.Find(Lobby.SceneObject, "PartyBar")!;
-        static bool InLine(Transform? t) => t is not null && (t.SceneObject.Name is "Member" or "ChampMini" || InLine(t.Parent));
-        var lines = bar.GetComponentsInChildren<Engine.UI.UiWidget>().Where(w => InLine(w.Transform)).ToList();
-        Assert.NotEmpty(lines);
-        foreach (var name in new[] { "Ready_Button", "Play_Button" })
-            lines.Add(LoginScene.Find(Lobby.SceneObject, name)!.GetComponent<Engine.UI.UiWidget>()!);
-        Assert.All(lines, w => Assert.False(hint.Overlaps(Bounds(w)), $"{w.SceneObject.Name} under the hint"));
+        room.RemoveAllPartyMember();
+        Frame(5);
+        Assert.Equal(["Tuto_ClickPlayGameBtn"], Shown());
+        Assert.True(LoginScene.Find(Lobby.SceneObject, "Play_Button")!.ActiveInHierarchy);
     }
 
     [Fact]

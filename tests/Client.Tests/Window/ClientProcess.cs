@@ -133,12 +133,13 @@ internal static class ClientProcess
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        // The client takes its language from the locale: the runs read its English texts on any runner.
-        start.Environment["LC_ALL"] = "en_US.UTF-8";
+        // The client takes its language from the locale: the runs read its English texts on any runner, or the
+        // Indonesian ones when they ask for them.
+        start.Environment["LC_ALL"] = args.Contains(InIndonesian) ? "id_ID.UTF-8" : "en_US.UTF-8";
         if (OwnDisplay.Current is { } display) start.Environment["DISPLAY"] = display;
         start.ArgumentList.Add(DllPath);
         foreach (var a in args)
-            if (a != WithTutorial) start.ArgumentList.Add(a);
+            if (a is not (WithTutorial or InIndonesian)) start.ArgumentList.Add(a);
         // A fresh local account meets the tutorial first; the runs that expect the lobby say they skip it.
         if (!args.Contains(WithTutorial)) start.ArgumentList.Add("--tutorial-done");
         return start;
@@ -146,6 +147,9 @@ internal static class ClientProcess
 
     /// <summary>Put among a run's arguments: the local peers' new accounts start with no tutorial done.</summary>
     public const string WithTutorial = "<with-tutorial>";
+
+    /// <summary>Put among a run's arguments: the client starts in Indonesian (its locale says so), the other offered language.</summary>
+    public const string InIndonesian = "<in-indonesian>";
 
     /// <summary>Runs the touch scheme (the movement pad, the attack and skill buttons, the mouse as a finger) instead of the desktop's default.</summary>
     public const string TouchScheme = "--touch";

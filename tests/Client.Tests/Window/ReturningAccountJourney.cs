@@ -16,7 +16,7 @@ public sealed class ReturningAccountJourney
     private const string LobbyReady = "[Lobby] the lobby screen is ready";
     private const int NickInputX = 640, NickInputY = 415, CreateX = 528, CreateY = 503;
     private const int ShopX = 640 + 300, ShopY = 360 + 295, CloseShopX = 640 + 570, CloseShopY = 360 - 300;
-    private const int SoloX = 640, SoloY = 394, PlayX = 640, PlayY = 655;
+    private const int SoloX = 640 - 88, SoloY = 500, PlayX = 640, PlayY = 655;
     private const int NextX = 640, NextY = 635, LobbyX = 870, LobbyY = 560;
 
     [SkippableFact]

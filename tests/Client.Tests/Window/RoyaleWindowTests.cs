@@ -14,7 +14,7 @@ namespace Client.Tests.Window;
 public sealed class RoyaleWindowTests
 {
     // Places in the 1280x720 window, top-left origin.
-    private const int RoyaleCardX = 640, CardY = 370, DuoX = 640, DuoY = 446, PlayX = 640, PlayY = 655;
+    private const int RoyaleCardX = 640, CardY = 370, DuoX = 640, DuoY = 500, PlayX = 640, PlayY = 655;
     private const int NextX = 640, NextY = 635, LobbyX = 870, LobbyY = 560;
     private const string LobbyReady = "[Lobby] the lobby screen is ready";
 

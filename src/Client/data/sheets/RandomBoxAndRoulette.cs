@@ -81,24 +81,6 @@ public sealed class T_RandomBoxItemList : RandomBoxItemList, IContents<int>
     public static readonly Container_C1<T_RandomBoxItemList, int> LIST = new();
     public void OnAlloc(int k1) => key = k1;
     public int GetKey1() => key;
-
-    /// <summary>The entries of an item group in load order.</summary>
-    public static List<T_RandomBoxItemList> OfGroup(int itemGroupID)
-    {
-        var found = new List<T_RandomBoxItemList>();
-        var rows = LIST;
-        for (int i = 0; i < rows.Count; i++)
-            if (rows.ElementAt(i) is { } row && row.itemGroupID == itemGroupID) found.Add(row);
-        return found;
-    }
-
-    /// <summary>An entry's share of its group's total probability, from 0 to 1; 0 when the group's total is not above 0.</summary>
-    public static float ShareOf(T_RandomBoxItemList entry)
-    {
-        long total = 0;
-        foreach (var row in OfGroup(entry.itemGroupID)) total += Math.Max(0, row.probability);
-        return total > 0 ? Math.Max(0, entry.probability) / (float)total : 0f;
-    }
 }
 
 public enum RouletteRewardType

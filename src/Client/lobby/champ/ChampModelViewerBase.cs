@@ -41,6 +41,9 @@ public abstract class ChampModelViewerBase : Component
     public EntitySkinData? entitySkinData;
     public EntityData? entityData;
 
+    /// <summary>Where the side slots' models stand on the stage, beside and below the middle one.</summary>
+    public const float SideAnchorX = 2.0f, SideAnchorY = -0.7f;
+
     /// <summary>The stage's origin: the anchors and the camera stand around it.</summary>
     public Transform? stageRoot;
     protected Transform?[] anchors = [];
@@ -74,12 +77,13 @@ public abstract class ChampModelViewerBase : Component
         var root = new SceneObject(SceneObject.Name + "_Stage");
         root.Transform.Position = new Vector3(1000f * ++nextStage, -1000f, 0);
         stageRoot = root.Transform;
-        // Slot 0 in the middle, slot 1 on its left and slot 2 on its right.
+        // Slot 0 in the middle, slot 1 on its left and slot 2 on its right, set back and lower, so that the party
+        // members stand out beside the main champion and below the figures in the card's top corners.
         for (int i = 0; i < anchors.Length; i++)
         {
             var anchor = new SceneObject("Anchor" + i);
             anchor.Transform.SetParent(root.Transform, false);
-            anchor.Transform.LocalPosition = new Vector3(i switch { 1 => -1.7f, 2 => 1.7f, _ => 0f }, 0, i == 0 ? 0 : 0.8f);
+            anchor.Transform.LocalPosition = i == 0 ? Vector3.Zero : new Vector3(i == 1 ? -SideAnchorX : SideAnchorX, SideAnchorY, 0.8f);
             anchors[i] = anchor.Transform;
         }
         var cam = new SceneObject("ViewerCamera");

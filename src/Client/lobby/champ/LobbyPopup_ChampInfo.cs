@@ -52,6 +52,8 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
     public SceneObject? m_selectChampBtn, m_maxLevel, m_levelupChampBtn, m_levelupConfirmBtn, m_trainingBtn;
     /// <summary>[0] the buy-champion button, [1] the buy-skin button, [2] the colour-variant note, [3] the owned note.</summary>
     public readonly SceneObject?[] m_arrBuyObj = new SceneObject?[4];
+    /// <summary>The buy area's word for a skin no shop row sells.</summary>
+    public SceneObject? m_notOnSale;
     /// <summary>[0] gold and [1] diamond price of the champion, [2] diamond price of the skin.</summary>
     public readonly UiLabel?[] m_arrPriceLabel = new UiLabel?[3];
     /// <summary>The full prices matching <see cref="m_arrPriceLabel"/>, shown only while a discount runs.</summary>
@@ -159,7 +161,9 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
         SetText(m_gold, Price(User.nCoin));
         SetText(m_curChampRank, info.nChampRankNo.ToString(CultureInfo.InvariantCulture));
         SetText(m_curChampRp, info.nChampRP.ToString(CultureInfo.InvariantCulture));
-        m_curChampRankPointBar?.Set(ChampMiniInfoCom.RankPointRatio(info.nChampRankNo, info.nChampRP), false);
+        // Kept on purpose: a champion not owned stands at rank 0, whose next row (the first rank) asks no points, so
+        // its bar would read full, as though a rank were earned; it has no rank and its bar is empty.
+        m_curChampRankPointBar?.Set(info.IsOwner ? ChampMiniInfoCom.RankPointRatio(info.nChampRankNo, info.nChampRP) : 0f, false);
     }
 
     /// <summary>The name, level, the next level's cost, the role, the skills and the model of the shown skin.</summary>
@@ -284,6 +288,7 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
         bool ownChamp = Champs.IsOwnChampInfo(champ);
         bool baseSkin = skinIndex == (int)champ || skinIndex == 0;
         foreach (var o in m_arrBuyObj) Util.SetActiveObject(o, false);
+        Util.SetActiveObject(m_notOnSale, false);
         Util.SetActiveObject(m_BuyBG, false);
         if (ownChamp && (baseSkin || Champs.GetChampInfo(champ)?.skins.ContainsKey(skinIndex) == true))
         {
@@ -298,6 +303,9 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
             FillPrice(1, cash);
             Util.SetActiveObject(m_buyChampGold, gold is not null);
             Util.SetActiveObject(m_buyChampCash, cash is not null);
+            // One price alone stands in the middle of the area; two side by side.
+            PlaceBuyButton(m_buyChampGold, gold is not null && cash is not null ? -BuyButtonOffset : 0f);
+            PlaceBuyButton(m_buyChampCash, gold is not null && cash is not null ? BuyButtonOffset : 0f);
             bool any = gold is not null || cash is not null;
             Util.SetActiveObject(m_BuyBG, any);
             Util.SetActiveObject(m_arrBuyObj[0], any);
@@ -311,13 +319,29 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
             FillPrice(2, skinRow);
         }
         else if (T_EntitySkinData.LIST.GetAt1(skinIndex) is { chroma: > 0 }) Util.SetActiveObject(m_arrBuyObj[2], true);
+        // Kept on purpose: a skin that no shop row sells would leave the buy area blank under a skin marked not owned,
+        // with no way to it and no word why; the area says it is not on sale.
+        else Util.SetActiveObject(m_notOnSale, true);
+    }
+
+    /// <summary>How far the gold and diamond buttons stand from the buy area's middle when both show.</summary>
+    public const float BuyButtonOffset = 135f;
+
+    private static void PlaceBuyButton(SceneObject? button, float x)
+    {
+        if (button is null) return;
+        var at = button.Transform.LocalPosition;
+        button.Transform.LocalPosition = new System.Numerics.Vector3(x, at.Y, at.Z);
     }
 
     // The price asked, and beside it the full price while the row itself carries a discount.
     private void FillPrice(int index, T_ShopTable? row)
     {
-        SetText(m_arrPriceLabel[index], row is null ? "" : Price(Util.GetShopPrice(row)));
-        bool discounted = row is { discountRate: > 0 };
+        int asked = row is null ? 0 : Util.GetShopPrice(row);
+        SetText(m_arrPriceLabel[index], row is null ? "" : Price(asked));
+        // Kept on purpose: a row marked with a discount that no running sale takes off asks its full price, and showing
+        // that full price above it as the price before the discount would show one figure twice as a cut.
+        bool discounted = row is { discountRate: > 0 } && asked != (long)row.billingValue;
         if (discounted) SetText(m_arrDiscountPriceLabel[index], Price((long)row!.billingValue));
         Util.SetActiveObject(m_arrDiscountPriceLabel[index]?.SceneObject.Transform.Parent?.SceneObject, discounted);
     }
@@ -449,6 +473,18 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
         SetActiveSkillIcon(false);
         lobby.OpenPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP);
         champSelectionPanel?.PlaceOver(this);
+    }
+
+    /// <summary>
+    /// The popup stands uncovered again after its selection grid: the model takes touches and the skill icons show.
+    /// Kept on purpose: the grid hides the icons and only the skin page's view popup, which this screen never opens,
+    /// would show them again, so a champion picked from the grid while this popup is open would show no skill or
+    /// passive pictures, and no way to its skill preview, until the popup was closed and opened again.
+    /// </summary>
+    public void ShowOverGrid()
+    {
+        champModelViewerCom?.SetTouchEnabled(true);
+        SetActiveSkillIcon(true);
     }
 
     /// <summary>The purchase question and the ability page take the back key before the popup does.</summary>

@@ -61,8 +61,8 @@ public sealed class LobbyPopup_SelectChamp : ILobbyPopup
     public override void OnClosePopup()
     {
         base.OnClosePopup();
-        // The information popup under the grid gets its model's touch back.
-        if (MainLobbyUIHandler.Get()?.GetOpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO) is LobbyPopup_ChampInfo info) info.champModelViewerCom?.SetTouchEnabled(true);
+        // The information popup under the grid gets its model's touch back, and its skill icons.
+        if (MainLobbyUIHandler.Get()?.GetOpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO) is LobbyPopup_ChampInfo info) info.ShowOverGrid();
     }
 
     protected override void Update()
@@ -123,6 +123,7 @@ public sealed class LobbyPopup_SelectChamp : ILobbyPopup
         {
             lobby.m_openPopupList.Remove(popup);
             lobby.m_openPopupList.Add(popup);
+            popup.ShowOverGrid();
             popup.RefreshUI();
         }
     }

@@ -22,6 +22,9 @@ public class ITutorialBase : Component
 
     public virtual State UpdateState_Happenning() => State.HAPPENNING;
 
+    /// <summary>Whether a showing hint stands hidden for now (what it points at is not on the screen); it stays showing.</summary>
+    public virtual bool IsHeldBack() => false;
+
     protected override void Awake()
     {
         if (GetComponent<Engine.UI.UiCollider>() is not null) Engine.UI.UiEventListener.Get(SceneObject).Click = _ => OnClick_Happenning();
@@ -172,6 +175,11 @@ public sealed class Tuto_ClickPlayGameBtn : ITutorialBase
     public override string GetTutorialName() => nameof(Tuto_ClickPlayGameBtn);
     public override bool GetOnlyOnceShow() => false;
     public override State UpdateState_CheckHappen() => HappenWhen(NoPopup && User.nTotalRPPoint <= NewAccountPoints);
+
+    // Kept on purpose: in a party the play button gives way to Ready and Cancel ready, and a hint that stayed up would
+    // tell the player to press a button that is not there, over the party's ready line under it. It still counts as
+    // showing, so the hints after it keep waiting, and it stands again once the party ends.
+    public override bool IsHeldBack() => RoomManager.Instance.IsPartyMember();
 }
 
 public sealed class Tuto_OpenBigChess : ITutorialBase

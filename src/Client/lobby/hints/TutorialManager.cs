@@ -6,7 +6,8 @@ namespace Client.Lobby;
 /// The one-off hints of a young account's lobby: each frame, while the account is at most level 4, the first hint
 /// in list order whose condition holds is shown, and no other is tested while any hint shows. A once-only hint acted
 /// on is stored under its own name in the preference store and never comes back; the play-button hint, which is not
-/// once-only, stays up for the rest of the visit once it showed.
+/// once-only, stays up for the rest of the visit once it showed (hidden while the player is in a party, where the play
+/// button gives way to Ready).
 /// </summary>
 public sealed class TutorialManager : Component
 {
@@ -48,7 +49,11 @@ public sealed class TutorialManager : Component
 
     protected override void Update()
     {
-        if (TooOld || Time.GameTime < m_tutorialStartTime || IsSomethingHappenning()) return;
+        if (TooOld) return;
+        foreach (var hint in m_tutorialList)
+            if (hint.IsAlive() && !hint!.m_bComplete && hint.m_state == ITutorialBase.State.HAPPENNING)
+                Util.SetActiveObject(hint.SceneObject, !hint.IsHeldBack());
+        if (Time.GameTime < m_tutorialStartTime || IsSomethingHappenning()) return;
         foreach (var hint in m_tutorialList)
         {
             if (!hint.IsAlive() || hint!.m_bComplete) continue;

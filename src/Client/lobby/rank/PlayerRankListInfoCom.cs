@@ -464,7 +464,12 @@ public sealed class PlayerRankListInfoCom : Component
         {
             case SelectMainCategory.Level:
                 RankLines.Place(myRankNoImg, myRankNo, record.levelRankNo, unranked: false);
-                Games(record.baseInfo.Sum(b => b.playCount), record.baseInfo.Sum(b => b.winCount), record.baseInfo.Sum(b => b.loseCount));
+                // Kept on purpose: the own figures count only the games of this sign-in (nothing gives the client the
+                // account's earlier ones), while the level list's line of the player carries the account's record, so
+                // the pinned line would read "0 games" over a list line of the same player reading "2 games". The
+                // list's line of the player, once received, gives the pinned line its games, as it gives its place.
+                if (Ranks.levelTopRankerList.TryGetValue(user.userIdx, out var mine)) Games(mine.playCount, mine.winCount, mine.loseCount);
+                else Games(record.baseInfo.Sum(b => b.playCount), record.baseInfo.Sum(b => b.winCount), record.baseInfo.Sum(b => b.loseCount));
                 break;
             case SelectMainCategory.OneOnOne:
                 RankLines.Place(myRankNoImg, myRankNo, record.oneOnOneRankNo, unranked: false);

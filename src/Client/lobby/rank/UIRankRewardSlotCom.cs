@@ -71,6 +71,9 @@ public sealed class UIRankRewardSlotCom : Component
 
     public void SetData(AccountRank row, AccountRank? prev)
     {
+        // The track fills its slots while the window is still closed, before a slot wakes: a slot filled then would
+        // keep its reward picture empty, leaving only the tier marks standing on the track between the columns.
+        m_rewardImg ??= UIHelper.GetType<UiTexture>(Transform, "Picture");
         m_getRewardTweens = m_getRewardTweenRoot?.GetComponents<UiTweener>().ToArray() ?? [];
         m_curRankInfo = row;
         m_prevRankInfo = prev;

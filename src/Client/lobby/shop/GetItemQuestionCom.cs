@@ -364,7 +364,8 @@ public static class ShopPurchase
         MainLobbyUIHandler.Get()?.UpdateDirtyInfo(LOBBY_POPUP_TYPE.SHOP);
         if (ConfirmUIHandler.Get() is not { commonConfirmCom: { } box } confirm) return;
         box.SetCheckEvent();
-        box.ShowMessageBox(StringID.NoticeTitle, StringID.InAppErrorBeforePayment);
+        // The text takes two arguments, both empty here: a sheet text with placeholders shows no braces.
+        box.ShowMessageBox(Util.GetString(StringID.NoticeTitle), StringUtil.Format(StringID.InAppErrorBeforePayment, "", ""));
         confirm.ConfirmPopup(true);
     }
 }

@@ -80,8 +80,8 @@ public sealed class HudFitTests : OfflineBattleTest
                 Assert.True(LanguageTables.ChangeLanguage(language));
                 foreach (var label in labels)
                 {
-                    // 16 px is the smallest body text the HUD prints elsewhere.
-                    Assert.True(label.LineCount == 1 && label.PrintedFontSize >= 16f,
+                    // At the size of the "Info" beside them, not shrunk below it.
+                    Assert.True(label.LineCount == 1 && label.PrintedFontSize >= label.FontSize,
                         $"language {language}: \"{label.Text}\" prints on {label.LineCount} lines at {label.PrintedFontSize} of {label.FontSize} px");
                 }
             }

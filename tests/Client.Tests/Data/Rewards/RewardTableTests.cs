@@ -73,21 +73,6 @@ public class RewardTableTests : TableTest
         Assert.Equal(T_ContinuosRewardTable.LIST.GetAt1(code)!.ingameMoney, T_ContinuosRewardTable.KillGold(streak));
     }
 
-    [Fact]
-    public void A_box_entry_share_guards_an_empty_total()
-    {
-        TableData.Load_RandomBox_JSON("""
-            {"RandomBoxItemList":[{"key":"1","itemGroupID":"10","probability":"60"},{"key":"2","itemGroupID":"10","probability":"20"},
-                                  {"key":"3","itemGroupID":"20","probability":"0"},{"key":"4","itemGroupID":"10","itemType":"BOOSTER","probability":"20"}],
-             "RandomBoxList":[{"index":"1","itemType":"RANDOMBOX","itemGroupID":"10"}]}
-            """);
-        Assert.Equal([1, 2, 4], T_RandomBoxItemList.OfGroup(10).Select(r => r.key));
-        Assert.Equal(0.6f, T_RandomBoxItemList.ShareOf(T_RandomBoxItemList.LIST.GetAt1(1)!), 4);
-        Assert.Equal(0f, T_RandomBoxItemList.ShareOf(T_RandomBoxItemList.LIST.GetAt1(3)!));   // a zero total is no NaN
-        Assert.Equal(ITEM_TYPE.BOOSTER, T_RandomBoxItemList.LIST.GetAt1(4)!.itemType);
-        Assert.Equal("", T_RandomBoxList.LIST.GetAt1(1)!.itemIcon);
-    }
-
     private const string Roulette = """
         {"RouletteTable":[{"ID":"1","RewardType":"Gold","RewardTypeSelectRate":"30"},{"ID":"2","RewardType":"17"}],
          "RouletteRewardType":[{"ID":"Gold"},{"ID":"BoostItem"}],

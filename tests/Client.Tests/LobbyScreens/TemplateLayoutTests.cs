@@ -1,0 +1,91 @@
+using Client.Tests.Data;
+using Engine;
+using Engine.UI;
+
+namespace Client.Tests.LobbyScreens;
+
+/// <summary>
+/// The screen templates as drawn: every bar fills from its start edge (a fill the bar resizes stands on that edge, or
+/// it is drawn as a part of its full length; one resized about its middle reads half full when empty), and the
+/// buttons of one card stand apart.
+/// </summary>
+public sealed class TemplateLayoutTests : TableTest
+{
+    private static readonly string ResourcesFolder = Path.Combine(Engine.Resources.ContentRoot, "Resources");
+
+    private static IEnumerable<string> TemplatePaths() =>
+        Directory.EnumerateFiles(Path.Combine(ResourcesFolder, "UI"), "*.json", SearchOption.AllDirectories)
+            .Where(f => Path.GetFileName(f) is not ("Style.json" or "SampleAtlas.json"))
+            .Select(f => Path.GetRelativePath(ResourcesFolder, f)[..^5].Replace('\\', '/'))
+            .Order(StringComparer.Ordinal);
+
+    [Fact]
+    public void Every_template_bar_fills_from_its_start_edge()
+    {
+        var holder = new SceneObject("Holder");
+        holder.SetActive(false);
+        var faults = new List<string>();
+        foreach (string path in TemplatePaths())
+        {
+            var screen = Templates.Instantiate(path, holder.Transform) ?? throw new InvalidOperationException($"{path} cannot be made");
+            foreach (var bar in screen.GetComponentsInChildren<UiProgressBar>(true))
+            {
+                // The screens take the bar's child named Fill for its moving part.
+                if (bar.SceneObject.Transform.Find("Fill")?.SceneObject.GetComponent<UiSprite>() is not { } fill) continue;
+                bool horizontal = bar.FillDirection is UiFillMode.LeftToRight or UiFillMode.RightToLeft;
+                bool sound = fill.Type == UiSpriteType.Filled
+                    ? fill.FillDirection == (horizontal ? UiFillDirection.Horizontal : UiFillDirection.Vertical)
+                    : StartEdges[bar.FillDirection].Contains(fill.Pivot);
+                if (!sound) faults.Add($"{path}: {Named(bar.SceneObject)} fills {bar.FillDirection} with a {fill.Type} fill, pivot {fill.Pivot}");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // The mode choice's cards: the buttons of one look stand together, and each group clear of the other (the
+    // royale's three team sizes below its event-key and map buttons), and the choice clear of the locked card's word.
+    [Theory]
+    [InlineData("ModeSlot_Moba")]
+    [InlineData("ModeSlot_Royale")]
+    [InlineData("ModeSlot_Chess")]
+    public void A_mode_card_s_buttons_stand_clear_of_each_other(string card)
+    {
+        var screen = Templates.Instantiate("UI/Mode/SelectGameMode") ?? throw new InvalidOperationException("no mode choice");
+        var root = UiRoot.Of(screen.Transform) ?? screen.AddComponent<UiRoot>();
+        screen.SetActive(true);   // the popup wakes, and takes its style, as it opens
+        root.Refresh();
+        var slot = screen.Transform.Find(card) ?? throw new InvalidOperationException($"no {card}");
+        // Every button the card may show, woken as it shows.
+        var buttons = Enumerable.Range(0, slot.ChildCount).Select(slot.GetChild).Select(t => t.SceneObject)
+            .Where(o => o.GetComponent<UiButton>() is not null && o.GetComponent<UiWidget>() is not null).ToList();
+        Assert.True(buttons.Count >= 2, $"{card} has {buttons.Count} buttons");
+        foreach (var button in buttons) button.SetActive(true);
+        var faults = new List<string>();
+        static string Look(SceneObject o) => o.GetComponent<UiStyleTag>()?.Role ?? "";
+        for (int i = 0; i < buttons.Count; i++)
+            for (int j = i + 1; j < buttons.Count; j++)
+            {
+                if (Look(buttons[i]) == Look(buttons[j])) continue;
+                var (a, b) = (buttons[i].GetComponent<UiWidget>()!.UiBounds(root), buttons[j].GetComponent<UiWidget>()!.UiBounds(root));
+                if (a.Overlaps(b)) faults.Add($"{buttons[i].Name} {a} overlaps {buttons[j].Name} {b}");
+            }
+        var locked = slot.Find("Lock")!.Find("Caption")!.SceneObject.GetComponent<UiLabel>()!;
+        locked.SceneObject.SetActive(true);
+        locked.Layout();
+        var word = locked.UiBounds(root);
+        foreach (var button in buttons.Where(b => b.Name.StartsWith("Select", StringComparison.Ordinal)))
+            if (button.GetComponent<UiWidget>()!.UiBounds(root) is var rect && rect.Overlaps(word))
+                faults.Add($"{button.Name} {rect} lies under the locked card's word {word}");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private static readonly Dictionary<UiFillMode, UiPivot[]> StartEdges = new()
+    {
+        [UiFillMode.LeftToRight] = [UiPivot.Left, UiPivot.TopLeft, UiPivot.BottomLeft],
+        [UiFillMode.RightToLeft] = [UiPivot.Right, UiPivot.TopRight, UiPivot.BottomRight],
+        [UiFillMode.BottomToTop] = [UiPivot.Bottom, UiPivot.BottomLeft, UiPivot.BottomRight],
+        [UiFillMode.TopToBottom] = [UiPivot.Top, UiPivot.TopLeft, UiPivot.TopRight],
+    };
+
+    private static string Named(SceneObject o) => o.Transform.Parent is { } up && up.Parent is not null ? $"{Named(up.SceneObject)}/{o.Name}" : o.Name;
+}
