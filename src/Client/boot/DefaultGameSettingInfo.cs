@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Client.Application;
+namespace Client.Boot;
 
 /// <summary>The scene's default game settings, on the object tagged "ErrorUIHandler". Without a scene
 /// object the constants below stand, so every reader goes through the static getters.</summary>
