@@ -240,9 +240,8 @@ public sealed class ModePopupTests : IDisposable
     }
 
     [Fact]
-    public void A_result_with_a_new_level_changes_the_account_and_announces_the_level_a_moment_later()
+    public void A_result_with_a_new_level_leaves_the_account_and_the_level_notice_to_the_result_s_reward_popup()
     {
-        // A received level is bounded by the level table: it has the level the result gives.
         foreach (var (row, exp) in new[] { (3, 0), (4, 100), (5, 200) }) T_AccountExpDataTable.LIST.Alloc(row).Exp = exp;
         var user = MainUserDataManager.Instance;
         (user.nAccountLevel, user.nAccountExp, user.nCoin) = (3, 40, 100);
@@ -257,23 +256,15 @@ public sealed class ModePopupTests : IDisposable
         };
         // Without the battle HUD a result has no screen to go to and is dropped.
         Push(result);
-        Assert.Equal((3, 100), (user.nAccountLevel, user.nCoin));
+        Assert.Equal((3, 40, 100), (user.nAccountLevel, user.nAccountExp, user.nCoin));
 
+        // With it, the result goes to its screen; the rewards reach the account when the reward popup shows them,
+        // and the receipt itself announces no level.
         new SceneObject("Hud").AddComponent<InGamePlayUIHandler>();
         host.Frames();
         Push(result);
-        Assert.Equal((4, 20, 150), (user.nAccountLevel, user.nAccountExp, user.nCoin));
-        Assert.False(Open(POPUP_TYPE.LEVEL_UP));
         host.Frames(62);
-        var level = (UIPopup_LevelUp)Popups.GetOpenPopup(POPUP_TYPE.LEVEL_UP)!;
-        Assert.Equal("4", level.m_level!.Text);
-
-        // A result without a new level announces nothing.
-        Popups.ClosePopup(POPUP_TYPE.LEVEL_UP);
-        result.mResultRewardData = [new Message.ItemData { itemType = (int)ITEM_TYPE.EXP, itemQuantity = 5, itemFinalQuantity = 25, etcValue = 4 }];
-        result.nListCount = 1;
-        Push(result);
-        host.Frames(120);
+        Assert.Equal((3, 40, 100), (user.nAccountLevel, user.nAccountExp, user.nCoin));
         Assert.False(Open(POPUP_TYPE.LEVEL_UP));
     }
 }
