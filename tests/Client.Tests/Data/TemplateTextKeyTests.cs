@@ -124,8 +124,7 @@ public sealed class TemplateTextKeyTests : TableTest
     public void A_shared_english_word_reads_in_the_screens_own_sense(string template, string path, string indonesian)
     {
         LoadSheets();
-        var screen = Templates.Instantiate(template) ?? throw new InvalidOperationException($"{template} cannot be made");
-        var node = path.Split('/').Aggregate(screen.Transform, (at, name) => at.Find(name) ?? throw new InvalidOperationException($"no {name} under {at.SceneObject.Name}"));
+        var node = NodeAt(template, path);
         var label = node.SceneObject.GetComponent<UiLabel>()!;
         Assert.True(LanguageTables.ChangeLanguage(Indonesian));
         Assert.Equal(indonesian, label.Text);
@@ -160,25 +159,39 @@ public sealed class TemplateTextKeyTests : TableTest
     public void A_caption_prints_at_its_full_size_in_every_language(string template, string path, string? texts)
     {
         LoadSheets();
-        var screen = Templates.Instantiate(template) ?? throw new InvalidOperationException($"{template} cannot be made");
-        var node = path.Split('/').Aggregate(screen.Transform, (at, name) => at.Find(name) ?? throw new InvalidOperationException($"no {name} under {at.SceneObject.Name}"));
+        var node = NodeAt(template, path);
         for (var t = node; t is not null; t = t.Parent) t.SceneObject.SetActive(true);
         var label = node.SceneObject.GetComponent<UiLabel>()!;
         var faults = new List<string>();
+        InEveryLanguage(language =>
+        {
+            if (texts is not null) label.Text = Longest(texts);
+            Assert.False(string.IsNullOrEmpty(label.Text), $"language {language}: no text for {path}");
+            if (label.PrintedFontSize < label.FontSize)
+                faults.Add($"language {language}: \"{label.Text}\" prints at {label.PrintedFontSize} of {label.FontSize} px in {label.Size} "
+                    + $"(on one line it is {label.Font.Measure(label.VisibleText, label.FontSize):0} px wide)");
+        });
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private static Transform NodeAt(string template, string path)
+    {
+        var screen = Templates.Instantiate(template) ?? throw new InvalidOperationException($"{template} cannot be made");
+        return path.Split('/').Aggregate(screen.Transform, (at, name) => at.Find(name) ?? throw new InvalidOperationException($"no {name} under {at.SceneObject.Name}"));
+    }
+
+    // Runs the check in each offered language, English last, so the next test starts in English.
+    private static void InEveryLanguage(Action<int> check)
+    {
         try
         {
             foreach (int language in new[] { English, Indonesian })
             {
                 Assert.True(LanguageTables.ChangeLanguage(language));
-                if (texts is not null) label.Text = Longest(texts);
-                Assert.False(string.IsNullOrEmpty(label.Text), $"language {language}: no text for {path}");
-                if (label.PrintedFontSize < label.FontSize)
-                    faults.Add($"language {language}: \"{label.Text}\" prints at {label.PrintedFontSize} of {label.FontSize} px in {label.Size} "
-                        + $"(on one line it is {label.Font.Measure(label.VisibleText, label.FontSize):0} px wide)");
+                check(language);
             }
         }
         finally { LanguageTables.ChangeLanguage(English); }
-        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     private static string Longest(string texts)
@@ -207,20 +220,15 @@ public sealed class TemplateTextKeyTests : TableTest
         var root = UiRoot.Of(screen.Transform) ?? screen.AddComponent<UiRoot>();
         var level = screen.Transform.Find("ChampLevel")!.SceneObject.GetComponent<UiLabel>()!;
         var rank = screen.Transform.Find("RankCaption")!.SceneObject.GetComponent<UiLabel>()!;
-        try
+        InEveryLanguage(language =>
         {
-            foreach (int language in new[] { English, Indonesian })
-            {
-                Assert.True(LanguageTables.ChangeLanguage(language));
-                level.Text = Util.GetUILabelString(LobbyPopup_ChampInfo.NotOwnedLabel);
-                var (line, caption) = (level.UiBounds(root), rank.UiBounds(root));
-                // The line's words stand at its right edge (its pivot), as wide as they print.
-                float start = line.XMax - level.PrintedWidth;
-                Assert.True(line.XMax <= caption.X && start >= line.X,
-                    $"language {language}: \"{level.Text}\" spans {start:0}..{line.XMax:0}, the rank caption starts at {caption.X:0}");
-            }
-        }
-        finally { LanguageTables.ChangeLanguage(English); }
+            level.Text = Util.GetUILabelString(LobbyPopup_ChampInfo.NotOwnedLabel);
+            var (line, caption) = (level.UiBounds(root), rank.UiBounds(root));
+            // The line's words stand at its right edge (its pivot), as wide as they print.
+            float start = line.XMax - level.PrintedWidth;
+            Assert.True(line.XMax <= caption.X && start >= line.X,
+                $"language {language}: \"{level.Text}\" spans {start:0}..{line.XMax:0}, the rank caption starts at {caption.X:0}");
+        });
     }
 
     // The chat bar's last-line preview, beside its widened buttons, still shows a short chat line on one line a player
@@ -246,19 +254,13 @@ public sealed class TemplateTextKeyTests : TableTest
     public void A_row_button_caption_prints_at_full_size_in_every_language(string template, string path)
     {
         LoadSheets();
-        var screen = Templates.Instantiate(template) ?? throw new InvalidOperationException($"{template} cannot be made");
-        var node = path.Split('/').Aggregate(screen.Transform, (at, name) => at.Find(name) ?? throw new InvalidOperationException($"no {name} under {at.SceneObject.Name}"));
+        var node = NodeAt(template, path);
         var label = node.SceneObject.GetComponent<UiLabel>()!;
-        try
+        InEveryLanguage(language =>
         {
-            foreach (int language in new[] { English, Indonesian })
-            {
-                Assert.True(LanguageTables.ChangeLanguage(language));
-                Assert.True(label.PrintedFontSize >= label.FontSize && label.LineCount == 1,
-                    $"language {language}: \"{label.Text}\" prints at {label.PrintedFontSize} of {label.FontSize} px on {label.LineCount} lines");
-            }
-        }
-        finally { LanguageTables.ChangeLanguage(English); }
+            Assert.True(label.PrintedFontSize >= label.FontSize && label.LineCount == 1,
+                $"language {language}: \"{label.Text}\" prints at {label.PrintedFontSize} of {label.FontSize} px on {label.LineCount} lines");
+        });
     }
 
     [Fact]
