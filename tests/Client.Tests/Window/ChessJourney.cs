@@ -13,7 +13,6 @@ namespace Client.Tests.Window;
 /// </summary>
 public sealed class ChessJourney
 {
-    private const int ChessCardX = 640 + 350, CardPlayY = 370 + 120, PlayX = 640, PlayY = 655;
     private const string LobbyReady = "[Lobby] the lobby screen is ready";
     // The third shop slot, the shop's close button, the first bench slot, two cells of the owner's half, Leave.
     private const int ShopSlotX = 654, ShopSlotY = 620, CloseX = 80, CloseY = 669, BenchX = 490, BenchY = 610;
@@ -62,20 +61,12 @@ public sealed class ChessJourney
         ClientProcess.SkipWithoutDisplay(needsXdotool: true);
         using var folder = new DataFolder("window-chess-journey-");
         string data = folder.Path;
-        using var peers = LobbyWindowTests.PeersWithSavedAccount(data, "Rook");
-        peers.Lobby!.RoyaleOpenLevel = 1;
+        using var peers = ChessMatch.Peers(data, new PlayPeer.ChessTimes(Wait: 2, Prepare: 14, Ready: 1, Battle: 4, OverTime: 0, Result: 1));
         var play = peers.Play!;
-        play.ChessTimesOverride = new PlayPeer.ChessTimes(Wait: 2, Prepare: 14, Ready: 1, Battle: 4, OverTime: 0, Result: 1);
         play.ChessStartGold = 10;
-        using var client = WatchedClient.StartAndWaitFor(data, LobbyReady, "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
-        Thread.Sleep(500);
+        using var client = ChessMatch.StartInLobby(data, peers);
 
-        client.OpenModeSelection();
-        Thread.Sleep(300);
-        client.Click(ChessCardX, CardPlayY);
-        Thread.Sleep(800);
-        client.Click(PlayX, PlayY);
-        Assert.True(client.WaitFor("[Room] match success"), $"no match\n{client.Output}");
+        ChessMatch.Play(client);
         int room = int.Parse(System.Text.RegularExpressions.Regex.Match(client.Output, @"match success: room (\d+)").Groups[1].Value);
         PlayPeer.ChessRoomState? State() => play.ChessStateOf(room);
         Assert.True(WaitUntil(() => State() is { Round: 1, State: 1 }, 40), $"no first preparation\n{client.Output}");

@@ -12,9 +12,8 @@ namespace Client.Tests.Window;
 /// </summary>
 public sealed class ChessWindowTests
 {
-    // Places in the 1280x720 window, top-left origin: the mode popup's chess card (its play button) and Play.
-    private const int ChessCardX = 640 + 350, CardPlayY = 370 + 120, PlayX = 640, PlayY = 655;
-    private const string LobbyReady = "[Lobby] the lobby screen is ready";
+    // The mode popup's Play in the 1280x720 window, top-left origin.
+    private const int PlayX = 640, PlayY = 655;
     // The chess screen: the third shop slot, the shop's close button, the first bench slot and a cell of the owner's half.
     private const int ShopSlotX = 654, ShopSlotY = 620, CloseX = 80, CloseY = 669, BenchX = 490, BenchY = 610, FieldX = 620, FieldY = 440;
 
@@ -47,18 +46,12 @@ public sealed class ChessWindowTests
         ClientProcess.SkipWithoutDisplay(needsXdotool: true);
         using var folder = new DataFolder("window-chess-");
         string data = folder.Path;
-        using var peers = LobbyWindowTests.PeersWithSavedAccount(data, "Rook");
-        peers.Lobby!.RoyaleOpenLevel = 1;
         // A long first preparation with gold for a purchase.
-        peers.Play!.ChessTimesOverride = new PlayPeer.ChessTimes(Wait: 2, Prepare: 120, Ready: 2, Battle: 20, OverTime: 5, Result: 2);
-        peers.Play.ChessStartGold = 10;
-        using var client = WatchedClient.StartAndWaitFor(data, LobbyReady, ClientProcess.TouchScheme, "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
-        Thread.Sleep(500);
+        using var peers = ChessMatch.Peers(data, new PlayPeer.ChessTimes(Wait: 2, Prepare: 120, Ready: 2, Battle: 20, OverTime: 5, Result: 2));
+        peers.Play!.ChessStartGold = 10;
+        using var client = ChessMatch.StartInLobby(data, peers, ClientProcess.TouchScheme);
 
-        client.OpenModeSelection();
-        Thread.Sleep(300);
-        client.Click(ChessCardX, CardPlayY);
-        Thread.Sleep(800);
+        ChessMatch.ChooseCard(client);
         client.MoveTo(5, 5);
         client.Screenshot(Path.Combine(data, "card.png"), image => Keep(image, "chess-card"));
         client.Click(PlayX, PlayY);
@@ -109,19 +102,11 @@ public sealed class ChessWindowTests
         ClientProcess.SkipWithoutDisplay(needsXdotool: true);
         using var folder = new DataFolder("window-chess-lost-lobby-");
         string data = folder.Path;
-        using var peers = LobbyWindowTests.PeersWithSavedAccount(data, "Rook");
-        peers.Lobby!.RoyaleOpenLevel = 1;
+        using var peers = ChessMatch.Peers(data, new PlayPeer.ChessTimes(Wait: 2, Prepare: 120, Ready: 2, Battle: 20, OverTime: 5, Result: 2));
         var play = peers.Play!;
-        play.ChessTimesOverride = new PlayPeer.ChessTimes(Wait: 2, Prepare: 120, Ready: 2, Battle: 20, OverTime: 5, Result: 2);
-        using var client = WatchedClient.StartAndWaitFor(data, LobbyReady, "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
-        Thread.Sleep(500);
+        using var client = ChessMatch.StartInLobby(data, peers);
 
-        client.OpenModeSelection();
-        Thread.Sleep(300);
-        client.Click(ChessCardX, CardPlayY);
-        Thread.Sleep(800);
-        client.Click(PlayX, PlayY);
-        Assert.True(client.WaitFor("[Room] match success"), $"no match\n{client.Output}");
+        ChessMatch.Play(client);
         client.MoveTo(5, 5);
         client.ScreenshotWhen(Path.Combine(data, "boards.png"), CheckShop, TimeSpan.FromSeconds(30));
 

@@ -36,6 +36,43 @@ public sealed class DesktopControlWindowTests
         return peers;
     }
 
+    // A fresh data folder, the peers of LaneBattlePeers for the player named and the client in their match (see
+    // StartLaneBattle); all three go with it, the client first.
+    private sealed class LaneBattle : IDisposable
+    {
+        private readonly DataFolder folder;
+        public string Data => folder.Path;
+        public LocalPeers Peers { get; }
+        public WatchedClient Client { get; }
+
+        public LaneBattle(string folderPrefix, string nickName, string shot)
+        {
+            folder = new DataFolder(folderPrefix);
+            try
+            {
+                Peers = LaneBattlePeers(Data, nickName);
+                try { Client = StartLaneBattle(Data, Peers, shot); }
+                catch
+                {
+                    Peers.Dispose();
+                    throw;
+                }
+            }
+            catch
+            {
+                folder.Dispose();
+                throw;
+            }
+        }
+
+        public void Dispose()
+        {
+            Client.Dispose();
+            Peers.Dispose();
+            folder.Dispose();
+        }
+    }
+
     // The client in that match, the pointer at rest and the champion's bar up.
     private static WatchedClient StartLaneBattle(string data, LocalPeers peers, string shot)
     {
@@ -61,10 +98,8 @@ public sealed class DesktopControlWindowTests
     public void In_the_desktop_scheme_the_mouse_and_keys_walk_cast_target_and_attack()
     {
         ClientProcess.SkipWithoutDisplay(needsXdotool: true);
-        using var folder = new DataFolder("window-desktop-");
-        string data = folder.Path;
-        using var peers = LaneBattlePeers(data, "Mousewalker");
-        using var client = StartLaneBattle(data, peers, "desktop-hud");
+        using var battle = new LaneBattle("window-desktop-", "Mousewalker", "desktop-hud");
+        var (data, client) = (battle.Data, battle.Client);
         Frames(client, 30);
         var start = Champion(client, Path.Combine(data, "desktop-start.png"));
 
@@ -186,10 +221,8 @@ public sealed class DesktopControlWindowTests
     public void Enter_opens_the_battle_chat_whose_input_takes_a_click_and_typed_letters_and_Enter_sends_the_line()
     {
         ClientProcess.SkipWithoutDisplay(needsXdotool: true);
-        using var folder = new DataFolder("window-battle-chat-");
-        string data = folder.Path;
-        using var peers = LaneBattlePeers(data, "Chatwriter");
-        using var client = StartLaneBattle(data, peers, "chat-hud");
+        using var battle = new LaneBattle("window-battle-chat-", "Chatwriter", "chat-hud");
+        var (data, client) = (battle.Data, battle.Client);
         Assert.True(HoldKeyUntil(client, "Return", "[Chat] the battle chat is open"), $"Enter opened no chat\n{client.Output}");
         client.Screenshot(Path.Combine(data, "chat-open.png"), image => Keep(image, "chat-open"));
         Click(client, ChatInputX, ChatInputY);
@@ -229,10 +262,8 @@ public sealed class DesktopControlWindowTests
     public void A_plain_left_click_on_an_enemy_takes_no_target_and_a_right_click_on_it_does()
     {
         ClientProcess.SkipWithoutDisplay(needsXdotool: true);
-        using var folder = new DataFolder("window-desktop-left-");
-        string data = folder.Path;
-        using var peers = LaneBattlePeers(data, "Leftclicker");
-        using var client = StartLaneBattle(data, peers, "left-hud");
+        using var battle = new LaneBattle("window-desktop-left-", "Leftclicker", "left-hud");
+        var (data, peers, client) = (battle.Data, battle.Peers, battle.Client);
         Assert.True(WalkToTurret(client), $"the minimap's right click walked nowhere\n{client.Output}");
         PollFrames(client, data, "left-fight", image => EnemyBars(image) > 60, tries: 120);
 
@@ -295,10 +326,8 @@ public sealed class DesktopControlWindowTests
     public void With_smart_cast_off_the_selected_skill_s_aim_stays_while_the_pointer_only_hovers()
     {
         ClientProcess.SkipWithoutDisplay(needsXdotool: true);
-        using var folder = new DataFolder("window-desktop-hover-");
-        string data = folder.Path;
-        using var peers = LaneBattlePeers(data, "Hoverer");
-        using var client = StartLaneBattle(data, peers, "hover-hud");
+        using var battle = new LaneBattle("window-desktop-hover-", "Hoverer", "hover-hud");
+        var (data, client) = (battle.Data, battle.Client);
 
         // The player turns smart cast of the first skill off on the options' in-battle page.
         Assert.True(ClickUntil(client, OptionsX, OptionsY, "[Options] the options popup is open"), $"the options never opened\n{client.Output}");

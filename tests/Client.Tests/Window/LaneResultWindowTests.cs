@@ -182,13 +182,7 @@ public sealed class LaneResultWindowTests
     // A copy of the sample content whose common sheet lets a vote start at the battle's first second.
     internal static string ContentWithoutSurrenderDelay(string data)
     {
-        string source = ContentPack.ContentPacker.FindContentRoot(), copy = Path.Combine(data, "content");
-        foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
-        {
-            string target = Path.Combine(copy, Path.GetRelativePath(source, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
+        string copy = ContentCopy.Of(data);
         string common = Path.Combine(copy, "Bundles", "TableJson", "Common.json");
         string text = File.ReadAllText(common);
         string zeroed = Regex.Replace(text, "(\\{\"ID\": \"SurrenStartTime_\\w+\", \"CommonDesc\": \")\\d+\"", "${1}0\"");

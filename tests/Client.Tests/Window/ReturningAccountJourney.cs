@@ -16,7 +16,7 @@ public sealed class ReturningAccountJourney
     private const string LobbyReady = "[Lobby] the lobby screen is ready";
     private const int NickInputX = 640, NickInputY = 415, CreateX = 528, CreateY = 503;
     private const int ShopX = 640 + 300, ShopY = 360 + 295, CloseShopX = 640 + 570, CloseShopY = 360 - 300;
-    private const int SoloX = 640 - 88, SoloY = 500, PlayX = 640, PlayY = 655;
+    private const int SoloX = 640 - 88, SoloY = 500;
     private const int NextX = 640, NextY = 635, LobbyX = 870, LobbyY = 560;
 
     [SkippableFact]
@@ -60,12 +60,7 @@ public sealed class ReturningAccountJourney
         client.Tap(CloseShopX, CloseShopY, "[Shop] the shop is closed");
 
         // A solo royale: the royale card's solo button, Play, the match, its ranking and reward, the lobby again.
-        client.OpenModeSelection();
-        Thread.Sleep(300);
-        client.Click(SoloX, SoloY);
-        Thread.Sleep(800);
-        client.Click(PlayX, PlayY);
-        Assert.True(client.WaitFor("[Room] match success"), $"no match\n{client.Output}");
+        client.PlayMode(SoloX, SoloY);
         client.MoveTo(5, 5);
         Assert.True(PollFor(client, data, "ranking", RoyaleWindowTests.ShowsRanking, tries: 240), $"no ranking popup\n{client.Output}");
         Assert.True(TapUntil(client, data, NextX, NextY, "reward", RoyaleWindowTests.ShowsReward, settleMs: 600), $"no reward popup\n{client.Output}");

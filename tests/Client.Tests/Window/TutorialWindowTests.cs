@@ -361,13 +361,7 @@ public sealed class TutorialWindowTests
     // tutorial lane's base in a few blows.
     private static string ContentWithFrailRedBase(string data)
     {
-        string source = ContentPack.ContentPacker.FindContentRoot(), copy = Path.Combine(data, "content");
-        foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
-        {
-            string target = Path.Combine(copy, Path.GetRelativePath(source, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
+        string copy = ContentCopy.Of(data);
         string sheet = Path.Combine(copy, "Bundles", "TableJson", "InGameAbility.json");
         var lines = File.ReadAllLines(sheet);
         int changed = 0;

@@ -121,11 +121,17 @@ internal sealed class WatchedClient : IDisposable
     }
 
     /// <summary>From the lobby: the mode selection's lane card (its play button below the left card), then Play, up to the match.</summary>
-    public void ReadyForLaneMatch()
+    public void ReadyForLaneMatch() => PlayMode(640 - 350, 360 + 10 + 120);
+
+    /// <summary>
+    /// From the lobby: the mode selection, the button of its card at the window point given (a card's play button or
+    /// one of its mode buttons), then Play, up to the match.
+    /// </summary>
+    public void PlayMode(int cardX, int cardY)
     {
         OpenModeSelection();
         Thread.Sleep(300);
-        Click(640 - 350, 360 + 10 + 120);
+        Click(cardX, cardY);
         Thread.Sleep(800);
         Click(640, 655);
         Assert.True(WaitFor("[Room] match success"), $"no match\n{Output}");
@@ -161,15 +167,7 @@ internal sealed class WatchedClient : IDisposable
     /// </summary>
     public void Screenshot(string png, Action<Image> check, (int Width, int Height)? size = null)
     {
-        Request(png, "screenshot");
-        // The request goes before the picture is written: a file still being written does not load yet.
-        var image = Raylib.LoadImage(png);
-        var written = DateTime.UtcNow + TimeSpan.FromSeconds(10);
-        while (image.Width == 0 && DateTime.UtcNow < written)
-        {
-            Thread.Sleep(20);
-            image = Raylib.LoadImage(png);
-        }
+        var image = Shot(png);
         try
         {
             Assert.Equal(size ?? (1280, 720), (image.Width, image.Height));
@@ -185,6 +183,15 @@ internal sealed class WatchedClient : IDisposable
     public (int Width, int Height) ScreenSize(string png)
     {
         File.Delete(png);
+        var image = Shot(png);
+        try { return (image.Width, image.Height); }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    // Has the client write a screenshot and loads it, for the caller to unload. The request goes before the picture
+    // is written: a file still being written does not load yet.
+    private Image Shot(string png)
+    {
         Request(png, "screenshot");
         var image = Raylib.LoadImage(png);
         var written = DateTime.UtcNow + TimeSpan.FromSeconds(10);
@@ -193,8 +200,7 @@ internal sealed class WatchedClient : IDisposable
             Thread.Sleep(20);
             image = Raylib.LoadImage(png);
         }
-        try { return (image.Width, image.Height); }
-        finally { Raylib.UnloadImage(image); }
+        return image;
     }
 
     /// <summary>
