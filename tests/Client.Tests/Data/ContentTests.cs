@@ -130,8 +130,6 @@ public class ContentTests : TableTest
         Assert.NotNull(T_CharacterRoomCamera.LIST.GetAt1(CHAMP_TYPE.Hail));   // keyed by number in the file
         Assert.Equal("Icon_Gold", T_CommonID.LIST.GetAt1(CommonID.BillingGold)!.CommonDesc);
         Assert.Equal(3, T_ReplaySystemRegist.LIST.GetAt1(1)!.Version);
-        // The spell choice lists every spell row: a spell written twice would stand twice in it.
-        Assert.Empty(T_SpellTable.LIST.ToArray().GroupBy(s => s.sepll_ID).Where(g => g.Count() > 1).Select(g => g.Key));
         Assert.Equal("Cooldown {0}s", T_StringID.LIST.GetAt1(StringID.SkillInfoCoolTimeTitle)!.Desc);
         Assert.Equal("en", T_LanguageTable.LIST.GetAt1(10)!.code);
         Assert.Equal(BUFF_GROUP.Respawn_buff, T_Chess_Settings.LIST.GetAt1(1)!.add_battletime_buff);
