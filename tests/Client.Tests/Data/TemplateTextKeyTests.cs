@@ -263,6 +263,31 @@ public sealed class TemplateTextKeyTests : TableTest
         });
     }
 
+    // The hot-key panel names each action's default keys, in both languages alike, on lines that print whole.
+    [Fact]
+    public void The_hot_key_panel_names_the_keys_each_action_is_bound_to_in_every_language()
+    {
+        LoadSheets();
+        var panel = NodeAt("UI/Popup/Option", "Page_Control/KeySetting");
+        for (var t = panel; t is not null; t = t.Parent) t.SceneObject.SetActive(true);
+        var columns = new[] { "Keys_Left", "Keys_Right" }.Select(n => panel.Find(n)!.SceneObject.GetComponent<UiLabel>()!).ToList();
+        List<string>? englishKeys = null;
+        InEveryLanguage(language =>
+        {
+            var lines = columns.SelectMany(c => c.Text.Split('\n')).ToList();
+            if (language == English)
+            {
+                var faults = Settings.HotKeyPanelText.Faults(lines);
+                Assert.True(faults.Count == 0, string.Join("\n", faults));
+                englishKeys = Settings.HotKeyPanelText.KeyParts(lines);
+            }
+            else Assert.Equal(englishKeys, Settings.HotKeyPanelText.KeyParts(lines));
+            foreach (var c in columns)
+                Assert.True(c.PrintedFontSize >= c.FontSize && c.LineCount == c.Text.Split('\n').Length,
+                    $"language {language}: \"{c.Text}\" prints at {c.PrintedFontSize} of {c.FontSize} px on {c.LineCount} lines");
+        });
+    }
+
     [Fact]
     public void A_key_without_a_text_leaves_the_labels_text_and_is_logged_once()
     {

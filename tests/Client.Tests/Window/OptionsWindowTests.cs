@@ -99,6 +99,57 @@ public sealed class OptionsWindowTests
         client.StopCleanly();
     }
 
+    // Options -> Control -> Hot keys names the keys each action is bound to, in English and, after the language page,
+    // in Indonesian with the same keys.
+    [SkippableFact]
+    public void The_hot_keys_panel_names_the_keys_the_actions_are_bound_to_in_both_languages()
+    {
+        ClientProcess.SkipWithoutDisplay(needsXdotool: true);
+        using var folder = new DataFolder("window-hot-keys-");
+        string data = folder.Path;
+        using var peers = LobbyWindowTests.PeersWithSavedAccount(data, "Keyboard");
+        using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
+            "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
+        Thread.Sleep(500);
+        var window = (1280, 720);
+        List<string> HotKeyLines(int time)
+        {
+            LobbyWindowTests.CloseAttendanceCalendar(client);
+            client.Tap(60, 655, "[Options] the options popup is open", time);
+            Thread.Sleep(300);
+            ClickUi(client, window, 150, 180); // Control
+            Thread.Sleep(400);
+            var (x, y) = (640 + 250, 360 + 90); // Hot keys
+            client.Tap(x, y, "[Options] the hot keys read: ", time);
+            client.MoveTo(5, 5);
+            client.Screenshot(Path.Combine(data, $"hot-keys-{time}.png"), image => Shots.Keep(image, $"options-hot-keys-{time}"));
+            const string said = "[Options] the hot keys read: ";
+            string line = client.Output.Split('\n').Where(l => l.Contains(said, StringComparison.Ordinal)).ElementAt(time - 1);
+            return line[(line.IndexOf(said, StringComparison.Ordinal) + said.Length)..].TrimEnd('\r').Split(" | ").Where(l => l.Contains(": ", StringComparison.Ordinal)).ToList();
+        }
+
+        var english = HotKeyLines(1);
+        var faults = Settings.HotKeyPanelText.Faults(english);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+
+        ClickUi(client, window, -110, -255); // the panel's Back
+        Thread.Sleep(300);
+        ClickUi(client, window, -110, -255); // the page's Back
+        Thread.Sleep(300);
+        ClickUi(client, window, 400, 120); // Language
+        Thread.Sleep(300);
+        client.Click(640, 360 - 60);
+        Thread.Sleep(400);
+        client.Click(640 + 130, 360 + 115);
+        Assert.True(client.WaitFor("[Options] language 20 chosen"), $"the second language was not chosen\n{client.Output}");
+        Assert.True(client.WaitFor("[Lobby] the lobby screen is ready", 2), $"the client did not come back to the lobby\n{client.Output}");
+        Thread.Sleep(500);
+        var indonesian = HotKeyLines(2);
+        Assert.NotEqual(english, indonesian);
+        Assert.Equal(Settings.HotKeyPanelText.KeyParts(english), Settings.HotKeyPanelText.KeyParts(indonesian));
+        client.StopCleanly();
+    }
+
     // A point of the options popup's layout (centre origin, +y up; the popups keep 720 units of height at any
     // size) at the size the client draws at.
     private static void ClickUi(WatchedClient client, (int Width, int Height) screen, int x, int y)

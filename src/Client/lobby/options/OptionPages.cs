@@ -169,12 +169,20 @@ public sealed class OptionPage_Control : OptionPage_Display
 
     public static readonly string[] TargetNames = ["Target_01", "Target_02", "Target_03"];
 
-    public void OnClick_KeySetting() => Util.SetActiveObject(m_keySetting?.SceneObject, true);
+    public void OnClick_KeySetting()
+    {
+        Util.SetActiveObject(m_keySetting?.SceneObject, true);
+        if (m_keySetting is { } panel) Engine.Log.Info($"[Options] the hot keys read: {panel.ShownText()}");
+    }
 }
 
 /// <summary>The hot-key panel of the control page: its content is its template's.</summary>
 public sealed class Option_KeySetting : Component
 {
+    /// <summary>The panel's words as shown, its lines joined by " | ": what a tester reads in the log.</summary>
+    public string ShownText() => string.Join(" | ", SceneObject.GetComponentsInChildren<UiLabel>(false)
+        .SelectMany(l => l.Text.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+
     public void OnClick_Close() => Util.SetActiveObject(SceneObject, false);
 
     public void OnClick_Home()
