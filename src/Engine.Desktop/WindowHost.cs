@@ -110,7 +110,11 @@ public sealed class WindowHost : IDisposable
         {
             // Raylib takes full screen at the window's current size: the size asked for comes first, or the
             // picture keeps the old size in a corner of the larger screen.
-            if (screen.FullScreen && !Raylib.IsWindowFullscreen()) Raylib.SetWindowSize(screen.Width, screen.Height);
+            if (screen.FullScreen && !Raylib.IsWindowFullscreen())
+            {
+                var (width, height) = FullScreenSize(screen.Width, screen.Height);
+                Raylib.SetWindowSize(width, height);
+            }
             if (Raylib.IsWindowFullscreen() != screen.FullScreen) Raylib.ToggleFullscreen();
             if (!screen.FullScreen) Raylib.SetWindowSize(screen.Width, screen.Height);
         }
@@ -120,6 +124,17 @@ public sealed class WindowHost : IDisposable
             if (hide) Raylib.HideCursor();
             else Raylib.ShowCursor();
         }
+    }
+
+    // Kept as a mend: full screen at the size the game asks for (1920 x 1280) on a display of another size (the usual
+    // 1920 x 1080) showed a cropped picture whose clicks missed what they pointed at. Full screen takes the size of the
+    // display the window is on, so the whole picture is drawn at the display's pixels and the pointer reads them 1:1;
+    // the game reads the size it got from the window each frame. A display that gives no size keeps the asked one.
+    private static (int Width, int Height) FullScreenSize(int askedWidth, int askedHeight)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int width = Raylib.GetMonitorWidth(monitor), height = Raylib.GetMonitorHeight(monitor);
+        return width > 0 && height > 0 ? (width, height) : (askedWidth, askedHeight);
     }
 
     // Raylib's GLFW crashes the process instead of failing when X11 has no display, so ask X first.

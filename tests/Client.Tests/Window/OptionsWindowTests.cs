@@ -172,14 +172,15 @@ public sealed class OptionsWindowTests
         return size;
     }
 
-    // Options -> Graphics -> full screen in the mouse-and-keys scheme; then Options -> Control -> touch; then back on
-    // the graphics page, its full-screen switch takes the window back to 1280x720.
+    // Options -> Graphics -> full screen in the mouse-and-keys scheme on the usual 1920x1080 display: the picture fills
+    // the display and the lobby's options button, clicked where it is drawn, opens the popup again; then Options ->
+    // Control -> touch; then back on the graphics page, its full-screen switch takes the window back to 1280x720.
     [SkippableFact]
     public void A_player_who_chose_touch_in_full_screen_finds_the_way_back_to_the_window_on_the_graphics_page()
     {
         ClientProcess.SkipWithoutDisplay(needsXdotool: true);
-        // A screen the game's full screen (1920x1280) fits, as a 3:2 laptop's does.
-        using var display = new OwnDisplay(1920, 1280);
+        // The game asks for 1920x1280, taller than this display.
+        using var display = new OwnDisplay(1920, 1080);
         using var folder = new DataFolder("window-full-screen-");
         string data = folder.Path;
         using var peers = LobbyWindowTests.PeersWithSavedAccount(data, "Widescreen");
@@ -197,12 +198,21 @@ public sealed class OptionsWindowTests
         ClickUi(client, window, -190, 135); // Full screen: On
         Assert.True(client.WaitFor("[Screen] full screen"), $"the switch did not go full screen\n{client.Output}");
         var full = SizeOnceItIs(client, window: false);
-        Assert.NotEqual(window, full);
+        Assert.Equal((1920, 1080), full);
         Thread.Sleep(500);
         client.MoveTo(5, 5);
         client.Screenshot(Path.Combine(data, "full-screen.png"), image => Shots.Keep(image, "options-full-screen"), full);
 
         ClickUi(client, full, -110, -255); // the page's Back
+        Thread.Sleep(400);
+        ClientProcess.Xdo("key", "Escape");
+        Assert.True(client.WaitFor("[Options] the options popup is closed"), $"the back key left the popup open\n{client.Output}");
+        Thread.Sleep(400);
+        client.MoveTo(5, 5);
+        client.Screenshot(Path.Combine(data, "full-screen-lobby.png"), image => Shots.Keep(image, "options-full-screen-lobby"), full);
+        ClickUi(client, full, 60 - 640, 360 - 655); // the lobby's Options, where it is drawn
+        Assert.True(client.WaitFor("[Options] the options popup is open", 2, TimeSpan.FromSeconds(5)),
+            $"a click on the lobby's options button in full screen opened nothing\n{client.Output}");
         Thread.Sleep(400);
         ClickUi(client, full, 200, 180); // Control
         Thread.Sleep(400);

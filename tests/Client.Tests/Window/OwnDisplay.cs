@@ -3,9 +3,9 @@ using System.Diagnostics;
 namespace Client.Tests.Window;
 
 /// <summary>
-/// A virtual display of a chosen size, for a run that needs a screen other than the one the tests run on (the
-/// game's full screen is 1920x1280, larger than the usual 1920x1080 test screen). While it lives, the clients and
-/// the xdotool calls of the test that made it use it.
+/// A virtual display of a chosen size, for a run that needs a screen of a known size whatever the one the tests run
+/// on (full screen takes the display's size). While it lives, the clients and the xdotool calls of the test that
+/// made it use it.
 /// </summary>
 internal sealed class OwnDisplay : IDisposable
 {
