@@ -156,6 +156,16 @@ public sealed class ProfileRoadTests : PeerRoadTest
         var countries = Popup(LOBBY_POPUP_TYPE.SELECT_COUNTRY);
         Assert.True(countries.ActiveInHierarchy);
         Assert.False(options.ActiveInHierarchy, "the options popup stays over the country list");
+        // The heading and the Back button stand clear of every flag, and the flags inside the frame.
+        var root = UiRoot.Of(countries.Transform)!;
+        UiRect Bounds(string name) => LoginScene.Find(countries, name)!.GetComponent<UiWidget>()!.UiBounds(root);
+        var (frame, title, back) = (Bounds("Frame"), Bounds("Title"), Bounds("Close_Button"));
+        foreach (var slot in countries.GetComponentsInChildren<UICountrySlotCom>(includeInactive: false))
+        {
+            var at = slot.SceneObject.GetComponent<UiWidget>()!.UiBounds(root);
+            Assert.False(at.Overlaps(title) || at.Overlaps(back), $"{slot.SceneObject.Name} {at} lies under the heading {title} or Back {back}");
+            Assert.True(at.X >= frame.X && at.XMax <= frame.XMax && at.Y >= frame.Y && at.YMax <= frame.YMax, $"{slot.SceneObject.Name} {at} leaves the frame {frame}");
+        }
 
         run.Click(PlayerRoad.Button(countries, "Close_Button"));
         Assert.False(countries.ActiveInHierarchy);
