@@ -323,6 +323,18 @@ public sealed class OptionPageTests : IDisposable
 
         h.Click("Page_InGame/SmartKeySkill2/AutoTarget");
         Assert.False(options.GetSmartSkillAutoTargetOption("Sion", 1));
+
+        // With smart casting off, the cover is drawn over a shown toggle only, and inside the page's frame.
+        foreach (var row in new[] { "SmartKeySkill1", "SmartKeySkill2", "SmartKeySkill3" }) h.Click($"Page_InGame/{row}/Button_Right");
+        var root = UiRoot.Of(h.Popup.SceneObject.Transform)!;
+        var frame = h.Find("Page_InGame/Cover").GetComponent<UiWidget>()!.UiBounds(root);
+        foreach (var (row, shown) in new[] { ("SmartKeySkill1", false), ("SmartKeySkill2", true), ("SmartKeySkill3", false) })
+        {
+            var cover = h.Find($"Page_InGame/{row}/Cover");
+            Assert.True(cover.ActiveInHierarchy == shown, $"{row}: the cover is {(cover.ActiveInHierarchy ? "drawn" : "hidden")}");
+            var at = cover.GetComponent<UiWidget>()!.UiBounds(root);
+            Assert.True(at.X >= frame.X + 8 && at.XMax <= frame.XMax - 8, $"{row}: the cover {at} is not inside the frame {frame}");
+        }
     }
 
     [Theory]
