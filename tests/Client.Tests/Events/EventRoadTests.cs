@@ -114,6 +114,11 @@ public sealed class EventRoadTests : PeerRoadTest
         Assert.Equal([LobbyPeer.PageEventId, GameEventManager.RouletteIdx], Window.eventList.Select(p => p.eventIdx));
         var page = Window.curPage!;
         Assert.Equal("Welcome gifts", page.titleLabel!.Text);
+        // The check-in button, as its look draws it, stands clear of the page's banner, and the banner of the title.
+        var root = UiRoot.Of(Window.SceneObject.Transform)!;
+        var (checkIn, banner, title) = (LoginScene.Find(Window.SceneObject, "Attend_Button")!.GetComponent<UiWidget>()!.UiBounds(root),
+            page.bannerTex!.UiBounds(root), page.titleLabel.UiBounds(root));
+        Assert.False(checkIn.Overlaps(banner) || banner.Overlaps(title), $"check-in {checkIn}, banner {banner}, title {title}");
         var slots = page.slotList.Select(s => s!).ToArray();
         Assert.Equal(["ready", "ready", "next", "default", "default"], slots.Select(s => s.SceneObject.ActiveSelf ? s.State : "hidden").Take(3).Concat(slots.Skip(3).Select(s => s.SceneObject.ActiveSelf ? "shown" : "default")));
         Assert.Equal("[FFAF00]x[-]100", slots[0].itemCountLabel!.Text);
