@@ -445,6 +445,44 @@ public sealed class ShopRoadTests : PeerRoadTest
     static ShopItemSlotCom BoxSlot(int shopIndex) =>
         ((ShopListPart)Shop.GetShopPart(CashShopTypes.BoxAndBooster)!).m_itemList.Single(s => s.m_shopIndex == shopIndex && s.SceneObject.ActiveSelf);
 
+    // "Drop rates" raises an edged card over a dim that takes the presses meant for the page; its lines name each box
+    // on the page with every kind of good the lobby grants for it.
+    [Fact]
+    public void The_drop_rates_card_dims_the_box_page_and_names_what_each_box_gives()
+    {
+        using var run = new ClientRun(data, peers);
+        EnterLobby(run, "Odds");
+        OpenShop(run);
+        Click(run, Shop.SceneObject, "Tab_Box");
+        run.Frame();
+        var part = (ShopPart_BoxAndBooster)Shop.GetShopPart(CashShopTypes.BoxAndBooster)!;
+        Click(run, Shop.SceneObject, "Rating_Button");
+        run.Frame();
+        var panel = part.m_itemRatingPopup!;
+        Assert.True(Shown(panel));
+        var root = UiRoot.Of(panel.Transform)!;
+        UiRect Bounds(SceneObject o) => o.GetComponent<UiWidget>()!.UiBounds(root);
+        var (dim, edge, card) = (Bounds(panel), Bounds(LoginScene.Find(panel, "Edge")!), Bounds(LoginScene.Find(panel, "Card")!));
+        Assert.True(dim.X <= -640 && dim.XMax >= 640 && dim.Y <= -360 && dim.YMax >= 360 && panel.GetComponent<UiCollider>() is not null, $"the dim {dim} does not cover the screen");
+        Assert.True(edge.X < card.X && edge.XMax > card.XMax && edge.Y < card.Y && edge.YMax > card.YMax, $"no edge {edge} around the card {card}");
+        var slot = part.m_itemList.First(s => s.SceneObject.ActiveSelf);
+        var hit = root.InputCamera.Raycast(Bounds(slot.SceneObject).Center);
+        Assert.True(hit is not null && hit.Transform.IsChildOf(panel.Transform), $"a press on the box under the dim reaches {hit?.Name}");
+
+        var lines = Text(panel, "Text").Split('\n');
+        var boxes = part.m_itemList.Where(s => s.SceneObject.ActiveSelf && T_ShopTable.LIST.GetAt1(s.m_shopIndex) is { itemType: ITEM_TYPE.NORMAL_BOX or ITEM_TYPE.BIG_BOX or ITEM_TYPE.SPECIAL_BOX }).ToList();
+        Assert.NotEmpty(boxes);
+        foreach (var box in boxes)
+        {
+            string name = box.m_ItemNameLabel!.Text;
+            string line = lines.SingleOrDefault(l => l.StartsWith(name + ":", StringComparison.Ordinal)) ?? throw new Xunit.Sdk.XunitException($"no line for {name}: {string.Join(" | ", lines)}");
+            foreach (var kind in peers.Lobby!.ShopGoods[box.m_shopIndex].Select(g => g.Type).Distinct())
+                Assert.Contains(T_ITEM_TYPE.LIST.GetAt1(kind)!.localizedString, line, StringComparison.OrdinalIgnoreCase);
+        }
+        Click(run, panel, "RatingClose_Button");
+        Assert.False(Shown(panel));
+    }
+
     [Fact]
     public void A_package_lists_its_goods_is_bought_lists_them_all_in_the_reward_popup_and_is_then_owned()
     {
