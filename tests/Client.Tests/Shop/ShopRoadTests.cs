@@ -462,9 +462,12 @@ public sealed class ShopRoadTests : PeerRoadTest
         Assert.True(Shown(panel));
         var root = UiRoot.Of(panel.Transform)!;
         UiRect Bounds(SceneObject o) => o.GetComponent<UiWidget>()!.UiBounds(root);
-        var (dim, edge, card) = (Bounds(panel), Bounds(LoginScene.Find(panel, "Edge")!), Bounds(LoginScene.Find(panel, "Card")!));
-        Assert.True(dim.X <= -640 && dim.XMax >= 640 && dim.Y <= -360 && dim.YMax >= 360 && panel.GetComponent<UiCollider>() is not null, $"the dim {dim} does not cover the screen");
+        var (dim, edge, card) = (Bounds(LoginScene.Find(panel, "Dim")!), Bounds(LoginScene.Find(panel, "Edge")!), Bounds(LoginScene.Find(panel, "Card")!));
+        Assert.True(dim.X <= -640 && dim.XMax >= 640 && dim.Y <= -360 && dim.YMax >= 360, $"the dim {dim} does not cover the screen");
         Assert.True(edge.X < card.X && edge.XMax > card.XMax && edge.Y < card.Y && edge.YMax > card.YMax, $"no edge {edge} around the card {card}");
+        // The dim's shade is its own: the card and its words are drawn whole over it.
+        foreach (var widget in LoginScene.Find(panel, "Card")!.GetComponents<UiWidget>().Concat(LoginScene.Find(panel, "Text")!.GetComponents<UiWidget>()))
+            Assert.True(widget.FinalAlpha > 0.99f, $"{widget.SceneObject.Name} is drawn at {widget.FinalAlpha:0.00}");
         var slot = part.m_itemList.First(s => s.SceneObject.ActiveSelf);
         var hit = root.InputCamera.Raycast(Bounds(slot.SceneObject).Center);
         Assert.True(hit is not null && hit.Transform.IsChildOf(panel.Transform), $"a press on the box under the dim reaches {hit?.Name}");
