@@ -156,6 +156,7 @@ public sealed class TemplateTextKeyTests : TableTest
     [InlineData("UI/Popup/ProfileInfo", "SlotTemplate/Name", "rank reward names")]
     [InlineData("UI/Popup/ProfileInfo", "SlotTemplate/Going", null)]
     [InlineData("UI/Popup/ChampInfo", "NotOnSale", null)]
+    [InlineData("UI/Popup/Option", "Page_Graphic/AttackRange/Caption", null)]
     public void A_caption_prints_at_its_full_size_in_every_language(string template, string path, string? texts)
     {
         LoadSheets();
