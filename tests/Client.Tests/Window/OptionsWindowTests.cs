@@ -80,14 +80,7 @@ public sealed class OptionsWindowTests
         client.Click(60, 655);
         Assert.True(client.WaitFor("[Options] the options popup is open", 2), $"the options popup never opened again\n{client.Output}");
         Thread.Sleep(300);
-        client.Click(640 + 400, 360 - 120);
-        Thread.Sleep(300);
-        client.Click(640, 360 - 60);
-        Thread.Sleep(400);
-        client.Click(640 + 130, 360 + 115);
-        Assert.True(client.WaitFor("[Options] language 20 chosen"), $"the second language was not chosen\n{client.Output}");
-        Assert.True(client.WaitFor("[Lobby] the lobby screen is ready", 2), $"the client did not come back to the lobby\n{client.Output}");
-        Thread.Sleep(500);
+        ChooseIndonesian(client);
         LobbyWindowTests.CloseAttendanceCalendar(client);
         client.MoveTo(5, 5);
         client.ScreenshotWhen(Path.Combine(data, "lobby-indonesian.png"), image =>
@@ -136,7 +129,17 @@ public sealed class OptionsWindowTests
         Thread.Sleep(300);
         ClickUi(client, window, -110, -255); // the page's Back
         Thread.Sleep(300);
-        ClickUi(client, window, 400, 120); // Language
+        ChooseIndonesian(client);
+        var indonesian = HotKeyLines(2);
+        Assert.NotEqual(english, indonesian);
+        Assert.Equal(Settings.HotKeyPanelText.KeyParts(english), Settings.HotKeyPanelText.KeyParts(indonesian));
+        client.StopCleanly();
+    }
+
+    // From the open options popup: the language page, Indonesian and its confirmation, then the lobby again in it.
+    private static void ChooseIndonesian(WatchedClient client)
+    {
+        client.Click(640 + 400, 360 - 120);
         Thread.Sleep(300);
         client.Click(640, 360 - 60);
         Thread.Sleep(400);
@@ -144,10 +147,6 @@ public sealed class OptionsWindowTests
         Assert.True(client.WaitFor("[Options] language 20 chosen"), $"the second language was not chosen\n{client.Output}");
         Assert.True(client.WaitFor("[Lobby] the lobby screen is ready", 2), $"the client did not come back to the lobby\n{client.Output}");
         Thread.Sleep(500);
-        var indonesian = HotKeyLines(2);
-        Assert.NotEqual(english, indonesian);
-        Assert.Equal(Settings.HotKeyPanelText.KeyParts(english), Settings.HotKeyPanelText.KeyParts(indonesian));
-        client.StopCleanly();
     }
 
     // A point of the options popup's layout (centre origin, +y up; the popups keep 720 units of height at any
