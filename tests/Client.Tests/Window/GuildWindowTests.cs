@@ -46,21 +46,10 @@ public sealed class GuildWindowTests
             guild.Members.Add(member.UserIdx, position);
             member.GuildIndex = guild.Index;
         }
-        foreach (var (who, text) in new[] { (me, "Ranked games tonight at nine."), (lobby.AccountByNickName("Ann")!, "Welcome, Bo!") })
-            guild.Board.Insert(0, new GuildBoardData
-            {
-                boardIdx = guild.NextBoardIdx++, userIdx = who.UserIdx, nickName = who.NickName, userLevel = who.Level,
-                userGrade = (int)guild.Members[who.UserIdx], boardDes = text, createDate = 1_790_000_000,
-            });
+        Posts(guild, (me, "Ranked games tonight at nine."), (lobby.AccountByNickName("Ann")!, "Welcome, Bo!"));
         lobby.SaveAccounts();
 
-        string[] args = ["--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!];
-        using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready", indonesian ? [.. args, ClientProcess.InIndonesian] : args);
-        Thread.Sleep(500);
-
-        client.Tap(GuildButtonX, GuildButtonY, "[Guild] the guild panel is open (own guild)");
-        Assert.True(client.WaitFor("[Guild] information of 'Night Owls' shown"), client.Output);
-        client.MoveTo(5, 5);
+        using var client = OpenOwnGuild(data, peers, indonesian);
         client.ScreenshotWhen(Path.Combine(data, "guild-info.png"), CheckInfo);
 
         client.Tap(MembersTabX, TabY, "[Guild] members 3");
@@ -170,25 +159,11 @@ public sealed class GuildWindowTests
         var guild = lobby.AddGuild(ann, "Night Owls");
         guild.Members.Add(me.UserIdx, GuildPosition.Staff);
         me.GuildIndex = guild.Index;
-        foreach (var (who, text) in new[]
-        {
-            (me, "Ranked games tonight at nine, bring a friend and a plan for the dragon"),
-            (ann, "Welcome to the Night Owls! Read the rules, be kind, and play as a team."),
-        })
-            guild.Board.Insert(0, new GuildBoardData
-            {
-                boardIdx = guild.NextBoardIdx++, userIdx = who.UserIdx, nickName = who.NickName, userLevel = who.Level,
-                userGrade = (int)guild.Members[who.UserIdx], boardDes = text, createDate = 1_790_000_000,
-            });
+        Posts(guild, (me, "Ranked games tonight at nine, bring a friend and a plan for the dragon"),
+            (ann, "Welcome to the Night Owls! Read the rules, be kind, and play as a team."));
         lobby.SaveAccounts();
 
-        string[] args = ["--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!];
-        using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready", indonesian ? [.. args, ClientProcess.InIndonesian] : args);
-        Thread.Sleep(500);
-
-        client.Tap(GuildButtonX, GuildButtonY, "[Guild] the guild panel is open (own guild)");
-        Assert.True(client.WaitFor("[Guild] information of 'Night Owls' shown"), client.Output);
-        client.MoveTo(5, 5);
+        using var client = OpenOwnGuild(data, peers, indonesian);
         client.ScreenshotWhen(Path.Combine(data, "staff-tabs.png"), image =>
         {
             Shots.Keep(image, $"guild-staff-tabs-{lang}");
@@ -262,10 +237,7 @@ public sealed class GuildWindowTests
         var lobby = peers.Lobby!;
         lobby.AddGuild(lobby.AddAccount("owl-device", nickName: "Owl"), "Night Owls");
         lobby.SaveAccounts();
-        string[] args = ["--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!];
-        using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready", indonesian ? [.. args, ClientProcess.InIndonesian] : args);
-        Thread.Sleep(500);
-
+        using var client = StartIn(data, peers, indonesian);
         client.Tap(GuildButtonX, GuildButtonY, "[Guild] the guild panel is open (no guild)");
         client.MoveTo(5, 5);
         // A live button is the style's neutral fill; a disabled one lets the card through.
@@ -284,6 +256,36 @@ public sealed class GuildWindowTests
             Assert.True(Live(image, SearchPrevX) < 30 && Live(image, SearchNextX) < 30, $"page buttons drawn live: {Live(image, SearchPrevX)}, {Live(image, SearchNextX)} samples");
         });
         client.StopCleanly();
+    }
+
+    // Posts on the guild's board, each written after the one before, so the last given is on top.
+    private static void Posts(PeerGuild guild, params (global::Peers.LobbyAccount Who, string Text)[] posts)
+    {
+        foreach (var (who, text) in posts)
+            guild.Board.Insert(0, new GuildBoardData
+            {
+                boardIdx = guild.NextBoardIdx++, userIdx = who.UserIdx, nickName = who.NickName, userLevel = who.Level,
+                userGrade = (int)guild.Members[who.UserIdx], boardDes = text, createDate = 1_790_000_000,
+            });
+    }
+
+    // The client on the lobby screen against the peers, in English or Indonesian.
+    private static WatchedClient StartIn(string data, LocalPeers peers, bool indonesian)
+    {
+        string[] args = ["--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!];
+        var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready", indonesian ? [.. args, ClientProcess.InIndonesian] : args);
+        Thread.Sleep(500);
+        return client;
+    }
+
+    // The client with its own guild's panel open on the information page, the pointer out of the way.
+    private static WatchedClient OpenOwnGuild(string data, LocalPeers peers, bool indonesian)
+    {
+        var client = StartIn(data, peers, indonesian);
+        client.Tap(GuildButtonX, GuildButtonY, "[Guild] the guild panel is open (own guild)");
+        Assert.True(client.WaitFor("[Guild] information of 'Night Owls' shown"), client.Output);
+        client.MoveTo(5, 5);
+        return client;
     }
 
     // The client's report of its texts, asked again until it shows what the step waits for.
