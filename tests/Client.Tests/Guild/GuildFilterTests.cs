@@ -267,6 +267,51 @@ public sealed class GuildFilterTests : IDisposable
         Assert.Equal(["President", "Members", "Points"], captions);
     }
 
+    // The page buttons as drawn: "<" and ">" each live (+) or dim (-).
+    private static string PageButtons(GuildJoinCom join) =>
+        string.Concat(new[] { join.prevPageBtn, join.nextPageBtn }.Select(b => b!.GetComponent<UiButton>()!.IsEnabled ? "+" : "-"));
+
+    /// <summary>
+    /// The search page's "<" and ">" are drawn dim on the page's opening over an empty list, as after an answer
+    /// that fills no second page; 21 guilds light ">", a second page lights "<", and opening the page again goes
+    /// back to page 1 over the kept list.
+    /// </summary>
+    [Fact]
+    public void The_search_pages_buttons_are_dim_where_they_can_do_nothing_from_the_pages_opening_on()
+    {
+        Open(0);
+        var join = (GuildJoinCom)panel.noneGuildCom!.guildPage[0]!;
+        Assert.Equal("--", PageButtons(join));
+
+        void Answer(int guilds)
+        {
+            h.Push(new L.Packet_SA_GuildSearchListStart { mCode = L.Packet_SA_GuildSearchListStart.Code },
+                new L.Packet_NN_GuildSearchList
+                {
+                    mCode = L.Packet_NN_GuildSearchList.Code, mListCount = guilds,
+                    GuildSearchDataList = Enumerable.Range(1, guilds).Select(i => new L.GuildSearchData { mGuildIndex = i, mGuildName = $"G{i}" }).ToArray(),
+                },
+                new L.Packet_SA_GuildSearchListEnd { mCode = L.Packet_SA_GuildSearchListEnd.Code });
+            h.Frames(2);
+        }
+        foreach (var (step, guilds, drawn) in new (Action Step, int Guilds, string Drawn)[]
+        {
+            (join.OnSearch, 20, "--"),
+            (join.OnSearch, 21, "-+"),
+            (join.OnNextPage, 21, "++"),
+            (join.OnNextPage, 3, "+-"),
+        })
+        {
+            step();
+            Answer(guilds);
+            Assert.Equal(drawn, PageButtons(join));
+        }
+        join.OnPrevPage();
+        Answer(21);
+        join.Init();
+        Assert.Equal((1, "-+"), (join.page, PageButtons(join)));
+    }
+
     // A search row shows its guild's emblem, the one star line of the guild's tier and the leader's tier icon;
     // an emblem or tier the sheets lack leaves the row's picture empty.
     [Fact]

@@ -468,6 +468,7 @@ public sealed class GuildScreenTests : IDisposable
     {
         Open(41, (41, GuildPosition.President), (Me, GuildPosition.Vice_President), (42, GuildPosition.Vice_President), (43, GuildPosition.Staff));
         Assert.True(Shown(panel.hasGuildCom!.tabButton[(int)HasGuildCom.HasState.GuildManagement]));
+        Assert.Equal("Tab_Info:0 Tab_Members:180 Tab_Rank:360 Tab_Mission:540 Tab_Manage:720 Tab_Board:900", TabRow());
         Assert.Equal("41: 40: 42: 43:", Rows());
         Press(MemberPage.SceneObject, "ManageOn_Button");
         Assert.Equal("41: 40: 42: 43:x", Rows());
@@ -478,7 +479,13 @@ public sealed class GuildScreenTests : IDisposable
         Assert.Equal("41: 40: 42: 43:", Rows());
         Assert.False(Shown(MemberPage._onManagementButton));
         Assert.False(Shown(panel.hasGuildCom.tabButton[(int)HasGuildCom.HasState.GuildManagement]));
+        // The row closes up where the management tab was: no gap before the board.
+        Assert.Equal("Tab_Info:0 Tab_Members:180 Tab_Rank:360 Tab_Mission:540 Tab_Board:720", TabRow());
     }
+
+    // The shown tabs in row order, each at its place along the row.
+    private string TabRow() => string.Join(" ", panel.hasGuildCom!.tabButton.Where(Shown).OrderBy(t => t!.Transform.LocalPosition.X)
+        .Select(t => $"{t!.Name}:{t.Transform.LocalPosition.X:0}"));
 
     [Fact]
     public void A_promotion_that_comes_while_the_panel_is_hidden_shows_once_the_panel_shows_again()
@@ -1003,8 +1010,15 @@ public sealed class GuildScreenTests : IDisposable
             new L.Packet_SA_GuildBoardListEnd { mCode = L.Packet_SA_GuildBoardListEnd.Code });
         h.Frames(2);
         var slots = LoginScene.Find(board.SceneObject, "PostList")!.Transform.Children.Select(c => c.SceneObject.GetComponent<MyGuildBoardSlotCom>()!).ToArray();
-        Assert.Equal(["Ann hello LV.4 --", "Me mine LV.2 d-", "Me gone LV.0 -x"], slots.Select(p =>
-            $"{p.nameLabel!.Text} {p.textLabel!.Text} {p.levelLabel!.Text} {(Shown(p.deleteButton) ? "d" : "-")}{(Shown(p.deletedObj) ? "x" : "-")}"));
+        // The own live post writes its text in the narrower label beside the delete button; every other post,
+        // the own deleted one too, in the full-width label. Exactly one of the two shows.
+        static string PostText(MyGuildBoardSlotCom p)
+        {
+            Assert.NotEqual(Shown(p.textLabel!.SceneObject), Shown(p.textLabel_del!.SceneObject));
+            return Shown(p.textLabel_del.SceneObject) ? "own:" + p.textLabel_del.Text : p.textLabel.Text;
+        }
+        Assert.Equal(["Ann hello LV.4 --", "Me own:mine LV.2 d-", "Me gone LV.0 -x"], slots.Select(p =>
+            $"{p.nameLabel!.Text} {PostText(p)} {p.levelLabel!.Text} {(Shown(p.deleteButton) ? "d" : "-")}{(Shown(p.deletedObj) ? "x" : "-")}"));
 
         h.Sent();
         Press(slots[1].SceneObject, "Delete_Button");

@@ -79,6 +79,35 @@ public sealed class TemplateLayoutTests : TableTest
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    // Neighbours that must not cover each other as the style draws them (its buttons stand 56 px tall whatever the
+    // template's size): a template, and two widgets by their paths from its root.
+    public static TheoryData<string, string, string> ClearPairs => new()
+    {
+        { "UI/Popup/Guild", "HasGuild/Page_Members/ManageOn_Button", "HasGuild/Page_Members/MemberList/Row/RowBg" },
+        { "UI/Popup/Guild", "HasGuild/Page_Members/ManageOff_Button", "HasGuild/Page_Members/MemberList/Row/RowBg" },
+        { "UI/Popup/Guild", "HasGuild/Page_Members/ManageOn_Button", "HasGuild/Tabs/Tab_Board" },
+        { "UI/Popup/Guild", "HasGuild/Page_Board/PostList/Row/Text_Del", "HasGuild/Page_Board/PostList/Row/Delete_Button" },
+        { "UI/Popup/ProfileInfo", "SelectIcon_Button", "TrackBack" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ClearPairs))]
+    public void Neighbours_stand_clear_of_each_other_as_drawn(string template, string first, string second)
+    {
+        var screen = Templates.Instantiate(template) ?? throw new InvalidOperationException($"no {template}");
+        var root = UiRoot.Of(screen.Transform) ?? screen.AddComponent<UiRoot>();
+        SceneObject Wake(string path)
+        {
+            var o = path.Split('/').Aggregate(screen.Transform, (t, name) => t.Find(name) ?? throw new InvalidOperationException($"no {path} in {template}")).SceneObject;
+            for (var t = o.Transform; t is not null; t = t.Parent) t.SceneObject.SetActive(true);
+            return o;
+        }
+        var (a, b) = (Wake(first), Wake(second));
+        root.Refresh();
+        var (ra, rb) = (a.GetComponent<UiWidget>()!.UiBounds(root), b.GetComponent<UiWidget>()!.UiBounds(root));
+        Assert.False(ra.Overlaps(rb), $"{first} {ra} overlaps {second} {rb}");
+    }
+
     private static readonly Dictionary<UiFillMode, UiPivot[]> StartEdges = new()
     {
         [UiFillMode.LeftToRight] = [UiPivot.Left, UiPivot.TopLeft, UiPivot.BottomLeft],

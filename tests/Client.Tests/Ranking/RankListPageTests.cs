@@ -180,7 +180,14 @@ public sealed class RankListPageTests : IDisposable
             page.curPageNo = 1;
             page.RefreshLevelInfo();
             Assert.Equal(medal, page.myRankNoImg!.SceneObject.ActiveSelf);
-            if (medal) Assert.Equal($"Rank_num{place}", page.myRankNoImg.SpriteName);
+            if (medal)
+            {
+                Assert.Equal($"Rank_num{place}", page.myRankNoImg.SpriteName);
+                // The medal is its picture, which carries the number: the badge itself is not drawn and writes no number.
+                var picture = LoginScene.Find(page.myRankNoImg.SceneObject, "Picture")!.GetComponent<UiTexture>()!;
+                Assert.Equal((true, false), (picture.Image is not null, page.myRankNoImg.Enabled));
+                Assert.DoesNotContain(page.myRankNoImg.SceneObject.GetComponentsInChildren<UiLabel>(), l => l.Text.Length > 0);
+            }
             bool Shown(Component? c) => c!.SceneObject.ActiveSelf;
             Assert.Equal((false, false, true), (Shown(page.myTierName), Shown(page.myPoint), Shown(page.myPlayCount)));
             Assert.Equal("3 games: 2 won, 1 lost", page.myPlayCount!.Text);

@@ -89,6 +89,39 @@ public sealed class BuddyScreenTests : IDisposable
         Assert.Equal(["1 3 d ago", "3 "], rows.Select(Away).ToArray());
     }
 
+    /// <summary>
+    /// The open popup's online list follows each single notice of a guild member signing in, changing state or
+    /// signing out, without being opened again.
+    /// </summary>
+    [Fact]
+    public void One_guild_members_online_or_offline_notice_redraws_the_open_popups_online_list()
+    {
+        LobbyMsgHandler.Rev.OnMessage(new GuildMemberListStartMsg());
+        foreach (var (key, nick) in new[] { (1, "Ann"), (3, "Cy") })
+            LobbyMsgHandler.Rev.OnMessage(new GuildMemberListMsg { GuildMemberData = new() { mUserIndex = key, nick = nick, mUserLevel = 3, mGrade = 9 } });
+        LobbyMsgHandler.Rev.OnMessage(new OnlineGuildMemberListMsg { OnlineGuildMemberData = new() { mUserIdx = 3, mOnlineState = (int)BuddyState.LOBBY } });
+        d.Click(LoginScene.Find(screen.SceneObject, "Buddy_Button")!.GetComponent<UiButton>()!);
+        d.Frame(2);
+        var popup = (LobbyPopup_BuddyInfo)screen.GetOpenPopup(LOBBY_POPUP_TYPE.BUDDY_INFO)!;
+        var list = LoginScene.Find(popup.SceneObject, "Buddy_List")!;
+        // The count of those online over all listed, then the rows: the online ones first.
+        string Listed() => string.Join(" ", list.Transform.Children.Select(t => t.SceneObject).Where(o => o.ActiveSelf).Select(o => o.Name)
+            .Prepend(popup.buddyListCount!.Text));
+        Assert.Equal("1/2 3 1", Listed());
+
+        foreach (var (notice, listed) in new (IMessage Notice, string Listed)[]
+        {
+            (new OnlineGuildMemberMsg { userIndex = 1, connectTime = 50 }, "2/2 3 1"),
+            (new OfflineGuildMemberMsg { userIndex = 3, logoutDate = 60 }, "1/2 1 3"),
+            (new SyncGuildOnlineStateMsg { userIndex = 1, onlineState = (int)BuddyState.OFFLINE, level = 4 }, "0/2 3 1"),
+        })
+        {
+            LobbyMsgHandler.Rev.OnMessage(notice);
+            d.Frame(2);
+            Assert.Equal(listed, Listed());
+        }
+    }
+
     [Fact]
     public void Buddy_rows_show_each_players_tier_a_guild_members_emblem_and_alternate_their_backgrounds()
     {

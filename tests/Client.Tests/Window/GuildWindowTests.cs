@@ -26,8 +26,10 @@ public sealed class GuildWindowTests
     private static int Count(Image image, int left, int top, int right, int bottom, Func<Raylib_cs.Color, bool> match) =>
         Shots.Count(image, left, top, right, bottom, match, step: 3);
 
-    [SkippableFact]
-    public void The_guild_button_opens_the_own_guild_with_its_members_and_its_board()
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_guild_button_opens_the_own_guild_with_its_members_and_its_board(bool indonesian)
     {
         ClientProcess.SkipWithoutDisplay(needsXdotool: true);
         using var folder = new DataFolder("window-guild-");
@@ -44,26 +46,23 @@ public sealed class GuildWindowTests
             guild.Members.Add(member.UserIdx, position);
             member.GuildIndex = guild.Index;
         }
-        foreach (var (who, text) in new[] { (me, "Ranked games tonight at nine."), (lobby.AccountByNickName("Ann")!, "Welcome, Bo!") })
-            guild.Board.Insert(0, new GuildBoardData
-            {
-                boardIdx = guild.NextBoardIdx++, userIdx = who.UserIdx, nickName = who.NickName, userLevel = who.Level,
-                userGrade = (int)guild.Members[who.UserIdx], boardDes = text, createDate = 1_790_000_000,
-            });
+        Posts(guild, (me, "Ranked games tonight at nine."), (lobby.AccountByNickName("Ann")!, "Welcome, Bo!"));
         lobby.SaveAccounts();
 
-        using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
-            "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
-        Thread.Sleep(500);
-
-        client.Tap(GuildButtonX, GuildButtonY, "[Guild] the guild panel is open (own guild)");
-        Assert.True(client.WaitFor("[Guild] information of 'Night Owls' shown"), client.Output);
-        client.MoveTo(5, 5);
+        using var client = OpenOwnGuild(data, peers, indonesian);
         client.ScreenshotWhen(Path.Combine(data, "guild-info.png"), CheckInfo);
 
         client.Tap(MembersTabX, TabY, "[Guild] members 3");
         client.MoveTo(5, 5);
-        client.ScreenshotWhen(Path.Combine(data, "guild-members.png"), image => CheckRows(image, MemberRowY, 52, 3, "member"));
+        client.ScreenshotWhen(Path.Combine(data, "guild-members.png"), image =>
+        {
+            CheckRows(image, MemberRowY, 52, 3, "member");
+            Shots.Keep(image, "guild-members-" + (indonesian ? "id" : "en"));
+            // The president's management toggle (drawn the style's 56 px tall) ends above the first row.
+            int rowTop = MemberRowY - 23;
+            int toggle = Count(image, 640 + 390, rowTop, 640 + 530, rowTop + 8, c => Shots.Near(c, 0x2C, 0x3A, 0x52, 4));
+            Assert.True(toggle < 5, $"the management toggle reaches into the first row: {toggle} samples");
+        });
 
         client.Tap(BoardTabX, TabY, "[Guild] board page 1/1 with 2 posts");
         client.MoveTo(5, 5);
@@ -133,6 +132,160 @@ public sealed class GuildWindowTests
         Assert.DoesNotContain(listed, l => l.StartsWith("label Offline:", StringComparison.Ordinal));
         client.Screenshot(Path.Combine(data, "admitted.png"), image => Shots.Keep(image, "guild-admitted-member-online"));
         client.StopCleanly();
+    }
+
+    // The tab row's fifth and sixth places; the first post row's delete button; the lobby's own panel.
+    private const int FifthTabX = 640 + 270, SixthTabX = 640 + 450, DeleteX = 640 + 470, OwnPanelX = 140, OwnPanelY = 40;
+
+    /// <summary>
+    /// A staff member's guild: the tab row closes up where the management tab would stand, the board tab taking
+    /// its place; the own post writes its text in the label that stops short of its delete button while another's
+    /// takes the full row; the buddy popup, left open, lists the president as online the moment she signs in; the
+    /// player information's reward track draws each reward's tier picture. In English and Indonesian.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_staff_members_guild_closes_its_tab_row_and_the_own_post_stands_clear_of_its_delete_button(bool indonesian)
+    {
+        ClientProcess.SkipWithoutDisplay(needsXdotool: true);
+        string lang = indonesian ? "id" : "en";
+        using var folder = new DataFolder("window-guild-staff-");
+        string data = folder.Path;
+        using var peers = LobbyWindowTests.PeersWithSavedAccount(data, "Guilder");
+        var lobby = peers.Lobby!;
+        var me = lobby.AccountByNickName("Guilder")!;
+        var ann = lobby.AddAccount("ann-device", nickName: "Ann");
+        var guild = lobby.AddGuild(ann, "Night Owls");
+        guild.Members.Add(me.UserIdx, GuildPosition.Staff);
+        me.GuildIndex = guild.Index;
+        Posts(guild, (me, "Ranked games tonight at nine, bring a friend and a plan for the dragon"),
+            (ann, "Welcome to the Night Owls! Read the rules, be kind, and play as a team."));
+        lobby.SaveAccounts();
+
+        using var client = OpenOwnGuild(data, peers, indonesian);
+        client.ScreenshotWhen(Path.Combine(data, "staff-tabs.png"), image =>
+        {
+            Shots.Keep(image, $"guild-staff-tabs-{lang}");
+            // The fifth place holds a tab (the board's), the sixth only the panel's card.
+            int Tab(int x) => Count(image, x - 80, TabY - 20, x + 80, TabY + 20, c => !Near(c, 0x18, 0x21, 0x30));
+            Assert.True(Tab(FifthTabX) > 600, $"no tab in the fifth place: {Tab(FifthTabX)} samples");
+            Assert.True(Tab(SixthTabX) < 20, $"a tab in the sixth place: {Tab(SixthTabX)} samples");
+        });
+
+        client.Tap(FifthTabX, TabY, "[Guild] board page 1/1 with 2 posts");
+        client.MoveTo(5, 5);
+        var board = ReportWhen(client, $"board-{lang}", shown => shown.Any(l => l.StartsWith("label Text_Del: Ranked games", StringComparison.Ordinal)), "the own post");
+        Assert.Contains("label Text: Welcome to the Night Owls! Read the rules, be kind, and play as a team.", board);
+        Assert.DoesNotContain(board, l => l.StartsWith("label Text: Ranked games", StringComparison.Ordinal));
+        client.ScreenshotWhen(Path.Combine(data, "staff-board.png"), image =>
+        {
+            Shots.Keep(image, $"guild-staff-board-{lang}");
+            // The own post (the second row) keeps its text left of its delete button: the button's strip holds only its caption.
+            int y = PostRowY + 58;
+            int text = Count(image, DeleteX - 110, y - 10, DeleteX - 60, y + 10, c => c.R > 200 && c.G > 200 && c.B > 200);
+            Assert.True(text < 5, $"post text runs under the delete button: {text} samples");
+        });
+        client.Click(CloseX, CloseY);
+        Thread.Sleep(500);
+
+        // The buddy popup left open while the president signs in: her guild row turns online.
+        client.Tap(FriendsX, FriendsY, "[Buddy] the buddy popup is open with 0 buddies, 0 online");
+        ReportWhen(client, $"buddies-before-{lang}", shown => shown.Contains("label Name: Ann"), "the president's row");
+        using var annClient = new PeerClient(lobby.Port);
+        annClient.Open();
+        annClient.Send(new Packet_CQ_Login { mCode = Packet_CQ_Login.Code, mId = "ann-device", mPwd = "x", mLanguage = "en" });
+        Assert.Equal(0, annClient.Receive<Packet_SA_Login>(Packet_SA_Login.Code).mResult);
+        client.MoveTo(5, 5);
+        var listed = ReportWhen(client, $"buddies-{lang}", shown => shown.Any(l => l.StartsWith("label Online:", StringComparison.Ordinal)), "the president online");
+        Assert.DoesNotContain(listed, l => l.StartsWith("label Offline:", StringComparison.Ordinal));
+        client.Screenshot(Path.Combine(data, "buddies.png"), image => Shots.Keep(image, $"guild-staff-buddies-{lang}"));
+        ClientProcess.Xdo("key", "Escape");
+        Thread.Sleep(500);
+
+        // The player information: each reward column's tier badge is its picture, not a flat square.
+        client.Click(OwnPanelX, OwnPanelY);
+        Assert.True(client.WaitFor("[Profile] the player information is open"), $"the own panel opened nothing\n{client.Output}");
+        client.MoveTo(5, 5);
+        client.ScreenshotWhen(Path.Combine(data, "player-info.png"), image => Shots.Keep(image, $"player-info-{lang}"));
+        ClientProcess.Xdo("key", "Escape");
+        Thread.Sleep(500);
+        client.Click(36, 40);
+        Assert.True(client.WaitFor("[Profile] the player-information window is open for the player"), client.Output);
+        client.MoveTo(5, 5);
+        client.ScreenshotWhen(Path.Combine(data, "summary.png"), image => Shots.Keep(image, $"player-summary-{lang}"));
+        client.StopCleanly();
+    }
+
+    // The search page's page buttons and its search button.
+    private const int SearchPrevX = 640 - 100, SearchNextX = 640 + 100, SearchPageY = 360 + 270, SearchX = 640 + 240, SearchY = 360 - 195;
+
+    /// <summary>
+    /// A player without a guild opens "Find a guild": "<" and ">" are drawn dim over the empty list from the start,
+    /// as they are after a search that fills one page. In English and Indonesian.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_guild_search_opens_with_its_page_buttons_dim(bool indonesian)
+    {
+        ClientProcess.SkipWithoutDisplay(needsXdotool: true);
+        string lang = indonesian ? "id" : "en";
+        using var folder = new DataFolder("window-guild-search-");
+        string data = folder.Path;
+        using var peers = LobbyWindowTests.PeersWithSavedAccount(data, "Seeker");
+        var lobby = peers.Lobby!;
+        lobby.AddGuild(lobby.AddAccount("owl-device", nickName: "Owl"), "Night Owls");
+        lobby.SaveAccounts();
+        using var client = StartIn(data, peers, indonesian);
+        client.Tap(GuildButtonX, GuildButtonY, "[Guild] the guild panel is open (no guild)");
+        client.MoveTo(5, 5);
+        // A live button is the style's neutral fill; a disabled one lets the card through.
+        int Live(Image image, int x) => Count(image, x - 36, SearchPageY - 18, x + 36, SearchPageY + 18, c => Near(c, 0x2C, 0x3A, 0x52));
+        client.ScreenshotWhen(Path.Combine(data, "opened.png"), image =>
+        {
+            Shots.Keep(image, $"guild-search-opened-{lang}");
+            Assert.True(Live(image, SearchPrevX) < 30 && Live(image, SearchNextX) < 30, $"page buttons drawn live: {Live(image, SearchPrevX)}, {Live(image, SearchNextX)} samples");
+        });
+        client.Click(SearchX, SearchY);
+        ReportWhen(client, $"searched-{lang}", shown => shown.Contains("label Name: Night Owls"), "the found guild");
+        client.MoveTo(5, 5);
+        client.ScreenshotWhen(Path.Combine(data, "searched.png"), image =>
+        {
+            Shots.Keep(image, $"guild-search-searched-{lang}");
+            Assert.True(Live(image, SearchPrevX) < 30 && Live(image, SearchNextX) < 30, $"page buttons drawn live: {Live(image, SearchPrevX)}, {Live(image, SearchNextX)} samples");
+        });
+        client.StopCleanly();
+    }
+
+    // Posts on the guild's board, each written after the one before, so the last given is on top.
+    private static void Posts(PeerGuild guild, params (global::Peers.LobbyAccount Who, string Text)[] posts)
+    {
+        foreach (var (who, text) in posts)
+            guild.Board.Insert(0, new GuildBoardData
+            {
+                boardIdx = guild.NextBoardIdx++, userIdx = who.UserIdx, nickName = who.NickName, userLevel = who.Level,
+                userGrade = (int)guild.Members[who.UserIdx], boardDes = text, createDate = 1_790_000_000,
+            });
+    }
+
+    // The client on the lobby screen against the peers, in English or Indonesian.
+    private static WatchedClient StartIn(string data, LocalPeers peers, bool indonesian)
+    {
+        string[] args = ["--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!];
+        var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready", indonesian ? [.. args, ClientProcess.InIndonesian] : args);
+        Thread.Sleep(500);
+        return client;
+    }
+
+    // The client with its own guild's panel open on the information page, the pointer out of the way.
+    private static WatchedClient OpenOwnGuild(string data, LocalPeers peers, bool indonesian)
+    {
+        var client = StartIn(data, peers, indonesian);
+        client.Tap(GuildButtonX, GuildButtonY, "[Guild] the guild panel is open (own guild)");
+        Assert.True(client.WaitFor("[Guild] information of 'Night Owls' shown"), client.Output);
+        client.MoveTo(5, 5);
+        return client;
     }
 
     // The client's report of its texts, asked again until it shows what the step waits for.

@@ -50,6 +50,9 @@ public sealed class GuildJoinCom : GuildCom
         if (searchInput is not null) searchInput.Value = "";
         InitPopUpList();
         Show(guildJoinPopUp, false);
+        // Kept as a mend: the page opens on page 1 over the kept list, so "<" can do nothing and ">" only asks for a
+        // page past that list; left as the template draws them, both look live until the first answer dims them.
+        PageButtons();
     }
 
     public void InitPopUpList() => GuildScene.FillPopupList(popupTierList, TierItems.Select(t => t.Text));
@@ -98,9 +101,15 @@ public sealed class GuildJoinCom : GuildCom
     {
         var list = Guild.guildSearchList;
         int n = Math.Min(list.Count, listRow);
-        ButtonState(nextPageBtn, list.Count > listRow);
-        ButtonState(prevPageBtn, page > 1);
+        PageButtons();
         guildSearchListView?.Show(list.Take(n).ToArray());
+    }
+
+    // Next only past a full page, previous only after page 1.
+    void PageButtons()
+    {
+        ButtonState(nextPageBtn, Guild.guildSearchList.Count > listRow);
+        ButtonState(prevPageBtn, page > 1);
     }
 
     public void OnGuildInfoClick(GuildInfo? guild)

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 
 namespace Client.Lobby;
 
@@ -129,6 +130,8 @@ public sealed class HasGuildCom : Component
     public readonly SceneObject?[] tabButton = new SceneObject?[6];
     public readonly SceneObject?[] bg = new SceneObject?[6];
     public SceneObject? noticeMissionObj, noticeJoinRequestObj;
+    /// <summary>The row of the tabs: it closes up over the management tab while that is hidden.</summary>
+    public UiGrid? tabGrid;
     public HasState curState = HasState.None;
 
     public void Init()
@@ -145,7 +148,11 @@ public sealed class HasGuildCom : Component
     public void NoticeJoinRequest() => Util.SetActiveObject(noticeJoinRequestObj, true);
     public void NoticeMission() => Util.SetActiveObject(noticeMissionObj, true);
     public void GuildReaderSet() => SetGuildManagerButtonActive(true);
-    public void SetGuildManagerButtonActive(bool active) => Util.SetActiveObject(tabButton[(int)HasState.GuildManagement], active);
+    public void SetGuildManagerButtonActive(bool active)
+    {
+        Util.SetActiveObject(tabButton[(int)HasState.GuildManagement], active);
+        tabGrid?.Reposition();
+    }
 
     /// <summary>A member gone: the member page lists the members again, when it is the page shown.</summary>
     public void DeleteGuildMember()
@@ -194,7 +201,7 @@ public sealed class HasGuildCom : Component
     /// <summary>The management tab follows the player's position; losing it while on that page goes back to the information.</summary>
     public void RefreshTabs()
     {
-        Util.SetActiveObject(tabButton[(int)HasState.GuildManagement], IsOfficer);
+        SetGuildManagerButtonActive(IsOfficer);
         if (curState == HasState.GuildManagement && !IsOfficer)
         {
             curState = HasState.GuildInfo;

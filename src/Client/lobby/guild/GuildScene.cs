@@ -50,6 +50,7 @@ public static class GuildScene
                 has.bg[i] = Find(button, "On");
                 LoginScene.BindClick(has.SceneObject, HasTabs[i], () => has.OnSelectTab(tab), "The guild panel");
             }
+            has.tabGrid = Find(has.SceneObject, "Tabs")?.GetComponent<UiGrid>();
             has.noticeJoinRequestObj = Find(has.tabButton[(int)HasGuildCom.HasState.GuildManagement], "Notice");
             has.noticeMissionObj = Find(has.tabButton[(int)HasGuildCom.HasState.GuildMission], "Notice");
             GuildCom?[] pages = [Page<MyGuildInfoCom>(has.SceneObject, "Page_Info"), Page<MyGuildMemberCom>(has.SceneObject, "Page_Members"),

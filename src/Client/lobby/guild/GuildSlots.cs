@@ -51,15 +51,7 @@ public abstract class GuildSlotCom : Component
         if (place is >= 1 and <= 3)
         {
             Show(rank?.SceneObject, false);
-            if (rank123 is { } medal)
-            {
-                medal.SpriteName = "Rank_num" + Num(place);
-                Show(medal.SceneObject, true);
-                // The medal is drawn by the picture of its name on its "Picture" child, the sprite itself not at all.
-                if (LoginScene.Find(medal.SceneObject, "Picture")?.GetComponent<UiTexture>() is { } picture)
-                    picture.Image = ResourceManager.Instance.GetResource<UiImage>(RankLines.TierPictures, medal.SpriteName);
-                medal.Enabled = false;
-            }
+            if (rank123 is { } medal) RankLines.Medal(medal, place);
             return;
         }
         Text(rank, UIGuildRankInfoSlotCom.RankText(place, points));
@@ -386,6 +378,8 @@ public sealed class MyGuildBoardSlotCom : GuildSlotCom
     private const StringID GuildBoardErrorTitle = (StringID)300050;
 
     public UiLabel? nameLabel, levelLabel, positionLabel, timeLabel, textLabel;
+    /// <summary>The text of the player's own live post, narrower so it stands clear of the delete button.</summary>
+    public UiLabel? textLabel_del;
     public UiSprite? rankSprite;
     public UiInput? input;
     public SceneObject? deleteButton, deletedObj, writeButton;
@@ -402,7 +396,7 @@ public sealed class MyGuildBoardSlotCom : GuildSlotCom
 
     public override void Bind()
     {
-        (nameLabel, levelLabel, positionLabel, textLabel) = (Label("Name"), Label("Level"), Label("Position"), Label("Text"));
+        (nameLabel, levelLabel, positionLabel, textLabel, textLabel_del) = (Label("Name"), Label("Level"), Label("Position"), Label("Text"), Label("Text_Del"));
         rankSprite = Sprite("Tier");
         deletedObj = Obj("Deleted");
         input = GuildScene.BindInput(Obj("Post_Input")?.GetComponent<UiInput>());
@@ -463,8 +457,11 @@ public sealed class MyGuildBoardSlotCom : GuildSlotCom
             return;
         }
         Text(timeLabel, post.createDate);
-        Text(textLabel, post.boardDes);
-        Show(deleteButton, mine && !post.isDeleted);
+        bool ownLive = mine && !post.isDeleted;
+        Text(ownLive ? textLabel_del : textLabel, post.boardDes);
+        Show(textLabel_del?.SceneObject, ownLive);
+        Show(textLabel?.SceneObject, !ownLive);
+        Show(deleteButton, ownLive);
         Show(deletedObj, post.isDeleted);
     }
 

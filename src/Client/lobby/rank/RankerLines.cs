@@ -164,13 +164,28 @@ public static class RankLines
     {
         if (medal is { } m)
         {
-            m.SpriteName = showMedal ? StringUtil.Format("Rank_num{0}", rankNo) : "";
-            Util.SetActiveObject(m.SceneObject, showMedal);
-            if (LoginScene.Find(m.SceneObject, "Text")?.GetComponent<UiLabel>() is { } numeral)
-                numeral.Text = showMedal ? rankNo.ToString(CultureInfo.InvariantCulture) : "";
+            if (showMedal) Medal(m, rankNo);
+            else
+            {
+                m.SpriteName = "";
+                Util.SetActiveObject(m.SceneObject, false);
+            }
         }
         if (text is { } t)
             t.Text = unranked ? Util.GetString(StringID.None_Info) : showMedal ? "" : StringUtil.Format(Util.GetString(StringID.Rank_Grade), rankNo);
+    }
+
+    /// <summary>
+    /// Shows the medal of a place: the picture of its sprite name ("Rank_num" and the place, which carries the
+    /// number) on its "Picture" child; the sprite itself is not drawn. A place without a picture shows no medal.
+    /// </summary>
+    public static void Medal(UiSprite medal, int place)
+    {
+        medal.SpriteName = StringUtil.Format("Rank_num{0}", place);
+        Util.SetActiveObject(medal.SceneObject, true);
+        var image = ResourceManager.Instance.GetResource<UiImage>(TierPictures, medal.SpriteName);
+        if (LoginScene.Find(medal.SceneObject, "Picture")?.GetComponent<UiTexture>() is { } picture) picture.Image = image;
+        medal.Enabled = false;
     }
 
     /// <summary>Folder of the tier pictures, named by the rank sheet's icon.</summary>

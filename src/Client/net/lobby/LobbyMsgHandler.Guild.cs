@@ -61,9 +61,9 @@ public static partial class LobbyMsgHandler
                     or GuildInviteSearchEndMsg or OnlineGuildInviteSearchEndMsg or GuildMissionListEndMsg or GuildBoardListEndMsg:
                     return true;
                 // Live notices about the own guild's members.
-                case OnlineGuildMemberMsg m: OnGuildMemberState(m.userIndex, (int)BuddyState.LOBBY, m.connectTime); return true;
-                case OfflineGuildMemberMsg m: OnOfflineGuildMember(m); return true;
-                case SyncGuildOnlineStateMsg m: OnSyncGuildOnlineState(m); return true;
+                case OnlineGuildMemberMsg m: OnGuildMemberState(m.userIndex, (int)BuddyState.LOBBY, m.connectTime); MemberStateChanged(); return true;
+                case OfflineGuildMemberMsg m: OnOfflineGuildMember(m); MemberStateChanged(); return true;
+                case SyncGuildOnlineStateMsg m: OnSyncGuildOnlineState(m); MemberStateChanged(); return true;
                 case OnlineDeleteGuildMemberListMsg m: OnGuildMemberGone(m.userIndex); return true;
                 case AddGuildMemberMsg m: OnAddGuildMember(m); return true;
                 case NNGuildMemberGradeSetMsg m: SetPosition(m.userIndex, m.grade); return true;
@@ -82,6 +82,14 @@ public static partial class LobbyMsgHandler
 
         // The guild screens redraw from the store when the server changes it.
         static void Changed() => Guild.NotifyChanged();
+
+        // One member's online state: the guild screen and the lists that show who is online (the buddy popup's
+        // guild entries, the party invitations, the top bar's count) redraw, as for a buddy's.
+        static void MemberStateChanged()
+        {
+            Changed();
+            LobbyViews.Current?.BuddiesChanged();
+        }
 
         // A price the answer reports as the currency's final amount.
         static void Paid(ITEM_TYPE billingType, int final)
