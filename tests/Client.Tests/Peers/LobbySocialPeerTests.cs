@@ -147,6 +147,28 @@ public sealed class LobbySocialPeerTests : IDisposable
     }
 
     [Fact]
+    public void A_guilds_information_gives_its_place_in_the_whole_ranking_and_among_the_guilds_of_its_tier()
+    {
+        var cy = peer.AddAccount("cy-device", nickName: "Cy");
+        (ann.Cash, bo.Cash, cy.Cash) = (1000, 1000, 1000);
+        PeerGuild Make(global::Peers.LobbyAccount who, string name)
+        {
+            using var c = SignIn(who);
+            c.Send(new Packet_CQ_GuildCreate { mCode = Packet_CQ_GuildCreate.Code, mGuildName = name, mGuildInfo = "hoot" });
+            return peer.FindGuild(c.Receive<Packet_SA_GuildCreate>(Packet_SA_GuildCreate.Code).mGuildIdx)!;
+        }
+        var (owls, cats, dogs) = (Make(ann, "Owls"), Make(bo, "Cats"), Make(cy, "Dogs"));
+        // The sample tiers: 1000-2999 and 3000-5999 points.
+        (owls.Point, cats.Point, dogs.Point) = (1200, 5000, 1500);
+
+        using var a = SignIn(ann);
+        a.Send(new Packet_CQ_GuildInfo { mCode = Packet_CQ_GuildInfo.Code, mGuildIdx = owls.Index });
+        Assert.Equal(0, a.ReceiveUntil<Packet_SA_GuildInfoStart>(Packet_SA_GuildInfoStart.Code).mResult);
+        var info = a.Receive<Packet_NN_GuildInfo>(Packet_NN_GuildInfo.Code).mGuildInfoDataList![0];
+        Assert.Equal((3, 2), (info.nGuildTotalRank, info.nGuildTierRank));
+    }
+
+    [Fact]
     public void A_guild_is_made_applied_to_admitted_into_and_chats_with_its_members_only()
     {
         (ann.Cash, bo.Cash) = (1000, 1000);
