@@ -14,7 +14,7 @@ namespace Client.Tests.Window;
 public sealed class RoyaleWindowTests
 {
     // Places in the 1280x720 window, top-left origin.
-    private const int RoyaleCardX = 640, CardY = 370, DuoX = 640, DuoY = 500, PlayX = 640, PlayY = 655;
+    private const int RoyaleCardX = 640, CardY = 370, DuoX = 640, DuoY = 500, SoloX = 640 - 88, PlayX = 640, PlayY = 655;
     private const int NextX = 640, NextY = 635, LobbyX = 870, LobbyY = 560;
     private const string LobbyReady = "[Lobby] the lobby screen is ready";
 
@@ -53,6 +53,48 @@ public sealed class RoyaleWindowTests
         var result = Assert.Single(peers.Lobby.GameResults);
         Assert.Equal("last team", result.Reason);
         Assert.Contains(peers.Lobby.Events, e => e.StartsWith("royale result to", StringComparison.Ordinal));
+    }
+
+    // The one button of the lost-lobby box.
+    private const int BoxOkX = 640, BoxOkY = 360 + 115;
+
+    [SkippableFact]
+    public void A_side_left_standing_last_with_the_lobby_gone_is_told_so_and_its_box_leads_to_the_login_screen()
+    {
+        ClientProcess.SkipWithoutDisplay(needsXdotool: true);
+        using var folder = new DataFolder("window-royale-lost-lobby-");
+        string data = folder.Path;
+        using var peers = LobbyWindowTests.PeersWithSavedAccount(data, "Royal");
+        peers.Lobby!.RoyaleOpenLevel = 1;
+        peers.Lobby.FillWithBots(GameType.BRASKROYALE);
+        // One rival, standing where it spawned as the player does: the ring takes the champion with less health first.
+        var play = peers.Play!;
+        play.RoyaleTeamCount = 2;
+        play.BotsAct = false;
+        play.RingTimeScale = 0.15;
+        using var client = WatchedClient.StartAndWaitFor(data, LobbyReady, "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
+        Thread.Sleep(500);
+
+        client.PlayMode(SoloX, DuoY);
+        client.MoveTo(5, 5);
+        Assert.True(PollFor(client, data, "royale", ShowsRoyaleScreen, tries: 80), $"the royale screen never showed\n{client.Output}");
+
+        // The lobby goes away while both still stand: the match plays on, nothing is shown yet.
+        peers.Lobby.Stop();
+        Assert.True(client.WaitFor("[Lobby] connection lost during the battle"), $"the lobby's loss was not noticed\n{client.Output}");
+        Assert.Equal(0, client.Count("[Box] ConfirmPopup shows 'Error'"));
+
+        // The rival falls to the ring: the player's side is the last standing, and no result can come.
+        Assert.True(client.WaitFor("[Box] ConfirmPopup shows 'Error'", TimeSpan.FromSeconds(150)), $"the winner was never told the lobby is gone\n{client.Output}");
+        Thread.Sleep(500);
+        client.MoveTo(BoxOkX, BoxOkY);
+        client.ScreenshotWhen(Path.Combine(data, "lost.png"), image =>
+        {
+            Keep(image, "royale-lost-lobby");
+            int lit = Count(image, BoxOkX - 90, BoxOkY - 22, BoxOkX + 90, BoxOkY + 22, c => c.B > 200 && c.R > 40 && c.G > 120, 3);
+            Assert.True(lit > 150, $"the lost-lobby box's button is not on top: {lit} lit samples");
+        });
+        client.Tap(BoxOkX, BoxOkY, "[ZerazeLoginProc] state LOGIN", count: client.Count("[ZerazeLoginProc] state LOGIN") + 1);
     }
 
     // The royale card is open: the raised card colour down its margins, no dark lock over it.
