@@ -123,6 +123,7 @@ public sealed class ChessWindowTests
         client.Click(LeaveOkX, LeaveOkY);
         Assert.True(WaitUntil(() => play.Events.Any(e => e.Contains("Rook left at rank", StringComparison.Ordinal))), $"no leave\n{client.Output}");
         Assert.True(client.WaitFor("[Box] ConfirmPopup shows 'Error'"), $"the lost lobby was not told at the game's end\n{client.Output}");
+        Assert.Contains("[Box] ConfirmPopup shows 'Error': " + RoyaleWindowTests.LostLobby, client.Output);
         Thread.Sleep(500);
         client.MoveTo(BoxOkX, BoxOkY);
         client.ScreenshotWhen(Path.Combine(data, "lost.png"), image =>

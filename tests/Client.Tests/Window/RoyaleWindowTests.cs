@@ -55,8 +55,9 @@ public sealed class RoyaleWindowTests
         Assert.Contains(peers.Lobby.Events, e => e.StartsWith("royale result to", StringComparison.Ordinal));
     }
 
-    // The one button of the lost-lobby box.
+    // The one button of the lost-lobby box, and its text.
     private const int BoxOkX = 640, BoxOkY = 360 + 115;
+    internal const string LostLobby = "The connection to the lobby was lost.";
 
     [SkippableFact]
     public void A_side_left_standing_last_with_the_lobby_gone_is_told_so_and_its_box_leads_to_the_login_screen()
@@ -86,6 +87,7 @@ public sealed class RoyaleWindowTests
 
         // The rival falls to the ring: the player's side is the last standing, and no result can come.
         Assert.True(client.WaitFor("[Box] ConfirmPopup shows 'Error'", TimeSpan.FromSeconds(150)), $"the winner was never told the lobby is gone\n{client.Output}");
+        Assert.Contains("[Box] ConfirmPopup shows 'Error': " + LostLobby, client.Output);
         Thread.Sleep(500);
         client.MoveTo(BoxOkX, BoxOkY);
         client.ScreenshotWhen(Path.Combine(data, "lost.png"), image =>
