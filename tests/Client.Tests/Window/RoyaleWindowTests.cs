@@ -55,10 +55,6 @@ public sealed class RoyaleWindowTests
         Assert.Contains(peers.Lobby.Events, e => e.StartsWith("royale result to", StringComparison.Ordinal));
     }
 
-    // The one button of the lost-lobby box, and its text.
-    private const int BoxOkX = 640, BoxOkY = 360 + 115;
-    internal const string LostLobby = "The connection to the lobby was lost.";
-
     [SkippableFact]
     public void A_side_left_standing_last_with_the_lobby_gone_is_told_so_and_its_box_leads_to_the_login_screen()
     {
@@ -68,7 +64,8 @@ public sealed class RoyaleWindowTests
         using var peers = LobbyWindowTests.PeersWithSavedAccount(data, "Royal");
         peers.Lobby!.RoyaleOpenLevel = 1;
         peers.Lobby.FillWithBots(GameType.BRASKROYALE);
-        // One rival, standing where it spawned as the player does: the ring takes the champion with less health first.
+        // One rival that stands still where it spawned, as the player does: the ring alone decides, and on the sample
+        // map and champions it ends the rival first.
         var play = peers.Play!;
         play.RoyaleTeamCount = 2;
         play.BotsAct = false;
@@ -86,17 +83,7 @@ public sealed class RoyaleWindowTests
         Assert.Equal(0, client.Count("[Box] ConfirmPopup shows 'Error'"));
 
         // The rival falls to the ring: the player's side is the last standing, and no result can come.
-        Assert.True(client.WaitFor("[Box] ConfirmPopup shows 'Error'", TimeSpan.FromSeconds(150)), $"the winner was never told the lobby is gone\n{client.Output}");
-        Assert.Contains("[Box] ConfirmPopup shows 'Error': " + LostLobby, client.Output);
-        Thread.Sleep(500);
-        client.MoveTo(BoxOkX, BoxOkY);
-        client.ScreenshotWhen(Path.Combine(data, "lost.png"), image =>
-        {
-            Keep(image, "royale-lost-lobby");
-            int lit = Count(image, BoxOkX - 90, BoxOkY - 22, BoxOkX + 90, BoxOkY + 22, c => c.B > 200 && c.R > 40 && c.G > 120, 3);
-            Assert.True(lit > 150, $"the lost-lobby box's button is not on top: {lit} lit samples");
-        });
-        client.Tap(BoxOkX, BoxOkY, "[ZerazeLoginProc] state LOGIN", count: client.Count("[ZerazeLoginProc] state LOGIN") + 1);
+        LostLobbyBox.AnswerToLogin(client, data, "royale-lost-lobby", "the winner was never told the lobby is gone", TimeSpan.FromSeconds(150));
     }
 
     // The royale card is open: the raised card colour down its margins, no dark lock over it.
