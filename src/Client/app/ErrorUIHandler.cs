@@ -438,6 +438,13 @@ public sealed class ErrorUIHandler : Component
         ShowCanned("Error", lostLinkText, nameof(ShowLobbyServerDisconnectedEvent));
     }
 
+    /// <summary>The lobby lost during a battle, told as the battle ends: string LobbyDisconnect, then the login screen.</summary>
+    public void ShowLobbyDisconnect()
+    {
+        lostLinkText = AppPopups.Text(StringID.LobbyDisconnect);
+        ShowCanned("Error", lostLinkText, nameof(ShowLobbyServerDisconnectedEvent));
+    }
+
     public void ShowPlayServerDisconnected(MESSAGE eReason)
     {
         lostLinkText = ReasonText(eReason);

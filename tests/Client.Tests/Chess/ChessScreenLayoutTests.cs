@@ -56,4 +56,32 @@ public sealed class ChessScreenLayoutTests : ChessScreenTest
         var network = HudWidgets.Find(Hud.SceneObject, "Network")!;
         Assert.False(Extent(Named("RightEdge"), root).Overlaps(Extent(network, root)), "the side panel runs under the network panel");
     }
+
+    // A star level reads as stars: "Star_1".."Star_3" and "Star2", "Star3" hold one, two or three of them.
+    [Theory]
+    [InlineData("ChessScreen.json")]
+    [InlineData("ChessResultDetail.json")]
+    public void Every_star_mark_of_the_chess_templates_draws_its_level_in_stars(string file)
+    {
+        string path = Path.Combine(ContentPack.ContentPacker.FindContentRoot(), "Resources", "UI", "Battle", "Chess", file);
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(path));
+        var marks = new List<(string Name, string Text)>();
+        void Walk(System.Text.Json.JsonElement node)
+        {
+            if (node.ValueKind == System.Text.Json.JsonValueKind.Object)
+            {
+                if (node.TryGetProperty("name", out var name) && System.Text.RegularExpressions.Regex.IsMatch(name.GetString() ?? "", "^Star_?[123]$")
+                    && node.TryGetProperty("components", out var parts))
+                    foreach (var part in parts.EnumerateArray())
+                        if (part.TryGetProperty("Text", out var text)) marks.Add((name.GetString()!, text.GetString() ?? ""));
+                foreach (var p in node.EnumerateObject()) Walk(p.Value);
+            }
+            else if (node.ValueKind == System.Text.Json.JsonValueKind.Array)
+                foreach (var e in node.EnumerateArray()) Walk(e);
+        }
+        Walk(doc.RootElement);
+        Assert.NotEmpty(marks);
+        foreach (var (name, text) in marks)
+            Assert.True(text == new string('\u2605', name[^1] - '0'), $"{name} reads '{text}'");
+    }
 }

@@ -12,6 +12,63 @@ public sealed class ChessScreenTests : ChessScreenTest
         Manager.m_buyExpGold = exp;
     }
 
+    // The HUD's set-up of the chess screen, in the HUD's first step, finds the screen's own parts bound: what it
+    // hides is hidden, here from a screen whose template shows them all.
+    [Fact]
+    public void The_set_up_finds_the_shop_the_unit_panel_and_the_purchase_buttons_and_hides_them()
+    {
+        Assert.True(global::Client.Battle.OfflineBattle.LoadSheets() && LanguageTables.LoadLanguageTable(), string.Join("\n", Errors));
+        string was = Engine.Resources.Root, root = Directory.CreateTempSubdirectory("chess-shown-").FullName;
+        const string screenFile = "UI/Battle/Chess/ChessScreen.json";
+        Mirror(was, root, screenFile);
+        File.WriteAllText(Path.Combine(root, screenFile), File.ReadAllText(Path.Combine(was, screenFile)).Replace("\"active\": false", "\"active\": true"));
+        try
+        {
+            Engine.Resources.Root = root;
+            Templates.ClearCache();
+            RoomManager.Instance.gameType = GameType.BRASKCHESS;
+            var screen = InGamePlayUIHandler.Create()!.m_chessUI!;
+            Host.Frame();
+            var hidden = new (string Name, SceneObject? Part)[]
+            {
+                ("shop", screen.m_champPick?.SceneObject), ("unit panel", screen.m_selectChampInfo?.SceneObject),
+                ("open shop", screen.m_btnOpenShop), ("close shop", screen.m_btnCloseShop), ("buy experience", screen.m_btnBuyExp),
+                ("damage tab", screen.m_btnDpsOn), ("damage meter", screen.m_chessDPSInfo?.SceneObject),
+            };
+            foreach (var (name, part) in hidden)
+            {
+                Assert.True(part is not null, $"the {name} is not bound");
+                Assert.False(part!.ActiveSelf, $"the {name} shows before the game starts");
+            }
+            Assert.Equal(8, screen.m_playerList.Count); // bound once
+        }
+        finally
+        {
+            Engine.Resources.Root = was;
+            Templates.ClearCache();
+            Directory.Delete(root, true);
+        }
+    }
+
+    // A copy of a folder made of links to its files, but for the one file given, whose folders are made for real.
+    private static void Mirror(string from, string to, string except)
+    {
+        foreach (var entry in Directory.EnumerateFileSystemEntries(from))
+        {
+            string name = Path.GetFileName(entry), target = Path.Combine(to, name);
+            if (except.StartsWith(name + "/", StringComparison.Ordinal))
+            {
+                Directory.CreateDirectory(target);
+                Mirror(entry, target, except[(name.Length + 1)..]);
+            }
+            else if (name != except)
+            {
+                if (Directory.Exists(entry)) Directory.CreateSymbolicLink(target, entry);
+                else File.CreateSymbolicLink(target, entry);
+            }
+        }
+    }
+
     [Fact]
     public void The_desktop_keys_do_not_act_on_the_chess_screen()
     {

@@ -47,6 +47,23 @@ public class ContentTests : TableTest
         Assert.Empty(Errors);
     }
 
+    // The unit panel's cost is the skin row's value: every unit the chess shop can offer has one, the price a
+    // one-star unit of its grade is bought and sold for.
+    [Fact]
+    public void Every_chess_unit_s_skin_row_carries_its_cost()
+    {
+        LoadEverything();
+        var oneStar = T_Chess_EnforceChampTable.LIST.GetAt1(1)!;
+        int[] price = [oneStar.grade_1, oneStar.grade_2, oneStar.grade_3, oneStar.grade_4, oneStar.grade_5];
+        var units = T_EntitySkinData.LIST.ToArray().Where(s => s.chess_grade > 0).ToList();
+        Assert.NotEmpty(units);
+        foreach (var skin in units)
+        {
+            Assert.True(skin.chess_sell_gold > 0, $"skin {skin.skinTableID} of grade {skin.chess_grade} costs {skin.chess_sell_gold}");
+            Assert.Equal(price[Math.Clamp(skin.chess_grade, 1, 5) - 1], skin.chess_sell_gold);
+        }
+    }
+
     [Fact]
     public void Every_start_up_file_has_its_group_and_its_content_file()
     {

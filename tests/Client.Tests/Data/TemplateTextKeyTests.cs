@@ -157,6 +157,8 @@ public sealed class TemplateTextKeyTests : TableTest
     [InlineData("UI/Popup/ProfileInfo", "SlotTemplate/Going", null)]
     [InlineData("UI/Popup/ChampInfo", "NotOnSale", null)]
     [InlineData("UI/Popup/Option", "Page_Graphic/AttackRange/Caption", null)]
+    [InlineData("UI/Battle/Chess/ChessScreen", "Shop/Slots/SlotTemplate/Info/Nation", "nation names")]
+    [InlineData("UI/Battle/Chess/ChessScreen", "Shop/Slots/SlotTemplate/Info/Class", "role names")]
     public void A_caption_prints_at_its_full_size_in_every_language(string template, string path, string? texts)
     {
         LoadSheets();
@@ -207,6 +209,8 @@ public sealed class TemplateTextKeyTests : TableTest
                 .Concat(T_PackageItemTable.LIST.ToArray().Select(r => r.name.Value))),
             "rune names" => Of(T_RuneTable.LIST.ToArray().Select(r => r.name)),
             "rank reward names" => Of(T_AccountRank.LIST.ToArray().Select(r => r.rewardName.Value)),
+            "nation names" => Of(T_EntityData.LIST.ToArray().Select(r => Util.GetNationTypeName(r.nation))),
+            "role names" => Of(T_EntityData.LIST.ToArray().Select(r => Util.GetRollTypeName(r.rollType_chess))),
             _ => throw new ArgumentException(texts),
         };
     }

@@ -126,9 +126,8 @@ public class RoutingTests
             host.RunUntil(() => InGamePlayUIHandler.instance?.m_mobaUI?.ResultRoutine is null, "the result's banner ends", dt: 0.1);
         }
 
-        // Leaving the battle by its own way out shows the stage's lost-lobby text; the other ends tell the reason.
-        string told = end == "the custom result on the lane screen" ? AppPopups.Text(StringID.LobbyDisconnect) : MESSAGE.BY_NETWORK.ToString();
-        Assert.Contains(told, Assert.Single(host.Boxes()).Text);
+        // Every end tells the lost lobby in the same words, not the socket's reason.
+        Assert.Contains("The connection to the lobby was lost.", Assert.Single(host.Boxes()).Text);
         Assert.True(ErrorUIHandler.Get()!.ConfirmPopup!.SceneObject.ActiveSelf);
         Assert.Equal(MESSAGE.None, LobbyMsgHandler.Rev.LobbyLostInBattle);
         ErrorUIHandler.Get()!.ConfirmEvent();

@@ -141,4 +141,35 @@ public sealed class RoyaleScreenTests : RoyaleBattleTest
         Assert.True(ConfirmUIHandler.Get() is { commonConfirmCom: { } box } && box.SceneObject.ActiveInHierarchy, "no lost-lobby box");
         Assert.Equal(MESSAGE.None, Client.Net.LobbyMsgHandler.Rev.LobbyLostInBattle);
     }
+
+    [Theory]
+    [InlineData(GameType.BRASKROYALE)]
+    [InlineData(GameType.BRASKROYALE_DUO)]
+    public void A_lobby_lost_during_the_match_is_told_to_the_side_left_standing_last(GameType type)
+    {
+        AppPopups.Create();
+        T_StringID.LIST.Alloc(StringID.LobbyDisconnect).Desc = "The connection to the lobby was lost.";
+        StartRoyale(type);
+        var p = Me.Transform.Position;
+        var redA = Spawn(TeamID.Red, p + new Vector3(30, 0, 0));
+        var redB = Spawn(TeamID.Red, p + new Vector3(34, 0, 0), 1);
+        var green = Spawn(TeamID.Green, p + new Vector3(0, 0, 30));
+        var mate = type == GameType.BRASKROYALE_DUO ? Spawn(TeamID.Blue, p + new Vector3(4, 0, 0), 1) : null;
+        Client.Net.LobbyMsgHandler.Rev.OnLobbyServerDisConnect(new Message.LobbyServerDisConnectMsg { eDisconnectReason = MESSAGE.BY_NETWORK });
+        bool Told() => ErrorUIHandler.Get()?.oCurItem is { } box && box.strMessage.Contains("The connection to the lobby was lost.", StringComparison.Ordinal);
+
+        // Two sides still stand, then the own side falls to one champion: the game goes on, nothing is told.
+        foreach (var unit in new[] { green, redA, mate })
+        {
+            if (unit is null) continue;
+            Kill(unit);
+            Run(0.5f);
+            Assert.False(Told(), $"told with {unit.teamID} fallen");
+        }
+        // The last rival falls: the player's side has won, and no result can come from the lobby.
+        Kill(redB);
+        Run(0.5f);
+        Assert.True(Told(), "the winning side was never told the lobby is gone");
+        Assert.Equal(MESSAGE.None, Client.Net.LobbyMsgHandler.Rev.LobbyLostInBattle);
+    }
 }

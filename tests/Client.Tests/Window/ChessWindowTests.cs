@@ -93,8 +93,8 @@ public sealed class ChessWindowTests
         client.StopCleanly();
     }
 
-    // The Leave button at the top left, the leave box's OK, and the one button of the lost-lobby box.
-    private const int LeaveX = 60, LeaveY = 29, LeaveOkX = 770, LeaveOkY = 474, BoxOkX = 640, BoxOkY = 360 + 115;
+    // The Leave button at the top left and the leave box's OK.
+    private const int LeaveX = 60, LeaveY = 29, LeaveOkX = 770, LeaveOkY = 474;
 
     [SkippableFact]
     public void A_lobby_lost_during_a_chess_game_is_told_when_the_player_leaves_and_its_box_leads_to_the_login_screen()
@@ -122,15 +122,6 @@ public sealed class ChessWindowTests
         Thread.Sleep(300);
         client.Click(LeaveOkX, LeaveOkY);
         Assert.True(WaitUntil(() => play.Events.Any(e => e.Contains("Rook left at rank", StringComparison.Ordinal))), $"no leave\n{client.Output}");
-        Assert.True(client.WaitFor("[Box] ConfirmPopup shows 'Error'"), $"the lost lobby was not told at the game's end\n{client.Output}");
-        Thread.Sleep(500);
-        client.MoveTo(BoxOkX, BoxOkY);
-        client.ScreenshotWhen(Path.Combine(data, "lost.png"), image =>
-        {
-            Keep(image, "chess-lost-lobby");
-            int lit = Count(image, BoxOkX - 90, BoxOkY - 22, BoxOkX + 90, BoxOkY + 22, c => c.B > 200 && c.R > 40 && c.G > 120, 3);
-            Assert.True(lit > 150, $"the lost-lobby box's button is not on top: {lit} lit samples");
-        });
-        client.Tap(BoxOkX, BoxOkY, "[ZerazeLoginProc] state LOGIN", count: client.Count("[ZerazeLoginProc] state LOGIN") + 1);
+        LostLobbyBox.AnswerToLogin(client, data, "chess-lost-lobby", "the lost lobby was not told at the game's end");
     }
 }

@@ -14,9 +14,18 @@ namespace Client.Tests.Window;
 public sealed class RoyaleWindowTests
 {
     // Places in the 1280x720 window, top-left origin.
-    private const int RoyaleCardX = 640, CardY = 370, DuoX = 640, DuoY = 500, PlayX = 640, PlayY = 655;
+    private const int RoyaleCardX = 640, CardY = 370, DuoX = 640, DuoY = 500, SoloX = 640 - 88, PlayX = 640, PlayY = 655;
     private const int NextX = 640, NextY = 635, LobbyX = 870, LobbyY = 560;
     private const string LobbyReady = "[Lobby] the lobby screen is ready";
+
+    // The peers of a saved account "Royal" with the royale modes open, the lobby's bots filling the mode's match.
+    private static LocalPeers RoyalePeers(string data, GameType type)
+    {
+        var peers = LobbyWindowTests.PeersWithSavedAccount(data, "Royal");
+        peers.Lobby!.RoyaleOpenLevel = 1;
+        peers.Lobby.FillWithBots(type);
+        return peers;
+    }
 
     [SkippableFact]
     public void A_duo_royale_shows_its_card_counter_teammate_panel_ring_and_ranking()
@@ -24,9 +33,7 @@ public sealed class RoyaleWindowTests
         ClientProcess.SkipWithoutDisplay(needsXdotool: true);
         using var folder = new DataFolder("window-royale-");
         string data = folder.Path;
-        using var peers = LobbyWindowTests.PeersWithSavedAccount(data, "Royal");
-        peers.Lobby!.RoyaleOpenLevel = 1;
-        peers.Lobby.FillWithBots(GameType.BRASKROYALE_DUO);
+        using var peers = RoyalePeers(data, GameType.BRASKROYALE_DUO);
         peers.Play!.RingTimeScale = 0.15;
         peers.Play.RespawnSecondsOverride = 3;
         using var client = WatchedClient.StartAndWaitFor(data, LobbyReady, ClientProcess.TouchScheme, "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
@@ -50,9 +57,38 @@ public sealed class RoyaleWindowTests
         client.Click(LobbyX, LobbyY);
         Assert.True(client.WaitFor(LobbyReady, 2), $"the reward popup's lobby button never led back to the lobby\n{client.Output}");
         client.StopCleanly();
-        var result = Assert.Single(peers.Lobby.GameResults);
+        var result = Assert.Single(peers.Lobby!.GameResults);
         Assert.Equal("last team", result.Reason);
         Assert.Contains(peers.Lobby.Events, e => e.StartsWith("royale result to", StringComparison.Ordinal));
+    }
+
+    [SkippableFact]
+    public void A_side_left_standing_last_with_the_lobby_gone_is_told_so_and_its_box_leads_to_the_login_screen()
+    {
+        ClientProcess.SkipWithoutDisplay(needsXdotool: true);
+        using var folder = new DataFolder("window-royale-lost-lobby-");
+        string data = folder.Path;
+        using var peers = RoyalePeers(data, GameType.BRASKROYALE);
+        // One rival that stands still where it spawned, as the player does: the ring alone decides, and on the sample
+        // map and champions it ends the rival first.
+        var play = peers.Play!;
+        play.RoyaleTeamCount = 2;
+        play.BotsAct = false;
+        play.RingTimeScale = 0.15;
+        using var client = WatchedClient.StartAndWaitFor(data, LobbyReady, "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
+        Thread.Sleep(500);
+
+        client.PlayMode(SoloX, DuoY);
+        client.MoveTo(5, 5);
+        Assert.True(PollFor(client, data, "royale", ShowsRoyaleScreen, tries: 80), $"the royale screen never showed\n{client.Output}");
+
+        // The lobby goes away while both still stand: the match plays on, nothing is shown yet.
+        peers.Lobby!.Stop();
+        Assert.True(client.WaitFor("[Lobby] connection lost during the battle"), $"the lobby's loss was not noticed\n{client.Output}");
+        Assert.Equal(0, client.Count("[Box] ConfirmPopup shows 'Error'"));
+
+        // The rival falls to the ring: the player's side is the last standing, and no result can come.
+        LostLobbyBox.AnswerToLogin(client, data, "royale-lost-lobby", "the winner was never told the lobby is gone", TimeSpan.FromSeconds(150));
     }
 
     // The royale card is open: the raised card colour down its margins, no dark lock over it.

@@ -146,7 +146,7 @@ public sealed class PlayGameStage_Chess : PlayGameStage
             BattleManager.Instance.PlayMode = PLAY_MODE.NETWORK;
         }
         if (ErrorUIHandler.Get() is { } errors)
-            errors.ShowError("Error", AppPopups.Text(StringID.LobbyDisconnect), errors.SceneObject, "ShowLobbyServerDisconnectedEvent", true);
+            errors.ShowLobbyDisconnect();
         else GoLoginStage();
     }
 

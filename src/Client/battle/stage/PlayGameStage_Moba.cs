@@ -142,7 +142,7 @@ public partial class PlayGameStage_Moba : PlayGameStage
         {
             // This box tells a lobby lost during the battle as well: it is not told a second time.
             LobbyMsgHandler.Rev.ForgetLobbyLost();
-            errors.ShowError("Error", AppPopups.Text(StringID.LobbyDisconnect), errors.SceneObject, "ShowLobbyServerDisconnectedEvent", true);
+            errors.ShowLobbyDisconnect();
         }
         else GoLoginStage();
     }

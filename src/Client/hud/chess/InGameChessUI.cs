@@ -64,12 +64,17 @@ public sealed class InGameChessUI : Component, IChessScreen
     private static BraskChessPlayerInfo? Me => Manager?.GetMyPlayerInfo();
     private static CameraControl? Camera => BattleManager.Instance.cameraController?.CameraControl;
 
-    protected override void Awake()
+    private bool bound;
+
+    protected override void Awake() => Bind();
+
+    // What a scene file would bind, by the template's names: once, by the HUD's set-up (InitUI), which comes before
+    // this screen's first step, or by that step.
+    private void Bind()
     {
+        if (bound) return;
+        bound = true;
         ChessScreen.Bind(this);
-        // The HUD's set-up (InitUI) runs before this first step has bound the synergy list; the list's grouping of
-        // the synergy sheets is made here then, before a board records its first synergy.
-        m_combinationInfo?.InitData();
     }
 
     // The core reaches the screen through the play manager; the screen registers there once both exist, unless
@@ -113,6 +118,7 @@ public sealed class InGameChessUI : Component, IChessScreen
 
     public void InitUI()
     {
+        Bind();
         Register();
         // The voice menu is for a party's members.
         if (Hud?.m_voiceChatMiniInfo is { } voice)

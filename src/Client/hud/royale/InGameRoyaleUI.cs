@@ -159,6 +159,18 @@ public sealed class InGameRoyaleUI : Component
 
     public bool OnBackClick() => false;
 
+    /// <summary>A champion fell: when the player's side is the last one standing, the game is over for it.</summary>
+    public void OnChampionFell(ActorCom unit)
+    {
+        if (unit.objectType != ObjectType.Champion || BattleManager.Instance.mainActor is not { } me) return;
+        var units = ObjectManager.Instance;
+        if (units.GetAliveTeamCount() != 1 || units.GetAliveTeamCount(ObjectType.Champion, me.teamID) < 1) return;
+        // Kept as a mend: the winner's result comes from the lobby; with the lobby lost during the match none can
+        // come, and the winning side would wait on the map for good (it has no exit button). The player is told
+        // now, as the side that is out is told on its exit, and the box leads to the login screen.
+        LobbyMsgHandler.Rev.TellLobbyLostAfterBattle();
+    }
+
     // ---- the end ----
 
     /// <summary>The lobby's result: the winner sees the zoom and banner first; every rank then gets the ranking and reward popups.</summary>

@@ -221,11 +221,11 @@ public static partial class LobbyMsgHandler
         public static void TellLobbyLostAfterBattle()
         {
             if (LobbyLostInBattle == MESSAGE.None) return;
-            var reason = LobbyLostInBattle;
             LobbyLostInBattle = MESSAGE.None;
             // A lobby opened again since then (a reconnect) has nothing left to tell.
             if (SocketManager.Instance.GetConnectionState((int)ClientServerId.Lobby) == SocketManager.SocketInfo.State.Connected) return;
-            ErrorUIHandler.Get()?.ShowLobbyServerDisconnected(reason);
+            // Told as the battle stages tell a lobby gone at their end, whatever the socket's reason was.
+            ErrorUIHandler.Get()?.ShowLobbyDisconnect();
         }
 
         /// <summary>The loss was told by another box: nothing is left to tell after the battle.</summary>

@@ -103,6 +103,15 @@ public sealed class RewardPopupTests : ResultTest
         Assert.Equal((3, 5, 13), (keys.m_rewardKey, keys.m_curKeyCount, keys.m_finalKeyCount));
         Assert.Equal((1, 2, 4), (keys.m_rewardMKey, keys.m_curMKeyCount, keys.m_finalMKeyCount));
         Assert.Equal("5 / 100", keys.m_KeyCount!.Text);
+
+        // The box dims the result under it over the whole screen, so none of the result's labels reads as the box's
+        // own (the result's buttons still take presses while the chest counts up).
+        var root = UiRoot.Of(keys.Transform)!;
+        root.Refresh();
+        var screen = new UiRect(-640, -360, 1280, 720);
+        Assert.Contains(keys.SceneObject.GetComponentsInChildren<UiSprite>(false), s =>
+            s.SceneObject.ActiveInHierarchy && s.SceneObject.GetComponent<UiStyleTag>()?.Role == "panel.overlay"
+            && s.UiBounds(root) is var r && r.X <= screen.X && r.Y <= screen.Y && r.XMax >= screen.XMax && r.YMax >= screen.YMax);
     }
 
     [Fact]
