@@ -168,6 +168,9 @@ public class ILobbyPopup_Invite : ILobbyPopup
                 Lost();
                 yield break;
             }
+            // The flag is set as the list's end is read; its entries set the members' states in that frame's
+            // late pass, so the list is built a frame later.
+            yield return null;
         }
         state = State.Guild;
         Util.SetActiveObject(searchObj, false);
