@@ -178,6 +178,7 @@ public class ILobbyPopup_Invite : ILobbyPopup
         var keys = GuildManager.Instance.guildMemberList.Values
             .Where(m => m.userKey != me && m.state is BuddyState.LOBBY or BuddyState.PARTY).Select(m => m.userKey).ToList();
         tableView?.SetGuildList(keys);
+        Engine.Log.Info($"[Party] the guild list offers {keys.Count} members");
         waitingRecv = false;
         LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(false);
     }
