@@ -36,6 +36,8 @@ public sealed class PartyWindowTests
         var guild = lobby.AddGuild(a, "Night Owls");
         guild.Members.Add(b.UserIdx, GuildPosition.Staff);
         b.GuildIndex = guild.Index;
+        // Shards enough for the starter's next level: the lobby's champion badge and hint show by the Champions button.
+        foreach (var account in new[] { a, b }) account.Champions[global::Peers.LobbyAccount.StarterChamp].Shards = 9999;
         lobby.SaveAccounts();
 
         string[] run = ["--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!];
@@ -43,10 +45,13 @@ public sealed class PartyWindowTests
         using var ann = WatchedClient.StartAndWaitFor(folderA.Path, "[Lobby] the lobby screen is ready", run);
         Environment.SetEnvironmentVariable("CLIENT_DATA_DIR", folderB.Path);
         using var bert = WatchedClient.StartAndWaitFor(folderB.Path, "[Lobby] the lobby screen is ready", [.. run, ClientProcess.InIndonesian]);
-        Thread.Sleep(500);
+        Thread.Sleep(1500);
+        bert.MoveTo(5, 5);
+        bert.Screenshot(Path.Combine(folderB.Path, "lobby.png"), image => Shots.Keep(image, "party-lobby-badge-id"));
 
         // The leader opens the invitation popup and chooses the guild list: the signed-in member stands on it.
         ann.Front();
+        ann.Screenshot(Path.Combine(folderA.Path, "lobby.png"), image => Shots.Keep(image, "party-lobby-badge-en"));
         ann.Tap(InviteX, InviteY, "[Party] the invitation popup is open");
         ann.Tap(ChooserX, ChooserY, "[UI] drop-down List_Chooser open");
         ann.Tap(GuildItemX, GuildItemY, "[Party] the guild list offers");
