@@ -18,7 +18,6 @@ public sealed class PartyWindowTests
     private const int GuildItemX = 640, GuildItemY = 238 + 4 + 30 + 15;
     private const int FirstRowY = 360 - 40, FirstInviteX = 640 + 108;
     private const int InviteCloseX = 640, InviteCloseY = 360 + 262;
-    private const int AgreeX = 640 - 90, AgreeY = 360 - 144;
     private const int PlayX = 640, PlayY = 655;
 
     private static bool Near(Raylib_cs.Color c, int r, int g, int b) => Math.Abs(c.R - r) < 12 && Math.Abs(c.G - g) < 12 && Math.Abs(c.B - b) < 12;
@@ -66,11 +65,7 @@ public sealed class PartyWindowTests
         ann.Tap(FirstInviteX, FirstRowY, $"[Party] inviting {b.UserIdx}");
         ann.Click(InviteCloseX, InviteCloseY);
 
-        bert.Front();
-        Assert.True(bert.WaitFor("[Party] invitation from Annika shown", TimeSpan.FromSeconds(10)), bert.Output);
-        bert.Tap(AgreeX, AgreeY, "[Party] accepting the invitation from Annika");
-        Assert.True(WaitUntil(() => lobby.Events.Any(e => e.StartsWith($"accept {b.UserIdx} party ", StringComparison.Ordinal))),
-            $"{string.Join("\n", lobby.Events.TakeLast(10))}\n{bert.Output}");
+        TwoClientsJourney.JoinsFromTheBanner(bert, "Annika", lobby, b.UserIdx);
 
         // The member readies: his ready line and both windows' party places as the players see them.
         Thread.Sleep(800);
@@ -84,12 +79,5 @@ public sealed class PartyWindowTests
 
         bert.StopCleanly();
         ann.StopCleanly();
-    }
-
-    private static bool WaitUntil(Func<bool> done)
-    {
-        var until = DateTime.UtcNow.AddSeconds(10);
-        while (!done() && DateTime.UtcNow < until) Thread.Sleep(100);
-        return done();
     }
 }
