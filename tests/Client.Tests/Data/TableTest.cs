@@ -27,6 +27,15 @@ public abstract class TableTest : IDisposable
 
     protected IEnumerable<string> Errors => Logged.Errors;
 
+    /// <summary>Loads every sheet of the content folder as the start-up does.</summary>
+    protected void LoadEverySheet()
+    {
+        var manager = TableLoadManager.Instance;
+        manager.StartRoutine(manager.TableLoadCoroutine(new ProgressOperation(), bForce: true));
+        Loop.RunFrames(TableLoadManager.LoadList.Count + 3, Clock);
+        Assert.Empty(manager.FailedFiles);
+    }
+
     /// <summary>Loads a language's strings from JSON text of the form {"Key":"Value", ...}.</summary>
     protected static void LoadStrings(params (string Key, string Value)[] strings)
     {

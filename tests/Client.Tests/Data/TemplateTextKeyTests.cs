@@ -35,20 +35,12 @@ public sealed class TemplateTextKeyTests : TableTest
                     yield return label;
     }
 
-    private void LoadSheets()
-    {
-        var manager = TableLoadManager.Instance;
-        manager.StartRoutine(manager.TableLoadCoroutine(new ProgressOperation(), bForce: true));
-        Loop.RunFrames(TableLoadManager.LoadList.Count + 3, Clock);
-        Assert.Empty(manager.FailedFiles);
-    }
-
     private static string? Said(string key) => T_LocalizedString.LIST.GetAt1(TemplateTextKeys.LabelPrefix + key)?.Value is { Length: > 0 } s ? s : null;
 
     [Fact]
     public void Every_template_label_and_placeholder_with_words_names_a_key_that_has_a_row_and_a_text_in_every_offered_language()
     {
-        LoadSheets();
+        LoadEverySheet();
         var said = new Dictionary<string, HashSet<string>>(StringComparer.Ordinal);
         var sheetKeys = Enumerable.Range(0, T_UILabelTable.LIST.Count).Select(i => T_UILabelTable.LIST.ElementAt(i)!.Key!).ToList();
         var offered = Enumerable.Range(0, T_LanguageTable.LIST.Count).Select(i => T_LanguageTable.LIST.ElementAt(i)!).Where(l => l.use).ToList();
@@ -96,7 +88,7 @@ public sealed class TemplateTextKeyTests : TableTest
         var replays = early.First(l => l.TextKey == "Tpl_Replays");
         Assert.Equal("Replays", replays.Text);
 
-        LoadSheets();
+        LoadEverySheet();
         Assert.True(LanguageTables.ChangeLanguage(Indonesian));
         Assert.Equal("Tayangan ulang", replays.Text);
         Assert.Empty(Unlike(early));
@@ -123,7 +115,7 @@ public sealed class TemplateTextKeyTests : TableTest
     [InlineData("UI/Popup/Option", "Page_Control/Control_PC/CameraFixedView/Button_Left/Label", "Ikuti")]
     public void A_shared_english_word_reads_in_the_screens_own_sense(string template, string path, string indonesian)
     {
-        LoadSheets();
+        LoadEverySheet();
         var node = NodeAt(template, path);
         var label = node.SceneObject.GetComponent<UiLabel>()!;
         Assert.True(LanguageTables.ChangeLanguage(Indonesian));
@@ -145,6 +137,9 @@ public sealed class TemplateTextKeyTests : TableTest
     [InlineData("UI/Lobby/MainLobby", "ModePanel/ModeSlot_Royale/GetKey_Button/Label", null)]
     [InlineData("UI/Lobby/MainLobby", "ModePanel/ModeSlot_Chess/GetKey_Button/Label", null)]
     [InlineData("UI/Lobby/LobbyHints", "Tuto_ClickPlayGameBtn/Label", null)]
+    [InlineData("UI/Lobby/PartyBar", "PartyPlace_Left/ChampMini/RankCaption", null)]
+    [InlineData("UI/Lobby/PartyBar", "PartyPlace_Right/WaitMark", null)]
+    [InlineData("UI/Lobby/MainLobby", "LeaveParty_Button/Label", null)]
     [InlineData("UI/Popup/Option", "ConnectAccount/Android/GooglePlay_Button/Label", null)]
     [InlineData("UI/Battle/Shop/ShopItemBox", "Entries/Entry_0/Name", "item names")]
     [InlineData("UI/Battle/Shop/ShopItemBox", "AutoBuy_On/Label", null)]
@@ -161,7 +156,7 @@ public sealed class TemplateTextKeyTests : TableTest
     [InlineData("UI/Battle/Chess/ChessScreen", "Shop/Slots/SlotTemplate/Info/Class", "role names")]
     public void A_caption_prints_at_its_full_size_in_every_language(string template, string path, string? texts)
     {
-        LoadSheets();
+        LoadEverySheet();
         var node = NodeAt(template, path);
         for (var t = node; t is not null; t = t.Parent) t.SceneObject.SetActive(true);
         var label = node.SceneObject.GetComponent<UiLabel>()!;
@@ -219,7 +214,7 @@ public sealed class TemplateTextKeyTests : TableTest
     [Fact]
     public void The_champion_s_not_owned_line_ends_before_its_rank_in_every_language()
     {
-        LoadSheets();
+        LoadEverySheet();
         var screen = Templates.Instantiate("UI/Popup/ChampInfo") ?? throw new InvalidOperationException("no champion information");
         screen.SetActive(true);
         var root = UiRoot.Of(screen.Transform) ?? screen.AddComponent<UiRoot>();
@@ -241,7 +236,7 @@ public sealed class TemplateTextKeyTests : TableTest
     [Fact]
     public void The_chat_bar_s_preview_shows_a_line_beside_its_buttons()
     {
-        LoadSheets();
+        LoadEverySheet();
         var screen = Templates.Instantiate("UI/Lobby/MainLobby") ?? throw new InvalidOperationException("no lobby");
         var preview = screen.Transform.Find("ChatBar")!.Find("Text")!.SceneObject.GetComponent<UiLabel>()!;
         preview.Text = "Pemain81: halo semua";
@@ -258,7 +253,7 @@ public sealed class TemplateTextKeyTests : TableTest
     [InlineData("UI/Popup/Option", "Page_Graphic/FPSGroup/FPS_05/Label")]
     public void A_row_button_caption_prints_at_full_size_in_every_language(string template, string path)
     {
-        LoadSheets();
+        LoadEverySheet();
         var node = NodeAt(template, path);
         var label = node.SceneObject.GetComponent<UiLabel>()!;
         InEveryLanguage(language =>
@@ -296,7 +291,7 @@ public sealed class TemplateTextKeyTests : TableTest
     [Fact]
     public void A_key_without_a_text_leaves_the_labels_text_and_is_logged_once()
     {
-        LoadSheets();
+        LoadEverySheet();
         Assert.True(LanguageTables.ChangeLanguage(Indonesian));
         var holder = new SceneObject("Holder");
         holder.SetActive(false);

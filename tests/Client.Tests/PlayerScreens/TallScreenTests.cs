@@ -48,6 +48,53 @@ public sealed class TallScreenTests : IDisposable
         Assert.Equal(view.Y + (360 - 295 - 28), HudWidgets.Find(lobby, "Option_Button")!.GetComponent<UiWidget>()!.UiBounds(root).Y, 0.5f);
     }
 
+    // Every box on the application's popup layer dims the lobby whole, its top bar too, in the window and in full screen.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1280)]
+    public void The_application_popups_dims_lie_over_the_whole_lobby_top_bar_included(int width, int height)
+    {
+        (host.App.Loop.Screen.Width, host.App.Loop.Screen.Height) = (width, height);
+        host.Gsm.ChangeStage(typeof(LobbyGameStage));
+        host.Frames();
+        LobbyScene.Build();
+        host.Frames();
+        var lobby = MainLobbyUIHandler.Get()!.SceneObject;
+        var bar = OnScreen(HudWidgets.Find(lobby, "TopBar")!.GetComponent<UiWidget>()!);
+        int lobbyDepth = UiRoot.Of(lobby.Transform)!.Depth;
+
+        var covers = new List<SceneObject> { ErrorUIHandler.Get()!.goDisableBg! };
+        var confirm = ConfirmUIHandler.Get()!;
+        covers.AddRange(new[] { confirm.commonConfirmCom!.SceneObject, confirm.endingPopup!.SceneObject }.Select(Cover));
+        covers.AddRange(UIPopupHandler.Get()!.m_popupList.Select(p => ((Component)p).SceneObject)
+            .Where(p => HudWidgets.Find(p, "Bg") is not null).Select(Cover));
+        Assert.True(covers.Count >= 6, $"{covers.Count} covers");
+        var faults = new List<string>();
+        foreach (var cover in covers)
+        {
+            for (var t = cover.Transform; t is not null; t = t.Parent) t.SceneObject.SetActive(true);
+            host.Frames();
+            var widget = cover.GetComponent<UiWidget>()!;
+            var box = OnScreen(widget);
+            if (UiRoot.Of(cover.Transform)!.Depth <= lobbyDepth) faults.Add($"{cover.Transform.Parent?.SceneObject.Name}/{cover.Name} is drawn under the lobby");
+            if (!(box.X <= bar.X && box.Y <= bar.Y && box.XMax >= bar.XMax && box.YMax >= bar.YMax))
+                faults.Add($"{cover.Transform.Parent?.SceneObject.Name}/{cover.Name} {box} leaves the top bar {bar}");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+
+        static SceneObject Cover(SceneObject box) => (HudWidgets.Find(box, "Bg") ?? HudWidgets.Find(box, "Cover"))!;
+    }
+
+    // A widget's box in screen pixels.
+    private static UiRect OnScreen(UiWidget widget)
+    {
+        var root = UiRoot.Of(widget.Transform)!;
+        root.Refresh();
+        var b = widget.UiBounds(root);
+        var (p0, p1) = (root.UiToScreen(new System.Numerics.Vector2(b.X, b.Y)), root.UiToScreen(new System.Numerics.Vector2(b.XMax, b.YMax)));
+        return UiRect.FromMinMax(MathF.Min(p0.X, p1.X), MathF.Min(p0.Y, p1.Y), MathF.Max(p0.X, p1.X), MathF.Max(p0.Y, p1.Y));
+    }
+
     [Fact]
     public void The_battle_result_s_dim_fills_the_full_screen()
     {

@@ -89,11 +89,7 @@ public sealed class TwoClientsJourney
         Thread.Sleep(500);
         ann.Tap(FirstInviteX, FirstInviteY, $"[Party] inviting {b.UserIdx}");
         ann.Click(InviteCloseX, InviteCloseY);
-        bert.Front();
-        Assert.True(bert.WaitFor("[Party] invitation from Annika shown", TimeSpan.FromSeconds(10)), bert.Output);
-        bert.Tap(AgreeX, AgreeY, "[Party] accepting the invitation from Annika");
-        Assert.True(WaitUntil(() => lobby.Events.Any(e => e.StartsWith($"accept {b.UserIdx} party ", StringComparison.Ordinal))),
-            $"{string.Join("\n", lobby.Events.TakeLast(10))}\n{bert.Output}");
+        JoinsFromTheBanner(bert, "Annika", lobby, b.UserIdx);
 
         // A match as one party: the leader picks the lane mode and plays, the member readies; the lobby queues the
         // party once both are ready and sends them into one room on one team.
@@ -127,7 +123,17 @@ public sealed class TwoClientsJourney
         client.Click(ChatInputX, ChatInputY);   // a tap on the input opens it for typing
     }
 
-    private static bool WaitUntil(Func<bool> done)
+    /// <summary>The invited player's window comes to the front; he accepts on the invitation banner and the lobby peer seats him.</summary>
+    internal static void JoinsFromTheBanner(WatchedClient member, string leader, LobbyPeer lobby, int memberKey)
+    {
+        member.Front();
+        Assert.True(member.WaitFor($"[Party] invitation from {leader} shown", TimeSpan.FromSeconds(10)), member.Output);
+        member.Tap(AgreeX, AgreeY, $"[Party] accepting the invitation from {leader}");
+        Assert.True(WaitUntil(() => lobby.Events.Any(e => e.StartsWith($"accept {memberKey} party ", StringComparison.Ordinal))),
+            $"{string.Join("\n", lobby.Events.TakeLast(10))}\n{member.Output}");
+    }
+
+    internal static bool WaitUntil(Func<bool> done)
     {
         var until = DateTime.UtcNow.AddSeconds(10);
         while (!done() && DateTime.UtcNow < until) Thread.Sleep(100);

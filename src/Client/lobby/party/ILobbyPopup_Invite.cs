@@ -168,6 +168,9 @@ public class ILobbyPopup_Invite : ILobbyPopup
                 Lost();
                 yield break;
             }
+            // The flag is set as the list's end is read; its entries set the members' states in that frame's
+            // late pass, so the list is built a frame later.
+            yield return null;
         }
         state = State.Guild;
         Util.SetActiveObject(searchObj, false);
@@ -175,6 +178,7 @@ public class ILobbyPopup_Invite : ILobbyPopup
         var keys = GuildManager.Instance.guildMemberList.Values
             .Where(m => m.userKey != me && m.state is BuddyState.LOBBY or BuddyState.PARTY).Select(m => m.userKey).ToList();
         tableView?.SetGuildList(keys);
+        Engine.Log.Info($"[Party] the guild list offers {keys.Count} members");
         waitingRecv = false;
         LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(false);
     }
