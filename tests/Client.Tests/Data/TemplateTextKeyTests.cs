@@ -155,7 +155,6 @@ public sealed class TemplateTextKeyTests : TableTest
     [InlineData("UI/Popup/ChampInfo", "ChampLevel", "label:Champ_NotOwned")]
     [InlineData("UI/Popup/ProfileInfo", "SlotTemplate/Name", "rank reward names")]
     [InlineData("UI/Popup/ProfileInfo", "SlotTemplate/Going", null)]
-    [InlineData("UI/Popup/ChampInfo", "NotOnSale", null)]
     public void A_caption_prints_at_its_full_size_in_every_language(string template, string path, string? texts)
     {
         LoadSheets();

@@ -52,8 +52,6 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
     public SceneObject? m_selectChampBtn, m_maxLevel, m_levelupChampBtn, m_levelupConfirmBtn, m_trainingBtn;
     /// <summary>[0] the buy-champion button, [1] the buy-skin button, [2] the colour-variant note, [3] the owned note.</summary>
     public readonly SceneObject?[] m_arrBuyObj = new SceneObject?[4];
-    /// <summary>The buy area's word for a skin no shop row sells.</summary>
-    public SceneObject? m_notOnSale;
     /// <summary>[0] gold and [1] diamond price of the champion, [2] diamond price of the skin.</summary>
     public readonly UiLabel?[] m_arrPriceLabel = new UiLabel?[3];
     /// <summary>The full prices matching <see cref="m_arrPriceLabel"/>, shown only while a discount runs.</summary>
@@ -288,7 +286,6 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
         bool ownChamp = Champs.IsOwnChampInfo(champ);
         bool baseSkin = skinIndex == (int)champ || skinIndex == 0;
         foreach (var o in m_arrBuyObj) Util.SetActiveObject(o, false);
-        Util.SetActiveObject(m_notOnSale, false);
         Util.SetActiveObject(m_BuyBG, false);
         if (ownChamp && (baseSkin || Champs.GetChampInfo(champ)?.skins.ContainsKey(skinIndex) == true))
         {
@@ -311,7 +308,8 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
             Util.SetActiveObject(m_arrBuyObj[0], any);
             return;
         }
-        // Another skin: for diamonds when the shop sells it; a colour variant comes with its skin.
+        // Another skin: for diamonds when the shop sells it; a colour variant comes with its skin. A skin no row
+        // sells leaves the area empty.
         if (FrameworkUtil.FindShopData(ITEM_TYPE.SKIN, skinIndex, ITEM_TYPE.CASH) is { } skinRow)
         {
             Util.SetActiveObject(m_BuyBG, true);
@@ -319,9 +317,6 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
             FillPrice(2, skinRow);
         }
         else if (T_EntitySkinData.LIST.GetAt1(skinIndex) is { chroma: > 0 }) Util.SetActiveObject(m_arrBuyObj[2], true);
-        // Kept on purpose: a skin that no shop row sells would leave the buy area blank under a skin marked not owned,
-        // with no way to it and no word why; the area says it is not on sale.
-        else Util.SetActiveObject(m_notOnSale, true);
     }
 
     /// <summary>How far the gold and diamond buttons stand from the buy area's middle when both show.</summary>
