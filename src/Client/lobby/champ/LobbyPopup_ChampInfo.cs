@@ -18,7 +18,10 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
     public const int NotEnoughShardsError = 800002;
     public const int NotEnoughGoldError = 800003;
     /// <summary>The interface labels of the level line for a champion not owned and one at its top level.</summary>
-    public const string NotOwnedLabel = "Champ_NotOwned", TopLevelLabel = "Champ_TopLevel";
+    public const string NotOwnedLabel = "Champ_NotOwned";
+
+    /// <summary>What the shard count reads for a champion whose level has no level-up row (the top level among them).</summary>
+    public const string NoLevelUpRowText = "Empty Data";
 
     public CHAMP_TYPE champIndex;
     public CHAMP_TYPE ChampIndex => champIndex;
@@ -189,7 +192,7 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
         {
             // No level to reach: an owned champion is at its top level, one not owned shows the shards it holds;
             // either way no level-up costs anything, so the cost reads a dash rather than a price of 0.
-            SetText(m_champAPCount, info.IsOwner ? Util.GetUILabelString(TopLevelLabel) : info.nChampAP.ToString(CultureInfo.InvariantCulture));
+            SetText(m_champAPCount, info.IsOwner ? NoLevelUpRowText : info.nChampAP.ToString(CultureInfo.InvariantCulture));
             m_champAPSlider?.Set(info.IsOwner ? 1f : 0f, false);
             SetText(m_needGoldCount, "-");
         }
