@@ -153,6 +153,8 @@ public sealed class TemplateTextKeyTests : TableTest
     [InlineData("UI/Popup/Shop", "Page_Box/PackSlotTemplate/Name", "box names")]
     [InlineData("UI/Popup/RewardGet", "TotalResult/EntryTemplate/Name", "rune names")]
     [InlineData("UI/Popup/ChampInfo", "ChampLevel", "label:Champ_NotOwned")]
+    [InlineData("UI/Popup/ChampInfo", "SkinPage/OwnSkin_Toggle/Label", null)]
+    [InlineData("UI/Popup/ChampInfo", "SkinPage/ShowAll_Toggle/Label", null)]
     [InlineData("UI/Popup/ProfileInfo", "SlotTemplate/Name", "rank reward names")]
     [InlineData("UI/Popup/ProfileInfo", "SlotTemplate/Going", null)]
     public void A_caption_prints_at_its_full_size_in_every_language(string template, string path, string? texts)

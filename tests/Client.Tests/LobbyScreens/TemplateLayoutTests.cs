@@ -79,6 +79,31 @@ public sealed class TemplateLayoutTests : TableTest
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    // Two controls of one screen as the style draws them (a button role lifts a 28 px row to its own height) stand apart.
+    [Theory]
+    [InlineData("UI/Popup/ChampInfo", "SkinPage/OwnSkin_Toggle", "Training_Button")]
+    [InlineData("UI/Popup/ChampInfo", "SkinPage/ShowAll_Toggle", "Training_Button")]
+    [InlineData("UI/Popup/ChampInfo", "SkinPage/ShowAll_Toggle", "Record_Button")]
+    [InlineData("UI/Popup/ChampInfo", "SkinPage/OwnSkin_Toggle", "SkinPage/ShowAll_Toggle")]
+    [InlineData("UI/Popup/ChampInfo", "SkinPage/OwnSkin_Toggle", "SkinPage/SkinCount")]
+    [InlineData("UI/Popup/ChampInfo", "SkinPage/OwnSkin_Toggle", "SkinPage/SkinList/SkinCell")]
+    [InlineData("UI/Popup/ChampInfo", "SkinPage/ShowAll_Toggle", "SkinPage/SkinList/SkinCell")]
+    public void Two_controls_of_a_screen_stand_clear_of_each_other_as_drawn(string template, string first, string second)
+    {
+        var screen = Templates.Instantiate(template) ?? throw new InvalidOperationException($"no {template}");
+        var root = UiRoot.Of(screen.Transform) ?? screen.AddComponent<UiRoot>();
+        SceneObject Shown(string path)
+        {
+            var node = screen.Transform.Find(path) ?? throw new InvalidOperationException($"no {path}");
+            for (var t = node; t is not null; t = t.Parent) t.SceneObject.SetActive(true);
+            return node.SceneObject;
+        }
+        var (a, b) = (Shown(first), Shown(second));
+        root.Refresh();
+        var (boxA, boxB) = (a.GetComponent<UiWidget>()!.UiBounds(root), b.GetComponent<UiWidget>()!.UiBounds(root));
+        Assert.False(boxA.Overlaps(boxB), $"{first} {boxA} overlaps {second} {boxB}");
+    }
+
     private static readonly Dictionary<UiFillMode, UiPivot[]> StartEdges = new()
     {
         [UiFillMode.LeftToRight] = [UiPivot.Left, UiPivot.TopLeft, UiPivot.BottomLeft],
