@@ -5,8 +5,7 @@ namespace Client.Application;
 /// <summary>Entry of the client into a running loop.</summary>
 public static class ClientBoot
 {
-    // What the folders above add to the start (the scenes' builders, the record codecs' warm-up), registered once
-    // as the client loads.
+    // What the folders above add to the start (the scenes' builders), registered once as the client loads.
     private static readonly List<Action<EngineLoop>> startSteps = new();
 
     /// <summary>Adds a step the start runs after the application popups are made and before the login scene loads.</summary>

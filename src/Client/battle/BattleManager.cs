@@ -104,6 +104,11 @@ public sealed partial class BattleManager : Singleton<BattleManager>
     private NavPath? tempPath;
     /// <summary>Seconds the replay player skipped; part of the battle time.</summary>
     public float replayForwardTime;
+    /// <summary>
+    /// The length of the replayed recording on the battle clock: a replayed battle goes on after its stream is over,
+    /// but its clock shows no time the recording does not have. Read only in replay mode.
+    /// </summary>
+    public float replayEndTime = float.PositiveInfinity;
 
     // ---- modes ----
 
@@ -480,7 +485,8 @@ public sealed partial class BattleManager : Singleton<BattleManager>
     private int ShownBattleSecond()
     {
         playTime = GetBattleTime();
-        return (int)(playTime / 60f) * 60 + (int)(playTime % 60f);
+        float shown = PlayMode == PLAY_MODE.REPLAY ? Math.Min(playTime, replayEndTime) : playTime;
+        return (int)(shown / 60f) * 60 + (int)(shown % 60f);
     }
 
     // "[FFFFFF]mm : ss", each number written straight into the characters (no formatting of boxed values).

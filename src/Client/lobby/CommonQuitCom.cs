@@ -46,8 +46,8 @@ public sealed class CommonQuitCom : Component
     public void OnClickEvent() { }
 
     /// <summary>
-    /// Opens or closes the box with its content. The content stays hidden while the box opens and
-    /// comes up with it, after the banner of the server's quit-box event when there is one.
+    /// Opens or closes the box. The content stays hidden while the box opens and comes up with it, or, when the
+    /// server has a quit-box event, once its banner is in place or its download has ended.
     /// </summary>
     public void SetActive(bool isActive)
     {
@@ -56,26 +56,51 @@ public sealed class CommonQuitCom : Component
         Util.SetActiveObject(SceneObject, isActive);
         // A download cut off by an earlier closing must not keep the close button waiting.
         isLoadTexture = false;
-        if (!isActive) return;
-        Util.SetActiveObject(Child, true);
         quitEvent = GameEventManager.Instance.GetEvent(EVENT_VIEW_POSITION.GAME_EXIT_POPUP);
-        if (quitEvent is { } ev) StartRoutine(ShowEventPicture(ev));
+        if (!isActive) return;
+        if (quitEvent is { } ev) SetTexture(ev.textureIndex);
+        else Util.SetActiveObject(Child, true);
     }
 
-    // The quit-box event's picture: the one in hand, else downloaded into the event store's picture list.
-    System.Collections.IEnumerator ShowEventPicture(GMToolEvent ev)
+    /// <summary>The banner of the event at that place of the event list: the picture in hand, else downloaded.</summary>
+    public void SetTexture(int index)
     {
         var store = GameEventManager.Instance;
-        if (ev.textureIndex < 0 || ev.textureIndex >= store.textureList.Count || !mTexture.IsAlive()) yield break;
-        if (store.textureList[ev.textureIndex] is not { } picture)
+        if (index >= 0 && index < store.textureList.Count && store.textureList[index] is { } picture)
         {
-            isLoadTexture = true;
-            var download = new EventPictureDownload(ev.info.mBannerImageURL);
-            while (!download.Poll()) yield return null;
-            isLoadTexture = false;
-            if (download.Picture is not { } got) yield break;
-            store.textureList[ev.textureIndex] = picture = got;
+            ShowBanner(picture);
+            Util.SetActiveObject(Child, true);
+            return;
         }
+        StartRoutine(DownloadBanner(index));
+    }
+
+    // The content comes up at every end of the download, a failed one or one with nothing to fetch included.
+    System.Collections.IEnumerator DownloadBanner(int index)
+    {
+        var store = GameEventManager.Instance;
+        if (index < 0 || index >= store.GMToolEventList.Count || index >= store.textureList.Count)
+        {
+            Util.SetActiveObject(Child, true);
+            yield break;
+        }
+        var ev = store.GMToolEventList[index];
+        isLoadTexture = true;
+        var download = new EventPictureDownload(ev.info.mBannerImageURL);
+        while (!download.Poll()) yield return null;
+        if (download.Picture is { } picture && download.Png is { } png)
+        {
+            store.RecordDownloadedPicture(ev, picture, png);
+            ShowBanner(picture);
+        }
+        else store.textureList[index] = null;
+        isLoadTexture = false;
+        Util.SetActiveObject(Child, true);
+    }
+
+    private void ShowBanner(UiImage picture)
+    {
+        if (!mTexture.IsAlive()) return;
         mTexture.Image = picture;
         Util.SetActiveObject(mTexture.SceneObject, true);
     }

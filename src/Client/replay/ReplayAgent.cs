@@ -88,6 +88,7 @@ public sealed partial class ReplayAgent : SingletonBehaviour<ReplayAgent>
         PlaySeconds = 0f;
         StartSeconds = 0f;
         BattleManager.Instance.replayForwardTime = 0f;
+        BattleManager.Instance.replayEndTime = float.PositiveInfinity;
         var handler = PlayPacketHandler.Instance;
         mHandler = handler;
         handler.Timer.InitPlayTime = 0;
@@ -224,6 +225,8 @@ public sealed partial class ReplayAgent : SingletonBehaviour<ReplayAgent>
             mRecvBuffer = new RingBuffer(Math.Max(ReplayFile.MaxPacketLength + 1, file.StreamLength + 1));
             File = file;
             StartSeconds = StartOf(file);
+            // The battle screen's clock stops where the recording does, as the timeline does.
+            BattleManager.Instance.replayEndTime = BattleLength;
             UnPackEventRecord();
             isReplaying = true;
             sPlaying = this;

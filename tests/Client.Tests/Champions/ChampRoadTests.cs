@@ -197,26 +197,6 @@ public sealed class ChampRoadTests : PeerRoadTest
         Assert.Empty(run.Log.Errors);
     }
 
-    // A skin no shop row sells and that colours no other: the buy area says it is not on sale, with no buy button.
-    [Fact]
-    public void A_skin_no_shop_row_sells_is_marked_not_on_sale_in_the_buy_area()
-    {
-        const int champ = 200, skin = 201;
-        Assert.Null(FrameworkUtil.FindShopData(ITEM_TYPE.SKIN, skin, ITEM_TYPE.CASH));
-        SavedAccount("Window", a => a.Champions[champ] = new PeerChamp { Owner = true, SkinInUse = champ });
-        using var run = new ClientRun(data, peers);
-        EnterLobby(run);
-        var info = OpenChamp(run, champ);
-        Assert.False(Shown(Find(info.SceneObject, "NotOnSale")));
-        var cell = info.champSkinInfoCom!.skinTableViewCom!.cells.First(c => c.SkinId == skin);
-        run.Click(cell.GetComponent<UiButton>()!);
-        run.RunUntil(() => Shown(Find(info.SceneObject, "NotOnSale")), "the not-on-sale word");
-        Assert.Equal("Not on sale", Text(info.SceneObject, "NotOnSale"));
-        Assert.False(Shown(Find(info.SceneObject, "Buy_Skin_Btn")));
-        Assert.False(Shown(Find(info.SceneObject, "Mastery_Info")));
-        Assert.Empty(run.Log.Errors);
-    }
-
     [Fact]
     public void The_owned_switch_narrows_the_skin_list_the_all_switch_widens_it_and_each_opening_starts_on_all()
     {

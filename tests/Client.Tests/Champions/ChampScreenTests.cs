@@ -144,7 +144,7 @@ public sealed class ChampScreenTests : IDisposable
 
             var dax = Cell("Dax"); // level 10, no level-up row, no rank row 8
             Assert.Equal((true, 1f, 1f), (On(dax.m_MaxLevelBar), dax.m_champAPSlider!.Value, dax.m_rankPointBar!.Value));
-            Assert.Equal(Util.GetUILabelString(LobbyPopup_ChampInfo.TopLevelLabel), dax.m_champAPCount!.Text);
+            Assert.Equal("Empty Data", dax.m_champAPCount!.Text);
             Assert.True(On(Cell("Cora").m_enableUpgradeBar)); // 12 shards of 10: ready to level up
 
             var bryn = Cell("Bryn");
@@ -278,6 +278,16 @@ public sealed class ChampScreenTests : IDisposable
         Assert.Equal("1,500", LoginScene.Find(info.SceneObject, "NeedGold_Confirm")!.GetComponent<UiLabel>()!.Text);
     }
 
+    // A level without its level-up row (the top level among them) has no shards to reach: the count says the row is
+    // missing over a full bar.
+    [Fact]
+    public void An_owned_champion_whose_level_has_no_level_up_row_shows_empty_data_over_a_full_shard_bar()
+    {
+        ChampFixture.Own(200, level: 10).nChampAP = 7;
+        var info = OpenInfo(200);
+        Assert.Equal(("Empty Data", 1f), (info.m_champAPCount!.Text, info.m_champAPSlider!.Value));
+    }
+
     // The price asked (lowered by a running sale), and the full price beside it only while the shop row itself
     // carries a discount: a sale event alone does not bring the full price up, and a row's discount mark with no sale
     // taking anything off shows its one price once, not twice.
@@ -327,7 +337,8 @@ public sealed class ChampScreenTests : IDisposable
         Assert.Equal((true, false), (On("MaxLevel"), On("Select_Button")));
     }
 
-    // The recycled champion list over a list of records, its cells made from the selection grid's cell template.
+    // The recycled champion list over a list of records, its cells made from the selection grid's cell template and
+    // filled in the list's own form.
     [Fact]
     public void The_recycled_champion_list_fills_its_cells_finds_a_champions_cell_and_hands_a_click_on()
     {
@@ -345,6 +356,9 @@ public sealed class ChampScreenTests : IDisposable
         list.itemPositions = [new Vector2(-300, 0), new Vector2(0, 0), new Vector2(300, 0)];
         var champs = ChampManager.Instance;
         ChampInfo Record(int champ) => champs.ChampsSelectionList.First(c => c.champIndex == (CHAMP_TYPE)champ);
+        // The list's fill leaves a cell's record, grade name and max-level bar as the copied template had them.
+        template.m_ItemNameClss!.Text = "as copied";
+        Util.SetActiveObject(template.m_MaxLevelBar, true);
         // Bryn twice: the look-ups answer its first record.
         list.SetData(new List<ChampInfo> { Record(300), Record(200), Record(300) });
         Frame();
@@ -353,6 +367,8 @@ public sealed class ChampScreenTests : IDisposable
         Assert.Equal(["Bryn", "Ajax", "Bryn"], cells.Select(c => c.champName!.Text));
         Assert.Equal([true, false, true], cells.Select(c => c.lockOnMark!.ActiveSelf));
         Assert.Equal("Lv.3", cells[1].m_champLevel!.Text);
+        Assert.All(cells, c => Assert.Equal(("as copied", true), (c.m_ItemNameClss!.Text, c.m_MaxLevelBar!.ActiveSelf)));
+        Assert.All(cells, c => Assert.Same(template.m_champInfo, c.m_champInfo));   // the template's record, not the cell's
         Assert.All(cells, c => Assert.Equal(new Vector3(0.5f), c.Transform.LocalScale));
         Assert.Equal((0, 1, -1), (list.FindSlotIndexWithChampIndex((CHAMP_TYPE)300), list.FindSlotIndexWithChampIndex((CHAMP_TYPE)200), list.FindSlotIndexWithChampIndex((CHAMP_TYPE)400)));
         Assert.Same(cells[1], list.GetSlot((CHAMP_TYPE)200));
@@ -371,7 +387,6 @@ public sealed class ChampScreenTests : IDisposable
         // A click on a cell reaches the list's handler with that cell, and the template's own handler stays untouched.
         device.Click(cells[2].GetComponent<UiButton>()!, () => Frame());
         Assert.Same(cells[2], clicked);
-        Assert.Equal("Bryn", clicked!.m_champInfo!.name);
         Assert.Null(screen.GetOpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO));
         Assert.Equal(popup.OnItemClickInSelectionView, template.onChampClick);
     }

@@ -88,6 +88,13 @@ public sealed class TemplateLayoutTests : TableTest
         { "UI/Popup/Guild", "HasGuild/Page_Members/ManageOn_Button", "HasGuild/Tabs/Tab_Board" },
         { "UI/Popup/Guild", "HasGuild/Page_Board/PostList/Row/Text_Del", "HasGuild/Page_Board/PostList/Row/Delete_Button" },
         { "UI/Popup/ProfileInfo", "SelectIcon_Button", "TrackBack" },
+        { "UI/Popup/ChampInfo", "SkinPage/OwnSkin_Toggle", "Training_Button" },
+        { "UI/Popup/ChampInfo", "SkinPage/ShowAll_Toggle", "Training_Button" },
+        { "UI/Popup/ChampInfo", "SkinPage/ShowAll_Toggle", "Record_Button" },
+        { "UI/Popup/ChampInfo", "SkinPage/OwnSkin_Toggle", "SkinPage/ShowAll_Toggle" },
+        { "UI/Popup/ChampInfo", "SkinPage/OwnSkin_Toggle", "SkinPage/SkinCount" },
+        { "UI/Popup/ChampInfo", "SkinPage/OwnSkin_Toggle", "SkinPage/SkinList/SkinCell" },
+        { "UI/Popup/ChampInfo", "SkinPage/ShowAll_Toggle", "SkinPage/SkinList/SkinCell" },
     };
 
     [Theory]

@@ -168,4 +168,81 @@ public class ConfirmBoxTests
         Assert.True(host.Loop.QuitRequested);
         Assert.False(quit.SceneObject.ActiveSelf);
     }
+
+    // The banner form of the quit box: its content comes up with the box when the server has no quit-box event, with a
+    // banner already in hand, and otherwise only once the banner's download has ended, well or not.
+    [Fact]
+    public void The_quit_boxs_banner_form_shows_its_content_once_the_banner_is_in_place_or_its_download_has_ended()
+    {
+        const string url = "http://pictures.test/quit.png";
+        using var host = new PopupHost();
+        var web = new Engine.Web.FakeWebHandler();
+        host.Loop.Web.UseHandler(web);
+        string data = Directory.CreateTempSubdirectory("quit-banner-").FullName;
+        host.Loop.App.DataFolder = data;
+        var quit = (CommonQuitCom)host.Confirm.endingPopup!;
+        var banner = quit.mTexture!;
+        var store = GameEventManager.Instance;
+        // Frames of 50 ms until done; a request that answers is waited for, a held one is left to the download's time limit.
+        void Settle(Func<bool> done, bool held = false)
+        {
+            for (int i = 0; i < 900 && !done(); i++)
+            {
+                var watch = System.Diagnostics.Stopwatch.StartNew();
+                while (!held && host.Loop.Web.InFlight && watch.Elapsed.TotalSeconds < 5) Thread.Sleep(1);
+                host.Frames(1, 0.05);
+            }
+            Assert.True(done());
+        }
+        try
+        {
+            // No event: the content at once.
+            store.ClearEventList();
+            quit.SetActive(true);
+            Assert.True(quit.Child!.ActiveSelf);
+            Assert.False(banner.SceneObject.ActiveSelf);
+            quit.SetActive(false);
+
+            // An event not yet placed in the picture list: nothing to fetch, the content comes up.
+            store.AddEvent(new Client.Net.LobbyPacketHandler.GMToolEventInfo { mEventID = 1, mBannerPutUpPos = (int)EVENT_VIEW_POSITION.GAME_EXIT_POPUP, mBannerImageURL = url });
+            quit.SetActive(true);
+            Settle(() => quit.Child.ActiveSelf);
+            Assert.False(banner.SceneObject.ActiveSelf);
+            quit.SetActive(false);
+
+            // The store's own download found nothing; the box's download hangs: no content, and the close button waits,
+            // until the download gives up.
+            store.SetTexture();
+            Settle(() => !store.isLoadingTexture);
+            web.Stall(url);
+            quit.SetActive(true);
+            host.Frames();
+            Assert.True(quit.isLoadTexture);
+            Assert.False(quit.Child.ActiveSelf);
+            quit.OnClick_Close(null);
+            Assert.True(quit.SceneObject.ActiveSelf);
+            Settle(() => !quit.isLoadTexture, held: true);
+            Assert.True(quit.Child.ActiveSelf);
+            Assert.False(banner.SceneObject.ActiveSelf);
+            quit.SetActive(false);
+
+            // A download that brings the picture: the banner first, then the content; the next opening has it in hand.
+            web.Route(url, _ => new HttpResponseMessage(System.Net.HttpStatusCode.OK) { Content = new ByteArrayContent(global::Peers.EventPictures.Png("Banner_Weekend.png")!) });
+            quit.SetActive(true);
+            Assert.False(quit.Child.ActiveSelf);
+            Settle(() => quit.Child.ActiveSelf);
+            Assert.True(banner.SceneObject.ActiveSelf);
+            Assert.NotNull(banner.Image);
+            quit.SetActive(false);
+            int fetched = web.Count(url);
+            quit.SetActive(true);
+            Assert.True(quit.Child.ActiveSelf && banner.SceneObject.ActiveSelf);
+            Assert.Equal(fetched, web.Count(url));
+        }
+        finally
+        {
+            store.ClearEventList();
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+        }
+    }
 }

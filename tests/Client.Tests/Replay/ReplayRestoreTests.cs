@@ -41,6 +41,41 @@ public sealed class ReplayRestoreTests : IDisposable
         Assert.Equal(-1f, agent.m_restoreZoomDistance);
     }
 
+    // A recording that stops without the battle's end (a player who left, an end the lobby told): the replayed battle
+    // goes on, but its clock stands at the recording's length, as the overlay's timeline does.
+    [Fact]
+    public void A_replayed_battles_clock_stops_at_the_recordings_length_while_the_battle_goes_on()
+    {
+        var start = new Client.Net.PlayPacketHandler.Packet_SN_AllStartGame { mCode = Client.Net.PlayPacketHandler.Packet_SN_AllStartGame.Code };
+        fixture.StorePlain("r", ReplayFixture.File(3, ReplayFixture.Record(1000, start), ReplayFixture.Record(21000, ReplayFixture.Death(1001, 1002))));
+        var agent = ReplayAgent.Instance;
+        agent.DeCompression(out _, out _, out _, "r");
+        Assert.True(agent.isReplaying, agent.errorMsg);
+        var battle = BattleManager.Instance;
+        var clock = new char[BattleManager.BattleTimeLength];
+        string Clock() => new string(clock, 0, battle.WriteBattleTime(clock));
+        battle.PlayMode = PLAY_MODE.REPLAY;
+        try
+        {
+            battle.GameStart();
+            fixture.App.Host.Frame(25 * 60);
+            Assert.True(battle.GetBattleTime() > 24f, $"the battle's time is {battle.GetBattleTime()} s");
+            Assert.Equal("[FFFFFF]00 : 20", Clock());
+
+            // A live battle's clock has no such end, nor has a replay's once the playback is over.
+            battle.PlayMode = PLAY_MODE.NETWORK;
+            Assert.Equal("[FFFFFF]00 : 25", Clock());
+            battle.PlayMode = PLAY_MODE.REPLAY;
+            agent.Init();
+            Assert.Equal("[FFFFFF]00 : 25", Clock());
+        }
+        finally
+        {
+            battle.GameEnd();
+            battle.PlayMode = PLAY_MODE.NETWORK;
+        }
+    }
+
     [Fact]
     public void Loading_a_replay_file_clears_the_last_error_and_ends_after_its_download_without_telling_the_player_anything()
     {

@@ -92,8 +92,10 @@ public sealed class ChampGridWindowTests
     // A portrait's own colours, not the grey-blue of the card behind it.
     private static bool Coloured(Raylib_cs.Color c) => Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) > 70;
 
-    [SkippableFact]
-    public void The_champion_popup_shows_the_skill_pictures_and_the_grid_the_champions_portraits()
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_champion_popup_shows_the_skill_pictures_and_the_grid_the_champions_portraits(bool indonesian)
     {
         ClientProcess.SkipWithoutDisplay(needsXdotool: true);
         using var folder = new DataFolder("window-champgrid-");
@@ -101,8 +103,8 @@ public sealed class ChampGridWindowTests
         using var peers = global::Peers.LocalPeers.Start(new global::Peers.PeerOptions());
         peers.Lobby!.NewAccountTutorialStatus = TutorialAgent.AllCompletedMask;
         DataFolder.ReturningGuest(peers.Lobby, data, "Collector");
-        using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
-            "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
+        string[] args = ["--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!, .. indonesian ? [ClientProcess.InIndonesian] : Array.Empty<string>()];
+        using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready", args);
         bool opened = false;
         for (int attempt = 0; attempt < 3 && !opened; attempt++)
         {
@@ -111,10 +113,11 @@ public sealed class ChampGridWindowTests
         }
         Assert.True(opened, $"the champion popup never opened\n{client.Output}");
         client.MoveTo(5, 5);
+        string language = indonesian ? "-id" : "";
         // The three skills and the passive show their pictures.
         client.ScreenshotWhen(Path.Combine(data, "popup.png"), image =>
         {
-            Shots.Keep(image, "champ-info");
+            Shots.Keep(image, "champ-info" + language);
             foreach (int x in SkillIconXs)
                 Assert.True(Shots.Count(image, x - 20, SkillIconY - 20, x + 20, SkillIconY + 20, Coloured) > 60, $"no skill picture at ({x}, {SkillIconY})");
             // The worn skin's cell, the first of the skin list, shows the skin's portrait.
@@ -127,7 +130,7 @@ public sealed class ChampGridWindowTests
         (int X, int Y)[] portraits = [(260, 175), (260, 420), (476, 420), (692, 420), (908, 420), (260, 622)];
         client.ScreenshotWhen(Path.Combine(data, "grid.png"), image =>
         {
-            Shots.Keep(image, "champ-grid");
+            Shots.Keep(image, "champ-grid" + language);
             foreach (var (x, y) in portraits)
                 Assert.True(Shots.Count(image, x - 30, y - 30, x + 30, y + 30, Coloured) > 150, $"no portrait at ({x}, {y})");
         });

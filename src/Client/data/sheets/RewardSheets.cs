@@ -313,18 +313,36 @@ public sealed class T_PlayReward_Moba : PlayReward_Moba, IContents<int>
     public int GetKey1() => key;
 }
 
-/// <summary>Auto-chess play rewards: the same columns as the lane mode's.</summary>
-/// <summary>Auto-chess play rewards by finishing place 1 to 8.</summary>
-public class PlayReward_Chess : PlaceRewardRow
+/// <summary>Auto-chess play rewards by finishing place 1 to 8: rank points, keys and experience.</summary>
+public class PlayReward_Chess : SheetRow
 {
-    private static readonly RowSchema<PlayReward_Chess> schema = Columns<PlayReward_Chess>(8);
+    private static readonly RowSchema<PlayReward_Chess> schema = new RowSchema<PlayReward_Chess>(nameof(PlayReward_Chess))
+        .Int("key", static r => ref r.key, key: true)
+        .Int("rank_point", static r => ref r.rank_point)
+        .Int("reward_rp_1", static r => ref r.reward_rp_1).Int("reward_rp_2", static r => ref r.reward_rp_2)
+        .Int("reward_rp_3", static r => ref r.reward_rp_3).Int("reward_rp_4", static r => ref r.reward_rp_4)
+        .Int("reward_rp_5", static r => ref r.reward_rp_5).Int("reward_rp_6", static r => ref r.reward_rp_6)
+        .Int("reward_rp_7", static r => ref r.reward_rp_7).Int("reward_rp_8", static r => ref r.reward_rp_8)
+        .Int("reward_key_1", static r => ref r.reward_key_1).Int("reward_key_2", static r => ref r.reward_key_2)
+        .Int("reward_key_3", static r => ref r.reward_key_3).Int("reward_key_4", static r => ref r.reward_key_4)
+        .Int("reward_key_5", static r => ref r.reward_key_5).Int("reward_key_6", static r => ref r.reward_key_6)
+        .Int("reward_key_7", static r => ref r.reward_key_7).Int("reward_key_8", static r => ref r.reward_key_8)
+        .Int("reward_exp_1", static r => ref r.reward_exp_1).Int("reward_exp_2", static r => ref r.reward_exp_2)
+        .Int("reward_exp_3", static r => ref r.reward_exp_3).Int("reward_exp_4", static r => ref r.reward_exp_4)
+        .Int("reward_exp_5", static r => ref r.reward_exp_5).Int("reward_exp_6", static r => ref r.reward_exp_6)
+        .Int("reward_exp_7", static r => ref r.reward_exp_7).Int("reward_exp_8", static r => ref r.reward_exp_8);
 
-    public PlayReward_Chess() : base(8)
+    public int key, rank_point;
+    public int reward_rp_1, reward_rp_2, reward_rp_3, reward_rp_4, reward_rp_5, reward_rp_6, reward_rp_7, reward_rp_8;
+    public int reward_key_1, reward_key_2, reward_key_3, reward_key_4, reward_key_5, reward_key_6, reward_key_7, reward_key_8;
+    public int reward_exp_1, reward_exp_2, reward_exp_3, reward_exp_4, reward_exp_5, reward_exp_6, reward_exp_7, reward_exp_8;
+
+    public PlayReward_Chess()
     {
     }
 
-    public PlayReward_Chess(PlayReward_Chess obj) : base(8) => Initialize(obj);
-    public PlayReward_Chess(PropTable obj) : base(8) => Initialize(obj);
+    public PlayReward_Chess(PlayReward_Chess obj) => Initialize(obj);
+    public PlayReward_Chess(PropTable obj) => Initialize(obj);
 
     internal override RowSchema Schema => schema;
 }
@@ -362,60 +380,50 @@ public sealed class T_DodgePlayRewardRate : DodgePlayRewardRate, IContents<int>
     public int GetKey1() => key;
 }
 
-/// <summary>
-/// Play rewards by finishing place (auto chess and battle royale): rank points, keys and experience for places
-/// 1 to N, held as three arrays whose element i is the column reward_rp_(i + 1), reward_key_(i + 1) and
-/// reward_exp_(i + 1).
-/// </summary>
-public abstract class PlaceRewardRow : SheetRow
+/// <summary>Solo battle-royale play rewards by finishing place 1 to 15: rank points, keys and experience.</summary>
+public class PlayReward_RoyalSolo : SheetRow
 {
-    public int key;
-    public int rank_point;
-    public readonly int[] reward_rp;
-    public readonly int[] reward_key;
-    public readonly int[] reward_exp;
+    private static readonly RowSchema<PlayReward_RoyalSolo> schema = new RowSchema<PlayReward_RoyalSolo>(nameof(PlayReward_RoyalSolo))
+        .Int("key", static r => ref r.key, key: true)
+        .Int("rank_point", static r => ref r.rank_point)
+        .Int("reward_rp_1", static r => ref r.reward_rp_1).Int("reward_rp_2", static r => ref r.reward_rp_2)
+        .Int("reward_rp_3", static r => ref r.reward_rp_3).Int("reward_rp_4", static r => ref r.reward_rp_4)
+        .Int("reward_rp_5", static r => ref r.reward_rp_5).Int("reward_rp_6", static r => ref r.reward_rp_6)
+        .Int("reward_rp_7", static r => ref r.reward_rp_7).Int("reward_rp_8", static r => ref r.reward_rp_8)
+        .Int("reward_rp_9", static r => ref r.reward_rp_9).Int("reward_rp_10", static r => ref r.reward_rp_10)
+        .Int("reward_rp_11", static r => ref r.reward_rp_11).Int("reward_rp_12", static r => ref r.reward_rp_12)
+        .Int("reward_rp_13", static r => ref r.reward_rp_13).Int("reward_rp_14", static r => ref r.reward_rp_14)
+        .Int("reward_rp_15", static r => ref r.reward_rp_15).Int("reward_key_1", static r => ref r.reward_key_1)
+        .Int("reward_key_2", static r => ref r.reward_key_2).Int("reward_key_3", static r => ref r.reward_key_3)
+        .Int("reward_key_4", static r => ref r.reward_key_4).Int("reward_key_5", static r => ref r.reward_key_5)
+        .Int("reward_key_6", static r => ref r.reward_key_6).Int("reward_key_7", static r => ref r.reward_key_7)
+        .Int("reward_key_8", static r => ref r.reward_key_8).Int("reward_key_9", static r => ref r.reward_key_9)
+        .Int("reward_key_10", static r => ref r.reward_key_10).Int("reward_key_11", static r => ref r.reward_key_11)
+        .Int("reward_key_12", static r => ref r.reward_key_12).Int("reward_key_13", static r => ref r.reward_key_13)
+        .Int("reward_key_14", static r => ref r.reward_key_14).Int("reward_key_15", static r => ref r.reward_key_15)
+        .Int("reward_exp_1", static r => ref r.reward_exp_1).Int("reward_exp_2", static r => ref r.reward_exp_2)
+        .Int("reward_exp_3", static r => ref r.reward_exp_3).Int("reward_exp_4", static r => ref r.reward_exp_4)
+        .Int("reward_exp_5", static r => ref r.reward_exp_5).Int("reward_exp_6", static r => ref r.reward_exp_6)
+        .Int("reward_exp_7", static r => ref r.reward_exp_7).Int("reward_exp_8", static r => ref r.reward_exp_8)
+        .Int("reward_exp_9", static r => ref r.reward_exp_9).Int("reward_exp_10", static r => ref r.reward_exp_10)
+        .Int("reward_exp_11", static r => ref r.reward_exp_11).Int("reward_exp_12", static r => ref r.reward_exp_12)
+        .Int("reward_exp_13", static r => ref r.reward_exp_13).Int("reward_exp_14", static r => ref r.reward_exp_14)
+        .Int("reward_exp_15", static r => ref r.reward_exp_15);
 
-    protected PlaceRewardRow(int places)
-    {
-        reward_rp = new int[places];
-        reward_key = new int[places];
-        reward_exp = new int[places];
-    }
+    public int key, rank_point;
+    public int reward_rp_1, reward_rp_2, reward_rp_3, reward_rp_4, reward_rp_5, reward_rp_6, reward_rp_7, reward_rp_8;
+    public int reward_rp_9, reward_rp_10, reward_rp_11, reward_rp_12, reward_rp_13, reward_rp_14, reward_rp_15;
+    public int reward_key_1, reward_key_2, reward_key_3, reward_key_4, reward_key_5, reward_key_6, reward_key_7, reward_key_8;
+    public int reward_key_9, reward_key_10, reward_key_11, reward_key_12, reward_key_13, reward_key_14, reward_key_15;
+    public int reward_exp_1, reward_exp_2, reward_exp_3, reward_exp_4, reward_exp_5, reward_exp_6, reward_exp_7, reward_exp_8;
+    public int reward_exp_9, reward_exp_10, reward_exp_11, reward_exp_12, reward_exp_13, reward_exp_14, reward_exp_15;
 
-    protected static RowSchema<T> Columns<T>(int places) where T : PlaceRewardRow
-    {
-        var schema = new RowSchema<T>(typeof(T).Name)
-            .Int("key", static r => ref r.key, key: true)
-            .Int("rank_point", static r => ref r.rank_point);
-        for (int i = 0; i < places; i++)
-        {
-            int place = i;
-            schema.Int($"reward_rp_{place + 1}", r => ref r.reward_rp[place]);
-        }
-        for (int i = 0; i < places; i++)
-        {
-            int place = i;
-            schema.Int($"reward_key_{place + 1}", r => ref r.reward_key[place]);
-        }
-        for (int i = 0; i < places; i++)
-        {
-            int place = i;
-            schema.Int($"reward_exp_{place + 1}", r => ref r.reward_exp[place]);
-        }
-        return schema;
-    }
-}
-
-public class PlayReward_RoyalSolo : PlaceRewardRow
-{
-    private static readonly RowSchema<PlayReward_RoyalSolo> schema = Columns<PlayReward_RoyalSolo>(15);
-
-    public PlayReward_RoyalSolo() : base(15)
+    public PlayReward_RoyalSolo()
     {
     }
 
-    public PlayReward_RoyalSolo(PlayReward_RoyalSolo obj) : base(15) => Initialize(obj);
-    public PlayReward_RoyalSolo(PropTable obj) : base(15) => Initialize(obj);
+    public PlayReward_RoyalSolo(PlayReward_RoyalSolo obj) => Initialize(obj);
+    public PlayReward_RoyalSolo(PropTable obj) => Initialize(obj);
 
     internal override RowSchema Schema => schema;
 }
@@ -427,16 +435,36 @@ public sealed class T_PlayReward_RoyalSolo : PlayReward_RoyalSolo, IContents<int
     public int GetKey1() => key;
 }
 
-public class PlayReward_RoyalDuo : PlaceRewardRow
+/// <summary>Duo battle-royale play rewards by finishing place 1 to 8.</summary>
+public class PlayReward_RoyalDuo : SheetRow
 {
-    private static readonly RowSchema<PlayReward_RoyalDuo> schema = Columns<PlayReward_RoyalDuo>(8);
+    private static readonly RowSchema<PlayReward_RoyalDuo> schema = new RowSchema<PlayReward_RoyalDuo>(nameof(PlayReward_RoyalDuo))
+        .Int("key", static r => ref r.key, key: true)
+        .Int("rank_point", static r => ref r.rank_point)
+        .Int("reward_rp_1", static r => ref r.reward_rp_1).Int("reward_rp_2", static r => ref r.reward_rp_2)
+        .Int("reward_rp_3", static r => ref r.reward_rp_3).Int("reward_rp_4", static r => ref r.reward_rp_4)
+        .Int("reward_rp_5", static r => ref r.reward_rp_5).Int("reward_rp_6", static r => ref r.reward_rp_6)
+        .Int("reward_rp_7", static r => ref r.reward_rp_7).Int("reward_rp_8", static r => ref r.reward_rp_8)
+        .Int("reward_key_1", static r => ref r.reward_key_1).Int("reward_key_2", static r => ref r.reward_key_2)
+        .Int("reward_key_3", static r => ref r.reward_key_3).Int("reward_key_4", static r => ref r.reward_key_4)
+        .Int("reward_key_5", static r => ref r.reward_key_5).Int("reward_key_6", static r => ref r.reward_key_6)
+        .Int("reward_key_7", static r => ref r.reward_key_7).Int("reward_key_8", static r => ref r.reward_key_8)
+        .Int("reward_exp_1", static r => ref r.reward_exp_1).Int("reward_exp_2", static r => ref r.reward_exp_2)
+        .Int("reward_exp_3", static r => ref r.reward_exp_3).Int("reward_exp_4", static r => ref r.reward_exp_4)
+        .Int("reward_exp_5", static r => ref r.reward_exp_5).Int("reward_exp_6", static r => ref r.reward_exp_6)
+        .Int("reward_exp_7", static r => ref r.reward_exp_7).Int("reward_exp_8", static r => ref r.reward_exp_8);
 
-    public PlayReward_RoyalDuo() : base(8)
+    public int key, rank_point;
+    public int reward_rp_1, reward_rp_2, reward_rp_3, reward_rp_4, reward_rp_5, reward_rp_6, reward_rp_7, reward_rp_8;
+    public int reward_key_1, reward_key_2, reward_key_3, reward_key_4, reward_key_5, reward_key_6, reward_key_7, reward_key_8;
+    public int reward_exp_1, reward_exp_2, reward_exp_3, reward_exp_4, reward_exp_5, reward_exp_6, reward_exp_7, reward_exp_8;
+
+    public PlayReward_RoyalDuo()
     {
     }
 
-    public PlayReward_RoyalDuo(PlayReward_RoyalDuo obj) : base(8) => Initialize(obj);
-    public PlayReward_RoyalDuo(PropTable obj) : base(8) => Initialize(obj);
+    public PlayReward_RoyalDuo(PlayReward_RoyalDuo obj) => Initialize(obj);
+    public PlayReward_RoyalDuo(PropTable obj) => Initialize(obj);
 
     internal override RowSchema Schema => schema;
 }
@@ -448,16 +476,32 @@ public sealed class T_PlayReward_RoyalDuo : PlayReward_RoyalDuo, IContents<int>
     public int GetKey1() => key;
 }
 
-public class PlayReward_RoyalTrio : PlaceRewardRow
+/// <summary>Trio battle-royale play rewards by finishing place 1 to 5.</summary>
+public class PlayReward_RoyalTrio : SheetRow
 {
-    private static readonly RowSchema<PlayReward_RoyalTrio> schema = Columns<PlayReward_RoyalTrio>(5);
+    private static readonly RowSchema<PlayReward_RoyalTrio> schema = new RowSchema<PlayReward_RoyalTrio>(nameof(PlayReward_RoyalTrio))
+        .Int("key", static r => ref r.key, key: true)
+        .Int("rank_point", static r => ref r.rank_point)
+        .Int("reward_rp_1", static r => ref r.reward_rp_1).Int("reward_rp_2", static r => ref r.reward_rp_2)
+        .Int("reward_rp_3", static r => ref r.reward_rp_3).Int("reward_rp_4", static r => ref r.reward_rp_4)
+        .Int("reward_rp_5", static r => ref r.reward_rp_5).Int("reward_key_1", static r => ref r.reward_key_1)
+        .Int("reward_key_2", static r => ref r.reward_key_2).Int("reward_key_3", static r => ref r.reward_key_3)
+        .Int("reward_key_4", static r => ref r.reward_key_4).Int("reward_key_5", static r => ref r.reward_key_5)
+        .Int("reward_exp_1", static r => ref r.reward_exp_1).Int("reward_exp_2", static r => ref r.reward_exp_2)
+        .Int("reward_exp_3", static r => ref r.reward_exp_3).Int("reward_exp_4", static r => ref r.reward_exp_4)
+        .Int("reward_exp_5", static r => ref r.reward_exp_5);
 
-    public PlayReward_RoyalTrio() : base(5)
+    public int key, rank_point;
+    public int reward_rp_1, reward_rp_2, reward_rp_3, reward_rp_4, reward_rp_5;
+    public int reward_key_1, reward_key_2, reward_key_3, reward_key_4, reward_key_5;
+    public int reward_exp_1, reward_exp_2, reward_exp_3, reward_exp_4, reward_exp_5;
+
+    public PlayReward_RoyalTrio()
     {
     }
 
-    public PlayReward_RoyalTrio(PlayReward_RoyalTrio obj) : base(5) => Initialize(obj);
-    public PlayReward_RoyalTrio(PropTable obj) : base(5) => Initialize(obj);
+    public PlayReward_RoyalTrio(PlayReward_RoyalTrio obj) => Initialize(obj);
+    public PlayReward_RoyalTrio(PropTable obj) => Initialize(obj);
 
     internal override RowSchema Schema => schema;
 }

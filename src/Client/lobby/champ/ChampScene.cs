@@ -194,7 +194,6 @@ public static class ChampScene
         p.m_arrBuyObj[1] = Find(s, "Buy_Skin_Btn");
         p.m_arrBuyObj[2] = Find(s, "Mastery_Info");
         p.m_arrBuyObj[3] = Find(s, "Mastery_DetailInfo");
-        p.m_notOnSale = Find(s, "NotOnSale");
         p.m_buyChampGold = Find(p.m_arrBuyObj[0], "L_Button");
         p.m_buyChampCash = Find(p.m_arrBuyObj[0], "R_Button");
         p.m_arrPriceLabel[0] = Label(p.m_buyChampGold, "L_Text");

@@ -18,7 +18,10 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
     public const int NotEnoughShardsError = 800002;
     public const int NotEnoughGoldError = 800003;
     /// <summary>The interface labels of the level line for a champion not owned and one at its top level.</summary>
-    public const string NotOwnedLabel = "Champ_NotOwned", TopLevelLabel = "Champ_TopLevel";
+    public const string NotOwnedLabel = "Champ_NotOwned";
+
+    /// <summary>What the shard count reads for a champion whose level has no level-up row (the top level among them).</summary>
+    public const string NoLevelUpRowText = "Empty Data";
 
     public CHAMP_TYPE champIndex;
     public CHAMP_TYPE ChampIndex => champIndex;
@@ -52,8 +55,6 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
     public SceneObject? m_selectChampBtn, m_maxLevel, m_levelupChampBtn, m_levelupConfirmBtn, m_trainingBtn;
     /// <summary>[0] the buy-champion button, [1] the buy-skin button, [2] the colour-variant note, [3] the owned note.</summary>
     public readonly SceneObject?[] m_arrBuyObj = new SceneObject?[4];
-    /// <summary>The buy area's word for a skin no shop row sells.</summary>
-    public SceneObject? m_notOnSale;
     /// <summary>[0] gold and [1] diamond price of the champion, [2] diamond price of the skin.</summary>
     public readonly UiLabel?[] m_arrPriceLabel = new UiLabel?[3];
     /// <summary>The full prices matching <see cref="m_arrPriceLabel"/>, shown only while a discount runs.</summary>
@@ -191,7 +192,7 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
         {
             // No level to reach: an owned champion is at its top level, one not owned shows the shards it holds;
             // either way no level-up costs anything, so the cost reads a dash rather than a price of 0.
-            SetText(m_champAPCount, info.IsOwner ? Util.GetUILabelString(TopLevelLabel) : info.nChampAP.ToString(CultureInfo.InvariantCulture));
+            SetText(m_champAPCount, info.IsOwner ? NoLevelUpRowText : info.nChampAP.ToString(CultureInfo.InvariantCulture));
             m_champAPSlider?.Set(info.IsOwner ? 1f : 0f, false);
             SetText(m_needGoldCount, "-");
         }
@@ -288,7 +289,6 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
         bool ownChamp = Champs.IsOwnChampInfo(champ);
         bool baseSkin = skinIndex == (int)champ || skinIndex == 0;
         foreach (var o in m_arrBuyObj) Util.SetActiveObject(o, false);
-        Util.SetActiveObject(m_notOnSale, false);
         Util.SetActiveObject(m_BuyBG, false);
         if (ownChamp && (baseSkin || Champs.GetChampInfo(champ)?.skins.ContainsKey(skinIndex) == true))
         {
@@ -311,7 +311,8 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
             Util.SetActiveObject(m_arrBuyObj[0], any);
             return;
         }
-        // Another skin: for diamonds when the shop sells it; a colour variant comes with its skin.
+        // Another skin: for diamonds when the shop sells it; a colour variant comes with its skin. A skin no row
+        // sells leaves the area empty.
         if (FrameworkUtil.FindShopData(ITEM_TYPE.SKIN, skinIndex, ITEM_TYPE.CASH) is { } skinRow)
         {
             Util.SetActiveObject(m_BuyBG, true);
@@ -319,9 +320,6 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
             FillPrice(2, skinRow);
         }
         else if (T_EntitySkinData.LIST.GetAt1(skinIndex) is { chroma: > 0 }) Util.SetActiveObject(m_arrBuyObj[2], true);
-        // Kept on purpose: a skin that no shop row sells would leave the buy area blank under a skin marked not owned,
-        // with no way to it and no word why; the area says it is not on sale.
-        else Util.SetActiveObject(m_notOnSale, true);
     }
 
     /// <summary>How far the gold and diamond buttons stand from the buy area's middle when both show.</summary>

@@ -263,9 +263,17 @@ public sealed class UIChampSquareSlotCom : Component
     public SceneObject? selectMark, equipMark, randomMark, lockOnMark, rankOnMark, rotaionMark, bookMark, periodMark;
     public SceneObject? pickMarkObj, pickBlueChk, pickRedChk, banIconObj;
 
-    public void SetChampData(ChampInfo info)
+    public void SetChampData(ChampInfo info) => Fill(info, listCell: false);
+
+    /// <summary>
+    /// The recycled list's form of the fill: the same widgets, but the cell keeps no record and its grade name and
+    /// max-level bar stay as they are.
+    /// </summary>
+    public void SetListCellData(ChampInfo info) => Fill(info, listCell: true);
+
+    private void Fill(ChampInfo info, bool listCell)
     {
-        m_champInfo = info;
+        if (!listCell) m_champInfo = info;
         var champs = ChampManager.Instance;
         var champ = info.champIndex;
         bool owned = champs.IsOwnChampInfo(champ);
@@ -292,7 +300,7 @@ public sealed class UIChampSquareSlotCom : Component
             Set(champNation, entity is null ? "" : Util.GetNationTypeName(entity.nation));
             var grade = entity?.grade ?? CHAMP_REWARD_GRADE.NONE;
             if (m_champGradeBG.IsAlive()) m_champGradeBG.Color = UIDefaultSettingInfo.GetChampRareGradeColor(grade);
-            Set(m_ItemNameClss, UIDefaultSettingInfo.GetChampRareGradeName(grade));
+            if (!listCell) Set(m_ItemNameClss, UIDefaultSettingInfo.GetChampRareGradeName(grade));
             Util.SetActiveObject(GetInfoMark, !owned);
             Set(GetInfoLabel, entity?.howToGet is { Length: > 0 } howToGet ? Util.GetUILabelString(howToGet) : "");
             Util.SetActiveObject(m_enableUpgradeBar, false);
@@ -300,8 +308,8 @@ public sealed class UIChampSquareSlotCom : Component
             Util.SetActiveObject(m_champLevel?.SceneObject, owned);
             Util.SetActiveObject(m_champAPCount?.SceneObject, owned);
             Util.SetActiveObject(m_ownerHeroInfo, owned);
-            Util.SetActiveObject(m_MaxLevelBar, false);
-            if (owned && champs.GetOwnChampInfo(champ) is { } own) ShowOwned(own);
+            if (!listCell) Util.SetActiveObject(m_MaxLevelBar, false);
+            if (owned && champs.GetOwnChampInfo(champ) is { } own) ShowOwned(own, listCell);
         }
 
         Util.SetActiveObject(selectMark, false);
@@ -320,10 +328,10 @@ public sealed class UIChampSquareSlotCom : Component
         Util.SetActiveObject(randomMark, (int)champ < 1);
     }
 
-    private void ShowOwned(OwnChampInfo own)
+    private void ShowOwned(OwnChampInfo own, bool listCell)
     {
         Util.SetActiveObject(m_newMark, own.IsNew);
-        Util.SetActiveObject(m_MaxLevelBar, own.nChampLevel >= LobbyPopup_ChampInfo.MaxChampLevel);
+        if (!listCell) Util.SetActiveObject(m_MaxLevelBar, own.nChampLevel >= LobbyPopup_ChampInfo.MaxChampLevel);
         Set(m_champLevel, string.Format(CultureInfo.InvariantCulture, "Lv.{0}", own.nChampLevel));
         if (ChampManager.Instance.GetChampLevelUpInfo((int)own.champIndex, own.nChampLevel) is { } row)
         {
@@ -333,8 +341,8 @@ public sealed class UIChampSquareSlotCom : Component
         }
         else
         {
-            // No level-up row for the level: the champion is at the top, its bar full.
-            Set(m_champAPCount, Util.GetUILabelString(LobbyPopup_ChampInfo.TopLevelLabel));
+            // No level-up row for the level (the top level among them): the bar reads full.
+            Set(m_champAPCount, LobbyPopup_ChampInfo.NoLevelUpRowText);
             SetBar(m_champAPSlider, 1f);
         }
         Set(m_rank, own.nChampRankNo.ToString(CultureInfo.InvariantCulture));

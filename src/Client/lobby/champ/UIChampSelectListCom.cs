@@ -7,7 +7,8 @@ namespace Client.Lobby;
 
 /// <summary>
 /// The champion cells on the recycled list view: one cell per record, reused by position, each filled like a cell
-/// of the selection grid; the selected cell shows its select mark. No screen hands it records yet (the selection
+/// of the selection grid but keeping no record, grade name or max-level bar of its own; the selected cell shows its
+/// select mark. No screen hands it records yet (the selection
 /// popup lays its own grid), so nothing in the running client shows it.
 /// </summary>
 public sealed class UIChampSelectListCom : UICustomTableViewCom
@@ -57,7 +58,7 @@ public sealed class UIChampSelectListCom : UICustomTableViewCom
         if (records is null || index >= records.Count) return cell;
         // The click handler may be set after the cells were made; a reused cell takes the current one.
         slot.onChampClick = onChampClick;
-        slot.SetChampData(records[index]);
+        slot.SetListCellData(records[index]);
         // The fill clears the select mark; a reused cell at the selected position keeps it.
         if (!multiSelect && index == selectedIndex) Util.SetActiveObject(slot.selectMark, true);
         return cell;

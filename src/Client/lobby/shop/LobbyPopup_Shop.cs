@@ -239,6 +239,8 @@ public sealed class ShopPart_Skin : ShopListPart
 
     public override CashShopTypes GetShopPopupType() => CashShopTypes.Skin;
 
+    // Kept as a mend: the skin page shows its order and price toggles, and a toggle that nobody listens to is a
+    // control that does nothing; here they order the skins by price.
     /// <summary>A change of the sort rebuilds the page in the new order.</summary>
     public void OnChangeSort() => m_dirtyInfo = true;
 

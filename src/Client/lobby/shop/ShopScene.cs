@@ -93,6 +93,7 @@ public static class ShopScene
         foreach (var part in p.m_shopPartList) part.SceneObject.SetActive(false);
     }
 
+    // Kept as a mend: the skin page's toggles are heard, so that pressing them does something (see ShopPart_Skin.OnChangeSort).
     static void BindSort(ShopPart_Skin skin)
     {
         var s = skin.SceneObject;

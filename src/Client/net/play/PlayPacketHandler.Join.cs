@@ -245,7 +245,6 @@ public partial class PlayPacketHandler
         return true;
     }
 
-    // A champion driven as a bot is called by its champion.
     /// <summary>
     /// Whether a champion's record makes a bot of this client, named by its champion: a record without an owner,
     /// or a server's bot in the modes whose bots this client steers.
@@ -253,6 +252,7 @@ public partial class PlayPacketHandler
     public static bool IsBotChampion(Packet_NN_Entity packet, GameType gameType) =>
         packet.mUserIndex == 0 || (packet.mUserBot == 1 && gameType is GameType.MOBA_AI or GameType.TRAINING);
 
+    // A champion driven as a bot is called by its champion.
     private static void SetUpBot(ref CreateActorInfo info, EntityData entity)
     {
         info.ownerKey = UserInfo.UserKeyGenarator;

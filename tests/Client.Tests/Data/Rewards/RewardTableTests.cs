@@ -19,7 +19,7 @@ public class RewardTableTests : TableTest
         Assert.Equal([ITEM_TYPE.GOLD, ITEM_TYPE.GOLD, ITEM_TYPE.NONE], T_PlayReward.LIST.GetAt1(1)!.Reward_Type);
 
         var duo = T_PlayReward_RoyalDuo.LIST.GetAt1(1)!;
-        Assert.Equal((40, 1, 120), (duo.reward_rp[0], duo.reward_key[7], duo.reward_exp[2]));
+        Assert.Equal((40, 1, 120), (duo.reward_rp_1, duo.reward_key_8, duo.reward_exp_3));
         Assert.Contains("\"reward_key_8\":\"1\"", duo.ToJson(), StringComparison.Ordinal);
 
         var bundle = T_FixRewardTable.LIST.GetAt1(7)!;
@@ -51,12 +51,37 @@ public class RewardTableTests : TableTest
         Assert.Empty(T_RewardTable.LIST.GetAt1(2)!.AI_Reward_value_Per);     // near spellings name no column
 
         var chess = T_PlayReward_Chess.LIST.GetAt1(1)!;
-        Assert.Equal((30, -20, 2, 50), (chess.reward_rp[0], chess.reward_rp[7], chess.reward_key[2], chess.reward_exp[7]));
+        Assert.Equal((30, -20, 2, 50), (chess.reward_rp_1, chess.reward_rp_8, chess.reward_key_3, chess.reward_exp_8));
         Assert.Equal(26, chess.ToTable().Length);
 
         Assert.Contains(warned, w => w.Contains("'RewardTable'", StringComparison.Ordinal) && w.Contains("member 'AI_Reward_Value_Per'", StringComparison.Ordinal));
         Assert.Contains(warned, w => w.Contains("'RewardTable'", StringComparison.Ordinal) && w.Contains("member 'AI_Reward_value_Per'", StringComparison.Ordinal));
         Assert.Contains(warned, w => w.Contains("'PlayReward_Chess'", StringComparison.Ordinal) && w.Contains("member 'win_reward_exp'", StringComparison.Ordinal));
+    }
+
+    // Each place sheet's row has one field per column, named as the column and in the column order the sheet's
+    // table form writes: key, rank_point, then the rank points, keys and experience of places 1 to P, each run in
+    // numeric order (reward_rp_9 before reward_rp_10).
+    [Theory]
+    [InlineData(typeof(PlayReward_RoyalSolo), 15)]
+    [InlineData(typeof(PlayReward_RoyalDuo), 8)]
+    [InlineData(typeof(PlayReward_RoyalTrio), 5)]
+    [InlineData(typeof(PlayReward_Chess), 8)]
+    public void A_place_reward_row_has_one_field_per_column_in_column_order(Type rowType, int places)
+    {
+        string[] columns = ["key", "rank_point", .. new[] { "rp", "key", "exp" }.SelectMany(run => Enumerable.Range(1, places).Select(place => $"reward_{run}_{place}"))];
+        var fields = rowType.GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance).OrderBy(f => f.MetadataToken).ToList();
+        Assert.Equal(columns, fields.Select(f => f.Name));
+        Assert.All(fields, f => Assert.Equal(typeof(int), f.FieldType));
+
+        // Every field is its own column: a row whose field n holds n + 1 writes n + 1 in column n, and reads back whole.
+        var row = (Corvalt.SheetRow)Activator.CreateInstance(rowType)!;
+        for (int n = 0; n < fields.Count; n++) fields[n].SetValue(row, n + 1);
+        var table = row.ToTable();
+        Assert.Equal(columns, Enumerable.Range(0, table.Length).Select(i => table.GetVarName(i)));
+        Assert.Equal(Enumerable.Range(1, columns.Length).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)), Enumerable.Range(0, table.Length).Select(i => table.ToStr(i)));
+        var back = (Corvalt.SheetRow)Activator.CreateInstance(rowType, table)!;
+        Assert.Equal(Enumerable.Range(1, columns.Length), fields.Select(f => (int)f.GetValue(back)!));
     }
 
     [Theory]
