@@ -268,7 +268,7 @@ public sealed class TemplateTextKeyTests : TableTest
     [Fact]
     public void The_hot_key_panel_names_the_keys_each_action_is_bound_to_in_every_language()
     {
-        LoadSheets();
+        LoadEverySheet();
         var panel = NodeAt("UI/Popup/Option", "Page_Control/KeySetting");
         for (var t = panel; t is not null; t = t.Parent) t.SceneObject.SetActive(true);
         var columns = new[] { "Keys_Left", "Keys_Right" }.Select(n => panel.Find(n)!.SceneObject.GetComponent<UiLabel>()!).ToList();
