@@ -104,13 +104,17 @@ public sealed partial class LobbyPeer
             && session.Send(new Packet_SN_ShopPackList { mCode = Packet_SN_ShopPackList.Code, nListCount = packs.Length, mShopItemDataList = packs });
     }
 
-    // The free daily gold (taken or not), the timed offer, the champion shards and the rune box.
+    // The free daily gold (taken or not), the timed offer, the champion shards and the rune box; a row the shop sheet
+    // does not sell is left out.
     ShopItemData[] FeaturedList(LobbyAccount account) =>
     [
-        Offer(FreeGoldShopIndex, 0, SHOP_EVENTPOS.CONTENT1, !FreeGoldTakenToday(account)),
-        Offer(TimedOfferShopIndex, TimedOfferSeconds, SHOP_EVENTPOS.CONTENT2, true),
-        Offer(ShardShopIndex, 0, SHOP_EVENTPOS.CONTENT3, true),
-        Offer(RuneBoxShopIndex, 0, SHOP_EVENTPOS.CONTENT4, true),
+        .. new (int Shop, int Remain, SHOP_EVENTPOS Pos, bool Active)[]
+        {
+            (FreeGoldShopIndex, 0, SHOP_EVENTPOS.CONTENT1, !FreeGoldTakenToday(account)),
+            (TimedOfferShopIndex, TimedOfferSeconds, SHOP_EVENTPOS.CONTENT2, true),
+            (ShardShopIndex, 0, SHOP_EVENTPOS.CONTENT3, true),
+            (RuneBoxShopIndex, 0, SHOP_EVENTPOS.CONTENT4, true),
+        }.Where(o => ShopRows.ContainsKey(o.Shop)).Select(o => Offer(o.Shop, o.Remain, o.Pos, o.Active)),
     ];
 
     // An entry over one of the peer's rows, priced as it will be charged now, with the row's count.
