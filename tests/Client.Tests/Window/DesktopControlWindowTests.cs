@@ -256,9 +256,21 @@ public sealed class DesktopControlWindowTests
         using var battle = new LaneBattle("window-recall-", "Homeward", "recall-hud", indonesian);
         var (data, client, play) = (battle.Data, battle.Client, battle.Peers.Play!);
         string caption = indonesian ? "Kembali ke markas" : "Returning home";
-        bool Captioned(string name) => client.Report(Path.Combine(data, name + ".txt")).Any(l => l.StartsWith("label ", StringComparison.Ordinal) && l.EndsWith(": " + caption, StringComparison.Ordinal));
+        // The texts on screen, read whole: a report still being written lacks the champion's own name plate.
+        int reports = 0;
+        bool Captioned(string name)
+        {
+            for (int attempt = 0; ; attempt++)
+            {
+                var lines = client.Report(Path.Combine(data, $"{name}-{++reports}.txt"));
+                bool whole = lines.Any(l => l.StartsWith("label ", StringComparison.Ordinal) && l.EndsWith(": Homeward", StringComparison.Ordinal));
+                if (whole || attempt == 20) return whole && lines.Any(l => l.StartsWith("label ", StringComparison.Ordinal) && l.EndsWith(": " + caption, StringComparison.Ordinal));
+                Thread.Sleep(50);
+            }
+        }
         Frames(client, 10);
         Assert.False(Captioned("before"), "a recall bar before any recall");
+        Assert.Contains(client.Report(Path.Combine(data, "plate.txt")), l => l.EndsWith(": Homeward", StringComparison.Ordinal));
 
         // The key held across two frames, again when a busy frame let it go unseen, until the play server has the recall.
         int Recalls() => play.Events.Count(e => e.EndsWith(" recalls", StringComparison.Ordinal) && !e.StartsWith("bot", StringComparison.Ordinal));
@@ -281,7 +293,7 @@ public sealed class DesktopControlWindowTests
         for (int i = 0; i < 60 && !gone; i++)
         {
             Frames(client, 2);
-            gone = !Captioned("after");
+            gone = !Captioned("after") && client.Report(Path.Combine(data, $"after-plate-{i}.txt")).Any(l => l.EndsWith(": Homeward", StringComparison.Ordinal));
         }
         client.Screenshot(Path.Combine(data, "recall-after.png"), image => Keep(image, "recall-after"));
         Assert.True(gone, "the recall bar stays after the champion is home");
