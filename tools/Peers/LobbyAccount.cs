@@ -53,4 +53,6 @@ public sealed partial class LobbyAccount
     public List<string> LinkedIds { get; } = new();
     /// <summary>The server day (UTC) the account last took the free daily gold.</summary>
     public DateOnly? FreeGoldOn { get; set; }
+    /// <summary>Purchases of each purchase-limited shop row, by shop row index.</summary>
+    public Dictionary<int, int> LimitedBought { get; } = new();
 }

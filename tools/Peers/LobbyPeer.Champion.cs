@@ -164,6 +164,8 @@ public sealed partial class LobbyPeer
             (answer.mListCount, answer.mItemList) = (items.Length, items);
         }
         Record($"purchase {request.mShopTableIndex}: result {answer.mResult}");
+        // A purchase is written at once, as every change a sign-in shows: a stop of the peers right after it keeps it.
+        if (answer.mResult == 0) SaveAccounts();
         if (!session.Send(answer)) return false;
         if (answer.mResult == 0 && account is not null) AfterGoodsBought(session, account, request.mShopTableIndex);
         if (answer.mResult == 0 && account is not null && ShopRows.TryGetValue(request.mShopTableIndex, out var bought) && bought.ItemType is ITEM_TYPE.CHAMP or ITEM_TYPE.SKIN)

@@ -34,10 +34,7 @@ public sealed partial class LobbyPeer
     /// <summary>Rows an account may buy only so many times, and how many.</summary>
     public static readonly IReadOnlyDictionary<int, int> PurchaseLimits = new Dictionary<int, int> { [LevelPackShopIndex] = 3 };
 
-    /// <summary>Purchases of a limited row per account and row.</summary>
-    readonly Dictionary<(int User, int Shop), int> mLimitedBought = new();
-
-    int LimitedBought(LobbyAccount account, int shopIndex) => mLimitedBought.GetValueOrDefault((account.UserIdx, shopIndex));
+    int LimitedBought(LobbyAccount account, int shopIndex) => account.LimitedBought.GetValueOrDefault(shopIndex);
 
     bool LimitReached(LobbyAccount account, int shopIndex) =>
         PurchaseLimits.TryGetValue(shopIndex, out int limit) && LimitedBought(account, shopIndex) >= limit;
@@ -149,7 +146,7 @@ public sealed partial class LobbyPeer
         bool package = row.ItemType == ITEM_TYPE.PACKAGE_ITEM;
         if (package && goods.All(g => g.Type is not (ITEM_TYPE.CHAMP or ITEM_TYPE.SKIN) || Owns(account, g.Type, g.Index)))
             return ResultPackageOwned;
-        if (PurchaseLimits.ContainsKey(shopIndex)) mLimitedBought[(account.UserIdx, shopIndex)] = LimitedBought(account, shopIndex) + 1;
+        if (PurchaseLimits.ContainsKey(shopIndex)) account.LimitedBought[shopIndex] = LimitedBought(account, shopIndex) + 1;
         int final = row.BillingType == ITEM_TYPE.GOLD ? account.Coin -= price : account.Cash -= price;
         var list = new List<Message.ItemData> { new() { itemType = (int)row.BillingType, itemQuantity = -price, itemFinalQuantity = final } };
         foreach (var (type, index, count) in goods)

@@ -22,7 +22,7 @@ public sealed partial class LobbyPeer
         Dictionary<int, long>? BoosterEnds = null, long ChampRentalEnd = 0, int RunePages = 1, int NickNameChanges = 0, int KeyBoosters = 0,
         PeerRankRecord[]? RankRecords = null, int KeysToday = 0, DateOnly? KeysOn = null,
         int LaneWins = 0, int ChessWins = 0, int RoyaleSoloWins = 0, int RoyaleTrioWins = 0,
-        int[][]? EventClaims = null, PeerMail[]? Mails = null, string[]? LinkedIds = null, DateOnly? FreeGoldOn = null);
+        int[][]? EventClaims = null, PeerMail[]? Mails = null, string[]? LinkedIds = null, DateOnly? FreeGoldOn = null, Dictionary<int, int>? LimitedBought = null);
 
     sealed record StoredLobby(int NextUserIdx, StoredAccount[] Accounts);
 
@@ -78,6 +78,7 @@ public sealed partial class LobbyPeer
                 account.RankRecords.AddRange((a.RankRecords ?? []).Where(r => r is not null).Take(MaxRankRecords));
                 RestoreEventsAndMail(account, a.EventClaims, a.Mails);
                 foreach (var (kind, end) in a.BoosterEnds ?? []) account.BoosterEnds[kind] = end;
+                foreach (var (shop, bought) in a.LimitedBought ?? []) account.LimitedBought[shop] = Math.Max(0, bought);
                 if (a.OptionItemIndex is [var first, var second]) (account.OptionItemIndex[0], account.OptionItemIndex[1]) = (first, second);
                 foreach (var c in a.Champions ?? [])
                     account.Champions[c.Type] = new PeerChamp
@@ -116,7 +117,7 @@ public sealed partial class LobbyPeer
                 [.. a.Skins.Order()], a.RankPoints, a.RankTier, a.RankWins, a.RankLosses, a.RankRewardProgress,
                 a.GameKeys, a.AttendanceDay, a.AttendanceOn, new Dictionary<int, long>(a.BoosterEnds), a.ChampRentalEnd, a.RunePages,
                 a.NickNameChanges, a.KeyBoosters, [.. a.RankRecords], a.KeysToday, a.KeysOn,
-                a.LaneWins, a.ChessWins, a.RoyaleSoloWins, a.RoyaleTrioWins, EventClaimsOf(a), [.. MailOf(a)], [.. a.LinkedIds], a.FreeGoldOn)).ToArray();
+                a.LaneWins, a.ChessWins, a.RoyaleSoloWins, a.RoyaleTrioWins, EventClaimsOf(a), [.. MailOf(a)], [.. a.LinkedIds], a.FreeGoldOn, new Dictionary<int, int>(a.LimitedBought))).ToArray();
             text = JsonSerializer.Serialize(new StoredLobby(mNextUserIdx, accounts), sJson);
         }
         // One writer at a time, so that two saves never share the temporary file.

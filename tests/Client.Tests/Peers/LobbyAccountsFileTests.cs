@@ -253,7 +253,7 @@ public sealed class LobbyAccountsFileTests : IDisposable
     }
 
     [Fact]
-    public void The_free_daily_gold_taken_is_refused_again_that_day_after_a_restart_of_the_lobby_and_given_the_next_day()
+    public void The_free_daily_gold_taken_is_refused_again_that_day_after_a_restart_of_the_lobby_and_a_limited_row_bought_out_stays_so()
     {
         var today = DateTime.UtcNow;
         int Take(LobbyPeer lobby)
@@ -264,7 +264,7 @@ public sealed class LobbyAccountsFileTests : IDisposable
         }
         using (var lobby = new LobbyPeer(data) { PingAfterOpen = false, ShopDay = () => today })
         {
-            lobby.AddAccount("keeper-id", nickName: "Keeper");
+            lobby.AddAccount("keeper-id", nickName: "Keeper").LimitedBought[LobbyPeer.LevelPackShopIndex] = LobbyPeer.PurchaseLimits[LobbyPeer.LevelPackShopIndex];
             lobby.Start();
             Assert.Equal(0, Take(lobby));
         }
@@ -274,6 +274,13 @@ public sealed class LobbyAccountsFileTests : IDisposable
             Assert.Equal(LobbyPeer.ResultFreeGoldTaken, Take(lobby));
             lobby.ShopDay = () => today.AddDays(1);
             Assert.Equal(0, Take(lobby));
+            // A purchase-limited row bought out stays bought out.
+            var account = lobby.FindAccount("keeper-id")!;
+            account.Champions[100] = new PeerChamp { Owner = true, SkinInUse = 100 };
+            account.Cash = 10_000;
+            using var client = PeerClient.SignedIn(lobby.Port, "keeper-id", readLists: false);
+            client.Send(new LobbyPacketHandler.Packet_CQ_BuyShopItem { mCode = LobbyPacketHandler.Packet_CQ_BuyShopItem.Code, mShopTableIndex = LobbyPeer.LevelPackShopIndex, mItemCount = 1 });
+            Assert.Equal(LobbyPeer.ResultPurchaseLimit, client.ReceiveUntil<LobbyPacketHandler.Packet_SA_BuyShopItem>(LobbyPacketHandler.Packet_SA_BuyShopItem.Code).mResult);
         }
     }
 }
