@@ -4,8 +4,9 @@ namespace Peers;
 
 // The shop family: the shop lists after sign-in (skins on offer, the main page's featured entries with the
 // free daily gold and one timed offer, the level packs), and the purchases beyond champions and skins: boxes,
-// packages, champion shards and the free daily gold, once a day. Prices are the peer's own shop rows with its
-// running sales applied, as the client shows them.
+// packages, plain goods, champion shards and the free daily gold, once a day. Every open row of the sample shop
+// sheet paid in game currency is sold; prices are the sheet's with the peer's running sales applied, as the client
+// shows them.
 public sealed partial class LobbyPeer
 {
     /// <summary>The free daily gold was already taken today.</summary>
