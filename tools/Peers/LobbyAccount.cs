@@ -49,4 +49,10 @@ public sealed partial class LobbyAccount
     /// <summary>The last attendance day claimed, and the server day of that claim (none before the first sign-in's calendar).</summary>
     public int AttendanceDay { get; set; }
     public DateOnly? AttendanceOn { get; set; }
+    /// <summary>Platform ids linked to the account besides its own, each a second key of the platform sign-in.</summary>
+    public List<string> LinkedIds { get; } = new();
+    /// <summary>The server day (UTC) the account last took the free daily gold.</summary>
+    public DateOnly? FreeGoldOn { get; set; }
+    /// <summary>Purchases of each purchase-limited shop row, by shop row index.</summary>
+    public Dictionary<int, int> LimitedBought { get; } = new();
 }

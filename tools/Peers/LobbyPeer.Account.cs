@@ -35,8 +35,9 @@ public sealed partial class LobbyPeer
     /// <summary>The answer when the platform id already belongs to another account.</summary>
     public const int ResultPlatformLinkedElsewhere = 22242;
 
-    // A guest account takes a platform id as a second key for this run, so a later platform sign-in finds it.
-    // Change type 2 moves to the account the id already names: that account is answered as it is.
+    // A guest account takes a platform id as a second key, kept with the account in the accounts file, so a later
+    // platform sign-in finds it, after a restart too. Change type 2 moves to the account the id already names: that
+    // account is answered as it is.
     bool LinkPlatform(PeerSession session, Packet_CQ_PlatformChangeGuest request)
     {
         var account = SignedIn(session);
@@ -51,10 +52,15 @@ public sealed partial class LobbyPeer
             else if (named is not null && named != account && request.nChangeType != 2) result = ResultPlatformLinkedElsewhere;
             else
             {
-                if (named is null) mByPlayerId[id] = account;
+                if (named is null)
+                {
+                    mByPlayerId[id] = account;
+                    account.LinkedIds.Add(id);
+                }
                 result = 0;
             }
         }
+        if (result == 0 && named is null) SaveAccounts();
         var shown = named ?? account;
         Record($"platform link {account?.UserIdx ?? 0} type {request.nPlatformType} change {request.nChangeType}: {result}");
         return session.Send(new Packet_SA_PlatformChangeGuest

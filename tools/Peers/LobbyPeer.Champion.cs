@@ -4,8 +4,8 @@ using static Client.Net.LobbyPacketHandler;
 
 namespace Peers;
 
-/// <summary>A shop row the lobby peer sells: what it gives and what it costs.</summary>
-public sealed record PeerShopRow(ITEM_TYPE ItemType, int ItemIndex, ITEM_TYPE BillingType, int Price);
+/// <summary>A shop row the lobby peer sells: what it gives (and how many) and what it costs.</summary>
+public sealed record PeerShopRow(ITEM_TYPE ItemType, int ItemIndex, ITEM_TYPE BillingType, int Price, int Count = 1);
 
 // The champion and shop family: the champion and skin lists after sign-in, skin equip, level-up,
 // the saved item build, purchases with gold or diamonds, and the timed shop-event list.
@@ -17,13 +17,20 @@ public sealed partial class LobbyPeer
     public const int ResultNotEnoughShards = 800002;
     /// <summary>Too little of the row's currency, or too little gold for a level-up.</summary>
     public const int ResultNotEnoughMoney = 800003;
-    /// <summary>The champion or skin is owned already, or a skin's champion is not.</summary>
+    /// <summary>The champion or skin is owned already (or the row names a champion's base skin, which comes with it).</summary>
     public const int ResultCannotOwn = 800004;
     /// <summary>The champion or skin is not the account's.</summary>
     public const int ResultNotOwned = 800005;
+    /// <summary>A skin whose champion the account does not own.</summary>
+    public const int ResultSkinChampNotOwned = 800006;
+    /// <summary>A level-up of a champion at its top level.</summary>
+    public const int ResultTopLevel = 800007;
 
-    /// <summary>The shop rows on sale, by shop row index: the champion and skin rows of the sample shop sheet that are open.</summary>
+    /// <summary>The shop rows on sale, by shop row index: the open rows of the sample shop sheet paid in game currency.</summary>
     public Dictionary<int, PeerShopRow> ShopRows { get; } = new(ChampContent.Default.ShopRows);
+
+    /// <summary>What each package gives, by package row, from the sample package sheet.</summary>
+    public Dictionary<int, (ITEM_TYPE Type, int Index, int Count)[]> PackageGoods { get; } = new(ChampContent.Default.PackageGoods);
 
     /// <summary>What a level-up from a (champion, level) costs: shards and gold, from the level-up sheet.</summary>
     public Dictionary<(int Champ, int Level), (int Shards, int Gold)> LevelUpCosts { get; } = new(ChampContent.Default.LevelUpCosts);
@@ -110,7 +117,7 @@ public sealed partial class LobbyPeer
         {
             if (account is null) answer.mResult = ResultNotSignedIn;
             else if (!account.Champions.TryGetValue(request.mChampIndex, out var champ) || !champ.Owner) answer.mResult = ResultNotOwned;
-            else if (champ.Level >= 10 || !LevelUpCosts.TryGetValue((request.mChampIndex, champ.Level), out var cost)) answer.mResult = ResultCannotOwn;
+            else if (champ.Level >= 10 || !LevelUpCosts.TryGetValue((request.mChampIndex, champ.Level), out var cost)) answer.mResult = ResultTopLevel;
             else if (champ.Shards < cost.Shards) answer.mResult = ResultNotEnoughShards;
             else if (account.Coin < cost.Gold) answer.mResult = ResultNotEnoughMoney;
             else
@@ -157,6 +164,8 @@ public sealed partial class LobbyPeer
             (answer.mListCount, answer.mItemList) = (items.Length, items);
         }
         Record($"purchase {request.mShopTableIndex}: result {answer.mResult}");
+        // A purchase is written at once, as every change a sign-in shows: a stop of the peers right after it keeps it.
+        if (answer.mResult == 0) SaveAccounts();
         if (!session.Send(answer)) return false;
         if (answer.mResult == 0 && account is not null) AfterGoodsBought(session, account, request.mShopTableIndex);
         if (answer.mResult == 0 && account is not null && ShopRows.TryGetValue(request.mShopTableIndex, out var bought) && bought.ItemType is ITEM_TYPE.CHAMP or ITEM_TYPE.SKIN)
@@ -182,8 +191,8 @@ public sealed partial class LobbyPeer
                 break;
             case ITEM_TYPE.SKIN:
                 int champ = row.ItemIndex / 100 * 100;
-                if (!account.Champions.TryGetValue(champ, out var of) || !of.Owner || row.ItemIndex == champ || !account.Skins.Add(row.ItemIndex))
-                    return ResultCannotOwn;
+                if (!account.Champions.TryGetValue(champ, out var of) || !of.Owner) return ResultSkinChampNotOwned;
+                if (row.ItemIndex == champ || !account.Skins.Add(row.ItemIndex)) return ResultCannotOwn;
                 break;
             default:
                 return ResultUnknownShopItem;
@@ -224,7 +233,10 @@ public sealed partial class LobbyPeer
     }
 }
 
-/// <summary>The lobby's champion content read from the sample sheets: the champion and skin shop rows and the level-up costs.</summary>
+/// <summary>
+/// The lobby's shop and champion content read from the sample sheets: the shop rows, the packages' goods and the
+/// level-up costs.
+/// </summary>
 public sealed class ChampContent
 {
     static readonly Lazy<ChampContent> sDefault = new(() => Load(ContentPacker.FindContentRoot()));
@@ -232,20 +244,42 @@ public sealed class ChampContent
     public static ChampContent Default => sDefault.Value;
 
     public Dictionary<int, PeerShopRow> ShopRows { get; } = new();
+    public Dictionary<int, (ITEM_TYPE Type, int Index, int Count)[]> PackageGoods { get; } = new();
     public Dictionary<(int Champ, int Level), (int Shards, int Gold)> LevelUpCosts { get; } = new();
+
+    /// <summary>The billing kinds a purchase request pays in: gold, diamonds, and nothing for the free daily gold.</summary>
+    public static bool PaidInGame(ITEM_TYPE billing) => billing is ITEM_TYPE.GOLD or ITEM_TYPE.CASH or ITEM_TYPE.DAY_FREE_GOLD;
 
     public static ChampContent Load(string contentRoot)
     {
         var content = new ChampContent();
         string tables = Path.Combine(contentRoot, "Bundles", "TableJson");
         using (var shop = Open(Path.Combine(tables, "Shop.json")))
+        {
+            // Every open row the shop pays in game currency; the rows of the stores' own money are the stores' to sell.
             foreach (var row in Rows(shop, "ShopTable"))
             {
                 var item = Enum.TryParse<ITEM_TYPE>(Str(row, "itemType"), out var i) ? i : ITEM_TYPE.NONE;
                 var billing = Enum.TryParse<ITEM_TYPE>(Str(row, "billingType"), out var b) ? b : ITEM_TYPE.NONE;
-                if (item is not (ITEM_TYPE.CHAMP or ITEM_TYPE.SKIN) || !bool.TryParse(Str(row, "isOpen"), out bool open) || !open) continue;
-                content.ShopRows[Int(row, "index")] = new PeerShopRow(item, Int(row, "itemIndex"), billing, Int(row, "billingValue"));
+                if (item == ITEM_TYPE.NONE || !PaidInGame(billing) || !bool.TryParse(Str(row, "isOpen"), out bool open) || !open) continue;
+                // The price is a whole number: a fraction is dropped, as the shop shows it.
+                int price = float.TryParse(Str(row, "billingValue"), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float value)
+                    ? (int)Math.Clamp(value, 0f, int.MaxValue) : 0;
+                content.ShopRows[Int(row, "index")] = new PeerShopRow(item, Int(row, "itemIndex"), billing, price, Math.Max(1, Int(row, "itemCount")));
             }
+            foreach (var row in Rows(shop, "PackageItemTable"))
+            {
+                var types = List(row, "itemType");
+                var indexes = List(row, "itemIndex");
+                var counts = List(row, "itemCount");
+                int n = Math.Min(types.Count, Math.Min(indexes.Count, counts.Count));
+                var goods = new List<(ITEM_TYPE, int, int)>();
+                for (int k = 0; k < n; k++)
+                    if (Enum.TryParse<ITEM_TYPE>(types[k], out var type) && Whole(indexes[k], out int index) && Whole(counts[k], out int count) && count > 0)
+                        goods.Add((type, index, count));
+                content.PackageGoods[Int(row, "index")] = [.. goods];
+            }
+        }
         using (var champ = Open(Path.Combine(tables, "Champ.json")))
             foreach (var row in Rows(champ, "ChampLevelUp"))
                 content.LevelUpCosts.TryAdd((Int(row, "champ_index"), Int(row, "champ_level")), (Int(row, "need_ap_count"), Int(row, "need_gold_count")));
@@ -261,6 +295,14 @@ public sealed class ChampContent
     static string Str(JsonElement row, string name) =>
         row.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? "" : "";
 
-    static int Int(JsonElement row, string name) =>
-        int.TryParse(Str(row, name), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int n) ? n : 0;
+    static int Int(JsonElement row, string name) => Whole(Str(row, name), out int n) ? n : 0;
+
+    static bool Whole(string text, out int n) =>
+        int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out n);
+
+    // A list column's elements as texts, numbers or words alike; a missing column is an empty list.
+    static List<string> List(JsonElement row, string name) =>
+        row.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Array
+            ? v.EnumerateArray().Select(e => e.ValueKind == JsonValueKind.String ? e.GetString() ?? "" : e.GetRawText()).ToList()
+            : [];
 }

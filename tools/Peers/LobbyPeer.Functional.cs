@@ -18,7 +18,7 @@ public sealed partial class LobbyAccount
 
 // The shop's function goods: boosters run for their time from the purchase (a second one of a kind adds its
 // time), the champion rental likewise, a rune page adds one up to the most an account may hold, and a nickname
-// change is kept until the account uses it on a new name. Their lengths are the peer's own rows.
+// change is kept until the account uses it on a new name. Their rows are the shop sheet's; their lengths the peer's own.
 public sealed partial class LobbyPeer
 {
     public const int ExpBoosterShopIndex = 1019;
@@ -42,11 +42,6 @@ public sealed partial class LobbyPeer
 
     void RegisterFunctionalGoods()
     {
-        ShopRows.TryAdd(ExpBoosterShopIndex, new PeerShopRow(ITEM_TYPE.BOOSTER, 2, ITEM_TYPE.CASH, 100));
-        ShopRows.TryAdd(NickNameChangeShopIndex, new PeerShopRow(ITEM_TYPE.CHANGE_NICKNAME, 0, ITEM_TYPE.CASH, 200));
-        ShopRows.TryAdd(RunePageShopIndex, new PeerShopRow(ITEM_TYPE.RUNE_PAGE, 1, ITEM_TYPE.GOLD, 3000));
-        ShopRows.TryAdd(ChampRentalShopIndex, new PeerShopRow(ITEM_TYPE.CHAMP_PERIOD, 1, ITEM_TYPE.GOLD, 300));
-        ShopRows.TryAdd(KeyBoosterShopIndex, new PeerShopRow(ITEM_TYPE.GAME_KEY_BOOSTER, 3, ITEM_TYPE.CASH, 80));
         Handle(Packet_CQ_Booster.Code, Boosters);
         Handle(Packet_CQ_ChangeNickName.Code, ChangeNickName);
     }

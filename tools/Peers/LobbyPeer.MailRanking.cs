@@ -78,21 +78,7 @@ public sealed partial class LobbyPeer
         var items = new List<ItemData>();
         lock (mAccountsGate)
         {
-            foreach (var (type, index, count) in goods)
-            {
-                int final = count;
-                switch (type)
-                {
-                    case ITEM_TYPE.GOLD: final = account.Coin += count; break;
-                    case ITEM_TYPE.CASH: final = account.Cash += count; break;
-                    case ITEM_TYPE.GAME_KEY: final = account.GameKeys += count; break;
-                    case ITEM_TYPE.CHAMP:
-                        if (!account.Champions.TryGetValue(index, out var champ)) account.Champions[index] = champ = new PeerChamp { SkinInUse = index };
-                        champ.Owner = true;
-                        break;
-                }
-                items.Add(new ItemData { itemType = (int)type, itemCode = index, itemQuantity = count, itemFinalQuantity = final, etcValue = type == ITEM_TYPE.EXP ? account.Level : 0 });
-            }
+            foreach (var (type, index, count) in goods) items.Add(Give(account, type, index, count));
         }
         SaveAccounts();
         return items.ToArray();

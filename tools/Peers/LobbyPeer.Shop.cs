@@ -4,8 +4,9 @@ namespace Peers;
 
 // The shop family: the shop lists after sign-in (skins on offer, the main page's featured entries with the
 // free daily gold and one timed offer, the level packs), and the purchases beyond champions and skins: boxes,
-// packages, champion shards and the free daily gold, once a day. Prices are the peer's own shop rows with its
-// running sales applied, as the client shows them.
+// packages, plain goods, champion shards and the free daily gold, once a day. Every open row of the sample shop
+// sheet paid in game currency is sold; prices are the sheet's with the peer's running sales applied, as the client
+// shows them.
 public sealed partial class LobbyPeer
 {
     /// <summary>The free daily gold was already taken today.</summary>
@@ -16,7 +17,6 @@ public sealed partial class LobbyPeer
     public const int ResultPurchaseLimit = 2503;
 
     public const int FreeGoldShopIndex = 1001;
-    public const int FreeGoldAmount = 300;
     public const int ShardShopIndex = 1011;
     public const int TimedOfferShopIndex = 1027;
     public const int LevelPackShopIndex = 1024;
@@ -26,22 +26,16 @@ public sealed partial class LobbyPeer
     /// <summary>Seconds the timed offer of the main page lasts from sign-in.</summary>
     public int TimedOfferSeconds { get; set; } = 3600;
 
-    /// <summary>What each box, package or shard row gives, by shop row index.</summary>
+    /// <summary>What each box row gives, by shop row index.</summary>
     public Dictionary<int, (ITEM_TYPE Type, int Index, int Count)[]> ShopGoods { get; } = new();
 
     /// <summary>The skin rows on offer in the skin list.</summary>
     public List<int> ShopSkinOffers { get; } = new() { 1010, 1029, 1030 };
 
-    // The day (UTC) each account last took the free daily gold.
-    readonly Dictionary<int, DateOnly> mFreeGoldTaken = new();
-
     /// <summary>Rows an account may buy only so many times, and how many.</summary>
     public static readonly IReadOnlyDictionary<int, int> PurchaseLimits = new Dictionary<int, int> { [LevelPackShopIndex] = 3 };
 
-    /// <summary>Purchases of a limited row per account and row.</summary>
-    readonly Dictionary<(int User, int Shop), int> mLimitedBought = new();
-
-    int LimitedBought(LobbyAccount account, int shopIndex) => mLimitedBought.GetValueOrDefault((account.UserIdx, shopIndex));
+    int LimitedBought(LobbyAccount account, int shopIndex) => account.LimitedBought.GetValueOrDefault(shopIndex);
 
     bool LimitReached(LobbyAccount account, int shopIndex) =>
         PurchaseLimits.TryGetValue(shopIndex, out int limit) && LimitedBought(account, shopIndex) >= limit;
@@ -49,26 +43,32 @@ public sealed partial class LobbyPeer
     /// <summary>The clock the free daily gold's day is read against.</summary>
     public Func<DateTime> ShopDay { get; set; } = static () => DateTime.UtcNow;
 
+    // The rows themselves are the sample shop sheet's; what a box gives is the server's draw, fixed here per row.
     partial void RegisterShopFamily()
     {
-        ShopRows.TryAdd(FreeGoldShopIndex, new PeerShopRow(ITEM_TYPE.GOLD, 0, ITEM_TYPE.DAY_FREE_GOLD, 0));
-        ShopRows.TryAdd(1010, new PeerShopRow(ITEM_TYPE.SKIN, 101, ITEM_TYPE.CASH, 790));
-        AddGoods(ShardShopIndex, new PeerShopRow(ITEM_TYPE.GAME_AP, 100, ITEM_TYPE.GOLD, 500), [(ITEM_TYPE.GAME_AP, 100, 100)]);
-        AddGoods(RuneBoxShopIndex, new PeerShopRow(ITEM_TYPE.RUNEBOX, 1, ITEM_TYPE.GOLD, 2000), [(ITEM_TYPE.RUNE, 1001, 4), (ITEM_TYPE.RUNE, 1002, 3), (ITEM_TYPE.RUNE, 1003, 3)]);
-        AddGoods(1016, new PeerShopRow(ITEM_TYPE.NORMAL_BOX, 4, ITEM_TYPE.GOLD, 1500), [(ITEM_TYPE.GOLD, 0, 200), (ITEM_TYPE.GAME_AP, 100, 10)]);
-        AddGoods(1017, new PeerShopRow(ITEM_TYPE.BIG_BOX, 5, ITEM_TYPE.CASH, 300), [(ITEM_TYPE.GOLD, 0, 500), (ITEM_TYPE.GAME_AP, 100, 30), (ITEM_TYPE.GAME_KEY, 0, 10)]);
-        AddGoods(1018, new PeerShopRow(ITEM_TYPE.SPECIAL_BOX, 6, ITEM_TYPE.CASH, 500), [(ITEM_TYPE.GOLD, 0, 800), (ITEM_TYPE.GAME_AP, 200, 40), (ITEM_TYPE.RUNE, 1002, 1)]);
-        AddGoods(TimedOfferShopIndex, new PeerShopRow(ITEM_TYPE.SPECIAL_BOX, 3, ITEM_TYPE.GOLD, 600), [(ITEM_TYPE.GOLD, 0, 100), (ITEM_TYPE.GAME_AP, 100, 20), (ITEM_TYPE.RUNE, 1002, 1)]);
-        AddGoods(StarterPackageShopIndex, new PeerShopRow(ITEM_TYPE.PACKAGE_ITEM, 1, ITEM_TYPE.CASH, 990), [(ITEM_TYPE.CHAMP, 100, 1), (ITEM_TYPE.CHAMP, 200, 1), (ITEM_TYPE.GOLD, 0, 3000)]);
-        AddGoods(LevelPackShopIndex, new PeerShopRow(ITEM_TYPE.PACKAGE_ITEM, 2, ITEM_TYPE.CASH, 1490), [(ITEM_TYPE.SKIN, 101, 1), (ITEM_TYPE.CASH, 0, 200), (ITEM_TYPE.EXP, 0, 1000)]);
+        ShopGoods.TryAdd(RuneBoxShopIndex, [(ITEM_TYPE.RUNE, 1001, 4), (ITEM_TYPE.RUNE, 1002, 3), (ITEM_TYPE.RUNE, 1003, 3)]);
+        ShopGoods.TryAdd(1015, [(ITEM_TYPE.CASH, 0, 100)]);
+        ShopGoods.TryAdd(1016, [(ITEM_TYPE.GOLD, 0, 200), (ITEM_TYPE.GAME_AP, 100, 10)]);
+        ShopGoods.TryAdd(1017, [(ITEM_TYPE.GOLD, 0, 500), (ITEM_TYPE.GAME_AP, 100, 30), (ITEM_TYPE.GAME_KEY, 0, 10)]);
+        ShopGoods.TryAdd(1018, [(ITEM_TYPE.GOLD, 0, 800), (ITEM_TYPE.GAME_AP, 200, 40), (ITEM_TYPE.RUNE, 1002, 1)]);
+        ShopGoods.TryAdd(TimedOfferShopIndex, [(ITEM_TYPE.GOLD, 0, 100), (ITEM_TYPE.GAME_AP, 100, 20), (ITEM_TYPE.RUNE, 1002, 1)]);
         RegisterFunctionalGoods();
     }
 
-    void AddGoods(int shopIndex, PeerShopRow row, (ITEM_TYPE, int, int)[] goods)
+    /// <summary>The kinds of goods a package's purchase answer applies on the client; a package gives no other.</summary>
+    public static bool PackageApplies(ITEM_TYPE type) =>
+        type is ITEM_TYPE.CASH or ITEM_TYPE.CHAMP or ITEM_TYPE.SKIN or ITEM_TYPE.RUNE or ITEM_TYPE.RUNE_PAGE;
+
+    /// <summary>
+    /// What a bought row gives: a package its package row's goods, a box the peer's draw for it, a row of plain goods
+    /// (gold, diamonds, experience, shards, keys, a rune) its own item and count; none for a row of any other kind.
+    /// </summary>
+    public (ITEM_TYPE Type, int Index, int Count)[]? GoodsOf(int shopIndex, PeerShopRow row) => row.ItemType switch
     {
-        ShopRows.TryAdd(shopIndex, row);
-        ShopGoods.TryAdd(shopIndex, goods);
-    }
+        ITEM_TYPE.PACKAGE_ITEM => PackageGoods.GetValueOrDefault(row.ItemIndex),
+        ITEM_TYPE.GOLD or ITEM_TYPE.CASH or ITEM_TYPE.EXP or ITEM_TYPE.GAME_AP or ITEM_TYPE.GAME_KEY or ITEM_TYPE.RUNE => [(row.ItemType, row.ItemIndex, row.Count)],
+        _ => ShopGoods.GetValueOrDefault(shopIndex),
+    };
 
     /// <summary>A new event-list stamp, so the next purchase question hears that the shop changed.</summary>
     public void ChangeShopStamp()
@@ -83,8 +83,7 @@ public sealed partial class LobbyPeer
         lock (mAccountsGate) return mByNickName.GetValueOrDefault(nickName);
     }
 
-    bool FreeGoldTakenToday(LobbyAccount account) =>
-        mFreeGoldTaken.TryGetValue(account.UserIdx, out var day) && day == DateOnly.FromDateTime(ShopDay());
+    bool FreeGoldTakenToday(LobbyAccount account) => account.FreeGoldOn == DateOnly.FromDateTime(ShopDay());
 
     /// <summary>After the champion lists: the skin list, the featured list and the pack list, in that order.</summary>
     bool SendShopLists(PeerSession session, LobbyAccount account)
@@ -103,23 +102,27 @@ public sealed partial class LobbyPeer
             && session.Send(new Packet_SN_ShopPackList { mCode = Packet_SN_ShopPackList.Code, nListCount = packs.Length, mShopItemDataList = packs });
     }
 
-    // The free daily gold (taken or not), the timed offer, the champion shards and the rune box.
+    // The free daily gold (taken or not), the timed offer, the champion shards and the rune box; a row the shop sheet
+    // does not sell is left out.
     ShopItemData[] FeaturedList(LobbyAccount account) =>
     [
-        Offer(FreeGoldShopIndex, 0, SHOP_EVENTPOS.CONTENT1, !FreeGoldTakenToday(account), FreeGoldAmount),
-        Offer(TimedOfferShopIndex, TimedOfferSeconds, SHOP_EVENTPOS.CONTENT2, true),
-        Offer(ShardShopIndex, 0, SHOP_EVENTPOS.CONTENT3, true, 100),
-        Offer(RuneBoxShopIndex, 0, SHOP_EVENTPOS.CONTENT4, true),
+        .. new (int Shop, int Remain, SHOP_EVENTPOS Pos, bool Active)[]
+        {
+            (FreeGoldShopIndex, 0, SHOP_EVENTPOS.CONTENT1, !FreeGoldTakenToday(account)),
+            (TimedOfferShopIndex, TimedOfferSeconds, SHOP_EVENTPOS.CONTENT2, true),
+            (ShardShopIndex, 0, SHOP_EVENTPOS.CONTENT3, true),
+            (RuneBoxShopIndex, 0, SHOP_EVENTPOS.CONTENT4, true),
+        }.Where(o => ShopRows.ContainsKey(o.Shop)).Select(o => Offer(o.Shop, o.Remain, o.Pos, o.Active)),
     ];
 
-    // An entry over one of the peer's rows, priced as it will be charged now.
-    ShopItemData Offer(int shopIndex, int remain, SHOP_EVENTPOS pos, bool active, int count = 1)
+    // An entry over one of the peer's rows, priced as it will be charged now, with the row's count.
+    ShopItemData Offer(int shopIndex, int remain, SHOP_EVENTPOS pos, bool active)
     {
         var row = ShopRows[shopIndex];
         return new ShopItemData
         {
             nRemainTime = remain, nShopIndex = shopIndex, nBillingType = (int)row.BillingType,
-            nBillingValue = SalePrice(shopIndex, row.Price), nBillingValue_Origin = row.Price, nItemCount = count,
+            nBillingValue = SalePrice(shopIndex, row.Price), nBillingValue_Origin = row.Price, nItemCount = row.Count,
             bActive = (byte)(active ? 1 : 0), nViewPos = (byte)pos,
         };
     }
@@ -131,12 +134,12 @@ public sealed partial class LobbyPeer
         if (row.BillingType == ITEM_TYPE.DAY_FREE_GOLD)
         {
             if (FreeGoldTakenToday(account)) return ResultFreeGoldTaken;
-            mFreeGoldTaken[account.UserIdx] = DateOnly.FromDateTime(ShopDay());
-            items = [Give(account, ITEM_TYPE.GOLD, 0, FreeGoldAmount)];
+            account.FreeGoldOn = DateOnly.FromDateTime(ShopDay());
+            items = [Give(account, row.ItemType, row.ItemIndex, row.Count)];
             return 0;
         }
         if (IsFunctional(row.ItemType)) return BuyFunctional(account, shopIndex, row, out items);
-        if (!ShopGoods.TryGetValue(shopIndex, out var goods)) return ResultUnknownShopItem;
+        if (GoodsOf(shopIndex, row) is not { Length: > 0 } goods) return ResultUnknownShopItem;
         if (LimitReached(account, shopIndex)) return ResultPurchaseLimit;
         int price = SalePrice(shopIndex, row.Price);
         long balance = row.BillingType switch { ITEM_TYPE.GOLD => account.Coin, ITEM_TYPE.CASH => account.Cash, _ => -1 };
@@ -144,13 +147,14 @@ public sealed partial class LobbyPeer
         bool package = row.ItemType == ITEM_TYPE.PACKAGE_ITEM;
         if (package && goods.All(g => g.Type is not (ITEM_TYPE.CHAMP or ITEM_TYPE.SKIN) || Owns(account, g.Type, g.Index)))
             return ResultPackageOwned;
-        if (PurchaseLimits.ContainsKey(shopIndex)) mLimitedBought[(account.UserIdx, shopIndex)] = LimitedBought(account, shopIndex) + 1;
+        if (PurchaseLimits.ContainsKey(shopIndex)) account.LimitedBought[shopIndex] = LimitedBought(account, shopIndex) + 1;
         int final = row.BillingType == ITEM_TYPE.GOLD ? account.Coin -= price : account.Cash -= price;
         var list = new List<Message.ItemData> { new() { itemType = (int)row.BillingType, itemQuantity = -price, itemFinalQuantity = final } };
         foreach (var (type, index, count) in goods)
         {
-            // A package gives only what the client applies of it; its other goods are shown, not granted.
-            if (package && type is not (ITEM_TYPE.CASH or ITEM_TYPE.CHAMP or ITEM_TYPE.SKIN or ITEM_TYPE.RUNE or ITEM_TYPE.RUNE_PAGE))
+            // A package gives only what the client applies of it, so that both count the same wallet; the sample
+            // packages hold no other kind, and another is shown, not granted.
+            if (package && !PackageApplies(type))
                 list.Add(new Message.ItemData { itemType = (int)type, itemCode = index, itemQuantity = count, itemFinalQuantity = count });
             else list.Add(Give(account, type, index, count));
         }
@@ -162,12 +166,20 @@ public sealed partial class LobbyPeer
         ? account.Champions.TryGetValue(index, out var c) && c.Owner
         : account.Skins.Contains(index);
 
-    // One good applied to the account, answered with its total after, as the client applies it.
-    static Message.ItemData Give(LobbyAccount account, ITEM_TYPE type, int index, int count)
+    // One good applied to the account, answered with its total after, as the client applies it (experience with the
+    // level it reaches).
+    Message.ItemData Give(LobbyAccount account, ITEM_TYPE type, int index, int count)
     {
         int final = count;
         switch (type)
         {
+            case ITEM_TYPE.EXP:
+                final = account.Exp += count;
+                account.Level = Math.Max(account.Level, AccountLevelOf(account.Exp));
+                break;
+            case ITEM_TYPE.RUNE_PAGE:
+                final = account.RunePages = Math.Min(MaxRunePages, account.RunePages + count);
+                break;
             case ITEM_TYPE.GOLD: final = account.Coin += count; break;
             case ITEM_TYPE.CASH: final = account.Cash += count; break;
             case ITEM_TYPE.GAME_KEY: final = account.GameKeys += count; break;
@@ -183,7 +195,10 @@ public sealed partial class LobbyPeer
                 account.Skins.Add(index);
                 break;
         }
-        return new Message.ItemData { itemType = (int)type, itemCode = index, itemQuantity = count, itemFinalQuantity = final };
+        return new Message.ItemData
+        {
+            itemType = (int)type, itemCode = index, itemQuantity = count, itemFinalQuantity = final, etcValue = type == ITEM_TYPE.EXP ? account.Level : 0,
+        };
     }
 
     // The free gold's entry turns inactive on the main page once taken.

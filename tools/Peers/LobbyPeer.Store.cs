@@ -22,7 +22,7 @@ public sealed partial class LobbyPeer
         Dictionary<int, long>? BoosterEnds = null, long ChampRentalEnd = 0, int RunePages = 1, int NickNameChanges = 0, int KeyBoosters = 0,
         PeerRankRecord[]? RankRecords = null, int KeysToday = 0, DateOnly? KeysOn = null,
         int LaneWins = 0, int ChessWins = 0, int RoyaleSoloWins = 0, int RoyaleTrioWins = 0,
-        int[][]? EventClaims = null, PeerMail[]? Mails = null);
+        int[][]? EventClaims = null, PeerMail[]? Mails = null, string[]? LinkedIds = null, DateOnly? FreeGoldOn = null, Dictionary<int, int>? LimitedBought = null);
 
     sealed record StoredLobby(int NextUserIdx, StoredAccount[] Accounts);
 
@@ -54,6 +54,7 @@ public sealed partial class LobbyPeer
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Record($"accounts file not set aside: {e.Message}"); }
             return;
         }
+        var links = new List<(LobbyAccount Account, string[] Ids)>();
         lock (mAccountsGate)
         {
             foreach (var a in accounts)
@@ -72,10 +73,12 @@ public sealed partial class LobbyPeer
                     ChampRentalEnd = a.ChampRentalEnd, RunePages = Math.Clamp(a.RunePages, 1, MaxRunePages), NickNameChanges = Math.Max(0, a.NickNameChanges),
                     KeyBoosters = Math.Max(0, a.KeyBoosters), KeysToday = Math.Max(0, a.KeysToday), KeysOn = a.KeysOn,
                     LaneWins = a.LaneWins, ChessWins = a.ChessWins, RoyaleSoloWins = a.RoyaleSoloWins, RoyaleTrioWins = a.RoyaleTrioWins,
+                    FreeGoldOn = a.FreeGoldOn,
                 };
                 account.RankRecords.AddRange((a.RankRecords ?? []).Where(r => r is not null).Take(MaxRankRecords));
                 RestoreEventsAndMail(account, a.EventClaims, a.Mails);
                 foreach (var (kind, end) in a.BoosterEnds ?? []) account.BoosterEnds[kind] = end;
+                foreach (var (shop, bought) in a.LimitedBought ?? []) account.LimitedBought[shop] = Math.Max(0, bought);
                 if (a.OptionItemIndex is [var first, var second]) (account.OptionItemIndex[0], account.OptionItemIndex[1]) = (first, second);
                 foreach (var c in a.Champions ?? [])
                     account.Champions[c.Type] = new PeerChamp
@@ -87,7 +90,13 @@ public sealed partial class LobbyPeer
                 mByIdx.Add(account.UserIdx, account);
                 mByPlayerId.Add(account.PlatformPlayerId, account);
                 if (nick.Length > 0) mByNickName.Add(nick, account);
+                links.Add((account, a.LinkedIds ?? []));
             }
+            // Links after every account, so that no link hides an account's own id; a link to an id already taken
+            // (an account's own, or an earlier link) is dropped, as the link itself would have refused it.
+            foreach (var (account, ids) in links)
+                foreach (string id in ids)
+                    if (id is { Length: > 0 } && mByPlayerId.TryAdd(id, account)) account.LinkedIds.Add(id);
             mNextUserIdx = Math.Max(stored.NextUserIdx, mByIdx.Count == 0 ? mNextUserIdx : mByIdx.Keys.Max() + 1);
         }
         Record($"accounts read: {accounts.Length}");
@@ -108,7 +117,7 @@ public sealed partial class LobbyPeer
                 [.. a.Skins.Order()], a.RankPoints, a.RankTier, a.RankWins, a.RankLosses, a.RankRewardProgress,
                 a.GameKeys, a.AttendanceDay, a.AttendanceOn, new Dictionary<int, long>(a.BoosterEnds), a.ChampRentalEnd, a.RunePages,
                 a.NickNameChanges, a.KeyBoosters, [.. a.RankRecords], a.KeysToday, a.KeysOn,
-                a.LaneWins, a.ChessWins, a.RoyaleSoloWins, a.RoyaleTrioWins, EventClaimsOf(a), [.. MailOf(a)])).ToArray();
+                a.LaneWins, a.ChessWins, a.RoyaleSoloWins, a.RoyaleTrioWins, EventClaimsOf(a), [.. MailOf(a)], [.. a.LinkedIds], a.FreeGoldOn, new Dictionary<int, int>(a.LimitedBought))).ToArray();
             text = JsonSerializer.Serialize(new StoredLobby(mNextUserIdx, accounts), sJson);
         }
         // One writer at a time, so that two saves never share the temporary file.

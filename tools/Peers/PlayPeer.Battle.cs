@@ -207,8 +207,8 @@ public sealed partial class PlayPeer
     static int RecallPrepareBuff => (int)BUFF_GROUP.Potion_Prepare_Recall_buff * 100 + 1;
     static int RecallBuff => (int)BUFF_GROUP.Potion_Recall_buff * 100 + 1;
 
-    // The recall: the champion stands still and unhurt for its time, then the server puts it at its base. A walk, a
-    // hit or death on the way breaks it and the clients drop its gauge. Called under the gate.
+    // The recall: the champion stands still and unhurt for its time, then the server ends its gauge and puts it at its
+    // base. A walk, a hit or death on the way breaks it: the gauge ends all the same. Called under the gate.
     void StartRecall(PlayRoom room, PlayUnit unit)
     {
         int recall = ++unit.Recalls;
@@ -223,12 +223,13 @@ public sealed partial class PlayPeer
         {
             if (recall != unit.Recalls) return;
             bool moved = MathF.Abs(unit.X - x) > 0.5f || MathF.Abs(unit.Z - z) > 0.5f || MathF.Abs(unit.DestX - x) > 0.5f || MathF.Abs(unit.DestZ - z) > 0.5f;
+            // The gauge's buff waits on every client for the server to end it, whether the recall broke or went home.
+            SendRoom(room, new Packet_SN_BuffRemoveSync
+            {
+                mCode = Packet_SN_BuffRemoveSync.Code, mSyncTime = ServerTime, mCasterObjectID = unit.ObjectId, mOwnerObjectID = unit.ObjectId, mBuffIndex = RecallPrepareBuff,
+            });
             if (unit.Dead || moved || unit.Hp < hp)
             {
-                SendRoom(room, new Packet_SN_BuffRemoveSync
-                {
-                    mCode = Packet_SN_BuffRemoveSync.Code, mSyncTime = ServerTime, mCasterObjectID = unit.ObjectId, mOwnerObjectID = unit.ObjectId, mBuffIndex = RecallPrepareBuff,
-                });
                 Record($"unit {unit.ObjectId} recall broken");
                 return;
             }

@@ -8,7 +8,7 @@ namespace Client.Tests.Integration;
 /// <summary>
 /// The battle HUD's base button in a lane match through the real peers: the champion, walked away from its base with
 /// the keys, is taken home by the play server once it stood still for the recall's time, with the recall gauge on
-/// the way; a walk in the middle breaks it.
+/// the way and gone at home; a walk in the middle breaks it.
 /// </summary>
 public sealed class RecallRoadTests : PeerRoadTest
 {
@@ -54,5 +54,7 @@ public sealed class RecallRoadTests : PeerRoadTest
         run.RunUntil(() => me.Buffs.ContainsBuff(BUFF_GROUP.Potion_Prepare_Recall_buff), "the recall's gauge again");
         run.RunUntil(() => FromHome() < 1.5f, "the champion at its base", PlayPeer.RecallSeconds + 5);
         Assert.Contains(peers.Play.Events, e => e == $"unit {me.ObjectID} recalled home");
+        // At home the gauge ends: its buff, which waits for the server's word, is gone.
+        run.RunUntil(() => !me.Buffs.ContainsBuff(BUFF_GROUP.Potion_Prepare_Recall_buff), "the gauge gone after the recall", 5);
     }
 }

@@ -226,4 +226,61 @@ public sealed class LobbyAccountsFileTests : IDisposable
             Assert.Equal(box.Count, box.Select(m => m.Idx).Distinct().Count());
         }
     }
+
+    [Fact]
+    public void A_linked_platform_id_outlasts_a_restart_of_the_lobby_and_its_platform_sign_in_finds_the_same_user()
+    {
+        int user;
+        using (var lobby = new LobbyPeer(data) { PingAfterOpen = false })
+        {
+            user = lobby.AddAccount("keeper-guest", nickName: "Keeper").UserIdx;
+            lobby.Start();
+            using var client = PeerClient.SignedIn(lobby.Port, "keeper-guest", readLists: false);
+            client.Send(new LobbyPacketHandler.Packet_CQ_PlatformChangeGuest { mCode = LobbyPacketHandler.Packet_CQ_PlatformChangeGuest.Code, nPlatformType = 7, strPlatformPlayerID = "keeper-play" });
+            Assert.Equal(0, client.ReceiveUntil<LobbyPacketHandler.Packet_SA_PlatformChangeGuest>(LobbyPacketHandler.Packet_SA_PlatformChangeGuest.Code).nResult);
+        }
+        using (var lobby = new LobbyPeer(data) { PingAfterOpen = false, CreateAccounts = true })
+        {
+            lobby.Start();
+            using var client = new PeerClient(lobby.Port);
+            client.Open();
+            client.Send(new LobbyPacketHandler.Packet_CQ_LoginPlatform { mCode = LobbyPacketHandler.Packet_CQ_LoginPlatform.Code, mPlatformType = 7, mPlatformPlayerID = "keeper-play" });
+            var answer = client.ReceiveUntil<LobbyPacketHandler.Packet_SA_LoginPlatform>(LobbyPacketHandler.Packet_SA_LoginPlatform.Code);
+            // The user the guest was, with its nickname: no new account, no nickname step.
+            Assert.Equal((0, user, 1), (answer.mResult, answer.mUserIdx, answer.mIsExistNick));
+            Assert.Same(lobby.FindAccount("keeper-guest"), lobby.FindAccount("keeper-play"));
+        }
+    }
+
+    [Fact]
+    public void The_free_daily_gold_taken_is_refused_again_that_day_after_a_restart_of_the_lobby_and_a_limited_row_bought_out_stays_so()
+    {
+        var today = DateTime.UtcNow;
+        int Take(LobbyPeer lobby)
+        {
+            using var client = PeerClient.SignedIn(lobby.Port, "keeper-id", readLists: false);
+            client.Send(new LobbyPacketHandler.Packet_CQ_BuyShopItem { mCode = LobbyPacketHandler.Packet_CQ_BuyShopItem.Code, mShopTableIndex = LobbyPeer.FreeGoldShopIndex, mItemCount = 1 });
+            return client.ReceiveUntil<LobbyPacketHandler.Packet_SA_BuyShopItem>(LobbyPacketHandler.Packet_SA_BuyShopItem.Code).mResult;
+        }
+        using (var lobby = new LobbyPeer(data) { PingAfterOpen = false, ShopDay = () => today })
+        {
+            lobby.AddAccount("keeper-id", nickName: "Keeper").LimitedBought[LobbyPeer.LevelPackShopIndex] = LobbyPeer.PurchaseLimits[LobbyPeer.LevelPackShopIndex];
+            lobby.Start();
+            Assert.Equal(0, Take(lobby));
+        }
+        using (var lobby = new LobbyPeer(data) { PingAfterOpen = false, ShopDay = () => today })
+        {
+            lobby.Start();
+            Assert.Equal(LobbyPeer.ResultFreeGoldTaken, Take(lobby));
+            lobby.ShopDay = () => today.AddDays(1);
+            Assert.Equal(0, Take(lobby));
+            // A purchase-limited row bought out stays bought out.
+            var account = lobby.FindAccount("keeper-id")!;
+            account.Champions[100] = new PeerChamp { Owner = true, SkinInUse = 100 };
+            account.Cash = 10_000;
+            using var client = PeerClient.SignedIn(lobby.Port, "keeper-id", readLists: false);
+            client.Send(new LobbyPacketHandler.Packet_CQ_BuyShopItem { mCode = LobbyPacketHandler.Packet_CQ_BuyShopItem.Code, mShopTableIndex = LobbyPeer.LevelPackShopIndex, mItemCount = 1 });
+            Assert.Equal(LobbyPeer.ResultPurchaseLimit, client.ReceiveUntil<LobbyPacketHandler.Packet_SA_BuyShopItem>(LobbyPacketHandler.Packet_SA_BuyShopItem.Code).mResult);
+        }
+    }
 }

@@ -498,26 +498,26 @@ public sealed class ShopRoadTests : PeerRoadTest
         run.Frame();
         run.Frame();
 
-        // The starter package: two champions the account lacks and gold, sold whole at its price.
+        // The starter package: two champions the account lacks and diamonds, sold whole at its price.
         Click(run, BoxSlot(LobbyPeer.StarterPackageShopIndex).SceneObject, "Buy_Button");
         Assert.True(Shown(Package));
         Assert.Equal(0, Package.deductionPrice);
         Assert.Equal("990", Package.packageBtnPrice!.Text);
         var cells = Package.packageInfoView!.SceneObject.GetComponentsInChildren<PackageInfo>().Where(c => c.SceneObject.ActiveSelf).ToList();
         Assert.Equal(3, cells.Count);
-        Assert.Equal("X3000 " + Util.GetString(StringID.Gold_name), cells[2].itemName!.Text);
+        Assert.Equal("X300 " + Util.GetString(StringID.Jewelry_name), cells[2].itemName!.Text);
         Assert.All(cells, c => Assert.False(Shown(c.HasObj)));
         Click(run, Package.SceneObject, "Buy_Button");
 
-        // Every good is listed, the gold too, though a package applies only its champions; the lobby counts the diamonds left.
+        // Every good is listed and every good arrives: the lobby counts the diamonds paid and the diamonds given.
         int coins = user.nCoin;
         var shown = TapThroughRewards(run);
         Assert.Equal(4, shown.Count);
-        Assert.Equal("Gold", shown[2]);
         Assert.Equal("total:3", shown[3]);
         Assert.False(Shown(Received));
         Assert.Equal(coins, user.nCoin);
-        Assert.Equal(2000 - 990, user.nCash);
+        Assert.Equal(2000 - 990 + 300, user.nCash);
+        Assert.Equal(user.nCash, peers.Lobby.AccountByNickName("Packer")!.Cash);
         Assert.True(ChampManager.Instance.IsOwnChampInfo((CHAMP_TYPE)100) && ChampManager.Instance.IsOwnChampInfo((CHAMP_TYPE)200));
 
         // Owned whole now: the package behind says so and offers no purchase; the back key takes it before the shop.

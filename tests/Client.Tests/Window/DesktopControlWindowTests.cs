@@ -45,13 +45,13 @@ public sealed class DesktopControlWindowTests
         public LocalPeers Peers { get; }
         public WatchedClient Client { get; }
 
-        public LaneBattle(string folderPrefix, string nickName, string shot)
+        public LaneBattle(string folderPrefix, string nickName, string shot, bool indonesian = false)
         {
             folder = new DataFolder(folderPrefix);
             try
             {
                 Peers = LaneBattlePeers(Data, nickName);
-                try { Client = StartLaneBattle(Data, Peers, shot); }
+                try { Client = StartLaneBattle(Data, Peers, shot, indonesian); }
                 catch
                 {
                     Peers.Dispose();
@@ -74,10 +74,10 @@ public sealed class DesktopControlWindowTests
     }
 
     // The client in that match, the pointer at rest and the champion's bar up.
-    private static WatchedClient StartLaneBattle(string data, LocalPeers peers, string shot)
+    private static WatchedClient StartLaneBattle(string data, LocalPeers peers, string shot, bool indonesian = false)
     {
-        var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
-            "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
+        string[] args = ["--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!];
+        var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready", indonesian ? [.. args, ClientProcess.InIndonesian] : args);
         try
         {
             Frames(client, 5);
@@ -241,6 +241,62 @@ public sealed class DesktopControlWindowTests
         }
         client.Screenshot(Path.Combine(data, "chat-sent.png"), image => Keep(image, "chat-sent"));
         Assert.True(shown, $"the line never came back into the one-line view\n{string.Join('\n', client.Report(Path.Combine(data, "chat-report.txt")))}\n{client.Output}");
+    }
+
+    /// <summary>
+    /// G recalls the champion: the recall's bar with its caption shows under it, and once the play server has taken it
+    /// home the bar goes, in each language.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void G_recalls_the_champion_and_its_returning_home_bar_goes_once_it_is_home(bool indonesian)
+    {
+        ClientProcess.SkipWithoutDisplay(needsXdotool: true);
+        using var battle = new LaneBattle("window-recall-", "Homeward", "recall-hud", indonesian);
+        var (data, client, play) = (battle.Data, battle.Client, battle.Peers.Play!);
+        string caption = indonesian ? "Kembali ke markas" : "Returning home";
+        // The texts on screen, read whole: a report still being written lacks the champion's own name plate.
+        int reports = 0;
+        bool Captioned(string name)
+        {
+            for (int attempt = 0; ; attempt++)
+            {
+                var lines = client.Report(Path.Combine(data, $"{name}-{++reports}.txt"));
+                bool whole = lines.Any(l => l.StartsWith("label ", StringComparison.Ordinal) && l.EndsWith(": Homeward", StringComparison.Ordinal));
+                if (whole || attempt == 20) return whole && lines.Any(l => l.StartsWith("label ", StringComparison.Ordinal) && l.EndsWith(": " + caption, StringComparison.Ordinal));
+                Thread.Sleep(50);
+            }
+        }
+        Frames(client, 10);
+        Assert.False(Captioned("before"), "a recall bar before any recall");
+        Assert.Contains(client.Report(Path.Combine(data, "plate.txt")), l => l.EndsWith(": Homeward", StringComparison.Ordinal));
+
+        // The key held across two frames, again when a busy frame let it go unseen, until the play server has the recall.
+        int Recalls() => play.Events.Count(e => e.EndsWith(" recalls", StringComparison.Ordinal) && !e.StartsWith("bot", StringComparison.Ordinal));
+        for (int attempt = 0; attempt < 3 && Recalls() == 0; attempt++)
+        {
+            ClientProcess.Xdo("keydown", "g");
+            Frames(client, 2);
+            ClientProcess.Xdo("keyup", "g");
+            for (int i = 0; i < 30 && Recalls() == 0; i++) client.WaitForAFrame();
+        }
+        Assert.True(Recalls() > 0, $"G started no recall\n{client.Output}");
+        Assert.True(Captioned("during"), "no recall bar while the champion recalls");
+        client.Screenshot(Path.Combine(data, "recall-during.png"), image => Keep(image, "recall-during"));
+
+        // Home: the server's end of the recall takes the bar away.
+        bool Home() => play.Events.Any(e => e.EndsWith(" recalled home", StringComparison.Ordinal) && !e.StartsWith("bot", StringComparison.Ordinal));
+        for (int i = 0; i < 2000 && !Home(); i++) client.WaitForAFrame();
+        Assert.True(Home(), $"the recall never took the champion home\n{string.Join('\n', play.Events)}");
+        bool gone = false;
+        for (int i = 0; i < 60 && !gone; i++)
+        {
+            Frames(client, 2);
+            gone = !Captioned("after") && client.Report(Path.Combine(data, $"after-plate-{i}.txt")).Any(l => l.EndsWith(": Homeward", StringComparison.Ordinal));
+        }
+        client.Screenshot(Path.Combine(data, "recall-after.png"), image => Keep(image, "recall-after"));
+        Assert.True(gone, "the recall bar stays after the champion is home");
     }
 
     // A key held across the client's frames until it has logged its line, pressed again when a busy frame let it

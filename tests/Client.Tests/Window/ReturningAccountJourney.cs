@@ -73,4 +73,66 @@ public sealed class ReturningAccountJourney
         Assert.True(account.Coin < 1000, $"the chest was not paid for: {account.Coin} gold");
         Assert.Single(lobby.GameResults);
     }
+
+    // The options button of the lobby, the game-service link button of the options popup, and the shared box's OK
+    // in its two-button form and in its one-button form.
+    private const int OptionsX = 60, OptionsY = 655, LinkX = 280, LinkY = 470;
+    private const int BoxOkX = 640 + 130, BoxOkY = 360 + 115, BoxCheckX = 640, BoxCheckY = 360 + 115;
+
+    /// <summary>
+    /// A guest links its account to the game service in the options, the executable's own servers on its data folder:
+    /// the next start of the executable (and so of its servers) on that folder signs in to the same account, with its
+    /// nickname and no nickname box.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_guest_linked_to_the_game_service_is_the_same_account_at_the_next_start(bool indonesian)
+    {
+        ClientProcess.SkipWithoutDisplay(needsXdotool: true);
+        using var folder = new DataFolder("window-link-");
+        string data = folder.Path;
+        string[] args = indonesian ? ["--tutorial-done", ClientProcess.InIndonesian] : ["--tutorial-done"];
+        const string signedIn = "[SignIn] signed in (user key ";
+        string UserKey(string output)
+        {
+            int at = output.LastIndexOf(signedIn, StringComparison.Ordinal);
+            Assert.True(at >= 0, $"no sign-in\n{output}");
+            return output[(at + signedIn.Length)..output.IndexOf(')', at)];
+        }
+
+        string key;
+        using (var first = WatchedClient.StartAndWaitFor(data, "nickname creation opens", args))
+        {
+            Thread.Sleep(800);
+            first.Click(NickInputX, NickInputY);
+            first.Type("Linker");
+            first.Tap(CreateX, CreateY, LobbyReady);
+            key = UserKey(first.Output);
+            LobbyWindowTests.CloseAttendanceCalendar(first);
+            Thread.Sleep(300);
+            first.Tap(OptionsX, OptionsY, "[Options] the options popup is open");
+            Thread.Sleep(300);
+            first.Tap(LinkX, LinkY, "[Box] ConfirmPopup shows");
+            Thread.Sleep(300);
+            first.Tap(BoxOkX, BoxOkY, "[Box] ConfirmPopup shows", count: 2);
+            first.MoveTo(5, 5);
+            first.ScreenshotWhen(Path.Combine(data, "linked.png"), _ => { });
+            // The linked box's check signs out and in again, now through the game service.
+            first.Tap(BoxCheckX, BoxCheckY, LobbyReady, count: 2);
+            Assert.Equal(key, UserKey(first.Output));
+            first.StopCleanly();
+        }
+        File.Delete(Path.Combine(data, "stop"));
+
+        using var again = WatchedClient.StartAndWaitFor(data, LobbyReady, args);
+        Assert.DoesNotContain("nickname creation opens", again.Output);
+        Assert.Contains("[SignIn] platform sign-in answered: result 0, nickname set", again.Output);
+        Assert.Equal(key, UserKey(again.Output));
+        LobbyWindowTests.CloseAttendanceCalendar(again);
+        again.MoveTo(5, 5);
+        again.ScreenshotWhen(Path.Combine(data, "next-start.png"), _ => { });
+        Assert.Contains(again.Report(Path.Combine(data, "next-start.txt")), l => l.StartsWith("label ", StringComparison.Ordinal) && l.EndsWith(": Linker", StringComparison.Ordinal));
+        again.StopCleanly();
+    }
 }

@@ -156,4 +156,73 @@ public sealed class ShopWindowTests
         Assert.True(frame > 3000, $"no total list: {frame} samples");
         Assert.True(entries > 1500, $"no entries in the total list: {entries} samples");
     }
+
+    // The box and gold tabs (third and fourth of five), the buy button of the gold page's second card (the first is
+    // the free gold), the package card and its popup's buy button, and the error box's OK.
+    private const int BoxTabX = 640, GoldTabX = 640 + 200, GoldCardBuyX = 504, GoldCardBuyY = 321;
+    private const int PackageBuyOnCardX = 504, PackageBuyOnCardY = 503;
+    private const int PackageBuyX = 640, PackageBuyY = 555;
+    private const int ErrorOkX = 640, ErrorOkY = 360 + 115;
+
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_skin_without_its_champion_is_refused_for_that_reason_and_the_gold_offer_and_the_starter_package_credit_what_they_list(bool indonesian)
+    {
+        ClientProcess.SkipWithoutDisplay(needsXdotool: true);
+        using var folder = new DataFolder("window-shop-goods-");
+        string data = folder.Path;
+        using var peers = LobbyWindowTests.PeersWithSavedAccount(data, "Spender");
+        var account = peers.Lobby!.AccountByNickName("Spender")!;
+        account.Cash = 2000;
+        string[] args = ["--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!];
+        using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready", indonesian ? [.. args, ClientProcess.InIndonesian] : args);
+        LobbyWindowTests.CloseAttendanceCalendar(client);
+        Thread.Sleep(500);
+        client.Tap(ShopButtonX, ShopButtonY, "[Shop] the shop is open");
+        Assert.True(client.WaitFor("[Shop] gold 1000, gems 2000"), client.Output);
+
+        // San's skin, on an account that owns no San: the refusal names the champion to buy first.
+        client.Tap(SkinTabX, TabY, "[Shop] tab Skin");
+        Thread.Sleep(300);
+        client.Tap(FirstCardX, FirstCardY + 62, "[Box] ConfirmPopup shows");
+        Thread.Sleep(300);
+        client.Tap(ConfirmOkX, ConfirmY, "[Box] the error box shows");
+        string refusal = indonesian ? "Beli champion-nya dulu untuk mendapatkan skin ini." : "Buy the champion first to get this skin.";
+        Assert.True(client.WaitFor(refusal), $"the skin's refusal does not name the champion\n{client.Output}");
+        client.MoveTo(5, 5);
+        client.ScreenshotWhen(Path.Combine(data, "skin-refused.png"), _ => { });
+        client.Click(ErrorOkX, ErrorOkY);
+        Thread.Sleep(500);
+
+        // The gold page's 5000 gold for 50 diamonds: bought, and the wallet shows both.
+        client.Tap(GoldTabX, TabY, "[Shop] tab Gold");
+        Thread.Sleep(300);
+        client.Tap(GoldCardBuyX, GoldCardBuyY, "[Box] ConfirmPopup shows", count: 2);
+        Thread.Sleep(300);
+        client.Tap(ConfirmOkX, ConfirmY, "[Reward] reward 1 of 1 shown");
+        Thread.Sleep(1100);
+        client.Tap(640, 360, "[Reward] the reward popup closed");
+        Assert.True(client.WaitFor("[Shop] gold 6000, gems 1950"), client.Output);
+
+        // The starter package: two champions and 300 diamonds, all three arrive.
+        client.Tap(BoxTabX, TabY, "[Shop] tab BoxAndBooster");
+        Thread.Sleep(300);
+        client.MoveTo(5, 5);
+        client.ScreenshotWhen(Path.Combine(data, "box-page.png"), _ => { });
+        client.Tap(PackageBuyOnCardX, PackageBuyOnCardY, $"[Shop] the package popup is open for row {LobbyPeer.StarterPackageShopIndex}");
+        Thread.Sleep(300);
+        client.MoveTo(5, 5);
+        client.ScreenshotWhen(Path.Combine(data, "package.png"), _ => { });
+        client.Tap(PackageBuyX, PackageBuyY, "[Reward] reward 1 of 3 shown");
+        ShowEachReward(client);
+        client.MoveTo(5, 5);
+        client.ScreenshotWhen(Path.Combine(data, "package-total.png"), CheckTotalList);
+        Thread.Sleep(1100);
+        client.Tap(640, 360, "[Reward] the reward popup closed");
+        Assert.True(client.WaitFor($"[Shop] gold 6000, gems {1950 - 990 + 300}"), client.Output);
+        client.StopCleanly();
+        Assert.Equal((6000, 1950 - 990 + 300), (account.Coin, account.Cash));
+        Assert.True(account.Champions[100].Owner && account.Champions[200].Owner);
+    }
 }

@@ -1,0 +1,187 @@
+using Client.Tests.Data;
+using Peers;
+using static Client.Net.LobbyPacketHandler;
+
+namespace Client.Tests.Peers;
+
+/// <summary>
+/// The lobby peer's shop over the sample content, row by row as the client's sheets read it: every open row the
+/// shop pays in game currency is sold and credits what it lists in a form the client applies, and every refusal
+/// answers a code whose text, in every language offered, reads as that refusal.
+/// </summary>
+public sealed class LobbyShopPeerTests : TableTest
+{
+    public LobbyShopPeerTests()
+    {
+        var manager = TableLoadManager.Instance;
+        var routine = manager.StartRoutine(manager.TableLoadCoroutine(new ProgressOperation(), bForce: true));
+        Loop.RunFrames(TableLoadManager.LoadList.Count + 3, Clock);
+        Assert.True(routine.IsDone);
+        Assert.True(LanguageTables.ChangeLanguage(LanguageTables.DefaultLanguage));
+    }
+
+    static bool PaidInGame(ITEM_TYPE billing) => billing is ITEM_TYPE.GOLD or ITEM_TYPE.CASH or ITEM_TYPE.DAY_FREE_GOLD;
+
+    static Packet_SA_BuyShopItem Buy(LobbyPeer lobby, string id, int shopIndex)
+    {
+        using var client = PeerClient.SignedIn(lobby.Port, id, readLists: false);
+        client.Send(new Packet_CQ_BuyShopItem { mCode = Packet_CQ_BuyShopItem.Code, mShopTableIndex = shopIndex, mItemCount = 1 });
+        return client.ReceiveUntil<Packet_SA_BuyShopItem>(Packet_SA_BuyShopItem.Code);
+    }
+
+    // What the sheets say a row gives: a package its package row's goods, any other row its own item and count.
+    static List<(ITEM_TYPE Type, int Index, int Count)> Listed(T_ShopTable row)
+    {
+        if (row.itemType != ITEM_TYPE.PACKAGE_ITEM) return [(row.itemType, row.itemIndex, row.itemCount)];
+        var package = T_PackageItemTable.LIST.GetAt1(row.itemIndex)!;
+        return [.. package.itemType.Select((t, i) => (t, package.itemIndex[i], package.itemCount[i]))];
+    }
+
+    static (int Coin, int Cash, int Exp, int Keys, int Pages) Wallet(global::Peers.LobbyAccount a) => (a.Coin, a.Cash, a.Exp, a.GameKeys, a.RunePages);
+
+    [Fact]
+    public void Every_open_row_of_the_shop_sheet_is_sold_and_credits_what_it_lists_as_the_client_applies_it()
+    {
+        using var lobby = new LobbyPeer { PingAfterOpen = false };
+        lobby.Start();
+        var rows = T_ShopTable.LIST.ToArray().Where(r => r.isOpen && PaidInGame(r.billingType)).ToList();
+        Assert.Contains(rows, r => r.index == 1002);
+        var faults = new List<string>();
+        var user = MainUserDataManager.Instance;
+        foreach (var row in rows)
+        {
+            string id = $"buyer-{row.index}";
+            var account = lobby.AddAccount(id, nickName: $"Buyer{row.index}");
+            (account.Coin, account.Cash) = (100_000, 100_000);
+            var listed = Listed(row);
+            // A skin's champion is owned, as a player who may buy the skin owns it, unless the package brings it.
+            foreach (var (type, index, _) in listed)
+                if (type == ITEM_TYPE.SKIN && !listed.Contains((ITEM_TYPE.CHAMP, index / 100 * 100, 1)))
+                    account.Champions[index / 100 * 100] = new PeerChamp { Owner = true, SkinInUse = index / 100 * 100 };
+            var before = Wallet(account);
+            var shardsBefore = account.Champions.ToDictionary(c => c.Key, c => c.Value.Shards);
+
+            var answer = Buy(lobby, id, row.index);
+            string where = $"row {row.index} ({row.itemType} {row.itemIndex} x{row.itemCount})";
+            if (answer.mResult != 0) { faults.Add($"{where}: refused {answer.mResult}"); continue; }
+            int price = (int)row.billingValue;
+            var goods = answer.mItemList.Take(answer.mListCount).Where(g => g.itemQuantity >= 0).ToList();
+
+            // The goods the sheets list reach the account; a box's draw is the server's, and is checked as answered.
+            bool box = row.itemType is ITEM_TYPE.RUNEBOX or ITEM_TYPE.RANDOMBOX or ITEM_TYPE.NORMAL_BOX or ITEM_TYPE.BIG_BOX or ITEM_TYPE.SPECIAL_BOX;
+            var credited = box ? goods.Select(g => ((ITEM_TYPE)g.itemType, g.itemCode, g.itemQuantity)).ToList() : listed;
+            if (credited.Count == 0) faults.Add($"{where}: gives nothing");
+            var expected = (Coin: before.Coin - (row.billingType == ITEM_TYPE.GOLD ? price : 0), Cash: before.Cash - (row.billingType == ITEM_TYPE.CASH ? price : 0), before.Exp, before.Keys, before.Pages);
+            foreach (var (type, index, count) in credited)
+            {
+                if (row.itemType == ITEM_TYPE.PACKAGE_ITEM && !LobbyPeer.PackageApplies(type)) faults.Add($"{where}: lists {type}, which a package's answer does not apply");
+                switch (type)
+                {
+                    case ITEM_TYPE.GOLD: expected.Coin += count; break;
+                    case ITEM_TYPE.CASH: expected.Cash += count; break;
+                    case ITEM_TYPE.EXP: expected.Exp += count; break;
+                    case ITEM_TYPE.GAME_KEY: expected.Keys += count; break;
+                    case ITEM_TYPE.RUNE_PAGE: expected.Pages += count; break;
+                    case ITEM_TYPE.CHAMP when !(account.Champions.TryGetValue(index, out var c) && c.Owner): faults.Add($"{where}: champion {index} not owned"); break;
+                    case ITEM_TYPE.SKIN when !account.Skins.Contains(index): faults.Add($"{where}: skin {index} not owned"); break;
+                    case ITEM_TYPE.GAME_AP when account.Champions.GetValueOrDefault(index)?.Shards != shardsBefore.GetValueOrDefault(index) + count:
+                        faults.Add($"{where}: shards of {index} not credited"); break;
+                    case ITEM_TYPE.CHAMP or ITEM_TYPE.SKIN or ITEM_TYPE.GAME_AP or ITEM_TYPE.RUNE: break;
+                    default:
+                        // A function good: answered with the total the account now holds.
+                        if (!goods.Any(g => g.itemType == (int)type)) faults.Add($"{where}: {type} not answered");
+                        break;
+                }
+            }
+            if (row.itemType is ITEM_TYPE.RUNE_PAGE) expected.Pages = before.Pages + 1;
+            if (Wallet(account) != expected) faults.Add($"{where}: the account holds {Wallet(account)}, the sheet lists {expected}");
+
+            // The client's wallet after it applies the answer is the account's.
+            (user.nCoin, user.nCash, user.nAccountExp) = (before.Coin, before.Cash, before.Exp);
+            user.UpdateItemData([.. answer.mItemList.Take(answer.mListCount)], row.itemType == ITEM_TYPE.PACKAGE_ITEM ? row : null);
+            if ((user.nCoin, user.nCash, user.nAccountExp) != (account.Coin, account.Cash, account.Exp))
+                faults.Add($"{where}: the client holds {(user.nCoin, user.nCash, user.nAccountExp)}, the account {(account.Coin, account.Cash, account.Exp)}");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // Each refusal: the account it meets and what it tries; the code answered must read as the refusal.
+    public static TheoryData<string, string, string> Refusals => new()
+    {
+        { "skin of a champion not owned", "Buy the champion first to get this skin.", "Beli champion-nya dulu untuk mendapatkan skin ini." },
+        { "skin owned", "You already own that item.", "Anda sudah memiliki item itu." },
+        { "champion owned", "You already own that item.", "Anda sudah memiliki item itu." },
+        { "gold short", "You do not have enough gold or diamonds for that.", "Emas atau berlian Anda tidak cukup untuk itu." },
+        { "diamonds short", "You do not have enough gold or diamonds for that.", "Emas atau berlian Anda tidak cukup untuk itu." },
+        { "row not in the sheet", "That item is not sold.", "Item itu tidak dijual." },
+        { "closed row", "That item is not sold.", "Item itu tidak dijual." },
+        { "free gold twice", "You have already taken today's free gold.", "Anda sudah mengambil emas gratis hari ini." },
+        { "package owned whole", "You already own everything in this package.", "Anda sudah memiliki semua isi paket ini." },
+        { "limited row bought out", "You have bought this as many times as it can be bought.", "Anda sudah membeli ini sebanyak batas pembeliannya." },
+        { "rune pages at the most", "You have bought this as many times as it can be bought.", "Anda sudah membeli ini sebanyak batas pembeliannya." },
+        { "level-up of a champion not owned", "You do not own that item.", "Anda tidak memiliki item itu." },
+        { "level-up short of shards", "Not enough shards for that.", "Pecahan Anda tidak cukup untuk itu." },
+        { "level-up at the top level", "This champion is already at the top level.", "Champion ini sudah berada di level tertinggi." },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void Each_refusal_answers_a_code_whose_text_reads_as_that_refusal_in_every_language(string refusal, string english, string indonesian)
+    {
+        using var lobby = new LobbyPeer { PingAfterOpen = false };
+        lobby.Start();
+        var account = lobby.AddAccount("refused", nickName: "Refused");
+        (account.Coin, account.Cash) = (100_000, 100_000);
+        void Own(int champ, int level = 1) => account.Champions[champ] = new PeerChamp { Owner = true, SkinInUse = champ, Level = level };
+        int Purchase(int shopIndex) => Buy(lobby, "refused", shopIndex).mResult;
+        int LevelUp(int champ)
+        {
+            using var client = PeerClient.SignedIn(lobby.Port, "refused", readLists: false);
+            client.Send(new Packet_CQ_ChampLevelUp { mCode = Packet_CQ_ChampLevelUp.Code, mChampIndex = champ });
+            return client.ReceiveUntil<Packet_SA_ChampLevelUp>(Packet_SA_ChampLevelUp.Code).mResult;
+        }
+        int code = refusal switch
+        {
+            "skin of a champion not owned" => Purchase(1029),
+            "skin owned" => Step(() => { Own(300); account.Skins.Add(301); }, () => Purchase(1029)),
+            "champion owned" => Step(() => Own(100), () => Purchase(1007)),
+            "gold short" => Step(() => account.Coin = 0, () => Purchase(1007)),
+            "diamonds short" => Step(() => account.Cash = 0, () => Purchase(1008)),
+            "row not in the sheet" => Purchase(999_999),
+            "closed row" => Purchase(T_ShopTable.LIST.ToArray().First(r => !r.isOpen).index),
+            "free gold twice" => Step(() => Assert.Equal(0, Purchase(LobbyPeer.FreeGoldShopIndex)), () => Purchase(LobbyPeer.FreeGoldShopIndex)),
+            "package owned whole" => Step(() => { Own(100); Own(200); }, () => Purchase(LobbyPeer.StarterPackageShopIndex)),
+            "limited row bought out" => Step(() =>
+            {
+                Own(100);
+                for (int i = 0; i < LobbyPeer.PurchaseLimits[LobbyPeer.LevelPackShopIndex]; i++)
+                {
+                    account.Skins.Clear();
+                    Assert.Equal(0, Purchase(LobbyPeer.LevelPackShopIndex));
+                }
+                account.Skins.Clear();
+            }, () => Purchase(LobbyPeer.LevelPackShopIndex)),
+            "rune pages at the most" => Step(() => account.RunePages = LobbyPeer.MaxRunePages, () => Purchase(LobbyPeer.RunePageShopIndex)),
+            "level-up of a champion not owned" => LevelUp(300),
+            "level-up short of shards" => LevelUp(global::Peers.LobbyAccount.StarterChamp),
+            "level-up at the top level" => Step(() => Own(100, 10), () => LevelUp(100)),
+            _ => throw new ArgumentException(refusal),
+        };
+        Assert.NotEqual(0, code);
+        Assert.Equal(english, T_ErrorMsgCode.LIST.GetAt1(code)?.content);
+        try
+        {
+            Assert.True(LanguageTables.ChangeLanguage(IndonesianLanguage));
+            Assert.Equal(indonesian, T_ErrorMsgCode.LIST.GetAt1(code)?.content);
+        }
+        finally { LanguageTables.ChangeLanguage(LanguageTables.DefaultLanguage); }
+    }
+
+    const int IndonesianLanguage = 20;
+
+    static int Step(Action setUp, Func<int> act)
+    {
+        setUp();
+        return act();
+    }
+}
