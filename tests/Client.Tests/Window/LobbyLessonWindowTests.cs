@@ -9,8 +9,8 @@ namespace Client.Tests.Window;
 /// and their dialogs let the player's presses through to the buttons they name. The shop lesson: its dialog at the
 /// bottom left with the pulsing pointer on the shop button; the button, pressed through the dialog, opens the shop and
 /// takes dialog and pointer away; the second dialog speaks over the shop, at the bottom right, clear of the offers it
-/// explains. The champion lesson: its second dialog leaves the skill row free, and a champion page closed without its
-/// story takes the story's highlight away with it.
+/// explains. The champion lesson: its second dialog leaves the skill row free, and a champion page closed ends the
+/// lesson there, the story's dialog and highlight gone with it at once.
 /// </summary>
 public sealed class LobbyLessonWindowTests
 {
@@ -99,18 +99,23 @@ public sealed class LobbyLessonWindowTests
         client.Screenshot(Path.Combine(data, "champ-lesson-lore.png"), image =>
             Assert.True(Amber(image, LoreX0, LoreX1, LoreY0, LoreY1) > 10, "no pointer on the lore button"));
 
-        // The page closed without reading the story: once the guide's time is over the lesson ends there, untold, and
-        // its highlight is gone from the lobby's invite button that lies under the lore button.
+        // The page closed without reading the story: the lesson ends there, untold, and in the frame after the close its
+        // highlight is gone from the lobby's invite button that lies under the lore button.
         client.Tap(ChampCloseX, ChampCloseY, "[Champ] the champion information popup is closed");
         client.MoveTo(5, 5);
-        client.ScreenshotWhen(Path.Combine(data, "champ-lesson-closed.png"), image =>
-            Assert.True(Amber(image, LoreX0, LoreX1, LoreY0, LoreY1) < 4, "the story's pointer stayed on the lobby"));
+        client.WaitForAFrame();
+        client.Screenshot(Path.Combine(data, "champ-lesson-closed.png"), image =>
+        {
+            Shots.Keep(image, "lessons-champ-closed");
+            Assert.True(Amber(image, LoreX0, LoreX1, LoreY0, LoreY1) < 4, "the story's pointer stayed on the lobby");
+            Assert.False(CornerDialog(image), "the story's dialog stayed over the lobby");
+        });
         Assert.DoesNotContain("lobby dialog 116 shown", client.Output);
         client.StopCleanly();
     }
 
     // The play battle's End button and its box's Leave; the profile's Back; the friend list's request tab.
-    private const int BlankX = 885, BlankY = 100, EndX = TutorialBattle.EndX, EndY = TutorialBattle.EndY, LeaveX = 640, LeaveY = 422, ProfileBackX = 1110, ProfileBackY = 54, RequestsX = 940, RequestsY = 144;
+    private const int EndX = TutorialBattle.EndX, EndY = TutorialBattle.EndY, LeaveX = 640, LeaveY = 422, ProfileBackX = 1110, ProfileBackY = 54, RequestsX = 940, RequestsY = 144;
 
     [SkippableFact]
     public void A_new_player_s_lessons_keep_what_they_explain_in_view_and_the_friend_list_they_open_answers_the_mouse()
@@ -170,12 +175,11 @@ public sealed class LobbyLessonWindowTests
         client.Click(ChampionsX, ChampionsY);
         Assert.True(client.WaitFor("[Tutorial] lobby dialog 104 shown", TimeSpan.FromSeconds(10)), client.Output);
         Thread.Sleep(800);
+        // The page closed under its dialog ends the lesson there: the story lesson, which names a button of the
+        // page, does not follow over the lobby, and the shop lesson comes next.
         client.Tap(ChampCloseX, ChampCloseY, "[Champ] the champion information popup is closed");
-        // The story lesson names a button of the closed page: a press on the lobby where nothing answers moves on.
-        Assert.True(client.WaitFor("[Tutorial] lobby dialog 117 shown", TimeSpan.FromSeconds(10)), client.Output);
-        Thread.Sleep(800);
-        client.Click(BlankX, BlankY);
         Assert.True(client.WaitFor("[Tutorial] lobby dialog 105 shown", TimeSpan.FromSeconds(20)), client.Output);
+        Assert.DoesNotContain("lobby dialog 117 shown", client.Output);
         Thread.Sleep(800);
         client.Tap(ShopX, ShopY, "[Shop] the shop is open", tries: 1);
         Assert.True(client.WaitFor("[Tutorial] lobby dialog 106 shown", TimeSpan.FromSeconds(10)), client.Output);
