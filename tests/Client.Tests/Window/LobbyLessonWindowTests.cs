@@ -114,6 +114,42 @@ public sealed class LobbyLessonWindowTests
         client.StopCleanly();
     }
 
+    // A place on the lobby where nothing answers a press (between the main champion and the reward boxes).
+    private const int BlankX = 885, BlankY = 100;
+
+    [SkippableFact]
+    public void The_mode_lesson_s_last_box_leaves_the_play_button_it_names_in_view()
+    {
+        ClientProcess.SkipWithoutDisplay();
+        using var folder = new DataFolder("window-lobby-play-lesson-");
+        string data = folder.Path;
+        using var peers = LocalPeers.Start(new PeerOptions());
+        peers.Lobby!.NewAccountTutorialStatus = TutorialAgent.AllCompletedMask & ~(int)TutorialAgent.TutorialID.PlayQuickMatch;
+        DataFolder.ReturningGuest(peers.Lobby, data, "Player");
+
+        using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
+            ClientProcess.WithTutorial, "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
+        LobbyWindowTests.CloseAttendanceCalendar(client);
+        // The mode lesson's two boxes, each let go by a press where nothing answers, then the box about Play.
+        Assert.True(client.WaitFor("[Tutorial] lobby dialog 113 shown", TimeSpan.FromSeconds(20)), client.Output);
+        Thread.Sleep(800);
+        client.Click(BlankX, BlankY);
+        Assert.True(client.WaitFor("[Tutorial] lobby dialog 114 shown", TimeSpan.FromSeconds(20)), client.Output);
+        Thread.Sleep(800);
+        client.Click(BlankX, BlankY);
+        Assert.True(client.WaitFor("[Tutorial] lobby dialog 115 shown", TimeSpan.FromSeconds(10)), client.Output);
+        client.MoveTo(5, 5);
+        client.ScreenshotWhen(Path.Combine(data, "play-lesson.png"), image =>
+        {
+            Shots.Keep(image, "lessons-play");
+            Assert.True(LeftDialog(image), "no lesson box at the bottom left");
+            // The Play button's face from its left end: none of it under the box.
+            int face = Samples(image).Count(s => s.X is > 484 and < 640 && s.Y is > 628 and < 682 && Shots.Near(s.C, 0x3E, 0x8E, 0xF7, 12));
+            Assert.True(face > 600, $"the lesson box covers the play button ({face} samples of its face)");
+        });
+        client.StopCleanly();
+    }
+
     // The play battle's End button and its box's Leave; the profile's Back; the friend list's request tab.
     private const int EndX = TutorialBattle.EndX, EndY = TutorialBattle.EndY, LeaveX = 640, LeaveY = 422, ProfileBackX = 1110, ProfileBackY = 54, RequestsX = 940, RequestsY = 144;
 
@@ -282,8 +318,8 @@ public sealed class LobbyLessonWindowTests
                 yield return (x / sx, y / sy, Raylib.GetImageColor(image, x, y));
     }
 
-    /// <summary>The left dialog's card colour over most of its box at the bottom left (620 x 170).</summary>
-    public static bool LeftDialog(Image image) => DialogIn(image, 25, 605, 548, 688);
+    /// <summary>The left dialog's card colour over most of its box at the bottom left (460 x 186, clear of Play).</summary>
+    public static bool LeftDialog(Image image) => DialogIn(image, 25, 445, 540, 700);
 
     /// <summary>The right dialog's card colour over most of its box at the bottom right (560 x 170).</summary>
     public static bool CornerDialog(Image image) => DialogIn(image, 705, 1245, 540, 695);
