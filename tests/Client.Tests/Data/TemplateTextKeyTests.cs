@@ -145,6 +145,8 @@ public sealed class TemplateTextKeyTests : TableTest
     [InlineData("UI/Lobby/MainLobby", "ModePanel/ModeSlot_Royale/GetKey_Button/Label", null)]
     [InlineData("UI/Lobby/MainLobby", "ModePanel/ModeSlot_Chess/GetKey_Button/Label", null)]
     [InlineData("UI/Lobby/LobbyHints", "Tuto_ClickPlayGameBtn/Label", null)]
+    [InlineData("UI/Battle/Hud/BattleHud", "RecallTip/Tip", null)]
+    [InlineData("UI/Battle/Skill/SpellPanel", "Recall/Name", null)]
     [InlineData("UI/Popup/Option", "ConnectAccount/Android/GooglePlay_Button/Label", null)]
     [InlineData("UI/Battle/Shop/ShopItemBox", "Entries/Entry_0/Name", "item names")]
     [InlineData("UI/Battle/Shop/ShopItemBox", "AutoBuy_On/Label", null)]
