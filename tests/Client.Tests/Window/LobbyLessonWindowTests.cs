@@ -17,6 +17,15 @@ public sealed class LobbyLessonWindowTests
     private const int ShopX = 940, ShopY = 655, ChampionsX = 537, ChampionsY = 481, ChampCloseX = 1229, ChampCloseY = 49,
         CloseShopX = 640 + 570, CloseShopY = 360 - 300;
 
+    // A returning guest's lobby with only the given lessons left to do, the tutorial agent loaded.
+    private static WatchedClient StartWithLessonsLeft(LocalPeers peers, string data, string nickName, TutorialAgent.TutorialID left)
+    {
+        peers.Lobby!.NewAccountTutorialStatus = TutorialAgent.AllCompletedMask & ~(int)left;
+        DataFolder.ReturningGuest(peers.Lobby, data, nickName);
+        return WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
+            ClientProcess.WithTutorial, "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
+    }
+
     [SkippableFact]
     public void The_shop_lesson_shows_its_dialog_points_at_the_shop_button_and_speaks_over_the_open_shop()
     {
@@ -24,11 +33,7 @@ public sealed class LobbyLessonWindowTests
         using var folder = new DataFolder("window-lobby-lesson-");
         string data = folder.Path;
         using var peers = LocalPeers.Start(new PeerOptions());
-        peers.Lobby!.NewAccountTutorialStatus = TutorialAgent.AllCompletedMask & ~(int)TutorialAgent.TutorialID.Shop;
-        DataFolder.ReturningGuest(peers.Lobby, data, "Shopper");
-
-        using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
-            ClientProcess.WithTutorial, "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
+        using var client = StartWithLessonsLeft(peers, data, "Shopper", TutorialAgent.TutorialID.Shop);
         // The lesson waits for the attendance calendar to close; then its dialog and the pulsing pointer on the shop
         // button show together.
         LobbyWindowTests.CloseAttendanceCalendar(client);
@@ -73,12 +78,7 @@ public sealed class LobbyLessonWindowTests
         using var folder = new DataFolder("window-lobby-champ-lesson-");
         string data = folder.Path;
         using var peers = LocalPeers.Start(new PeerOptions());
-        peers.Lobby!.NewAccountTutorialStatus = TutorialAgent.AllCompletedMask
-            & ~(int)(TutorialAgent.TutorialID.ChampInfo | TutorialAgent.TutorialID.Scenario);
-        DataFolder.ReturningGuest(peers.Lobby, data, "Looker");
-
-        using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
-            ClientProcess.WithTutorial, "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
+        using var client = StartWithLessonsLeft(peers, data, "Looker", TutorialAgent.TutorialID.ChampInfo | TutorialAgent.TutorialID.Scenario);
         LobbyWindowTests.CloseAttendanceCalendar(client);
         Assert.True(client.WaitFor("[Tutorial] lobby dialog 103 shown", TimeSpan.FromSeconds(20)), client.Output);
         client.ScreenshotWhen(Path.Combine(data, "champ-lesson.png"), image => Assert.True(LeftDialog(image), "no lesson dialog at the bottom left"));
@@ -124,11 +124,7 @@ public sealed class LobbyLessonWindowTests
         using var folder = new DataFolder("window-lobby-play-lesson-");
         string data = folder.Path;
         using var peers = LocalPeers.Start(new PeerOptions());
-        peers.Lobby!.NewAccountTutorialStatus = TutorialAgent.AllCompletedMask & ~(int)TutorialAgent.TutorialID.PlayQuickMatch;
-        DataFolder.ReturningGuest(peers.Lobby, data, "Player");
-
-        using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
-            ClientProcess.WithTutorial, "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
+        using var client = StartWithLessonsLeft(peers, data, "Player", TutorialAgent.TutorialID.PlayQuickMatch);
         LobbyWindowTests.CloseAttendanceCalendar(client);
         // The mode lesson's two boxes, each let go by a press where nothing answers, then the box about Play.
         Assert.True(client.WaitFor("[Tutorial] lobby dialog 113 shown", TimeSpan.FromSeconds(20)), client.Output);
