@@ -38,7 +38,14 @@ public sealed partial class InGamePlayUIHandler
 
     public void ShowPlayerStatusPanel(bool isAnimation) => HudWidgets.Switch(playerStatusPanel, true, isAnimation);
     public void HidePlayerStatusPanel(bool isAnimation) => HudWidgets.Switch(playerStatusPanel, false, isAnimation);
-    public void ShowMinimap(bool isAnimation) => HudWidgets.Switch(minimapObject, true, isAnimation);
+    public void ShowMinimap(bool isAnimation)
+    {
+        // Kept as a mend: the tutorial battle switches the minimap's object off when it starts, and its position tween
+        // alone would leave it hidden for good: the lesson's step that brings the minimap in would show nothing.
+        Util.SetActiveObject(minimapObject, true);
+        HudWidgets.Switch(minimapObject, true, isAnimation);
+    }
+
     public void HideMinimap(bool isAnimation) => HudWidgets.Switch(minimapObject, false, isAnimation);
     public void ShowBattleStatus(bool isAnimation) => HudWidgets.Switch(battleInfoObject, true, isAnimation);
     public void HideBattleStatus(bool isAnimation) => HudWidgets.Switch(battleInfoObject, false, isAnimation);

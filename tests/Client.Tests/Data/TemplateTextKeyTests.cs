@@ -140,6 +140,8 @@ public sealed class TemplateTextKeyTests : TableTest
     [InlineData("UI/Lobby/PartyBar", "PartyPlace_Left/ChampMini/RankCaption", null)]
     [InlineData("UI/Lobby/PartyBar", "PartyPlace_Right/WaitMark", null)]
     [InlineData("UI/Lobby/MainLobby", "LeaveParty_Button/Label", null)]
+    [InlineData("UI/Battle/Hud/BattleHud", "RecallTip/Tip", null)]
+    [InlineData("UI/Battle/Skill/SpellPanel", "Recall/Name", null)]
     [InlineData("UI/Popup/Option", "ConnectAccount/Android/GooglePlay_Button/Label", null)]
     [InlineData("UI/Battle/Shop/ShopItemBox", "Entries/Entry_0/Name", "item names")]
     [InlineData("UI/Battle/Shop/ShopItemBox", "AutoBuy_On/Label", null)]

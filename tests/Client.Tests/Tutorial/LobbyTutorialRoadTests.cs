@@ -61,6 +61,7 @@ public sealed class LobbyTutorialRoadTests : PeerRoadTest
         [110] = () => Lobby.m_guildPanel is { } guild ? LoginScene.Find(guild.SceneObject, "Tab_Join") : null,
         [111] = () => LobbyButton("Replay_Button").SceneObject,
         [113] = () => LobbyButton("SelectMode_Button").SceneObject,
+        [115] = () => LobbyButton("Play_Button").SceneObject,
         [117] = () => Inside(Lobby.GetOpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO), "Lore_Button"),
     };
 

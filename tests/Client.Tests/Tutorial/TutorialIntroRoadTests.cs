@@ -8,7 +8,8 @@ namespace Client.Tests.Tutorial;
 
 /// <summary>
 /// A new guest against the real local peers plays the whole intro battle by touch, its attack step included, and
-/// arrives in the play battle with the intro reported done.
+/// arrives in the play battle with the intro reported done; past its first dialog the play battle shows the minimap
+/// and the recall button its low-health tip names.
 /// </summary>
 public sealed class TutorialIntroRoadTests : PeerRoadTest
 {
@@ -66,6 +67,17 @@ public sealed class TutorialIntroRoadTests : PeerRoadTest
         NoSurrenderOrLeave(InGamePlayUIHandler.instance!, "the play battle");
         // The intro's walls closed its base; none of them stands in the play battle.
         Assert.False(SceneObject.Find("Wall") is { ActiveInHierarchy: true }, "the intro's walls stand in the play battle");
+
+        // Past the play battle's first dialog the lesson brings the minimap in, and the spell strip with the recall
+        // button, which the low-health tip names by the caption the button shows.
+        var play = InGamePlayUIHandler.instance!;
+        run.Click(TutorialAgent.Get()!.PlayUI!.leftDialog!);
+        run.RunUntil(() => play.minimapObject is { ActiveInHierarchy: true }, "the minimap after the play battle's first dialog");
+        var recall = HudWidgets.Find(play.spellPanel?.SceneObject, "Recall")!;
+        Assert.True(recall.ActiveInHierarchy, "the lesson shows no recall button");
+        string caption = HudWidgets.Find(recall, "Name")!.GetComponent<UiLabel>()!.Text;
+        string tip = HudWidgets.Find(HudWidgets.Find(play.SceneObject, RecallTipCom.ObjectName), "Tip")!.GetComponent<UiLabel>()!.Text;
+        Assert.True(caption.Length > 0 && tip.Contains(caption, StringComparison.Ordinal), $"the low-health tip \"{tip}\" names no button the lesson shows (recall: \"{caption}\")");
         var events = peers.Lobby.Events;
         Assert.Contains(events, e => e.StartsWith("tutorial completed", StringComparison.Ordinal) && e.EndsWith(" 1", StringComparison.Ordinal));
         string[] steps = events.Where(e => e.StartsWith("tutorial step", StringComparison.Ordinal) && e.EndsWith("'intro_StartTutorial'", StringComparison.Ordinal))

@@ -9,13 +9,22 @@ namespace Client.Tests.Window;
 /// and their dialogs let the player's presses through to the buttons they name. The shop lesson: its dialog at the
 /// bottom left with the pulsing pointer on the shop button; the button, pressed through the dialog, opens the shop and
 /// takes dialog and pointer away; the second dialog speaks over the shop, at the bottom right, clear of the offers it
-/// explains. The champion lesson: its second dialog leaves the skill row free, and a champion page closed without its
-/// story takes the story's highlight away with it.
+/// explains. The champion lesson: its second dialog leaves the skill row free, and a champion page closed ends the
+/// lesson there, the story's dialog and highlight gone with it at once.
 /// </summary>
 public sealed class LobbyLessonWindowTests
 {
     private const int ShopX = 940, ShopY = 655, ChampionsX = 537, ChampionsY = 481, ChampCloseX = 1229, ChampCloseY = 49,
         CloseShopX = 640 + 570, CloseShopY = 360 - 300;
+
+    // A returning guest's lobby with only the given lessons left to do, the tutorial agent loaded.
+    private static WatchedClient StartWithLessonsLeft(LocalPeers peers, string data, string nickName, TutorialAgent.TutorialID left)
+    {
+        peers.Lobby!.NewAccountTutorialStatus = TutorialAgent.AllCompletedMask & ~(int)left;
+        DataFolder.ReturningGuest(peers.Lobby, data, nickName);
+        return WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
+            ClientProcess.WithTutorial, "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
+    }
 
     [SkippableFact]
     public void The_shop_lesson_shows_its_dialog_points_at_the_shop_button_and_speaks_over_the_open_shop()
@@ -24,11 +33,7 @@ public sealed class LobbyLessonWindowTests
         using var folder = new DataFolder("window-lobby-lesson-");
         string data = folder.Path;
         using var peers = LocalPeers.Start(new PeerOptions());
-        peers.Lobby!.NewAccountTutorialStatus = TutorialAgent.AllCompletedMask & ~(int)TutorialAgent.TutorialID.Shop;
-        DataFolder.ReturningGuest(peers.Lobby, data, "Shopper");
-
-        using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
-            ClientProcess.WithTutorial, "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
+        using var client = StartWithLessonsLeft(peers, data, "Shopper", TutorialAgent.TutorialID.Shop);
         // The lesson waits for the attendance calendar to close; then its dialog and the pulsing pointer on the shop
         // button show together.
         LobbyWindowTests.CloseAttendanceCalendar(client);
@@ -73,12 +78,7 @@ public sealed class LobbyLessonWindowTests
         using var folder = new DataFolder("window-lobby-champ-lesson-");
         string data = folder.Path;
         using var peers = LocalPeers.Start(new PeerOptions());
-        peers.Lobby!.NewAccountTutorialStatus = TutorialAgent.AllCompletedMask
-            & ~(int)(TutorialAgent.TutorialID.ChampInfo | TutorialAgent.TutorialID.Scenario);
-        DataFolder.ReturningGuest(peers.Lobby, data, "Looker");
-
-        using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
-            ClientProcess.WithTutorial, "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
+        using var client = StartWithLessonsLeft(peers, data, "Looker", TutorialAgent.TutorialID.ChampInfo | TutorialAgent.TutorialID.Scenario);
         LobbyWindowTests.CloseAttendanceCalendar(client);
         Assert.True(client.WaitFor("[Tutorial] lobby dialog 103 shown", TimeSpan.FromSeconds(20)), client.Output);
         client.ScreenshotWhen(Path.Combine(data, "champ-lesson.png"), image => Assert.True(LeftDialog(image), "no lesson dialog at the bottom left"));
@@ -99,18 +99,55 @@ public sealed class LobbyLessonWindowTests
         client.Screenshot(Path.Combine(data, "champ-lesson-lore.png"), image =>
             Assert.True(Amber(image, LoreX0, LoreX1, LoreY0, LoreY1) > 10, "no pointer on the lore button"));
 
-        // The page closed without reading the story: once the guide's time is over the lesson ends there, untold, and
-        // its highlight is gone from the lobby's invite button that lies under the lore button.
+        // The page closed without reading the story: the lesson ends there, untold, and in the frame after the close its
+        // highlight is gone from the lobby's invite button that lies under the lore button.
         client.Tap(ChampCloseX, ChampCloseY, "[Champ] the champion information popup is closed");
         client.MoveTo(5, 5);
-        client.ScreenshotWhen(Path.Combine(data, "champ-lesson-closed.png"), image =>
-            Assert.True(Amber(image, LoreX0, LoreX1, LoreY0, LoreY1) < 4, "the story's pointer stayed on the lobby"));
+        client.WaitForAFrame();
+        client.Screenshot(Path.Combine(data, "champ-lesson-closed.png"), image =>
+        {
+            Shots.Keep(image, "lessons-champ-closed");
+            Assert.True(Amber(image, LoreX0, LoreX1, LoreY0, LoreY1) < 4, "the story's pointer stayed on the lobby");
+            Assert.False(CornerDialog(image), "the story's dialog stayed over the lobby");
+        });
         Assert.DoesNotContain("lobby dialog 116 shown", client.Output);
         client.StopCleanly();
     }
 
+    // A place on the lobby where nothing answers a press (between the main champion and the reward boxes).
+    private const int BlankX = 885, BlankY = 100;
+
+    [SkippableFact]
+    public void The_mode_lesson_s_last_box_leaves_the_play_button_it_names_in_view()
+    {
+        ClientProcess.SkipWithoutDisplay();
+        using var folder = new DataFolder("window-lobby-play-lesson-");
+        string data = folder.Path;
+        using var peers = LocalPeers.Start(new PeerOptions());
+        using var client = StartWithLessonsLeft(peers, data, "Player", TutorialAgent.TutorialID.PlayQuickMatch);
+        LobbyWindowTests.CloseAttendanceCalendar(client);
+        // The mode lesson's two boxes, each let go by a press where nothing answers, then the box about Play.
+        Assert.True(client.WaitFor("[Tutorial] lobby dialog 113 shown", TimeSpan.FromSeconds(20)), client.Output);
+        Thread.Sleep(800);
+        client.Click(BlankX, BlankY);
+        Assert.True(client.WaitFor("[Tutorial] lobby dialog 114 shown", TimeSpan.FromSeconds(20)), client.Output);
+        Thread.Sleep(800);
+        client.Click(BlankX, BlankY);
+        Assert.True(client.WaitFor("[Tutorial] lobby dialog 115 shown", TimeSpan.FromSeconds(10)), client.Output);
+        client.MoveTo(5, 5);
+        client.ScreenshotWhen(Path.Combine(data, "play-lesson.png"), image =>
+        {
+            Shots.Keep(image, "lessons-play");
+            Assert.True(LeftDialog(image), "no lesson box at the bottom left");
+            // The Play button's face from its left end: none of it under the box.
+            int face = Samples(image).Count(s => s.X is > 484 and < 640 && s.Y is > 628 and < 682 && Shots.Near(s.C, 0x3E, 0x8E, 0xF7, 12));
+            Assert.True(face > 600, $"the lesson box covers the play button ({face} samples of its face)");
+        });
+        client.StopCleanly();
+    }
+
     // The play battle's End button and its box's Leave; the profile's Back; the friend list's request tab.
-    private const int BlankX = 885, BlankY = 100, EndX = TutorialBattle.EndX, EndY = TutorialBattle.EndY, LeaveX = 640, LeaveY = 422, ProfileBackX = 1110, ProfileBackY = 54, RequestsX = 940, RequestsY = 144;
+    private const int EndX = TutorialBattle.EndX, EndY = TutorialBattle.EndY, LeaveX = 640, LeaveY = 422, ProfileBackX = 1110, ProfileBackY = 54, RequestsX = 940, RequestsY = 144;
 
     [SkippableFact]
     public void A_new_player_s_lessons_keep_what_they_explain_in_view_and_the_friend_list_they_open_answers_the_mouse()
@@ -170,12 +207,11 @@ public sealed class LobbyLessonWindowTests
         client.Click(ChampionsX, ChampionsY);
         Assert.True(client.WaitFor("[Tutorial] lobby dialog 104 shown", TimeSpan.FromSeconds(10)), client.Output);
         Thread.Sleep(800);
+        // The page closed under its dialog ends the lesson there: the story lesson, which names a button of the
+        // page, does not follow over the lobby, and the shop lesson comes next.
         client.Tap(ChampCloseX, ChampCloseY, "[Champ] the champion information popup is closed");
-        // The story lesson names a button of the closed page: a press on the lobby where nothing answers moves on.
-        Assert.True(client.WaitFor("[Tutorial] lobby dialog 117 shown", TimeSpan.FromSeconds(10)), client.Output);
-        Thread.Sleep(800);
-        client.Click(BlankX, BlankY);
         Assert.True(client.WaitFor("[Tutorial] lobby dialog 105 shown", TimeSpan.FromSeconds(20)), client.Output);
+        Assert.DoesNotContain("lobby dialog 117 shown", client.Output);
         Thread.Sleep(800);
         client.Tap(ShopX, ShopY, "[Shop] the shop is open", tries: 1);
         Assert.True(client.WaitFor("[Tutorial] lobby dialog 106 shown", TimeSpan.FromSeconds(10)), client.Output);
@@ -278,8 +314,8 @@ public sealed class LobbyLessonWindowTests
                 yield return (x / sx, y / sy, Raylib.GetImageColor(image, x, y));
     }
 
-    /// <summary>The left dialog's card colour over most of its box at the bottom left (620 x 170).</summary>
-    public static bool LeftDialog(Image image) => DialogIn(image, 25, 605, 548, 688);
+    /// <summary>The left dialog's card colour over most of its box at the bottom left (460 x 186, clear of Play).</summary>
+    public static bool LeftDialog(Image image) => DialogIn(image, 25, 445, 540, 700);
 
     /// <summary>The right dialog's card colour over most of its box at the bottom right (560 x 170).</summary>
     public static bool CornerDialog(Image image) => DialogIn(image, 705, 1245, 540, 695);

@@ -97,11 +97,20 @@ public sealed class TutorialWindowTests
         Assert.True(client.WaitFor("[Tutorial] dialog 7 shown", TimeSpan.FromSeconds(60)), client.Output);
         client.Click(DialogX, DialogY);
         Assert.True(client.WaitFor("[Tutorial] guide text 212 shown"), client.Output);
+        // With the skills the lesson brings the minimap in, at the top left under the player's card.
+        client.MoveTo(640, 400);
+        client.ScreenshotWhen(Path.Combine(data, "minimap.png"), image => { Shots.Keep(image, "tutorial-desktop-minimap"); CheckMinimap(image); });
         ClientProcess.Xdo("key", "r");
         Assert.True(client.WaitFor("[Tutorial] guide text 13 shown"), client.Output);
         Thread.Sleep(500);
         client.MoveTo(5, 400);
         client.Screenshot(Path.Combine(data, "shop.png"), image => { Shots.Keep(image, "tutorial-desktop-shop"); CheckShopClearOfTheTutorialButtons(image); });
+        // End over the open shop: its box stands out on a raised card with the accent edge; End again puts it away.
+        client.Click(TutorialBattle.EndX, TutorialBattle.EndY);
+        client.MoveTo(5, 400);
+        client.ScreenshotWhen(Path.Combine(data, "end-box.png"), image => { Shots.Keep(image, "tutorial-desktop-end-box"); CheckEndBoxEdge(image); });
+        client.Click(TutorialBattle.EndX, TutorialBattle.EndY);
+        client.MoveTo(5, 400);
         client.Click(BuyX, BuyY);
         // After the purchase: how to use and learn the skills, on the desktop's keys.
         Assert.True(client.WaitFor("[Tutorial] guide text 214 shown"), client.Output);
@@ -125,6 +134,24 @@ public sealed class TutorialWindowTests
         Assert.True(second > 100 && first >= second * 9 / 10, $"the first offer's picture is covered: {first} frame samples against the second's {second}");
         int buttons = Shots.Count(image, 960, 0, 1280, 70, ButtonFace, 1);
         Assert.True(buttons > 4000, $"End and Skip tutorial are not above the shop: {buttons} samples of their face");
+    }
+
+    // The minimap's frame around its map at the top left (188 x 188 centred at (105, 230)): the map's picture fills
+    // it, so most of it is neither the empty ground nor the sky the camera shows there without it.
+    private static void CheckMinimap(Image image)
+    {
+        static bool Frame(Raylib_cs.Color c) => Shots.Near(c, 0x18, 0x21, 0x30, 6);
+        int frame = Shots.Count(image, 11, 136, 15, 324, Frame, 1) + Shots.Count(image, 195, 136, 199, 324, Frame, 1);
+        Assert.True(frame > 500, $"no minimap at the top left: {frame} samples of its frame");
+    }
+
+    // The End box (420 x 200 in the middle) on its accent edge, drawn over the shop.
+    private static void CheckEndBoxEdge(Image image)
+    {
+        static bool Accent(Raylib_cs.Color c) => Shots.Near(c, 0x3E, 0x8E, 0xF7, 10);
+        int top = Shots.Count(image, 440, 257, 840, 260, Accent, 1), bottom = Shots.Count(image, 440, 460, 840, 463, Accent, 1);
+        int left = Shots.Count(image, 427, 270, 430, 450, Accent, 1), right = Shots.Count(image, 850, 270, 853, 450, Accent, 1);
+        Assert.True(top > 300 && bottom > 300 && left > 150 && right > 150, $"the End box has no accent edge: top {top}, bottom {bottom}, left {left}, right {right}");
     }
 
     // A returning guest who has played no lesson yet: the client opens the intro battle.
@@ -340,8 +367,13 @@ public sealed class TutorialWindowTests
         Assert.True(client.WaitFor(Ended, TimeSpan.FromSeconds(1)), $"the enemy base never fell\n{client.Output}");
         client.MoveTo(5, 400);
         client.Screenshot(Path.Combine(data, "victory.png"), image => Shots.Keep(image, "tutorial-base-victory"));
-        // The lesson closes with its last dialog a few seconds after the result banner, and that leads to the lobby.
-        Assert.True(client.WaitFor("[Tutorial] dialog 10 shown", TimeSpan.FromSeconds(40)), $"the lesson stood still after the battle's end\n{client.Output}");
+        // The lesson closes a few seconds after the result banner with the words of an early end (not the lesson's
+        // own "you have learnt the basics"), and none of its hints speaks after the battle's end; the dialog leads to
+        // the lobby.
+        Assert.True(client.WaitFor("[Tutorial] dialog 15 shown", TimeSpan.FromSeconds(40)), $"the lesson stood still after the battle's end\n{client.Output}");
+        string afterTheEnd = client.Output[client.Output.IndexOf(Ended, StringComparison.Ordinal)..];
+        Assert.DoesNotContain("[Tutorial] guide text", afterTheEnd);
+        Assert.DoesNotContain("[Tutorial] dialog 10 shown", client.Output);
         client.Screenshot(Path.Combine(data, "closing.png"), image => Shots.Keep(image, "tutorial-base-closing"));
         client.Tap(DialogX, DialogY, LobbyReady);
         client.StopCleanly();

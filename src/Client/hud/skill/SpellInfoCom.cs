@@ -131,7 +131,9 @@ public sealed class SpellInfoCom : Component
     {
         nameHome ??= spell_name?.Transform.LocalPosition;
         if (nameHome is not { } home) return;
-        foreach (var name in (UiLabel?[])[spell_name, heal_Spell_name])
+        // The recall button's caption is the template's own words (no spell row names it); it sits as the others do.
+        recallName ??= HudWidgets.Find(Recall, "Name")?.GetComponent<UiLabel>();
+        foreach (var name in (UiLabel?[])[spell_name, heal_Spell_name, recallName])
             if (name is not null) name.Transform.LocalPosition = home - new Vector3(0f, drop, 0f);
     }
 
@@ -139,6 +141,7 @@ public sealed class SpellInfoCom : Component
     // below the buttons' middles the names sit.
     private const float DesktopBottom = 54f, DesktopPingDrop = 108f, DesktopNameDrop = 24f;
     private Vector3? pingHome, nameHome;
+    private UiLabel? recallName;
 
     public void RefreshSpellImg()
     {

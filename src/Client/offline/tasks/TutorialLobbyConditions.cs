@@ -56,6 +56,11 @@ public sealed class IsShowPlayerInfoPopup : LobbyCondition
 /// <summary>The purchase confirmation (the goods just received) shows over the lobby.</summary>
 public sealed class IsItemConfirmOpened() : LobbyPopupCondition(LOBBY_POPUP_TYPE.GETITEM_CONFIRM);
 
+/// <summary>The champion's information page is open and shows.</summary>
+// Kept as a mend: the champion lesson went on after the player had closed the page, its story's dialog and highlight
+// speaking of a page that was gone over the lobby; the lesson asks this while it speaks of the page and ends there.
+public sealed class IsChampInfoOpened() : LobbyPopupCondition(LOBBY_POPUP_TYPE.CHAMP_INFO);
+
 /// <summary>The shop's buy question shows the given shop row first.</summary>
 public sealed class IsCheckQuestionPopupShopData : LobbyCondition
 {

@@ -49,8 +49,9 @@ public sealed class LobbyTutorialUICom : Component
         StartRoutine(EnableWhenLobbyClear(agent));
     }
 
-    // The lessons start once the lobby's load step has run and the popups it opened (the daily check-in) are closed:
-    // the first lesson speaks over the lobby it names, and the player's presses on the popup reach the popup.
+    // Kept as a mend (with the hold below): the lessons start once the lobby's load step has run and the popups it
+    // opened (the daily check-in) are closed, so the first lesson does not speak over the check-in and take the presses
+    // meant for it: it speaks over the lobby it names.
     private IEnumerator EnableWhenLobbyClear(TutorialAgent agent)
     {
         var stages = GameStageManager.Instance;
@@ -71,8 +72,10 @@ public sealed class LobbyTutorialUICom : Component
         PressOnGuide();
     }
 
-    // Between two lessons (none in progress) the lessons wait while a popup the player opened shows: the next one
-    // starts over the lobby it speaks of, not over the popup. The tree is paused, so its waits go on where they were.
+    // Kept as a mend: the lobby's tree runs its lessons whatever shows over the lobby, so a lesson spoke over the daily
+    // check-in (or another popup the player opened) and its pointer took the presses meant for that popup. Between two
+    // lessons (none in progress) the lessons wait while a popup shows: the next one starts over the lobby it speaks
+    // of, not over the popup. The tree is paused, so its waits go on where they were.
     private void HoldBetweenLessons()
     {
         if (TutorialAgent.Get() is not { lobbyTutorial: { } tree } agent) return;
