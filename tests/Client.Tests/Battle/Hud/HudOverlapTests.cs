@@ -32,11 +32,15 @@ public sealed class HudOverlapTests : HudTest
         try
         {
             StartBattle();
+            // A lane match opens the voice pair once the voice service has signed in; both start muted.
+            VivoxVoiceManager.Instance.Login();
+            Hud.m_voiceChatMiniInfo!.OpenMenu();
             Host.Frame(5);
             var controls = Controls(Hud.SceneObject);
-            // The layout's own pieces are all there: the skill and spell buttons, the shop and, in the touch scheme, the attack button.
+            // The layout's own pieces are all there: the skill and spell buttons, the shop, the voice pair and, in the
+            // touch scheme, the attack button.
             var faults = new List<string>();
-            foreach (var name in (string[])["SkillButton", "Spell", "Heal", "Recall", "ShopButton", "Exit_Button"])
+            foreach (var name in (string[])["SkillButton", "Spell", "Heal", "Recall", "ShopButton", "Exit_Button", "SpeakerOff", "MikeOff"])
                 if (!controls.Exists(c => c.Obj.Name == name)) faults.Add($"no {name} on the screen");
             if (controls.Exists(c => c.Obj.Name == "Attack") == desktop) faults.Add("the attack button does not follow the scheme");
 
@@ -58,7 +62,11 @@ public sealed class HudOverlapTests : HudTest
                 }
             Assert.True(faults.Count == 0, string.Join("\n", faults));
         }
-        finally { Util.TestWindowsMode = false; }
+        finally
+        {
+            Util.TestWindowsMode = false;
+            VivoxVoiceManager.Instance.Logout();
+        }
     }
 
     [Fact]
