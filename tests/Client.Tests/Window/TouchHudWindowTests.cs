@@ -1,3 +1,4 @@
+using Client.Desktop;
 using Peers;
 using Raylib_cs;
 using static Client.Tests.Window.Shots;
@@ -6,8 +7,8 @@ namespace Client.Tests.Window;
 
 /// <summary>
 /// The real executable in the touch scheme, in a lane match against the lobby's bots reached with real X input: the
-/// voice pair the match opens stands clear of the spell strip, so the first spell's picture shows whole in its box.
-/// Skipped without a display or xdotool, except in CI.
+/// voice pair the match opens stands clear of the spell strip, so the first spell's picture shows whole in its box; the
+/// same in the offline training scene, whose voice pair opens signed out, an empty panel. Skipped without a display or xdotool, except in CI.
 /// </summary>
 public sealed class TouchHudWindowTests
 {
@@ -44,6 +45,23 @@ public sealed class TouchHudWindowTests
             return frame > 120 && speaker > 60;
         }, tries: 60);
         Assert.True(both, $"the first spell's frame shows {frame} samples, the muted speaker {speaker}\n{client.Output}");
+        client.StopCleanly();
+    }
+
+    [SkippableFact]
+    public void In_the_touch_training_scene_the_first_spell_s_picture_shows_whole()
+    {
+        ClientProcess.SkipWithoutDisplay();
+        using var folder = new DataFolder("window-touch-scene-");
+        string data = folder.Path;
+        using var client = WatchedClient.StartAndWaitFor(data, "[Battle] started", "--scene", SampleScenes.Battle, ClientProcess.TouchScheme);
+        int frame = 0;
+        bool shown = PollFor(client, data, "touch-scene", image =>
+        {
+            Keep(image, "touch-scene-spell");
+            return (frame = SpellFrame(image)) > 120;
+        }, tries: 60);
+        Assert.True(shown, $"the first spell's frame shows {frame} samples\n{client.Output}");
         client.StopCleanly();
     }
 }

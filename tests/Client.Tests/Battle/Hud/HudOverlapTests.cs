@@ -110,13 +110,15 @@ public sealed class HudOverlapTests : HudTest
     }
 
     // Each skill button's class caption in both schemes: on the screen, over no button's case, level pips or level-up
-    // mark, and nearer its own button than any other, so that it is read as that button's.
+    // mark, nor the empty shop bar's hint, and nearer its own button than any other, so that it is read as that button's.
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void Each_skill_button_s_class_caption_lies_on_the_screen_by_its_own_button(bool desktop)
     {
         Util.TestWindowsMode = desktop;
+        // Without the automatic purchase the shop bar starts empty, with its hint shown.
+        OptionManager.Instance.SetInGameItemAutoBuy(false);
         try
         {
             StartBattle();
@@ -127,6 +129,12 @@ public sealed class HudOverlapTests : HudTest
             var buttons = NormalSkillInfoCom.Instance!.slots;
             Assert.Equal(3, buttons.Length);
             var faults = new List<string>();
+            var hintObject = HudWidgets.Find(Hud.SceneObject, "EmptyItemEffect")!;
+            Assert.True(hintObject.ActiveInHierarchy, "the empty shop bar shows no hint");
+            var hint = Union(hintObject, root);
+            foreach (var button in buttons)
+                if (Union(button.skillClassInfo!.SceneObject, root) is var caption && caption.Overlaps(hint))
+                    faults.Add($"{button.slotIndex}'s caption {caption} lies over the shop bar's hint {hint}");
             foreach (var button in buttons)
             {
                 var caption = Union(button.skillClassInfo!.SceneObject, root);
