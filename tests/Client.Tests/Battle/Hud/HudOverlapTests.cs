@@ -187,6 +187,25 @@ public sealed class HudOverlapTests : HudTest
         }
     }
 
+    // The item shop opens over the training button's corner: the room's options step aside while it is open, and come
+    // back as the player left them (the button, the popup closed).
+    [Fact]
+    public void The_training_button_steps_aside_while_the_item_shop_is_open()
+    {
+        var hud = BuildHud(GameType.TRAINING);
+        var option = TrainingInGameOption.Current!;
+        Tap(HudWidgets.Find(option.SceneObject, "Close_Button")!);
+        Assert.True(option.optionIcon!.ActiveInHierarchy, "the training button did not show");
+        Tap(HudWidgets.Find(hud.SceneObject, "ShopButton")!);
+        var shop = InGameShopCom.Instance!.inGameItemBoxCom!.SceneObject;
+        Assert.True(shop.ActiveInHierarchy, "the item shop did not open");
+        Assert.False(option.optionIcon.ActiveInHierarchy, "the training button shows over the open item shop");
+        Tap(HudWidgets.Find(shop, "Close_Button")!);
+        Assert.False(shop.ActiveInHierarchy, "the item shop did not close");
+        Assert.True(option.optionIcon.ActiveInHierarchy, "the training button did not come back");
+        Assert.False(option.IsPopupOpen);
+    }
+
     // The UI-space box round every widget under an object, shown or not: where its parts stand when they show.
     private static UiRect Union(SceneObject under, UiRoot root)
     {
