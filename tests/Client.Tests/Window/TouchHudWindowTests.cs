@@ -14,7 +14,9 @@ public sealed class TouchHudWindowTests
 {
     // The touch strip's first spell button and the voice pair's speaker switch (1280x720, top-left origin).
     private const int SpellLeft = 1196, SpellTop = 231, SpellRight = 1244, SpellBottom = 279;
-    private const int SpeakerLeft = 1018, SpeakerTop = 190, SpeakerRight = 1062, SpeakerBottom = 234;
+    private const int SpeakerLeft = 1013, SpeakerTop = 184, SpeakerRight = 1057, SpeakerBottom = 228;
+    // The shop bar's button, under its coins.
+    private const int ShopX = 624, ShopY = 660;
 
     // The spell pictures' light-blue frame and the muted speaker's pink one.
     private static int SpellFrame(Image image) => Count(image, SpellLeft, SpellTop, SpellRight, SpellBottom, c => Near(c, 0x7F, 0xB0, 0xE8, 30), 1);
@@ -48,20 +50,36 @@ public sealed class TouchHudWindowTests
         client.StopCleanly();
     }
 
-    [SkippableFact]
-    public void In_the_touch_training_scene_the_first_spell_s_picture_shows_whole()
+    // The item shop's owned entry (the scene's champion starts with one item): its Sell button's warm face.
+    private static int SaleButton(Image image) => Count(image, 190, 130, 1090, 290, c => Near(c, 0xB8, 0x7A, 0x22, 24));
+
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void In_the_touch_training_scene_the_first_spell_s_picture_shows_whole_and_the_shop_s_sell_button_looks_live(bool indonesian)
     {
-        ClientProcess.SkipWithoutDisplay();
+        ClientProcess.SkipWithoutDisplay(needsXdotool: true);
         using var folder = new DataFolder("window-touch-scene-");
         string data = folder.Path;
-        using var client = WatchedClient.StartAndWaitFor(data, "[Battle] started", "--scene", SampleScenes.Battle, ClientProcess.TouchScheme);
+        string[] args = ["--scene", SampleScenes.Battle, ClientProcess.TouchScheme, .. indonesian ? [ClientProcess.InIndonesian] : Array.Empty<string>()];
+        using var client = WatchedClient.StartAndWaitFor(data, "[Battle] started", args);
+        string language = indonesian ? "id" : "en";
         int frame = 0;
         bool shown = PollFor(client, data, "touch-scene", image =>
         {
-            Keep(image, "touch-scene-spell");
+            Keep(image, $"touch-scene-spell-{language}");
             return (frame = SpellFrame(image)) > 120;
         }, tries: 60);
         Assert.True(shown, $"the first spell's frame shows {frame} samples\n{client.Output}");
+
+        // The shop bar's button opens the item shop over the field; the owned item offers its sale.
+        int sale = 0;
+        bool live = TapUntil(client, data, ShopX, ShopY, "touch-scene-shop", image =>
+        {
+            Keep(image, $"touch-scene-shop-{language}");
+            return (sale = SaleButton(image)) > 300;
+        }, settleMs: 1500);
+        Assert.True(live, $"no live Sell button in the open shop: {sale} samples\n{client.Output}");
         client.StopCleanly();
     }
 }
