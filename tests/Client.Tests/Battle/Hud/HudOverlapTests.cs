@@ -187,6 +187,36 @@ public sealed class HudOverlapTests : HudTest
         }
     }
 
+    // A unit's plate near the top edge passes behind the top right row: the row draws over the plates, on an opaque
+    // back of its own that holds its texts, so the readout stays legible over a bar.
+    [Fact]
+    public void The_ping_readout_draws_over_the_world_plates_on_a_back_of_its_own()
+    {
+        StartBattle();
+        Host.Frame(5);
+        var root = UiRoot.Of(Hud.Transform)!;
+        var list = root.BuildDrawList();
+        int Drawn(string text)
+        {
+            for (int i = 0; i < list.Count; i++)
+                if (list[i].Kind == UiDrawKind.Text && (list[i].Text ?? list[i].Characters.ToString()) == text) return i;
+            return -1;
+        }
+        int plate = Drawn("Player"), ping = Drawn("Ping"); // the offline battle names its champion "Player"
+        Assert.True(plate >= 0 && ping > plate, $"the ping caption draws at {ping}, the champion's plate at {plate}");
+
+        var network = HudWidgets.Find(Hud.SceneObject, "Network")!;
+        var back = HudWidgets.Find(network, "Back")?.GetComponent<UiWidget>();
+        Assert.True(back is { Color.A: >= 1f }, "the ping row has no opaque back");
+        var box = back!.UiBounds(root);
+        foreach (var label in network.GetComponentsInChildren<UiLabel>(false))
+        {
+            var r = label.UiBounds(root);
+            Assert.True(r.X >= box.X && r.XMax <= box.XMax && r.Y >= box.Y && r.YMax <= box.YMax, $"{label.Name} {r} leaves the row's back {box}");
+            Assert.True(label.Depth > back.Depth, $"{label.Name} draws under the row's back");
+        }
+    }
+
     // The item shop opens over the training button's corner: the room's options step aside while it is open, and come
     // back as the player left them (the button, the popup closed).
     [Fact]
