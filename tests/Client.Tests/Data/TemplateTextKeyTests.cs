@@ -156,6 +156,12 @@ public sealed class TemplateTextKeyTests : TableTest
     [InlineData("UI/Popup/ProfileInfo", "SlotTemplate/Name", "rank reward names")]
     [InlineData("UI/Popup/ProfileInfo", "SlotTemplate/Going", null)]
     [InlineData("UI/Popup/ChampInfo", "NotOnSale", null)]
+    // The training switches' captions, in the room right of each switch's On mark.
+    [InlineData("UI/Popup/TrainingOption", "OptionPopup/CoolTime_Button/Label", null)]
+    [InlineData("UI/Popup/TrainingOption", "OptionPopup/PlayerUndead_Button/Label", null)]
+    [InlineData("UI/Popup/TrainingOption", "OptionPopup/AI_Button/Label", null)]
+    [InlineData("UI/Popup/TrainingOption", "OptionPopup/AIUndead_Button/Label", null)]
+    [InlineData("UI/Popup/TrainingOption", "OptionPopup/Minion_Button/Label", null)]
     public void A_caption_prints_at_its_full_size_in_every_language(string template, string path, string? texts)
     {
         LoadSheets();
