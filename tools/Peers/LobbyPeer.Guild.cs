@@ -21,7 +21,18 @@ public sealed class GuildContent
     /// <summary>Guild missions of the list (not the guild's own), by key.</summary>
     public List<int> Missions { get; } = new();
 
+    /// <summary>The guild tiers' highest points, lowest tier first.</summary>
+    public List<int> TierEnds { get; } = new();
+
     public int FirstPlaces => Expansions.Count > 0 ? Expansions[0].Places : 30;
+
+    /// <summary>The tier a guild of these points stands in: the first whose band reaches them (the last above all).</summary>
+    public int TierOf(int points)
+    {
+        for (int i = 0; i < TierEnds.Count; i++)
+            if (points <= TierEnds[i]) return i;
+        return Math.Max(0, TierEnds.Count - 1);
+    }
 
     public static GuildContent Load(string contentRoot)
     {
@@ -39,6 +50,7 @@ public sealed class GuildContent
         foreach (var row in Rows(doc, "ExpansionCapacity"))
             c.Expansions.Add((Int(row, "MaximumCapacity"), Kind(row, "ExpansionbillingType"), Int(row, "billingValue")));
         c.EmblemCount = Math.Max(1, Rows(doc, "GuildEmblem").Count());
+        c.TierEnds.AddRange(Rows(doc, "GuildTier").Select(r => Int(r, "GuildTierEndPoint")).Order());
         foreach (var row in Rows(doc, "GuildMissionData"))
         {
             int key = Int(row, "GuildMissionID");
@@ -439,8 +451,15 @@ public sealed partial class LobbyPeer
         {
             mGuildName = g.Name, mEmblemIdx = g.Emblem, mWeekPoint = g.WeekPoint, mPoint = g.Point, mGuildUserCount = g.Members.Count,
             mMaxGuildUserCount = g.MaxMembers, mMasterIdx = g.MasterIdx, mMasterNick = master?.NickName ?? "", mGuildDes = g.Description,
-            mUseMsgCount = g.MessageCount, nGuildTotalRank = RankOf(g), nCreateDate = g.CreateDate,
+            mUseMsgCount = g.MessageCount, nGuildTotalRank = RankOf(g), nGuildTierRank = TierRankOf(g), nCreateDate = g.CreateDate,
         };
+    }
+
+    // A guild's place among the guilds of its own tier, in the same order as the whole ranking.
+    int TierRankOf(PeerGuild g)
+    {
+        int tier = Guilds.TierOf(g.Point);
+        return RankedGuilds().Where(o => Guilds.TierOf(o.Point) == tier).ToList().IndexOf(g) + 1;
     }
 
     List<PeerGuild> RankedGuilds() => mGuilds.Values.OrderByDescending(g => g.Point).ThenBy(g => g.Index).ToList();

@@ -203,6 +203,15 @@ public sealed class TrainingInGameOption : SingletonBehaviour<TrainingInGameOpti
 
     // ---- the popup and the way out ----
 
+    /// <summary>
+    /// The item shop opens over the room's corner where its button stands: the options step aside while it is open
+    /// and come back as they were left.
+    /// </summary>
+    public static void ShopOpened(bool open)
+    {
+        if (Current.IsAlive()) Util.SetActiveObject(Current!.SceneObject, !open);
+    }
+
     public void OnOpenPopup()
     {
         Util.SetActiveObject(optionPopup, true);

@@ -157,6 +157,12 @@ public sealed class TemplateTextKeyTests : TableTest
     [InlineData("UI/Popup/Option", "Page_Graphic/AttackRange/Caption", null)]
     [InlineData("UI/Battle/Chess/ChessScreen", "Shop/Slots/SlotTemplate/Info/Nation", "nation names")]
     [InlineData("UI/Battle/Chess/ChessScreen", "Shop/Slots/SlotTemplate/Info/Class", "role names")]
+    // The training switches' captions, in the room right of each switch's On mark.
+    [InlineData("UI/Popup/TrainingOption", "OptionPopup/CoolTime_Button/Label", null)]
+    [InlineData("UI/Popup/TrainingOption", "OptionPopup/PlayerUndead_Button/Label", null)]
+    [InlineData("UI/Popup/TrainingOption", "OptionPopup/AI_Button/Label", null)]
+    [InlineData("UI/Popup/TrainingOption", "OptionPopup/AIUndead_Button/Label", null)]
+    [InlineData("UI/Popup/TrainingOption", "OptionPopup/Minion_Button/Label", null)]
     public void A_caption_prints_at_its_full_size_in_every_language(string template, string path, string? texts)
     {
         LoadEverySheet();

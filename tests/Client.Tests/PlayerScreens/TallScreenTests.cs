@@ -6,9 +6,9 @@ using Engine.UI;
 namespace Client.Tests.PlayerScreens;
 
 /// <summary>
-/// At the game's full-screen size (1920x1280, taller than the 16:9 layout) the lobby's backdrop and the battle
-/// result's dim cover the whole screen, no band of another shade above or below them, and the lobby's top bar and
-/// bottom row keep to the screen's edges.
+/// At the game's full-screen size (1920x1280, taller than the 16:9 layout) the lobby's backdrop and the dims of the
+/// battle's result and reward popups cover the whole screen, no band of another shade above or below them, and the
+/// lobby's top bar and bottom row keep to the screen's edges.
 /// </summary>
 public sealed class TallScreenTests : IDisposable
 {
@@ -28,6 +28,15 @@ public sealed class TallScreenTests : IDisposable
         var root = UiRoot.Of(cover.Transform)!;
         root.Refresh();
         Assert.Equal(853.3f, root.ViewRect.Height, 0.1f);
+        Assert.Equal(root.ViewRect, cover.UiBounds(root));
+    }
+
+    // The application's popup holder keeps the layout's height: its view has the screen's shape, and the cover spans it.
+    private static void CoversWholeView(UiWidget cover)
+    {
+        var root = UiRoot.Of(cover.Transform)!;
+        root.Refresh();
+        Assert.Equal(1920f / 1280f, root.ViewRect.Width / root.ViewRect.Height, 0.001f);
         Assert.Equal(root.ViewRect, cover.UiBounds(root));
     }
 
@@ -93,6 +102,34 @@ public sealed class TallScreenTests : IDisposable
         var b = widget.UiBounds(root);
         var (p0, p1) = (root.UiToScreen(new System.Numerics.Vector2(b.X, b.Y)), root.UiToScreen(new System.Numerics.Vector2(b.XMax, b.YMax)));
         return UiRect.FromMinMax(MathF.Min(p0.X, p1.X), MathF.Min(p0.Y, p1.Y), MathF.Max(p0.X, p1.X), MathF.Max(p0.Y, p1.Y));
+    }
+
+    // The popups a battle opens over the field with a dim of their own: the lane reward (whose dim lies under the key
+    // chest after the match), the royale's result and reward, and the game-wide rewards popup on the application's
+    // popup holder. The field's own cards (the item shop, the score board, the player information) have no dim.
+    [Theory]
+    [InlineData("lane reward")]
+    [InlineData("royale result")]
+    [InlineData("royale reward")]
+    [InlineData("rewards")]
+    public void A_battle_popup_s_dim_fills_the_full_screen(string popup)
+    {
+        var root = UiRoot.Create("HUDRoot");
+        root.Scaling = UiScaling.Constrained;
+        Component? made = popup switch
+        {
+            "lane reward" => ResultScene.BuildReward(root.Transform),
+            "royale result" => RoyaleResultScene.BuildDetail(root.Transform),
+            "royale reward" => RoyaleResultScene.BuildReward(root.Transform),
+            "rewards" => UIPopupHandler.Get()?.GetRewardsPopup(),
+            _ => throw new ArgumentException(popup),
+        };
+        Assert.NotNull(made);
+        made!.SceneObject.SetActive(true);
+        host.Frames();
+        var bg = HudWidgets.Find(made.SceneObject, "Bg")!.GetComponent<UiSprite>()!;
+        if (popup == "rewards") CoversWholeView(bg);
+        else Covers(bg);
     }
 
     [Fact]

@@ -11,6 +11,9 @@ public sealed class ReSpawnBarCom : Component
 {
     public const string PortraitFolder = "GUI/Texture/Champ/Fi";
 
+    /// <summary>The picture of the killer card's normal-attack icon, in the skill pictures' folder.</summary>
+    public const string NormalAttackIcon = "Normal_Attack";
+
     /// <summary>How long the killer card's frame stays.</summary>
     public const float ChampInfoSeconds = 4f;
 
@@ -44,6 +47,9 @@ public sealed class ReSpawnBarCom : Component
         myChampInfoImage ??= HudWidgets.Texture(s, "MyImage");
         skillIcon ??= HudWidgets.Texture(s, "SkillIcon");
         nomalAttack ??= HudWidgets.Sprite(s, "NormalAttack");
+        // The normal-attack icon is the same for every killer: its picture is set once.
+        if (HudWidgets.Texture(nomalAttack?.SceneObject, "Picture") is { } picture)
+            picture.Image = HudWidgets.Picture(UICoolTimeIconCom.SkillFolder, NormalAttackIcon);
         damage ??= HudWidgets.Label(s, "Damage");
         Util.SetActiveObject(champInfoObject, false);
     }

@@ -48,10 +48,12 @@ public sealed class InGameItemBoxCom : Component
         ResetItemInfo();
         SetItemBuySellInfo();
         if (m_grid.IsAlive()) m_grid.Reposition();
+        TrainingInGameOption.ShopOpened(true);
     }
 
     protected override void OnDisable()
     {
+        TrainingInGameOption.ShopOpened(false);
         foreach (var routine in dict.Values) routine.Stop();
         foreach (var sell in sellButtons)
         {

@@ -32,11 +32,15 @@ public sealed class HudOverlapTests : HudTest
         try
         {
             StartBattle();
+            // A lane match opens the voice pair once the voice service has signed in; both start muted.
+            VivoxVoiceManager.Instance.Login();
+            Hud.m_voiceChatMiniInfo!.OpenMenu();
             Host.Frame(5);
             var controls = Controls(Hud.SceneObject);
-            // The layout's own pieces are all there: the skill and spell buttons, the shop and, in the touch scheme, the attack button.
+            // The layout's own pieces are all there: the skill and spell buttons, the shop, the voice pair and, in the
+            // touch scheme, the attack button.
             var faults = new List<string>();
-            foreach (var name in (string[])["SkillButton", "Spell", "Heal", "Recall", "ShopButton", "Exit_Button"])
+            foreach (var name in (string[])["SkillButton", "Spell", "Heal", "Recall", "ShopButton", "Exit_Button", "SpeakerOff", "MikeOff"])
                 if (!controls.Exists(c => c.Obj.Name == name)) faults.Add($"no {name} on the screen");
             if (controls.Exists(c => c.Obj.Name == "Attack") == desktop) faults.Add("the attack button does not follow the scheme");
 
@@ -58,7 +62,11 @@ public sealed class HudOverlapTests : HudTest
                 }
             Assert.True(faults.Count == 0, string.Join("\n", faults));
         }
-        finally { Util.TestWindowsMode = false; }
+        finally
+        {
+            Util.TestWindowsMode = false;
+            VivoxVoiceManager.Instance.Logout();
+        }
     }
 
     [Fact]
@@ -102,13 +110,15 @@ public sealed class HudOverlapTests : HudTest
     }
 
     // Each skill button's class caption in both schemes: on the screen, over no button's case, level pips or level-up
-    // mark, and nearer its own button than any other, so that it is read as that button's.
+    // mark, nor the empty shop bar's hint, and nearer its own button than any other, so that it is read as that button's.
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void Each_skill_button_s_class_caption_lies_on_the_screen_by_its_own_button(bool desktop)
     {
         Util.TestWindowsMode = desktop;
+        // Without the automatic purchase the shop bar starts empty, with its hint shown.
+        OptionManager.Instance.SetInGameItemAutoBuy(false);
         try
         {
             StartBattle();
@@ -119,6 +129,12 @@ public sealed class HudOverlapTests : HudTest
             var buttons = NormalSkillInfoCom.Instance!.slots;
             Assert.Equal(3, buttons.Length);
             var faults = new List<string>();
+            var hintObject = HudWidgets.Find(Hud.SceneObject, "EmptyItemEffect")!;
+            Assert.True(hintObject.ActiveInHierarchy, "the empty shop bar shows no hint");
+            var hint = Union(hintObject, root);
+            foreach (var button in buttons)
+                if (Union(button.skillClassInfo!.SceneObject, root) is var caption && caption.Overlaps(hint))
+                    faults.Add($"{button.slotIndex}'s caption {caption} lies over the shop bar's hint {hint}");
             foreach (var button in buttons)
             {
                 var caption = Union(button.skillClassInfo!.SceneObject, root);
@@ -169,6 +185,55 @@ public sealed class HudOverlapTests : HudTest
             var box = Union(other, root);
             Assert.False(button.Overlaps(box), $"the training button {button} overlaps {other.Name} {box}");
         }
+    }
+
+    // A unit's plate near the top edge passes behind the top right row: the row draws over the plates, on an opaque
+    // back of its own that holds its texts, so the readout stays legible over a bar.
+    [Fact]
+    public void The_ping_readout_draws_over_the_world_plates_on_a_back_of_its_own()
+    {
+        StartBattle();
+        Host.Frame(5);
+        var root = UiRoot.Of(Hud.Transform)!;
+        var list = root.BuildDrawList();
+        int Drawn(string text)
+        {
+            for (int i = 0; i < list.Count; i++)
+                if (list[i].Kind == UiDrawKind.Text && (list[i].Text ?? list[i].Characters.ToString()) == text) return i;
+            return -1;
+        }
+        int plate = Drawn("Player"), ping = Drawn("Ping"); // the offline battle names its champion "Player"
+        Assert.True(plate >= 0 && ping > plate, $"the ping caption draws at {ping}, the champion's plate at {plate}");
+
+        var network = HudWidgets.Find(Hud.SceneObject, "Network")!;
+        var back = HudWidgets.Find(network, "Back")?.GetComponent<UiWidget>();
+        Assert.True(back is { Color.A: >= 1f }, "the ping row has no opaque back");
+        var box = back!.UiBounds(root);
+        foreach (var label in network.GetComponentsInChildren<UiLabel>(false))
+        {
+            var r = label.UiBounds(root);
+            Assert.True(r.X >= box.X && r.XMax <= box.XMax && r.Y >= box.Y && r.YMax <= box.YMax, $"{label.Name} {r} leaves the row's back {box}");
+            Assert.True(label.Depth > back.Depth, $"{label.Name} draws under the row's back");
+        }
+    }
+
+    // The item shop opens over the training button's corner: the room's options step aside while it is open, and come
+    // back as the player left them (the button, the popup closed).
+    [Fact]
+    public void The_training_button_steps_aside_while_the_item_shop_is_open()
+    {
+        var hud = BuildHud(GameType.TRAINING);
+        var option = TrainingInGameOption.Current!;
+        Tap(HudWidgets.Find(option.SceneObject, "Close_Button")!);
+        Assert.True(option.optionIcon!.ActiveInHierarchy, "the training button did not show");
+        Tap(HudWidgets.Find(hud.SceneObject, "ShopButton")!);
+        var shop = InGameShopCom.Instance!.inGameItemBoxCom!.SceneObject;
+        Assert.True(shop.ActiveInHierarchy, "the item shop did not open");
+        Assert.False(option.optionIcon.ActiveInHierarchy, "the training button shows over the open item shop");
+        Tap(HudWidgets.Find(shop, "Close_Button")!);
+        Assert.False(shop.ActiveInHierarchy, "the item shop did not close");
+        Assert.True(option.optionIcon.ActiveInHierarchy, "the training button did not come back");
+        Assert.False(option.IsPopupOpen);
     }
 
     // The UI-space box round every widget under an object, shown or not: where its parts stand when they show.

@@ -37,6 +37,9 @@ public sealed class RespawnAndResultTests : HudTest
         Assert.Equal(red.ObjectID, Hud.RespawnKillerID);
         Assert.Equal("1234", bar.damage!.Text); // whole damage, not rounded
         Assert.True(bar.nomalAttack!.SceneObject.ActiveSelf); // an unknown row shows the normal attack
+        // with a picture of its own, not the bare square of its frame
+        var picture = HudWidgets.Texture(bar.nomalAttack.SceneObject, "Picture");
+        Assert.True(picture is { Image: not null } && picture.SceneObject.ActiveSelf, "the normal-attack icon has no picture");
         Assert.False(bar.champInfoObject!.ActiveSelf);
 
         RunSeconds(1.2f);

@@ -104,6 +104,37 @@ public sealed class ShopBarTests : ShopBattleTest
         finally { Util.TestWindowsMode = false; }
     }
 
+    // An owned item's Sell button, live once its lock after the purchase is over, drawn on its entry beside the Buy
+    // buttons the purse cannot pay: the live one must not read as one of the dead ones.
+    [Fact]
+    public void A_live_sell_button_does_not_look_like_the_buy_buttons_out_of_reach()
+    {
+        StartShopBattle();
+        Purse.coinAmount = T_InGameItemTable.Find(ITEM_ID.POWER, 1)!.billingValue;
+        Tap(Find(Bar, "ShopButton"));
+        Tap(Find(Entry(ITEM_ID.POWER).GetComponent<Engine.UI.UiWidget>()!, "Buy"));
+        Assert.Equal(0, Purse.coinAmount);
+        Host.Frame((int)(InGameItemBoxCom.SellLockSeconds / 0.1f) + 5, 0.1f);
+
+        static Color Drawn(SceneObject button)
+        {
+            var look = button.GetComponent<Engine.UI.UiWidget>()!.Color;
+            var under = button.Transform.Parent!.SceneObject.GetComponent<Engine.UI.UiWidget>()!.Color;
+            return Color.Lerp(under, look.WithAlpha(1f), look.A);
+        }
+        var sellButton = Find(Entry(ITEM_ID.POWER).GetComponent<Engine.UI.UiWidget>()!, "Sell");
+        Assert.True(Shown(sellButton) && sellButton.GetComponent<Engine.UI.UiButton>()!.IsEnabled, "the Sell button is not live");
+        var sell = Drawn(sellButton);
+        foreach (var kind in (ITEM_ID[])[ITEM_ID.DEFENCE, ITEM_ID.MOVE_SPEED])
+        {
+            var buyButton = Find(Entry(kind).GetComponent<Engine.UI.UiWidget>()!, "Buy");
+            Assert.False(buyButton.GetComponent<Engine.UI.UiButton>()!.IsEnabled, $"{kind}'s Buy is live with an empty purse");
+            var buy = Drawn(buyButton);
+            float apart = MathF.Abs(sell.R - buy.R) + MathF.Abs(sell.G - buy.G) + MathF.Abs(sell.B - buy.B);
+            Assert.True(apart > 0.4f, $"the live Sell {sell} looks like {kind}'s dead Buy {buy} ({apart:0.00} apart)");
+        }
+    }
+
     // Buys the first level of an item from the box, as the player does, and closes the box again.
     private void BuyFromBox(ITEM_ID kind)
     {
