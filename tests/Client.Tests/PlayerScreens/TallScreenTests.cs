@@ -112,6 +112,8 @@ public sealed class TallScreenTests : IDisposable
     [InlineData("royale result")]
     [InlineData("royale reward")]
     [InlineData("rewards")]
+    [InlineData("chess result")]
+    [InlineData("chess reward")]
     public void A_battle_popup_s_dim_fills_the_full_screen(string popup)
     {
         var root = UiRoot.Create("HUDRoot");
@@ -122,6 +124,8 @@ public sealed class TallScreenTests : IDisposable
             "royale result" => RoyaleResultScene.BuildDetail(root.Transform),
             "royale reward" => RoyaleResultScene.BuildReward(root.Transform),
             "rewards" => UIPopupHandler.Get()?.GetRewardsPopup(),
+            "chess result" => ChessScreenOn(root).m_chessResultDetailPopup,
+            "chess reward" => ChessScreenOn(root).m_chessResultPopup,
             _ => throw new ArgumentException(popup),
         };
         Assert.NotNull(made);
@@ -130,6 +134,14 @@ public sealed class TallScreenTests : IDisposable
         var bg = HudWidgets.Find(made.SceneObject, "Bg")!.GetComponent<UiSprite>()!;
         if (popup == "rewards") CoversWholeView(bg);
         else Covers(bg);
+    }
+
+    // The auto-chess screen as the battle makes it, with its result popups.
+    private static InGameChessUI ChessScreenOn(UiRoot root)
+    {
+        var ui = Templates.Instantiate(ChessScreen.ScreenTemplate, root.Transform)!.GetComponent<InGameChessUI>()!;
+        ChessScreen.Bind(ui);
+        return ui;
     }
 
     [Fact]

@@ -284,7 +284,7 @@ public static class ChessScreen
     private static void BuildResultPopups(InGameChessUI ui)
     {
         var parent = ui.Transform;
-        if (Make(DetailTemplate, parent)?.GetComponent<UIChessResultDetailPopupCom>() is { } detail)
+        if (ResultScene.Make(DetailTemplate, parent)?.GetComponent<UIChessResultDetailPopupCom>() is { } detail)
         {
             var d = detail.SceneObject;
             var list = Find(d, "List");
@@ -297,7 +297,7 @@ public static class ChessScreen
             Click(Find(d, "Exit_Button"), detail.OnClick_Exit);
             ui.m_chessResultDetailPopup = detail;
         }
-        if (Make(RewardTemplate, parent)?.GetComponent<UIChessResultPopupCom>() is { } reward)
+        if (ResultScene.Make(RewardTemplate, parent)?.GetComponent<UIChessResultPopupCom>() is { } reward)
         {
             ResultScene.BindReward(reward);
             reward.gameRank = Label(reward.SceneObject, "GameRank");
@@ -326,15 +326,4 @@ public static class ChessScreen
         return row;
     }
 
-    private static SceneObject? Make(string path, Transform parent)
-    {
-        if (!Templates.Exists(path))
-        {
-            Log.Error($"The auto-chess popup '{path}' is missing; the result is shown without it.");
-            return null;
-        }
-        var made = Templates.Instantiate(path, parent);
-        made?.SetActive(false);
-        return made;
-    }
 }
