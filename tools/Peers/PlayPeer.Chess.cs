@@ -231,8 +231,9 @@ public sealed partial class PlayPeer
             : session.Send(new Packet_SA_AutoChessJoinRoom { mCode = Packet_SA_AutoChessJoinRoom.Code, mResult = result });
     }
 
-    // The chess room's entity list: each board's player first, then every unit on every board. False when the
-    // session is in no chess room.
+    // The chess room's entity list: each board's player. The boards' units are not in it: the client drops what
+    // comes while its stage loads, and a returning player hears them after its end of loading. A unit in the list
+    // would also stand in its owner's party as that player's champion. False when the session is in no chess room.
     bool ChessEntityList(PeerSession session)
     {
         lock (mGate)
@@ -240,7 +241,6 @@ public sealed partial class PlayPeer
             if (!mChessOf.TryGetValue(session, out var room)) return false;
             session.Send(new Packet_NN_StartEntity { mCode = Packet_NN_StartEntity.Code, mSyncTime = ServerTime });
             foreach (var board in room.Boards) session.Send(PlayerEntity(board));
-            SendUnitsTo(room, session);
             session.Send(new Packet_NN_EndEntity { mCode = Packet_NN_EndEntity.Code, mSyncTime = ServerTime });
         }
         return true;
@@ -722,7 +722,7 @@ public sealed partial class PlayPeer
     // The player of a board as the room's list of players: its champion under its name and country, its own
     // player team, slot 0 of its party. The client makes the room's users (names, flags, loading cards) from these;
     // the chess stage drops what came while it loaded and lays the boards out from the notices that follow, so this
-    // entity never stands anywhere. It comes first, so a player's user is made from it and not from one of its units.
+    // entity never stands anywhere.
     Packet_NN_Entity PlayerEntity(ChessBoard board)
     {
         var layout = Chess.BoardOf(board.StagePos);

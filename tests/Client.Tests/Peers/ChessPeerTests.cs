@@ -630,8 +630,10 @@ public class ChessPeerTests
 
         // The client drops what comes while its stage loads, and lays a board out at its first user information:
         // after the end of loading the boards come first, then every unit on them.
-        back.Send(new Packet_CN_EntityList { mCode = Packet_CN_EntityList.Code });
-        back.ReceiveUntil<Packet_NN_EndEntity>(Packet_NN_EndEntity.Code);
+        // The entity list names the boards' players, none of their units.
+        var listed = EntityList(back);
+        Assert.Equal(Enumerable.Repeat(-1, 8), listed.Select(e => e.nOwnerStagePos));
+        Assert.Equal(Me, listed[0].mUserIndex);
         back.Send(new Packet_CN_StartMapLoading { mCode = Packet_CN_StartMapLoading.Code });
         back.Send(new Packet_CN_EndMapLoading { mCode = Packet_CN_EndMapLoading.Code });
         back.ReceiveUntil<Packet_SN_AllStartGame>(Packet_SN_AllStartGame.Code);
@@ -645,6 +647,17 @@ public class ChessPeerTests
         Assert.Equal(Enumerable.Repeat(Packet_SN_UserInfoAutoChess.Code, 8).Append(Packet_NN_Entity.Code), order);
     }
 
+    // The entities of the entity list the client asks for.
+    static List<Packet_NN_Entity> EntityList(PeerClient client)
+    {
+        client.Send(new Packet_CN_EntityList { mCode = Packet_CN_EntityList.Code });
+        client.Receive<Packet_NN_StartEntity>(Packet_NN_StartEntity.Code);
+        var listed = new List<Packet_NN_Entity>();
+        for (var next = client.ReceiveNext(); next.Code != Packet_NN_EndEntity.Code; next = client.ReceiveNext())
+            if (next.Code == Packet_NN_Entity.Code) listed.Add(Wire.Read<Packet_NN_Entity>(next.Bytes));
+        return listed;
+    }
+
     [Fact]
     public void The_first_entity_list_names_every_boards_player_with_its_country_in_a_player_team_of_its_own()
     {
@@ -656,11 +669,7 @@ public class ChessPeerTests
         client.Open();
         client.Send(new Packet_CQ_AutoChessJoinRoom { mCode = Packet_CQ_AutoChessJoinRoom.Code, mUserKey = Me, mRoomId = 303 });
         Assert.Equal(0, client.Receive<Packet_SA_AutoChessJoinRoom>(Packet_SA_AutoChessJoinRoom.Code).mResult);
-        client.Send(new Packet_CN_EntityList { mCode = Packet_CN_EntityList.Code });
-        client.Receive<Packet_NN_StartEntity>(Packet_NN_StartEntity.Code);
-        var listed = new List<Packet_NN_Entity>();
-        for (var next = client.ReceiveNext(); next.Code != Packet_NN_EndEntity.Code; next = client.ReceiveNext())
-            if (next.Code == Packet_NN_Entity.Code) listed.Add(Wire.Read<Packet_NN_Entity>(next.Bytes));
+        var listed = EntityList(client);
 
         // One champion per board, the boards still empty: the two players with their countries, then the bots,
         // each a bot with no country.
