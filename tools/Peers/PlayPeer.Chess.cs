@@ -43,6 +43,8 @@ public sealed partial class PlayPeer
     const int ChessBoards = 8;
     const int ChessBotKeyBase = 990000;
     const int ChessFirstObjectId = 1001;
+    // The players' own entities, one per board, below the units' ids.
+    const int ChessPlayerObjectId = 901;
 
     readonly Dictionary<int, ChessRoom> mChessRooms = new();
     readonly Dictionary<PeerSession, ChessRoom> mChessOf = new();
@@ -229,14 +231,16 @@ public sealed partial class PlayPeer
             : session.Send(new Packet_SA_AutoChessJoinRoom { mCode = Packet_SA_AutoChessJoinRoom.Code, mResult = result });
     }
 
-    // The chess room's entity list: every unit on every board. False when the session is in no chess room.
+    // The chess room's entity list: each board's player. The boards' units are not in it: the client drops what
+    // comes while its stage loads, and a returning player hears them after its end of loading. A unit in the list
+    // would also stand in its owner's party as that player's champion. False when the session is in no chess room.
     bool ChessEntityList(PeerSession session)
     {
         lock (mGate)
         {
             if (!mChessOf.TryGetValue(session, out var room)) return false;
             session.Send(new Packet_NN_StartEntity { mCode = Packet_NN_StartEntity.Code, mSyncTime = ServerTime });
-            SendUnitsTo(room, session);
+            foreach (var board in room.Boards) session.Send(PlayerEntity(board));
             session.Send(new Packet_NN_EndEntity { mCode = Packet_NN_EndEntity.Code, mSyncTime = ServerTime });
         }
         return true;
@@ -714,6 +718,45 @@ public sealed partial class PlayPeer
             bChessEnforce = (byte)(enforced ? 1 : 0),
         };
     }
+
+    // The player of a board as the room's list of players: its champion under its name and country, its own
+    // player team, slot 0 of its party. The client makes the room's users (names, flags, loading cards) from these;
+    // the chess stage drops what came while it loaded and lays the boards out from the notices that follow, so this
+    // entity never stands anywhere.
+    Packet_NN_Entity PlayerEntity(ChessBoard board)
+    {
+        var layout = Chess.BoardOf(board.StagePos);
+        var (x, z) = layout.BenchPos(0);
+        int skin = board.Player is { } player && mContent.EntityOfSkin(player.ChampIndex) is { } entity && mContent.KindOf(entity) == "Champion"
+            ? player.ChampIndex : ChampionSkin(board.StagePos);
+        return new Packet_NN_Entity
+        {
+            mCode = Packet_NN_Entity.Code,
+            mSyncTime = ServerTime,
+            mX = x,
+            mZ = z,
+            mObjectId = ChessPlayerObjectId + board.StagePos,
+            mTeamId = ChessPlayerTeam(board.StagePos),
+            mEnitySkinIndex = skin,
+            mInGameLevel = 1,
+            mUserIndex = board.UserKey,
+            mName = board.Name,
+            mTeamSlotNo = 0,
+            mSpecialItemIndex = [0, 0],
+            // No board's piece: nothing is placed for it.
+            nOwnerStagePos = -1,
+            mUpgradeLevel = 1,
+            mUserBot = board.IsBot ? 1 : 0,
+            mCountry = board.Player?.Country ?? "",
+            profileIcon = board.Icon,
+            nBattleStagePos = board.StagePos,
+            nEnforceLevel = 1,
+        };
+    }
+
+    // A board's player in a team of its own among the client's player teams (the four colours, then 58 on); its
+    // pieces keep the board's team.
+    static int ChessPlayerTeam(int stagePos) => RoyaleTeams[stagePos % RoyaleTeams.Length];
 
     // A creep stands on the fight's board for no player: no owner board, the creeps' own team.
     Packet_NN_Entity CreepEntity(ChessUnit creep) => new()

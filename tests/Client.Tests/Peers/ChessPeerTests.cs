@@ -43,7 +43,8 @@ public class ChessPeerTests
             Assert.Equal(0, Client.Receive<Packet_SA_AutoChessJoinRoom>(Packet_SA_AutoChessJoinRoom.Code).mResult);
             Client.Send(new Packet_CN_EntityList { mCode = Packet_CN_EntityList.Code });
             Client.Receive<Packet_NN_StartEntity>(Packet_NN_StartEntity.Code);
-            Client.Receive<Packet_NN_EndEntity>(Packet_NN_EndEntity.Code);
+            // The boards' players come before the end of the list.
+            Client.ReceiveUntil<Packet_NN_EndEntity>(Packet_NN_EndEntity.Code);
             Client.Send(new Packet_CN_StartMapLoading { mCode = Packet_CN_StartMapLoading.Code });
             Client.Send(new Packet_CN_EndMapLoading { mCode = Packet_CN_EndMapLoading.Code });
             mReader = new Thread(() =>
@@ -629,8 +630,10 @@ public class ChessPeerTests
 
         // The client drops what comes while its stage loads, and lays a board out at its first user information:
         // after the end of loading the boards come first, then every unit on them.
-        back.Send(new Packet_CN_EntityList { mCode = Packet_CN_EntityList.Code });
-        back.ReceiveUntil<Packet_NN_EndEntity>(Packet_NN_EndEntity.Code);
+        // The entity list names the boards' players, none of their units.
+        var listed = EntityList(back);
+        Assert.Equal(Enumerable.Repeat(-1, 8), listed.Select(e => e.nOwnerStagePos));
+        Assert.Equal(Me, listed[0].mUserIndex);
         back.Send(new Packet_CN_StartMapLoading { mCode = Packet_CN_StartMapLoading.Code });
         back.Send(new Packet_CN_EndMapLoading { mCode = Packet_CN_EndMapLoading.Code });
         back.ReceiveUntil<Packet_SN_AllStartGame>(Packet_SN_AllStartGame.Code);
@@ -642,6 +645,45 @@ public class ChessPeerTests
             else if (code == Packet_SN_UserInfoAutoChess.Code) order.Add(code);
         }
         Assert.Equal(Enumerable.Repeat(Packet_SN_UserInfoAutoChess.Code, 8).Append(Packet_NN_Entity.Code), order);
+    }
+
+    // The entities of the entity list the client asks for.
+    static List<Packet_NN_Entity> EntityList(PeerClient client)
+    {
+        client.Send(new Packet_CN_EntityList { mCode = Packet_CN_EntityList.Code });
+        client.Receive<Packet_NN_StartEntity>(Packet_NN_StartEntity.Code);
+        var listed = new List<Packet_NN_Entity>();
+        for (var next = client.ReceiveNext(); next.Code != Packet_NN_EndEntity.Code; next = client.ReceiveNext())
+            if (next.Code == Packet_NN_Entity.Code) listed.Add(Wire.Read<Packet_NN_Entity>(next.Bytes));
+        return listed;
+    }
+
+    [Fact]
+    public void The_first_entity_list_names_every_boards_player_with_its_country_in_a_player_team_of_its_own()
+    {
+        using var play = new PlayPeer { PingAfterOpen = false };
+        play.Start();
+        play.Reserve(new PlayReservation(303, 20, (int)GameType.BRASKCHESS,
+            [new PlayReservedPlayer(Me, "rook", 1, 0, "US", ProfileIcon: 4), new PlayReservedPlayer(701, "pawn", 2, 0, "ID")]));
+        using var client = new PeerClient(play.Port);
+        client.Open();
+        client.Send(new Packet_CQ_AutoChessJoinRoom { mCode = Packet_CQ_AutoChessJoinRoom.Code, mUserKey = Me, mRoomId = 303 });
+        Assert.Equal(0, client.Receive<Packet_SA_AutoChessJoinRoom>(Packet_SA_AutoChessJoinRoom.Code).mResult);
+        var listed = EntityList(client);
+
+        // One champion per board, the boards still empty: the two players with their countries, then the bots,
+        // each a bot with no country.
+        Assert.Equal(8, listed.Count);
+        Assert.Equal([(Me, "rook", "US", 0, 4), (701, "pawn", "ID", 0, 0)], listed.Take(2).Select(e => (e.mUserIndex, e.mName, e.mCountry, e.mUserBot, e.profileIcon)));
+        Assert.All(listed.Skip(2), e => Assert.Equal((1, ""), (e.mUserBot, e.mCountry)));
+        Assert.Equal(8, listed.Select(e => e.mUserIndex).Distinct().Count());
+        Assert.All(listed, e => Assert.False(string.IsNullOrEmpty(e.mName)));
+        // No board's piece, in party slot 0, each in a player team of its own.
+        Assert.All(listed, e => Assert.Equal((-1, 0), (e.nOwnerStagePos, e.mTeamSlotNo)));
+        Assert.All(listed, e => Assert.True(UtilGame.IaAvailableTeamID((TeamID)e.mTeamId), $"team {e.mTeamId} is no player team"));
+        Assert.Equal(8, listed.Select(e => e.mTeamId).Distinct().Count());
+        Assert.Equal(8, listed.Select(e => e.mObjectId).Distinct().Count());
+        Assert.All(listed, e => Assert.True(e.mEnitySkinIndex > 0));
     }
 
     [Fact]

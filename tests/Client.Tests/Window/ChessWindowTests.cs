@@ -96,6 +96,55 @@ public sealed class ChessWindowTests
     // The Leave button at the top left and the leave box's OK.
     private const int LeaveX = 60, LeaveY = 29, LeaveOkX = 770, LeaveOkY = 474;
 
+    // The places popup: the blue Continue at the foot of its card.
+    private static bool ShowsPlaces(Image image) => Count(image, 530, 595, 750, 648, c => c.B > 200 && c.R < 100, 4) > 200;
+
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Leaving_a_chess_game_shows_the_places_with_the_flag_in_the_players_own_row(bool indonesian)
+    {
+        ClientProcess.SkipWithoutDisplay(needsXdotool: true);
+        using var folder = new DataFolder("window-chess-places-");
+        string data = folder.Path;
+        using var peers = ChessMatch.Peers(data, new PlayPeer.ChessTimes(Wait: 2, Prepare: 120, Ready: 2, Battle: 20, OverTime: 5, Result: 2));
+        var play = peers.Play!;
+        using var client = indonesian ? ChessMatch.StartInLobby(data, peers, ClientProcess.InIndonesian) : ChessMatch.StartInLobby(data, peers);
+        string language = indonesian ? "-id" : "";
+
+        ChessMatch.Play(client);
+        client.MoveTo(5, 5);
+        // The loading view's cards (the player's own and one per other board), kept for a look.
+        client.ScreenshotWhen(Path.Combine(data, "loading.png"), image => Keep(image, "chess-loading" + language), TimeSpan.FromSeconds(30));
+        client.ScreenshotWhen(Path.Combine(data, "boards.png"), CheckShop, TimeSpan.FromSeconds(30));
+
+        client.Tap(LeaveX, LeaveY, "[Box] ConfirmPopup shows", count: client.Count("[Box] ConfirmPopup shows") + 1);
+        Thread.Sleep(300);
+        client.Click(LeaveOkX, LeaveOkY);
+        Assert.True(WaitUntil(() => play.Events.Any(e => e.Contains("Rook left at rank 8", StringComparison.Ordinal))), $"no leave\n{client.Output}");
+        client.MoveTo(5, 5);
+        Assert.True(PollFor(client, data, "chess-places", ShowsPlaces), $"no places popup\n{client.Output}");
+        Thread.Sleep(500);
+        client.Screenshot(Path.Combine(data, "places.png"), image =>
+        {
+            Keep(image, "chess-places" + language);
+            CheckOwnFlag(image, indonesian);
+        });
+        client.StopCleanly();
+    }
+
+    // The player's row, last at place 8, shows the flag of the account's country (the client signs in as "US" from
+    // an English system, as "ID" from an Indonesian one): red stripes with a blue corner, or red over white, in the
+    // row's flag column left of the name.
+    private static void CheckOwnFlag(Image image, bool indonesian)
+    {
+        int red = Count(image, 340, 180, 395, 580, c => c.R > 170 && c.G < 70 && c.B < 80, 1);
+        int other = indonesian
+            ? Count(image, 340, 180, 395, 580, c => c.R > 225 && c.G > 225 && c.B > 225, 1)
+            : Count(image, 340, 180, 395, 580, c => Near(c, 40, 70, 160, 16), 1);
+        Assert.True(red > 80 && other > 40, $"no flag in the player's places row: {red} red, {other} {(indonesian ? "white" : "blue")} samples");
+    }
+
     [SkippableFact]
     public void A_lobby_lost_during_a_chess_game_is_told_when_the_player_leaves_and_its_box_leads_to_the_login_screen()
     {

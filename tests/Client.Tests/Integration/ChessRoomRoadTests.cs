@@ -1,0 +1,78 @@
+using Engine;
+using Engine.UI;
+using Peers;
+
+namespace Client.Tests.Integration;
+
+/// <summary>
+/// An auto-chess game through the real peers: the play server's entity list makes the room's users, one per board
+/// with its name and country, which the loading view's cards and the places popup's rows show.
+/// </summary>
+public sealed class ChessRoomRoadTests : PeerRoadTest
+{
+    private const double Step = 1.0 / 20;
+    private readonly string data;
+
+    public ChessRoomRoadTests()
+    {
+        data = DataFolder("chess-room-");
+        peers.Lobby!.RoyaleOpenLevel = 1;
+    }
+
+    private static MainLobbyUIHandler Lobby => MainLobbyUIHandler.Get()!;
+
+    private static BraskChessPlayerInfo? MyBoard => GameStageManager.Instance.CurGameState is PlayGameStage_Chess { IsLoaded: true }
+        ? BraskChessPlayManager.Get()?.GetMyPlayerInfo() is { nUserIdx: > 0 } me && me.nUserIdx == MainUserDataManager.Instance.userIdx ? me : null
+        : null;
+
+    private static UIChessResultDetailPopupCom? Places => InGamePlayUIHandler.instance?.m_chessUI?.m_chessResultDetailPopup;
+
+    [Fact]
+    public void The_entity_list_makes_a_room_user_per_board_whose_flag_the_loading_cards_and_the_places_rows_show()
+    {
+        var play = peers.Play!;
+        // A board that fields nothing loses its first round and is out with so little HP.
+        play.ChessTimesOverride = new PlayPeer.ChessTimes(Wait: 1, Prepare: 2, Ready: 1, Battle: 2, OverTime: 0, Result: 1);
+        play.ChessStartHp = 1;
+        using var run = new ClientRun(data, peers);
+        play.Clock = () => run.Clock.Seconds;
+        run.EnterLobbyAs("Castler");
+        int me = MainUserDataManager.Instance.userIdx;
+        string country = peers.Lobby!.AccountOf(me)!.Country;
+        Assert.False(string.IsNullOrEmpty(country), "the account has no country to show");
+
+        run.Click(LoginScene.Find(Lobby.SceneObject, "SelectMode_Button")!.GetComponent<UiButton>()!);
+        SceneObject? card = null;
+        run.RunUntil(() => (card = SceneObject.FindAll<LobbyPopup_SelectGameMode>().Select(p => LoginScene.Find(p.SceneObject, "SelectChess_Button")).FirstOrDefault(b => b is { ActiveInHierarchy: true })) is not null, "the mode popup");
+        run.Click(card!.GetComponent<UiButton>()!);
+        run.RunUntil(() => RoomManager.Instance.gameType == GameType.BRASKCHESS, "the chess mode");
+        run.Click(LoginScene.Find(Lobby.SceneObject, "Play_Button")!.GetComponent<UiButton>()!);
+        run.RunUntil(() => MyBoard is not null, "the chess boards", 90);
+
+        // Every board's player is a room user: the player with its account's country, the play server's bots with none.
+        var room = RoomManager.Instance;
+        var boards = BraskChessPlayManager.Get()!.m_playerList.Where(b => b.nUserIdx > 0).ToList();
+        Assert.Equal(8, boards.Count);
+        Assert.All(boards, b => Assert.Equal(b.nUserName, room.GetRoomUser(b.nUserIdx)?.name));
+        Assert.Equal(country, room.GetRoomUser(me)!.country);
+        Assert.Same(room.GetRoomUser(me), room.player);
+        Assert.All(boards.Where(b => b.nUserIdx != me), b => Assert.Equal("", room.GetRoomUser(b.nUserIdx)!.country));
+        // The loading view had a card for each of them, the player's own among them.
+        var loading = (UIPopupHandler.Get()!.GetPopup(POPUP_TYPE.LOADING_GAME) as UIPopup_LoadingGame)!.m_loadingChessCom!;
+        Assert.Equal(boards.Select(b => b.nUserIdx).Order(), loading.m_playerDataList.Select(e => e.userKey).Order());
+        Assert.Equal(country, loading.m_playerDataList.Single(e => e.userKey == me).country);
+
+        // Out at the first loss: the places popup's own row shows the country's flag.
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (Places is not { IsShown: true } && watch.Elapsed.TotalSeconds < 120)
+        {
+            run.Loop.RunFrames(1, run.Clock, Step);
+            run.Device.EndFrame();
+        }
+        run.RunUntil(() => Places is { IsShown: true, m_rankList.Count: 8 }, "the places popup with a row per board", 30);
+        var mine = Places!.m_rankList.Single(r => r.m_playerInfo?.nUserIdx == me);
+        Assert.NotNull(mine.m_nation!.Image);
+        Assert.Same(HudWidgets.Picture("GUI/Texture/Country", country), mine.m_nation.Image);
+        Assert.Empty(run.Log.Errors);
+    }
+}
