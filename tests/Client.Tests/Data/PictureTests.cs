@@ -189,10 +189,12 @@ public partial class PictureTests : TableTest
     }
 
     // A user's country is the code its client sent at sign-in, which the peers hand on to every other player:
-    // whatever the system's language, a known code has its flag under that bare code (the unknown "ZZ" has none).
+    // whatever the system's language, a known code has its flag under that bare code (the unknown "ZZ" has none),
+    // and a row in the country sheet whose icon exists, for the screens that look the code up there.
     [Fact]
     public void Every_country_a_client_signs_in_with_has_its_flag_under_the_bare_code()
     {
+        LoadSheets();
         var before = Engine.App.SystemLanguage;
         var missing = new List<string>();
         try
@@ -201,11 +203,15 @@ public partial class PictureTests : TableTest
             {
                 Engine.App.SystemLanguage = language;
                 string code = StringUtil.GetSystemCountry();
-                if (code != "ZZ" && !Engine.Resources.Exists($"GUI/Texture/Country/{code}")) missing.Add($"{language}: {code}");
+                if (code == "ZZ") continue;
+                if (!Engine.Resources.Exists($"GUI/Texture/Country/{code}")) missing.Add($"{language}: {code}");
+                var row = T_CountryData.LIST.GetAt1(code);
+                if (row is null) missing.Add($"{language}: {code} has no country row");
+                else if (!Engine.Resources.Exists($"GUI/Texture/Country/{row.Country_Icon}")) missing.Add($"{language}: {code} icon {row.Country_Icon}");
             }
         }
         finally { Engine.App.SystemLanguage = before; }
-        Assert.True(missing.Count == 0, "no flag for " + string.Join(", ", missing.Distinct()));
+        Assert.True(missing.Count == 0, "missing for " + string.Join(", ", missing.Distinct()));
     }
 
     [Fact]
