@@ -160,9 +160,15 @@ public sealed class ProfileRoadTests : PeerRoadTest
         var root = UiRoot.Of(countries.Transform)!;
         UiRect Bounds(string name) => LoginScene.Find(countries, name)!.GetComponent<UiWidget>()!.UiBounds(root);
         var (frame, title, back) = (Bounds("Frame"), Bounds("Title"), Bounds("Close_Button"));
+        // Every country of the sheet shows whole in the list's clip, none cut off at its foot.
+        run.Frame();
+        var clip = LoginScene.Find(countries, "List")!.GetComponent<UiPanel>()!;
+        Assert.True(clip.HasFinalClip);
         foreach (var slot in countries.GetComponentsInChildren<UICountrySlotCom>(includeInactive: false))
         {
             var at = slot.SceneObject.GetComponent<UiWidget>()!.UiBounds(root);
+            Assert.True(at.X >= clip.FinalClip.X && at.XMax <= clip.FinalClip.XMax && at.Y >= clip.FinalClip.Y && at.YMax <= clip.FinalClip.YMax,
+                $"{slot.SceneObject.Name} {at} is cut by the list's clip {clip.FinalClip}");
             Assert.False(at.Overlaps(title) || at.Overlaps(back), $"{slot.SceneObject.Name} {at} lies under the heading {title} or Back {back}");
             Assert.True(at.X >= frame.X && at.XMax <= frame.XMax && at.Y >= frame.Y && at.YMax <= frame.YMax, $"{slot.SceneObject.Name} {at} leaves the frame {frame}");
         }
