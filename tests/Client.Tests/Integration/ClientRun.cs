@@ -148,7 +148,8 @@ internal sealed class ClientRun : IDisposable
             }
             if (enemy is null || From(goal) > 4f)
             {
-                var camera = Camera.Main!;
+                // A battle that has ended takes its camera down with it.
+                if (Camera.Main is not { } camera) { Frame(); continue; }
                 var from = camera.WorldToScreenPoint(me.Transform.Position);
                 var to = camera.WorldToScreenPoint(goal);
                 var way = new Vector2(to.X - from.X, to.Y - from.Y);
@@ -161,6 +162,23 @@ internal sealed class ClientRun : IDisposable
         }
         Assert.True(Kills() >= (over?.Invoke() == true ? killsWhenOver : kills), $"the champion defeated {Kills()} minions in {seconds} s of the battle ({watch.Elapsed.TotalSeconds:0} s), not {kills}\n{string.Join('\n', Log.Lines.TakeLast(40).Select(l => l.Message))}");
     }
+
+    /// <summary>
+    /// The play lesson's fight to its end: the champion goes at the enemy's minions until the lesson's last dialog
+    /// shows or, when the bots took a base first (they can, in about a minute and a half), the dialog that closes the
+    /// ended battle. The lesson's own end comes with the lane clear of minions or after two minutes of the fight.
+    /// Answers whether the lesson ran its course.
+    /// </summary>
+    public bool FightToThePlayLessonsEnd(PlayTutorialUICom overlay, int kills = 2)
+    {
+        bool Shows(int row) => overlay.leftDialog!.SceneObject.ActiveInHierarchy && overlay.leftDialog.scriptLabel!.Text == T_Dialog.LIST.GetAt1(row)!.desc;
+        bool Closing() => Shows(PlayLessonLastDialog) || Shows(PlayLessonEndedBattleDialog);
+        DefeatMinions(kills, () => Closing() || !BattleManager.Instance.battleStart, killsWhenOver: 0);
+        RunUntil(Closing, "the play battle's last dialog", seconds: 150);
+        return Shows(PlayLessonLastDialog);
+    }
+
+    public const int PlayLessonLastDialog = 10, PlayLessonEndedBattleDialog = 15;
 
     public static bool LobbyReady => GameStageManager.Instance.CurGameState is LobbyGameStage { IsLoaded: true }
         && GameStageManager.Instance.curUI is MainLobbyUIHandler;

@@ -95,12 +95,10 @@ public sealed class TutorialRoadTests : PeerRoadTest
             // The fight: half a minute of standing by does not end the lesson; going to the enemy's minions until the lane
             // is clear of minions does (or, for a player who has not managed it, two minutes). The bots may take the kills.
             run.RunUntil(() => guide.SceneObject.ActiveInHierarchy && guide.descLabel!.Text == T_Dialog.LIST.GetAt1(9)!.desc, "the minions hint", seconds: 30);
-            bool LastDialog() => overlay.leftDialog!.SceneObject.ActiveInHierarchy && T_Dialog.LIST.GetAt1(10)!.desc == overlay.leftDialog.scriptLabel!.Text;
+            bool LastDialog() => overlay.leftDialog!.SceneObject.ActiveInHierarchy && T_Dialog.LIST.GetAt1(ClientRun.PlayLessonLastDialog)!.desc == overlay.leftDialog.scriptLabel!.Text;
             for (int i = 0; i < 30 * 60 && !LastDialog(); i++) run.Frame();
             Assert.False(LastDialog(), "the lesson ended while the player stood by");
-            run.DefeatMinions(2, LastDialog, killsWhenOver: 0);
-            run.RunUntil(() => overlay.leftDialog!.SceneObject.ActiveInHierarchy && T_Dialog.LIST.GetAt1(10)!.desc == overlay.leftDialog.scriptLabel!.Text,
-                "the play battle's last dialog", seconds: 30);
+            run.FightToThePlayLessonsEnd(overlay);
             run.Click(overlay.leftDialog!);
             run.RunUntil(() => ClientRun.LobbyReady, "the lobby after the tutorial", seconds: 60);
             // The lists the lobby pushed after the sign-in, while the tutorial's battles played, reached the account's store:

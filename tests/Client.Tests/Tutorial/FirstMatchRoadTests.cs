@@ -86,9 +86,7 @@ public sealed class FirstMatchRoadTests : PeerRoadTest
         int cheapest = Enumerable.Range(0, box.itemSlotData!.Length).MinBy(i => T_InGameItemTable.LIST.GetAt1(box.itemSlotData[i])?.billingValue ?? int.MaxValue);
         again.Click(box.buyButtons[cheapest]!);
         // The fight ends once the player has gone to the enemy's minions and the lane is clear: the bots may take the kills.
-        again.DefeatMinions(2, () => overlay.leftDialog!.SceneObject.ActiveInHierarchy && overlay.leftDialog.scriptLabel!.Text == T_Dialog.LIST.GetAt1(10)!.desc, killsWhenOver: 0);
-        again.RunUntil(() => overlay.leftDialog!.SceneObject.ActiveInHierarchy && overlay.leftDialog.scriptLabel!.Text == T_Dialog.LIST.GetAt1(10)!.desc,
-            "the play battle's last dialog", seconds: 40);
+        again.FightToThePlayLessonsEnd(overlay);
         again.Click(overlay.leftDialog!);
         again.RunUntil(() => ClientRun.LobbyReady, "the lobby after the tutorial", seconds: 60);
         Assert.True(TutorialAgent.IsTutorialCompleted(MainUserDataManager.Instance.tutorialStatus, TutorialAgent.TutorialID.Play));

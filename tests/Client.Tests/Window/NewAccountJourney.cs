@@ -66,8 +66,9 @@ public sealed class NewAccountJourney
         client.Tap(BuyX, BuyY, "[Tutorial] guide text 9 shown");
         // The lesson ends once the champion has gone to the enemy's minions and the lane is clear of minions (or, for a
         // player who cannot, after two minutes): the champion walks up the lane and is sent at the enemy bar it sees until it ends.
+        // The bots can take a base first; the dialog that closes the ended battle then leads to the lobby as well.
         bool ended = false;
-        for (int round = 0; round < 90 && !(ended = client.WaitFor("[Tutorial] dialog 10 shown", TimeSpan.FromSeconds(2))); round++)
+        for (int round = 0; round < 90 && !(ended = client.WaitFor("[Tutorial] dialog 10 shown", TimeSpan.FromSeconds(2)) || client.Count("[Tutorial] dialog 15 shown") > 0); round++)
         {
             client.MoveTo(5, 5);
             (int X, int Y)? foe = null;

@@ -64,7 +64,6 @@ internal sealed class WatchedClient : IDisposable
         }
     }
 
-    /// <summary>Waits for a line containing <paramref name="text"/>; false when the time ran out or the client ended.</summary>
     /// <summary>
     /// A click that counts once the log shows its effect: tried again (up to <paramref name="tries"/> times) when
     /// a busy frame let it go unseen, and a failure naming the click when it never takes.
@@ -79,6 +78,7 @@ internal sealed class WatchedClient : IDisposable
         Assert.Fail($"no '{waitFor}' ({count}) after clicking {x},{y}\n{Output}");
     }
 
+    /// <summary>Waits for a line containing <paramref name="text"/>; false when the time ran out or the client ended.</summary>
     public bool WaitFor(string text, TimeSpan? patience = null) => WaitFor(text, 1, patience);
 
     /// <summary>Waits for the <paramref name="count"/>th line containing <paramref name="text"/> (a screen shown again).</summary>
