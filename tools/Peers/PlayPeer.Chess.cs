@@ -49,6 +49,15 @@ public sealed partial class PlayPeer
     readonly Dictionary<int, ChessRoom> mChessRooms = new();
     readonly Dictionary<PeerSession, ChessRoom> mChessOf = new();
     Timer? mChessTicker;
+    // Chess players' ends of game on their way to the lobby, in the order they were reached, each with the time it is due.
+    readonly List<(double Due, PlayGameResult Result)> mHeldChessResults = new();
+
+    /// <summary>
+    /// Seconds a chess player's end of game waits before it goes to the lobby. The lobby's result makes the client
+    /// close its play connection, and what this server sent in the same moment (the boards' places after a fall or a
+    /// leave, which the places popup shows) would be dropped unread with it; a lobby hears of the end a hop later.
+    /// </summary>
+    public double ChessResultDelaySeconds { get; set; } = 0.3;
 
     /// <summary>The auto-chess figures the rooms play by; tests set short times.</summary>
     public ChessContent Chess { get; set; } = ChessContent.Default;
@@ -349,6 +358,7 @@ public sealed partial class PlayPeer
     public void AdvanceChess()
     {
         var ended = new List<PlayGameResult>();
+        var due = new List<PlayGameResult>();
         lock (mGate)
         {
             bool any = false;
@@ -371,14 +381,34 @@ public sealed partial class PlayPeer
                     if (room.Clock >= room.StateEnds || decided) NextState(room, decided, ended);
                 }
             }
+            HoldChessResultsLocked(ended);
+            TakeDueChessResultsLocked(due);
+            any |= mHeldChessResults.Count > 0;
             if (!any || !IsRunning)
             {
                 mChessTicker?.Dispose();
                 mChessTicker = null;
             }
         }
-        RaiseEnded(ended);
+        RaiseEnded(due);
     }
+
+    void HoldChessResultsLocked(List<PlayGameResult> ended)
+    {
+        foreach (var result in ended) mHeldChessResults.Add((Now + ChessResultDelaySeconds, result));
+    }
+
+    // The held results whose time has come, in their order; a stopped server hands on all it holds.
+    void TakeDueChessResultsLocked(List<PlayGameResult> into)
+    {
+        double now = Now;
+        int n = IsRunning ? mHeldChessResults.TakeWhile(h => h.Due <= now).Count() : mHeldChessResults.Count;
+        into.AddRange(mHeldChessResults.Take(n).Select(h => h.Result));
+        mHeldChessResults.RemoveRange(0, n);
+    }
+
+    // A chess room goes only once none of its results waits to go to the lobby.
+    bool HoldsChessResultOfLocked(int roomId) => mHeldChessResults.Any(h => h.Result.RoomId == roomId);
 
     void NextState(ChessRoom room, bool decided, List<PlayGameResult> ended)
     {
@@ -642,8 +672,9 @@ public sealed partial class PlayPeer
             ended.Add(ChessResult(room, [board], "left"));
             // With one board left, or no player left to watch, the game is over.
             if (room.Boards.Count(b => !b.Out) <= 1 || room.Players.All(b => b.Out)) EndChessLocked(room, ended);
+            HoldChessResultsLocked(ended);
         }
-        RaiseEnded(ended);
+        EnsureChessTicking();
         return true;
     }
 

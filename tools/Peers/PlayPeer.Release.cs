@@ -51,7 +51,7 @@ public sealed partial class PlayPeer
                 if (m.Session is { } s) mRoomOf.Remove(s);
             Record($"released room {roomId}");
         }
-        if (mChessRooms.GetValueOrDefault(roomId) is { Phase: RoomPhase.Ended } chess)
+        if (mChessRooms.GetValueOrDefault(roomId) is { Phase: RoomPhase.Ended } chess && !HoldsChessResultOfLocked(roomId))
         {
             mChessRooms.Remove(roomId);
             foreach (var b in chess.Boards)

@@ -71,8 +71,43 @@ public sealed class ChessRoomRoadTests : PeerRoadTest
         }
         run.RunUntil(() => Places is { IsShown: true, m_rankList.Count: 8 }, "the places popup with a row per board", 30);
         var mine = Places!.m_rankList.Single(r => r.m_playerInfo?.nUserIdx == me);
+        // Every place once: the places the boards took with the player's fall came before the lobby's result closed the game.
+        Assert.Equal([1, 2, 3, 4, 5, 6, 7, 8], Places.m_rankList.Select(r => r.m_playerInfo!.nMyRank));
         Assert.NotNull(mine.m_nation!.Image);
         Assert.Same(HudWidgets.Picture("GUI/Texture/Country", country), mine.m_nation.Image);
         Assert.Empty(run.Log.Errors);
+    }
+
+    [Fact]
+    public void A_player_who_leaves_finds_its_own_last_place_and_every_other_place_once_in_the_places_popup()
+    {
+        var play = peers.Play!;
+        play.ChessTimesOverride = new PlayPeer.ChessTimes(Wait: 1, Prepare: 20, Ready: 1, Battle: 2, OverTime: 0, Result: 1);
+        using var run = new ClientRun(data, peers);
+        play.Clock = () => run.Clock.Seconds;
+        run.EnterLobbyAs("Leaver");
+        int me = MainUserDataManager.Instance.userIdx;
+        run.Click(LoginScene.Find(Lobby.SceneObject, "SelectMode_Button")!.GetComponent<UiButton>()!);
+        SceneObject? card = null;
+        run.RunUntil(() => (card = SceneObject.FindAll<LobbyPopup_SelectGameMode>().Select(p => LoginScene.Find(p.SceneObject, "SelectChess_Button")).FirstOrDefault(b => b is { ActiveInHierarchy: true })) is not null, "the mode popup");
+        run.Click(card!.GetComponent<UiButton>()!);
+        run.RunUntil(() => RoomManager.Instance.gameType == GameType.BRASKCHESS, "the chess mode");
+        run.Click(LoginScene.Find(Lobby.SceneObject, "Play_Button")!.GetComponent<UiButton>()!);
+        run.RunUntil(() => MyBoard is not null && BraskChessStateManager.Instance.m_curState is BraskChessState_Prepare, "the first preparation", 90);
+
+        // The leave, confirmed in the shared box: the board is out at once, below the seven still in, which move up.
+        var chess = InGamePlayUIHandler.instance!.m_chessUI!;
+        run.Click(chess.m_btnExitBraskChess!.GetComponent<UiButton>()!);
+        run.RunUntil(() => ConfirmUIHandler.Get()?.commonConfirmCom?.okBtn is { SceneObject.ActiveInHierarchy: true }, "the leave's confirm box");
+        run.Click(ConfirmUIHandler.Get()!.commonConfirmCom!.okBtn!);
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (Places is not { IsShown: true } && watch.Elapsed.TotalSeconds < 120)
+        {
+            run.Loop.RunFrames(1, run.Clock, Step);
+            run.Device.EndFrame();
+        }
+        run.RunUntil(() => Places is { IsShown: true, m_rankList.Count: 8 }, "the places popup with a row per board", 30);
+        Assert.Equal(8, Places!.m_rankList.Single(r => r.m_playerInfo?.nUserIdx == me).m_playerInfo!.nMyRank);
+        Assert.Equal([1, 2, 3, 4, 5, 6, 7, 8], Places.m_rankList.Select(r => r.m_playerInfo!.nMyRank));
     }
 }

@@ -166,6 +166,9 @@ public class ChessPeerTests
             for (int b = 0; b < 8; b++)
                 if (state.Hp[b] == 0 && fellAt[b] == 0) fellAt[b] = state.Round;
         }
+        // The end goes to the lobby a moment after it.
+        Volatile.Write(ref now, now + 1);
+        play.AdvanceChess();
 
         Assert.True(state.Ended);
         // Every state of a round came by.
@@ -567,8 +570,12 @@ public class ChessPeerTests
         // Everybody hears the board out, below the seven boards still in; the leaver too.
         foreach (var seat in new[] { pawn, rook })
             Assert.Equal(8, seat.Answer<Packet_SN_UserInfoAutoChess>(Packet_SN_UserInfoAutoChess.Code, i => i.nUserIdx == Me && i.nPlayerHP == 0).nMyRank);
-        // The game's end reaches the lobby from the peer's own thread, after the notice.
-        for (int i = 0; i < 100 && ended.Count == 0; i++) Thread.Sleep(20);
+        // The game's end reaches the lobby from the peer's own thread, a moment of the clock after the notice.
+        for (int i = 0; i < 100 && ended.Count == 0; i++)
+        {
+            pawn.Advance(0.05);
+            Thread.Sleep(20);
+        }
         PlayGameResult left;
         lock (ended) left = Assert.Single(ended);
         Assert.Equal(("left", 8), (left.Reason, left.Ranks[Me]));
