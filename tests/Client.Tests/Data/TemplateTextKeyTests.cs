@@ -163,6 +163,7 @@ public sealed class TemplateTextKeyTests : TableTest
     [InlineData("UI/Popup/TrainingOption", "OptionPopup/AI_Button/Label", null)]
     [InlineData("UI/Popup/TrainingOption", "OptionPopup/AIUndead_Button/Label", null)]
     [InlineData("UI/Popup/TrainingOption", "OptionPopup/Minion_Button/Label", null)]
+    [InlineData("UI/Lobby/MainLobby", "ModePanel/ModeSelectDisable/Text", null)]
     public void A_caption_prints_at_its_full_size_in_every_language(string template, string path, string? texts)
     {
         LoadEverySheet();

@@ -25,6 +25,8 @@ public sealed class LobbyLayoutTests : TableTest
         ["TopBar/NewChamp", "TopBar/LevelUp"],
         ["Tuto_CheckLevelupChamp", "Tuto_CheckNewGetChamp", "Tuto_SelectFirstLobbyChamp"],
         ["ModePanel/ModeSlot_Moba"], ["ModePanel/ModeSlot_Royale"], ["ModePanel/ModeSlot_Chess"], ["ModePanel/SelectMode_Button"],
+        ["ModePanel/Mode_Label"], ["ModePanel/ModeMap_Label"], ["ModePanel/ModeEventTime"],
+        ["Tuto_CheckModeEvent", "Tuto_CheckOpenChessMode", "Tuto_CheckOpenRoyaleMode", "Tuto_GetModeEventKey"],
     ];
 
     [Fact]
@@ -44,7 +46,8 @@ public sealed class LobbyLayoutTests : TableTest
         screen.m_dirtyInfo = true;
         Host.Frame(2);
         // The pieces shown on their own occasions (a badge, a hint) are shown to be measured.
-        foreach (var name in (string[])["TopBar/NewChamp", "TopBar/LevelUp", "Tuto_CheckLevelupChamp", "Tuto_CheckNewGetChamp", "Tuto_SelectFirstLobbyChamp"])
+        foreach (var name in (string[])["TopBar/NewChamp", "TopBar/LevelUp", "Tuto_CheckLevelupChamp", "Tuto_CheckNewGetChamp", "Tuto_SelectFirstLobbyChamp",
+            "Tuto_CheckModeEvent", "Tuto_CheckOpenChessMode", "Tuto_CheckOpenRoyaleMode", "Tuto_GetModeEventKey", "ModePanel/ModeEventTime"])
             Find(parent.SceneObject, name)!.SetActive(true);
         var root = UiRoot.Of(screen.Transform)!;
 
@@ -64,6 +67,55 @@ public sealed class LobbyLayoutTests : TableTest
                                 foreach (var (aw, ar) in aBoxes)
                                     foreach (var (bw, br) in bBoxes)
                                         if (ar.Overlaps(br)) faults.Add($"language {language}: {a}/{aw} {Show(ar)} lies over {b}/{bw} {Show(br)}");
+            }
+        }
+        finally { LanguageTables.ChangeLanguage(English); }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // In a party the mode panel is covered: the mode button lies wholly under an opaque back, drawn after every part of
+    // the button, and the cover's words print over it on one line.
+    [Fact]
+    public void In_a_party_the_mode_button_lies_under_an_opaque_back_with_the_covers_words_on_one_line_in_either_language()
+    {
+        LoadEverySheet();
+        LobbyScene.Register(Loop);
+        Loop.Scenes.Load(GlobalVariables.MainLobbyScene);
+        Host.Frame();
+        var screen = MainLobbyUIHandler.Get()!;
+        MainUserDataManager.Instance.accountInfo = new AccountInfo(7, "Me", false, 1);
+        var room = RoomManager.Instance;
+        room.PartyMasterID = 21;
+        room.partyMemberList = [new UserInfo(21, "Ann", "") { isReady = true }, new UserInfo(7, "Me", "")];
+        screen.m_dirtyInfo = true;
+        Host.Frame(2);
+        var root = UiRoot.Of(screen.Transform)!;
+        var button = Find(screen.SceneObject, "ModePanel/SelectMode_Button")!;
+        var words = Find(screen.SceneObject, "ModePanel/ModeSelectDisable/Text")!.GetComponent<UiLabel>()!;
+        Assert.True(words.SceneObject.ActiveInHierarchy, "no cover over the mode panel in a party");
+        var faults = new List<string>();
+        try
+        {
+            foreach (int language in new[] { Indonesian, English })
+            {
+                Assert.True(LanguageTables.ChangeLanguage(language));
+                Host.Frame();
+                root.Refresh();
+                var face = root.UiToDrawRect(button.GetComponent<UiWidget>()!.UiBounds(root));
+                string caption = button.GetComponentInChildren<UiLabel>()!.Text;
+                var list = root.BuildDrawList();
+                int last = -1, back = -1, lines = 0;
+                for (int i = 0; i < list.Count; i++)
+                {
+                    var item = list[i];
+                    if (item.Kind == UiDrawKind.Text && item.Text == caption) last = i;
+                    else if (item.Kind == UiDrawKind.Quad && i > last && last >= 0 && back < 0 && item.Color.A >= 0.999f
+                        && item.Rect.X <= face.X && item.Rect.Y <= face.Y && item.Rect.XMax >= face.XMax && item.Rect.YMax >= face.YMax) back = i;
+                    else if (item.Kind == UiDrawKind.Text && back >= 0 && item.Text is { Length: > 0 } run && words.Text.Contains(run, StringComparison.Ordinal)) lines++;
+                }
+                if (last < 0) faults.Add($"language {language}: \"{caption}\" is not drawn");
+                else if (back < 0) faults.Add($"language {language}: no opaque back covers the mode button {Show(face)} after \"{caption}\"");
+                if (lines != 1) faults.Add($"language {language}: \"{words.Text}\" prints on {lines} lines");
             }
         }
         finally { LanguageTables.ChangeLanguage(English); }
