@@ -483,6 +483,31 @@ public sealed class GuildScreenTests : IDisposable
         Assert.Equal("Tab_Info:0 Tab_Members:180 Tab_Rank:360 Tab_Mission:540 Tab_Board:720", TabRow());
     }
 
+    // The controls of the rank and management pages stand below the tab row as drawn (the style draws a secondary
+    // button 56 px tall), each tab at its place in the row.
+    [Fact]
+    public void The_rank_and_management_pages_controls_stand_clear_of_the_tab_row_as_drawn()
+    {
+        Open(Me, (Me, GuildPosition.President), (41, GuildPosition.Staff));
+        var has = panel.hasGuildCom!;
+        var root = UiRoot.Of(panel.Transform)!;
+        var faults = new List<string>();
+        foreach (var (tab, page) in new[] { ("Tab_Rank", "Page_Rank"), ("Tab_Manage", "Page_Manage") })
+        {
+            Press(has.SceneObject, tab);
+            root.Refresh();
+            var tabs = has.tabButton.Where(Shown).Select(t => (t!.Name, Box: t.GetComponent<UiWidget>()!.UiBounds(root))).ToList();
+            Assert.Equal(6, tabs.Count);
+            var pageObject = LoginScene.Find(has.SceneObject, page)!;
+            Assert.True(Shown(pageObject), $"{page} is not shown");
+            foreach (var control in pageObject.GetComponentsInChildren<UiWidget>(false).Where(w => Shown(w.SceneObject) && w.Enabled
+                && (w.SceneObject.GetComponent<UiButton>() is not null || w.SceneObject.GetComponent<UiPopupList>() is not null || w.SceneObject.GetComponent<UiInput>() is not null)))
+                foreach (var (name, box) in tabs)
+                    if (control.UiBounds(root).Overlaps(box)) faults.Add($"{page}/{control.SceneObject.Name} {control.UiBounds(root)} lies over {name} {box}");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     // The shown tabs in row order, each at its place along the row.
     private string TabRow() => string.Join(" ", panel.hasGuildCom!.tabButton.Where(Shown).OrderBy(t => t!.Transform.LocalPosition.X)
         .Select(t => $"{t!.Name}:{t.Transform.LocalPosition.X:0}"));
