@@ -176,10 +176,10 @@ public sealed class ChampScreenTests : IDisposable
         Assert.True(Over(info, selection));
         Assert.Equal((CHAMP_TYPE)300, info.ChampIndex);
         Assert.Equal("Bryn", LoginScene.Find(info.SceneObject, "ChampName")!.GetComponent<UiLabel>()!.Text);
-        // Not owned: the level line says so (no "Lv.0"), the shards held show without a target, and no level-up
-        // costs anything (no price of 0); no level-up and no main-champion button.
+        // Not owned: level 0, which has no level-up row (no shards to reach, nothing to pay); no level-up and no
+        // main-champion button.
         string Shown(string name) => LoginScene.Find(info.SceneObject, name)!.GetComponent<UiLabel>()!.Text;
-        Assert.Equal((Util.GetUILabelString(LobbyPopup_ChampInfo.NotOwnedLabel), "0", "-"), (Shown("ChampLevel"), Shown("APCount"), Shown("NeedGold")));
+        Assert.Equal(("Lv.0", "Empty Data", "0"), (Shown("ChampLevel"), Shown("APCount"), Shown("NeedGold")));
         Assert.Equal("Skins(0/1)", Shown("SkinCount")); // no skin of its own out of its one skin
         Assert.False(LoginScene.Find(info.SceneObject, "LevelUp_Button")!.ActiveInHierarchy);
         Assert.False(LoginScene.Find(info.SceneObject, "Select_Button")!.ActiveInHierarchy);
@@ -278,14 +278,18 @@ public sealed class ChampScreenTests : IDisposable
         Assert.Equal("1,500", LoginScene.Find(info.SceneObject, "NeedGold_Confirm")!.GetComponent<UiLabel>()!.Text);
     }
 
-    // A level without its level-up row (the top level among them) has no shards to reach: the count says the row is
-    // missing over a full bar.
-    [Fact]
-    public void An_owned_champion_whose_level_has_no_level_up_row_shows_empty_data_over_a_full_shard_bar()
+    // A level without its level-up row (the top level, or a champion not owned, whose level 0 has none) has no shards
+    // to reach and nothing to pay: the count says the row is missing over a full bar, and the gold reads 0.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_champion_whose_level_has_no_level_up_row_shows_empty_data_over_a_full_shard_bar_and_no_gold(bool owned)
     {
-        ChampFixture.Own(200, level: 10).nChampAP = 7;
+        if (owned) ChampFixture.Own(200, level: 10).nChampAP = 7;
+        else ChampManager.Instance.GetChampInfo((CHAMP_TYPE)200)!.nChampAP = 7;
         var info = OpenInfo(200);
-        Assert.Equal(("Empty Data", 1f), (info.m_champAPCount!.Text, info.m_champAPSlider!.Value));
+        Assert.Equal(owned, ChampManager.Instance.GetChampInfo((CHAMP_TYPE)200)!.IsOwner);
+        Assert.Equal(("Empty Data", 1f, "0"), (info.m_champAPCount!.Text, info.m_champAPSlider!.Value, info.m_needGoldCount!.Text));
     }
 
     // The price asked (lowered by a running sale), and the full price beside it only while the shop row itself

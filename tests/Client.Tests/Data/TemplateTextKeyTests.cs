@@ -149,7 +149,6 @@ public sealed class TemplateTextKeyTests : TableTest
     [InlineData("UI/Popup/Shop", "Page_Box/SlotTemplate/Name", "box names")]
     [InlineData("UI/Popup/Shop", "Page_Box/PackSlotTemplate/Name", "box names")]
     [InlineData("UI/Popup/RewardGet", "TotalResult/EntryTemplate/Name", "rune names")]
-    [InlineData("UI/Popup/ChampInfo", "ChampLevel", "label:Champ_NotOwned")]
     [InlineData("UI/Popup/ChampInfo", "SkinPage/OwnSkin_Toggle/Label", null)]
     [InlineData("UI/Popup/ChampInfo", "SkinPage/ShowAll_Toggle/Label", null)]
     [InlineData("UI/Popup/ProfileInfo", "SlotTemplate/Name", "rank reward names")]
@@ -218,27 +217,6 @@ public sealed class TemplateTextKeyTests : TableTest
             "role names" => Of(T_EntityData.LIST.ToArray().Select(r => Util.GetRollTypeName(r.rollType_chess))),
             _ => throw new ArgumentException(texts),
         };
-    }
-
-    // The champion information's level line, which says a champion is not owned yet, ends before the rank beside it.
-    [Fact]
-    public void The_champion_s_not_owned_line_ends_before_its_rank_in_every_language()
-    {
-        LoadEverySheet();
-        var screen = Templates.Instantiate("UI/Popup/ChampInfo") ?? throw new InvalidOperationException("no champion information");
-        screen.SetActive(true);
-        var root = UiRoot.Of(screen.Transform) ?? screen.AddComponent<UiRoot>();
-        var level = screen.Transform.Find("ChampLevel")!.SceneObject.GetComponent<UiLabel>()!;
-        var rank = screen.Transform.Find("RankCaption")!.SceneObject.GetComponent<UiLabel>()!;
-        InEveryLanguage(language =>
-        {
-            level.Text = Util.GetUILabelString(LobbyPopup_ChampInfo.NotOwnedLabel);
-            var (line, caption) = (level.UiBounds(root), rank.UiBounds(root));
-            // The line's words stand at its right edge (its pivot), as wide as they print.
-            float start = line.XMax - level.PrintedWidth;
-            Assert.True(line.XMax <= caption.X && start >= line.X,
-                $"language {language}: \"{level.Text}\" spans {start:0}..{line.XMax:0}, the rank caption starts at {caption.X:0}");
-        });
     }
 
     // The chat bar's last-line preview, beside its widened buttons, still shows a short chat line on one line a player

@@ -18,7 +18,6 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
     public const int NotEnoughShardsError = 800002;
     public const int NotEnoughGoldError = 800003;
     /// <summary>The interface labels of the level line for a champion not owned and one at its top level.</summary>
-    public const string NotOwnedLabel = "Champ_NotOwned";
 
     /// <summary>What the shard count reads for a champion whose level has no level-up row (the top level among them).</summary>
     public const string NoLevelUpRowText = "Empty Data";
@@ -177,8 +176,7 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
         champAbilityInfoCom?.UpdateUI(champIndex, level);
         SetText(champName, info.name);
         Util.SetActiveObject(m_enableUpgrade, false);
-        // A champion not owned has no level: the line says so instead of "Lv.0".
-        SetText(m_champLevel, info.IsOwner ? string.Format(CultureInfo.InvariantCulture, "Lv.{0}", info.nChampLevel) : Util.GetUILabelString(NotOwnedLabel));
+        SetText(m_champLevel, string.Format(CultureInfo.InvariantCulture, "Lv.{0}", info.nChampLevel));
         m_champLevelUpInfo = Champs.GetChampLevelUpInfo((int)champIndex, info.nChampLevel);
         if (m_champLevelUpInfo is { } row)
         {
@@ -190,11 +188,10 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
         }
         else
         {
-            // No level to reach: an owned champion is at its top level, one not owned shows the shards it holds;
-            // either way no level-up costs anything, so the cost reads a dash rather than a price of 0.
-            SetText(m_champAPCount, info.IsOwner ? NoLevelUpRowText : info.nChampAP.ToString(CultureInfo.InvariantCulture));
-            m_champAPSlider?.Set(info.IsOwner ? 1f : 0f, false);
-            SetText(m_needGoldCount, "-");
+            // No level-up row for this level (the top level, or none in the sheet): nothing to reach and nothing to pay.
+            SetText(m_champAPCount, NoLevelUpRowText);
+            m_champAPSlider?.Set(1f, false);
+            SetText(m_needGoldCount, Price(0));
         }
         if (info.entityData is { } entity)
         {
