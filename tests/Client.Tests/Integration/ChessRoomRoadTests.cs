@@ -27,6 +27,30 @@ public sealed class ChessRoomRoadTests : PeerRoadTest
 
     private static UIChessResultDetailPopupCom? Places => InGamePlayUIHandler.instance?.m_chessUI?.m_chessResultDetailPopup;
 
+    // The chess mode chosen in the lobby's mode popup, then Play, until the player's board is there.
+    private static void PlayChess(ClientRun run)
+    {
+        run.Click(LoginScene.Find(Lobby.SceneObject, "SelectMode_Button")!.GetComponent<UiButton>()!);
+        SceneObject? card = null;
+        run.RunUntil(() => (card = SceneObject.FindAll<LobbyPopup_SelectGameMode>().Select(p => LoginScene.Find(p.SceneObject, "SelectChess_Button")).FirstOrDefault(b => b is { ActiveInHierarchy: true })) is not null, "the mode popup");
+        run.Click(card!.GetComponent<UiButton>()!);
+        run.RunUntil(() => RoomManager.Instance.gameType == GameType.BRASKCHESS, "the chess mode");
+        run.Click(LoginScene.Find(Lobby.SceneObject, "Play_Button")!.GetComponent<UiButton>()!);
+        run.RunUntil(() => MyBoard is not null, "the chess boards", 90);
+    }
+
+    // The game played on in steps of the peer's clock until the places popup shows a row per board.
+    private static void WaitForPlaces(ClientRun run)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (Places is not { IsShown: true } && watch.Elapsed.TotalSeconds < 120)
+        {
+            run.Loop.RunFrames(1, run.Clock, Step);
+            run.Device.EndFrame();
+        }
+        run.RunUntil(() => Places is { IsShown: true, m_rankList.Count: 8 }, "the places popup with a row per board", 30);
+    }
+
     [Fact]
     public void The_entity_list_makes_a_room_user_per_board_whose_flag_the_loading_cards_and_the_places_rows_show()
     {
@@ -41,13 +65,7 @@ public sealed class ChessRoomRoadTests : PeerRoadTest
         string country = peers.Lobby!.AccountOf(me)!.Country;
         Assert.False(string.IsNullOrEmpty(country), "the account has no country to show");
 
-        run.Click(LoginScene.Find(Lobby.SceneObject, "SelectMode_Button")!.GetComponent<UiButton>()!);
-        SceneObject? card = null;
-        run.RunUntil(() => (card = SceneObject.FindAll<LobbyPopup_SelectGameMode>().Select(p => LoginScene.Find(p.SceneObject, "SelectChess_Button")).FirstOrDefault(b => b is { ActiveInHierarchy: true })) is not null, "the mode popup");
-        run.Click(card!.GetComponent<UiButton>()!);
-        run.RunUntil(() => RoomManager.Instance.gameType == GameType.BRASKCHESS, "the chess mode");
-        run.Click(LoginScene.Find(Lobby.SceneObject, "Play_Button")!.GetComponent<UiButton>()!);
-        run.RunUntil(() => MyBoard is not null, "the chess boards", 90);
+        PlayChess(run);
 
         // Every board's player is a room user: the player with its account's country, the play server's bots with none.
         var room = RoomManager.Instance;
@@ -63,13 +81,7 @@ public sealed class ChessRoomRoadTests : PeerRoadTest
         Assert.Equal(country, loading.m_playerDataList.Single(e => e.userKey == me).country);
 
         // Out at the first loss: the places popup's own row shows the country's flag.
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (Places is not { IsShown: true } && watch.Elapsed.TotalSeconds < 120)
-        {
-            run.Loop.RunFrames(1, run.Clock, Step);
-            run.Device.EndFrame();
-        }
-        run.RunUntil(() => Places is { IsShown: true, m_rankList.Count: 8 }, "the places popup with a row per board", 30);
+        WaitForPlaces(run);
         var mine = Places!.m_rankList.Single(r => r.m_playerInfo?.nUserIdx == me);
         // Every place once: the places the boards took with the player's fall came before the lobby's result closed the game.
         Assert.Equal([1, 2, 3, 4, 5, 6, 7, 8], Places.m_rankList.Select(r => r.m_playerInfo!.nMyRank));
@@ -87,26 +99,15 @@ public sealed class ChessRoomRoadTests : PeerRoadTest
         play.Clock = () => run.Clock.Seconds;
         run.EnterLobbyAs("Leaver");
         int me = MainUserDataManager.Instance.userIdx;
-        run.Click(LoginScene.Find(Lobby.SceneObject, "SelectMode_Button")!.GetComponent<UiButton>()!);
-        SceneObject? card = null;
-        run.RunUntil(() => (card = SceneObject.FindAll<LobbyPopup_SelectGameMode>().Select(p => LoginScene.Find(p.SceneObject, "SelectChess_Button")).FirstOrDefault(b => b is { ActiveInHierarchy: true })) is not null, "the mode popup");
-        run.Click(card!.GetComponent<UiButton>()!);
-        run.RunUntil(() => RoomManager.Instance.gameType == GameType.BRASKCHESS, "the chess mode");
-        run.Click(LoginScene.Find(Lobby.SceneObject, "Play_Button")!.GetComponent<UiButton>()!);
-        run.RunUntil(() => MyBoard is not null && BraskChessStateManager.Instance.m_curState is BraskChessState_Prepare, "the first preparation", 90);
+        PlayChess(run);
+        run.RunUntil(() => BraskChessStateManager.Instance.m_curState is BraskChessState_Prepare, "the first preparation", 30);
 
         // The leave, confirmed in the shared box: the board is out at once, below the seven still in, which move up.
         var chess = InGamePlayUIHandler.instance!.m_chessUI!;
         run.Click(chess.m_btnExitBraskChess!.GetComponent<UiButton>()!);
         run.RunUntil(() => ConfirmUIHandler.Get()?.commonConfirmCom?.okBtn is { SceneObject.ActiveInHierarchy: true }, "the leave's confirm box");
         run.Click(ConfirmUIHandler.Get()!.commonConfirmCom!.okBtn!);
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (Places is not { IsShown: true } && watch.Elapsed.TotalSeconds < 120)
-        {
-            run.Loop.RunFrames(1, run.Clock, Step);
-            run.Device.EndFrame();
-        }
-        run.RunUntil(() => Places is { IsShown: true, m_rankList.Count: 8 }, "the places popup with a row per board", 30);
+        WaitForPlaces(run);
         Assert.Equal(8, Places!.m_rankList.Single(r => r.m_playerInfo?.nUserIdx == me).m_playerInfo!.nMyRank);
         Assert.Equal([1, 2, 3, 4, 5, 6, 7, 8], Places.m_rankList.Select(r => r.m_playerInfo!.nMyRank));
     }

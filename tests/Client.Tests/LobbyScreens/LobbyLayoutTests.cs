@@ -32,19 +32,9 @@ public sealed class LobbyLayoutTests : TableTest
     [Fact]
     public void No_piece_of_the_lobby_in_a_party_lies_over_another_in_either_language()
     {
-        LoadEverySheet();
-        LobbyScene.Register(Loop);
-        Loop.Scenes.Load(GlobalVariables.MainLobbyScene);
-        Host.Frame();
-        var screen = MainLobbyUIHandler.Get()!;
+        var screen = LobbyInParty(leader: 7, new UserInfo(7, "Me", "") { isReady = true }, new UserInfo(21, "Ann", "") { isReady = true }, new UserInfo(22, "Bo", ""));
         var parent = screen.SceneObject.Transform.Parent ?? screen.SceneObject.Transform;
         if (Find(parent.SceneObject, "Tuto_CheckLevelupChamp") is null) Templates.Instantiate(Offline.TutorialLobbyScene.HintsTemplate, parent);
-        MainUserDataManager.Instance.accountInfo = new AccountInfo(7, "Me", false, 1);
-        var room = RoomManager.Instance;
-        room.PartyMasterID = 7;
-        room.partyMemberList = [new UserInfo(7, "Me", "") { isReady = true }, new UserInfo(21, "Ann", "") { isReady = true }, new UserInfo(22, "Bo", "")];
-        screen.m_dirtyInfo = true;
-        Host.Frame(2);
         // The pieces shown on their own occasions (a badge, a hint) are shown to be measured.
         foreach (var name in (string[])["TopBar/NewChamp", "TopBar/LevelUp", "Tuto_CheckLevelupChamp", "Tuto_CheckNewGetChamp", "Tuto_SelectFirstLobbyChamp",
             "Tuto_CheckModeEvent", "Tuto_CheckOpenChessMode", "Tuto_CheckOpenRoyaleMode", "Tuto_GetModeEventKey", "ModePanel/ModeEventTime"])
@@ -52,24 +42,17 @@ public sealed class LobbyLayoutTests : TableTest
         var root = UiRoot.Of(screen.Transform)!;
 
         var faults = new List<string>();
-        try
+        InEachLanguage(root, language =>
         {
-            foreach (int language in new[] { Indonesian, English })
-            {
-                Assert.True(LanguageTables.ChangeLanguage(language));
-                Host.Frame();
-                root.Refresh();
-                var boxes = Pieces.Select(group => group.Select(name => (name, Boxes(Find(parent.SceneObject, name) ?? throw new InvalidOperationException($"no {name}"), root))).ToList()).ToList();
-                for (int i = 0; i < boxes.Count; i++)
-                    for (int j = i + 1; j < boxes.Count; j++)
-                        foreach (var (a, aBoxes) in boxes[i])
-                            foreach (var (b, bBoxes) in boxes[j])
-                                foreach (var (aw, ar) in aBoxes)
-                                    foreach (var (bw, br) in bBoxes)
-                                        if (ar.Overlaps(br)) faults.Add($"language {language}: {a}/{aw} {Show(ar)} lies over {b}/{bw} {Show(br)}");
-            }
-        }
-        finally { LanguageTables.ChangeLanguage(English); }
+            var boxes = Pieces.Select(group => group.Select(name => (name, Boxes(Find(parent.SceneObject, name) ?? throw new InvalidOperationException($"no {name}"), root))).ToList()).ToList();
+            for (int i = 0; i < boxes.Count; i++)
+                for (int j = i + 1; j < boxes.Count; j++)
+                    foreach (var (a, aBoxes) in boxes[i])
+                        foreach (var (b, bBoxes) in boxes[j])
+                            foreach (var (aw, ar) in aBoxes)
+                                foreach (var (bw, br) in bBoxes)
+                                    if (ar.Overlaps(br)) faults.Add($"language {language}: {a}/{aw} {Show(ar)} lies over {b}/{bw} {Show(br)}");
+        });
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
@@ -78,22 +61,36 @@ public sealed class LobbyLayoutTests : TableTest
     [Fact]
     public void In_a_party_the_mode_button_lies_under_an_opaque_back_with_the_covers_words_on_one_line_in_either_language()
     {
-        LoadEverySheet();
-        LobbyScene.Register(Loop);
-        Loop.Scenes.Load(GlobalVariables.MainLobbyScene);
-        Host.Frame();
-        var screen = MainLobbyUIHandler.Get()!;
-        MainUserDataManager.Instance.accountInfo = new AccountInfo(7, "Me", false, 1);
-        var room = RoomManager.Instance;
-        room.PartyMasterID = 21;
-        room.partyMemberList = [new UserInfo(21, "Ann", "") { isReady = true }, new UserInfo(7, "Me", "")];
-        screen.m_dirtyInfo = true;
-        Host.Frame(2);
+        var screen = LobbyInParty(leader: 21, new UserInfo(21, "Ann", "") { isReady = true }, new UserInfo(7, "Me", ""));
         var root = UiRoot.Of(screen.Transform)!;
         var button = Find(screen.SceneObject, "ModePanel/SelectMode_Button")!;
         var words = Find(screen.SceneObject, "ModePanel/ModeSelectDisable/Text")!.GetComponent<UiLabel>()!;
         Assert.True(words.SceneObject.ActiveInHierarchy, "no cover over the mode panel in a party");
         var faults = new List<string>();
+        InEachLanguage(root, language =>
+        {
+            var face = root.UiToDrawRect(button.GetComponent<UiWidget>()!.UiBounds(root));
+            string caption = button.GetComponentInChildren<UiLabel>()!.Text;
+            var list = root.BuildDrawList();
+            int last = -1, back = -1, lines = 0;
+            for (int i = 0; i < list.Count; i++)
+            {
+                var item = list[i];
+                if (item.Kind == UiDrawKind.Text && item.Text == caption) last = i;
+                else if (item.Kind == UiDrawKind.Quad && i > last && last >= 0 && back < 0 && item.Color.A >= 0.999f
+                    && item.Rect.X <= face.X && item.Rect.Y <= face.Y && item.Rect.XMax >= face.XMax && item.Rect.YMax >= face.YMax) back = i;
+                else if (item.Kind == UiDrawKind.Text && back >= 0 && item.Text is { Length: > 0 } run && words.Text.Contains(run, StringComparison.Ordinal)) lines++;
+            }
+            if (last < 0) faults.Add($"language {language}: \"{caption}\" is not drawn");
+            else if (back < 0) faults.Add($"language {language}: no opaque back covers the mode button {Show(face)} after \"{caption}\"");
+            if (lines != 1) faults.Add($"language {language}: \"{words.Text}\" prints on {lines} lines");
+        });
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // Runs the check in Indonesian, then English, with the screen laid out again in each; English stays on after it.
+    private void InEachLanguage(UiRoot root, Action<int> check)
+    {
         try
         {
             foreach (int language in new[] { Indonesian, English })
@@ -101,25 +98,27 @@ public sealed class LobbyLayoutTests : TableTest
                 Assert.True(LanguageTables.ChangeLanguage(language));
                 Host.Frame();
                 root.Refresh();
-                var face = root.UiToDrawRect(button.GetComponent<UiWidget>()!.UiBounds(root));
-                string caption = button.GetComponentInChildren<UiLabel>()!.Text;
-                var list = root.BuildDrawList();
-                int last = -1, back = -1, lines = 0;
-                for (int i = 0; i < list.Count; i++)
-                {
-                    var item = list[i];
-                    if (item.Kind == UiDrawKind.Text && item.Text == caption) last = i;
-                    else if (item.Kind == UiDrawKind.Quad && i > last && last >= 0 && back < 0 && item.Color.A >= 0.999f
-                        && item.Rect.X <= face.X && item.Rect.Y <= face.Y && item.Rect.XMax >= face.XMax && item.Rect.YMax >= face.YMax) back = i;
-                    else if (item.Kind == UiDrawKind.Text && back >= 0 && item.Text is { Length: > 0 } run && words.Text.Contains(run, StringComparison.Ordinal)) lines++;
-                }
-                if (last < 0) faults.Add($"language {language}: \"{caption}\" is not drawn");
-                else if (back < 0) faults.Add($"language {language}: no opaque back covers the mode button {Show(face)} after \"{caption}\"");
-                if (lines != 1) faults.Add($"language {language}: \"{words.Text}\" prints on {lines} lines");
+                check(language);
             }
         }
         finally { LanguageTables.ChangeLanguage(English); }
-        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // The lobby screen of the account 7 ("Me") in a party with these members, redrawn.
+    private MainLobbyUIHandler LobbyInParty(int leader, params UserInfo[] members)
+    {
+        LoadEverySheet();
+        LobbyScene.Register(Loop);
+        Loop.Scenes.Load(GlobalVariables.MainLobbyScene);
+        Host.Frame();
+        var screen = MainLobbyUIHandler.Get()!;
+        MainUserDataManager.Instance.accountInfo = new AccountInfo(7, "Me", false, 1);
+        var room = RoomManager.Instance;
+        room.PartyMasterID = leader;
+        room.partyMemberList = [.. members];
+        screen.m_dirtyInfo = true;
+        Host.Frame(2);
+        return screen;
     }
 
     // Every shown widget under a piece with the box it is drawn in (the button style's height included).
