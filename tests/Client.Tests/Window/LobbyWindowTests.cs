@@ -24,9 +24,9 @@ public sealed class LobbyWindowTests
         Assert.DoesNotContain("nickname creation opens", output);
     }
 
-    // The play-button hint's bar above the play button, the mode-event hint's on the mode card (1280x720, top-left
+    // The play-button hint's bar above the play button, the mode-event hint's above the mode's name (1280x720, top-left
     // origin), and the shop button.
-    private const int HintX = 640, HintY = 603, ModeHintX = 190, ModeHintY = 210, ShopX = 940, ShopY = 655;
+    private const int HintX = 640, HintY = 603, ModeHintX = 190, ModeHintY = 136, ShopX = 940, ShopY = 655;
 
     private static int HintBar(Image image, int x = HintX, int y = HintY) =>
         Shots.Count(image, x - 140, y - 14, x + 140, y + 14, c => Math.Abs(c.R - 0x3E) < 16 && Math.Abs(c.G - 0x8E) < 16 && Math.Abs(c.B - 0xF7) < 16);
