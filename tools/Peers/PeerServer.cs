@@ -61,6 +61,7 @@ public abstract class PeerServer : IDisposable
     {
         var listener = mListener;
         if (listener is null) return;
+        OnStopping();
         mListener = null;
         listener.Stop();
         DropClients();
@@ -223,4 +224,7 @@ public abstract class PeerServer : IDisposable
 
     /// <summary>A connection has closed; what the server kept for it can go.</summary>
     protected virtual void OnClosed(PeerSession session) { }
+
+    /// <summary>Called once as the server stops, while it still counts as running: what it holds back is handed on.</summary>
+    protected virtual void OnStopping() { }
 }

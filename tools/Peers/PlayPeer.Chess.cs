@@ -407,6 +407,19 @@ public sealed partial class PlayPeer
         mHeldChessResults.RemoveRange(0, n);
     }
 
+    // A server that stops hands the lobby at once the chess results it still holds, so no player's end of game is lost
+    // with a quit right after it.
+    protected override void OnStopping()
+    {
+        var held = new List<PlayGameResult>();
+        lock (mGate)
+        {
+            held.AddRange(mHeldChessResults.Select(h => h.Result));
+            mHeldChessResults.Clear();
+        }
+        RaiseEnded(held);
+    }
+
     // A chess room goes only once none of its results waits to go to the lobby.
     bool HoldsChessResultOfLocked(int roomId) => mHeldChessResults.Any(h => h.Result.RoomId == roomId);
 

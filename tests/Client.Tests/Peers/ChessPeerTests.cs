@@ -594,6 +594,27 @@ public class ChessPeerTests
         lock (ended) Assert.Single(ended);
     }
 
+    // A player's end of game waits a moment before it goes to the lobby; a server stopped meanwhile hands it on at once.
+    [Fact]
+    public void A_held_end_of_game_goes_to_the_lobby_when_the_server_stops()
+    {
+        using var play = new PlayPeer { PingAfterOpen = false };
+        var ended = new List<PlayGameResult>();
+        play.GameEnded += r => { lock (ended) ended.Add(r); };
+        play.Start();
+        play.Reserve(new PlayReservation(304, 20, (int)GameType.BRASKCHESS, [new PlayReservedPlayer(Me, "rook", 1, 0), new PlayReservedPlayer(701, "pawn", 2, 0)]));
+        using var rook = new ChessSeat(play: play, room: 304, reserve: false);
+        using var pawn = new ChessSeat(play: play, room: 304, userKey: 701, reserve: false);
+        pawn.Prepare();
+        rook.Answer<Packet_SN_RoundPrepareInfo>(Packet_SN_RoundPrepareInfo.Code);
+        rook.Send(new Packet_CN_GameOut { mCode = Packet_CN_GameOut.Code });
+        rook.Answer<Packet_SN_UserInfoAutoChess>(Packet_SN_UserInfoAutoChess.Code, i => i.nUserIdx == Me && i.nPlayerHP == 0);
+        lock (ended) Assert.Empty(ended);
+
+        play.Stop();
+        lock (ended) Assert.Equal("left", Assert.Single(ended).Reason);
+    }
+
     [Fact]
     public void A_player_who_never_loads_is_left_out_once_the_room_has_waited_long_enough()
     {
