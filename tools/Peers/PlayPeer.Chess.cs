@@ -382,7 +382,7 @@ public sealed partial class PlayPeer
                 }
             }
             HoldChessResultsLocked(ended);
-            TakeDueChessResultsLocked(due);
+            TakeDueChessResultsLocked(due, all: !IsRunning);
             any |= mHeldChessResults.Count > 0;
             if (!any || !IsRunning)
             {
@@ -398,11 +398,11 @@ public sealed partial class PlayPeer
         foreach (var result in ended) mHeldChessResults.Add((Now + ChessResultDelaySeconds, result));
     }
 
-    // The held results whose time has come, in their order; a stopped server hands on all it holds.
-    void TakeDueChessResultsLocked(List<PlayGameResult> into)
+    // The held results whose time has come (or all of them), in their order.
+    void TakeDueChessResultsLocked(List<PlayGameResult> into, bool all)
     {
         double now = Now;
-        int n = IsRunning ? mHeldChessResults.TakeWhile(h => h.Due <= now).Count() : mHeldChessResults.Count;
+        int n = all ? mHeldChessResults.Count : mHeldChessResults.TakeWhile(h => h.Due <= now).Count();
         into.AddRange(mHeldChessResults.Take(n).Select(h => h.Result));
         mHeldChessResults.RemoveRange(0, n);
     }
@@ -412,11 +412,7 @@ public sealed partial class PlayPeer
     protected override void OnStopping()
     {
         var held = new List<PlayGameResult>();
-        lock (mGate)
-        {
-            held.AddRange(mHeldChessResults.Select(h => h.Result));
-            mHeldChessResults.Clear();
-        }
+        lock (mGate) TakeDueChessResultsLocked(held, all: true);
         RaiseEnded(held);
     }
 

@@ -552,19 +552,38 @@ public class ChessPeerTests
         Assert.Equal((1, 31), (seat.Units()[id].Place, seat.Units()[id].Slot));
     }
 
+    // A chess room of two players (the rook, the account, and a pawn) at its first preparation, whose ends of game
+    // are recorded as the lobby would get them. The pawn's clock is the peer's: it moves the game on.
+    private sealed class TwoPlayerGame : IDisposable
+    {
+        public readonly PlayPeer Play = new() { PingAfterOpen = false };
+        public readonly List<PlayGameResult> Ended = new();
+        public readonly ChessSeat Rook, Pawn;
+
+        public TwoPlayerGame(int room)
+        {
+            Play.GameEnded += r => { lock (Ended) Ended.Add(r); };
+            Play.Start();
+            Play.Reserve(new PlayReservation(room, 20, (int)GameType.BRASKCHESS, [new PlayReservedPlayer(Me, "rook", 1, 0), new PlayReservedPlayer(701, "pawn", 2, 0)]));
+            Rook = new ChessSeat(play: Play, room: room, reserve: false);
+            Pawn = new ChessSeat(play: Play, room: room, userKey: 701, reserve: false);
+            Pawn.Prepare();
+            Rook.Answer<Packet_SN_RoundPrepareInfo>(Packet_SN_RoundPrepareInfo.Code);
+        }
+
+        public void Dispose()
+        {
+            Pawn.Dispose();
+            Rook.Dispose();
+            Play.Dispose();
+        }
+    }
+
     [Fact]
     public void A_leave_notice_ends_that_players_game_at_its_place_while_the_others_play_on()
     {
-        using var play = new PlayPeer { PingAfterOpen = false };
-        var ended = new List<PlayGameResult>();
-        play.GameEnded += r => { lock (ended) ended.Add(r); };
-        play.Start();
-        play.Reserve(new PlayReservation(303, 20, (int)GameType.BRASKCHESS, [new PlayReservedPlayer(Me, "rook", 1, 0), new PlayReservedPlayer(701, "pawn", 2, 0)]));
-        using var rook = new ChessSeat(play: play, room: 303, reserve: false);
-        // The second seat's clock is the peer's: it moves the game on.
-        using var pawn = new ChessSeat(play: play, room: 303, userKey: 701, reserve: false);
-        pawn.Prepare();
-        rook.Answer<Packet_SN_RoundPrepareInfo>(Packet_SN_RoundPrepareInfo.Code);
+        using var game = new TwoPlayerGame(303);
+        var (play, ended, rook, pawn) = (game.Play, game.Ended, game.Rook, game.Pawn);
 
         rook.Send(new Packet_CN_GameOut { mCode = Packet_CN_GameOut.Code });
         // Everybody hears the board out, below the seven boards still in; the leaver too.
@@ -598,15 +617,8 @@ public class ChessPeerTests
     [Fact]
     public void A_held_end_of_game_goes_to_the_lobby_when_the_server_stops()
     {
-        using var play = new PlayPeer { PingAfterOpen = false };
-        var ended = new List<PlayGameResult>();
-        play.GameEnded += r => { lock (ended) ended.Add(r); };
-        play.Start();
-        play.Reserve(new PlayReservation(304, 20, (int)GameType.BRASKCHESS, [new PlayReservedPlayer(Me, "rook", 1, 0), new PlayReservedPlayer(701, "pawn", 2, 0)]));
-        using var rook = new ChessSeat(play: play, room: 304, reserve: false);
-        using var pawn = new ChessSeat(play: play, room: 304, userKey: 701, reserve: false);
-        pawn.Prepare();
-        rook.Answer<Packet_SN_RoundPrepareInfo>(Packet_SN_RoundPrepareInfo.Code);
+        using var game = new TwoPlayerGame(304);
+        var (play, ended, rook) = (game.Play, game.Ended, game.Rook);
         rook.Send(new Packet_CN_GameOut { mCode = Packet_CN_GameOut.Code });
         rook.Answer<Packet_SN_UserInfoAutoChess>(Packet_SN_UserInfoAutoChess.Code, i => i.nUserIdx == Me && i.nPlayerHP == 0);
         lock (ended) Assert.Empty(ended);

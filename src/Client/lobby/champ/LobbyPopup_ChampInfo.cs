@@ -17,9 +17,7 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
     public const int MaxChampLevel = 10;
     public const int NotEnoughShardsError = 800002;
     public const int NotEnoughGoldError = 800003;
-    /// <summary>The interface labels of the level line for a champion not owned and one at its top level.</summary>
-
-    /// <summary>What the shard count reads for a champion whose level has no level-up row (the top level among them).</summary>
+    /// <summary>What the shard count reads for a champion whose level has no level-up row (the top level, or none in the sheet).</summary>
     public const string NoLevelUpRowText = "Empty Data";
 
     public CHAMP_TYPE champIndex;
