@@ -12,7 +12,8 @@ public sealed record ClientSettings
           --screenshot FILE     write a PNG of the last frame before closing (needs the window)
           --until-file FILE     run until FILE exists, then close as after --frames (needs the window)
           --shot-file FILE      whenever FILE appears, write a PNG of the frame to the path it holds (the texts the UI
-                                shows, as --report writes them, for a path ending in .txt) and delete it (needs the window)
+                                shows, as --report writes them, for a path ending in .txt; an empty file for a path
+                                ending in .frame) and delete it (needs the window)
           --report FILE         write the texts the UI shows (labels, text fields) at the end
           --gate HOST:PORT      use that gate server instead of the local peers
           --content URL         use that content server (configuration copy, version list, bundles) instead of the local peers

@@ -116,7 +116,9 @@ finally
 }
 
 // A test asks for a picture of the frame by writing the picture's path into the request file; a path ending in
-// ".txt" asks for the texts the UI shows at that moment instead (what --report writes at the end).
+// ".txt" asks for the texts the UI shows at that moment instead (what --report writes at the end), and one ending in
+// ".frame" only for an empty file at that frame: a test that counts frames waits on it without the picture's extra
+// draw and encoding, which on a busy machine cost many frames' time each.
 static void TakeRequestedShot(EngineLoop loop, WindowHost window, string request)
 {
     try
@@ -125,6 +127,7 @@ static void TakeRequestedShot(EngineLoop loop, WindowHost window, string request
         File.Delete(request);
         if (path.Length == 0) Log.Warning($"The screenshot request '{request}' names no file.");
         else if (path.EndsWith(".txt", StringComparison.OrdinalIgnoreCase)) ScreenReport.Write(loop, path);
+        else if (path.EndsWith(".frame", StringComparison.OrdinalIgnoreCase)) File.WriteAllBytes(path, []);
         else window.SaveScreenshot(path);
     }
     catch (IOException e) { Log.Warning($"The screenshot request '{request}' could not be read: {e.Message}"); }

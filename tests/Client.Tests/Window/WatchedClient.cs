@@ -14,6 +14,9 @@ internal sealed class WatchedClient : IDisposable
 
     private readonly Process process;
     private readonly StringBuilder log = new();
+    // The same lines one by one: a wait reads only the lines that came since it last looked, so a long battle's log
+    // costs a wait nothing more than its new lines.
+    private readonly List<string> lines = new();
     private readonly string stopFile, shotFile;
     private string? window;
 
@@ -32,6 +35,7 @@ internal sealed class WatchedClient : IDisposable
             lock (log)
             {
                 log.AppendLine(e.Data);
+                lines.Add(e.Data);
                 Monitor.PulseAll(log);
             }
         };
@@ -85,18 +89,28 @@ internal sealed class WatchedClient : IDisposable
     public bool WaitFor(string text, int count, TimeSpan? patience = null)
     {
         var until = DateTime.UtcNow + (patience ?? ClientProcess.Patience);
+        int seen = 0, read = 0;
         lock (log)
-            while (Occurrences(log.ToString(), text) < count)
+            while (true)
             {
+                for (; read < lines.Count; read++) seen += Occurrences(lines[read], text);
+                if (seen >= count) return true;
                 var left = until - DateTime.UtcNow;
                 if (left <= TimeSpan.Zero || process.HasExited) return false;
                 Monitor.Wait(log, TimeSpan.FromMilliseconds(Math.Min(200, left.TotalMilliseconds)));
             }
-        return true;
     }
 
-    /// <summary>How many lines so far contain <paramref name="text"/>.</summary>
-    public int Count(string text) { lock (log) return Occurrences(log.ToString(), text); }
+    /// <summary>How many times the lines so far contain <paramref name="text"/>.</summary>
+    public int Count(string text)
+    {
+        lock (log)
+        {
+            int n = 0;
+            foreach (var line in lines) n += Occurrences(line, text);
+            return n;
+        }
+    }
 
     private static int Occurrences(string all, string text)
     {
@@ -230,14 +244,15 @@ internal sealed class WatchedClient : IDisposable
     /// </summary>
     public void WaitForAFrame()
     {
-        string png = Path.Combine(Path.GetDirectoryName(shotFile)!, $"frame-{Guid.NewGuid():N}.png");
+        // An empty marker rather than a picture: a frame counted costs the client no extra draw and encoding.
+        string marker = Path.Combine(Path.GetDirectoryName(shotFile)!, $"frame-{Guid.NewGuid():N}.frame");
         var pending = shotFile + ".tmp";
-        File.WriteAllText(pending, png);
+        File.WriteAllText(pending, marker);
         File.Move(pending, shotFile, overwrite: true);
         var until = DateTime.UtcNow + ClientProcess.Patience;
-        while ((File.Exists(shotFile) || !File.Exists(png)) && DateTime.UtcNow < until && !process.HasExited) Thread.Sleep(20);
-        Assert.True(File.Exists(png), $"the client drew no further frame\n{Output}");
-        try { File.Delete(png); } catch (IOException) { } // still being written: the folder goes with the test
+        while ((File.Exists(shotFile) || !File.Exists(marker)) && DateTime.UtcNow < until && !process.HasExited) Thread.Sleep(20);
+        Assert.True(File.Exists(marker), $"the client drew no further frame\n{Output}");
+        try { File.Delete(marker); } catch (IOException) { }
     }
 
     /// <summary>Clicks at a point of the 1280x720 window (top-left origin), holding the button across frames.</summary>
