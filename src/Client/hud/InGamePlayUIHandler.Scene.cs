@@ -128,6 +128,7 @@ public sealed partial class InGamePlayUIHandler
         m_mobaUI ??= GetComponentInChildren<InGameMobaUI>(true);
         m_chessUI ??= GetComponentInChildren<InGameChessUI>(true);
         inGameUserInfo ??= GetComponentInChildren<InGameUserInfoCom>(true);
+        inGameUserInfo?.Bind();
         reSpawnBarCom ??= GetComponentInChildren<ReSpawnBarCom>(true);
         mainPlayerInfoCom ??= GetComponentInChildren<MainPlayerInfoCom>(true);
         mainPlayerBarInfoCom ??= GetComponentInChildren<MainPlayerBarInfoCom>(true);
