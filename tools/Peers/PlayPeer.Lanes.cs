@@ -295,11 +295,15 @@ public sealed partial class PlayPeer
         var purse = PurseOf(champion);
         purse.Delta += amount;
         champion.GoldEarned += amount;
-        SendRoom(room, new Packet_SN_CoinSync
-        {
-            mCode = Packet_SN_CoinSync.Code, mSyncTime = ServerTime, mObjectId = champion.ObjectId, mTargetObjectId = from.ObjectId,
-            mAddValue = amount, mFinalCoin = CoinsOf(room, champion, purse), mLastAttackerIDInDead = champion.ObjectId,
-        });
+        // The coins of a kill go to the earner's own player only: each client shows every coin sync it gets over the
+        // unit it dropped from, so a sync to the whole room would show every player's gold over every kill. The
+        // earned total (SN_AllCoinSync) is for all to see.
+        if (room.Members.Find(m => m.ObjectId == champion.ObjectId) is { Session: { IsClosed: false } own, Left: false })
+            own.Send(new Packet_SN_CoinSync
+            {
+                mCode = Packet_SN_CoinSync.Code, mSyncTime = ServerTime, mObjectId = champion.ObjectId, mTargetObjectId = from.ObjectId,
+                mAddValue = amount, mFinalCoin = CoinsOf(room, champion, purse), mLastAttackerIDInDead = champion.ObjectId,
+            });
         SendRoom(room, new Packet_SN_AllCoinSync { mCode = Packet_SN_AllCoinSync.Code, mSyncTime = ServerTime, mObjectID = champion.ObjectId, mTotalRewardCoin = champion.GoldEarned });
     }
 

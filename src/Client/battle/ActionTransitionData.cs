@@ -51,6 +51,8 @@ public sealed class ActionTransitionData
     public bool interpolate;
     public bool isNetSync;
     public bool isAppear;
+    /// <summary>A death request for a unit that came dead in the entity list (a rejoin into a running battle).</summary>
+    public bool arrivedDead;
 
     private static readonly Queue<ActionTransitionData> _actionDataPoolList = new();
     private static int _nNewActionCount;
@@ -83,7 +85,7 @@ public sealed class ActionTransitionData
         skillTableID = 0;
         targetObjectID = null;
         attackerID = 0;
-        interpolate = isNetSync = isAppear = false;
+        interpolate = isNetSync = isAppear = arrivedDead = false;
     }
 
     /// <summary>Called when a battle stage is left.</summary>

@@ -617,6 +617,8 @@ public sealed class BattleInfo
     public int _coin;
     public int minionKillCount;
     public int _rewardGold;
+    /// <summary>The server told that this player left the running game (and not yet that it came back).</summary>
+    public bool leftGame;
 
     public int kill { get => _kill; set => _kill = value; }
     public int death { get => _death; set => _death = value; }

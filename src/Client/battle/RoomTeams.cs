@@ -54,4 +54,19 @@ public static class RoomTeams
             if (replay && info.skinIndex == RoomManager.ObserverSkinIndex) room.player = user;
         }
     }
+
+    /// <summary>
+    /// The royale's result names the own side's place: the own side's fallen users that have none yet (they came
+    /// dead in a rejoin's entity list) take it. Users ranked at their fall, and the standing ones, keep theirs.
+    /// </summary>
+    public static void TakeOwnSideRoyaleRank(this RoomManager room, int rankNo)
+    {
+        if (rankNo < 1 || room.player is not { } me) return;
+        var units = ObjectManager.Instance;
+        foreach (var user in room.GetAllUsers())
+        {
+            if (user.team != me.team || user.RoyaleRank >= 1) continue;
+            if (units.GetObject(user.objectID) is { IsDead: true }) user.RoyaleRank = rankNo;
+        }
+    }
 }

@@ -120,6 +120,8 @@ public sealed partial class InGamePlayUIHandler
         battle.skillmark = agent;
     }
 
+    private bool OfChessScreen(SceneObject element) => m_chessUI is { } chess && element.Transform.IsChildOf(chess.Transform);
+
     // What a scene file would bind, bound by the template's object names and the mounted panels.
     private void Bind()
     {
@@ -128,6 +130,7 @@ public sealed partial class InGamePlayUIHandler
         m_mobaUI ??= GetComponentInChildren<InGameMobaUI>(true);
         m_chessUI ??= GetComponentInChildren<InGameChessUI>(true);
         inGameUserInfo ??= GetComponentInChildren<InGameUserInfoCom>(true);
+        inGameUserInfo?.Bind();
         reSpawnBarCom ??= GetComponentInChildren<ReSpawnBarCom>(true);
         mainPlayerInfoCom ??= GetComponentInChildren<MainPlayerInfoCom>(true);
         mainPlayerBarInfoCom ??= GetComponentInChildren<MainPlayerBarInfoCom>(true);
@@ -175,8 +178,9 @@ public sealed partial class InGamePlayUIHandler
         // Each lower corner's controls scale toward their corner, so a smaller interface keeps them at the edge.
         foreach (var pivot in (ReadOnlySpan<SceneObject?>)[HudWidgets.Find(s, "ScaledLeft"), HudWidgets.Find(s, "ScaledRight")])
             if (pivot is not null && !uiParents.Contains(pivot.Transform)) uiParents.Add(pivot.Transform);
-        if (HudWidgets.Find(s, "LeftEdge") is { } left && !m_leftSafeAreas.Contains(left.Transform)) m_leftSafeAreas.Add(left.Transform);
-        if (HudWidgets.Find(s, "RightEdge") is { } right && !m_rightSafeAreas.Contains(right.Transform)) m_rightSafeAreas.Add(right.Transform);
+        // The chess screen's edges are its own: its set-up moves them inward, and taking them here too would move them twice.
+        if (HudWidgets.Find(s, "LeftEdge") is { } left && !OfChessScreen(left) && !m_leftSafeAreas.Contains(left.Transform)) m_leftSafeAreas.Add(left.Transform);
+        if (HudWidgets.Find(s, "RightEdge") is { } right && !OfChessScreen(right) && !m_rightSafeAreas.Contains(right.Transform)) m_rightSafeAreas.Add(right.Transform);
         mapScaleParent ??= minimapObject?.Transform;
         m_voiceChatMiniInfo ??= UIVoiceChatMiniCom.Mount(HudWidgets.Find(s, "VoiceChat_Battle"));
         BindBoard();

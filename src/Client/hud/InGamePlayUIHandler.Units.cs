@@ -87,7 +87,6 @@ public sealed partial class InGamePlayUIHandler
         RefreshAbility(unit);
         // The royale team panels recount who still stands.
         m_dirtyBraskRoyaleUI = m_dirtyBraskRoyaleDuoUI = true;
-        if (Util.IsBraskRoyalMode()) m_royaleUI?.OnChampionFell(unit);
     }
 
     private void OnUnitRespawnTimer(ActorCom unit, float progress, int seconds, bool shown) => OnRespawnInfo(unit.ObjectID, progress, seconds, shown);

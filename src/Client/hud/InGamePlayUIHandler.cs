@@ -150,33 +150,41 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
 
     public void InitModeUI_Moba()
     {
-        ShowScreens(common: true, lane: true);
+        ShowScreens(lane: true, royale: false, chess: false, waitRoom: false);
         m_mobaUI?.InitUI();
     }
 
     public void InitModeUI_Royale()
     {
-        ShowScreens(common: true, lane: true);
-        Util.SetActiveObject(m_royaleUI?.SceneObject, true);
+        ShowScreens(lane: true, royale: true, chess: false, waitRoom: false);
         m_royaleUI?.InitUI();
     }
 
     public void InitModeUI_RoyaleTriple() => InitModeUI_Royale();
     public void InitModeUI_Chess()
     {
-        ShowScreens(common: true, lane: false);
+        ShowScreens(lane: false, royale: false, chess: true, waitRoom: false);
         m_chessUI?.InitUI();
     }
     public void InitModeUI_WaitRoom()
     {
-        ShowScreens(common: true, lane: true);
+        ShowScreens(lane: true, royale: false, chess: false, waitRoom: true);
         m_waitRoomUI?.InitUI();
     }
 
-    private void ShowScreens(bool common, bool lane)
+    // The common layer and the mode layers the layout shows; a layer that is the HUD root itself stays as it is.
+    private void ShowScreens(bool lane, bool royale, bool chess, bool waitRoom)
     {
-        Util.SetActiveObject(m_commonUI?.SceneObject == SceneObject ? null : m_commonUI?.SceneObject, common);
-        Util.SetActiveObject(m_mobaUI?.SceneObject == SceneObject ? null : m_mobaUI?.SceneObject, lane);
+        Layer(m_commonUI, true);
+        Layer(m_mobaUI, lane);
+        Layer(m_royaleUI, royale);
+        Layer(m_chessUI, chess);
+        Layer(m_waitRoomUI, waitRoom);
+    }
+
+    private void Layer(Component? screen, bool shown)
+    {
+        if (screen is not null && screen.SceneObject != SceneObject) Util.SetActiveObject(screen.SceneObject, shown);
     }
 
     /// <summary>The lane play stage's call when loading has completed.</summary>

@@ -243,6 +243,79 @@ public sealed class RejoinRoadTests : PeerRoadTest
         Assert.Empty(Errors(run));
     }
 
+    /// <summary>
+    /// A solo royale player falls after a rival, leaves with its link and rejoins: both come back dead in the entity
+    /// list. Nothing this client saw tells where they went out, so the ranking shows no place for the rival rather
+    /// than one made from the list's order; the rivals that fall after the rejoin are placed as the server places
+    /// them, and the player's own place is the one the server's result names.
+    /// </summary>
+    [Fact]
+    public void A_royale_player_who_fell_and_rejoins_is_shown_no_false_places_and_its_own_from_the_result()
+    {
+        peers.Lobby!.FillWithBots(GameType.BRASKROYALE);
+        peers.Lobby.RoyaleOpenLevel = 1;
+        peers.Lobby.AllAccountsAreDevelopers = true;
+        using var run = new ClientRun(data, peers);
+        var play = peers.Play!;
+        play.Clock = () => run.Clock.Seconds;
+        run.EnterLobbyAs("Placer");
+        ChooseMode(run, "SelectRoyale_Button", GameType.BRASKROYALE);
+        IntoBattle(run);
+        FastFrames(run, 8);
+        int room = RoomManager.Instance.m_roomID, me = MainUserDataManager.Instance.userIdx;
+        int mine = BattleManager.Instance.mainActor!.ObjectID;
+        var champions = new List<ActorCom>();
+        List<ActorCom> Standing()
+        {
+            champions.Clear();
+            ObjectManager.Instance.GetAliveList(champions, ObjectType.Champion);
+            return champions.Where(c => c.ObjectID != mine).OrderBy(c => c.ObjectID).ToList();
+        }
+        void Fell(int id)
+        {
+            PlayPacketHandler.Instance.Send_CN_GMCommand($"hp {id} 0");
+            run.RunUntil(() => ObjectManager.Instance.GetObject(id) is { IsDead: true }, $"the fall of {id}");
+        }
+        // The rival with the lowest id comes first in the list, ahead of the champions still standing.
+        int early = Standing()[0].ObjectID;
+        Fell(early);
+        Fell(mine);
+
+        Assert.True(play.Drop(room, me));
+        run.RunUntil(() => ErrorUIHandler.Get()?.ConfirmPopup is { SceneObject.ActiveInHierarchy: true }, "the lost-connection box");
+        run.Click(ErrorUIHandler.Get()!.ConfirmPopup!.checkBtn!);
+        Rejoin(run);
+        Assert.True(ObjectManager.Instance.GetObject(early) is { IsDead: true } && ObjectManager.Instance.GetObject(mine) is { IsDead: true });
+        // A bot's room user is made afresh with each load: it is known by its champion.
+        UserInfo EarlyUser() => RoomManager.Instance.GetAllUsers().Single(u => u.objectID == early);
+        Assert.Equal(-1, EarlyUser().RoyaleRank);
+        Assert.Equal(-1, RoomManager.Instance.player!.RoyaleRank);
+
+        // The rivals fall but one, the last standing wins, and the result comes.
+        for (var left = Standing(); left.Count > 1; left = Standing()) Fell(left[0].ObjectID);
+        PlayToResult(run, room, "last team");
+        run.RunUntil(() => InGamePlayUIHandler.instance?.m_royaleUI?.m_royaleResultDetailPopup is { IsShown: true, m_rankList.Count: > 0 }, "the ranking", 30);
+        run.Frame();
+
+        var detail = InGamePlayUIHandler.instance!.m_royaleUI!.m_royaleResultDetailPopup!;
+        var users = RoomManager.Instance.GetAllUsers();
+        // The server's places, as it told them when each team went out; the team never out won.
+        var outs = play.Events.Select(e => System.Text.RegularExpressions.Regex.Match(e, @"^royale team (\d+) out: rank (\d+)$")).Where(m => m.Success)
+            .ToDictionary(m => int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), m => int.Parse(m.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture));
+        int Server(UserInfo user) => outs.GetValueOrDefault((int)user.team, 1);
+        string Places() => string.Join(", ", users.Select(u => $"{u.name}: {u.RoyaleRank} (server {Server(u)})"));
+        var player = RoomManager.Instance.player!;
+        Assert.True(Server(player) > 1, Places());
+        Assert.Equal(Server(player), player.RoyaleRank);
+        Assert.Equal(Server(player).ToString(System.Globalization.CultureInfo.InvariantCulture), detail.m_rankResult!.Text);
+        // The rival out before the rejoin has no place here; every other has the server's.
+        foreach (var user in users)
+            Assert.True(user.objectID == early ? user.RoyaleRank == -1 : user.RoyaleRank == Server(user), Places());
+        var row = detail.m_rankList.Single(r => r.m_playerName!.Text == EarlyUser().name);
+        Assert.Equal("-", row.m_rankNumber!.Text);
+        Assert.Empty(Errors(run));
+    }
+
     [Fact]
     public void A_chess_player_who_quits_mid_game_starts_again_rejoins_its_board_and_sees_its_place()
     {

@@ -161,9 +161,13 @@ public class PlayPeerTests
             Assert.Equal((champB.mObjectId, 0, 1), (victim.mObjectId, victim.mKillCount, victim.mDeathCount));
             var killer = c.Receive<Packet_SN_BattleRecordSync>(Packet_SN_BattleRecordSync.Code);
             Assert.Equal((champA.mObjectId, 1, 0, 1), (killer.mObjectId, killer.mKillCount, killer.mDeathCount, killer.mConsecKillCount));
-            // The kill's worth: the victim's coins to the killer, for all to see; its experience to the killer's player only.
-            var coins = c.Receive<Packet_SN_CoinSync>(Packet_SN_CoinSync.Code);
-            Assert.Equal((champA.mObjectId, champB.mObjectId, 300), (coins.mObjectId, coins.mTargetObjectId, coins.mAddValue));
+            // The kill's worth: the victim's coins and experience to the killer's player only, the killer's earned
+            // total for all to see (the other player's next record is that total).
+            if (c == a)
+            {
+                var coins = c.Receive<Packet_SN_CoinSync>(Packet_SN_CoinSync.Code);
+                Assert.Equal((champA.mObjectId, champB.mObjectId, 300), (coins.mObjectId, coins.mTargetObjectId, coins.mAddValue));
+            }
             Assert.Equal((champA.mObjectId, 300), c.Receive<Packet_SN_AllCoinSync>(Packet_SN_AllCoinSync.Code) is var total ? (total.mObjectID, total.mTotalRewardCoin) : default);
             if (c == a) Assert.Equal(200, a.Receive<Packet_SN_ExpSync>(Packet_SN_ExpSync.Code).mExp);
             Assert.Equal(champB.mObjectId, c.Receive<Packet_SN_RespawnTimeSync>(Packet_SN_RespawnTimeSync.Code).mObjectId);

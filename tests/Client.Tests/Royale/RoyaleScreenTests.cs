@@ -123,29 +123,58 @@ public sealed class RoyaleScreenTests : RoyaleBattleTest
         Assert.False(tip.ActiveInHierarchy, "the recall hint shows on the royale screen");
     }
 
-    [Fact]
-    public void A_lobby_lost_during_the_match_is_told_when_the_side_that_is_out_leaves()
+    private static void LoseLobby() =>
+        Client.Net.LobbyMsgHandler.Rev.OnLobbyServerDisConnect(new Message.LobbyServerDisConnectMsg { eDisconnectReason = MESSAGE.BY_NETWORK });
+
+    private static bool ToldLobbyLost() =>
+        ErrorUIHandler.Get()?.oCurItem is { } box && box.strMessage.Contains("The connection to the lobby was lost.", StringComparison.Ordinal);
+
+    private static void Left(ActorCom unit) =>
+        PlayPacketHandler.Instance.Recv_SN_LeaveGame(new PlayPacketHandler.Packet_SN_LeaveGame { mObjectId = unit.ObjectID });
+
+    private static void CameBack(ActorCom unit) =>
+        PlayPacketHandler.Instance.Recv_SN_ReconnectGame(new PlayPacketHandler.Packet_SN_ReconnectGame { mObjectId = unit.ObjectID });
+
+    // The lobby lost before the side that is out presses its exit, or after it pressed it and waits for its result.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_lobby_lost_during_the_match_is_told_to_the_side_that_is_out_once_it_has_left(bool lostFirst)
     {
         AppPopups.Create();
+        T_StringID.LIST.Alloc(StringID.LobbyDisconnect).Desc = "The connection to the lobby was lost.";
         StartRoyale(GameType.BRASKROYALE);
         Spawn(TeamID.Red, Me.Transform.Position + new Vector3(30, 0, 0));
-        Client.Net.LobbyMsgHandler.Rev.OnLobbyServerDisConnect(new Message.LobbyServerDisConnectMsg { eDisconnectReason = MESSAGE.BY_NETWORK });
+        if (lostFirst) LoseLobby();
         Kill(Me);
         Run(2.5f);
         var exit = Royale.m_btnExitBraskRoyale!;
         Assert.True(exit.ActiveSelf);
-        Assert.False(ConfirmUIHandler.Get() is { commonConfirmCom: { } quiet } && quiet.SceneObject.ActiveInHierarchy);
+        Assert.False(ToldLobbyLost(), "told while the exit is still there to press");
 
-        // The side's result would come from the lobby, which is gone: the exit tells the loss at once.
+        // The side's result would come from the lobby, which is gone: it is told once the side has left.
         Tap(exit);
-        Assert.True(ConfirmUIHandler.Get() is { commonConfirmCom: { } box } && box.SceneObject.ActiveInHierarchy, "no lost-lobby box");
+        if (!lostFirst)
+        {
+            Run(0.5f);
+            Assert.False(ToldLobbyLost(), "told with the lobby still there");
+            LoseLobby();
+            Run(0.5f);
+        }
+        Assert.True(ToldLobbyLost(), "no lost-lobby box");
         Assert.Equal(MESSAGE.None, Client.Net.LobbyMsgHandler.Rev.LobbyLostInBattle);
     }
 
+    // The last rival falls or its player leaves the game, with the lobby lost before or after it.
     [Theory]
-    [InlineData(GameType.BRASKROYALE)]
-    [InlineData(GameType.BRASKROYALE_DUO)]
-    public void A_lobby_lost_during_the_match_is_told_to_the_side_left_standing_last(GameType type)
+    [InlineData(GameType.BRASKROYALE, false, true)]
+    [InlineData(GameType.BRASKROYALE, false, false)]
+    [InlineData(GameType.BRASKROYALE, true, true)]
+    [InlineData(GameType.BRASKROYALE, true, false)]
+    [InlineData(GameType.BRASKROYALE_DUO, false, true)]
+    [InlineData(GameType.BRASKROYALE_DUO, false, false)]
+    [InlineData(GameType.BRASKROYALE_DUO, true, true)]
+    public void A_lobby_lost_during_the_match_is_told_to_the_side_left_standing_last(GameType type, bool lastLeaves, bool lostFirst)
     {
         AppPopups.Create();
         T_StringID.LIST.Alloc(StringID.LobbyDisconnect).Desc = "The connection to the lobby was lost.";
@@ -155,8 +184,7 @@ public sealed class RoyaleScreenTests : RoyaleBattleTest
         var redB = Spawn(TeamID.Red, p + new Vector3(34, 0, 0), 1);
         var green = Spawn(TeamID.Green, p + new Vector3(0, 0, 30));
         var mate = type == GameType.BRASKROYALE_DUO ? Spawn(TeamID.Blue, p + new Vector3(4, 0, 0), 1) : null;
-        Client.Net.LobbyMsgHandler.Rev.OnLobbyServerDisConnect(new Message.LobbyServerDisConnectMsg { eDisconnectReason = MESSAGE.BY_NETWORK });
-        bool Told() => ErrorUIHandler.Get()?.oCurItem is { } box && box.strMessage.Contains("The connection to the lobby was lost.", StringComparison.Ordinal);
+        if (lostFirst) LoseLobby();
 
         // Two sides still stand, then the own side falls to one champion: the game goes on, nothing is told.
         foreach (var unit in new[] { green, redA, mate })
@@ -164,12 +192,26 @@ public sealed class RoyaleScreenTests : RoyaleBattleTest
             if (unit is null) continue;
             Kill(unit);
             Run(0.5f);
-            Assert.False(Told(), $"told with {unit.teamID} fallen");
+            Assert.False(ToldLobbyLost(), $"told with {unit.teamID} fallen");
         }
-        // The last rival falls: the player's side has won, and no result can come from the lobby.
-        Kill(redB);
+        // A rival's player away for a while and back again still stands.
+        Left(redB);
+        CameBack(redB);
         Run(0.5f);
-        Assert.True(Told(), "the winning side was never told the lobby is gone");
+        Assert.False(ToldLobbyLost(), "told while the last rival's player was back");
+
+        // The last rival falls, or its player leaves the game: the player's side has won, and no result can come
+        // from a lost lobby.
+        if (lastLeaves) Left(redB);
+        else Kill(redB);
+        Run(0.5f);
+        if (!lostFirst)
+        {
+            Assert.False(ToldLobbyLost(), "told with the lobby still there");
+            LoseLobby();
+            Run(0.5f);
+        }
+        Assert.True(ToldLobbyLost(), "the winning side was never told the lobby is gone");
         Assert.Equal(MESSAGE.None, Client.Net.LobbyMsgHandler.Rev.LobbyLostInBattle);
     }
 }

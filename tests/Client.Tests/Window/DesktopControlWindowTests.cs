@@ -299,6 +299,62 @@ public sealed class DesktopControlWindowTests
         Assert.True(gone, "the recall bar stays after the champion is home");
     }
 
+    /// <summary>
+    /// The first C of a match opens the champion popup on its stat page, and the first K on its skill page: what
+    /// stands on screen is read from the client's report of its labels (the stat captions, the skill titles).
+    /// </summary>
+    [SkippableFact]
+    public void The_first_C_of_a_match_shows_the_stat_page_and_the_first_K_the_skill_page()
+    {
+        ClientProcess.SkipWithoutDisplay(needsXdotool: true);
+        using var battle = new LaneBattle("window-info-keys-", "Pagereader", "info-hud");
+        var (data, client) = (battle.Data, battle.Client);
+        int reports = 0;
+        // The page on screen: "stat", "skill" or "none", from a report that reads whole (it holds the own name plate).
+        string Page()
+        {
+            for (int attempt = 0; ; attempt++)
+            {
+                var lines = client.Report(Path.Combine(data, $"info-{++reports}.txt"));
+                if (!lines.Any(l => l.EndsWith(": Pagereader", StringComparison.Ordinal)) && attempt < 20)
+                {
+                    Thread.Sleep(50);
+                    continue;
+                }
+                bool stat = lines.Any(l => l.StartsWith("label Hp_Caption: ", StringComparison.Ordinal));
+                bool skill = lines.Any(l => l.StartsWith("label SkillTitle0: ", StringComparison.Ordinal));
+                return (stat, skill) switch { (true, false) => "stat", (false, true) => "skill", (false, false) => "none", _ => "both" };
+            }
+        }
+        // A key pressed and released over two frames until the page shown changes from what it was.
+        string Press(string key, string was)
+        {
+            string now = was;
+            for (int attempt = 0; attempt < 3 && now == was; attempt++)
+            {
+                ClientProcess.Xdo("keydown", key);
+                Frames(client, 2);
+                ClientProcess.Xdo("keyup", key);
+                for (int i = 0; i < 10 && now == was; i++)
+                {
+                    Frames(client, 2);
+                    now = Page();
+                }
+            }
+            return now;
+        }
+        Frames(client, 10);
+        Assert.Equal("none", Page());
+        Assert.Equal("stat", Press("c", "none"));
+        client.Screenshot(Path.Combine(data, "info-first-c.png"), image => Keep(image, "desktop-info-first-c"));
+        Assert.Equal("none", Press("c", "stat"));
+        Assert.Equal("skill", Press("k", "none"));
+        client.Screenshot(Path.Combine(data, "info-first-k.png"), image => Keep(image, "desktop-info-first-k"));
+        // With the skill page up, C turns the popup to its stat page.
+        Assert.Equal("stat", Press("c", "skill"));
+        client.StopCleanly();
+    }
+
     // A key held across the client's frames until it has logged its line, pressed again when a busy frame let it
     // go unseen; true when the line came.
     private static bool HoldKeyUntil(WatchedClient client, string key, string line, int tries = 3)

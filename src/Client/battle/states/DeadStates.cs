@@ -159,10 +159,15 @@ public sealed class DeadState : BaseState
         if (IsOutOfRoyale()) ShowRoyaleAllView();
         spawnNotice = false;
 
+        // Kept as a mend: a champion that comes dead in a rejoin's entity list fell while this client was away, and
+        // the champions counted living at its arrival are only those the list has brought so far: ranking it by them
+        // gives a plainly wrong place (and may crown the first living one as the winner). It keeps no place until
+        // one is known (the own side's from the royale's result).
+        bool arrived = data.arrivedDead;
         // The dead state holds no record from here on.
         ActionTransitionData.PushActionData(this.data);
         this.data = null;
-        if (Util.IsBraskRoyalMode()) RankRoyaleDeath();
+        if (Util.IsBraskRoyalMode() && !arrived) RankRoyaleDeath();
     }
 
     // The player's side is out of a royale: alone when the player falls, in a duo or trio when the team's last falls.

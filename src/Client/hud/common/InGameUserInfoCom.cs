@@ -8,8 +8,15 @@ public sealed class InGameUserInfoCom : Component
     public SceneObject? m_statInfo, m_skillInfo, m_statBtnOn, m_skillBtnOn, m_curActiveBtn;
     public MainChampAbilityViewCom? m_abilityView;
 
-    protected override void Awake()
+    private bool bound;
+
+    protected override void Awake() => Bind();
+
+    /// <summary>Finds the popup's parts by name; the HUD calls it too, since the hidden popup has not woken when a key picks its tab.</summary>
+    public void Bind()
     {
+        if (bound) return;
+        bound = true;
         var s = SceneObject;
         m_statInfo ??= HudWidgets.Find(s, "StatInfo");
         m_skillInfo ??= HudWidgets.Find(s, "SkillInfo");

@@ -40,7 +40,7 @@ public sealed class InGameRoyaleUI : Component
     private static readonly WaitForSeconds bannerDelay = new(BannerDelay), bannerTime = new(BannerTime);
     private readonly List<ActorCom> alive = new();
     private int shownUsers = -1, shownTeams = -1;
-    private bool bound, minimapDressed;
+    private bool bound, minimapDressed, sideLeft;
 
     /// <summary>The running result sequence, or none.</summary>
     public Routine? ResultRoutine { get; private set; }
@@ -108,6 +108,7 @@ public sealed class InGameRoyaleUI : Component
             if (!Util.IsBraskRoyalMultiMode()) UpdateBraskRoyaleUI();
             hud.m_dirtyBraskRoyaleUI = false;
         }
+        TellLobbyLostOnceOver();
     }
 
     /// <summary>Teams with a living champion.</summary>
@@ -149,26 +150,46 @@ public sealed class InGameRoyaleUI : Component
         ConfirmUIHandler.Get()?.ConfirmPopup(false);
         Util.SetActiveObject(m_btnExitBraskRoyale, false);
         PlayMsgHandler.Send.CN_SideOut();
-        // Kept on purpose: the side's result comes from the lobby; with the lobby lost during the match none can
-        // come, and the player would wait on the map for good with the exit button gone. The player is told now,
-        // and the box leads to the login screen, as at the end of a lane battle.
-        LobbyMsgHandler.Rev.TellLobbyLostAfterBattle();
+        sideLeft = true;
+        TellLobbyLostOnceOver();
     }
 
     public void OnCancel() => ConfirmUIHandler.Get()?.ConfirmPopup(false);
 
     public bool OnBackClick() => false;
 
-    /// <summary>A champion fell: when the player's side is the last one standing, the game is over for it.</summary>
-    public void OnChampionFell(ActorCom unit)
+    // Kept as a mend: the royale's result comes from the lobby; with the lobby lost during the match none can come,
+    // and a side whose royale is over would wait on the map for good (the winner has no exit button, the side that
+    // is out has used its own). Whatever the order of the loss and the end, the player is told once both have
+    // happened, as at the end of a lane battle, and the box leads to the login screen. Looked at every frame.
+    private void TellLobbyLostOnceOver()
     {
-        if (unit.objectType != ObjectType.Champion || BattleManager.Instance.mainActor is not { } me) return;
-        var units = ObjectManager.Instance;
-        if (units.GetAliveTeamCount() != 1 || units.GetAliveTeamCount(ObjectType.Champion, me.teamID) < 1) return;
-        // Kept as a mend: the winner's result comes from the lobby; with the lobby lost during the match none can
-        // come, and the winning side would wait on the map for good (it has no exit button). The player is told
-        // now, as the side that is out is told on its exit, and the box leads to the login screen.
+        if (LobbyMsgHandler.Rev.LobbyLostInBattle == MESSAGE.None || !RoyaleOverForOwnSide()) return;
         LobbyMsgHandler.Rev.TellLobbyLostAfterBattle();
+    }
+
+    /// <summary>
+    /// The royale is over for the player's side: it has left after going out, or it still stands and no rival does
+    /// (every other side has fallen, or the players of those still standing have left the game).
+    /// </summary>
+    public bool RoyaleOverForOwnSide()
+    {
+        if (sideLeft) return true;
+        var battle = BattleManager.Instance;
+        if (battle.mainActor is not { } me) return false;
+        var units = ObjectManager.Instance;
+        if (units.GetAliveTeamCount(ObjectType.Champion, me.teamID) < 1) return false;
+        alive.Clear();
+        units.GetAliveList(alive, ObjectType.Champion);
+        bool rivalStands = false;
+        foreach (var unit in alive)
+            if (unit.teamID != me.teamID && battle.GetPlayerInfo(unit.ObjectID) is not { leftGame: true })
+            {
+                rivalStands = true;
+                break;
+            }
+        alive.Clear();
+        return !rivalStands;
     }
 
     // ---- the end ----

@@ -374,6 +374,7 @@ public partial class LobbyPacketHandler
         if (!BattleHudExists) return true;
         if (!RefusedResult(packet.nResult))
         {
+            RoomManager.Instance.TakeOwnSideRoyaleRank(packet.nRankNo);
             BattleHud.Current?.ShowRoyaleResult(RoyaleResultOf(packet));
         }
         EndBattle(closePlay: true);

@@ -163,12 +163,16 @@ public static partial class PlayMsgHandler
         /// <summary>A player left. Whether the unit is known while the local player's unit exists.</summary>
         public static bool OnLeaveGameInPlaying(int mObjectId)
         {
+            // Kept on the player's record: a royale whose last rival has left ends for the side left standing, which
+            // must then learn that no result can come from a lost lobby (the royale screen looks).
+            if (BattleManager.Instance.GetPlayerInfo(mObjectId) is { } record) record.leftGame = true;
             return ObjectManager.Instance.GetObject(mObjectId) is { entityData: not null } && EngineObjectExtensions.IsAlive(BattleManager.Instance.mainActor);
         }
 
         /// <summary>A player came back; its unit is placed by the return notice. Whether the unit is known and not the local player's.</summary>
         public static bool OnReconnectGameInPlaying(int mObjectId)
         {
+            if (BattleManager.Instance.GetPlayerInfo(mObjectId) is { } record) record.leftGame = false;
             return ObjectManager.Instance.GetObject(mObjectId) is { entityData: not null } unit && !ReferenceEquals(unit, BattleManager.Instance.mainActor);
         }
 

@@ -145,7 +145,11 @@ public static partial class PlayMsgHandler
                 var controllerType = ActorController.GetControllerType(unit.objectType, unit.IsPlayer, battle.PlayMode == PLAY_MODE.PREVIEW, battle.IsNetworkPlay());
                 // A unit that arrives dead (a reconnect into a running battle) goes straight to its dead state.
                 if (unit.Ability.CurHP <= 0.5f && (controllerType is null || unit.Controller is not null))
-                    unit.FSM?.Transition(DeadState.Create(unit.Transform.Position, unit.Transform.Forward, 0, false));
+                {
+                    var dead = DeadState.Create(unit.Transform.Position, unit.Transform.Forward, 0, false);
+                    dead.arrivedDead = true;
+                    unit.FSM?.Transition(dead);
+                }
             }
             if (IsBattleStage && RoomManager.Instance.gameType == GameType.WAITMATCHINGROOM)
                 unit.Renderer?.SetMatchRoomKey(msg.nEnforceLevel);

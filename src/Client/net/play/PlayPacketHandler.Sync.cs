@@ -186,16 +186,20 @@ public partial class PlayPacketHandler
         return true;
     }
 
-    /// <summary>A dropped coin is shown over the unit when the local champion exists; the application shows the effect otherwise.</summary>
+    /// <summary>
+    /// A coin of 1 or more shows over the unit it dropped from, its text only while the local champion exists; the
+    /// application shows the coin effect otherwise. Which coins reach this client is the server's to decide.
+    /// </summary>
     public bool Recv_SN_CoinSync(Packet_SN_CoinSync packet)
     {
-        bool showText = packet.mAddValue >= 1 && BattleManager.Instance.mainActor is not null;
+        bool showText = false;
+        if (packet.mAddValue >= 1)
+        {
+            showText = BattleManager.Instance.mainActor is not null;
+            if (ObjectManager.Instance.GetObject(packet.mTargetObjectId)?.Renderer is { } looks)
+                looks.ShowDropCoin(packet.mAddValue, true, showText);
+        }
         PlayMsgHandler.Rev.OnCoinSync(packet.mObjectId, packet.mAddValue, packet.mFinalCoin, !showText);
-        // Only the earner sees the gold and its coin effect over what it killed: the server sends every champion's
-        // coins to the whole room, and other players' gold over their kills would mislead.
-        if (showText && ObjectManager.Instance.GetObject(packet.mObjectId) is { IsMainActor: true }
-            && ObjectManager.Instance.GetObject(packet.mTargetObjectId)?.Renderer is { } looks)
-            looks.ShowDropCoin(packet.mAddValue, true, true);
         return true;
     }
 

@@ -240,7 +240,7 @@ public sealed class FloatingTextTests : OfflineBattleTest
     }
 
     [Fact]
-    public void A_coin_sync_shows_the_gold_over_the_unit_killed_only_to_the_champion_that_earned_it()
+    public void A_coin_sync_shows_the_gold_over_the_unit_it_dropped_from_whoever_earned_it()
     {
         Begin();
         var enemy = Enemy;
@@ -249,8 +249,12 @@ public sealed class FloatingTextTests : OfflineBattleTest
         Host.Frame(3 * 60);
         Assert.Empty(Busy);
 
-        // Another unit's gold shows nothing here.
+        // Another unit's gold shows over the unit it came from as the own does: the server chooses whose coins come.
         PlayPacketHandler.Instance.Recv_SN_CoinSync(new PlayPacketHandler.Packet_SN_CoinSync { mObjectId = other.ObjectID, mTargetObjectId = enemy.ObjectID, mAddValue = 20, mFinalCoin = 20 });
+        var theirs = Busy.Single();
+        Assert.Equal((Kind.Gold, "+20g", enemy.ObjectID), (theirs.textType, theirs.textLabel!.Text, theirs.targetID));
+        Assert.Equal(1, EffectManager.Instance.PlayingCountOf(RenderCom.OtherCoinEffect));
+        Host.Frame(3 * 60);
         Assert.Empty(Busy);
 
         PlayPacketHandler.Instance.Recv_SN_CoinSync(new PlayPacketHandler.Packet_SN_CoinSync { mObjectId = Me.ObjectID, mTargetObjectId = enemy.ObjectID, mAddValue = 15, mFinalCoin = 115 });
@@ -265,7 +269,7 @@ public sealed class FloatingTextTests : OfflineBattleTest
         Assert.Equal(Engine.Color.White, shown.textLabel.Color with { A = 1f });
         Assert.Equal(115, Me.Inven!.coinAmount);
         // With the coin effect of a unit that is not a minion.
-        Assert.Equal(1, EffectManager.Instance.PlayingCountOf(RenderCom.OtherCoinEffect));
+        Assert.True(EffectManager.Instance.PlayingCountOf(RenderCom.OtherCoinEffect) >= 1);
 
         // A sync that adds nothing shows nothing.
         Host.Frame(3 * 60);

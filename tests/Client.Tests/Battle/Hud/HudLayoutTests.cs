@@ -49,7 +49,24 @@ public sealed class HudLayoutTests : HudTest
         Assert.Empty(Errors);
         Assert.Equal(laneShown, hud.m_mobaUI!.SceneObject.ActiveSelf);
         Assert.True(hud.m_commonUI!.SceneObject.ActiveSelf);
+        // The mode's own screen is shown; the other modes' have none mounted.
+        Assert.Equal(Util.IsBraskRoyalMode(type), hud.m_royaleUI is { } royale && royale.SceneObject.ActiveSelf);
+        Assert.Equal(type == GameType.BRASKCHESS, hud.m_chessUI is { } chess && chess.SceneObject.ActiveSelf);
+        Assert.Equal(type == GameType.WAITMATCHINGROOM, hud.m_waitRoomUI is { } waitRoom && waitRoom.SceneObject.ActiveSelf);
         Assert.Same(hud, GameStageManager.Instance.curUI);
+    }
+
+    [Fact]
+    public void The_chess_screen_s_edges_are_moved_in_by_the_safe_area_once_by_its_own_set_up()
+    {
+        var hud = BuildHud(GameType.BRASKCHESS);
+        var chess = hud.m_chessUI!;
+        Assert.NotEmpty(chess.m_leftSafeAreas);
+        Assert.NotEmpty(chess.m_rightSafeAreas);
+        Assert.True(chess.m_applySafeArea);
+        // The HUD root moves its own edges; taking the chess screen's too would move them twice.
+        Assert.Empty(hud.m_leftSafeAreas.Intersect(chess.m_leftSafeAreas));
+        Assert.Empty(hud.m_rightSafeAreas.Intersect(chess.m_rightSafeAreas));
     }
 
     [Fact]
