@@ -88,6 +88,65 @@ public sealed class LobbyLayoutTests : TableTest
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    // Counts the presses and clicks that reach the object it is put on.
+    private sealed class Probe : Component, IUiPressHandler, IUiClickHandler
+    {
+        public int Presses, Clicks;
+        public void OnPress(bool pressed) { if (pressed) Presses++; }
+        public void OnClick() => Clicks++;
+    }
+
+    // Each lesson box of the lobby's tutorial screen, shown as the lessons show it (letting presses through), over the
+    // lobby alone and in a party: a press as the mouse gives one in the middle of where the box lies over a live control
+    // of the lobby belongs to the box; no control of the lobby gets the press or its release.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_press_on_a_lesson_box_reaches_no_lobby_control_under_it(bool inParty)
+    {
+        var screen = inParty
+            ? LobbyInParty(leader: 7, new UserInfo(7, "Me", "") { isReady = true }, new UserInfo(21, "Ann", ""), new UserInfo(22, "Bo", ""))
+            : LobbyInParty(leader: 0);
+        var parent = screen.SceneObject.Transform.Parent ?? screen.SceneObject.Transform;
+        var lessons = Templates.Instantiate(Offline.TutorialLobbyScene.LobbyTutorialTemplate, parent)!.GetComponent<LobbyTutorialUICom>()!;
+        Host.Frame();
+        var root = UiRoot.Of(screen.Transform)!;
+        var faults = new List<string>();
+        int weighed = 0;
+        foreach (var dialog in lessons.Dialogs.ToList())
+        {
+            foreach (var other in lessons.Dialogs) other.Hide(false);
+            dialog.Show("", "", null, TutorialDialogCom.SkipType.Touch_NonExclusive, false, 0f, false);
+            Host.Frame();
+            root.Refresh();
+            var face = dialog.GetComponent<UiWidget>()!.UiBounds(root);
+            var under = root.SceneObject.GetComponentsInChildren<UiCollider>(false)
+                .Where(c => c.IsActiveAndEnabled && !c.Transform.IsChildOf(lessons.Transform) && c.GetComponent<UiWidget>() is { } w && w.UiBounds(root).Overlaps(face))
+                .ToList();
+            var probes = root.SceneObject.GetComponentsInChildren<UiCollider>(false).Where(c => !c.Transform.IsChildOf(lessons.Transform))
+                .Select(c => c.SceneObject.AddComponent<Probe>()).ToList();
+            foreach (var control in under)
+            {
+                var box = control.GetComponent<UiWidget>()!.UiBounds(root);
+                var at = new System.Numerics.Vector2((Math.Max(face.X, box.X) + Math.Min(face.XMax, box.XMax)) / 2, (Math.Max(face.Y, box.Y) + Math.Min(face.YMax, box.YMax)) / 2);
+                Host.Input.MoveMouse(root.UiToScreen(at));
+                Host.Frame();
+                Host.Input.SetButton(0, true);
+                Host.Frame();
+                Host.Input.SetButton(0, false);
+                Host.Frame();
+                weighed++;
+                foreach (var probe in probes.Where(p => p.Presses + p.Clicks > 0))
+                    faults.Add($"{dialog.Name} over {control.Name}: {probe.Name} took {probe.Presses} presses and {probe.Clicks} clicks");
+                foreach (var probe in probes) probe.Presses = probe.Clicks = 0;
+            }
+            foreach (var probe in probes) SceneObject.Destroy(probe);
+            Host.Frame();
+        }
+        Assert.True(weighed > 0, "no lesson box lies over a lobby control");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     // Runs the check in Indonesian, then English, with the screen laid out again in each; English stays on after it.
     private void InEachLanguage(UiRoot root, Action<int> check)
     {
