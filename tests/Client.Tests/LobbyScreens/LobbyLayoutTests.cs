@@ -56,12 +56,17 @@ public sealed class LobbyLayoutTests : TableTest
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
-    // In a party the mode panel is covered: the mode button lies wholly under an opaque back, drawn after every part of
-    // the button, and the cover's words print over it on one line.
-    [Fact]
-    public void In_a_party_the_mode_button_lies_under_an_opaque_back_with_the_covers_words_on_one_line_in_either_language()
+    // In a party the mode panel is covered, for the leader as for a member: the mode button lies wholly under an opaque
+    // back, drawn after every part of the button, and the cover's words, its caption row's in each language, print over
+    // it on one line.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void In_a_party_the_mode_button_lies_under_an_opaque_back_with_the_covers_words_on_one_line_in_either_language(bool leader)
     {
-        var screen = LobbyInParty(leader: 21, new UserInfo(21, "Ann", "") { isReady = true }, new UserInfo(7, "Me", ""));
+        var screen = leader
+            ? LobbyInParty(leader: 7, new UserInfo(7, "Me", ""), new UserInfo(21, "Ann", "") { isReady = true })
+            : LobbyInParty(leader: 21, new UserInfo(21, "Ann", "") { isReady = true }, new UserInfo(7, "Me", ""));
         var root = UiRoot.Of(screen.Transform)!;
         var button = Find(screen.SceneObject, "ModePanel/SelectMode_Button")!;
         var words = Find(screen.SceneObject, "ModePanel/ModeSelectDisable/Text")!.GetComponent<UiLabel>()!;
@@ -84,6 +89,8 @@ public sealed class LobbyLayoutTests : TableTest
             if (last < 0) faults.Add($"language {language}: \"{caption}\" is not drawn");
             else if (back < 0) faults.Add($"language {language}: no opaque back covers the mode button {Show(face)} after \"{caption}\"");
             if (lines != 1) faults.Add($"language {language}: \"{words.Text}\" prints on {lines} lines");
+            if (UiLabel.TextOfKey?.Invoke(words.TextKey) is not { Length: > 0 } row || words.Text != row)
+                faults.Add($"language {language}: the cover reads \"{words.Text}\", not its caption row");
         });
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
