@@ -25,7 +25,7 @@ public sealed class LobbyLayoutTests : TableTest
         ["TopBar/NewChamp", "TopBar/LevelUp"],
         ["Tuto_CheckLevelupChamp", "Tuto_CheckNewGetChamp", "Tuto_SelectFirstLobbyChamp"],
         ["ModePanel/ModeSlot_Moba"], ["ModePanel/ModeSlot_Royale"], ["ModePanel/ModeSlot_Chess"], ["ModePanel/SelectMode_Button"],
-        ["ModePanel/Mode_Label"], ["ModePanel/ModeMap_Label"], ["ModePanel/ModeEventTime"],
+        ["ModePanel/Heading"], ["ModePanel/Mode_Label"], ["ModePanel/ModeMap_Label"], ["ModePanel/ModeEventTime"],
         ["Tuto_CheckModeEvent", "Tuto_CheckOpenChessMode", "Tuto_CheckOpenRoyaleMode", "Tuto_GetModeEventKey"],
     ];
 
