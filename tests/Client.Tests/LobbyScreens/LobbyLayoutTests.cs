@@ -29,6 +29,10 @@ public sealed class LobbyLayoutTests : TableTest
         ["Tuto_CheckModeEvent", "Tuto_CheckOpenChessMode", "Tuto_CheckOpenRoyaleMode", "Tuto_GetModeEventKey"],
     ];
 
+    // The champion hints speak of the main champion: they lie clear of the view it stands in too.
+    private static readonly (string Piece, string Shown)[] ClearOf =
+        [("Tuto_CheckLevelupChamp", "ChampView/ModelTexture"), ("Tuto_CheckNewGetChamp", "ChampView/ModelTexture"), ("Tuto_SelectFirstLobbyChamp", "ChampView/ModelTexture")];
+
     [Fact]
     public void No_piece_of_the_lobby_in_a_party_lies_over_another_in_either_language()
     {
@@ -52,6 +56,12 @@ public sealed class LobbyLayoutTests : TableTest
                             foreach (var (aw, ar) in aBoxes)
                                 foreach (var (bw, br) in bBoxes)
                                     if (ar.Overlaps(br)) faults.Add($"language {language}: {a}/{aw} {Show(ar)} lies over {b}/{bw} {Show(br)}");
+            foreach (var (piece, shown) in ClearOf)
+            {
+                var view = Find(parent.SceneObject, shown)!.GetComponent<UiWidget>()!.UiBounds(root);
+                foreach (var (w, r) in Boxes(Find(parent.SceneObject, piece)!, root))
+                    if (r.Overlaps(view)) faults.Add($"language {language}: {piece}/{w} {Show(r)} lies over {shown} {Show(view)}");
+            }
         });
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
