@@ -485,6 +485,8 @@ public sealed partial class BattleManager : Singleton<BattleManager>
     private int ShownBattleSecond()
     {
         playTime = GetBattleTime();
+        // Kept as a mend: the clock's own formula runs on after a replay's stream is over, so at the replay's end it read
+        // seconds the recording does not have (past the length the timeline shows); in a replay it stops at that length.
         float shown = PlayMode == PLAY_MODE.REPLAY ? Math.Min(playTime, replayEndTime) : playTime;
         return (int)(shown / 60f) * 60 + (int)(shown % 60f);
     }

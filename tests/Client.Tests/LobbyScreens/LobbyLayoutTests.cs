@@ -25,9 +25,13 @@ public sealed class LobbyLayoutTests : TableTest
         ["TopBar/NewChamp", "TopBar/LevelUp"],
         ["Tuto_CheckLevelupChamp", "Tuto_CheckNewGetChamp", "Tuto_SelectFirstLobbyChamp"],
         ["ModePanel/ModeSlot_Moba"], ["ModePanel/ModeSlot_Royale"], ["ModePanel/ModeSlot_Chess"], ["ModePanel/SelectMode_Button"],
-        ["ModePanel/Mode_Label"], ["ModePanel/ModeMap_Label"], ["ModePanel/ModeEventTime"],
+        ["ModePanel/Heading"], ["ModePanel/Mode_Label"], ["ModePanel/ModeMap_Label"], ["ModePanel/ModeEventTime"],
         ["Tuto_CheckModeEvent", "Tuto_CheckOpenChessMode", "Tuto_CheckOpenRoyaleMode", "Tuto_GetModeEventKey"],
     ];
+
+    // The champion hints speak of the main champion: they lie clear of the view it stands in too.
+    private static readonly (string Piece, string Shown)[] ClearOf =
+        [("Tuto_CheckLevelupChamp", "ChampView/ModelTexture"), ("Tuto_CheckNewGetChamp", "ChampView/ModelTexture"), ("Tuto_SelectFirstLobbyChamp", "ChampView/ModelTexture")];
 
     [Fact]
     public void No_piece_of_the_lobby_in_a_party_lies_over_another_in_either_language()
@@ -52,16 +56,27 @@ public sealed class LobbyLayoutTests : TableTest
                             foreach (var (aw, ar) in aBoxes)
                                 foreach (var (bw, br) in bBoxes)
                                     if (ar.Overlaps(br)) faults.Add($"language {language}: {a}/{aw} {Show(ar)} lies over {b}/{bw} {Show(br)}");
+            foreach (var (piece, shown) in ClearOf)
+            {
+                var view = Find(parent.SceneObject, shown)!.GetComponent<UiWidget>()!.UiBounds(root);
+                foreach (var (w, r) in Boxes(Find(parent.SceneObject, piece)!, root))
+                    if (r.Overlaps(view)) faults.Add($"language {language}: {piece}/{w} {Show(r)} lies over {shown} {Show(view)}");
+            }
         });
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
-    // In a party the mode panel is covered: the mode button lies wholly under an opaque back, drawn after every part of
-    // the button, and the cover's words print over it on one line.
-    [Fact]
-    public void In_a_party_the_mode_button_lies_under_an_opaque_back_with_the_covers_words_on_one_line_in_either_language()
+    // In a party the mode panel is covered, for the leader as for a member: the mode button lies wholly under an opaque
+    // back, drawn after every part of the button, and the cover's words, its caption row's in each language, print over
+    // it on one line.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void In_a_party_the_mode_button_lies_under_an_opaque_back_with_the_covers_words_on_one_line_in_either_language(bool leader)
     {
-        var screen = LobbyInParty(leader: 21, new UserInfo(21, "Ann", "") { isReady = true }, new UserInfo(7, "Me", ""));
+        var screen = leader
+            ? LobbyInParty(leader: 7, new UserInfo(7, "Me", ""), new UserInfo(21, "Ann", "") { isReady = true })
+            : LobbyInParty(leader: 21, new UserInfo(21, "Ann", "") { isReady = true }, new UserInfo(7, "Me", ""));
         var root = UiRoot.Of(screen.Transform)!;
         var button = Find(screen.SceneObject, "ModePanel/SelectMode_Button")!;
         var words = Find(screen.SceneObject, "ModePanel/ModeSelectDisable/Text")!.GetComponent<UiLabel>()!;
@@ -84,7 +99,68 @@ public sealed class LobbyLayoutTests : TableTest
             if (last < 0) faults.Add($"language {language}: \"{caption}\" is not drawn");
             else if (back < 0) faults.Add($"language {language}: no opaque back covers the mode button {Show(face)} after \"{caption}\"");
             if (lines != 1) faults.Add($"language {language}: \"{words.Text}\" prints on {lines} lines");
+            if (UiLabel.TextOfKey?.Invoke(words.TextKey) is not { Length: > 0 } row || words.Text != row)
+                faults.Add($"language {language}: the cover reads \"{words.Text}\", not its caption row");
         });
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // Counts the presses and clicks that reach the object it is put on.
+    private sealed class Probe : Component, IUiPressHandler, IUiClickHandler
+    {
+        public int Presses, Clicks;
+        public void OnPress(bool pressed) { if (pressed) Presses++; }
+        public void OnClick() => Clicks++;
+    }
+
+    // Each lesson box of the lobby's tutorial screen, shown as the lessons show it (letting presses through), over the
+    // lobby alone and in a party: a press as the mouse gives one in the middle of where the box lies over a live control
+    // of the lobby belongs to the box; no control of the lobby gets the press or its release.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_press_on_a_lesson_box_reaches_no_lobby_control_under_it(bool inParty)
+    {
+        var screen = inParty
+            ? LobbyInParty(leader: 7, new UserInfo(7, "Me", "") { isReady = true }, new UserInfo(21, "Ann", ""), new UserInfo(22, "Bo", ""))
+            : LobbyInParty(leader: 0);
+        var parent = screen.SceneObject.Transform.Parent ?? screen.SceneObject.Transform;
+        var lessons = Templates.Instantiate(Offline.TutorialLobbyScene.LobbyTutorialTemplate, parent)!.GetComponent<LobbyTutorialUICom>()!;
+        Host.Frame();
+        var root = UiRoot.Of(screen.Transform)!;
+        var faults = new List<string>();
+        int weighed = 0;
+        foreach (var dialog in lessons.Dialogs.ToList())
+        {
+            foreach (var other in lessons.Dialogs) other.Hide(false);
+            dialog.Show("", "", null, TutorialDialogCom.SkipType.Touch_NonExclusive, false, 0f, false);
+            Host.Frame();
+            root.Refresh();
+            var face = dialog.GetComponent<UiWidget>()!.UiBounds(root);
+            var under = root.SceneObject.GetComponentsInChildren<UiCollider>(false)
+                .Where(c => c.IsActiveAndEnabled && !c.Transform.IsChildOf(lessons.Transform) && c.GetComponent<UiWidget>() is { } w && w.UiBounds(root).Overlaps(face))
+                .ToList();
+            var probes = root.SceneObject.GetComponentsInChildren<UiCollider>(false).Where(c => !c.Transform.IsChildOf(lessons.Transform))
+                .Select(c => c.SceneObject.AddComponent<Probe>()).ToList();
+            foreach (var control in under)
+            {
+                var box = control.GetComponent<UiWidget>()!.UiBounds(root);
+                var at = new System.Numerics.Vector2((Math.Max(face.X, box.X) + Math.Min(face.XMax, box.XMax)) / 2, (Math.Max(face.Y, box.Y) + Math.Min(face.YMax, box.YMax)) / 2);
+                Host.Input.MoveMouse(root.UiToScreen(at));
+                Host.Frame();
+                Host.Input.SetButton(0, true);
+                Host.Frame();
+                Host.Input.SetButton(0, false);
+                Host.Frame();
+                weighed++;
+                foreach (var probe in probes.Where(p => p.Presses + p.Clicks > 0))
+                    faults.Add($"{dialog.Name} over {control.Name}: {probe.Name} took {probe.Presses} presses and {probe.Clicks} clicks");
+                foreach (var probe in probes) probe.Presses = probe.Clicks = 0;
+            }
+            foreach (var probe in probes) SceneObject.Destroy(probe);
+            Host.Frame();
+        }
+        Assert.True(weighed > 0, "no lesson box lies over a lobby control");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 

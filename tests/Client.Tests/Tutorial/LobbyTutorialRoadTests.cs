@@ -264,6 +264,87 @@ public sealed class LobbyTutorialRoadTests : PeerRoadTest
         }
     }
 
+    // Counts the presses and clicks that reach the object it is put on.
+    private sealed class Probe : Component, IUiPressHandler, IUiClickHandler
+    {
+        public int Presses, Clicks;
+        public void OnPress(bool pressed) { if (pressed) Presses++; }
+        public void OnClick() => Clicks++;
+    }
+
+    // A press as the mouse gives one, in the middle of where the lesson's box lies over the lobby control: the box
+    // goes and the lesson moves on, and the control drawn under the box gets neither the press nor its release.
+    private static void PressBoxOver(ClientRun run, TutorialDialogCom dialog, string control)
+    {
+        var target = LoginScene.Find(Lobby.SceneObject, control)!;
+        var probe = target.AddComponent<Probe>();
+        var root = UiRoot.Of(dialog.Transform)!;
+        var face = dialog.GetComponent<UiWidget>()!.UiBounds(root);
+        var under = target.GetComponent<UiWidget>()!.UiBounds(root);
+        Assert.True(face.Overlaps(under), $"the box does not lie over {control}");
+        var pixel = root.UiToScreen(new System.Numerics.Vector2((Math.Max(face.X, under.X) + Math.Min(face.XMax, under.XMax)) / 2,
+            (Math.Max(face.Y, under.Y) + Math.Min(face.YMax, under.YMax)) / 2));
+        run.Device.Mouse = new System.Numerics.Vector2(pixel.X, run.Device.ScreenHeight - pixel.Y);
+        run.Frame();
+        run.Device.ButtonDown();
+        run.Frame();
+        run.Device.ButtonUp();
+        for (int i = 0; i < 10; i++) run.Frame();
+        Assert.False(dialog.SceneObject.ActiveInHierarchy, $"the box stayed after the press over {control}");
+        Assert.True(probe.Presses == 0 && probe.Clicks == 0, $"{control} under the box took {probe.Presses} presses and {probe.Clicks} clicks");
+        Assert.Equal(0, Lobby.GetOpenPopupCount());
+        Assert.False(LoginScene.Find(Lobby.SceneObject, "ChannelMenu")!.ActiveSelf, $"the channel menu opened from the press over {control}");
+        SceneObject.Destroy(probe);
+    }
+
+    [Fact]
+    public void A_press_on_a_lesson_box_ends_there_and_a_menu_left_open_stays_under_the_popup_opened_next()
+    {
+        // The first lesson's box at the bottom left over the chat bar: a press where the channel button lies under it.
+        peers.Lobby!.NewAccountTutorialStatus = BattlesDone;
+        using (var run = new ClientRun(data, peers))
+        {
+            run.EnterLobbyAs("Pupil4");
+            LobbyTutorialUICom? screen = null;
+            run.RunUntil(() => (screen = TutorialAgent.Get()!.LobbyUI) is not null, "the lobby tutorial screen");
+            for (int i = 0; i < 600 && GameStageManager.Instance.async is { IsDone: false }; i++) run.Frame();
+            CloseOpenPopups(run);
+            PressBoxOver(run, ShownDialog(run, screen!, 11, "the rank lesson's box"), "Channel_Button");
+
+            // The menu the player opens on purpose, then the card: the player's information is drawn over the menu, and
+            // a press where the menu's entries lie belongs to the information.
+            run.Click(LobbyButton("Channel_Button"));
+            var menu = LoginScene.Find(Lobby.SceneObject, "ChannelMenu")!;
+            Assert.True(menu.ActiveInHierarchy, "the channel button opened no menu");
+            run.Click(Lobby.m_myInfo!);
+            run.RunUntil(() => Lobby.GetOpenPopup(LOBBY_POPUP_TYPE.PLAYER_INFO) is not null, "the player's information opened by the card");
+            run.Frame();
+            var info = Lobby.GetOpenPopup(LOBBY_POPUP_TYPE.PLAYER_INFO)!.SceneObject;
+            var root = UiRoot.Of(menu.Transform)!;
+            foreach (var entry in menu.GetComponentsInChildren<UiButton>().Where(b => b.SceneObject.ActiveInHierarchy))
+            {
+                var hit = root.InputCamera.Raycast(entry.GetComponent<UiWidget>()!.UiBounds(root).Center);
+                Assert.True(hit is not null && hit.Transform.IsChildOf(info.Transform), $"the menu's {entry.Name} lies over the player's information (the press goes to {hit?.Name})");
+            }
+        }
+
+        // The mode lesson's boxes over the bottom row: the right one where the shop and the friends lie under it, the
+        // last left one where the options lie under it.
+        peers.Lobby.NewAccountTutorialStatus = AllCompletedMask & ~(int)TutorialID.PlayQuickMatch;
+        using (var run = new ClientRun(DataFolder("lobby-tutorial-press-"), peers))
+        {
+            run.EnterLobbyAs("Pupil5");
+            LobbyTutorialUICom? screen = null;
+            run.RunUntil(() => (screen = TutorialAgent.Get()!.LobbyUI) is not null, "the lobby tutorial screen");
+            for (int i = 0; i < 600 && GameStageManager.Instance.async is { IsDone: false }; i++) run.Frame();
+            CloseOpenPopups(run);
+            PressBoxOver(run, ShownDialog(run, screen!, 113, "the mode lesson's box"), "Shop_Button");
+            PressBoxOver(run, ShownDialog(run, screen!, 114, "the mode lesson's second box over the lobby"), "Buddy_Button");
+            PressBoxOver(run, ShownDialog(run, screen!, 115, "the play box"), "Option_Button");
+            Assert.True(!run.Log.Errors.Any(), string.Join("\n", run.Log.Errors));
+        }
+    }
+
     private static readonly string Screen = """{ "task": "IsCurUI" }""";
 
     // The lobby's calm, its selections, matchmaking, the matched rooms and the battle answer no whatever shows.

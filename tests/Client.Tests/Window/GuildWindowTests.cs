@@ -134,6 +134,11 @@ public sealed class GuildWindowTests
         client.StopCleanly();
     }
 
+    // The player information's tier badges on its reward track (Welcome gift, A pile of gold, Diamonds), and how much of
+    // each badge's box (25 x 25, sampled every third pixel) its picture fills.
+    private static readonly (int X, int Y)[] TierBadges = [(426, 451), (591, 451), (921, 451)];
+    private const int DrawnSamples = 45;
+
     // The tab row's fifth and sixth places; the first post row's delete button; the lobby's own panel.
     private const int FifthTabX = 640 + 270, SixthTabX = 640 + 450, DeleteX = 640 + 470, OwnPanelX = 140, OwnPanelY = 40;
 
@@ -207,7 +212,18 @@ public sealed class GuildWindowTests
         client.Click(OwnPanelX, OwnPanelY);
         Assert.True(client.WaitFor("[Profile] the player information is open"), $"the own panel opened nothing\n{client.Output}");
         client.MoveTo(5, 5);
-        client.ScreenshotWhen(Path.Combine(data, "player-info.png"), image => Shots.Keep(image, $"player-info-{lang}"));
+        client.ScreenshotWhen(Path.Combine(data, "player-info.png"), image =>
+        {
+            Shots.Keep(image, $"player-info-{lang}");
+            foreach (var (x, y) in TierBadges)
+            {
+                // Drawn over most of its place, with light and dark in it: a picture, neither missing nor a flat square.
+                int drawn = Count(image, x - 12, y - 12, x + 12, y + 12, c => !Near(c, 0x22, 0x30, 0x47));
+                int light = Count(image, x - 12, y - 12, x + 12, y + 12, c => Math.Max(c.R, Math.Max(c.G, c.B)) > 200);
+                int dark = Count(image, x - 12, y - 12, x + 12, y + 12, c => Math.Max(c.R, Math.Max(c.G, c.B)) < 140 && !Near(c, 0x22, 0x30, 0x47));
+                Assert.True(drawn > DrawnSamples && light >= 2 && dark >= 2, $"the tier badge at {x},{y} is no picture: {drawn} drawn, {light} light, {dark} dark samples");
+            }
+        });
         ClientProcess.Xdo("key", "Escape");
         Thread.Sleep(500);
         client.Click(36, 40);

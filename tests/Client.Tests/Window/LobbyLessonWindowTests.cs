@@ -10,7 +10,8 @@ namespace Client.Tests.Window;
 /// bottom left with the pulsing pointer on the shop button; the button, pressed through the dialog, opens the shop and
 /// takes dialog and pointer away; the second dialog speaks over the shop, at the bottom right, clear of the offers it
 /// explains. The champion lesson: its second dialog leaves the skill row free, and a champion page closed ends the
-/// lesson there, the story's dialog and highlight gone with it at once.
+/// lesson there, the story's dialog and highlight gone with it at once. A press on a lesson's box ends at the box: the
+/// shop, the friends and the chat's channel menu under it stay shut.
 /// </summary>
 public sealed class LobbyLessonWindowTests
 {
@@ -18,13 +19,92 @@ public sealed class LobbyLessonWindowTests
         CloseShopX = 640 + 570, CloseShopY = 360 - 300;
 
     // A returning guest's lobby with only the given lessons left to do, the tutorial agent loaded.
-    private static WatchedClient StartWithLessonsLeft(LocalPeers peers, string data, string nickName, TutorialAgent.TutorialID left)
+    private static WatchedClient StartWithLessonsLeft(LocalPeers peers, string data, string nickName, TutorialAgent.TutorialID left, bool indonesian = false)
     {
         peers.Lobby!.NewAccountTutorialStatus = TutorialAgent.AllCompletedMask & ~(int)left;
         DataFolder.ReturningGuest(peers.Lobby, data, nickName);
-        return WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
-            ClientProcess.WithTutorial, "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
+        string[] args = [ClientProcess.WithTutorial, "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!,
+            .. indonesian ? [ClientProcess.InIndonesian] : Array.Empty<string>()];
+        return WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready", args);
     }
+
+    // The chat bar's channel button under the first lesson's box, the friends button under the mode lesson's box, and
+    // where the channel menu opens: the right end of its two entries, past the mode panel's buttons.
+    private const int ChannelX = 310, ChannelY = 595, FriendsX = 1140, FriendsY = 655, MenuX0 = 343, MenuX1 = 364, MenuY0 = 480, MenuY1 = 565;
+
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_press_on_a_lesson_box_ends_there_the_shop_friends_and_channel_menu_under_it_stay_shut(bool indonesian)
+    {
+        ClientProcess.SkipWithoutDisplay();
+        using var folder = new DataFolder("window-lobby-lesson-press-");
+        string data = folder.Path;
+        using var peers = LocalPeers.Start(new PeerOptions());
+        string language = indonesian ? "id" : "en";
+
+        // The mode lesson's box at the bottom right, pressed where the shop and then the friends lie under it: each press
+        // lets the box go and the lesson goes on, and neither opens.
+        using (var client = StartWithLessonsLeft(peers, data, "Presser", TutorialAgent.TutorialID.PlayQuickMatch, indonesian))
+        {
+            LobbyWindowTests.CloseAttendanceCalendar(client);
+            Assert.True(client.WaitFor("[Tutorial] lobby dialog 113 shown", TimeSpan.FromSeconds(20)), client.Output);
+            Thread.Sleep(800);
+            client.Click(ShopX, ShopY);
+            Assert.True(client.WaitFor("[Tutorial] lobby dialog 114 shown", TimeSpan.FromSeconds(20)), client.Output);
+            Thread.Sleep(800);
+            client.MoveTo(5, 5);
+            client.Screenshot(Path.Combine(data, "box-over-shop.png"), image =>
+            {
+                Shots.Keep(image, "lessons-press-box-" + language);
+                Assert.True(CornerDialog(image), "no lesson box at the bottom right");
+            });
+            client.Click(FriendsX, FriendsY);
+            Assert.True(client.WaitFor("[Tutorial] lobby dialog 115 shown", TimeSpan.FromSeconds(20)), client.Output);
+            client.MoveTo(5, 5);
+            client.ScreenshotWhen(Path.Combine(data, "after-presses.png"), image =>
+            {
+                Shots.Keep(image, "lessons-press-after-" + language);
+                Assert.True(LeftDialog(image), "no play box at the bottom left");
+            });
+            Assert.DoesNotContain("[Shop] the shop is open", client.Output);
+            Assert.DoesNotContain("BUDDY_INFO popup is open", client.Output);
+            client.StopCleanly();
+        }
+
+        // The first lesson's box at the bottom left, pressed where the chat's channel button lies under it: no channel
+        // menu opens, over the lobby or over the player's information that the card opens next.
+        using var second = new DataFolder("window-lobby-lesson-press-first-");
+        using (var client = StartWithLessonsLeft(peers, second.Path, "Firstie",
+            (TutorialAgent.TutorialID)(TutorialAgent.AllCompletedMask & ~(int)(TutorialAgent.TutorialID.Intro | TutorialAgent.TutorialID.Play)), indonesian))
+        {
+            LobbyWindowTests.CloseAttendanceCalendar(client);
+            Assert.True(client.WaitFor("[Tutorial] lobby dialog 11 shown", TimeSpan.FromSeconds(20)), client.Output);
+            Thread.Sleep(800);
+            client.Click(ChannelX, ChannelY);
+            Thread.Sleep(600);
+            client.MoveTo(5, 5);
+            client.Screenshot(Path.Combine(second.Path, "after-box.png"), image =>
+            {
+                Shots.Keep(image, "lessons-press-chat-" + language);
+                Assert.False(LeftDialog(image), "the lesson box stayed after the press on it");
+                Assert.True(MenuBack(image) < 20, $"the channel menu opened under the lesson box ({MenuBack(image)} samples)");
+            });
+            client.Tap(200, 40, "[Lobby] the PLAYER_INFO popup is open", tries: 1);
+            Thread.Sleep(900);
+            client.MoveTo(5, 5);
+            client.Screenshot(Path.Combine(second.Path, "profile.png"), image =>
+            {
+                Shots.Keep(image, "lessons-press-profile-" + language);
+                Assert.True(MenuBack(image) < 20, $"a channel menu stands over the player's information ({MenuBack(image)} samples)");
+            });
+            client.StopCleanly();
+        }
+    }
+
+    // The channel menu's entries, the secondary buttons' face, where the menu opens.
+    private static int MenuBack(Image image) =>
+        Samples(image).Count(s => s.X > MenuX0 && s.X < MenuX1 && s.Y > MenuY0 && s.Y < MenuY1 && Shots.Near(s.C, 0x2C, 0x3A, 0x52, 6));
 
     [SkippableFact]
     public void The_shop_lesson_shows_its_dialog_points_at_the_shop_button_and_speaks_over_the_open_shop()

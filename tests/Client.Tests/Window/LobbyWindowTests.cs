@@ -24,27 +24,30 @@ public sealed class LobbyWindowTests
         Assert.DoesNotContain("nickname creation opens", output);
     }
 
-    // The play-button hint's bar above the play button, the mode-event hint's above the mode's name (1280x720, top-left
-    // origin), and the shop button.
-    private const int HintX = 640, HintY = 603, ModeHintX = 190, ModeHintY = 136, ShopX = 940, ShopY = 655;
+    // The play-button hint's bar above the play button, the mode-event hint's above the mode panel, clear of its heading
+    // and the mode's name (1280x720, top-left origin), and the shop button.
+    private const int HintX = 640, HintY = 603, ModeHintX = 430, ModeHintY = 97, ShopX = 940, ShopY = 655;
 
     private static int HintBar(Image image, int x = HintX, int y = HintY) =>
         Shots.Count(image, x - 140, y - 14, x + 140, y + 14, c => Math.Abs(c.R - 0x3E) < 16 && Math.Abs(c.G - 0x8E) < 16 && Math.Abs(c.B - 0xF7) < 16);
 
-    [SkippableFact]
-    public void A_young_account_s_play_hint_stays_up_after_a_tap_and_lies_under_an_open_popup()
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_young_account_s_play_hint_stays_up_after_a_tap_and_lies_under_an_open_popup(bool indonesian)
     {
         ClientProcess.SkipWithoutDisplay();
         using var folder = new DataFolder("window-lobby-hint-");
         string data = folder.Path;
         using var peers = PeersWithSavedAccount(data, "Hinted");
-        using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
-            "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
+        string[] args = ["--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!, .. indonesian ? [ClientProcess.InIndonesian] : Array.Empty<string>()];
+        using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready", args);
         CloseAttendanceCalendar(client);
         Thread.Sleep(1500); // the hints' quiet first second
         // The new account's mode-event key comes first in the hints' order; the play hint waits until it is taken away.
         client.ScreenshotWhen(Path.Combine(data, "mode-hint.png"), image =>
         {
+            Shots.Keep(image, "lobby-mode-hint-" + (indonesian ? "id" : "en"));
             Assert.True(HintBar(image, ModeHintX, ModeHintY) > 600, $"no mode-event hint: {HintBar(image, ModeHintX, ModeHintY)} samples");
             Assert.True(HintBar(image) < 60, $"the play hint shows beside another: {HintBar(image)} samples");
         });
