@@ -282,7 +282,7 @@ public sealed class ShopRoadTests : PeerRoadTest
         var tabs = new (string Tab, CashShopTypes Kind, int Cards)[]
         {
             ("Tab_Main", CashShopTypes.Main, 4), ("Tab_Skin", CashShopTypes.Skin, 3), ("Tab_Box", CashShopTypes.BoxAndBooster, 5),
-            ("Tab_Gold", CashShopTypes.Gold, 1), ("Tab_Diamond", CashShopTypes.Diamond, 2),
+            ("Tab_Gold", CashShopTypes.Gold, 1), ("Tab_Diamond", CashShopTypes.Diamond, 0),
         };
         foreach (var (tab, kind, count) in tabs)
         {
@@ -332,11 +332,16 @@ public sealed class ShopRoadTests : PeerRoadTest
         run.RunUntil(() => ClientRun.LobbyReady, "the loaded lobby screen");
         OpenShop(run);
 
-        // The buy question's purchase of a rune box records the box; its runes come as reward entries.
+        // The buy question's purchase of a rune box records the box; the runes drawn come as reward entries.
         AskAndBuy(run, LobbyPeer.RuneBoxShopIndex);
         var shown = TapThroughRewards(run);
-        string Name(int rune) => T_RuneTable.LIST.GetAt1(rune)!.name;
-        Assert.Equal([Name(1001), Name(1002), Name(1003), "total:3"], shown);
+        var row = T_ShopTable.LIST.GetAt1(LobbyPeer.RuneBoxShopIndex)!;
+        var runes = SheetBoxGoods(row).Select(e => T_RuneTable.LIST.GetAt1(e.itemIndex)!.name).ToList();
+        int drawn = RewardTexts.BoxRow(row.itemIndex)!.dropCount;
+        Assert.Equal($"total:{drawn}", shown[^1]);
+        Assert.Equal(drawn, shown.Count - 1);
+        Assert.All(shown.SkipLast(1), name => Assert.Contains(name, runes));
+        Assert.Equal(drawn, shown.SkipLast(1).Distinct().Count());
         Assert.False(Shown(Received) || Shown(Lobby.GetPopup(LOBBY_POPUP_TYPE.GETREWARD_CONFIRM)));
         Assert.NotEqual(RandomBox.None, MainUserDataManager.Instance.curRandomBox);
         Assert.Equal(5000 - 2000, MainUserDataManager.Instance.nCoin);
@@ -446,7 +451,7 @@ public sealed class ShopRoadTests : PeerRoadTest
         ((ShopListPart)Shop.GetShopPart(CashShopTypes.BoxAndBooster)!).m_itemList.Single(s => s.m_shopIndex == shopIndex && s.SceneObject.ActiveSelf);
 
     // "Drop rates" raises an edged card over a dim that takes the presses meant for the page; its lines name each box
-    // on the page with every kind of good the lobby grants for it.
+    // on the page with every kind of good its random-box row's group holds, from which the lobby draws.
     [Fact]
     public void The_drop_rates_card_dims_the_box_page_and_names_what_each_box_gives()
     {
@@ -479,11 +484,19 @@ public sealed class ShopRoadTests : PeerRoadTest
         {
             string name = box.m_ItemNameLabel!.Text;
             string line = lines.SingleOrDefault(l => l.StartsWith(name + ":", StringComparison.Ordinal)) ?? throw new Xunit.Sdk.XunitException($"no line for {name}: {string.Join(" | ", lines)}");
-            foreach (var kind in peers.Lobby!.ShopGoods[box.m_shopIndex].Select(g => g.Type).Distinct())
+            foreach (var kind in SheetBoxGoods(T_ShopTable.LIST.GetAt1(box.m_shopIndex)!).Select(g => g.itemType).Distinct())
                 Assert.Contains(T_ITEM_TYPE.LIST.GetAt1(kind)!.localizedString, line, StringComparison.OrdinalIgnoreCase);
         }
         Click(run, panel, "RatingClose_Button");
         Assert.False(Shown(panel));
+    }
+
+    // The entries of the item group of the random-box row a box row opens, found as its slot finds the box.
+    internal static List<T_RandomBoxItemList> SheetBoxGoods(T_ShopTable row)
+    {
+        var box = RewardTexts.BoxRow(row.itemIndex);
+        Assert.True(box is not null, $"row {row.index} opens no random box");
+        return [.. T_RandomBoxItemList.LIST.ToArray().Where(e => e.itemGroupID == box!.itemGroupID)];
     }
 
     [Fact]
