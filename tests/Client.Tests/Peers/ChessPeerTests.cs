@@ -186,33 +186,6 @@ public class ChessPeerTests
         lock (ended) Assert.Empty(Assert.Single(ended).Ranks);
     }
 
-    // The boards' players as a joining client hears them: the player under the country it signed in with, every bot
-    // under the country the bot sheet gives it, which the country sheet has (its flag on the ranking rows).
-    [Fact]
-    public void The_board_players_carry_their_countries_the_bots_the_bot_sheets()
-    {
-        using var play = new PlayPeer { PingAfterOpen = false };
-        play.Start();
-        play.Reserve(new PlayReservation(301, 20, (int)GameType.BRASKCHESS, [new PlayReservedPlayer(Me, "rook", 1, 0, Country: "ID")]));
-        using var client = new PeerClient(play.Port);
-        client.Open();
-        client.Send(new Packet_CQ_AutoChessJoinRoom { mCode = Packet_CQ_AutoChessJoinRoom.Code, mUserKey = Me, mRoomId = 301 });
-        Assert.Equal(0, client.Receive<Packet_SA_AutoChessJoinRoom>(Packet_SA_AutoChessJoinRoom.Code).mResult);
-        client.Send(new Packet_CN_EntityList { mCode = Packet_CN_EntityList.Code });
-        var players = new List<Packet_NN_Entity>();
-        while (client.ReceiveNext() is var (code, bytes) && code != Packet_NN_EndEntity.Code)
-            if (code == Packet_NN_Entity.Code && Wire.Read<Packet_NN_Entity>(bytes) is { nOwnerStagePos: -1, mName.Length: > 0 } entity) players.Add(entity);
-
-        string root = ContentPack.ContentPacker.FindContentRoot();
-        using var countries = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(Path.Combine(root, "Bundles", "TableJson", "Country.json")));
-        var codes = countries.RootElement.GetProperty("CountryData").EnumerateArray().Select(r => r.GetProperty("Country_Code").GetString()).ToHashSet();
-        Assert.Equal(8, players.Count);
-        Assert.Equal("ID", players.Single(p => p.mUserIndex == Me).mCountry);
-        var bots = players.Where(p => p.mUserBot == 1).ToList();
-        Assert.Equal(7, bots.Count);
-        Assert.All(bots, b => Assert.True(codes.Contains(b.mCountry) && b.mCountry == PlayContent.Default.BotCountry(b.mName), $"the bot {b.mName} comes from '{b.mCountry}'"));
-    }
-
     [Fact]
     public void A_purchase_takes_the_offer_onto_the_bench_at_its_price_and_a_reroll_brings_a_new_shop()
     {
@@ -739,10 +712,13 @@ public class ChessPeerTests
         var listed = EntityList(client);
 
         // One champion per board, the boards still empty: the two players with their countries, then the bots,
-        // each a bot with no country.
+        // each a bot under the country the bot sheet gives it, which the country sheet has (its flag on the ranking).
         Assert.Equal(8, listed.Count);
         Assert.Equal([(Me, "rook", "US", 0, 4), (701, "pawn", "ID", 0, 0)], listed.Take(2).Select(e => (e.mUserIndex, e.mName, e.mCountry, e.mUserBot, e.profileIcon)));
-        Assert.All(listed.Skip(2), e => Assert.Equal((1, ""), (e.mUserBot, e.mCountry)));
+        using var countries = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(Path.Combine(ContentPack.ContentPacker.FindContentRoot(), "Bundles", "TableJson", "Country.json")));
+        var codes = countries.RootElement.GetProperty("CountryData").EnumerateArray().Select(r => r.GetProperty("Country_Code").GetString()).ToHashSet();
+        Assert.All(listed.Skip(2), e => Assert.True(e.mUserBot == 1 && codes.Contains(e.mCountry) && e.mCountry == PlayContent.Default.BotCountry(e.mName),
+            $"the bot {e.mName} comes from '{e.mCountry}'"));
         Assert.Equal(8, listed.Select(e => e.mUserIndex).Distinct().Count());
         Assert.All(listed, e => Assert.False(string.IsNullOrEmpty(e.mName)));
         // No board's piece, in party slot 0, each in a player team of its own.
