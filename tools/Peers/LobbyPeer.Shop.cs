@@ -21,7 +21,7 @@ public sealed partial class LobbyPeer
     public const int TimedOfferShopIndex = 1027;
     public const int LevelPackShopIndex = 1024;
     public const int StarterPackageShopIndex = 1023;
-    /// <summary>The rune box of the main page: ten runes, one card each.</summary>
+    /// <summary>The rune box of the main page, drawn from the rune box of the random-box sheet.</summary>
     public const int RuneBoxShopIndex = 1013;
     /// <summary>Seconds the timed offer of the main page lasts from sign-in.</summary>
     public int TimedOfferSeconds { get; set; } = 3600;
