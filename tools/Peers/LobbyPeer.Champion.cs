@@ -7,6 +7,12 @@ namespace Peers;
 /// <summary>A shop row the lobby peer sells: what it gives (and how many) and what it costs.</summary>
 public sealed record PeerShopRow(ITEM_TYPE ItemType, int ItemIndex, ITEM_TYPE BillingType, int Price, int Count = 1);
 
+/// <summary>One entry of a random box's item group: the good, its amount and its weight in the draw.</summary>
+public sealed record PeerBoxEntry(ITEM_TYPE Type, int Index, int Count, int Probability);
+
+/// <summary>A random-box row: how many entries a box gives, and its item group's entries in sheet order.</summary>
+public sealed record PeerBox(int DropCount, PeerBoxEntry[] Entries);
+
 // The champion and shop family: the champion and skin lists after sign-in, skin equip, level-up,
 // the saved item build, purchases with gold or diamonds, and the timed shop-event list.
 public sealed partial class LobbyPeer
@@ -167,7 +173,11 @@ public sealed partial class LobbyPeer
         // A purchase is written at once, as every change a sign-in shows: a stop of the peers right after it keeps it.
         if (answer.mResult == 0) SaveAccounts();
         if (!session.Send(answer)) return false;
-        if (answer.mResult == 0 && account is not null) AfterGoodsBought(session, account, request.mShopTableIndex);
+        if (answer.mResult == 0 && account is not null)
+        {
+            AfterGoodsBought(session, account, request.mShopTableIndex);
+            AfterSkinsGranted(session, account, answer.mItemList);
+        }
         if (answer.mResult == 0 && account is not null && ShopRows.TryGetValue(request.mShopTableIndex, out var bought) && bought.ItemType is ITEM_TYPE.CHAMP or ITEM_TYPE.SKIN)
             SendPurchaseEcho(account, request.mShopTableIndex, bought.ItemType);
         return true;
@@ -246,6 +256,7 @@ public sealed class ChampContent
     public Dictionary<int, PeerShopRow> ShopRows { get; } = new();
     public Dictionary<int, (ITEM_TYPE Type, int Index, int Count)[]> PackageGoods { get; } = new();
     public Dictionary<(int Champ, int Level), (int Shards, int Gold)> LevelUpCosts { get; } = new();
+    public Dictionary<int, PeerBox> RandomBoxes { get; } = new();
 
     /// <summary>The billing kinds a purchase request pays in: gold, diamonds, and nothing for the free daily gold.</summary>
     public static bool PaidInGame(ITEM_TYPE billing) => billing is ITEM_TYPE.GOLD or ITEM_TYPE.CASH or ITEM_TYPE.DAY_FREE_GOLD;
@@ -279,6 +290,16 @@ public sealed class ChampContent
                         goods.Add((type, index, count));
                 content.PackageGoods[Int(row, "index")] = [.. goods];
             }
+        }
+        using (var boxes = Open(Path.Combine(tables, "RandomBox.json")))
+        {
+            var groups = new Dictionary<int, List<PeerBoxEntry>>();
+            foreach (var row in Rows(boxes, "RandomBoxItemList"))
+                if (Enum.TryParse<ITEM_TYPE>(Str(row, "itemType"), out var type) && type != ITEM_TYPE.NONE && Int(row, "count") > 0)
+                    (groups.TryGetValue(Int(row, "itemGroupID"), out var g) ? g : groups[Int(row, "itemGroupID")] = [])
+                        .Add(new PeerBoxEntry(type, Int(row, "itemIndex"), Int(row, "count"), Math.Max(0, Int(row, "probability"))));
+            foreach (var row in Rows(boxes, "RandomBoxList"))
+                content.RandomBoxes[Int(row, "index")] = new PeerBox(Math.Max(1, Int(row, "dropCount")), [.. groups.GetValueOrDefault(Int(row, "itemGroupID")) ?? []]);
         }
         using (var champ = Open(Path.Combine(tables, "Champ.json")))
             foreach (var row in Rows(champ, "ChampLevelUp"))

@@ -264,6 +264,8 @@ public sealed partial class LobbyPeer
         else answer.mRewardData = Grant(account, Rewards.AttendanceDay(request.nRewardIdx));
         answer.nListCount = answer.mRewardData.Length;
         Record($"attendance {account?.UserIdx ?? 0} day {request.nRewardIdx} -> {answer.nResult}");
-        return session.Send(answer);
+        if (!session.Send(answer)) return false;
+        if (account is not null) AfterSkinsGranted(session, account, answer.mRewardData);
+        return true;
     }
 }

@@ -75,7 +75,9 @@ public sealed partial class LobbyPeer
         }
         Record($"read mail {account?.UserIdx ?? 0} {request.mailIndex} all={request.mReceiveAll} -> {answer.mResult}");
         if (answer.mResult == 0) SaveAccounts();
-        return session.Send(answer);
+        if (!session.Send(answer)) return false;
+        if (account is not null) AfterSkinsGranted(session, account, answer.mReadMailData);
+        return true;
     }
 
     // Only the spelled-out rewards are known here; the sheets' rewards are the client's to show.

@@ -21,13 +21,10 @@ public sealed partial class LobbyPeer
     public const int TimedOfferShopIndex = 1027;
     public const int LevelPackShopIndex = 1024;
     public const int StarterPackageShopIndex = 1023;
-    /// <summary>The rune box of the main page: ten runes, one card each.</summary>
+    /// <summary>The rune box of the main page, drawn from the rune box of the random-box sheet.</summary>
     public const int RuneBoxShopIndex = 1013;
     /// <summary>Seconds the timed offer of the main page lasts from sign-in.</summary>
     public int TimedOfferSeconds { get; set; } = 3600;
-
-    /// <summary>What each box row gives, by shop row index.</summary>
-    public Dictionary<int, (ITEM_TYPE Type, int Index, int Count)[]> ShopGoods { get; } = new();
 
     /// <summary>The skin rows on offer in the skin list.</summary>
     public List<int> ShopSkinOffers { get; } = new() { 1010, 1029, 1030 };
@@ -43,31 +40,60 @@ public sealed partial class LobbyPeer
     /// <summary>The clock the free daily gold's day is read against.</summary>
     public Func<DateTime> ShopDay { get; set; } = static () => DateTime.UtcNow;
 
-    // The rows themselves are the sample shop sheet's; what a box gives is the server's draw, fixed here per row.
-    partial void RegisterShopFamily()
+    // The rows themselves are the sample shop sheet's, and what a box gives is drawn from the random-box sheet.
+    partial void RegisterShopFamily() => RegisterFunctionalGoods();
+
+    /// <summary>The random-box rows (their item group and drop count) and the groups' entries, from the sample sheet.</summary>
+    public Dictionary<int, PeerBox> RandomBoxes { get; } = new(ChampContent.Default.RandomBoxes);
+
+    // The boxes' draws; seeded, so a run of the peers draws the same boxes in the same order.
+    readonly Random mBoxDraw = new(1);
+
+    /// <summary>
+    /// The random-box row a box row opens, found as the shop shows it: the first reward of the fixed-reward bundle its
+    /// item index names, else the item index itself; null when the sheet has no such box.
+    /// </summary>
+    public PeerBox? BoxOf(PeerShopRow row)
     {
-        ShopGoods.TryAdd(RuneBoxShopIndex, [(ITEM_TYPE.RUNE, 1001, 4), (ITEM_TYPE.RUNE, 1002, 3), (ITEM_TYPE.RUNE, 1003, 3)]);
-        ShopGoods.TryAdd(1015, [(ITEM_TYPE.CASH, 0, 100)]);
-        ShopGoods.TryAdd(1016, [(ITEM_TYPE.GOLD, 0, 200), (ITEM_TYPE.GAME_AP, 100, 10)]);
-        ShopGoods.TryAdd(1017, [(ITEM_TYPE.GOLD, 0, 500), (ITEM_TYPE.GAME_AP, 100, 30), (ITEM_TYPE.GAME_KEY, 0, 10)]);
-        ShopGoods.TryAdd(1018, [(ITEM_TYPE.GOLD, 0, 800), (ITEM_TYPE.GAME_AP, 200, 40), (ITEM_TYPE.RUNE, 1002, 1)]);
-        ShopGoods.TryAdd(TimedOfferShopIndex, [(ITEM_TYPE.GOLD, 0, 100), (ITEM_TYPE.GAME_AP, 100, 20), (ITEM_TYPE.RUNE, 1002, 1)]);
-        RegisterFunctionalGoods();
+        int box = Rewards.FixReward(row.ItemIndex) is [var first, ..] ? first.Index : row.ItemIndex;
+        return RandomBoxes.GetValueOrDefault(box);
     }
+
+    // A box gives its drop count of its group's entries, each drawn by its probability and at most once (the whole
+    // group when it holds no more), answered in the sheet's order; none for a box whose group is empty.
+    (ITEM_TYPE Type, int Index, int Count)[]? DrawBox(PeerShopRow row)
+    {
+        if (BoxOf(row) is not { Entries.Length: > 0 } box) return null;
+        var left = box.Entries.Where(e => e.Probability > 0).ToList();
+        var drawn = new HashSet<PeerBoxEntry>();
+        for (int n = 0; n < box.DropCount && left.Count > 0; n++)
+        {
+            int roll = mBoxDraw.Next(left.Sum(e => e.Probability));
+            var pick = left.First(e => (roll -= e.Probability) < 0);
+            left.Remove(pick);
+            drawn.Add(pick);
+        }
+        return [.. box.Entries.Where(drawn.Contains).Select(e => (e.Type, e.Index, e.Count))];
+    }
+
+    static bool IsBox(ITEM_TYPE type) =>
+        type is ITEM_TYPE.RUNEBOX or ITEM_TYPE.RANDOMBOX or ITEM_TYPE.NORMAL_BOX or ITEM_TYPE.BIG_BOX or ITEM_TYPE.SPECIAL_BOX;
 
     /// <summary>The kinds of goods a package's purchase answer applies on the client; a package gives no other.</summary>
     public static bool PackageApplies(ITEM_TYPE type) =>
         type is ITEM_TYPE.CASH or ITEM_TYPE.CHAMP or ITEM_TYPE.SKIN or ITEM_TYPE.RUNE or ITEM_TYPE.RUNE_PAGE;
 
     /// <summary>
-    /// What a bought row gives: a package its package row's goods, a box the peer's draw for it, a row of plain goods
-    /// (gold, diamonds, experience, shards, keys, a rune) its own item and count; none for a row of any other kind.
+    /// What a bought row gives: a package its package row's goods, a box a draw from its random-box row, a row of
+    /// plain goods (gold, diamonds, experience, shards, keys, a rune) its own item and count; none for a row of any
+    /// other kind.
     /// </summary>
-    public (ITEM_TYPE Type, int Index, int Count)[]? GoodsOf(int shopIndex, PeerShopRow row) => row.ItemType switch
+    (ITEM_TYPE Type, int Index, int Count)[]? GoodsOf(PeerShopRow row) => row.ItemType switch
     {
         ITEM_TYPE.PACKAGE_ITEM => PackageGoods.GetValueOrDefault(row.ItemIndex),
         ITEM_TYPE.GOLD or ITEM_TYPE.CASH or ITEM_TYPE.EXP or ITEM_TYPE.GAME_AP or ITEM_TYPE.GAME_KEY or ITEM_TYPE.RUNE => [(row.ItemType, row.ItemIndex, row.Count)],
-        _ => ShopGoods.GetValueOrDefault(shopIndex),
+        _ when IsBox(row.ItemType) => DrawBox(row),
+        _ => null,
     };
 
     /// <summary>A new event-list stamp, so the next purchase question hears that the shop changed.</summary>
@@ -88,18 +114,42 @@ public sealed partial class LobbyPeer
     /// <summary>After the champion lists: the skin list, the featured list and the pack list, in that order.</summary>
     bool SendShopLists(PeerSession session, LobbyAccount account)
     {
-        ShopItemData[] skins, featured;
-        lock (mAccountsGate)
-        {
-            skins = ShopSkinOffers.Where(ShopRows.ContainsKey).Select(i => Offer(i, 0, SHOP_EVENTPOS.__MAX__, true)).ToArray();
-            featured = FeaturedList(account);
-        }
-        // The level pack and the starter package, which the box page shows after its sheet rows.
-        var packs = new[] { LevelPackShopIndex, StarterPackageShopIndex }
-            .Select(i => new ShopPackItemData { nShopIndex = i, bActive = (byte)(LimitReached(account, i) ? 0 : 1) }).ToArray();
-        return session.Send(new Packet_SN_ShopSkinList { mCode = Packet_SN_ShopSkinList.Code, nListCount = skins.Length, mShopItemDataList = skins })
+        ShopItemData[] featured;
+        lock (mAccountsGate) featured = FeaturedList(account);
+        return SendSkinList(session, account)
             && session.Send(new Packet_SN_ShopEventList { mCode = Packet_SN_ShopEventList.Code, nListCount = featured.Length, mShopItemDataList = featured })
-            && session.Send(new Packet_SN_ShopPackList { mCode = Packet_SN_ShopPackList.Code, nListCount = packs.Length, mShopItemDataList = packs });
+            && SendPackList(session, account);
+    }
+
+    // The skins on offer; a skin the account owns goes out inactive, so its slot reads as bought, not as an offer.
+    bool SendSkinList(PeerSession session, LobbyAccount account)
+    {
+        ShopItemData[] skins;
+        lock (mAccountsGate)
+            skins = ShopSkinOffers.Where(ShopRows.ContainsKey).Select(i => Offer(i, 0, SHOP_EVENTPOS.__MAX__, !OwnsSkinOf(account, ShopRows[i]))).ToArray();
+        return session.Send(new Packet_SN_ShopSkinList { mCode = Packet_SN_ShopSkinList.Code, nListCount = skins.Length, mShopItemDataList = skins });
+    }
+
+    static bool OwnsSkinOf(LobbyAccount account, PeerShopRow row) => row.ItemType == ITEM_TYPE.SKIN && account.Skins.Contains(row.ItemIndex);
+
+    // The level pack and the starter package, which the box page shows after its sheet rows. A pack entry has no
+    // place on the main page, so a limited row's entry tells in its view position how often the account has bought
+    // it; one bought out goes out inactive.
+    bool SendPackList(PeerSession session, LobbyAccount account)
+    {
+        ShopPackItemData[] packs;
+        lock (mAccountsGate)
+            packs = new[] { LevelPackShopIndex, StarterPackageShopIndex }.Select(i => new ShopPackItemData
+            {
+                nShopIndex = i, bActive = (byte)(LimitReached(account, i) ? 0 : 1), nViewPos = (byte)Math.Clamp(LimitedBought(account, i), 0, byte.MaxValue),
+            }).ToArray();
+        return session.Send(new Packet_SN_ShopPackList { mCode = Packet_SN_ShopPackList.Code, nListCount = packs.Length, mShopItemDataList = packs });
+    }
+
+    // After goods reach the account: a granted skin is no longer on offer, so the skin list goes again.
+    void AfterSkinsGranted(PeerSession session, LobbyAccount account, IEnumerable<Message.ItemData>? items)
+    {
+        if (items is not null && items.Any(i => i.itemType == (int)ITEM_TYPE.SKIN)) SendSkinList(session, account);
     }
 
     // The free daily gold (taken or not), the timed offer, the champion shards and the rune box; a row the shop sheet
@@ -139,11 +189,13 @@ public sealed partial class LobbyPeer
             return 0;
         }
         if (IsFunctional(row.ItemType)) return BuyFunctional(account, shopIndex, row, out items);
-        if (GoodsOf(shopIndex, row) is not { Length: > 0 } goods) return ResultUnknownShopItem;
+        if (IsBox(row.ItemType) ? BoxOf(row) is not { Entries.Length: > 0 } : GoodsOf(row) is not { Length: > 0 }) return ResultUnknownShopItem;
         if (LimitReached(account, shopIndex)) return ResultPurchaseLimit;
         int price = SalePrice(shopIndex, row.Price);
         long balance = row.BillingType switch { ITEM_TYPE.GOLD => account.Coin, ITEM_TYPE.CASH => account.Cash, _ => -1 };
         if (balance < price) return ResultNotEnoughMoney;
+        // A box is drawn only once it is paid for, so a refused purchase leaves the draws as they were.
+        if (GoodsOf(row) is not { Length: > 0 } goods) return ResultUnknownShopItem;
         bool package = row.ItemType == ITEM_TYPE.PACKAGE_ITEM;
         if (package && goods.All(g => g.Type is not (ITEM_TYPE.CHAMP or ITEM_TYPE.SKIN) || Owns(account, g.Type, g.Index)))
             return ResultPackageOwned;
@@ -201,9 +253,10 @@ public sealed partial class LobbyPeer
         };
     }
 
-    // The free gold's entry turns inactive on the main page once taken.
+    // The free gold's entry turns inactive on the main page once taken; a limited row's entry counts the purchase.
     void AfterGoodsBought(PeerSession session, LobbyAccount account, int shopIndex)
     {
+        if (PurchaseLimits.ContainsKey(shopIndex)) SendPackList(session, account);
         if (shopIndex != FreeGoldShopIndex) return;
         ShopItemData[] featured;
         lock (mAccountsGate) featured = FeaturedList(account);

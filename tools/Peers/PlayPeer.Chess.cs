@@ -745,7 +745,7 @@ public sealed partial class PlayPeer
             nOwnerStagePos = owner.StagePos,
             mUpgradeLevel = 1,
             mUserBot = owner.IsBot ? 1 : 0,
-            mCountry = owner.Player?.Country ?? "",
+            mCountry = CountryOf(owner),
             profileIcon = owner.Icon,
             nBattleStagePos = unit.Host >= 0 ? unit.Host : owner.StagePos,
             nSlotType = unit.Place,
@@ -787,12 +787,15 @@ public sealed partial class PlayPeer
             nOwnerStagePos = -1,
             mUpgradeLevel = 1,
             mUserBot = board.IsBot ? 1 : 0,
-            mCountry = board.Player?.Country ?? "",
+            mCountry = CountryOf(board),
             profileIcon = board.Icon,
             nBattleStagePos = board.StagePos,
             nEnforceLevel = 1,
         };
     }
+
+    // A player's own country; a bot's is the bot sheet's for its name.
+    string CountryOf(ChessBoard board) => board.Player?.Country ?? (board.IsBot ? mContent.BotCountry(board.Name) : "");
 
     // A board's player in a team of its own among the client's player teams (the four colours, then 58 on); its
     // pieces keep the board's team.

@@ -66,6 +66,7 @@ public sealed class PlayContent
     // (battle seconds from which it applies, respawn seconds), ascending.
     readonly List<(float From, float Seconds)> mRespawn = new();
     readonly List<string> mBotNames = new();
+    readonly Dictionary<string, string> mBotCountries = new(StringComparer.OrdinalIgnoreCase);
     readonly List<(MVP_INFO, int)> mMvpWeights = new();
     readonly List<int> mChampionSkins = new();
     readonly Dictionary<(string, int), float> mMaxHpAt = new();
@@ -82,6 +83,10 @@ public sealed class PlayContent
     public static PlayContent Default => sDefault.Value;
 
     public IReadOnlyList<string> BotNames => mBotNames;
+
+    /// <summary>The country code the bot sheet gives a bot of that name (or of the name a numbered one was made from); empty for a name it lacks.</summary>
+    public string BotCountry(string name) =>
+        mBotCountries.GetValueOrDefault(name) ?? mBotCountries.GetValueOrDefault(name.TrimEnd("0123456789".ToCharArray())) ?? "";
 
     /// <summary>The MVP sheet's weights: each figure a champion's MVP points count, with its weight, over all rows.</summary>
     public IReadOnlyList<(MVP_INFO Kind, int Weight)> MvpWeights => mMvpWeights;
@@ -213,7 +218,10 @@ public sealed class PlayContent
             }
         using (var bots = Open(Path.Combine(tables, "BotInfo.json")))
             foreach (var row in Rows(bots, "BotInfo"))
+            {
                 content.mBotNames.Add(Str(row, "nickName"));
+                content.mBotCountries.TryAdd(Str(row, "nickName"), Str(row, "Ai_Country_Code"));
+            }
         // The ring rows of the buff sheet: the shrinking area the royale maps name.
         var rings = new Dictionary<int, RingArea>();
         using (var skills = Open(Path.Combine(tables, "Skill.json")))

@@ -344,7 +344,7 @@ public sealed partial class PlayPeer : PeerServer
             mTeamSlotNo = unit.SlotNo,
             mSpecialItemIndex = [.. unit.Spells],
             mUpgradeLevel = 1,
-            mCountry = member?.Player.Country ?? "",
+            mCountry = member?.Player.Country ?? (unit.IsBot ? mContent.BotCountry(unit.Name) : ""),
             profileIcon = member?.Player.ProfileIcon ?? 0,
         };
     }

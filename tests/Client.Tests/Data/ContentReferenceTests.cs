@@ -215,6 +215,15 @@ public class ContentReferenceTests : TableTest
             if (skin.passiveIndex != SKILL_GROUP.NONE && !T_PassiveTableData.LIST.Contains1(skin.passiveIndex))
                 missing.Add($"skin {skin.skinTableID} has the passive {skin.passiveIndex}, which has no passive row");
         }
+        // A bot's country is a country row, whose flag the ranking and room rows show.
+        foreach (var bot in T_BotInfo.LIST.ToArray())
+            if (!T_CountryData.LIST.Contains1(bot.Ai_Country_Code ?? ""))
+                missing.Add($"bot {bot.index} {bot.nickName} comes from '{bot.Ai_Country_Code}', which has no country row");
+        // A box on sale opens a random box whose item group has entries to draw.
+        foreach (var row in T_ShopTable.LIST.ToArray().Where(r => r.isOpen && r.itemType is ITEM_TYPE.RUNEBOX or ITEM_TYPE.RANDOMBOX or ITEM_TYPE.NORMAL_BOX or ITEM_TYPE.BIG_BOX or ITEM_TYPE.SPECIAL_BOX))
+            if (RewardTexts.BoxRow(row.itemIndex) is not { } box) missing.Add($"shop {row.index} sells the box {row.itemIndex}, which has no random-box row");
+            else if (!T_RandomBoxItemList.LIST.ToArray().Any(e => e.itemGroupID == box.itemGroupID && e.probability > 0 && e.count > 0))
+                missing.Add($"shop {row.index} sells the box {box.index}, whose group {box.itemGroupID} has nothing to draw");
         Faults(missing);
     }
 

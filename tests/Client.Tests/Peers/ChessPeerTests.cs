@@ -712,10 +712,13 @@ public class ChessPeerTests
         var listed = EntityList(client);
 
         // One champion per board, the boards still empty: the two players with their countries, then the bots,
-        // each a bot with no country.
+        // each a bot under the country the bot sheet gives it, which the country sheet has (its flag on the ranking).
         Assert.Equal(8, listed.Count);
         Assert.Equal([(Me, "rook", "US", 0, 4), (701, "pawn", "ID", 0, 0)], listed.Take(2).Select(e => (e.mUserIndex, e.mName, e.mCountry, e.mUserBot, e.profileIcon)));
-        Assert.All(listed.Skip(2), e => Assert.Equal((1, ""), (e.mUserBot, e.mCountry)));
+        using var countries = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(Path.Combine(ContentPack.ContentPacker.FindContentRoot(), "Bundles", "TableJson", "Country.json")));
+        var codes = countries.RootElement.GetProperty("CountryData").EnumerateArray().Select(r => r.GetProperty("Country_Code").GetString()).ToHashSet();
+        Assert.All(listed.Skip(2), e => Assert.True(e.mUserBot == 1 && codes.Contains(e.mCountry) && e.mCountry == PlayContent.Default.BotCountry(e.mName),
+            $"the bot {e.mName} comes from '{e.mCountry}'"));
         Assert.Equal(8, listed.Select(e => e.mUserIndex).Distinct().Count());
         Assert.All(listed, e => Assert.False(string.IsNullOrEmpty(e.mName)));
         // No board's piece, in party slot 0, each in a player team of its own.

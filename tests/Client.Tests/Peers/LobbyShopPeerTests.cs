@@ -105,6 +105,104 @@ public sealed class LobbyShopPeerTests : TableTest
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    // Each road by which an account comes to own San's Summer skin (row 1010 of the skin list).
+    public static TheoryData<string> SkinRoads => new() { "owned at sign-in", "skin row bought", "level package bought", "mail read" };
+
+    [Theory]
+    [MemberData(nameof(SkinRoads))]
+    public void An_owned_skin_goes_out_inactive_in_the_skin_list_at_sign_in_and_after_whatever_grants_it(string road)
+    {
+        using var lobby = new LobbyPeer { PingAfterOpen = false };
+        lobby.Start();
+        var account = lobby.AddAccount("dresser", nickName: "Dresser");
+        (account.Coin, account.Cash) = (100_000, 100_000);
+        account.Champions[100] = new PeerChamp { Owner = true, SkinInUse = 100 };
+        if (road == "owned at sign-in") account.Skins.Add(101);
+        using var client = PeerClient.SignedIn(lobby.Port, "dresser", readLists: false);
+        static Dictionary<int, byte> Active(Packet_SN_ShopSkinList list) => list.mShopItemDataList!.Take(list.nListCount).ToDictionary(e => e.nShopIndex, e => e.bActive);
+        var first = Active(client.ReceiveUntil<Packet_SN_ShopSkinList>(Packet_SN_ShopSkinList.Code));
+        Assert.Equal(road == "owned at sign-in" ? 0 : 1, first[1010]);
+        if (road == "owned at sign-in") return;
+
+        switch (road)
+        {
+            case "skin row bought":
+            case "level package bought":
+                client.Send(new Packet_CQ_BuyShopItem { mCode = Packet_CQ_BuyShopItem.Code, mShopTableIndex = road == "skin row bought" ? 1010 : LobbyPeer.LevelPackShopIndex, mItemCount = 1 });
+                Assert.Equal(0, client.ReceiveUntil<Packet_SA_BuyShopItem>(Packet_SA_BuyShopItem.Code).mResult);
+                break;
+            case "mail read":
+                lobby.AddMail(account, new PeerMail(1, "R", 0, 0, $"{(int)ITEM_TYPE.SKIN}:101:1"));
+                client.Send(new Packet_CQ_ReadMail { mCode = Packet_CQ_ReadMail.Code, mailIndex = 1 });
+                Assert.Equal(0, client.ReceiveUntil<Packet_SA_ReadMail>(Packet_SA_ReadMail.Code).mResult);
+                break;
+        }
+        Assert.Contains(101, account.Skins);
+        var after = Active(client.ReceiveUntil<Packet_SN_ShopSkinList>(Packet_SN_ShopSkinList.Code));
+        // Only the owned skin is marked; the skins still to be had stay on offer.
+        Assert.Equal(first.Keys.Select(k => (k, k == 1010 ? (byte)0 : (byte)1)), after.Select(e => (e.Key, e.Value)));
+    }
+
+    [Fact]
+    public void The_pack_list_tells_a_limited_rows_purchases_made_at_sign_in_and_after_each_purchase()
+    {
+        using var lobby = new LobbyPeer { PingAfterOpen = false };
+        lobby.Start();
+        var account = lobby.AddAccount("climber", nickName: "Climber");
+        account.Cash = 100_000;
+        account.Champions[100] = new PeerChamp { Owner = true, SkinInUse = 100 };
+        int limit = LobbyPeer.PurchaseLimits[LobbyPeer.LevelPackShopIndex];
+        static (byte Made, byte Active) Pack(Packet_SN_ShopPackList list) =>
+            list.mShopItemDataList!.Take(list.nListCount).Where(e => e.nShopIndex == LobbyPeer.LevelPackShopIndex).Select(e => (e.nViewPos, e.bActive)).Single();
+        using (var client = PeerClient.SignedIn(lobby.Port, "climber", readLists: false))
+        {
+            Assert.Equal(((byte)0, (byte)1), Pack(client.ReceiveUntil<Packet_SN_ShopPackList>(Packet_SN_ShopPackList.Code)));
+            for (int made = 1; made <= limit; made++)
+            {
+                // The package's skin is given back each time, so the package stays one that can be bought.
+                account.Skins.Clear();
+                client.Send(new Packet_CQ_BuyShopItem { mCode = Packet_CQ_BuyShopItem.Code, mShopTableIndex = LobbyPeer.LevelPackShopIndex, mItemCount = 1 });
+                Assert.Equal(0, client.ReceiveUntil<Packet_SA_BuyShopItem>(Packet_SA_BuyShopItem.Code).mResult);
+                Assert.Equal(((byte)made, (byte)(made < limit ? 1 : 0)), Pack(client.ReceiveUntil<Packet_SN_ShopPackList>(Packet_SN_ShopPackList.Code)));
+            }
+        }
+        // The next sign-in hears the same count.
+        using var again = PeerClient.SignedIn(lobby.Port, "climber", readLists: false);
+        Assert.Equal(((byte)limit, (byte)0), Pack(again.ReceiveUntil<Packet_SN_ShopPackList>(Packet_SN_ShopPackList.Code)));
+    }
+
+    // Every box row of the sample shop, bought often enough to see its draws: each gives its box's drop count of
+    // entries of the random-box sheet's group (the whole group when it holds no more), never one twice, as the
+    // sheet lists them, and the account gains exactly that.
+    [Fact]
+    public void A_bought_box_gives_its_drop_count_of_its_random_box_groups_entries()
+    {
+        using var lobby = new LobbyPeer { PingAfterOpen = false };
+        lobby.Start();
+        var boxes = T_ShopTable.LIST.ToArray().Where(r => r.isOpen && PaidInGame(r.billingType)
+            && r.itemType is ITEM_TYPE.RUNEBOX or ITEM_TYPE.RANDOMBOX or ITEM_TYPE.NORMAL_BOX or ITEM_TYPE.BIG_BOX or ITEM_TYPE.SPECIAL_BOX).ToList();
+        Assert.Contains(boxes, b => b.itemType == ITEM_TYPE.BIG_BOX);
+        var faults = new List<string>();
+        foreach (var row in boxes)
+        {
+            var box = RewardTexts.BoxRow(row.itemIndex)!;
+            var group = T_RandomBoxItemList.LIST.ToArray().Where(e => e.itemGroupID == box.itemGroupID).Select(e => (e.itemType, e.itemIndex, e.count)).ToList();
+            string id = $"opener-{row.index}";
+            var account = lobby.AddAccount(id, nickName: $"Opener{row.index}");
+            for (int n = 0; n < 6; n++)
+            {
+                (account.Coin, account.Cash) = (100_000, 100_000);
+                var answer = Buy(lobby, id, row.index);
+                if (answer.mResult != 0) { faults.Add($"row {row.index}: refused {answer.mResult}"); break; }
+                var goods = answer.mItemList!.Take(answer.mListCount).Where(g => g.itemQuantity > 0).Select(g => ((ITEM_TYPE)g.itemType, g.itemCode, g.itemQuantity)).ToList();
+                if (goods.Count != Math.Min(box.dropCount, group.Count) || goods.Distinct().Count() != goods.Count || goods.Any(g => !group.Contains(g)))
+                    faults.Add($"row {row.index}: gave {string.Join(", ", goods)} of the group {string.Join(", ", group)}, {box.dropCount} drawn");
+                else if (!goods.SequenceEqual(group.Where(goods.Contains))) faults.Add($"row {row.index}: gave {string.Join(", ", goods)} out of the sheet's order");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     // Each refusal: the account it meets and what it tries; the code answered must read as the refusal.
     public static TheoryData<string, string, string> Refusals => new()
     {

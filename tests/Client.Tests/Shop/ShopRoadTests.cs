@@ -282,7 +282,7 @@ public sealed class ShopRoadTests : PeerRoadTest
         var tabs = new (string Tab, CashShopTypes Kind, int Cards)[]
         {
             ("Tab_Main", CashShopTypes.Main, 4), ("Tab_Skin", CashShopTypes.Skin, 3), ("Tab_Box", CashShopTypes.BoxAndBooster, 5),
-            ("Tab_Gold", CashShopTypes.Gold, 1), ("Tab_Diamond", CashShopTypes.Diamond, 2),
+            ("Tab_Gold", CashShopTypes.Gold, 1), ("Tab_Diamond", CashShopTypes.Diamond, 0),
         };
         foreach (var (tab, kind, count) in tabs)
         {
@@ -332,11 +332,16 @@ public sealed class ShopRoadTests : PeerRoadTest
         run.RunUntil(() => ClientRun.LobbyReady, "the loaded lobby screen");
         OpenShop(run);
 
-        // The buy question's purchase of a rune box records the box; its runes come as reward entries.
+        // The buy question's purchase of a rune box records the box; the runes drawn come as reward entries.
         AskAndBuy(run, LobbyPeer.RuneBoxShopIndex);
         var shown = TapThroughRewards(run);
-        string Name(int rune) => T_RuneTable.LIST.GetAt1(rune)!.name;
-        Assert.Equal([Name(1001), Name(1002), Name(1003), "total:3"], shown);
+        var row = T_ShopTable.LIST.GetAt1(LobbyPeer.RuneBoxShopIndex)!;
+        var runes = SheetBoxGoods(row).Select(e => T_RuneTable.LIST.GetAt1(e.itemIndex)!.name).ToList();
+        int drawn = RewardTexts.BoxRow(row.itemIndex)!.dropCount;
+        Assert.Equal($"total:{drawn}", shown[^1]);
+        Assert.Equal(drawn, shown.Count - 1);
+        Assert.All(shown.SkipLast(1), name => Assert.Contains(name, runes));
+        Assert.Equal(drawn, shown.SkipLast(1).Distinct().Count());
         Assert.False(Shown(Received) || Shown(Lobby.GetPopup(LOBBY_POPUP_TYPE.GETREWARD_CONFIRM)));
         Assert.NotEqual(RandomBox.None, MainUserDataManager.Instance.curRandomBox);
         Assert.Equal(5000 - 2000, MainUserDataManager.Instance.nCoin);
@@ -446,7 +451,7 @@ public sealed class ShopRoadTests : PeerRoadTest
         ((ShopListPart)Shop.GetShopPart(CashShopTypes.BoxAndBooster)!).m_itemList.Single(s => s.m_shopIndex == shopIndex && s.SceneObject.ActiveSelf);
 
     // "Drop rates" raises an edged card over a dim that takes the presses meant for the page; its lines name each box
-    // on the page with every kind of good the lobby grants for it.
+    // on the page with every kind of good its random-box row's group holds, from which the lobby draws.
     [Fact]
     public void The_drop_rates_card_dims_the_box_page_and_names_what_each_box_gives()
     {
@@ -479,11 +484,19 @@ public sealed class ShopRoadTests : PeerRoadTest
         {
             string name = box.m_ItemNameLabel!.Text;
             string line = lines.SingleOrDefault(l => l.StartsWith(name + ":", StringComparison.Ordinal)) ?? throw new Xunit.Sdk.XunitException($"no line for {name}: {string.Join(" | ", lines)}");
-            foreach (var kind in peers.Lobby!.ShopGoods[box.m_shopIndex].Select(g => g.Type).Distinct())
+            foreach (var kind in SheetBoxGoods(T_ShopTable.LIST.GetAt1(box.m_shopIndex)!).Select(g => g.itemType).Distinct())
                 Assert.Contains(T_ITEM_TYPE.LIST.GetAt1(kind)!.localizedString, line, StringComparison.OrdinalIgnoreCase);
         }
         Click(run, panel, "RatingClose_Button");
         Assert.False(Shown(panel));
+    }
+
+    // The entries of the item group of the random-box row a box row opens, found as its slot finds the box.
+    internal static List<T_RandomBoxItemList> SheetBoxGoods(T_ShopTable row)
+    {
+        var box = RewardTexts.BoxRow(row.itemIndex);
+        Assert.True(box is not null, $"row {row.index} opens no random box");
+        return [.. T_RandomBoxItemList.LIST.ToArray().Where(e => e.itemGroupID == box!.itemGroupID)];
     }
 
     [Fact]
@@ -570,6 +583,154 @@ public sealed class ShopRoadTests : PeerRoadTest
         Assert.True(ChampManager.Instance.IsOwnChampSkinInfo((CHAMP_TYPE)100, 101));
         Assert.Empty(run.Log.Errors);
     }
+    // The level pack, limited to three an account: one bought, the client started again on the same data folder,
+    // and the pack's popup reads two left under its caption.
+    [Fact]
+    public void A_level_pack_bought_once_shows_the_purchases_left_under_its_caption_and_again_after_a_restart()
+    {
+        string secret = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16));
+        ProtectedStore.InFolder(Path.Combine(data, "protected")).Put(GuestSecret.Entry, secret);
+        var account = peers.Lobby!.AddAccount(secret, nickName: "Repeat", platformType: (int)PlatformCode.Guest);
+        account.Champions[100] = new PeerChamp { Owner = true, SkinInUse = 100 };
+        account.Cash = 5000;
+        int limit = 0;
+        string Left(ClientRun run)
+        {
+            Click(run, BoxSlot(LobbyPeer.LevelPackShopIndex).SceneObject, "Buy_Button");
+            run.RunUntil(() => Shown(Package) && Shown(Package.remainCount), "the level pack's purchases left");
+            var caption = LoginScene.Find(Package.remainCount!.SceneObject, "Caption")?.GetComponent<UiLabel>();
+            Assert.True(Shown(caption), "the count has no caption");
+            Assert.Equal("Purchases left:", caption!.Text);
+            return Package.remainCount.Text;
+        }
+        using (var run = new ClientRun(data, peers))
+        {
+            run.RunUntil(() => ClientRun.LobbyReady, "the loaded lobby screen");
+            limit = T_ShopTable.LIST.GetAt1(LobbyPeer.LevelPackShopIndex)!.BuyLimitCount;
+            Assert.True(limit > 1);
+            OpenShop(run);
+            Click(run, Shop.SceneObject, "Tab_Box");
+            run.Frame();
+            run.Frame();
+            Assert.Equal(limit.ToString(System.Globalization.CultureInfo.InvariantCulture), Left(run));
+            Click(run, Package.SceneObject, "Buy_Button");
+            TapThroughRewards(run);
+            Assert.Equal(1, Purchases(LobbyPeer.LevelPackShopIndex, 0));
+            // The skin the pack gave goes back, so the pack is one to be had again; the count stays the account's.
+            account.Skins.Clear();
+            run.Device.Tap(KeyboardKey.Escape);
+            run.Frame();
+            Assert.Equal((limit - 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Left(run));
+            Assert.Empty(run.Log.Errors);
+        }
+        using (var run = new ClientRun(data, peers))
+        {
+            run.RunUntil(() => ClientRun.LobbyReady, "the loaded lobby screen on the second start");
+            OpenShop(run);
+            Click(run, Shop.SceneObject, "Tab_Box");
+            run.Frame();
+            run.Frame();
+            Assert.Equal((limit - 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Left(run));
+            Assert.True(Package.okBtn!.GetComponent<UiButton>()!.IsEnabled);
+            Assert.Empty(run.Log.Errors);
+        }
+    }
+
+    // Every offer every page of the shop shows, as the client's own pages list them from the sample sheet and the
+    // lobby's lists, is priced in gold, diamonds or the free daily gold, and bought through its slot's own request it
+    // credits what the row lists (a box: entries of its random box's group); after each the wallet and the owned
+    // champions and skins the client shows are the account's. An offer shown as bought or taken is no offer.
+    [Fact]
+    public void Every_offer_a_shop_page_shows_is_sold_for_game_currency_and_credits_what_it_lists_as_the_account_holds_it()
+    {
+        string secret = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16));
+        ProtectedStore.InFolder(Path.Combine(data, "protected")).Put(GuestSecret.Entry, secret);
+        var account = peers.Lobby!.AddAccount(secret, nickName: "Walker", platformType: (int)PlatformCode.Guest);
+        (account.Coin, account.Cash) = (200_000, 200_000);
+        // Yeri and Jack R owned, so their skins are for sale; San and Hail come with the starter package.
+        foreach (int champ in new[] { 300, 400 }) account.Champions[champ] = new PeerChamp { Owner = true, SkinInUse = champ };
+        using var run = new ClientRun(data, peers);
+        run.RunUntil(() => ClientRun.LobbyReady, "the loaded lobby screen");
+        var user = MainUserDataManager.Instance;
+        var champs = ChampManager.Instance;
+        OpenShop(run);
+        var faults = new List<string>();
+        var bought = new HashSet<int>();
+        foreach (var (tab, kind) in new[] { ("Tab_Main", CashShopTypes.Main), ("Tab_Box", CashShopTypes.BoxAndBooster), ("Tab_Gold", CashShopTypes.Gold), ("Tab_Diamond", CashShopTypes.Diamond), ("Tab_Skin", CashShopTypes.Skin) })
+        {
+            Click(run, Shop.SceneObject, tab);
+            run.Frame();
+            run.Frame();
+            int index = 0;
+            while (true)
+            {
+                var offers = Shop.GetShopPart(kind)!.SceneObject.GetComponentsInChildren<ShopItemSlotCom>(false)
+                    .Where(s => Shown(s) && !s.IsSoldOut && s.m_shopTableData is not null && !bought.Contains(s.m_shopIndex)).ToList();
+                if (offers.Count == 0) break;
+                var slot = offers[0];
+                var row = T_ShopTable.LIST.GetAt1(slot.m_shopIndex)!;
+                bought.Add(row.index);
+                string where = $"{tab} row {row.index} ({row.itemType} {row.itemIndex} x{row.itemCount} for {row.billingType})";
+                index++;
+                if (!ChampContent.PaidInGame(slot.m_nBillingType)) { faults.Add($"{where}: not priced in game currency"); continue; }
+                int answers = peers.Lobby.Events.Count(e => e.StartsWith($"purchase {row.index}:", StringComparison.Ordinal));
+                var before = (user.nCoin, user.nCash);
+                slot.ProcessBuyItem();
+                run.RunUntil(() => peers.Lobby.Events.Count(e => e.StartsWith($"purchase {row.index}:", StringComparison.Ordinal)) > answers
+                    || run.Log.Errors.Any(), $"the answer to {where}", seconds: 10);
+                if (Purchases(row.index, 0) == 0) { faults.Add($"{where}: refused ({peers.Lobby.Events.Last(e => e.StartsWith($"purchase {row.index}:", StringComparison.Ordinal))})"); CloseAnyError(run); continue; }
+                TapThroughRewards(run);
+                if (Shown(Received)) run.Device.Tap(KeyboardKey.Escape);
+                run.Frame();
+
+                int price = slot.m_price;
+                var expected = (Coin: before.nCoin - (row.billingType == ITEM_TYPE.GOLD ? price : 0), Cash: before.nCash - (row.billingType == ITEM_TYPE.CASH ? price : 0));
+                if (row.itemType == ITEM_TYPE.GOLD) expected.Coin += row.itemCount;
+                if (row.itemType == ITEM_TYPE.CASH) expected.Cash += row.itemCount;
+                if (row.itemType == ITEM_TYPE.PACKAGE_ITEM)
+                {
+                    var package = T_PackageItemTable.LIST.GetAt1(row.itemIndex)!;
+                    for (int i = 0; i < package.itemType.Count; i++)
+                    {
+                        if (package.itemType[i] == ITEM_TYPE.CASH) expected.Cash += package.itemCount[i];
+                        if (package.itemType[i] == ITEM_TYPE.CHAMP && !champs.IsOwnChampInfo((CHAMP_TYPE)package.itemIndex[i])) faults.Add($"{where}: champion {package.itemIndex[i]} not owned");
+                        if (package.itemType[i] == ITEM_TYPE.SKIN && T_EntitySkinData.LIST.GetAt1(package.itemIndex[i]) is { } skin
+                            && !champs.IsOwnChampSkinInfo(skin.entityID, package.itemIndex[i])) faults.Add($"{where}: skin {package.itemIndex[i]} not owned");
+                    }
+                }
+                if (row.itemType == ITEM_TYPE.SKIN && T_EntitySkinData.LIST.GetAt1(row.itemIndex) is { } own && !champs.IsOwnChampSkinInfo(own.entityID, row.itemIndex))
+                    faults.Add($"{where}: skin not owned");
+                bool box = row.itemType is ITEM_TYPE.RUNEBOX or ITEM_TYPE.RANDOMBOX or ITEM_TYPE.NORMAL_BOX or ITEM_TYPE.BIG_BOX or ITEM_TYPE.SPECIAL_BOX;
+                if (box)
+                {
+                    // A box's gold and diamonds are the ones its group may give.
+                    var group = SheetBoxGoods(row);
+                    int coinGain = user.nCoin - expected.Coin, cashGain = user.nCash - expected.Cash;
+                    if (coinGain != 0 && !group.Any(e => e.itemType == ITEM_TYPE.GOLD && e.count == coinGain)) faults.Add($"{where}: gold {coinGain} is no entry of its box");
+                    if (cashGain != 0 && !group.Any(e => e.itemType == ITEM_TYPE.CASH && e.count == cashGain)) faults.Add($"{where}: diamonds {cashGain} are no entry of its box");
+                    expected = (user.nCoin, user.nCash);
+                }
+                if ((user.nCoin, user.nCash) != expected) faults.Add($"{where}: the client holds {(user.nCoin, user.nCash)}, the row lists {expected}");
+                if ((user.nCoin, user.nCash) != (account.Coin, account.Cash)) faults.Add($"{where}: the client holds {(user.nCoin, user.nCash)}, the account {(account.Coin, account.Cash)}");
+                foreach (int skin in account.Skins)
+                    if (T_EntitySkinData.LIST.GetAt1(skin) is { } s && !champs.IsOwnChampSkinInfo(s.entityID, skin)) faults.Add($"{where}: the account's skin {skin} is not the client's");
+                run.Frame();
+                run.Frame();
+            }
+            if (kind != CashShopTypes.Diamond && index == 0) faults.Add($"{tab}: no offer at all");
+        }
+        Assert.True(bought.Count >= 10, $"only {bought.Count} offers walked");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        Assert.Empty(run.Log.Errors);
+    }
+
+    static void CloseAnyError(ClientRun run)
+    {
+        var errors = ErrorUIHandler.Get()!;
+        run.RunUntil(() => errors.oErrorPopup!.SceneObject.ActiveSelf, "the refusal", seconds: 10);
+        run.Click(errors.oErrorPopup!.okBtn!);
+    }
+
     // No shop page lists the function goods; their purchase is the shop's request for the row.
     static void BuyRow(ClientRun run, int shopIndex)
     {

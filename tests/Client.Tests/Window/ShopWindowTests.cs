@@ -225,4 +225,80 @@ public sealed class ShopWindowTests
         Assert.Equal((6000, 1950 - 990 + 300), (account.Coin, account.Cash));
         Assert.True(account.Champions[100].Owner && account.Champions[200].Owner);
     }
+
+    // The level-up package's card (the box page's fifth, first of its second row) and its popup's close button.
+    private const int LevelPackBuyOnCardX = 232, LevelPackBuyOnCardY = 503, PackageCloseX = 640 + 310, PackageCloseY = 139;
+    private const int DiamondTabX = 640 + 400;
+
+    // The level-up package, three to an account, as a returning player meets it: its popup reads the purchases left
+    // under a caption, one fewer after a purchase and again after the client starts anew; the diamond page offers
+    // nothing the client cannot buy.
+    [SkippableFact]
+    public void The_level_package_reads_its_purchases_left_one_fewer_after_a_purchase_and_a_restart_and_the_diamond_page_offers_nothing_unsold()
+    {
+        ClientProcess.SkipWithoutDisplay(needsXdotool: true);
+        using var folder = new DataFolder("window-shop-pack-");
+        string data = folder.Path;
+        using var peers = LobbyWindowTests.PeersWithSavedAccount(data, "Leveller");
+        var account = peers.Lobby!.AccountByNickName("Leveller")!;
+        account.Cash = 5000;
+        // San owned, so the package's San skin is of use and the package is sold.
+        account.Champions[100] = new PeerChamp { Owner = true, SkinInUse = 100 };
+        string[] args = ["--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!];
+
+        string Left(WatchedClient client, string name)
+        {
+            client.Tap(BoxTabX, TabY, "[Shop] tab BoxAndBooster");
+            Thread.Sleep(300);
+            client.Tap(LevelPackBuyOnCardX, LevelPackBuyOnCardY, $"[Shop] the package popup is open for row {LobbyPeer.LevelPackShopIndex}");
+            Thread.Sleep(300);
+            client.MoveTo(5, 5);
+            client.ScreenshotWhen(Path.Combine(data, name + ".png"), _ => { });
+            var shown = client.Report(Path.Combine(data, name + ".txt"));
+            Assert.Contains("label Caption: Purchases left:", shown);
+            return shown.Single(l => l.StartsWith("label RemainCount: ", StringComparison.Ordinal))["label RemainCount: ".Length..];
+        }
+
+        using (var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready", args))
+        {
+            LobbyWindowTests.CloseAttendanceCalendar(client);
+            Thread.Sleep(500);
+            client.Tap(ShopButtonX, ShopButtonY, "[Shop] the shop is open");
+            Assert.Equal("3", Left(client, "pack-first"));
+            client.Tap(PackageBuyX, PackageBuyY, "[Reward] reward 1 of 2 shown");
+            Thread.Sleep(700);
+            client.Tap(640, 360, "[Reward] reward 2 of 2 shown");
+            Thread.Sleep(700);
+            client.Tap(640, 360, "[Reward] the total list of 2 is shown");
+            Thread.Sleep(1100);
+            client.Tap(640, 360, "[Reward] the reward popup closed");
+            // The skin the package gave is handed back, so the package stays one to be had; the count is the account's.
+            account.Skins.Clear();
+            client.Click(PackageCloseX, PackageCloseY);
+            Thread.Sleep(500);
+            Assert.Equal("2", Left(client, "pack-bought"));
+            client.StopCleanly();
+        }
+        Assert.Equal(1, account.LimitedBought[LobbyPeer.LevelPackShopIndex]);
+        // The first run's stop file would end the second at once.
+        File.Delete(Path.Combine(data, "stop"));
+
+        using (var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready", args))
+        {
+            LobbyWindowTests.CloseAttendanceCalendar(client);
+            Thread.Sleep(500);
+            client.Tap(ShopButtonX, ShopButtonY, "[Shop] the shop is open");
+            Assert.Equal("2", Left(client, "pack-restarted"));
+            client.Click(PackageCloseX, PackageCloseY);
+            Thread.Sleep(500);
+            client.Tap(DiamondTabX, TabY, "[Shop] tab Diamond");
+            client.MoveTo(5, 5);
+            client.ScreenshotWhen(Path.Combine(data, "diamonds.png"), image =>
+            {
+                int cards = Count(image, 100, 170, 1180, 620, c => Near(c, 0x22, 0x30, 0x47));
+                Assert.True(cards < 200, $"the diamond page shows offers: {cards} samples");
+            });
+            client.StopCleanly();
+        }
+    }
 }

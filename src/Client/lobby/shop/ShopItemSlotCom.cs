@@ -262,8 +262,9 @@ public sealed class ShopItemSlotCom : Component
         if (row.itemType == ITEM_TYPE.PACKAGE_ITEM && PackagePopupCom.Get() is { } package)
         {
             package.SetPackageItemData([row]);
-            // The lobby server tells a limited pack only as on offer or not; an offer it ended has none left.
-            if (row.isBuyLimit) package.SetRemainCount(m_shopItemInfo is { bActive: 0 } ? row.BuyLimitCount : 0);
+            // A limited pack's entry tells the purchases made in its view position, which no pack slot reads; an
+            // entry the server ended has none left whatever it counts.
+            if (row.isBuyLimit) package.SetRemainCount(PurchasesMade(m_shopItemInfo, row));
             return;
         }
         if (ConfirmUIHandler.Get() is not { commonConfirmCom: { } box } confirm) return;
@@ -271,6 +272,14 @@ public sealed class ShopItemSlotCom : Component
         box.ShowMessageBox(StringID.ToBuy, StringID.QuestBuyItem);
         confirm.ConfirmPopup(true);
     }
+
+    /// <summary>How often the account has bought a limited row, as its server entry tells it; none without one.</summary>
+    public static int PurchasesMade(ShopItemInfo? entry, T_ShopTable row) => entry switch
+    {
+        null => 0,
+        { bActive: 0 } => Math.Max(row.BuyLimitCount, entry.nViewPos),
+        _ => entry.nViewPos,
+    };
 
     /// <summary>Sends the purchase of one; the server checks the balance and decides.</summary>
     public void ProcessBuyItem()
