@@ -37,6 +37,19 @@ public class RoutingTests
         Assert.NotNull(why);
     }
 
+    [Fact]
+    public void The_lobbys_kick_notice_queues_the_kicked_user_and_the_result()
+    {
+        using var host = new TransportHost();
+        MsgQueueManager.Instance.ClearMessage();
+        Assert.True(L.Instance.Recv_SN_ClientKick(new L.Packet_SN_ClientKick { mUserKey = 9, mResult = 4 }));
+        var queue = (Queue<IMessage>)typeof(MsgQueueManager).GetField("messageQueue", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
+            .GetValue(MsgQueueManager.Instance)!;
+        var kick = Assert.IsType<ClientKickMsg>(Assert.Single(queue));
+        Assert.Equal((9, 4, false), (kick.userKey, kick.result, kick.isPlayServer));
+        MsgQueueManager.Instance.ClearMessage();
+    }
+
     public static TheoryData<Type, bool, bool> StageChains => new()
     {
         // stage, takes a gate loss, takes a lobby loss
