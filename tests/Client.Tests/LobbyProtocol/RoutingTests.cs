@@ -103,6 +103,30 @@ public class RoutingTests
     }
 
     [Theory]
+    [InlineData("account")]
+    [InlineData("champion")]
+    [InlineData("mode")]
+    public void A_ranking_request_that_cannot_be_sent_keeps_its_wait_until_the_lost_lobby_takes_over(string ranking)
+    {
+        using var host = new TransportHost();
+        Enter(host, typeof(LobbyGameStage));
+        var socket = host.Connect(ClientServerId.Lobby, L.Instance);
+        // The socket takes no more: the send fails and closes the link.
+        socket.IsShutDown = true;
+        bool sent = ranking switch
+        {
+            "account" => L.Instance.Send_CQ_RankTopRankerList(),
+            "champion" => L.Instance.Send_CQ_CQ_ChampRankTopRankerList(3),
+            _ => L.Instance.Send_CQ_ModeRankerList(6),
+        };
+        Assert.False(sent);
+        Assert.True(LoadingPopupHandler.Get()!.m_loadingSmallObject!.ActiveSelf);
+        host.Frames();
+        Assert.False(LoadingPopupHandler.Get()!.m_loadingSmallObject!.ActiveSelf);
+        Assert.Contains(MESSAGE.BY_NETWORK.ToString(), Assert.Single(host.Boxes()).Text);
+    }
+
+    [Theory]
     [InlineData("the battle's result")]
     [InlineData("the way back to the lobby")]
     [InlineData("the custom result on the lane screen")]
