@@ -42,9 +42,7 @@ public sealed class ObjectManager : Singleton<ObjectManager>
     private readonly List<Message.SpawnActorMsg> pendingSpawnActorList = new();
 
     private static readonly Comparison<ActorCom> nearFirst = (a, b) => a._cachedTargetDistance.CompareTo(b._cachedTargetDistance);
-    private static readonly Comparison<ActorCom> farFirst = (a, b) => b._cachedTargetDistance.CompareTo(a._cachedTargetDistance);
     private static readonly Comparison<ActorCom> lowHPFirst = (a, b) => a.Ability.curHP.CompareTo(b.Ability.curHP);
-    private static readonly Comparison<ActorCom> highHPFirst = (a, b) => b.Ability.curHP.CompareTo(a.Ability.curHP);
     private ActorCom? aggroSelf;
     private readonly Comparison<ActorCom> aggroFirst;
 
@@ -364,16 +362,9 @@ public sealed class ObjectManager : Singleton<ObjectManager>
             case SortType.Distance_Near:
                 list.Sort(nearFirst);
                 break;
-            // Far-first and high-HP-first sort as their names say: left in index order, a request for either
-            // would get an answer that looks sorted and is not.
-            case SortType.Distance_Far:
-                list.Sort(farFirst);
-                break;
+            // Distance_Far and HP_High have no comparison: the list keeps its order, like None.
             case SortType.HP_Low:
                 list.Sort(lowHPFirst);
-                break;
-            case SortType.HP_High:
-                list.Sort(highHPFirst);
                 break;
             case SortType.DetectAggro_High:
                 if (self is null) return;

@@ -87,7 +87,7 @@ public sealed partial class InGamePlayUIHandler
         }
         for (int i = 0; i < 3; i++)
         {
-            if (!Pressed(HotKey.Skill1 + i) || !Held(HotKey.Skill1 + i)) continue;
+            if (!Pressed(HotKey.Skill1 + i)) continue;
             // The key is the button: a hidden button (a tutorial step, an observer) takes no key either.
             if (skills?.GetSkillButton(SKILL_SLOT.SLOT_1 + i) is { } button)
             {

@@ -221,13 +221,18 @@ public sealed partial class ReplayAgent : SingletonBehaviour<ReplayAgent>
             var file = ReplayFile.Parse(bytes, out string error) ?? throw new InvalidDataException(error);
             ReplayInfo(bytes);
             (mapIdx, roomID, gameType) = (file.MapIndex, file.RoomID, file.GameType);
-            // The ring holds the whole stream, so no record ever waits for room.
-            mRecvBuffer = new RingBuffer(Math.Max(ReplayFile.MaxPacketLength + 1, file.StreamLength + 1));
+            // The ring holds the whole stream (one byte more than the stream, so it can be exactly full): no record
+            // ever waits for room. Kept as a mend: a stream of no bytes would ask for a ring of one byte, which
+            // throws; it gets the smallest ring instead.
+            mRecvBuffer = new RingBuffer(Math.Max(2, file.StreamLength + 1));
             File = file;
             StartSeconds = StartOf(file);
             // The battle screen's clock stops where the recording does, as the timeline does.
             BattleManager.Instance.replayEndTime = BattleLength;
+            // This build's own playback: the timeline is built here from the file's records, not from the packets
+            // waiting in the handler after the first read.
             UnPackEventRecord();
+            Log.Info("!!!!!!!!!!!!!!!!!!!! Start AliveList : ");
             isReplaying = true;
             sPlaying = this;
         }
@@ -359,6 +364,8 @@ public sealed partial class ReplayAgent : SingletonBehaviour<ReplayAgent>
         else if (!isReplayPause) UpdateR(Time.UnscaledDeltaTime * Speed);
     }
 
+    // This build's own playback step, in place of one read of the whole ring: the records are fed by their play
+    // time at the chosen speed, stand still while paused, and wait for the battle stage while it loads.
     /// <summary>
     /// One playback step: the packets whose play time has come enter the ring, the handler reads them
     /// in replay mode into its sync-time list, and the list is handed to the receive functions. A

@@ -364,7 +364,9 @@ public sealed partial class MainUserDataManager : Singleton<MainUserDataManager>
         nAccountExp = itemInfo.itemFinalQuantity;
         nAccountLevel = ReceivedValue.Clamp("[Account] an experience record's level above the level table", itemInfo.etcValue, 1, Math.Max(LastAccountLevel, prevLevel));
         if (nAccountLevel == prevLevel) return;
-        // A rise ends at the table's last level at most; a level a fall and a rise again would queue twice waits once.
+        // A rise ends at the table's last level at most. Kept as a mend of unsafe input: a level already waiting is
+        // not queued again, so records that drop the level and raise it again cannot grow the queue without bound
+        // nor replay a level-up the player is still to see.
         if (nAccountLevel > prevLevel)
             for (int level = Math.Max(prevLevel, 0) + 1; level <= nAccountLevel; level++)
                 if (!levelUpInfoQueue.Contains(level)) levelUpInfoQueue.Enqueue(level);

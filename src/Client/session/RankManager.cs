@@ -24,17 +24,6 @@ public sealed class PlayerRecordInfo
 
     public RecordInfoBase[] GetRecordInfo() => baseInfo;
 
-    /// <summary>
-    /// The account's rank points and tier as the server's account sync reports them (a tier of 0 or less leaves
-    /// the tier as it is): the profile then shows the server's figures from the sign-in on, not only after a
-    /// ranked game of this run.
-    /// </summary>
-    public void TakeAccountRank(int tier, int points)
-    {
-        rankPoint_Rank = points;
-        if (tier > 0) tier_Rank = tier;
-    }
-
     /// <summary>Zeroes the ranked figures; the recent results, the season's best and the one-on-one figures stay.</summary>
     public void Clear()
     {

@@ -800,7 +800,6 @@ public sealed class ChampScreenTests : IDisposable
         Assert.True(view.targetCamera!.Draws(Layers.NameToLayer("Champion")));
         Assert.False(view.targetCamera.Draws(Layers.NameToLayer("Default")));
         Assert.Same(view.targetCamera.TargetTexture!.Image, view.renderTargetTexture!.Image);
-        Assert.Equal("Ajax", LoginScene.Find(Find("Slot0"), "Name")!.GetComponent<UiLabel>()!.Text);
 
         screen.RefreshChampView();
         Assert.Same(model, view.GetModel(0));
@@ -958,6 +957,37 @@ public sealed class ChampScreenTests : IDisposable
         var material = LoginScene.Find(model, "Body")!.GetComponent<PrimitiveRenderer>()!.SharedMaterial!;
         Assert.Equal(partColour, material.GetFloat("_PartColorOnOff"));
         if (partColour > 0) Assert.Equal(EntitySkinData.ChromaTintOf(chroma), material.GetColor("_PartColor"));
+    }
+
+    [Fact]
+    public void The_information_popups_model_plays_its_animation_sounds_and_a_muted_show_silences_them()
+    {
+        ModelSkin(200, "Champ/Kampe", "Kampe");
+        Templates.RegisterBuilder("Champ/Kampe/Kampe_Lobby", () =>
+        {
+            var obj = new SceneObject("Muted");
+            obj.SetActive(false);
+            obj.AddComponent<AnimationEventCom>().isMute = true;
+            return obj;
+        });
+        var viewer = OpenInfo(200).champModelViewerCom!;
+        Assert.False(viewer.ChampObject!.GetComponent<AnimationEventCom>()!.isMute);
+        viewer.DestroyObject();
+        viewer.ShowChamp(200, true);
+        Assert.True(viewer.ChampObject!.GetComponent<AnimationEventCom>()!.isMute);
+    }
+
+    [Fact]
+    public void A_party_slot_given_a_skin_without_its_row_keeps_what_it_shows()
+    {
+        ModelSkin(200, "Champ/Kampe", "Kampe");
+        MainUserDataManager.Instance.nMainChampIdx = 200;
+        screen.RefreshChampView();
+        var view = screen.m_mainChampViewCom!;
+        var model = view.GetModel(0)!;
+        view.ShowChamp(0, 987654);
+        Assert.Same(model, view.GetModel(0));
+        Assert.Equal(200, view.GetShownSkin(0));
     }
 
     [Fact]

@@ -46,6 +46,10 @@ internal sealed class RecordingScreen : IChessScreen
     public void ShowChampShop() => Calls.Add(nameof(ShowChampShop));
     public void AddNoticeMessage(string text) => Calls.Add("notice " + text);
     public void DestroyBuySlot(int shopSlot) => Calls.Add($"bought {shopSlot}");
+    // The item descriptions asked for: "dragged" or "dragged+other", by row id.
+    public readonly List<string> ItemDescs = new();
+    public void SetItemDesc(InGameItemTable? item, InGameItemTable? other) =>
+        ItemDescs.Add(other is null ? $"{item?.upgradeTableID}" : $"{item?.upgradeTableID}+{other.upgradeTableID}");
 }
 
 /// <summary>

@@ -323,6 +323,30 @@ public class DragTests : ChessTest
     }
 
     [Fact]
+    public void An_item_held_over_a_unit_shows_the_union_with_its_unfinished_item_and_otherwise_keeps_the_description()
+    {
+        SetUp(Round.Prepare);
+        var basic = T_InGameItemTable.LIST.ToArray().Where(r => !T_InGameItemTable.IsFinishedItem(r.upgradeTableID)).Take(2).ToArray();
+        var slotPos = new Vector3(-4f, 0f, -7.2f);
+        InventoryItem(0, slotPos, basic[0].upgradeTableID);
+        Host.Input.MoveMouse(ScreenOf(slotPos));
+        Host.Input.SetButton(0, true);
+        Host.Frame();
+        Assert.Equal([$"{basic[0].upgradeTableID}"], Screen.ItemDescs);
+
+        // Over a unit with no unfinished item the description stays as it is.
+        Host.Input.MoveMouse(ScreenOf(f.m_champCom!.Transform.Position));
+        Host.Frame(2);
+        Assert.Equal([$"{basic[0].upgradeTableID}"], Screen.ItemDescs);
+
+        f.m_champCom.nitemSlotInfo_1 = basic[1].upgradeTableID;
+        Host.Frame();
+        Assert.Equal($"{basic[0].upgradeTableID}+{basic[1].upgradeTableID}", Screen.ItemDescs[^1]);
+        Host.Input.SetButton(0, false);
+        Host.Frame(2);
+    }
+
+    [Fact]
     public void Another_players_inventory_item_is_not_picked()
     {
         SetUp(Round.Prepare);

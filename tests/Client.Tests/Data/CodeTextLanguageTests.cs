@@ -6,10 +6,9 @@ namespace Client.Tests.Data;
 public sealed class CodeTextLanguageTests : TableTest
 {
     [Theory]
-    [InlineData(10, "Blue team won", "Red team won", "No champion", "Pause", "The battle did not start.")]
-    [InlineData(20, "Tim biru menang", "Tim merah menang", "Tanpa champion", "Jeda", "Pertempuran tidak dimulai.")]
-    public void The_replay_winner_and_the_empty_champion_slot_speak_the_chosen_language(int language, string blue, string red, string none, string pause,
-        string noStart)
+    [InlineData(10, "Blue team won", "Red team won", "Pause", "The battle did not start.")]
+    [InlineData(20, "Tim biru menang", "Tim merah menang", "Jeda", "Pertempuran tidak dimulai.")]
+    public void The_replay_winner_and_the_battle_load_texts_speak_the_chosen_language(int language, string blue, string red, string pause, string noStart)
     {
         var manager = TableLoadManager.Instance;
         var routine = manager.StartRoutine(manager.TableLoadCoroutine(new ProgressOperation(), bForce: true));
@@ -19,7 +18,6 @@ public sealed class CodeTextLanguageTests : TableTest
 
         Assert.Equal(blue, ReplayBarCom.WinnerText((int)TeamID.Blue));
         Assert.Equal(red, ReplayBarCom.WinnerText((int)TeamID.Red));
-        Assert.Equal(none, UIChampPartyModelViewerCom.NoChampText);
         // Every text the code writes by key has its row in the chosen language.
         foreach (var key in new[] { "Replay_Outcome", "Replay_NoResult", "Replay_Play", "Replay_NoKills", "Tpl_Surrender", PlayGameStage.MapMissingKey, PlayGameStage.StartMissingKey, PlayGameStage.LoadBrokenKey })
             Assert.NotEqual("", Util.GetUILabelString(key));
@@ -33,6 +31,5 @@ public sealed class CodeTextLanguageTests : TableTest
     public void A_code_text_without_its_label_row_is_empty()
     {
         Assert.Equal("", ReplayBarCom.WinnerText((int)TeamID.Blue));
-        Assert.Equal("", UIChampPartyModelViewerCom.NoChampText);
     }
 }

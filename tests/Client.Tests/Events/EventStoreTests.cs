@@ -285,6 +285,7 @@ public sealed class EventStoreTests : IDisposable
         Assert.Equal("https://example.com/a", opened);
     }
 
+    // An unsafe or missing link is not handed to the browser (kept on purpose, see the click action's reader).
     [Theory]
     [InlineData("{\"Type\":\"WebUrl\",\"Link1\":\"https://example.com/news\"}", "https://example.com/news")]
     [InlineData("{\"Type\":\"WebUrl\",\"Link1\":\" http://example.com/x \"}", "http://example.com/x")]

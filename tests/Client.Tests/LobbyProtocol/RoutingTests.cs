@@ -37,6 +37,19 @@ public class RoutingTests
         Assert.NotNull(why);
     }
 
+    [Fact]
+    public void The_lobbys_kick_notice_queues_the_kicked_user_and_the_result()
+    {
+        using var host = new TransportHost();
+        MsgQueueManager.Instance.ClearMessage();
+        Assert.True(L.Instance.Recv_SN_ClientKick(new L.Packet_SN_ClientKick { mUserKey = 9, mResult = 4 }));
+        var queue = (Queue<IMessage>)typeof(MsgQueueManager).GetField("messageQueue", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
+            .GetValue(MsgQueueManager.Instance)!;
+        var kick = Assert.IsType<ClientKickMsg>(Assert.Single(queue));
+        Assert.Equal((9, 4, false), (kick.userKey, kick.result, kick.isPlayServer));
+        MsgQueueManager.Instance.ClearMessage();
+    }
+
     public static TheoryData<Type, bool, bool> StageChains => new()
     {
         // stage, takes a gate loss, takes a lobby loss
@@ -87,6 +100,30 @@ public class RoutingTests
         var boxes = host.Boxes();
         Assert.Equal(shown ? 1 : 0, boxes.Count);
         if (shown) Assert.Contains(reason.ToString(), boxes[0].Text);
+    }
+
+    [Theory]
+    [InlineData("account")]
+    [InlineData("champion")]
+    [InlineData("mode")]
+    public void A_ranking_request_that_cannot_be_sent_keeps_its_wait_until_the_lost_lobby_takes_over(string ranking)
+    {
+        using var host = new TransportHost();
+        Enter(host, typeof(LobbyGameStage));
+        var socket = host.Connect(ClientServerId.Lobby, L.Instance);
+        // The socket takes no more: the send fails and closes the link.
+        socket.IsShutDown = true;
+        bool sent = ranking switch
+        {
+            "account" => L.Instance.Send_CQ_RankTopRankerList(),
+            "champion" => L.Instance.Send_CQ_CQ_ChampRankTopRankerList(3),
+            _ => L.Instance.Send_CQ_ModeRankerList(6),
+        };
+        Assert.False(sent);
+        Assert.True(LoadingPopupHandler.Get()!.m_loadingSmallObject!.ActiveSelf);
+        host.Frames();
+        Assert.False(LoadingPopupHandler.Get()!.m_loadingSmallObject!.ActiveSelf);
+        Assert.Contains(MESSAGE.BY_NETWORK.ToString(), Assert.Single(host.Boxes()).Text);
     }
 
     [Theory]

@@ -18,7 +18,7 @@ public sealed class LobbyLayoutTests : TableTest
     [
         ["Option_Button"], ["LeaveParty_Button"], ["Referral_Button"], ["Cancel_Button"], ["Shop_Button"], ["Buddy_Button"],
         ["ChatBar"], ["PartyReadyBlock"],
-        ["ChampView/Champ_Button"], ["ChampView/Spell_Button"], ["ChampView/Slot0/Name"], ["ChampView/ChampMiniInfo"], ["ChampView/Skin_Button"],
+        ["ChampView/Champ_Button"], ["ChampView/Spell_Button"], ["ChampView/ChampMiniInfo"], ["ChampView/Skin_Button"],
         ["PartyPlace_Left/ReadyMark"], ["PartyPlace_Left/ChampMini"], ["PartyPlace_Right/WaitMark"], ["PartyPlace_Right/ChampMini"],
         ["TopBar/UserInfo"], ["TopBar/Mail_Button"], ["TopBar/Rank_Button"], ["TopBar/Guild_Button"], ["TopBar/Event_Button"],
         ["TopBar/Replay_Button"], ["TopBar/GoldInfo"], ["TopBar/CashInfo"], ["TopBar/Menu_Button"],

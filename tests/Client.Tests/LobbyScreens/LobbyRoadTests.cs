@@ -118,7 +118,6 @@ public sealed class LobbyRoadTests : PeerRoadTest
             Assert.Equal($"Lv.{user.nAccountLevel}", Text("Level"));
             Assert.Equal(user.nCoin.ToString(System.Globalization.CultureInfo.InvariantCulture), Text("Coin_Label"));
             Assert.Equal(user.nCash.ToString(System.Globalization.CultureInfo.InvariantCulture), Text("Cash_Label"));
-            Assert.Equal(UIChampPartyModelViewerCom.ChampName(user.nMainChampSkinIdx) is { Length: > 0 } champ ? champ : UIChampPartyModelViewerCom.NoChampText, LoginScene.Find(LoginScene.Find(MainLobbyUIHandler.Get()!.SceneObject, "Slot0"), "Name")!.GetComponent<UiLabel>()!.Text);
             Assert.True(user.linkPlatformListReceived);
             Assert.True(user.m_receivedProfileIcon);
             Assert.False(UIPopupHandler.Get()?.GetOpenPopup(POPUP_TYPE.LOADING_GAME) is not null);

@@ -129,8 +129,9 @@ public sealed class MainLobbyScreenTests : IDisposable
         Refresh();
         Assert.True(Find("Play_Button").ActiveInHierarchy);
         Assert.False(Find("VoiceChatMini").ActiveInHierarchy);
-        Assert.False(Find("Slot1").ActiveInHierarchy);
-        Assert.False(Find("Slot2").ActiveInHierarchy);
+        // Outside a party the two side slots are emptied.
+        Assert.Null(view.GetModel(1));
+        Assert.Null(view.GetModel(2));
         Assert.All(champs, c => Assert.False(c.SceneObject.ActiveInHierarchy));
     }
 

@@ -145,7 +145,6 @@ public sealed class PartyBarTests : IDisposable
     [Fact]
     public void The_invitation_popup_is_drawn_over_the_lobby_it_covers()
     {
-        T_UILabelTable.LIST.Alloc("Champ_None").Value = "No champion";
         RoomManager.Instance.RemoveAllPartyMember();
         Refresh();
         d.Click(Find("PartyPlace_Right").GetComponentInChildren<UiButton>()!);
@@ -154,7 +153,7 @@ public sealed class PartyBarTests : IDisposable
         Assert.True(Shown(popup));
 
         // A lobby widget drawn high in its own layer (as the reconnect box is) still stays under the popup.
-        var name = LoginScene.Find(screen.SceneObject, "ChampView")!.GetComponentsInChildren<UiLabel>().First(l => l.Text == UIChampPartyModelViewerCom.NoChampText);
+        var name = LoginScene.Find(screen.SceneObject, "ChampView")!.GetComponentsInChildren<UiLabel>().First(l => l.Text.Length > 0);
         name.Depth = 40;
         d.Frame();
 
@@ -164,7 +163,7 @@ public sealed class PartyBarTests : IDisposable
             if (item.Kind == UiDrawKind.Text && item.Text is { Length: > 0 } t) texts.Add(t);
         int message = texts.FindIndex(t => t == "Invite to your party");
         Assert.True(message >= 0, string.Join(" | ", texts));
-        Assert.Contains(UIChampPartyModelViewerCom.NoChampText, texts.Take(message));
+        Assert.Contains(name.Text, texts.Take(message));
         // Nothing of the lobby behind is drawn after the popup's own texts.
         var popupTexts = popup.GetComponentsInChildren<UiLabel>().Select(l => l.Text).ToHashSet();
         Assert.All(texts.Skip(message), t => Assert.Contains(t, popupTexts));

@@ -1,3 +1,4 @@
+using Engine;
 using static Client.Net.PlayPacketHandler;
 
 namespace Client.Tests.Replay;
@@ -43,6 +44,29 @@ public class ReplayFileTests
             Assert.Contains(refusal, f.Agent.errorMsg, StringComparison.Ordinal);
             Assert.True(f.Agent.DownLoadErrorBool(false));
         }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_loaded_replay_holds_its_stream_in_a_ring_that_it_fills_exactly_and_logs_its_start_list(int records)
+    {
+        var bytes = ReplayFixture.File(3, Enumerable.Repeat(Ping, records).ToArray());
+        var logged = new List<string>();
+        Action<LogLevel, string> sink = (_, message) => logged.Add(message);
+        Log.AddSink(sink);
+        try
+        {
+            using var f = new ReplayFixture();
+            f.StorePlain("r1", bytes);
+            f.Agent.DeCompression(out _, out _, out _, "r1");
+            Assert.True(f.Agent.isReplaying, f.Agent.errorMsg);
+            // The file's length less 51; a stream of no bytes still makes the smallest ring.
+            Assert.Equal(Math.Max(2, bytes.Length - 51), f.Agent.mRecvBuffer!.BufferSize);
+        }
+        finally { Log.RemoveSink(sink); }
+        Assert.Contains("!!!!!!!!!!!!!!!!!!!! Start AliveList : ", logged);
     }
 
     [Theory]

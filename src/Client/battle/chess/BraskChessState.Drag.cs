@@ -121,7 +121,7 @@ public abstract partial class IBraskChessState
         else if (unit is not null)
         {
             unit.Renderer?.RimColorOn(EquipRimColor, EquipRimFactor);
-            screen?.SetItemDesc(item.ItemRow, UtilGame.GetNonFinishedItem(unit));
+            if (UtilGame.GetNonFinishedItem(unit) is { } carried) screen?.SetItemDesc(item.ItemRow, carried);
         }
         else screen?.SetItemDesc(item.ItemRow, null);
         item.Transform.Position = held.worldPosition;

@@ -56,14 +56,6 @@ public sealed class PassiveCom
             unit.Buffs.AddBuff(unit.ObjectID, unit.teamID, unit.Ability, group, 1, forward, pos, -1, System.Numerics.Vector3.Zero);
     }
 
-    /// <summary>The play server's passive notice: used only when it names the main actor's passive.</summary>
-    public static bool OnPassiveActiveSync(int passiveID)
-    {
-        if (BattleManager.Instance.mainActor?.passive is not { data: { } row } passive || (int)row.passiveTableID != passiveID) return false;
-        passive.Use();
-        return true;
-    }
-
     /// <summary>
     /// The four passives with built-in stat rules, applied after the buffs' contributions when a unit's stats are
     /// recomputed. Stats are the stored hundredths; <paramref name="passiveValue"/> is the unit's summed passive_value.

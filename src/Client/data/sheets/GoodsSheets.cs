@@ -85,24 +85,6 @@ public sealed class T_RuneTable : RuneTable, IContents<int>
     public static readonly Container_C1<T_RuneTable, int> LIST = new();
     public void OnAlloc(int k1) => runeTableID = k1;
     public int GetKey1() => runeTableID;
-
-    /// <summary>
-    /// Adds a rune list's values of an option to a total, as they stand; ids without a row are skipped. Answers
-    /// whether any rune carries the option (NONE never counts).
-    /// </summary>
-    public static bool AddOption(IReadOnlyList<int> runeIds, BUFF_OPTION option, ref float total)
-    {
-        if (option == BUFF_OPTION.NONE) return false;
-        bool found = false;
-        for (int i = 0; i < runeIds.Count; i++)
-        {
-            if (LIST.GetAt1(runeIds[i]) is not { } row) continue;
-            if (row.option_type_0 == option) { total += row.option_value_0; found = true; }
-            if (row.option_type_1 == option) { total += row.option_value_1; found = true; }
-            if (row.option_type_2 == option) { total += row.option_value_2; found = true; }
-        }
-        return found;
-    }
 }
 
 public class RuneSlotTable : SheetRow
@@ -260,9 +242,6 @@ public sealed class T_Profile : Profile, IContents<int>
     public static readonly Container_C1<T_Profile, int> LIST = new();
     public void OnAlloc(int k1) => Index = k1;
     public int GetKey1() => Index;
-
-    /// <summary>The texture name of an open icon; null for a missing or closed one.</summary>
-    public static string? OpenTexture(int index) => LIST.GetAt1(index) is { isOpen: true } row ? row.Texture_Icon : null;
 }
 
 public class _PROFILE_ICON_PERIODE : EnumSheetRow<_PROFILE_ICON_PERIODE, PROFILE_ICON_PERIODE>

@@ -227,7 +227,6 @@ public sealed class MiniMapInfoCom : Component
                 if (i < objs.Length && objs[i] is { } obj)
                 {
                     obj.Name = Number(data.objectID);
-                    Util.SetActiveObject(obj, true);
                     // The other side's slots take no tap: they do not grow under the finger either.
                     if (right && obj.GetComponent<UiButton>() is { } button) button.PressScale = 1f;
                 }
@@ -268,6 +267,8 @@ public sealed class MiniMapInfoCom : Component
     /// <summary>Moves a champion's lost-HP gauge; a dead champion's gauge is full.</summary>
     public void SetPlayerHP(int id, float HP, float maxHp)
     {
+        // Kept as a mend: a maximum of 0 would divide by zero and leave the gauge's fill NaN or infinite; such a
+        // champion shows the full lost gauge.
         float lost = maxHp > 0f ? 1f - HP / maxHp : 1f;
         if (Find(leftChampsSlotData, id) is int b) Gauge(b, lost, leftChampHpGauge, leftTeamActor, leftChampsSlotData, MyTeam);
         else if (Find(rightChampsSlotData, id) is int r) Gauge(r, lost, rightChampHpGauge, rightTeamActor, rightChampsSlotData, OtherTeam);
@@ -292,7 +293,8 @@ public sealed class MiniMapInfoCom : Component
 
     public void ShowRespawnTime(bool show, ActorCom commonCom)
     {
-        int id = commonCom.ObjectID;
+        // A summon's owner stands for it.
+        int id = (commonCom.Parent ?? commonCom).ObjectID;
         var labels = Find(leftChampsSlotData, id) is int b ? (b, leftRespawnTime) : Find(rightChampsSlotData, id) is int r ? (r, rightRespawnTime) : ((int, UiLabel?[])?)null;
         if (labels is not var (at, list) || at >= list.Length || list[at] is not { } label) return;
         Util.SetActiveObject(label.SceneObject, show);

@@ -104,12 +104,15 @@ public abstract class ChampModelViewerBase : Component
         if (fov > 0) targetCamera.FieldOfView = fov;
     }
 
-    /// <summary>Makes the render target when it is missing: the screen's size in pixels, shown by the texture widget.</summary>
+    /// <summary>Makes the render target when it is missing, the texture widget's size in pixels, shown by the widget.</summary>
     public void CreateRenderToTexture()
     {
         if (targetCamera is null || renderTargetTexture is null) return;
+        // A lost surface needs no re-creation here: the desktop backend makes the target's surface on its next draw.
         if (targetCamera.TargetTexture is null || renderTargetTexture.Image is null)
         {
+            // Kept as a mend: a target of the screen's size shown in a widget of another shape would draw the model
+            // squashed or stretched; the widget's own size keeps its proportions.
             var widget = renderTargetTexture;
             int w = Math.Max(16, (int)widget.Width), h = Math.Max(16, (int)widget.Height);
             var target = new RenderTexture(w, h, 24, SceneObject.Name + " target");
@@ -120,7 +123,7 @@ public abstract class ChampModelViewerBase : Component
     }
 
     /// <summary>Shows a skin's model in a slot; the same skin shown already changes nothing.</summary>
-    protected bool ShowSkin(int slot, int skinIndex)
+    protected bool ShowSkin(int slot, int skinIndex, bool? mute = null)
     {
         if ((uint)slot >= (uint)SlotCount) return false;
         if (prevSkinIndex[slot] == skinIndex && GetModel(slot) is not null) return false;
@@ -134,6 +137,7 @@ public abstract class ChampModelViewerBase : Component
         if (Create3DModel(slot, skin, entity) is not { } model) return true;
         model.Transform.LocalPosition = offsetPos;
         model.Transform.LocalRotation = cameraPositionType == CHAMPION_CAMERA_TYPE.MatchedRoom ? Quaternion.Identity : MathX.Euler(offsetEulerAngles);
+        if (mute is { } silent && model.GetComponentInChildren<AnimationEventCom>(true) is { } events) events.isMute = silent;
         if (model.GetComponentInChildren<Animation>() is { } player) player.CullingMode = AnimationCullingMode.AlwaysAnimate;
         if (ActionPart(model) is { } anim)
         {

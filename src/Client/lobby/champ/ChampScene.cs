@@ -125,7 +125,6 @@ public static class ChampScene
         var texture = LoginScene.Find(view.SceneObject, "ModelTexture");
         view.renderTargetTexture = texture?.GetComponent<UiTexture>();
         view.BindTouch(texture);
-        for (int i = 0; i < UIChampPartyModelViewerCom.Slots; i++) view.names[i] = Label(LoginScene.Find(view.SceneObject, "Slot" + i), "Name");
         h.m_btnChamp = Find(view.SceneObject, "Champ_Button");
         h.m_btnSpell = Find(view.SceneObject, "Spell_Button");
         if (h.m_btnChamp is not null) Click(view.SceneObject, "Champ_Button", h.OnClick_MainChampInfo);

@@ -14,16 +14,15 @@ public sealed class UIChampModelViewerCom : ChampModelViewerBase
 
     public int PrevSkinIndex => GetShownSkin(0);
 
-    /// <summary>Shows the skin's model; the skin shown already is kept.</summary>
+    /// <summary>Shows the skin's model, its animation-event sounds muted as asked; the skin shown already is kept.</summary>
     public void ShowChamp(int skinIndex, bool isMute)
     {
-        _ = isMute; // the sample models carry no animation-event sounds to mute
         if (GetShownSkin(0) == skinIndex && GetModel(0) is not null)
         {
             DebugUtil.Warning(" UIChampModelViewerCom prevSkinIndex == skinIndex : {0}", skinIndex);
             return;
         }
-        ShowSkin(0, skinIndex);
+        ShowSkin(0, skinIndex, isMute);
     }
 
     public void DestroyObject() => ClearSlot(0);

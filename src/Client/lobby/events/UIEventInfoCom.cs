@@ -243,6 +243,8 @@ public sealed class UIEventInfoCom : Component
     /// The link a click action opens: the "Link1" of a "WebUrl" action when it is an absolute http or https
     /// address. Bad JSON, a missing link, another scheme or another action open nothing.
     /// </summary>
+    // Kept as a mend of unsafe input: the server's text is not handed to the browser as it stands, so a file,
+    // script or other-scheme link, or the stand-in number of a missing "Link1", opens nothing.
     public static string? EventClickJson(string? text)
     {
         if (string.IsNullOrWhiteSpace(text)) return null;

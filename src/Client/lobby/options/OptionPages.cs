@@ -43,6 +43,8 @@ public sealed class OptionPage_Control : OptionPage_Display
     /// <summary>Touch-scheme switches: the movement pad fixed in place (left) or following the finger, and the champion picker beside the skills.</summary>
     public OptionSwitch? m_movePadFixed, m_champSelect;
     /// <summary>Mouse and keys (left) or touch (right).</summary>
+    // The scheme switch is this desktop build's form of the desktop mode: the mode test answers desktop only once
+    // the player has chosen mouse and keys here.
     public OptionSwitch? m_controlScheme;
     public OptionGroup? m_arrSelectTargetToggle;
     public OptionSlider? m_SkillPadSens, m_CameraSens;
@@ -206,6 +208,7 @@ public sealed class OptionPage_Graphic : OptionPage_Display
         Util.SetActiveObject(m_graphic_Mobile, Util.IsMobileMode);
         Util.SetActiveObject(m_graphic_PC, !Util.IsMobileMode);
         if (Options.GetAttackRangeOption()) OnClick_AttackRangeOn(); else OnClick_AttackRangeOff();
+        // Full screen on the desktop host is this desktop build's form of the desktop mode's full-screen option.
         // Kept on purpose: on a desktop host the full-screen row shows in both schemes. Tied to the desktop layout,
         // a player who went full screen and then chose the touch scheme would have no way back to the window.
         Util.SetActiveObject(m_fullScreen?.Row, App.IsDesktopPlatform);
@@ -223,8 +226,9 @@ public sealed class OptionPage_Graphic : OptionPage_Display
     {
         Options.SaveGameFullScreen(on);
         PlayMsgHandler.Send.CN_SettingLog((int)LOG_TYPE.LOG_FULLSCREEN, on ? 1 : 0);
-        // The desktop window follows the switch at once, in the lobby as in battle and in either scheme: a switch
-        // that changed nothing would read "On" over a window that is not.
+        // The desktop host is this build's desktop mode for full screen: its window follows the switch at once, in
+        // the lobby as in battle and in either scheme; a switch that changed nothing would read "On" over a window
+        // that is not.
         if ((Util.IsSteamMode && BattleHud.Current is not null) || App.IsDesktopPlatform)
             GameStageManager.Instance.SetFullScreenMode(Options.GetGameFullScreen(), BattleHud.Current is not null, false);
     }

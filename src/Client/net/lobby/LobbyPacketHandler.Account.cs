@@ -181,8 +181,7 @@ public partial class LobbyPacketHandler
         var user = User;
         user.country = user.requestCountry;
         user.UpdateItemData(packet.mResultRewardData ?? [], true);
-        // The top bar and the player's information show the flag too.
-        Redraw(dirty: true, LOBBY_POPUP_TYPE.SELECT_COUNTRY, LOBBY_POPUP_TYPE.PLAYER_INFO);
+        Redraw(dirty: false, LOBBY_POPUP_TYPE.SELECT_COUNTRY);
         return true;
     }
 
@@ -249,11 +248,10 @@ public partial class LobbyPacketHandler
         user.nKeyBoosterCount = p.nKeyBoosterCount;
         user.nTotalRPPoint = p.nTotalRPPoint;
         user.nAccountRankNo = p.nAccountRankNo;
-        RankManager.Instance.playerRecordInfo.TakeAccountRank(p.nAccountRankNo, p.nTotalRPPoint);
         (user.bModeOpenInfo_Moba, user.bModeOpenInfo_Chess, user.bModeOpenInfo_Royale) = (p.bModeOpenInfo_Moba, p.bModeOpenInfo_Chess, p.bModeOpenInfo_Royale);
         (user.nMobaWinCount, user.nChessWinCount, user.nRoyalSoloWinCount, user.nRoyalTrioWinCount) = (p.nMobaWinCount, p.nChessWinCount, p.nRoyalSoloWinCount, p.nRoyalTrioWinCount);
         user.nFreeADCount = p.nFreeADCount;
-        Redraw(dirty: true, LOBBY_POPUP_TYPE.SELECT_GAMEMODE, LOBBY_POPUP_TYPE.PLAYER_INFO);
+        Redraw(dirty: true, LOBBY_POPUP_TYPE.SELECT_GAMEMODE);
         return true;
     }
 

@@ -36,12 +36,19 @@ public partial class LobbyPacketHandler
     }
 
     // The small wait popup of a ranking request stays up until the end record of its answer; without that record
-    // the rankings say they could not load and offer to ask again.
+    // the rankings say they could not load and offer to ask again. A send that fails closes the link, and the
+    // lost-connection handling takes the popup down.
+    private bool RankingBehindSmallWait(PacketHeader packet, int answerCode, Func<bool> retry)
+    {
+        ShowWait(big: false, show: true);
+        return SendScreenWait(packet, answerCode, StringID.ScreenRanking, retry);
+    }
+
     public bool Send_CQ_RankTopRankerList()
     {
         var packet = PacketPool.Get().GetPacket<Packet_CQ_RankTopRankerList>();
         packet.mCode = Packet_CQ_RankTopRankerList.Code;
-        return ScreenBehindSmallWait(packet, Packet_SA_EndRankTopRankerList.Code, StringID.ScreenRanking, Send_CQ_RankTopRankerList);
+        return RankingBehindSmallWait(packet, Packet_SA_EndRankTopRankerList.Code, Send_CQ_RankTopRankerList);
     }
 
     public bool Send_CQ_CQ_ChampRankTopRankerList(int _champIndex)
@@ -49,7 +56,7 @@ public partial class LobbyPacketHandler
         var packet = PacketPool.Get().GetPacket<Packet_CQ_ChampRankTopRankerList>();
         packet.mCode = Packet_CQ_ChampRankTopRankerList.Code;
         packet.nChampIndex = _champIndex;
-        return ScreenBehindSmallWait(packet, Packet_SA_EndChampRankTopRankerList.Code, StringID.ScreenRanking, () => Send_CQ_CQ_ChampRankTopRankerList(_champIndex));
+        return RankingBehindSmallWait(packet, Packet_SA_EndChampRankTopRankerList.Code, () => Send_CQ_CQ_ChampRankTopRankerList(_champIndex));
     }
 
     public bool Send_CQ_ModeRankerList(int _gameMode)
@@ -57,7 +64,7 @@ public partial class LobbyPacketHandler
         var packet = PacketPool.Get().GetPacket<Packet_CQ_ModeRankerList>();
         packet.mCode = Packet_CQ_ModeRankerList.Code;
         packet.nGameMode = _gameMode;
-        return ScreenBehindSmallWait(packet, Packet_SA_EndModeRankerList.Code, StringID.ScreenRanking, () => Send_CQ_ModeRankerList(_gameMode));
+        return RankingBehindSmallWait(packet, Packet_SA_EndModeRankerList.Code, () => Send_CQ_ModeRankerList(_gameMode));
     }
 
     public bool Send_CN_TutorialStart(int tutorialID)

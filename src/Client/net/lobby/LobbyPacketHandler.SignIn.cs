@@ -234,7 +234,7 @@ public partial class LobbyPacketHandler
     public bool Recv_SN_ClientKick(Packet_SN_ClientKick packet)
     {
         Engine.Log.Warning($"[Lobby] kicked by the lobby: result {packet.mResult}");
-        MsgQueueManager.Instance.PushMessage(new Message.ClientKickMsg { result = packet.mResult, isPlayServer = false });
+        MsgQueueManager.Instance.PushMessage(new Message.ClientKickMsg { userKey = packet.mUserKey, result = packet.mResult, isPlayServer = false });
         return true;
     }
 

@@ -46,7 +46,7 @@ public sealed class ClientKickMsg : IMessage
 {
     public int result;
     public bool isPlayServer;
-    /// <summary>The kicked user (play server only; 0 from the lobby).</summary>
+    /// <summary>The kicked user, as the lobby's or the play server's notice names it.</summary>
     public int userKey;
 }
 

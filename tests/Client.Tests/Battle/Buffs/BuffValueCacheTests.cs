@@ -46,6 +46,22 @@ public class BuffValueCacheTests : BuffTest
     }
 
     [Fact]
+    public void Rune_options_read_from_the_items_file_add_as_they_stand_per_listed_id()
+    {
+        TableData.Load_Items_JSON("""
+            {"RuneTable":[
+               {"runeTableID":"1001","option_type_0":"ab_power","option_value_0":"10","option_type_1":"ab_power","option_value_1":"5"},
+               {"runeTableID":"1002","option_type_2":"immune_debuff","option_value_2":"0"}]}
+            """);
+        var unit = Bare(1, ObjectType.Champion, TeamID.Blue, 0, 0);
+        unit.OwnRuneList.AddRange([1001, 0, 1001, 4242, 1002]);
+        unit.Buffs.SetBuffDirtyList([BUFF_OPTION.ab_power, BUFF_OPTION.immune_debuff, BUFF_OPTION.NONE]);
+        Assert.Equal((true, 30), (unit.Buffs.ContainsBuff(BUFF_OPTION.ab_power), unit.Buffs.GetBuffValue(BUFF_OPTION.ab_power)));
+        Assert.Equal((true, 0), (unit.Buffs.ContainsBuff(BUFF_OPTION.immune_debuff), unit.Buffs.GetBuffValue(BUFF_OPTION.immune_debuff)));
+        Assert.Equal((false, 0), (unit.Buffs.ContainsBuff(BUFF_OPTION.NONE), unit.Buffs.GetBuffValue(BUFF_OPTION.NONE)));
+    }
+
+    [Fact]
     public void A_value_is_summed_again_only_when_its_option_or_a_stat_derived_from_one_is_marked()
     {
         var unit = Bare(1, ObjectType.Champion, TeamID.Blue, 0, 0);

@@ -45,6 +45,12 @@ public sealed class MinimapPanelTests : MinimapTest
         Assert.Equal("12", Info.leftRespawnTime[0]!.Text);
         Info.ShowRespawnTime(false, Me);
         Assert.False(Info.leftRespawnTime[0]!.SceneObject.ActiveSelf);
+        // A summon stands for its owner.
+        var summon = Spawn(OfflineBattle.DefaultSkin, 4545, Me.teamID, Vector3.Zero);
+        summon.Parent = Me;
+        Info.ShowRespawnTime(true, summon);
+        Assert.Equal((true, "0"), (Info.leftRespawnTime[0]!.SceneObject.ActiveSelf, Info.leftRespawnTime[0]!.Text));
+        Info.ShowRespawnTime(false, Me);
 
         var close = HudWidgets.Find(Info.SceneObject, "Close")!;
         // The close button sits inside the board as the style sizes it, not poking out above.
@@ -73,10 +79,12 @@ public sealed class MinimapPanelTests : MinimapTest
         Assert.Equal([Me.ObjectID, 4242], Info.leftChampsSlotData.Select(d => d!.objectID));
         Assert.Equal(users, Info.leftChampsSlotData[1]!.slotIndex);
         Assert.Equal(MiniMapInfoCom.Number(4242), Info.leftChampObj[1]!.Name);
-        Assert.True(Info.leftChampObj[1]!.ActiveSelf);
+        // A fill names the used slots and hides the rest; it shows none again: what the first fill hid stays hidden.
+        Assert.False(Info.leftChampObj[1]!.ActiveSelf);
         Assert.False(Info.leftChampObj[2]!.ActiveSelf);
         Assert.Equal(4444, Assert.Single(Info.rightChampsSlotData)!.objectID);
-        Assert.True(Info.rightChampObj[0]!.ActiveSelf);
+        Assert.Equal(MiniMapInfoCom.Number(4444), Info.rightChampObj[0]!.Name);
+        Assert.False(Info.rightChampObj[0]!.ActiveSelf);
     }
 
     [Fact]

@@ -61,9 +61,13 @@ public class PassiveTests : UnitTest
         var other = Spawn(200, 3, TeamID.Blue, Vector3.Zero);
         Passive(other, SKILL_GROUP.Hail_passive);
         BattleManager.Instance.mainActor = other;
-        Assert.False(PassiveCom.OnPassiveActiveSync((int)SKILL_GROUP.Yeri_passive));
-        Assert.True(PassiveCom.OnPassiveActiveSync((int)SKILL_GROUP.Hail_passive));
-        Assert.NotNull(other.Buffs.GetBuff(other.ObjectID, BUFF_GROUP.Hail_passive_buff_stack, true));
+        var play = Client.Net.PlayPacketHandler.Instance;
+        int Stacks() => other.Buffs.GetBuff(other.ObjectID, BUFF_GROUP.Hail_passive_buff_stack, true)?.overlapCount ?? 0;
+        int before = Stacks();
+        Assert.True(play.Recv_SN_PassiveActiveSync(new Client.Net.PlayPacketHandler.Packet_SN_PassiveActiveSync { mPassiveIndes = (int)SKILL_GROUP.Yeri_passive }));
+        Assert.Equal(before, Stacks());
+        Assert.True(play.Recv_SN_PassiveActiveSync(new Client.Net.PlayPacketHandler.Packet_SN_PassiveActiveSync { mPassiveIndes = (int)SKILL_GROUP.Hail_passive }));
+        Assert.Equal(before + 1, Stacks());
     }
 
     // Stats in hundredths: attack speed 150 over a base of 100, move speed 330 over 300, HP 50 of 100,

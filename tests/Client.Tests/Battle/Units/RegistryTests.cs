@@ -36,8 +36,9 @@ public class RegistryTests : UnitTest
     [Theory]
     [InlineData(ObjectManager.SortType.Distance_Near, new[] { 12, 13, 14 })]
     [InlineData(ObjectManager.SortType.HP_Low, new[] { 14, 15, 13 })]
-    [InlineData(ObjectManager.SortType.Distance_Far, new[] { 11, 15, 14 })]
+    [InlineData(ObjectManager.SortType.Distance_Far, new[] { 11, 12, 13 })]
     [InlineData(ObjectManager.SortType.HP_High, new[] { 11, 12, 13 })]
+    [InlineData(ObjectManager.SortType.None, new[] { 11, 12, 13 })]
     public void A_sorted_capped_search_keeps_the_first_of_its_order(ObjectManager.SortType sort, int[] expected)
     {
         var self = Bare(1, ObjectType.Champion, TeamID.Blue, 0, 0);
@@ -50,17 +51,17 @@ public class RegistryTests : UnitTest
     }
 
     [Fact]
-    public void The_far_and_high_health_sorts_reorder_a_list_in_any_start_order()
+    public void The_far_and_high_health_sorts_leave_a_list_in_its_start_order()
     {
         var self = Bare(1, ObjectType.Champion, TeamID.Blue, 0, 0);
         foreach (var (id, x, hp) in new[] { (21, 1f, 10f), (22, 3f, 50f), (23, 2f, 30f) })
             Bare(id, ObjectType.Minion, TeamID.Red, x, 0, hp: hp);
         var list = new List<ActorCom>();
         Registry.FindActors(list, self, 10f, ObjectType.Minion, TargetRelation.hostile, ObjectManager.SortType.Distance_Far, 0);
-        Assert.Equal([22, 23, 21], list.Select(u => u.ObjectID));
+        Assert.Equal([21, 22, 23], list.Select(u => u.ObjectID));
         list.Reverse();
         Registry.Sort(self, list, ObjectManager.SortType.HP_High);
-        Assert.Equal([22, 23, 21], list.Select(u => u.ObjectID));
+        Assert.Equal([23, 22, 21], list.Select(u => u.ObjectID));
         Registry.Sort(self, list, ObjectManager.SortType.HP_Low);
         Assert.Equal([21, 23, 22], list.Select(u => u.ObjectID));
     }

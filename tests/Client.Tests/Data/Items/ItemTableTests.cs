@@ -19,7 +19,7 @@ public class ItemTableTests : TableTest
          "RuneTable":[
            {"runeTableID":"1001","option_type_0":"ab_power","option_value_0":"300","option_type_2":"ab_power","option_value_2":"5"},
            {"runeTableID":"1002","color":"PURPLE","option_type_1":"ab_power","option_value_1":"20"}],
-         "Profile":[{"Index":"1","Texture_Icon":"P1","isOpen":"true"},{"Index":"2","Texture_Icon":"P2"}],
+         "Profile":[{"Index":"1","Texture_Icon":"Profile_San","isOpen":"true"},{"Index":"2","Texture_Icon":"Profile_Hail"}],
          "CashShopList":[{"index":"3","count":"60","description":"Cash_Desc"}],
          "ITEM_TYPE":[{"ID":"GOLD","Receive_all":"True","ITEM_TYPE_tooltip":"ItemType_GOLD"}],
          "ITEM_ID":[{"ID":"HEAL_RING"}]}
@@ -47,9 +47,9 @@ public class ItemTableTests : TableTest
         Assert.True(T_ITEM_TYPE.LIST.GetAt1(ITEM_TYPE.GOLD)!.Receive_all);
         Assert.Equal("ItemType_GOLD", T_ITEM_TYPE.LIST.GetAt1(ITEM_TYPE.GOLD)!.ITEM_TYPE_tooltip.Key);
         Assert.Equal(60, T_CashShopList.LIST.GetAt1(3)!.count);
-        Assert.Equal("P1", T_Profile.OpenTexture(1));
-        Assert.Null(T_Profile.OpenTexture(2));     // closed
-        Assert.Null(T_Profile.OpenTexture(9));
+        Assert.NotNull(Util.GetProfileIconTexture(1, small: false));
+        Assert.Null(Util.GetProfileIconTexture(2, small: false));     // closed
+        Assert.Null(Util.GetProfileIconTexture(9, small: false));
         Assert.Equal(RUNE_COLOR.RED, T_RuneTable.LIST.GetAt1(1002)!.color);   // an unknown name reads as 0
         Assert.Equal("", T_RuneTable.LIST.GetAt1(1002)!.atlas);
         Assert.Empty(Errors);
@@ -72,18 +72,6 @@ public class ItemTableTests : TableTest
         Assert.Equal(-1, ItemOptionTableMap.Get().GetBuffIndex(BUFF_OPTION.ab_hp));
         Assert.Equal(1.5f, ItemOptionTableMap.RealValue(BUFF_OPTION.ab_attack_speed, 150), 4);
         Assert.Equal(0f, ItemOptionTableMap.RealValue(BUFF_OPTION.ab_hp, 150));
-    }
-
-    [Fact]
-    public void Rune_options_add_as_they_stand_and_missing_runes_are_skipped()
-    {
-        TableData.Load_Items_JSON(Fixture);
-        float total = 1;
-        Assert.True(T_RuneTable.AddOption([1001, 0, 1002, 4242], BUFF_OPTION.ab_power, ref total));
-        Assert.Equal(326f, total);
-        Assert.False(T_RuneTable.AddOption([1001], BUFF_OPTION.NONE, ref total));
-        Assert.False(T_RuneTable.AddOption([1001], BUFF_OPTION.ab_hp, ref total));
-        Assert.Equal(326f, total);
     }
 }
 

@@ -155,6 +155,25 @@ public class AccountStateTests
     }
 
     [Fact]
+    public void A_country_answer_redraws_the_country_list_alone_and_the_account_sync_leaves_the_ranked_figures()
+    {
+        using var host = new TransportHost();
+        var screen = new Engine.SceneObject("lobby").AddComponent<MainLobbyUIHandler>();
+        screen.Enabled = false; // the mark stays for the test to read instead of being spent on a refresh
+        var user = MainUserDataManager.Instance;
+        user.requestCountry = "FR";
+        Assert.True(L.Instance.Recv_SA_SetUserCountry(new L.Packet_SA_SetUserCountry()));
+        Assert.Equal(("FR", false), (user.country, screen.m_dirtyInfo));
+
+        var ranks = RankManager.Instance.playerRecordInfo;
+        var before = (ranks.tier_Rank, ranks.rankPoint_Rank);
+        Assert.True(L.Instance.Recv_SN_AccountInfoSync(new L.Packet_SN_AccountInfoSync { nTotalRPPoint = 250, nAccountRankNo = 7 }));
+        Assert.Equal((250, 7), (user.nTotalRPPoint, user.nAccountRankNo));
+        Assert.Equal(before, (ranks.tier_Rank, ranks.rankPoint_Rank));
+        Assert.True(screen.m_dirtyInfo);
+    }
+
+    [Fact]
     public void A_refused_country_change_keeps_the_country_and_shows_the_code()
     {
         using var host = new TransportHost();
