@@ -87,7 +87,9 @@ public sealed partial class InGamePlayUIHandler
         }
         for (int i = 0; i < 3; i++)
         {
-            if (!Pressed(HotKey.Skill1 + i)) continue;
+            // Kept as a mend: the lessons' key steps switch the skill keys off so that a step's skill waits for its
+            // moment; a press that ignored the switch would cast what the lesson has just turned off.
+            if (!Pressed(HotKey.Skill1 + i) || !Held(HotKey.Skill1 + i)) continue;
             // The key is the button: a hidden button (a tutorial step, an observer) takes no key either.
             if (skills?.GetSkillButton(SKILL_SLOT.SLOT_1 + i) is { } button)
             {

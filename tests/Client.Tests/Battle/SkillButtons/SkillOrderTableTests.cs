@@ -92,23 +92,6 @@ public sealed class SkillOrderTableTests : SkillButtonTest
         Assert.True(expected == got, $"{scheme} {kind}, enemy {enemy}: sent [{got}], expected [{expected}]");
     }
 
-    [Fact]
-    public void A_skill_key_switched_off_still_presses_its_button()
-    {
-        // The switch guards what a held key does; a skill key acts on its press alone.
-        Start(Solio);
-        Util.TestWindowsMode = true;
-        OptionManager.Instance.SetHotKeyEnable(OptionManager.HotKey.Skill2, false);
-        Learn(SKILL_SLOT.SLOT_2);
-        var link = new FakePlayLink();
-        var key = OptionManager.Instance.GetHotKeyValue(OptionManager.HotKey.Skill2)!.mKeyList![0];
-        Host.Input.Press(key);
-        Host.Frame();
-        Host.Input.Release(key);
-        Host.Frame();
-        Assert.Equal([2], Uses(link, null).Select(s => s.Slot).Where(s => s != 0));
-    }
-
     private static IEnumerable<Sent> Uses(FakePlayLink link, ActorCom? foe)
     {
         foreach (var (code, packet) in link.Records)
