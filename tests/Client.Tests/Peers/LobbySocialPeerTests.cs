@@ -222,7 +222,7 @@ public sealed class LobbySocialPeerTests : IDisposable
     }
 
     [Fact]
-    public void The_board_pages_its_posts_newest_first_and_only_the_writer_or_an_officer_removes_one()
+    public void The_board_pages_its_posts_newest_first_and_only_the_writer_or_an_officer_marks_one_deleted()
     {
         // No write cool-down here: the posts follow each other at once.
         peer.Guilds = new GuildContent { BoardCoolSeconds = 0 };
@@ -246,6 +246,11 @@ public sealed class LobbySocialPeerTests : IDisposable
         Assert.Equal(LobbyPeer.ResultNoGuildRights, Answer<Packet_SA_GuildBoardDelete>(b, new Packet_CQ_GuildBoardDelete { mCode = Packet_CQ_GuildBoardDelete.Code, guildIdx = guild.Index, boardIdx = page[0].boardIdx }, Packet_SA_GuildBoardDelete.Code, p => p.result));
         Assert.Equal(0, Answer<Packet_SA_GuildBoardDelete>(a, new Packet_CQ_GuildBoardDelete { mCode = Packet_CQ_GuildBoardDelete.Code, guildIdx = guild.Index, boardIdx = page[0].boardIdx }, Packet_SA_GuildBoardDelete.Code, p => p.result));
         Assert.Equal(["two", "one"], guild.Board.Where(p => p.delete == 0).Select(p => p.boardDes));
+        // The deleted post stays on its page, marked deleted, for the board to cover.
+        b.Send(new Packet_CQ_GuildBoardList { mCode = Packet_CQ_GuildBoardList.Code, guildIdx = guild.Index, pageNo = 1, pageRow = 2 });
+        b.Receive<Packet_SA_GuildBoardListStart>(Packet_SA_GuildBoardListStart.Code);
+        page = b.Receive<Packet_NN_GuildBoardList>(Packet_NN_GuildBoardList.Code).data!;
+        Assert.Equal(["three 1", "two 0"], page.Select(p => $"{p.boardDes} {p.delete}"));
     }
 
     [Fact]

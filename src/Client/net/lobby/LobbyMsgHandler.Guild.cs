@@ -25,8 +25,8 @@ public static partial class LobbyMsgHandler
                 case GuildDenyMsg m: OnGuildJoinRequestGone(m.result, m.userIndex); return true;
                 case GuildJoinInviteMsg m: OnGuildInvited(m); return true;
                 case GuildJoinInviteDenyMsg m: ErrorOnly(m.result); return true;
-                case GuildBoardWriteMsg m: ErrorOnly(m.result); return true;
-                case GuildBoardDeleteMsg m: ErrorOnly(m.result); return true;
+                case GuildBoardWriteMsg m: BoardAnswer(m.result, Guild.NotifyBoardPosted); return true;
+                case GuildBoardDeleteMsg m: BoardAnswer(m.result, Guild.NotifyBoardPostDeleted); return true;
                 case GuildMemberExtendMsg m: OnGuildMemberExtend(m); return true;
                 case GuildMemberKickMsg m: OnGuildMemberKick(m); return true;
                 case GuildMemberGradeSetMsg m: OnGuildMemberGradeSet(m); return true;
@@ -114,6 +114,13 @@ public static partial class LobbyMsgHandler
         static void ErrorOnly(int result)
         {
             if (result != 0) ErrorPopup(result);
+        }
+
+        // The board's answers carry no posts: a good one tells the board page, which asks for the page again.
+        static void BoardAnswer(int result, Action done)
+        {
+            if (result != 0) ErrorPopup(result);
+            else done();
         }
 
         static void StartList(int result, Action clear)
