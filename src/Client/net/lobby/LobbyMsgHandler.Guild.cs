@@ -55,7 +55,7 @@ public static partial class LobbyMsgHandler
                 case GuildMissionListMsg m: OnGuildMission(m.mGuildMissionData); return true;
                 case GuildBoardListStartMsg m: OnGuildBoardListStart(m); return true;
                 case GuildBoardListMsg m: GuildManager.AddGuildBoard(Post(m.guildBoardData)); return true;
-                case GuildMemberListEndMsg when Guild.myGuildMemeberList: Changed(); return true;
+                case GuildMemberListEndMsg when Guild.myGuildMemeberList: heldStates = null; Changed(); return true;
                 case GuildInfoEndMsg or GuildSearchListEndMsg or GuildRankSearchListEndMsg or GuildMemberListEndMsg
                     or OnlineGuildMemberListEndMsg or GuildJoinRequestListEndMsg or OnlineGuildJoinRequestListEndMsg
                     or GuildInviteSearchEndMsg or OnlineGuildInviteSearchEndMsg or GuildMissionListEndMsg or GuildBoardListEndMsg:
@@ -364,7 +364,21 @@ public static partial class LobbyMsgHandler
         // The member list answers the last request: the own guild's, or the looked-at guild's.
         static OrderedDictionary<int, GuildMemberInfo> AskedMembers => Guild.myGuildMemeberList ? Guild.guildMemberList : Guild.guildInfoMemberList;
 
-        static void OnGuildMemberListStart(GuildMemberListStartMsg message) => StartList(message.result, AskedMembers.Clear);
+        // The member records carry no online state: the own guild's members keep the one the online list and the live
+        // notices gave them. The own profile and a guildmate's ask for the members alone, and a list started afresh
+        // would show every member offline (a friend in the guild among them) until the guild page asks again.
+        static Dictionary<int, (BuddyState State, long LoginDate)>? heldStates;
+
+        static void OnGuildMemberListStart(GuildMemberListStartMsg message)
+        {
+            if (message.result != 0)
+            {
+                ErrorPopup(message.result);
+                return;
+            }
+            heldStates = Guild.myGuildMemeberList ? Guild.guildMemberList.Values.ToDictionary(m => m.userKey, m => (m.state, m.LoginDate)) : null;
+            AskedMembers.Clear();
+        }
 
         static void OnGuildMember(LobbyPacketHandler.GuildMemberData d)
         {
@@ -381,6 +395,8 @@ public static partial class LobbyMsgHandler
                 LogoutDate = d.mLogoutDate,
                 country = d.mUserCountry ?? "",
             });
+            if (Guild.myGuildMemeberList && heldStates is not null && heldStates.TryGetValue(key, out var held))
+                (members[key].state, members[key].LoginDate) = held;
             if (Guild.myGuildMemeberList && key == MainUserDataManager.Instance.userIdx) Guild.myPosition = members[key].guildPosition;
         }
 
