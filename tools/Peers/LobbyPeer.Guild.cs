@@ -960,7 +960,8 @@ public sealed partial class LobbyPeer
             result = Check(account, r.guildIdx, out var guild);
             if (result == 0)
             {
-                var shown = guild!.Board.Where(p => p.delete == 0).ToList();
+                // A deleted post keeps its place, marked deleted: the board shows it covered.
+                var shown = guild!.Board;
                 int row = Math.Clamp(r.pageRow, 1, 50);
                 pageMax = Math.Max(1, (shown.Count + row - 1) / row);
                 list = Page(shown, pageNo, row).ToArray();

@@ -43,7 +43,19 @@ public sealed partial class LobbyPeer
         if (result.GameType is (int)GameType.MOBA or (int)GameType.MOBA_AI) SendRankResults(result);
         if (result.GameType == (int)GameType.BRASKCHESS) SendChessResults(result);
         if (PlayPeer.IsRoyale(result.GameType)) SendRoyaleResults(result);
+        SendPartiesOf(result);
         SaveAccounts();
+    }
+
+    // The party lobby shows each member's champion points from the member records: once a result has moved them,
+    // every party a player of the game is in hears its members again.
+    void SendPartiesOf(PlayGameResult result)
+    {
+        var parties = new List<Party>();
+        lock (mRoomGate)
+            foreach (int key in result.WinnerKeys.Concat(result.LoserKeys).Concat(result.Ranks.Keys))
+                if (mPartyOf.TryGetValue(key, out var party) && !parties.Contains(party)) parties.Add(party);
+        foreach (var party in parties) SendMembersToAll(party);
     }
 
     /// <summary>The reward sheets results are granted by.</summary>

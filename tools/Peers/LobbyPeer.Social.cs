@@ -64,7 +64,7 @@ public sealed partial class LobbyPeer
 
     BuddyListData BuddyEntry(LobbyAccount b) => new()
     {
-        mUserKey = b.UserIdx, mNickName = b.NickName, mLevel = b.Level, mTier = 0, mLogoutDate = b.LogoutDate,
+        mUserKey = b.UserIdx, mNickName = b.NickName, mLevel = b.Level, mTier = b.RankTier, mLogoutDate = b.LogoutDate,
         mUserCountry = b.Country, mFacebookId = "", mFacebookName = "", guildIndex = b.GuildIndex, guildName = GuildNameOf(b), profileIcon = b.Icon,
     };
 
@@ -84,13 +84,13 @@ public sealed partial class LobbyPeer
             }).ToArray();
             requests = account.BuddyRequests.Select(AccountByKey).OfType<LobbyAccount>().Select(r => new RequestBuddyListData
             {
-                mUserKey = r.UserIdx, mLevel = r.Level, mNickName = r.NickName, mNewFlag = false, mTier = 0,
+                mUserKey = r.UserIdx, mLevel = r.Level, mNickName = r.NickName, mNewFlag = false, mTier = r.RankTier,
             }).ToArray();
             recommended = mByIdx.Values
                 .Where(o => o != account && o.NickName.Length > 0 && !account.Buddies.Contains(o.UserIdx)
                     && !account.BuddyRequests.Contains(o.UserIdx) && !o.BuddyRequests.Contains(account.UserIdx))
                 .OrderBy(o => o.UserIdx).Take(RecommendCount)
-                .Select(o => new RecommendBuddyListData { userKey = o.UserIdx, nickName = o.NickName, level = o.Level, mTier = 0 }).ToArray();
+                .Select(o => new RecommendBuddyListData { userKey = o.UserIdx, nickName = o.NickName, level = o.Level, mTier = o.RankTier }).ToArray();
         }
         return session.Send(new Packet_NN_StartBuddyList { mCode = Packet_NN_StartBuddyList.Code })
             && Chunks(buddies).All(c => session.Send(new Packet_NN_BuddyList { mCode = Packet_NN_BuddyList.Code, mBuddyListCount = c.Length, mBuddyListData = c }))
@@ -154,7 +154,7 @@ public sealed partial class LobbyPeer
             lock (mAccountsGate)
                 found = mByIdx.Values.Where(o => o.NickName.Contains(probe, StringComparison.OrdinalIgnoreCase))
                     .OrderBy(o => o.UserIdx).Take(RecommendCount)
-                    .Select(o => new BuddyData { mUserKey = o.UserIdx, mNickName = o.NickName, mLevel = o.Level, mTier = 0 }).ToArray();
+                    .Select(o => new BuddyData { mUserKey = o.UserIdx, mNickName = o.NickName, mLevel = o.Level, mTier = o.RankTier }).ToArray();
         }
         Record(result == 0 ? $"buddy search '{probe}': {found.Length}" : $"buddy search refused {result}");
         if (!session.Send(new Packet_SA_SearchBuddyStart { mCode = Packet_SA_SearchBuddyStart.Code, mResult = result })) return false;
@@ -218,7 +218,7 @@ public sealed partial class LobbyPeer
         var answer = new Packet_SA_AcceptBuddy { mCode = Packet_SA_AcceptBuddy.Code, mResult = result, mCountry = "", facebookId = "", facebookName = "", guildName = "" };
         if (result == 0)
         {
-            (answer.mTierNo, answer.mCountry, answer.guildName, answer.mProfileIcon) = (0, requester!.Country, GuildNameOf(requester), requester.Icon);
+            (answer.mTierNo, answer.mCountry, answer.guildName, answer.mProfileIcon) = (requester!.RankTier, requester.Country, GuildNameOf(requester), requester.Icon);
         }
         if (!session.Send(answer)) return false;
         if (result != 0) return true;
@@ -229,7 +229,7 @@ public sealed partial class LobbyPeer
             session.Send(new Packet_NN_OnlineBuddy { mCode = Packet_NN_OnlineBuddy.Code, mUserKey = requester!.UserIdx, mLoginDate = (int)requester.LoginDate, nUserLevel = requester.Level });
             other.Send(new Packet_NN_AddBuddy
             {
-                mCode = Packet_NN_AddBuddy.Code, mUserKey = account!.UserIdx, mNickName = account.NickName, mLevel = account.Level, mTierNo = 0,
+                mCode = Packet_NN_AddBuddy.Code, mUserKey = account!.UserIdx, mNickName = account.NickName, mLevel = account.Level, mTierNo = account.RankTier,
                 mCountry = account.Country, facebookId = "", facebookName = "", guildName = GuildNameOf(account), mProfileIcon = account.Icon,
             });
             other.Send(new Packet_NN_OnlineBuddy { mCode = Packet_NN_OnlineBuddy.Code, mUserKey = account.UserIdx, mLoginDate = (int)account.LoginDate, nUserLevel = account.Level });

@@ -60,6 +60,12 @@ public sealed class GuildManager : Singleton<GuildManager>
     /// <summary>The emblem change went through; the emblem before it. The guild's information page shows the result.</summary>
     public event Action<int>? MarkChanged;
 
+    /// <summary>The server took the player's board post; the board page shows it and the cool-down it started.</summary>
+    public event Action? BoardPosted;
+
+    /// <summary>The server took the player's board delete; the board page shows the post covered.</summary>
+    public event Action? BoardPostDeleted;
+
     /// <summary>The lobby link's ask for a board page: guild key, page, rows per page; filled by the link.</summary>
     public static Action<int, int, int>? BoardPageWanted;
 
@@ -68,6 +74,10 @@ public sealed class GuildManager : Singleton<GuildManager>
     public void NotifyPlacesExpanded(int before) => PlacesExpanded?.Invoke(before);
 
     public void NotifyMarkChanged(int before) => MarkChanged?.Invoke(before);
+
+    public void NotifyBoardPosted() => BoardPosted?.Invoke();
+
+    public void NotifyBoardPostDeleted() => BoardPostDeleted?.Invoke();
 
     static int Me => MainUserDataManager.Instance.userIdx;
 

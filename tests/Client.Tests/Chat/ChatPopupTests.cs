@@ -205,6 +205,29 @@ public sealed class ChatPopupTests : IDisposable
         Assert.Equal(ChatManager.Instance.WhisperChatList.Count, Slots(view).Length);
     }
 
+    /// <summary>The newest line stands whole inside the list's clip, its text and its writer's face, the player's own or another's.</summary>
+    [Theory]
+    [InlineData(Me, "MeMyself")]
+    [InlineData(Kim, "Kim")]
+    public void The_newest_line_and_its_face_stand_whole_inside_the_lists_clip(int writer, string name)
+    {
+        Line(Kim, "Kim", "first");
+        Line(writer, name, "hello guild");
+        OpenChat();
+        d.Frame(2);
+        var newest = Slots(Popup.chatTableViewCom!)[^1];
+        var root = UiRoot.Of(newest.Transform)!;
+        var clip = LoginScene.Find(Popup.SceneObject, "Lines")!.GetComponent<UiPanel>()!;
+        Assert.True(clip.HasFinalClip);
+        var face = writer == Me ? newest.myIconTex! : newest.otherIconTex!;
+        foreach (UiWidget part in new UiWidget[] { newest.outGameChat!, face })
+        {
+            Assert.True(part.SceneObject.ActiveInHierarchy, part.SceneObject.Name);
+            var at = part.UiBounds(root);
+            Assert.True(at.Y >= clip.FinalClip.Y && at.YMax <= clip.FinalClip.YMax, $"{part.SceneObject.Name} {at} is cut by the list's clip {clip.FinalClip}");
+        }
+    }
+
     [Fact]
     public void The_chat_line_is_the_top_bars_chat_box_its_channel_menu_switches_the_line_and_the_popup_opens_on_that_channel()
     {

@@ -177,6 +177,123 @@ public sealed class GuildRoadTests : PeerRoadTest
         Assert.True(!run.Log.Errors.Any(), string.Join("\n", run.Log.Errors));
     }
 
+    /// <summary>
+    /// A member writes a post on the board and deletes it, as a player does: after the write the list holds the
+    /// post, the line is empty and counts down the cool-down the post started; after the delete the post is
+    /// covered. Page 1 of 1 offers no page to turn to.
+    /// </summary>
+    [Fact]
+    public void A_post_written_on_the_board_is_listed_with_the_cool_down_and_covered_once_deleted()
+    {
+        using var run = new ClientRun(data, peers);
+        var lobby = peers.Lobby!;
+        var ann = lobby.AddAccount("ann-device", nickName: "Ann");
+        var guild = lobby.AddGuild(ann, "Owls");
+        run.EnterLobbyAs("Poster");
+        var user = MainUserDataManager.Instance;
+        using (var a = new PeerClient(lobby.Port))
+        {
+            a.Open();
+            a.Send(new Packet_CQ_Login { mCode = Packet_CQ_Login.Code, mId = "ann-device", mPwd = "x", mLanguage = "en" });
+            Assert.Equal(0, a.Receive<Packet_SA_Login>(Packet_SA_Login.Code).mResult);
+            a.ReceiveSignInLists();
+            a.Send(new Packet_CQ_GuildJoinInvite { mCode = Packet_CQ_GuildJoinInvite.Code, mGuildIdx = guild.Index, mTargetUserIdx = user.userIdx });
+            Assert.Equal(0, a.ReceiveUntil<Packet_SA_GuildJoinInvite>(Packet_SA_GuildJoinInvite.Code).mResult);
+        }
+        Assert.True(LobbyPacketHandler.Instance.Send_CQ_GuildJoin(guild.Index, user.userIdx, 1));
+        run.RunUntil(() => user.guildIndex == guild.Index, "membership");
+        bool Waiting() => Shown(LoadingPopupHandler.Get()!.m_loadingObject);
+
+        var screen = MainLobbyUIHandler.Get()!;
+        run.Click(LoginScene.Find(screen.SceneObject, "Guild_Button")!.GetComponent<UiButton>()!);
+        var has = GuildPanelCom.Get()!.hasGuildCom!;
+        run.RunUntil(() => Shown(has.SceneObject) && !Waiting(), "the own guild's pages");
+        run.Click(has.tabButton[(int)HasGuildCom.HasState.GuildBoard]!.GetComponent<UiButton>()!);
+        var board = (MyGuildBoardCom)has.guildPage[5]!;
+        run.RunUntil(() => !Waiting() && Text(board.SceneObject, "PageCount") == "1/1", "the empty board");
+        string Turns() => string.Concat(new[] { board.prevPageBtn, board.nextPageBtn }.Select(b => b!.GetComponent<UiButton>()!.IsEnabled ? "+" : "-"));
+        Assert.Equal("--", Turns());
+
+        var line = board.inputSlot!;
+        run.Click(line.input!);
+        run.Device.Type("hello owls");
+        run.Frame();
+        run.Click(line.writeButton!.GetComponent<UiButton>()!);
+        run.RunUntil(() => GuildManager.Instance.guildBoardList.Count == 1 && !Waiting(), "the board with the new post");
+        run.Frame();
+        var row = board.myGuildBoardListView!.SceneObject.Transform.Children.Select(c => c.SceneObject.GetComponent<MyGuildBoardSlotCom>())
+            .Single(slot => slot is { SceneObject.ActiveSelf: true, boardInfo: not null });
+        Assert.Equal(("hello owls", true, false), (row!.textLabel_del!.Text, Shown(row.deleteButton), Shown(row.deletedObj)));
+        Assert.Equal("", line.input!.Value);
+        Assert.False(Shown(line.writeButton));
+        Assert.True(Shown(line.timeLabel?.SceneObject));
+        Assert.Matches("^00:(29|30)$", line.timeLabel!.Text);
+
+        run.Click(row.deleteButton!.GetComponent<UiButton>()!);
+        run.Click(LoginScene.Find(board.SceneObject, "DeleteOk_Button")!.GetComponent<UiButton>()!);
+        run.RunUntil(() => GuildManager.Instance.guildBoardList is [{ isDeleted: true }] && !Waiting(), "the board with the post deleted");
+        run.Frame();
+        Assert.Equal((false, true), (Shown(row.deleteButton), Shown(row.deletedObj)));
+        Assert.Equal("hello owls", row.textLabel!.Text);
+        Assert.Equal("--", Turns());
+        Assert.True(!run.Log.Errors.Any(), string.Join("\n", run.Log.Errors));
+    }
+
+    /// <summary>
+    /// The friends popup opened for the first time asks for the guild's members and who of them is online: the
+    /// president, signed in, is listed online at once, and still after the player's own profile asked for the
+    /// members alone.
+    /// </summary>
+    [Fact]
+    public void The_friends_popup_lists_a_signed_in_guildmate_online_from_its_first_opening_and_after_the_own_profile()
+    {
+        using var run = new ClientRun(data, peers);
+        var lobby = peers.Lobby!;
+        var ann = lobby.AddAccount("ann-device", nickName: "Ann");
+        var guild = lobby.AddGuild(ann, "Owls");
+        run.EnterLobbyAs("Friendly");
+        var user = MainUserDataManager.Instance;
+        using var a = new PeerClient(lobby.Port);
+        a.Open();
+        a.Send(new Packet_CQ_Login { mCode = Packet_CQ_Login.Code, mId = "ann-device", mPwd = "x", mLanguage = "en" });
+        Assert.Equal(0, a.Receive<Packet_SA_Login>(Packet_SA_Login.Code).mResult);
+        a.ReceiveSignInLists();
+        a.Send(new Packet_CQ_GuildJoinInvite { mCode = Packet_CQ_GuildJoinInvite.Code, mGuildIdx = guild.Index, mTargetUserIdx = user.userIdx });
+        Assert.Equal(0, a.ReceiveUntil<Packet_SA_GuildJoinInvite>(Packet_SA_GuildJoinInvite.Code).mResult);
+        Assert.True(LobbyPacketHandler.Instance.Send_CQ_GuildJoin(guild.Index, user.userIdx, 1));
+        run.RunUntil(() => user.guildIndex == guild.Index, "membership");
+        bool Waiting() => Shown(LoadingPopupHandler.Get()!.m_loadingObject);
+
+        var screen = MainLobbyUIHandler.Get()!;
+        string AnnsRow()
+        {
+            var popup = (LobbyPopup_BuddyInfo)screen.GetOpenPopup(LOBBY_POPUP_TYPE.BUDDY_INFO)!;
+            var row = LoginScene.Find(popup.SceneObject, "Buddy_List")!.Transform.Children.Select(t => t.SceneObject)
+                .SingleOrDefault(o => o.ActiveSelf && o.Name == ann.UserIdx.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            return row is null ? "no row" : Shown(LoginScene.Find(row, "Online")) ? "online" : "offline";
+        }
+        run.Click(LoginScene.Find(screen.SceneObject, "Buddy_Button")!.GetComponent<UiButton>()!);
+        run.RunUntil(() => user.onlineGuildMemberListRecevied && !Waiting(), "the guild's online members");
+        run.Frame();
+        Assert.Equal("online", AnnsRow());
+        Escape(run);
+
+        // The own profile asks for the guild's members alone; the popup opened again still lists her online.
+        run.Click(LoginScene.Find(LoginScene.Find(screen.SceneObject, "TopBar")!, "Icon")!.GetComponent<UiButton>()!);
+        run.RunUntil(() => user.guildMemberListRecevied && user.iconIdxGetReceived && !Waiting(), "the own profile");
+        Escape(run);
+        run.Click(LoginScene.Find(screen.SceneObject, "Buddy_Button")!.GetComponent<UiButton>()!);
+        run.Frame(); run.Frame();
+        Assert.Equal("online", AnnsRow());
+    }
+
+    private static void Escape(ClientRun run)
+    {
+        run.Device.Tap(Raylib_cs.KeyboardKey.Escape);
+        run.Frame();
+        run.Frame();
+    }
+
     [Fact]
     public void A_player_short_of_diamonds_who_founds_a_guild_gets_the_shops_box_over_the_lobby()
     {

@@ -983,16 +983,21 @@ public sealed class GuildScreenTests : IDisposable
         Assert.False(Shown(write));
         Assert.StartsWith("1:02:0", coolLabel.GetComponent<UiLabel>()!.Text);
 
-        Press(board.SceneObject, "PrevPage_Button");
+        // Page 1 dims the previous button; turning back from it asks for nothing all the same.
+        string Turns() => string.Concat(new[] { "PrevPage_Button", "NextPage_Button" }.Select(n => LoginScene.Find(board.SceneObject, n)!.GetComponent<UiButton>()!.IsEnabled ? "+" : "-"));
+        Assert.Equal("-+", Turns());
+        board.OnClick_PrevPage();
         Assert.Equal(0, BoardPage());
         Press(board.SceneObject, "NextPage_Button");
         Assert.Equal(2, BoardPage());
         Answered(2, 3, 3700, "older");
+        Assert.Equal("++", Turns());
         Press(board.SceneObject, "NextPage_Button");
         Assert.Equal(3, BoardPage());
         Answered(3, 3, 3690, "oldest");
         Assert.Equal("3/3", PageCount());
-        Press(board.SceneObject, "NextPage_Button");
+        Assert.Equal("+-", Turns());
+        board.OnClick_NextPage();
         Assert.Equal(0, BoardPage());
         var spin = LoginScene.Find(board.SceneObject, "Refresh_Button")!.GetComponent<TweenRotation>()!;
         Assert.False(spin.Enabled);

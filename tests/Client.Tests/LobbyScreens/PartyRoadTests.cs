@@ -1,3 +1,4 @@
+using Client.Tests.Peers;
 using Client.Tests.Integration;
 using Peers;
 
@@ -55,6 +56,37 @@ public sealed class PartyRoadTests : PeerRoadTest
         {
             member.Dispose();
         }
+    }
+
+    /// <summary>
+    /// A party of the client's player and another comes back from its match: once the lobby has applied the result,
+    /// the mini line under the other member reads the points that member's champion now has.
+    /// </summary>
+    [Fact]
+    public void After_the_partys_match_the_mini_line_reads_the_members_own_points()
+    {
+        var lobby = peers.Lobby!;
+        var bo = lobby.AddAccount("bo-device", nickName: "Bo");
+        using var run = new ClientRun(leaderData, peers);
+        run.EnterLobbyAs("Leader");
+        using var b = new PeerClient(lobby.Port);
+        b.Open();
+        b.Send(new Client.Net.LobbyPacketHandler.Packet_CQ_Login { mCode = Client.Net.LobbyPacketHandler.Packet_CQ_Login.Code, mId = "bo-device", mPwd = "x", mLanguage = "en" });
+        Assert.Equal(0, b.Receive<Client.Net.LobbyPacketHandler.Packet_SA_Login>(Client.Net.LobbyPacketHandler.Packet_SA_Login.Code).mResult);
+        b.ReceiveSignInLists();
+        Assert.True(LobbyPacketHandler.Instance.Send_CQ_PartyInvite(bo.UserIdx));
+        var invite = b.ReceiveUntil<Client.Net.LobbyPacketHandler.Packet_SN_PartyInvite>(Client.Net.LobbyPacketHandler.Packet_SN_PartyInvite.Code);
+        b.Send(new Client.Net.LobbyPacketHandler.Packet_CQ_PartyAccept { mCode = Client.Net.LobbyPacketHandler.Packet_CQ_PartyAccept.Code, mPartyNo = invite.mPartyNo });
+        Assert.Equal(0, b.ReceiveUntil<Client.Net.LobbyPacketHandler.Packet_SA_PartyAccept>(Client.Net.LobbyPacketHandler.Packet_SA_PartyAccept.Code).mResult);
+        var screen = MainLobbyUIHandler.Get()!;
+        var mini = screen.m_partyChmapMiniInfo[0];
+        run.RunUntil(() => RoomManager.Instance.IsPartyMember() && mini.SceneObject.ActiveInHierarchy, "Bo's mini line");
+        Assert.Equal("0", mini.m_rankPoint!.Text);
+
+        lobby.ReportGameResult(new PlayGameResult(77, (int)GameType.MOBA, 1, 60, [MainUserDataManager.Instance.userIdx, bo.UserIdx], [], "nexus"));
+        int points = bo.Champions[bo.MainChampIdx].RankPoints;
+        Assert.True(points > 0);
+        run.RunUntil(() => mini.m_rankPoint.Text == points.ToString(System.Globalization.CultureInfo.InvariantCulture), "Bo's points on his mini line");
     }
 
     // Both clients keep running frames while one of them waits for something.

@@ -43,6 +43,8 @@ public sealed class LobbySocialPeerTests : IDisposable
     [Fact]
     public void A_request_accepted_makes_buddies_on_both_sides_and_each_hears_it_live()
     {
+        // Each buddy record carries the account's tier.
+        (ann.RankTier, bo.RankTier) = (3, 5);
         using var a = SignIn(ann);
         using var b = SignIn(bo);
 
@@ -51,10 +53,10 @@ public sealed class LobbySocialPeerTests : IDisposable
         Assert.Equal((ann.UserIdx, "Ann"), (arrived.mUserKey, arrived.mNickName));
 
         b.Send(new Packet_CQ_AcceptBuddy { mCode = Packet_CQ_AcceptBuddy.Code, userKey = ann.UserIdx });
-        Assert.Equal(0, b.Receive<Packet_SA_AcceptBuddy>(Packet_SA_AcceptBuddy.Code).mResult);
+        Assert.Equal((0, 3), b.Receive<Packet_SA_AcceptBuddy>(Packet_SA_AcceptBuddy.Code) is var accepted ? (accepted.mResult, accepted.mTierNo) : default);
         Assert.Equal(ann.UserIdx, b.Receive<Packet_NN_OnlineBuddy>(Packet_NN_OnlineBuddy.Code).mUserKey);
         var added = a.ReceiveUntil<Packet_NN_AddBuddy>(Packet_NN_AddBuddy.Code);
-        Assert.Equal((bo.UserIdx, "Bo"), (added.mUserKey, added.mNickName));
+        Assert.Equal((bo.UserIdx, "Bo", 5), (added.mUserKey, added.mNickName, added.mTierNo));
         Assert.Equal(bo.UserIdx, a.Receive<Packet_NN_OnlineBuddy>(Packet_NN_OnlineBuddy.Code).mUserKey);
         Assert.Contains(bo.UserIdx, ann.Buddies);
         Assert.Contains(ann.UserIdx, bo.Buddies);
@@ -68,7 +70,7 @@ public sealed class LobbySocialPeerTests : IDisposable
             c.ReceiveChampionLists();
             c.ReceiveShopLists();
             var (buddies, online, requests, _) = c.ReceiveBuddyLists();
-            Assert.Equal([(long)bo.UserIdx], buddies.mBuddyListData!.Select(e => e.mUserKey));
+            Assert.Equal([(bo.UserIdx, 5)], buddies.mBuddyListData!.Select(e => (e.mUserKey, e.mTier)));
             Assert.Equal([bo.UserIdx], online.mOnlineBuddyListData!.Select(e => e.mBuddyUserIdx));
             Assert.Equal(0, requests.mRequestBuddyListCount);
             c.ReceiveMailAndReferral();
@@ -86,6 +88,7 @@ public sealed class LobbySocialPeerTests : IDisposable
     {
         peer.MakeBuddies(ann, bo);
         var cy = peer.AddAccount("cy-device", nickName: "Cy");
+        cy.RankTier = 4;
         using var a = SignIn(ann);
         int Add(int key) => Answer<Packet_SA_RequestAddBuddy>(a, new Packet_CQ_RequestAddBuddy { mCode = Packet_CQ_RequestAddBuddy.Code, mUserKey = key }, Packet_SA_RequestAddBuddy.Code, p => p.mResult);
 
@@ -101,7 +104,7 @@ public sealed class LobbySocialPeerTests : IDisposable
         // The search finds by part of a nickname, whatever the case; an empty one is refused.
         a.Send(new Packet_CQ_SearchBuddy { mCode = Packet_CQ_SearchBuddy.Code, mNickName = "c" });
         Assert.Equal(0, a.Receive<Packet_SA_SearchBuddyStart>(Packet_SA_SearchBuddyStart.Code).mResult);
-        Assert.Equal(["Cy"], a.Receive<Packet_NN_SearchBuddyList>(Packet_NN_SearchBuddyList.Code).mBuddyData!.Select(e => e.mNickName));
+        Assert.Equal([("Cy", 4)], a.Receive<Packet_NN_SearchBuddyList>(Packet_NN_SearchBuddyList.Code).mBuddyData!.Select(e => (e.mNickName, e.mTier)));
         a.Receive<Packet_SA_SearchBuddyEnd>(Packet_SA_SearchBuddyEnd.Code);
         a.Send(new Packet_CQ_SearchBuddy { mCode = Packet_CQ_SearchBuddy.Code, mNickName = " " });
         Assert.Equal(LobbyPeer.ResultBadSearch, a.Receive<Packet_SA_SearchBuddyStart>(Packet_SA_SearchBuddyStart.Code).mResult);
@@ -222,7 +225,7 @@ public sealed class LobbySocialPeerTests : IDisposable
     }
 
     [Fact]
-    public void The_board_pages_its_posts_newest_first_and_only_the_writer_or_an_officer_removes_one()
+    public void The_board_pages_its_posts_newest_first_and_only_the_writer_or_an_officer_marks_one_deleted()
     {
         // No write cool-down here: the posts follow each other at once.
         peer.Guilds = new GuildContent { BoardCoolSeconds = 0 };
@@ -246,6 +249,11 @@ public sealed class LobbySocialPeerTests : IDisposable
         Assert.Equal(LobbyPeer.ResultNoGuildRights, Answer<Packet_SA_GuildBoardDelete>(b, new Packet_CQ_GuildBoardDelete { mCode = Packet_CQ_GuildBoardDelete.Code, guildIdx = guild.Index, boardIdx = page[0].boardIdx }, Packet_SA_GuildBoardDelete.Code, p => p.result));
         Assert.Equal(0, Answer<Packet_SA_GuildBoardDelete>(a, new Packet_CQ_GuildBoardDelete { mCode = Packet_CQ_GuildBoardDelete.Code, guildIdx = guild.Index, boardIdx = page[0].boardIdx }, Packet_SA_GuildBoardDelete.Code, p => p.result));
         Assert.Equal(["two", "one"], guild.Board.Where(p => p.delete == 0).Select(p => p.boardDes));
+        // The deleted post stays on its page, marked deleted, for the board to cover.
+        b.Send(new Packet_CQ_GuildBoardList { mCode = Packet_CQ_GuildBoardList.Code, guildIdx = guild.Index, pageNo = 1, pageRow = 2 });
+        b.Receive<Packet_SA_GuildBoardListStart>(Packet_SA_GuildBoardListStart.Code);
+        page = b.Receive<Packet_NN_GuildBoardList>(Packet_NN_GuildBoardList.Code).data!;
+        Assert.Equal(["three 1", "two 0"], page.Select(p => $"{p.boardDes} {p.delete}"));
     }
 
     [Fact]

@@ -122,6 +122,44 @@ public sealed class BuddyScreenTests : IDisposable
         }
     }
 
+    // What reaches the client after a friend in the guild was listed online, before the friendship is removed.
+    public static TheoryData<string, IMessage[]> AfterTheFriendWasOnline => new()
+    {
+        { "nothing more", [] },
+        // The own profile and a guildmate's ask for the own guild's members alone, with no online list after them.
+        { "the own guild's member list alone", MemberList() },
+        { "a sign-out and a sign-in, then the member list alone",
+            [new OfflineGuildMemberMsg { userIndex = 1, logoutDate = 60 }, new OnlineGuildMemberMsg { userIndex = 1, connectTime = 70 }, .. MemberList()] },
+    };
+
+    private static IMessage[] MemberList() =>
+    [
+        new GuildMemberListStartMsg(),
+        new GuildMemberListMsg { GuildMemberData = new() { mUserIndex = 1, nick = "Ann", mUserLevel = 3, mGrade = 9, mLogoutDate = DateTimeOffset.UtcNow.AddHours(-1).ToUnixTimeSeconds() } },
+        new GuildMemberListMsg { GuildMemberData = new() { mUserIndex = 3, nick = "Cy", mUserLevel = 5, mGrade = 9 } },
+        new GuildMemberListEndMsg(),
+    ];
+
+    /// <summary>A friend who is also in the guild and signed in stays online in the popup once the friendship goes.</summary>
+    [Theory]
+    [MemberData(nameof(AfterTheFriendWasOnline))]
+    public void A_friend_in_the_guild_stays_online_once_the_friendship_is_removed(string why, IMessage[] records)
+    {
+        Buddy(1, "Ann", BuddyState.LOBBY);
+        foreach (var m in MemberList()) LobbyMsgHandler.Rev.OnMessage(m);
+        LobbyMsgHandler.Rev.OnMessage(new OnlineGuildMemberListMsg { OnlineGuildMemberData = new() { mUserIdx = 1, mOnlineState = (int)BuddyState.LOBBY, mConnectTime = 50 } });
+        foreach (var m in records) LobbyMsgHandler.Rev.OnMessage(m);
+        LobbyMsgHandler.Rev.OnMessage(new OnlineDelBuddyListMsg { userKey = 1 });
+
+        d.Click(LoginScene.Find(screen.SceneObject, "Buddy_Button")!.GetComponent<UiButton>()!);
+        d.Frame(2);
+        var popup = (LobbyPopup_BuddyInfo)screen.GetOpenPopup(LOBBY_POPUP_TYPE.BUDDY_INFO)!;
+        var row = LoginScene.Find(popup.SceneObject, "Buddy_List")!.Transform.Children.Select(t => t.SceneObject).Single(o => o.ActiveSelf && o.Name == "1");
+        bool Shown(string label) => LoginScene.Find(row, label) is { ActiveInHierarchy: true };
+        Assert.True((Shown("Online"), Shown("Offline")) == (true, false), why);
+        Assert.Equal("1/2", popup.buddyListCount!.Text);
+    }
+
     [Fact]
     public void Buddy_rows_show_each_players_tier_a_guild_members_emblem_and_alternate_their_backgrounds()
     {

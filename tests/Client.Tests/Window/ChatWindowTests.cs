@@ -13,15 +13,17 @@ public sealed class ChatWindowTests
     // The popup's input line (UI -70, -220).
     private const int InputX = 640 - 70, InputY = 360 + 220;
 
-    [SkippableFact]
-    public void A_line_typed_in_the_lobby_chat_popup_is_shown_in_its_list()
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_line_typed_in_the_lobby_chat_popup_is_shown_in_its_list(bool indonesian)
     {
         ClientProcess.SkipWithoutDisplay(needsXdotool: true);
         using var folder = new DataFolder("window-chat-");
         string data = folder.Path;
         using var peers = LobbyWindowTests.PeersWithSavedAccount(data, "Chatter");
-        using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
-            "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
+        string[] args = ["--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!];
+        using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready", indonesian ? [.. args, ClientProcess.InIndonesian] : args);
         bool opened = false;
         for (int attempt = 0; attempt < 3 && !opened; attempt++)
         {
@@ -30,10 +32,15 @@ public sealed class ChatWindowTests
         }
         Assert.True(opened, $"the chat popup never opened\n{client.Output}");
         client.Click(InputX, InputY);   // a tap on the input opens it for typing
-        client.Type("hello everyone");
+        // Letters that reach below the line: the newest line shows whole above the list's foot.
+        client.Type("hello guild, going?");
         ClientProcess.Xdo("key", "Return");
         Assert.True(client.WaitFor("[Chat] a line was submitted", TimeSpan.FromSeconds(5)), client.Output);
-        client.ScreenshotWhen(Path.Combine(data, "chat.png"), CheckChatPopup);
+        client.ScreenshotWhen(Path.Combine(data, "chat.png"), image =>
+        {
+            CheckChatPopup(image);
+            Shots.Keep(image, "chat-newest-line-" + (indonesian ? "id" : "en"));
+        });
         client.StopCleanly();
     }
 
@@ -91,7 +98,7 @@ public sealed class ChatWindowTests
             for (int x = 0; x < image.Width; x += 2)
             {
                 var c = Raylib.GetImageColor(image, x, y);
-                // The list's bottom line, just above UI y -150; the player's own line reads from the right.
+                // The list's bottom line, just above UI y -140; the player's own line reads from the right.
                 if (y is > 484 and < 512 && x is > 290 and < 950 && c.R > 200 && c.G > 200 && c.B > 200) text++;
                 if (y is > 120 and < 180 && x is > 300 and < 980)
                 {

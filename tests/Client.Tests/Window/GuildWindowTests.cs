@@ -274,6 +274,70 @@ public sealed class GuildWindowTests
         client.StopCleanly();
     }
 
+    // The board's write line (its input and its write button), page buttons and the delete box's OK.
+    private const int PostInputX = 640 - 20, WriteX = 640 + 410, WriteY = 360 - 182, BoardPageY = 360 + 270, DeleteOkX = 640 - 110, DeleteOkY = 360 + 70;
+
+    /// <summary>
+    /// A member writes a post on an empty board with the mouse and keys: the list holds it at once, the write
+    /// line is empty and shows the time left in place of its button; deleting it covers it. "&lt;" and "&gt;" stay dim
+    /// on page 1 of 1. In English and Indonesian.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_post_written_on_the_board_is_listed_with_the_time_left_and_covered_once_deleted(bool indonesian)
+    {
+        ClientProcess.SkipWithoutDisplay(needsXdotool: true);
+        string lang = indonesian ? "id" : "en";
+        using var folder = new DataFolder("window-guild-post-");
+        string data = folder.Path;
+        using var peers = LobbyWindowTests.PeersWithSavedAccount(data, "Guilder");
+        var lobby = peers.Lobby!;
+        lobby.AddGuild(lobby.AccountByNickName("Guilder")!, "Night Owls");
+        lobby.SaveAccounts();
+
+        using var client = OpenOwnGuild(data, peers, indonesian);
+        client.Tap(BoardTabX, TabY, "[Guild] board page 1/1 with 0 posts");
+        client.MoveTo(5, 5);
+        // A live button is the style's neutral fill; a disabled one lets the card through.
+        int Live(Image image, int x, int y, int half = 36) => Count(image, x - half, y - 18, x + half, y + 18, c => Near(c, 0x2C, 0x3A, 0x52));
+        client.ScreenshotWhen(Path.Combine(data, "empty.png"), image =>
+        {
+            Shots.Keep(image, $"guild-board-empty-{lang}");
+            Assert.True(Live(image, 640 - 160, BoardPageY) < 30 && Live(image, 640 + 160, BoardPageY) < 30,
+                $"page buttons drawn live: {Live(image, 640 - 160, BoardPageY)}, {Live(image, 640 + 160, BoardPageY)} samples");
+        });
+
+        client.Click(PostInputX, WriteY);
+        Thread.Sleep(300);
+        client.Type("hello owls");
+        Thread.Sleep(300);
+        client.Click(WriteX, WriteY);
+        Assert.True(client.WaitFor("[Guild] board page 1/1 with 1 posts"), client.Output);
+        client.MoveTo(5, 5);
+        var written = ReportWhen(client, $"written-{lang}", shown => shown.Contains("label Text_Del: hello owls"), "the new post");
+        Assert.Contains(written, l => System.Text.RegularExpressions.Regex.IsMatch(l, "^label CoolTime: 00:[0-3][0-9]$"));
+        Assert.DoesNotContain(written, l => l.Contains("hello owls") && !l.StartsWith("label Text_Del:", StringComparison.Ordinal));
+        client.ScreenshotWhen(Path.Combine(data, "written.png"), image =>
+        {
+            Shots.Keep(image, $"guild-board-written-{lang}");
+            // The write button's fill gave way to the time left.
+            Assert.True(Live(image, WriteX, WriteY, 70) < 30, $"the write button is still drawn: {Live(image, WriteX, WriteY, 70)} samples");
+            Assert.True(Live(image, 640 - 160, BoardPageY) < 30 && Live(image, 640 + 160, BoardPageY) < 30, "page buttons drawn live");
+        });
+
+        client.Click(DeleteX, PostRowY);
+        Thread.Sleep(500);
+        client.Click(DeleteOkX, DeleteOkY);
+        Assert.True(client.WaitFor("[Guild] board page 1/1 with 1 posts", 2), client.Output);
+        client.MoveTo(5, 5);
+        var deleted = ReportWhen(client, $"deleted-{lang}", shown => shown.Contains("label Text: hello owls"), "the covered post");
+        Assert.Contains(deleted, l => l.StartsWith("label DeletedText:", StringComparison.Ordinal));
+        Assert.DoesNotContain("label Text_Del: hello owls", deleted);
+        client.ScreenshotWhen(Path.Combine(data, "deleted.png"), image => Shots.Keep(image, $"guild-board-deleted-{lang}"));
+        client.StopCleanly();
+    }
+
     // Posts on the guild's board, each written after the one before, so the last given is on top.
     private static void Posts(PeerGuild guild, params (global::Peers.LobbyAccount Who, string Text)[] posts)
     {

@@ -112,9 +112,44 @@ public sealed class TwoClientsJourney
         Assert.True(ann.WaitFor("[Result] the match has ended", TimeSpan.FromSeconds(40)), ann.Output);
         Assert.True(bert.WaitFor("[Result] the match has ended", TimeSpan.FromSeconds(10)), bert.Output);
 
+        // Back in the party lobby, each one's mini line under the other reads the points that member's champion
+        // has after the match, as his own panel does.
+        foreach (var (client, folder) in new[] { (bert, folderB.Path), (ann, folderA.Path) })
+        {
+            client.Front();
+            Assert.True(Shots.PollFor(client, folder, "detail", LaneResultWindowTests.ShowsResultDetail, tries: 60), $"no result detail\n{client.Output}");
+            Assert.True(Shots.TapUntil(client, folder, ContinueX, ContinueY, "reward", LaneResultWindowTests.ShowsReward, settleMs: 600),
+                $"no reward popup\n{string.Join('\n', client.Report(Path.Combine(folder, "no-reward.txt")))}\n{client.Output}");
+            Thread.Sleep(600);
+            client.Click(LobbyX, LobbyY);
+            Assert.True(client.WaitFor("[Lobby] the lobby screen is ready", 2), $"the reward popup's lobby button never led back to the lobby\n{client.Output}");
+            Thread.Sleep(500);
+            LobbyWindowTests.CloseAttendanceCalendar(client);
+        }
+        int Points(global::Peers.LobbyAccount x) => x.Champions[x.MainChampIdx].RankPoints;
+        Assert.True(Points(a) > 0 || Points(b) > 0, "the match moved no points");
+        foreach (var (client, self, other, name) in new[] { (ann, a, b, "ann"), (bert, b, a, "bert") })
+        {
+            client.Front();
+            client.MoveTo(5, 5);
+            // The own panel's points and the mini line's, in one list whichever stands first.
+            string[] expected = [$"label RankPoint: {Points(self)}", $"label RankPoint: {Points(other)}"];
+            string[] shown = [];
+            string[] points() => shown.Where(l => l.StartsWith("label RankPoint:", StringComparison.Ordinal)).Order(StringComparer.Ordinal).ToArray();
+            for (int n = 0; n < 40 && !points().SequenceEqual(expected.Order(StringComparer.Ordinal)); n++)
+            {
+                Thread.Sleep(250);
+                shown = client.Report(Path.Combine(client.Folder, $"party-after-{name}-{n}.txt"));
+            }
+            Assert.Equal(expected.Order(StringComparer.Ordinal), points());
+            client.Screenshot(Path.Combine(client.Folder, "party-after.png"), image => Shots.Keep(image, $"party-after-match-{name}"));
+        }
+
         bert.StopCleanly();
         ann.StopCleanly();
     }
+
+    private const int ContinueX = 1120, ContinueY = 649, LobbyX = 870, LobbyY = 560;
 
     private static void OpenChat(WatchedClient client)
     {

@@ -14,7 +14,7 @@ public sealed class MyGuildBoardCom : GuildCom
     public UiLabel? pageCountLabel;
     /// <summary>The write line: a board row of the template showing the player as writer.</summary>
     public MyGuildBoardSlotCom? inputSlot;
-    public SceneObject? deletePopup;
+    public SceneObject? deletePopup, prevPageBtn, nextPageBtn;
     /// <summary>Spins the refresh button while the board is asked for again.</summary>
     public TweenRotation? refreshBtnTween;
     public GuildBoardInfo? inputBoardInfo, deleteData;
@@ -36,6 +36,7 @@ public sealed class MyGuildBoardCom : GuildCom
         refreshBtnTween = Obj("Refresh_Button")?.GetComponent<TweenRotation>();
         Click("NextPage_Button", OnClick_NextPage);
         Click("PrevPage_Button", OnClick_PrevPage);
+        (prevPageBtn, nextPageBtn) = (Obj("PrevPage_Button"), Obj("NextPage_Button"));
         Click("DeleteOk_Button", OnClick_DeleteAgree);
         Click("DeleteCancel_Button", OnClick_DeleteCancel);
     }
@@ -52,7 +53,38 @@ public sealed class MyGuildBoardCom : GuildCom
         inputBoardInfo.userGrade = (int)Guild.myPosition;
         Show(deletePopup, false);
         AskPage(1);
+        PageButtons();
         SetUI();
+    }
+
+    // The answers to the player's own write and delete carry no posts: the page asks again for what they changed.
+    protected override void OnEnable()
+    {
+        Guild.BoardPosted += OnPosted;
+        Guild.BoardPostDeleted += OnPostDeleted;
+    }
+
+    protected override void OnDisable()
+    {
+        Guild.BoardPosted -= OnPosted;
+        Guild.BoardPostDeleted -= OnPostDeleted;
+    }
+
+    // The new post heads page 1, whose start record also brings the cool-down the post started.
+    void OnPosted()
+    {
+        ResetInputValue();
+        AskPage(1);
+    }
+
+    // The deleted post shows covered where it stood.
+    void OnPostDeleted() => AskPage(currentPage);
+
+    // Next only before the last page, previous only after page 1.
+    void PageButtons()
+    {
+        ButtonState(nextPageBtn, currentPage < lastPage);
+        ButtonState(prevPageBtn, currentPage > 1);
     }
 
     void AskPage(int page)
@@ -70,6 +102,7 @@ public sealed class MyGuildBoardCom : GuildCom
         currentPage = Math.Max(1, Guild.boardCurrentPage);
         lastPage = Math.Max(1, Guild.boardMaxPage);
         Text(pageCountLabel, $"{currentPage}/{lastPage}");
+        PageButtons();
         var posts = Guild.guildBoardList;
         myGuildBoardListView?.Show(posts.ToArray());
         SetUI();
@@ -128,7 +161,7 @@ public sealed class MyGuildBoardCom : GuildCom
         if (currentPage - 1 >= 1) AskPage(currentPage - 1);
     }
 
-    /// <summary>Sends the write line's post; nothing waits for the answer and the text stays in the input.</summary>
+    /// <summary>Sends the write line's post; the text stays in the input until the server takes the post.</summary>
     void Write(MyGuildBoardSlotCom line, string text)
     {
         int tier = RankManager.Instance.playerRecordInfo?.tier_Rank ?? 0;

@@ -142,6 +142,9 @@ public sealed class LobbyPopup_BuddyInfo : ILobbyPopup
             if (!Lobby.Send_CQ_OnlineGuildMemberList()) { BuddyConfirm.LostLink(); yield break; }
             yield return AwaitList(() => user.onlineGuildMemberListRecevied, StringID.CODE_469);
             if (!answered) yield break;
+            // The flag is set as the list's end is read; its entries set the members' states in that frame's late
+            // pass, so the list is built a frame later, or the members online would show offline.
+            yield return null;
             Loading(false);
         }
         OnChangeBuddyList();

@@ -25,8 +25,8 @@ public static partial class LobbyMsgHandler
                 case GuildDenyMsg m: OnGuildJoinRequestGone(m.result, m.userIndex); return true;
                 case GuildJoinInviteMsg m: OnGuildInvited(m); return true;
                 case GuildJoinInviteDenyMsg m: ErrorOnly(m.result); return true;
-                case GuildBoardWriteMsg m: ErrorOnly(m.result); return true;
-                case GuildBoardDeleteMsg m: ErrorOnly(m.result); return true;
+                case GuildBoardWriteMsg m: BoardAnswer(m.result, Guild.NotifyBoardPosted); return true;
+                case GuildBoardDeleteMsg m: BoardAnswer(m.result, Guild.NotifyBoardPostDeleted); return true;
                 case GuildMemberExtendMsg m: OnGuildMemberExtend(m); return true;
                 case GuildMemberKickMsg m: OnGuildMemberKick(m); return true;
                 case GuildMemberGradeSetMsg m: OnGuildMemberGradeSet(m); return true;
@@ -55,7 +55,7 @@ public static partial class LobbyMsgHandler
                 case GuildMissionListMsg m: OnGuildMission(m.mGuildMissionData); return true;
                 case GuildBoardListStartMsg m: OnGuildBoardListStart(m); return true;
                 case GuildBoardListMsg m: GuildManager.AddGuildBoard(Post(m.guildBoardData)); return true;
-                case GuildMemberListEndMsg when Guild.myGuildMemeberList: Changed(); return true;
+                case GuildMemberListEndMsg when Guild.myGuildMemeberList: heldStates = null; Changed(); return true;
                 case GuildInfoEndMsg or GuildSearchListEndMsg or GuildRankSearchListEndMsg or GuildMemberListEndMsg
                     or OnlineGuildMemberListEndMsg or GuildJoinRequestListEndMsg or OnlineGuildJoinRequestListEndMsg
                     or GuildInviteSearchEndMsg or OnlineGuildInviteSearchEndMsg or GuildMissionListEndMsg or GuildBoardListEndMsg:
@@ -114,6 +114,13 @@ public static partial class LobbyMsgHandler
         static void ErrorOnly(int result)
         {
             if (result != 0) ErrorPopup(result);
+        }
+
+        // The board's answers carry no posts: a good one tells the board page, which asks for the page again.
+        static void BoardAnswer(int result, Action done)
+        {
+            if (result != 0) ErrorPopup(result);
+            else done();
         }
 
         static void StartList(int result, Action clear)
@@ -357,7 +364,21 @@ public static partial class LobbyMsgHandler
         // The member list answers the last request: the own guild's, or the looked-at guild's.
         static OrderedDictionary<int, GuildMemberInfo> AskedMembers => Guild.myGuildMemeberList ? Guild.guildMemberList : Guild.guildInfoMemberList;
 
-        static void OnGuildMemberListStart(GuildMemberListStartMsg message) => StartList(message.result, AskedMembers.Clear);
+        // The member records carry no online state: the own guild's members keep the one the online list and the live
+        // notices gave them. The own profile and a guildmate's ask for the members alone, and a list started afresh
+        // would show every member offline (a friend in the guild among them) until the guild page asks again.
+        static Dictionary<int, (BuddyState State, long LoginDate)>? heldStates;
+
+        static void OnGuildMemberListStart(GuildMemberListStartMsg message)
+        {
+            if (message.result != 0)
+            {
+                ErrorPopup(message.result);
+                return;
+            }
+            heldStates = Guild.myGuildMemeberList ? Guild.guildMemberList.Values.ToDictionary(m => m.userKey, m => (m.state, m.LoginDate)) : null;
+            AskedMembers.Clear();
+        }
 
         static void OnGuildMember(LobbyPacketHandler.GuildMemberData d)
         {
@@ -374,6 +395,8 @@ public static partial class LobbyMsgHandler
                 LogoutDate = d.mLogoutDate,
                 country = d.mUserCountry ?? "",
             });
+            if (Guild.myGuildMemeberList && heldStates is not null && heldStates.TryGetValue(key, out var held))
+                (members[key].state, members[key].LoginDate) = held;
             if (Guild.myGuildMemeberList && key == MainUserDataManager.Instance.userIdx) Guild.myPosition = members[key].guildPosition;
         }
 

@@ -136,4 +136,33 @@ public class RoomLoopbackTests
         Assert.Equal((0, peer.TrainingMapIndex), (training.nResult, training.nMapIndex));
         Assert.Equal(peer.TrainingMapIndex, a.Receive<Packet_SN_MatchSuccess>(Packet_SN_MatchSuccess.Code).mMapIndex);
     }
+    /// <summary>A party's match ends: each member hears every member's record again, with the champion points the result gave.</summary>
+    [Fact]
+    public void After_a_match_result_each_party_member_hears_the_members_points_again()
+    {
+        using var peer = new LobbyPeer { PingAfterOpen = false };
+        peer.Start();
+        var alpha = peer.AddAccount("alpha-id", nickName: "Alpha");
+        var bravo = peer.AddAccount("bravo-id", nickName: "Bravo");
+        using var a = SignedIn(peer, "alpha-id");
+        using var b = SignedIn(peer, "bravo-id");
+        a.Send(new Packet_CQ_PartyInvite { mCode = Packet_CQ_PartyInvite.Code, userKey = bravo.UserIdx });
+        Assert.Equal(0, a.Receive<Packet_SA_PartyInvite>(Packet_SA_PartyInvite.Code).nResult);
+        b.Send(new Packet_CQ_PartyAccept { mCode = Packet_CQ_PartyAccept.Code, mPartyNo = b.Receive<Packet_SN_PartyInvite>(Packet_SN_PartyInvite.Code).mPartyNo });
+        Assert.Equal(0, b.Receive<Packet_SA_PartyAccept>(Packet_SA_PartyAccept.Code).mResult);
+        for (int i = 0; i < 2; i++)
+        {
+            a.Receive<Packet_NN_PartyPlayerInfo>(Packet_NN_PartyPlayerInfo.Code);
+            b.Receive<Packet_NN_PartyPlayerInfo>(Packet_NN_PartyPlayerInfo.Code);
+        }
+
+        peer.ReportGameResult(new PlayGameResult(77, (int)GameType.MOBA, 1, 60, [alpha.UserIdx], [bravo.UserIdx], "nexus"));
+        int Points(global::Peers.LobbyAccount x) => x.Champions[x.MainChampIdx].RankPoints;
+        Assert.True(Points(alpha) > 0);
+        foreach (var client in new[] { a, b })
+        {
+            var heard = new[] { client.ReceiveUntil<Packet_NN_PartyPlayerInfo>(Packet_NN_PartyPlayerInfo.Code), client.Receive<Packet_NN_PartyPlayerInfo>(Packet_NN_PartyPlayerInfo.Code) };
+            Assert.Equal([$"{alpha.UserIdx} {Points(alpha)}", $"{bravo.UserIdx} {Points(bravo)}"], heard.Select(m => $"{m.mUserKey} {m.nChampRP}"));
+        }
+    }
 }
