@@ -79,6 +79,19 @@ public sealed class HudOverlapTests : HudTest
         Assert.False(surrender.Overlaps(leave), $"{surrender} overlaps {leave}");
     }
 
+    // Where no vote may start (the offline battle) the button stands disabled over the battlefield: its plate stays
+    // opaque, so no tower or crystal behind it shows through the word.
+    [Fact]
+    public void The_disabled_surrender_button_hides_what_lies_behind_it()
+    {
+        StartBattle();
+        Host.Frame(2);
+        var button = HudWidgets.Find(Hud.SceneObject, "Surrender_Button")!;
+        Assert.False(button.GetComponent<UiButton>()!.IsEnabled, "the offline battle's surrender button is live");
+        var plate = button.GetComponent<UiWidget>()!;
+        Assert.True(plate.Color.A >= 1f, $"the disabled surrender button is drawn at {plate.Color.A:0.00} alpha");
+    }
+
     [Fact]
     public void The_training_options_and_the_confirm_box_lie_over_the_battle_chat()
     {
