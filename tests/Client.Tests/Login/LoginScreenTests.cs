@@ -222,7 +222,7 @@ public sealed class UiStyleTests : IDisposable
     {
         var style = UiStyle.Load(Resources.LoadText(UiStyle.ResourcePath));
         Assert.Empty(host.Errors);
-        Assert.Equal(["compact", "compactSolid", "primary", "sale", "secondary"], style.Buttons.Keys.Order());
+        Assert.Equal(["compact", "primary", "sale", "secondary"], style.Buttons.Keys.Order());
         Assert.Contains("card", style.Panels.Keys);
         Assert.Contains("title", style.Labels.Keys);
         Assert.True(style.Space("padding") > 0);
