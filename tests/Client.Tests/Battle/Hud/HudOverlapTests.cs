@@ -88,8 +88,16 @@ public sealed class HudOverlapTests : HudTest
         Host.Frame(2);
         var button = HudWidgets.Find(Hud.SceneObject, "Surrender_Button")!;
         Assert.False(button.GetComponent<UiButton>()!.IsEnabled, "the offline battle's surrender button is live");
-        var plate = button.GetComponent<UiWidget>()!;
-        Assert.True(plate.Color.A >= 1f, $"the disabled surrender button is drawn at {plate.Color.A:0.00} alpha");
+        var root = UiRoot.Of(Hud.Transform)!;
+        root.Refresh();
+        var look = button.GetComponent<UiWidget>()!;
+        var box = look.UiBounds(root);
+        // Its own plate, or an opaque one drawn under it in its panel that holds its whole box.
+        var panel = look.Panel;
+        bool covered = look.FinalAlpha >= 1f || Hud.SceneObject.GetComponentsInChildren<UiWidget>(false).Any(w =>
+            w != look && w.SceneObject.ActiveInHierarchy && w.Panel == panel && w.Depth < look.Depth && w.FinalAlpha >= 1f
+            && w.UiBounds(root) is var r && r.X <= box.X && r.Y <= box.Y && r.XMax >= box.XMax && r.YMax >= box.YMax);
+        Assert.True(covered, $"the disabled surrender button {box} is drawn at {look.FinalAlpha:0.00} alpha over nothing opaque");
     }
 
     [Fact]
