@@ -71,7 +71,7 @@ public sealed class TutorialWindowTests
     private const int BeyondWallX = 700, BeyondWallY = 85;
 
     // The battle shop's second offer's Buy (1280x720, top-left origin).
-    private const int BuyX = 735, BuyY = 169, SkipX = TutorialBattle.SkipX, SkipY = TutorialBattle.SkipY, DialogX = TutorialBattle.DialogX, DialogY = TutorialBattle.DialogY;
+    private const int BuyX = 780, BuyY = 169, SkipX = TutorialBattle.SkipX, SkipY = TutorialBattle.SkipY, DialogX = TutorialBattle.DialogX, DialogY = TutorialBattle.DialogY;
 
     [SkippableFact]
     public void In_the_desktop_scheme_the_tutorial_teaches_the_skill_keys_with_pictures_for_its_pointer_and_hints()

@@ -257,6 +257,25 @@ public sealed class HudOverlapTests : HudTest
         Assert.False(option.IsPopupOpen);
     }
 
+    // The stats folded out below the player's panel stay readable beside the open item shop, in the training room
+    // where a player compares them while buying.
+    [Fact]
+    public void The_open_item_shop_leaves_the_folded_out_stats_clear()
+    {
+        var hud = BuildHud(GameType.TRAINING);
+        Tap(HudWidgets.Find(TrainingInGameOption.Current!.SceneObject, "Close_Button")!);
+        Tap(HudWidgets.Find(hud.SceneObject, "PlayerInfo_Button")!);
+        Tap(HudWidgets.Find(hud.SceneObject, "ShopButton")!);
+        Host.Frame(30);
+        var stats = HudWidgets.Find(hud.SceneObject, "AbilityView")!;
+        var shop = InGameShopCom.Instance!.inGameItemBoxCom!.SceneObject;
+        Assert.True(stats.ActiveInHierarchy && shop.ActiveInHierarchy, "the stats or the shop did not open");
+        var root = UiRoot.Of(hud.Transform)!;
+        root.Refresh();
+        var (statsBox, shopBox) = (stats.GetComponent<UiWidget>()!.UiBounds(root), shop.GetComponent<UiWidget>()!.UiBounds(root));
+        Assert.False(statsBox.Overlaps(shopBox), $"the open item shop {shopBox} covers the folded-out stats {statsBox}");
+    }
+
     // The UI-space box round every widget under an object, shown or not: where its parts stand when they show.
     private static UiRect Union(SceneObject under, UiRoot root)
     {
