@@ -8,7 +8,8 @@ using SkiaSharp;
 // (ImageFont_Gold.json: each glyph's place on the sheet, its offset from the pen and its advance). From the
 // same face it draws the tier badges' step numerals I to V, each a small plate of its own
 // (GUI/Texture/Rank/Roma_Tier_1.png .. Roma_Tier_5.png), and the medals of places 1 to 3 of the guild lists
-// (GUI/Texture/Rank/Rank_num1.png .. Rank_num3.png). All files are committed, so building or testing the game
+// (GUI/Texture/Rank/Rank_num1.png .. Rank_num3.png), and the lane result's MVP grade letters S to D
+// (GUI/Texture/Result/MVP_grade_s.png .. MVP_grade_d.png). All files are committed, so building or testing the game
 // never runs this.
 //
 //   dotnet run --project tools/GlyphSheet -- [--content <content folder>]
@@ -109,7 +110,49 @@ Console.WriteLine($"{glyphs.Count} glyphs on a {SheetWidth}x{height} sheet");
 foreach (var g in glyphs) g.Path.Dispose();
 DrawStepNumerals(typeface, Path.Combine(content, "Resources", "GUI", "Texture", "Rank"));
 DrawPlaceMedals(typeface, Path.Combine(content, "Resources", "GUI", "Texture", "Rank"));
+DrawMvpGrades(typeface, Path.Combine(content, "Resources", "GUI", "Texture", "Result"));
 return 0;
+
+// The lane result's MVP grades S to D: the letter on a dark plate framed in the grade's colour, gold for S down to
+// grey for D, at twice the size the rows show them.
+static void DrawMvpGrades(SKTypeface typeface, string folder)
+{
+    const int Width = 80, Height = 32, Frame = 3;
+    (string Name, SKColor Light, SKColor Dark)[] grades =
+    [
+        ("s", new SKColor(0xFF, 0xE8, 0x7A), new SKColor(0xE8, 0xA0, 0x10)),
+        ("a", new SKColor(0xE6, 0xC8, 0xFF), new SKColor(0xA8, 0x6C, 0xF0)),
+        ("b", new SKColor(0xC8, 0xE4, 0xFF), new SKColor(0x4C, 0x9C, 0xF8)),
+        ("c", new SKColor(0xC8, 0xF2, 0xD2), new SKColor(0x4C, 0xC4, 0x6A)),
+        ("d", new SKColor(0xE2, 0xE6, 0xEC), new SKColor(0x8A, 0x94, 0xA4)),
+    ];
+    Directory.CreateDirectory(folder);
+    using var font = new SKFont(typeface, 26f);
+    foreach (var (name, light, dark) in grades)
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            var plate = new SKRect(Frame / 2f, Frame / 2f, Width - Frame / 2f, Height - Frame / 2f);
+            using var back = new SKPaint { IsAntialias = true, Color = new SKColor(0x1E, 0x24, 0x30, 0xF0), Style = SKPaintStyle.Fill };
+            canvas.DrawRoundRect(plate, 7, 7, back);
+            using var frame = new SKPaint { IsAntialias = true, Color = dark, Style = SKPaintStyle.Stroke, StrokeWidth = Frame };
+            canvas.DrawRoundRect(plate, 7, 7, frame);
+            using var path = font.GetTextPath(name.ToUpperInvariant(), new SKPoint(0, 0));
+            var b = path.Bounds;
+            path.Offset((Width - b.Width) / 2f - b.Left, (Height - b.Height) / 2f - b.Top);
+            b = path.Bounds;
+            using var gradient = SKShader.CreateLinearGradient(new SKPoint(0, b.Top), new SKPoint(0, b.Bottom), [light, dark], [0f, 1f], SKShaderTileMode.Clamp);
+            using var fill = new SKPaint { IsAntialias = true, Shader = gradient, Style = SKPaintStyle.Fill };
+            canvas.DrawPath(path, fill);
+        }
+        using var png = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        using var file = File.Create(Path.Combine(folder, $"MVP_grade_{name}.png"));
+        png.SaveTo(file);
+    }
+    Console.WriteLine($"{grades.Length} MVP grades under {folder}");
+}
 
 // The medals of the first three places: a round medal in gold, silver or bronze with a darker rim, the place's
 // numeral in dark ink on it, at twice the size the rows show them.

@@ -242,6 +242,8 @@ public sealed class UIVoiceChatMiniCom : Component
 
     public SceneObject? m_speakerOn, m_speakerOff, m_mikeOn, m_mikeOff;
     public SceneObject? m_msgSpeakerOn, m_msgSpeakerOff, m_msgMikeOn, m_msgMikeOff;
+    // The pair's plate: drawn only behind switches, so a menu without them (signed out) shows no empty box.
+    private SceneObject? back;
 
     private static VivoxVoiceManager Voice => VivoxVoiceManager.Instance;
 
@@ -260,6 +262,7 @@ public sealed class UIVoiceChatMiniCom : Component
         menu.m_msgSpeakerOff = LoginScene.Find(made, "MsgSpeakerOff");
         menu.m_msgMikeOn = LoginScene.Find(made, "MsgMikeOn");
         menu.m_msgMikeOff = LoginScene.Find(made, "MsgMikeOff");
+        menu.back = LoginScene.Find(made, "Back");
         made.SetActive(false);
         return menu;
     }
@@ -299,11 +302,12 @@ public sealed class UIVoiceChatMiniCom : Component
 
     public void AllClose()
     {
-        foreach (var o in new[] { m_speakerOn, m_speakerOff, m_mikeOn, m_mikeOff }) Util.SetActiveObject(o, false);
+        foreach (var o in new[] { m_speakerOn, m_speakerOff, m_mikeOn, m_mikeOff, back }) Util.SetActiveObject(o, false);
     }
 
     public void RefreshMute()
     {
+        Util.SetActiveObject(back, true);
         SpeakerOff(Voice.SpeakerMuted);
         MikeOff(Voice.MikeMuted);
     }

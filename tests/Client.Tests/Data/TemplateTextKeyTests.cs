@@ -71,6 +71,20 @@ public sealed class TemplateTextKeyTests : TableTest
         Assert.True(faults.Count == 0, "run `dotnet run --project tools/Localize -- templates --content content`:\n" + string.Join("\n", faults));
     }
 
+    // A text of nothing but "*" is what the chat filter leaves of a hidden word: no template shows it as a caption.
+    [Fact]
+    public void No_template_label_reads_as_a_masked_word()
+    {
+        var faults = new List<string>();
+        foreach (string template in TemplatePaths())
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(ResourcesFolder, template + ".json")));
+            foreach (var (at, text, _) in Labels(doc.RootElement, ""))
+                if (text is { Length: > 0 } && text.Trim().Length > 0 && text.Trim().All(c => c == '*')) faults.Add($"{template}{at}: \"{text}\"");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     [Fact]
     public void Screens_show_the_loaded_languages_texts_whether_built_before_the_sheets_load_or_after()
     {
@@ -151,11 +165,15 @@ public sealed class TemplateTextKeyTests : TableTest
     [InlineData("UI/Popup/RewardGet", "TotalResult/EntryTemplate/Name", "rune names")]
     [InlineData("UI/Popup/ChampInfo", "SkinPage/OwnSkin_Toggle/Label", null)]
     [InlineData("UI/Popup/ChampInfo", "SkinPage/ShowAll_Toggle/Label", null)]
+    [InlineData("UI/Popup/ChampSkin", "SkinPanel/OwnSkin_Toggle/Label", null)]
+    [InlineData("UI/Popup/ChampSkin", "SkinPanel/ShowAll_Toggle/Label", null)]
     [InlineData("UI/Popup/ProfileInfo", "SlotTemplate/Name", "rank reward names")]
     [InlineData("UI/Popup/ProfileInfo", "SlotTemplate/Going", null)]
     [InlineData("UI/Popup/Option", "Page_Graphic/AttackRange/Caption", null)]
     [InlineData("UI/Battle/Chess/ChessScreen", "Shop/Slots/SlotTemplate/Info/Nation", "nation names")]
     [InlineData("UI/Battle/Chess/ChessScreen", "Shop/Slots/SlotTemplate/Info/Class", "role names")]
+    [InlineData("UI/Battle/Chess/ChessScreen", "UnitInfo/Nation", "nation names")]
+    [InlineData("UI/Battle/Chess/ChessScreen", "UnitInfo/Class", "role names")]
     // The training switches' captions, in the room right of each switch's On mark.
     [InlineData("UI/Popup/TrainingOption", "OptionPopup/CoolTime_Button/Label", null)]
     [InlineData("UI/Popup/TrainingOption", "OptionPopup/PlayerUndead_Button/Label", null)]

@@ -99,6 +99,16 @@ public sealed class TemplateLayoutTests : TableTest
         { "UI/Popup/ChampInfo", "SkinPage/OwnSkin_Toggle", "SkinPage/SkinCount" },
         { "UI/Popup/ChampInfo", "SkinPage/OwnSkin_Toggle", "SkinPage/SkinList/SkinCell" },
         { "UI/Popup/ChampInfo", "SkinPage/ShowAll_Toggle", "SkinPage/SkinList/SkinCell" },
+        { "UI/Popup/ChampSkin", "SkinPanel/OwnSkin_Toggle", "SkinPanel/ShowAll_Toggle" },
+        { "UI/Popup/ChampSkin", "SkinPanel/OwnSkin_Toggle", "Title" },
+        { "UI/Popup/ChampSkin", "SkinPanel/ShowAll_Toggle", "Title" },
+        { "UI/Popup/ChampSkin", "SkinPanel/OwnSkin_Toggle", "SkinPanel/SkinList/SkinCell" },
+        { "UI/Popup/ChampSkin", "SkinPanel/ShowAll_Toggle", "SkinPanel/SkinList/SkinCell" },
+        { "UI/Battle/Chess/ChessScreen", "UnitInfo/Class", "UnitInfo/Name" },
+        { "UI/Battle/Chess/ChessScreen", "UnitInfo/Class", "UnitInfo/NationIcon" },
+        { "UI/Battle/Chess/ChessScreen", "UnitInfo/Class", "UnitInfo/Nation" },
+        { "UI/Battle/Chess/ChessScreen", "UnitInfo/Nation", "UnitInfo/AccountLv" },
+        { "UI/Battle/Chess/ChessScreen", "UnitInfo/Nation", "UnitInfo/Star_3" },
     };
 
     [Theory]

@@ -88,7 +88,7 @@ public sealed class VoiceChatTests : IDisposable
     }
 
     [Fact]
-    public void The_menu_hides_its_switches_until_signed_in_then_shows_both_muted_and_switches_them()
+    public void The_menu_hides_its_switches_and_their_plate_until_signed_in_then_shows_both_muted_and_switches_them()
     {
         var menu = UIVoiceChatMiniCom.Mount(new SceneObject("VoiceChat"))!;
         Assert.False(menu.SceneObject.ActiveSelf);
@@ -97,9 +97,12 @@ public sealed class VoiceChatTests : IDisposable
         menu.OpenMenu();
         Assert.True(menu.SceneObject.ActiveSelf);
         Assert.All(new[] { menu.m_speakerOn, menu.m_speakerOff, menu.m_mikeOn, menu.m_mikeOff }, s => Assert.False(s!.ActiveSelf));
+        // Signed out, nothing of the pair is drawn: no empty plate either.
+        var back = menu.SceneObject.Transform.Find("Back")!.SceneObject;
+        Assert.False(back.ActiveSelf, "the pair's plate shows with no switch on it");
 
         Voice.Login();
-        Assert.True(menu.m_speakerOff!.ActiveSelf && menu.m_mikeOff!.ActiveSelf);
+        Assert.True(menu.m_speakerOff!.ActiveSelf && menu.m_mikeOff!.ActiveSelf && back.ActiveSelf);
         Assert.False(menu.m_speakerOn!.ActiveSelf || menu.m_mikeOn!.ActiveSelf);
 
         // A press on the muted speaker switches it on and says so; the microphone stays muted.

@@ -16,7 +16,7 @@ namespace Client.Tests.Window;
 /// </summary>
 public sealed class NewAccountJourney
 {
-    private const int DialogX = 640, DialogY = 590, BuyX = 736, BuyY = 243, PlayX = 640, PlayY = 655;
+    private const int DialogX = 640, DialogY = 590, BuyX = 780, BuyY = 243, PlayX = 640, PlayY = 655;
     private const int EndLessonsOkX = 770, EndLessonsOkY = 474, ContinueX = 1120, ContinueY = 649, LobbyX = 870, LobbyY = 560;
     private const string LobbyReady = "[Lobby] the lobby screen is ready";
 

@@ -71,7 +71,7 @@ public sealed class TutorialWindowTests
     private const int BeyondWallX = 700, BeyondWallY = 85;
 
     // The battle shop's second offer's Buy (1280x720, top-left origin).
-    private const int BuyX = 735, BuyY = 169, SkipX = TutorialBattle.SkipX, SkipY = TutorialBattle.SkipY, DialogX = TutorialBattle.DialogX, DialogY = TutorialBattle.DialogY;
+    private const int BuyX = 780, BuyY = 169, SkipX = TutorialBattle.SkipX, SkipY = TutorialBattle.SkipY, DialogX = TutorialBattle.DialogX, DialogY = TutorialBattle.DialogY;
 
     [SkippableFact]
     public void In_the_desktop_scheme_the_tutorial_teaches_the_skill_keys_with_pictures_for_its_pointer_and_hints()
@@ -130,7 +130,7 @@ public sealed class TutorialWindowTests
     {
         static bool Frame(Raylib_cs.Color c) => Shots.Near(c, 154, 167, 186, 12);
         static bool ButtonFace(Raylib_cs.Color c) => Shots.Near(c, 44, 58, 82, 6);
-        int first = Shots.Count(image, 198, 140, 258, 200, Frame, 1), second = Shots.Count(image, 498, 140, 558, 200, Frame, 1);
+        int first = Shots.Count(image, 256, 140, 316, 200, Frame, 1), second = Shots.Count(image, 542, 140, 602, 200, Frame, 1);
         Assert.True(second > 100 && first >= second * 9 / 10, $"the first offer's picture is covered: {first} frame samples against the second's {second}");
         int buttons = Shots.Count(image, 960, 0, 1280, 70, ButtonFace, 1);
         Assert.True(buttons > 4000, $"End and Skip tutorial are not above the shop: {buttons} samples of their face");

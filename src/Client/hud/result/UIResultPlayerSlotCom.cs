@@ -118,7 +118,18 @@ public sealed class UIResultPlayerSlotCom : Component
     {
         if (gradeSprite is null) return;
         gradeSprite.SpriteName = string.Format(CultureInfo.InvariantCulture, "MVP_grade_{0}", GradeOf(points));
+        // The grade's name names its picture, drawn on the mark's "Picture" child; the sprite itself, a plain
+        // plate without an atlas, is not drawn.
+        var image = ResourceManager.Instance.GetResource<UiImage>(GradePictures, gradeSprite.SpriteName);
+        if (LoginScene.Find(gradeSprite.SceneObject, "Picture")?.GetComponent<UiTexture>() is { } picture)
+        {
+            picture.Image = image;
+            Util.SetActiveObject(picture.SceneObject, image is not null);
+        }
+        gradeSprite.Enabled = false;
     }
+
+    public const string GradePictures = "GUI/Texture/Result";
 
     public static string GradeOf(float points)
     {

@@ -11,6 +11,7 @@ public static class ShopTemplates
 {
     public const string BarTemplate = "UI/Battle/Shop/ShopBar";
     public const string ItemBoxTemplate = "UI/Battle/Shop/ShopItemBox";
+    public const float ItemBoxOffsetX = 40f;
 
     /// <summary>The bar with its item box, both under the parent; none when a template is missing (logged).</summary>
     public static InGameShopCom? Build(Transform parent)
@@ -24,6 +25,8 @@ public static class ShopTemplates
             if (boxObj is not null) SceneObject.Destroy(boxObj);
             return null;
         }
+        // The box stands right of the middle, clear of the player's stats folded out along the left edge.
+        boxObj.Transform.LocalPosition = new System.Numerics.Vector3(ItemBoxOffsetX, 0f, 0f);
         BindBox(box);
         BindBar(bar, box);
         // Both templates come inactive so that the parts wake with their fields bound; the box stays hidden.

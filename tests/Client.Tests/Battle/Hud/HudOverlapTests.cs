@@ -79,6 +79,27 @@ public sealed class HudOverlapTests : HudTest
         Assert.False(surrender.Overlaps(leave), $"{surrender} overlaps {leave}");
     }
 
+    // Where no vote may start (the offline battle) the button stands disabled over the battlefield: its plate stays
+    // opaque, so no tower or crystal behind it shows through the word.
+    [Fact]
+    public void The_disabled_surrender_button_hides_what_lies_behind_it()
+    {
+        StartBattle();
+        Host.Frame(2);
+        var button = HudWidgets.Find(Hud.SceneObject, "Surrender_Button")!;
+        Assert.False(button.GetComponent<UiButton>()!.IsEnabled, "the offline battle's surrender button is live");
+        var root = UiRoot.Of(Hud.Transform)!;
+        root.Refresh();
+        var look = button.GetComponent<UiWidget>()!;
+        var box = look.UiBounds(root);
+        // Its own plate, or an opaque one drawn under it in its panel that holds its whole box.
+        var panel = look.Panel;
+        bool covered = look.FinalAlpha >= 1f || Hud.SceneObject.GetComponentsInChildren<UiWidget>(false).Any(w =>
+            w != look && w.SceneObject.ActiveInHierarchy && w.Panel == panel && w.Depth < look.Depth && w.FinalAlpha >= 1f
+            && w.UiBounds(root) is var r && r.X <= box.X && r.Y <= box.Y && r.XMax >= box.XMax && r.YMax >= box.YMax);
+        Assert.True(covered, $"the disabled surrender button {box} is drawn at {look.FinalAlpha:0.00} alpha over nothing opaque");
+    }
+
     [Fact]
     public void The_training_options_and_the_confirm_box_lie_over_the_battle_chat()
     {
@@ -234,6 +255,25 @@ public sealed class HudOverlapTests : HudTest
         Assert.False(shop.ActiveInHierarchy, "the item shop did not close");
         Assert.True(option.optionIcon.ActiveInHierarchy, "the training button did not come back");
         Assert.False(option.IsPopupOpen);
+    }
+
+    // The stats folded out below the player's panel stay readable beside the open item shop, in the training room
+    // where a player compares them while buying.
+    [Fact]
+    public void The_open_item_shop_leaves_the_folded_out_stats_clear()
+    {
+        var hud = BuildHud(GameType.TRAINING);
+        Tap(HudWidgets.Find(TrainingInGameOption.Current!.SceneObject, "Close_Button")!);
+        Tap(HudWidgets.Find(hud.SceneObject, "PlayerInfo_Button")!);
+        Tap(HudWidgets.Find(hud.SceneObject, "ShopButton")!);
+        Host.Frame(30);
+        var stats = HudWidgets.Find(hud.SceneObject, "AbilityView")!;
+        var shop = InGameShopCom.Instance!.inGameItemBoxCom!.SceneObject;
+        Assert.True(stats.ActiveInHierarchy && shop.ActiveInHierarchy, "the stats or the shop did not open");
+        var root = UiRoot.Of(hud.Transform)!;
+        root.Refresh();
+        var (statsBox, shopBox) = (stats.GetComponent<UiWidget>()!.UiBounds(root), shop.GetComponent<UiWidget>()!.UiBounds(root));
+        Assert.False(statsBox.Overlaps(shopBox), $"the open item shop {shopBox} covers the folded-out stats {statsBox}");
     }
 
     // The UI-space box round every widget under an object, shown or not: where its parts stand when they show.

@@ -27,10 +27,16 @@ public sealed class ResultRowTests : Data.TableTest
     [InlineData(9.5f, "MVP_grade_c")]
     [InlineData(4.99f, "MVP_grade_d")]
     [InlineData(0f, "MVP_grade_d")]
-    public void The_mvp_grade_follows_the_whole_points(float points, string sprite)
+    public void The_mvp_grade_follows_the_whole_points_and_shows_its_own_picture(float points, string sprite)
     {
         row.SetData(new XVXResultItemData { mvpPoint = points }, ResultCommunityTab.None, Color.White);
         Assert.Equal(sprite, row.gradeSprite!.SpriteName);
+        // The grade is read from its picture, not from the mark's plain plate, which would be the same for every grade.
+        var picture = row.gradeSprite.SceneObject.Transform.Find("Picture")!.SceneObject;
+        var image = picture.GetComponent<UiTexture>()!.Image;
+        Assert.True(picture.ActiveSelf && image is not null, $"{sprite} has no picture (shown: {picture.ActiveSelf})");
+        Assert.Same(ResourceManager.Instance.GetResource<UiImage>(UIResultPlayerSlotCom.GradePictures, sprite), image);
+        Assert.False(row.gradeSprite.Enabled, "the plain plate is drawn under the grade");
     }
 
     [Fact]
