@@ -347,6 +347,26 @@ internal sealed class ControlCrawl
         errorsSeen = errors.Count;
     }
 
+    // A press reaches one control: each button's bindings note when they run, for the length of one press.
+    private static List<(UiButton, UiEventDelegate)> Watch(List<SceneObject> reached)
+    {
+        var watched = new List<(UiButton, UiEventDelegate)>();
+        foreach (var root in Roots())
+            foreach (var b in root.SceneObject.GetComponentsInChildren<UiButton>())
+            {
+                var so = b.SceneObject;
+                var d = new UiEventDelegate(() => reached.Add(so));
+                b.OnClick.Add(d);
+                watched.Add((b, d));
+            }
+        return watched;
+    }
+
+    private static void Unwatch(List<(UiButton, UiEventDelegate)> watched)
+    {
+        foreach (var (b, d) in watched) b.OnClick.Remove(d);
+    }
+
     // ---- the walk ----
 
     /// <summary>Crawls what shows now, as the home the world is put back to.</summary>
@@ -373,16 +393,22 @@ internal sealed class ControlCrawl
             var c = LiveControls().FirstOrDefault(x => x.Path == path);
             if (c is null) { Rows.Add(new Row(screen, Short(path), "(gone before its turn)")); continue; }
             var a = Take();
+            var reached = new List<SceneObject>();
+            var watched = Watch(reached);
             PressAt(c.Pixel);
             Frames(SettleFrames);
             Away();
+            Unwatch(watched);
             var b = Take();
+            foreach (var other in reached.Distinct())
+                if (other != c.Object && !IsUnder(other, c.Object))
+                    Fault($"{screen}: a press on '{Short(path)}' also reaches '{Short(PathOf(other))}'");
             string did = Diff(a, b, c.Object);
             NoteErrors($"{screen} / {Short(path)}");
             if (did.Length == 0)
             {
-                string key = NoOpKey(path);
-                if (noOps.TryGetValue(key, out var words)) { did = $"nothing, as meant: {words}"; NoOpsMet.Add(key); }
+                if (KeyOf(noOps, screen, path) is { } key) { did = $"nothing, as meant: {noOps[key]}"; NoOpsMet.Add(key); }
+                else if (KeyOf(OpenFaults, screen, path) is { } open) { did = $"NOTHING (open: {OpenFaults[open]})"; OpenMet.Add($"{Short(path)}: {OpenFaults[open]}"); }
                 else { did = "NOTHING"; Fault($"{screen}: '{Short(path)}' does nothing"); }
             }
             Rows.Add(new Row(screen, Short(path), did));
@@ -435,7 +461,14 @@ internal sealed class ControlCrawl
         return set;
     }
 
-    private string NoOpKey(string path) => noOps.Keys.FirstOrDefault(k => path.EndsWith(k, StringComparison.Ordinal)) ?? path;
+    // A key is the end of a control's path, or "screen end|path end" where the same name means other things elsewhere.
+    private static string? KeyOf(IReadOnlyDictionary<string, string> table, string screen, string path) =>
+        table.Keys.FirstOrDefault(k => k.Split('|') is [var s, var p] ? screen.EndsWith(s, StringComparison.Ordinal) && path.EndsWith(p, StringComparison.Ordinal)
+            : path.EndsWith(k, StringComparison.Ordinal));
+
+    /// <summary>Dead controls known and still open, with what is known of them; met ones go to <see cref="OpenMet"/>.</summary>
+    public IReadOnlyDictionary<string, string> OpenFaults { get; init; } = new Dictionary<string, string>();
+    public readonly HashSet<string> OpenMet = new();
 
     // Controls that come and go on their own (a turning banner, a hint on its timer) do not tell one screen from another.
     private bool Same(World target) => Differences(target).Count == 0;
