@@ -37,6 +37,8 @@ internal sealed class ControlCrawl
     public int Unreached { get; private set; }
     public int MaxDepth { get; init; } = 4;
     public int SettleFrames { get; init; } = 30;
+    /// <summary>Frames watched with no press before each press, for screens whose texts run on their own (cooldowns).</summary>
+    public int IdleBeforePress { get; init; }
 
     /// <param name="noOps">control (screen-free path) to the words of the Part that makes its press do nothing here</param>
     /// <param name="skip">controls not pressed (they end the run: quit, sign out); each is still checked against what covers it</param>
@@ -392,6 +394,7 @@ internal sealed class ControlCrawl
             if (skip(path)) { Rows.Add(new Row(screen, Short(path), "(not pressed: ends the run)")); continue; }
             var c = LiveControls().FirstOrDefault(x => x.Path == path);
             if (c is null) { Rows.Add(new Row(screen, Short(path), "(gone before its turn)")); continue; }
+            if (IdleBeforePress > 0) LearnNoise(IdleBeforePress);
             var a = Take();
             var reached = new List<SceneObject>();
             var watched = Watch(reached);
@@ -409,6 +412,7 @@ internal sealed class ControlCrawl
             {
                 if (KeyOf(noOps, screen, path) is { } key) { did = $"nothing, as meant: {noOps[key]}"; NoOpsMet.Add(key); }
                 else if (KeyOf(OpenFaults, screen, path) is { } open) { did = $"NOTHING (open: {OpenFaults[open]})"; OpenMet.Add($"{Short(path)}: {OpenFaults[open]}"); }
+                else if (DeadIsOpen) { did = "NOTHING (not judged yet)"; OpenMet.Add($"{screen}: {Short(path)}"); }
                 else { did = "NOTHING"; Fault($"{screen}: '{Short(path)}' does nothing"); }
             }
             Rows.Add(new Row(screen, Short(path), did));
@@ -469,6 +473,8 @@ internal sealed class ControlCrawl
     /// <summary>Dead controls known and still open, with what is known of them; met ones go to <see cref="OpenMet"/>.</summary>
     public IReadOnlyDictionary<string, string> OpenFaults { get; init; } = new Dictionary<string, string>();
     public readonly HashSet<string> OpenMet = new();
+    /// <summary>Dead presses are tabled as open rather than failed (a screen whose controls are not all judged yet).</summary>
+    public bool DeadIsOpen { get; init; }
 
     // Controls that come and go on their own (a turning banner, a hint on its timer) do not tell one screen from another.
     private bool Same(World target) => Differences(target).Count == 0;
