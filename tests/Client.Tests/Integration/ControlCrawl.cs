@@ -210,6 +210,7 @@ internal sealed class ControlCrawl
         public readonly HashSet<UiWidget> Shown = new(ReferenceEqualityComparer.Instance);
         public readonly Dictionary<UiLabel, string> Texts = new(ReferenceEqualityComparer.Instance);
         public readonly Dictionary<UiSprite, string?> Looks = new(ReferenceEqualityComparer.Instance);
+        public readonly Dictionary<UiWidget, Vector2> Places = new(ReferenceEqualityComparer.Instance);
         public object? Stage, Ui;
         public int LobbyEvents, PlayEvents;
         public SceneObject? Selected;
@@ -229,6 +230,8 @@ internal sealed class ControlCrawl
                 s.Shown.Add(w);
                 if (w is UiLabel l) s.Texts[l] = l.Text;
                 if (w is UiSprite sp) s.Looks[sp] = sp.SpriteName;
+                var c = w.UiBounds(root).Center;
+                s.Places[w] = new Vector2(MathF.Round(c.X), MathF.Round(c.Y));
             }
             s.Selected ??= root.InputCamera.SelectedObject is { } sel && sel.GetComponent<UiInput>() is not null ? sel : null;
         }
@@ -263,6 +266,8 @@ internal sealed class ControlCrawl
         if (texts.Count > 0) did.Add($"text {kvName(texts[0].Key)} '{Clip(a.Texts[texts[0].Key])}'->'{Clip(texts[0].Value)}'" + (texts.Count > 1 ? $" (+{texts.Count - 1})" : ""));
         var looks = b.Looks.Where(kv => a.Looks.TryGetValue(kv.Key, out var t) && t != kv.Value && !noise.Contains(kv.Key)).ToList();
         if (looks.Count > 0) did.Add($"look {kvName(looks[0].Key)}" + (looks.Count > 1 ? $" (+{looks.Count - 1})" : ""));
+        var moved = b.Places.Where(kv => a.Places.TryGetValue(kv.Key, out var p) && Vector2.Distance(p, kv.Value) > 2f && !noise.Contains(kv.Key)).ToList();
+        if (moved.Count > 0 && did.Count == 0) did.Add($"moved {Top(moved.Select(kv => kv.Key).ToList())}");
         if (b.Selected == pressed && a.Selected != pressed) did.Add("took the keyboard");
         if (b.Quit && !a.Quit) did.Add("quit");
         if (b.Links > a.Links) did.Add("opened " + links[^1]);
@@ -293,6 +298,7 @@ internal sealed class ControlCrawl
         foreach (var w in b.Shown) if (!a.Shown.Contains(w)) noise.Add(w);
         foreach (var (l, t) in b.Texts) if (a.Texts.TryGetValue(l, out var was) && was != t) noise.Add(l);
         foreach (var (s, n) in b.Looks) if (a.Looks.TryGetValue(s, out var was) && was != n) noise.Add(s);
+        foreach (var (w, p) in b.Places) if (a.Places.TryGetValue(w, out var was) && Vector2.Distance(was, p) > 2f) noise.Add(w);
         foreach (var r in Received(peers.Lobby, a.LobbyEvents).Concat(Received(peers.Play, a.PlayEvents))) noiseRecords.Add(r);
     }
 
