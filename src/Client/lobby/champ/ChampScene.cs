@@ -63,7 +63,10 @@ public static class ChampScene
             (style.Colour("accent"), style.Colour("textMuted"), style.Colour("good"), style.Colour("text"));
         (p.ItemGoldColor, p.ItemSkillColor, p.ItemLearnSkillColor, p.ItemSkillTitleColor) =
             (style.Colour("warning"), style.Colour("textMuted"), style.Colour("good"), style.Colour("accent"));
-        Click(s, "Close_Button", p.OnClick_Close);
+        // The popup's own close is its direct child: a search in depth met the item card's close first, so the
+        // popup's X did nothing and the card's closed both.
+        if (s.Transform.Find("Close_Button")?.SceneObject.GetComponent<UiButton>() is { } close) UiEventDelegate.Add(close.OnClick, p.OnClick_Close);
+        else Engine.Log.Error($"{Screen} has no button 'Close_Button'.");
         if (p.m_itemInfoRoot is { } info) Click(info, "Close_Button", () => Util.SetActiveObject(info, false));
         if (Find(s, "DefaultList")?.GetComponent<RecommandItemDefaultList>() is { } defaults)
         {
