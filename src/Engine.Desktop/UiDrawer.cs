@@ -22,6 +22,8 @@ public static class UiDrawer
         public Font Font;
         public int Version = -1;
         public int BuiltFrame = -1;
+        /// <summary>An opaque white cell of the atlas (empty when it has none).</summary>
+        public Rectangle White;
     }
 
     /// <summary>Pictures the scene renderer draws into (camera targets): shown from its texture, upside down as GL leaves it.</summary>
@@ -37,6 +39,12 @@ public static class UiDrawer
     private const float PlainQuadArea = 64 * 64;
 
     private static int[] codepoints = [];
+
+    // The text atlas the last run drew from and its white cell. Small plain quads draw from that cell rather than from
+    // Raylib's white texture, so a back or a bar next to a label shares the label's texture: each change of texture
+    // ends a draw call, and a software rasteriser sets every draw call up on the drawing thread.
+    private static Texture2D shapeTexture;
+    private static Rectangle shapeCell;
 
     /// <summary>Every UI root of the loop (lowest first), then the developer GUI.</summary>
     public static void DrawFrame(EngineLoop loop)
@@ -109,6 +117,7 @@ public static class UiDrawer
     {
         if (plainQuads.Id != 0 && Raylib.IsShaderValid(plainQuads)) Raylib.UnloadShader(plainQuads);
         plainQuads = default;
+        shapeTexture = default;
         foreach (var t in textures.Values) Raylib.UnloadTexture(t.Texture);
         foreach (var f in fonts.Values) UnloadAtlas(f);
         foreach (var t in sheets.Values)
@@ -161,7 +170,9 @@ public static class UiDrawer
                 Raylib.BeginShaderMode(plainQuads);
                 plainOn = true;
             }
-            Raylib.DrawRectanglePro(dest, origin, it.Rotation, color);
+            // The plain program reads no texture: the quads of its run keep Raylib's own.
+            if (plainOn || shapeTexture.Id == 0) Raylib.DrawRectanglePro(dest, origin, it.Rotation, color);
+            else Raylib.DrawTexturePro(shapeTexture, shapeCell, dest, origin, it.Rotation, color);
             return;
         }
         var src = new Rectangle(it.Uv.X * tex.Width, it.Uv.Y * tex.Height, it.Uv.Width * tex.Width, it.Uv.Height * tex.Height);
@@ -181,7 +192,12 @@ public static class UiDrawer
             DrawSheetText(it, metrics, sheet, text);
             return;
         }
-        var font = FontFor(metrics, it.FontSize);
+        var font = FontFor(metrics, it.FontSize, out var white);
+        if (white.Width > 0)
+        {
+            shapeTexture = font.Texture;
+            shapeCell = white;
+        }
         var color = ToRaylib(it.Color);
         bool turned = BeginLine(it, out var start);
         float x = start.X, y = start.Y;
@@ -256,7 +272,7 @@ public static class UiDrawer
     private static void DrawFallbackGlyph(UiFont owner, UiFont line, char ch, float x, float y, float size, RColor color)
     {
         float scaled = size * line.FallbackScale(owner);
-        var font = FontFor(owner, scaled);
+        var font = FontFor(owner, scaled, out _);
         Raylib.DrawTextCodepoint(font, ch, new Vector2(x, y + line.Ascent * size - owner.Ascent * scaled), scaled, color);
     }
 
@@ -330,8 +346,9 @@ public static class UiDrawer
         return tex;
     }
 
-    private static Font FontFor(UiFont metrics, float size)
+    private static Font FontFor(UiFont metrics, float size, out Rectangle white)
     {
+        white = default;
         if (metrics.FilePath is not { } file) return Raylib.GetFontDefault();
         int px = Math.Clamp((int)MathF.Round(size), 6, 160);
         if (!fonts.TryGetValue((metrics, px), out var atlas)) fonts[(metrics, px)] = atlas = new FontAtlas();
@@ -343,12 +360,14 @@ public static class UiDrawer
             var glyphs = metrics.Glyphs;
             if (codepoints.Length < glyphs.Count) codepoints = new int[glyphs.Count * 2];
             for (int i = 0; i < glyphs.Count; i++) codepoints[i] = glyphs[i];
-            atlas.Font = LoadAtlas(file, px, codepoints.AsSpan(0, glyphs.Count));
+            atlas.Font = LoadAtlas(file, px, codepoints.AsSpan(0, glyphs.Count), out atlas.White);
             if (atlas.Font.Texture.Id != 0) Raylib.SetTextureFilter(atlas.Font.Texture, TextureFilter.Bilinear);
             atlas.Version = metrics.GlyphVersion;
             atlas.BuiltFrame = frame;
         }
-        return atlas.Font.Texture.Id != 0 ? atlas.Font : Raylib.GetFontDefault();
+        if (atlas.Font.Texture.Id == 0) return Raylib.GetFontDefault();
+        white = atlas.White;
+        return atlas.Font;
     }
 
     // Font files by path: a fallback font is megabytes, and its atlas is rebuilt as text asks for more.
@@ -358,9 +377,12 @@ public static class UiDrawer
     /// The glyphs rasterised by Raylib and packed into an atlas of our own: Raylib's own packing sizes the
     /// atlas from the glyphs' total width and drops what does not fit, which loses the last glyphs of a
     /// short set of large ones (a few CJK characters). Default (no texture) when the file is unreadable.
+    /// After the glyphs the atlas holds a small opaque white cell for plain quads (<paramref name="white"/>, its
+    /// inside, so that filtering reads white only).
     /// </summary>
-    private static unsafe Font LoadAtlas(string file, int px, ReadOnlySpan<int> wanted)
+    private static unsafe Font LoadAtlas(string file, int px, ReadOnlySpan<int> wanted, out Rectangle white)
     {
+        white = default;
         if (!fontFiles.TryGetValue(file, out var data))
         {
             try { data = File.ReadAllBytes(file); }
@@ -379,7 +401,8 @@ public static class UiDrawer
         int count = wanted.Length, rowHeight = px;
         for (int i = 0; i < count; i++) rowHeight = Math.Max(rowHeight, glyphs[i].Image.Height);
         rowHeight += 2 * padding;
-        int area = 0, widest = 0;
+        const int cell = 4;
+        int area = (cell + 2 * padding) * rowHeight, widest = 0;
         for (int i = 0; i < count; i++)
         {
             area += (glyphs[i].Image.Width + 2 * padding) * rowHeight;
@@ -396,6 +419,8 @@ public static class UiDrawer
             recs[i] = new Rectangle(x, y, w, h);
             x += w + 2 * padding;
         }
+        if (x + cell + padding > width) { x = padding; y += rowHeight; }
+        int cellX = x, cellY = y;
         int height = 64;
         while (height < y + rowHeight - padding) height *= 2;
 
@@ -412,6 +437,9 @@ public static class UiDrawer
                 for (int col = 0; col < image.Width; col++)
                     pixels[2 * ((top + row) * width + left + col) + 1] = coverage[row * image.Width + col];
         }
+        for (int row = 0; row < cell; row++)
+            for (int col = 0; col < cell; col++)
+                pixels[2 * ((cellY + row) * width + cellX + col) + 1] = 255;
         var atlasImage = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
         var font = new Font
         {
@@ -423,13 +451,19 @@ public static class UiDrawer
             Glyphs = glyphs,
         };
         Raylib.UnloadImage(atlasImage);
+        if (font.Texture.Id != 0) white = new Rectangle(cellX + 1, cellY + 1, cell - 2, cell - 2);
         return font;
     }
 
     private static void UnloadAtlas(FontAtlas atlas)
     {
-        if (atlas.Font.Texture.Id != 0) Raylib.UnloadFont(atlas.Font);
+        if (atlas.Font.Texture.Id != 0)
+        {
+            if (shapeTexture.Id == atlas.Font.Texture.Id) shapeTexture = default;
+            Raylib.UnloadFont(atlas.Font);
+        }
         atlas.Font = default;
+        atlas.White = default;
     }
 
     private static RColor ToRaylib(Engine.Color c) =>
