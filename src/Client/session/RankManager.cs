@@ -24,6 +24,17 @@ public sealed class PlayerRecordInfo
 
     public RecordInfoBase[] GetRecordInfo() => baseInfo;
 
+    /// <summary>
+    /// The account's rank points and tier as the server's account sync reports them (a tier of 0 or less leaves
+    /// the tier as it is). Kept as a mend: the ranked figures are otherwise set only by a ranked game's result, so
+    /// from every sign-in until one the profile's tier line read no points where the account had them.
+    /// </summary>
+    public void TakeAccountRank(int tier, int points)
+    {
+        rankPoint_Rank = points;
+        if (tier > 0) tier_Rank = tier;
+    }
+
     /// <summary>Zeroes the ranked figures; the recent results, the season's best and the one-on-one figures stay.</summary>
     public void Clear()
     {

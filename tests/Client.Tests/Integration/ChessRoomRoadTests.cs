@@ -67,14 +67,15 @@ public sealed class ChessRoomRoadTests : PeerRoadTest
 
         PlayChess(run);
 
-        // Every board's player is a room user: the player with its account's country, the play server's bots with none.
+        // Every board's player is a room user: the player with its account's country, the play server's bots with the
+        // bot sheet's.
         var room = RoomManager.Instance;
         var boards = BraskChessPlayManager.Get()!.m_playerList.Where(b => b.nUserIdx > 0).ToList();
         Assert.Equal(8, boards.Count);
         Assert.All(boards, b => Assert.Equal(b.nUserName, room.GetRoomUser(b.nUserIdx)?.name));
         Assert.Equal(country, room.GetRoomUser(me)!.country);
         Assert.Same(room.GetRoomUser(me), room.player);
-        Assert.All(boards.Where(b => b.nUserIdx != me), b => Assert.Equal("", room.GetRoomUser(b.nUserIdx)!.country));
+        Assert.All(boards.Where(b => b.nUserIdx != me), b => Assert.Equal(PlayContent.Default.BotCountry(b.nUserName), room.GetRoomUser(b.nUserIdx)!.country));
         // The loading view had a card for each of them, the player's own among them.
         var loading = (UIPopupHandler.Get()!.GetPopup(POPUP_TYPE.LOADING_GAME) as UIPopup_LoadingGame)!.m_loadingChessCom!;
         Assert.Equal(boards.Select(b => b.nUserIdx).Order(), loading.m_playerDataList.Select(e => e.userKey).Order());

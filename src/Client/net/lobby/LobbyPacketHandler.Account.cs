@@ -248,10 +248,12 @@ public partial class LobbyPacketHandler
         user.nKeyBoosterCount = p.nKeyBoosterCount;
         user.nTotalRPPoint = p.nTotalRPPoint;
         user.nAccountRankNo = p.nAccountRankNo;
+        // Kept as a mend (see TakeAccountRank): the profile shows the account's points from the sign-in on.
+        RankManager.Instance.playerRecordInfo.TakeAccountRank(p.nAccountRankNo, p.nTotalRPPoint);
         (user.bModeOpenInfo_Moba, user.bModeOpenInfo_Chess, user.bModeOpenInfo_Royale) = (p.bModeOpenInfo_Moba, p.bModeOpenInfo_Chess, p.bModeOpenInfo_Royale);
         (user.nMobaWinCount, user.nChessWinCount, user.nRoyalSoloWinCount, user.nRoyalTrioWinCount) = (p.nMobaWinCount, p.nChessWinCount, p.nRoyalSoloWinCount, p.nRoyalTrioWinCount);
         user.nFreeADCount = p.nFreeADCount;
-        Redraw(dirty: true, LOBBY_POPUP_TYPE.SELECT_GAMEMODE);
+        Redraw(dirty: true, LOBBY_POPUP_TYPE.SELECT_GAMEMODE, LOBBY_POPUP_TYPE.PLAYER_INFO);
         return true;
     }
 

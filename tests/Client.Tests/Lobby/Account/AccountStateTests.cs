@@ -155,7 +155,7 @@ public class AccountStateTests
     }
 
     [Fact]
-    public void A_country_answer_redraws_the_country_list_alone_and_the_account_sync_leaves_the_ranked_figures()
+    public void A_country_answer_redraws_the_country_list_alone_and_the_account_sync_gives_the_profile_its_ranked_figures()
     {
         using var host = new TransportHost();
         var screen = new Engine.SceneObject("lobby").AddComponent<MainLobbyUIHandler>();
@@ -166,10 +166,10 @@ public class AccountStateTests
         Assert.Equal(("FR", false), (user.country, screen.m_dirtyInfo));
 
         var ranks = RankManager.Instance.playerRecordInfo;
-        var before = (ranks.tier_Rank, ranks.rankPoint_Rank);
         Assert.True(L.Instance.Recv_SN_AccountInfoSync(new L.Packet_SN_AccountInfoSync { nTotalRPPoint = 250, nAccountRankNo = 7 }));
         Assert.Equal((250, 7), (user.nTotalRPPoint, user.nAccountRankNo));
-        Assert.Equal(before, (ranks.tier_Rank, ranks.rankPoint_Rank));
+        // The profile's tier line reads the account's figures from the sign-in on, not only after a ranked game.
+        Assert.Equal((7, 250), (ranks.tier_Rank, ranks.rankPoint_Rank));
         Assert.True(screen.m_dirtyInfo);
     }
 
