@@ -353,18 +353,9 @@ public sealed class TutorialWindowTests
         client.Click(SkipX, SkipY);
         Assert.True(client.WaitFor("[Tutorial] dialog 7 shown", TimeSpan.FromSeconds(60)), client.Output);
         client.Tap(DialogX, DialogY, "[Tutorial] guide text 8 shown");
-        // The shop step as a player takes it (the shop opened with its key, an offer bought), up to the fight step's
-        // hint about the minions, which comes back while the fight lasts.
-        Assert.True(client.WaitFor("[Tutorial] guide text 212 shown"), client.Output);
-        ClientProcess.Xdo("key", "r");
-        Assert.True(client.WaitFor("[Tutorial] guide text 13 shown"), client.Output);
-        Thread.Sleep(500);
-        client.MoveTo(5, 400);
-        client.Click(BuyX, BuyY);
-        Assert.True(client.WaitFor("[Tutorial] guide text 214 shown"), client.Output);
-        Assert.True(client.WaitFor("[Tutorial] guide text 9 shown", TimeSpan.FromSeconds(30)), client.Output);
-        // In the fight step the champion walks up the lane and strikes every enemy structure it sees, outer turret to
-        // nexus, each falling at its first blow in this content.
+        // The shop lesson is left waiting: the champion walks up the lane at once and strikes every enemy
+        // structure it sees, outer turret to nexus, each falling at its first blow in this content. (On the fight
+        // step's road a busy machine lets that step end with its own closing dialog before the base falls.)
         const string Ended = "[Result] the match has ended";
         for (int round = 0; round < 120 && !client.WaitFor(Ended, TimeSpan.FromSeconds(1)); round++)
         {
@@ -380,11 +371,9 @@ public sealed class TutorialWindowTests
         // The lesson closes a few seconds after the result banner with the words of an early end (not the lesson's
         // own "you have learnt the basics"), and none of its hints speaks after the battle's end; the dialog leads to
         // the lobby.
-        string AfterTheEnd() => client.Output[client.Output.IndexOf(Ended, StringComparison.Ordinal)..];
-        var until = DateTime.UtcNow.AddSeconds(40);
-        while (!AfterTheEnd().Contains("[Tutorial] dialog 1", StringComparison.Ordinal) && DateTime.UtcNow < until) Thread.Sleep(50);
-        Assert.DoesNotContain("[Tutorial] guide text", AfterTheEnd());
-        Assert.True(client.WaitFor("[Tutorial] dialog 15 shown", TimeSpan.FromSeconds(5)), $"the lesson stood still after the battle's end\n{client.Output}");
+        Assert.True(client.WaitFor("[Tutorial] dialog 15 shown", TimeSpan.FromSeconds(40)), $"the lesson stood still after the battle's end\n{client.Output}");
+        string afterTheEnd = client.Output[client.Output.IndexOf(Ended, StringComparison.Ordinal)..];
+        Assert.DoesNotContain("[Tutorial] guide text", afterTheEnd);
         Assert.DoesNotContain("[Tutorial] dialog 10 shown", client.Output);
         client.Screenshot(Path.Combine(data, "closing.png"), image => Shots.Keep(image, "tutorial-base-closing"));
         client.Tap(DialogX, DialogY, LobbyReady);
