@@ -55,4 +55,6 @@ public sealed partial class LobbyAccount
     public DateOnly? FreeGoldOn { get; set; }
     /// <summary>Purchases of each purchase-limited shop row, by shop row index.</summary>
     public Dictionary<int, int> LimitedBought { get; } = new();
+    /// <summary>End of the main page's timed offer for this account, seconds since 1970 UTC; 0 before it was first shown.</summary>
+    public long TimedOfferEnd { get; set; }
 }

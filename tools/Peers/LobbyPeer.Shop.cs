@@ -23,7 +23,7 @@ public sealed partial class LobbyPeer
     public const int StarterPackageShopIndex = 1023;
     /// <summary>The rune box of the main page, drawn from the rune box of the random-box sheet.</summary>
     public const int RuneBoxShopIndex = 1013;
-    /// <summary>Seconds the timed offer of the main page lasts from sign-in.</summary>
+    /// <summary>Seconds the timed offer of the main page lasts from the account's first sign-in that lists it.</summary>
     public int TimedOfferSeconds { get; set; } = 3600;
 
     /// <summary>The skin rows on offer in the skin list.</summary>
@@ -154,16 +154,31 @@ public sealed partial class LobbyPeer
 
     // The free daily gold (taken or not), the timed offer, the champion shards and the rune box; a row the shop sheet
     // does not sell is left out.
-    ShopItemData[] FeaturedList(LobbyAccount account) =>
-    [
-        .. new (int Shop, int Remain, SHOP_EVENTPOS Pos, bool Active)[]
-        {
-            (FreeGoldShopIndex, 0, SHOP_EVENTPOS.CONTENT1, !FreeGoldTakenToday(account)),
-            (TimedOfferShopIndex, TimedOfferSeconds, SHOP_EVENTPOS.CONTENT2, true),
-            (ShardShopIndex, 0, SHOP_EVENTPOS.CONTENT3, true),
-            (RuneBoxShopIndex, 0, SHOP_EVENTPOS.CONTENT4, true),
-        }.Where(o => ShopRows.ContainsKey(o.Shop)).Select(o => Offer(o.Shop, o.Remain, o.Pos, o.Active)),
-    ];
+    ShopItemData[] FeaturedList(LobbyAccount account)
+    {
+        int offerLeft = TimedOfferLeft(account);
+        return
+        [
+            .. new (int Shop, int Remain, SHOP_EVENTPOS Pos, bool Active)[]
+            {
+                (FreeGoldShopIndex, 0, SHOP_EVENTPOS.CONTENT1, !FreeGoldTakenToday(account)),
+                (TimedOfferShopIndex, offerLeft, SHOP_EVENTPOS.CONTENT2, offerLeft > 0),
+                (ShardShopIndex, 0, SHOP_EVENTPOS.CONTENT3, true),
+                (RuneBoxShopIndex, 0, SHOP_EVENTPOS.CONTENT4, true),
+            }.Where(o => ShopRows.ContainsKey(o.Shop)).Select(o => Offer(o.Shop, o.Remain, o.Pos, o.Active)),
+        ];
+    }
+
+    // Seconds left of the account's timed offer, counted from the end kept with the account: a full length sent on
+    // every list restarted the countdown at each sign-in, so the offer never ran out. The end is set the first time
+    // the offer is listed; once it has passed the entry goes out with no time and inactive, which the main page
+    // shows as an ended offer.
+    int TimedOfferLeft(LobbyAccount account)
+    {
+        long now = ShopClock();
+        if (account.TimedOfferEnd <= 0) account.TimedOfferEnd = now + Math.Max(0, TimedOfferSeconds);
+        return (int)Math.Clamp(account.TimedOfferEnd - now, 0, int.MaxValue);
+    }
 
     // An entry over one of the peer's rows, priced as it will be charged now, with the row's count.
     ShopItemData Offer(int shopIndex, int remain, SHOP_EVENTPOS pos, bool active)

@@ -171,6 +171,52 @@ public sealed class LobbyShopPeerTests : TableTest
         Assert.Equal(((byte)limit, (byte)0), Pack(again.ReceiveUntil<Packet_SN_ShopPackList>(Packet_SN_ShopPackList.Code)));
     }
 
+    // The main page's timed offer counts down from an end kept with each account, across restarts of the lobby on
+    // the same accounts file, and goes out ended (no time, inactive) once that end has passed.
+    [Fact]
+    public void The_timed_offer_counts_down_from_the_accounts_own_end_across_restarts_and_goes_out_ended_after_it()
+    {
+        string data = Directory.CreateTempSubdirectory("offer-").FullName;
+        try
+        {
+            long now = 1_800_000_000;
+            (int Remain, byte Active) Offer(LobbyPeer lobby, string id)
+            {
+                using var client = PeerClient.SignedIn(lobby.Port, id, readLists: false);
+                var list = client.ReceiveUntil<Packet_SN_ShopEventList>(Packet_SN_ShopEventList.Code);
+                return list.mShopItemDataList!.Take(list.nListCount).Where(e => e.nShopIndex == LobbyPeer.TimedOfferShopIndex)
+                    .Select(e => (e.nRemainTime, e.bActive)).Single();
+            }
+            int length;
+            using (var lobby = new LobbyPeer(data) { PingAfterOpen = false, ShopClock = () => now })
+            {
+                length = lobby.TimedOfferSeconds;
+                lobby.AddAccount("early", nickName: "Early");
+                lobby.Start();
+                Assert.Equal((length, (byte)1), Offer(lobby, "early"));
+                now += 600;
+                Assert.Equal((length - 600, (byte)1), Offer(lobby, "early"));
+            }
+            now += 600;
+            using (var lobby = new LobbyPeer(data) { PingAfterOpen = false, ShopClock = () => now })
+            {
+                lobby.AddAccount("late", nickName: "Late");
+                lobby.Start();
+                // The restart keeps the first account's end; an account seeing the offer for the first time gets its whole length.
+                Assert.Equal((length - 1200, (byte)1), Offer(lobby, "early"));
+                Assert.Equal((length, (byte)1), Offer(lobby, "late"));
+                now += length - 1200;
+                Assert.Equal((0, (byte)0), Offer(lobby, "early"));
+                Assert.Equal((1200, (byte)1), Offer(lobby, "late"));
+            }
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+
     // Every box row of the sample shop, bought often enough to see its draws: each gives its box's drop count of
     // entries of the random-box sheet's group (the whole group when it holds no more), never one twice, as the
     // sheet lists them, and the account gains exactly that.
