@@ -437,9 +437,11 @@ public sealed class ChampManager : Singleton<ChampManager>
     public void ObtainSkin(int skinIndex) =>
         SetOwnChampSkinInfo(new ChampSkinInfo { champIndex = EntitySkinData.ChampOfSkin(skinIndex), champSkinIndex = skinIndex });
 
-    /// <summary>Shards of an owned champion after a change: the final quantity.</summary>
+    /// <summary>Shards of a champion after a change: the final quantity, owned or not.</summary>
     public void SetChampShards(CHAMP_TYPE champ, int finalQuantity)
     {
-        if (GetOwnChampInfo(champ) is { } info) info.nChampAP = finalQuantity;
+        // Kept as a mend of lost data: shards granted for a champion not owned yet were dropped here, while the server
+        // keeps them and the sign-in list brings them back, so the shop's shard count stayed wrong until a restart.
+        if (GetChampInfo(champ) is { } info) info.nChampAP = finalQuantity;
     }
 }

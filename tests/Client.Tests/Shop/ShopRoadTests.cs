@@ -392,6 +392,33 @@ public sealed class ShopRoadTests : PeerRoadTest
         Assert.Equal(600, peers.Lobby.AccountByNickName("Bargain")!.Coin);
     }
 
+    // San is not owned by a new account: the card's shard count follows each grant, as the lobby server counts them.
+    [Fact]
+    public void Shards_bought_for_a_champion_not_owned_show_on_its_card_at_once_as_the_lobby_server_holds_them()
+    {
+        using var run = new ClientRun(data, peers);
+        EnterLobby(run, "Collector");
+        OpenShop(run);
+        const int San = 100;
+        Assert.False(ChampManager.Instance.IsOwnChampInfo((CHAMP_TYPE)San));
+        int need = ChampManager.Instance.GetChampLevelUpInfo(San, 1)!.need_ap_count;
+        string Count() => MainSlot(2, LobbyPeer.ShardShopIndex).m_champAPCount!.Text;
+        Assert.Equal($"(0 / {need})", Count());
+
+        // 1000 gold buys the row twice; each time the card reads the total the server answered.
+        foreach (int held in new[] { 100, 200 })
+        {
+            Buy(run, MainSlot(2, LobbyPeer.ShardShopIndex));
+            TapThroughRewards(run);
+            Assert.Equal(held, peers.Lobby!.AccountByNickName("Collector")!.Champions[San].Shards);
+            run.RunUntil(() => Count() == $"({held} / {need})", $"the card at {held} shards", seconds: 10);
+            Assert.Equal(1f, MainSlot(2, LobbyPeer.ShardShopIndex).m_champAPSlider!.Value);
+        }
+        Assert.Equal(200, ChampManager.Instance.GetChampInfo((CHAMP_TYPE)San)!.nChampAP);
+        Assert.False(ChampManager.Instance.IsOwnChampInfo((CHAMP_TYPE)San));
+        Assert.Empty(run.Log.Errors);
+    }
+
     [Fact]
     public void The_back_key_taps_a_bought_boxs_reward_only_after_its_lock()
     {

@@ -210,7 +210,8 @@ public class ChampCollectionTests : TableTest
         var ajax = champs.GetOwnChampInfo(C(200))!;
         Assert.Equal((true, true, 1, 1, 0, 200, 40), (ajax.IsOwner, ajax.IsNew, ajax.nChampLevel, ajax.nChampRankNo, ajax.nChampRP, ajax.curUsingSkinIndex, ajax.nChampAP));
         Assert.Equal([200, 201], ajax.skins.Keys.Order());
-        Assert.Equal(0, champs.GetChampInfo(C(300))!.nChampAP);
+        // A champion not owned keeps its shards on its record and stays not owned.
+        Assert.Equal((40, false), (champs.GetChampInfo(C(300))!.nChampAP, champs.GetChampInfo(C(300))!.IsOwner));
         Assert.True(champs.IsNewChamp());
 
         // A package applies only its cash, champion, skin, rune and rune-page goods.
