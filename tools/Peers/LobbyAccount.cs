@@ -29,6 +29,8 @@ public sealed partial class LobbyAccount
     public int[] OptionItemIndex { get; } = [.. StarterSpells];
     /// <summary>Rewarded videos left to the account; a day's allowance, counted afresh when the peer starts.</summary>
     public int FreeAdverts { get; set; } = 3;
+    /// <summary>By mode (game type): when the mode card's next event key is due; a mode not listed is due now.</summary>
+    public Dictionary<int, DateTime> EventKeyDue { get; } = new();
     /// <summary>End of the operators' chat block, seconds since 1970 UTC; 0 for none. Lasts the peer's run.</summary>
     public long ChatBlockUntil { get; set; }
 

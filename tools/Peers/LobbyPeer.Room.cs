@@ -13,6 +13,8 @@ public sealed partial class LobbyPeer
     public const int ResultPartyFull = 1403;
     public const int ResultNotInParty = 1404;
     public const int ResultBadMode = 1405;
+    /// <summary>The mode card's event key was taken and its next one is not due yet.</summary>
+    public const int ResultEventKeyNotDue = 1406;
 
     const int GameTypeMobaAi = 2, GameTypeTraining = 5, GameTypeTutorial = 11, GameTypeWaitRoom = 10;
 
@@ -359,8 +361,18 @@ public sealed partial class LobbyPeer
         mTeamID = team,
     };
 
-    /// <summary>Keys a mode card's event gives; the peer keeps no event timers, so every request is due.</summary>
+    /// <summary>Keys a mode card's event gives.</summary>
     public int EventKeyReward { get; set; } = 1;
+
+    /// <summary>How long after a take the mode card's next event key is due.</summary>
+    public TimeSpan EventKeyInterval { get; set; } = TimeSpan.FromHours(4);
+
+    // Whole seconds until the mode's next event key, 0 when it may be taken now.
+    int EventKeySeconds(LobbyAccount account, GameType mode, DateTime now)
+    {
+        lock (mAccountsGate)
+            return account.EventKeyDue.TryGetValue((int)mode, out var due) && due > now ? (int)Math.Ceiling((due - now).TotalSeconds) : 0;
+    }
 
     // The event key of a mode card: lane 3, battle royale 6, auto-chess 9.
     bool EventKey(PeerSession session, Packet_CQ_EventModeOpenReward request)
@@ -371,12 +383,27 @@ public sealed partial class LobbyPeer
         else if (request.nSelectEventMode is not ((int)GameType.MOBA or (int)GameType.BRASKROYALE or (int)GameType.BRASKCHESS)) answer.nResult = ResultBadMode;
         else
         {
-            int final;
-            lock (mAccountsGate) final = account.GameKeys += EventKeyReward;
-            answer.mEvnetModeRewardData = [new Message.ItemData { itemType = (int)ITEM_TYPE.GAME_KEY, itemQuantity = EventKeyReward, itemFinalQuantity = final }];
-            answer.nListCount = 1;
+            var now = ServerNow();
+            int final = 0;
+            bool due;
+            lock (mAccountsGate)
+            {
+                due = EventKeySeconds(account, (GameType)request.nSelectEventMode, now) < 1;
+                if (due)
+                {
+                    final = account.GameKeys += EventKeyReward;
+                    account.EventKeyDue[request.nSelectEventMode] = now + EventKeyInterval;
+                }
+            }
+            if (!due) answer.nResult = ResultEventKeyNotDue;
+            else
+            {
+                answer.mEvnetModeRewardData = [new Message.ItemData { itemType = (int)ITEM_TYPE.GAME_KEY, itemQuantity = EventKeyReward, itemFinalQuantity = final }];
+                answer.nListCount = 1;
+            }
         }
-        return session.Send(answer);
+        // The card learns when its next key is due from the account's figures, sent after the take.
+        return session.Send(answer) && (account is null || answer.nResult != 0 || SendModeOpening(session, account));
     }
 
     bool CancelMatch(PeerSession session)

@@ -31,6 +31,8 @@ public sealed partial class LobbyPeer
             nMapIdx_Moba = MapIndex, nMapIdx_Royal = RoyaleMapIndex, nMapIdx_Chess = ChessMapIndex, nTotalRPPoint = account.RankPoints,
             nAccountRankNo = TierOf(account.RankPoints), nFreeADCount = account.FreeAdverts, nRewardKeyLimitCount = keysToday, nRewardKeyLimitMax = DailyGameKeys,
             nRewardKeyLimitRemainTime = (int)(now.Date.AddDays(1) - now).TotalSeconds,
+            nOpenReward_Moba = EventKeySeconds(account, GameType.MOBA, now), nOpenReward_Chess = EventKeySeconds(account, GameType.BRASKCHESS, now),
+            nOpenReward_Royal = EventKeySeconds(account, GameType.BRASKROYALE, now),
             nMobaWinCount = account.LaneWins, nChessWinCount = account.ChessWins, nRoyalSoloWinCount = account.RoyaleSoloWins, nRoyalTrioWinCount = account.RoyaleTrioWins,
         });
     }

@@ -345,8 +345,11 @@ public sealed class ChampRoadTests : PeerRoadTest
         run.RunUntil(() => Shown(popup.SceneObject), "the spell popup");
         var list = popup.itemTableViewCom!;
         Assert.Equal(T_SpellTable.KeysByOpenLevel(), popup.itemSlotData);
-        // Every row of the sheet; the list shows its rows only inside the popup's frame.
-        Assert.Equal(T_SpellTable.LIST.Count, popup.itemSlotData.Length);
+        // Every spell of the sheet once, though the sheet holds some twice; the list shows its rows only inside the popup's frame.
+        var spells = T_SpellTable.LIST.ToArray().Select(r => r.sepll_ID).Distinct().ToArray();
+        Assert.True(spells.Length < T_SpellTable.LIST.Count, "the sheet no longer holds a spell twice");
+        Assert.Equal(spells.Order(), popup.itemSlotData.Select(id => T_SpellTable.LIST.GetAt1(id)!.sepll_ID).Order());
+        Assert.Equal(popup.itemSlotData.Length, list.Slots.Select(c => c.itemName!.Text).Distinct().Count());
         Assert.Contains(PeerAccount.StarterSpells[0], popup.itemSlotData);
         var frame = Find(popup.SceneObject, "Frame").GetComponent<UiSprite>()!;
         var root = Engine.UI.UiRoot.Of(frame.Transform)!;

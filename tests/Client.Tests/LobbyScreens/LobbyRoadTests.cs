@@ -61,7 +61,26 @@ public sealed class LobbyRoadTests : PeerRoadTest
         Assert.Equal(RewardKeyDirectionType.__MAX__, user.m_waitEventModeReward);
         Assert.Equal($"{user.nKey} / 100", Text("Key_Label"));
         Assert.False(LoadingPopupHandler.Get()!.m_loadingSmallObject!.ActiveSelf);
-        Assert.Empty(run.Log.Errors);
+
+        // The chest counts up from the keys before to the keys after.
+        var chest = (UIPopup_RewardKey)UIPopupHandler.Get()!.GetPopup(POPUP_TYPE.REWARD_KEY)!;
+        Assert.True(chest.SceneObject.ActiveSelf);
+        Assert.Equal("0 / 100", chest.m_KeyCount!.Text);
+        run.RunUntil(() => chest.m_KeyCount.Text == $"{user.nKey} / 100", "the chest's count-up", seconds: 10);
+
+        // The lobby server says when the next key is due: the button gives way to the timer.
+        run.RunUntil(() => user.nOpenReward_Moba >= 1, "the next key's time", seconds: 10);
+        run.Frame();
+        Assert.False(card.m_clickGetGameKey.ActiveInHierarchy);
+        Assert.True(card.m_modeOpen!.ActiveSelf);
+        Assert.NotEqual("", card.m_modeMapEventTime!.Text);
+
+        // Asked again before then, the lobby server gives no second key.
+        Assert.True(LobbyPacketHandler.Instance.Send_CQ_EventModeOpenReward((int)GameType.MOBA));
+        run.RunUntil(() => !LoadingPopupHandler.Get()!.m_loadingSmallObject!.ActiveSelf, "the refusal", seconds: 10);
+        run.Frame();
+        Assert.Equal(peers.Lobby!.EventKeyReward, user.nKey);
+        Assert.Empty(run.Log.Errors.Where(e => !e.Contains(LobbyPeer.ResultEventKeyNotDue.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -246,9 +246,15 @@ public sealed class T_SpellTable : SpellTable, IContents<int>
     public void OnAlloc(int k1) => upgradeTableID = k1;
     public int GetKey1() => upgradeTableID;
 
-    /// <summary>Every spell key by open level, equal levels in load order.</summary>
-    public static int[] KeysByOpenLevel() =>
-        LIST.ToArray().OrderBy(r => r.openLevel).Select(r => r.upgradeTableID).ToArray();
+    /// <summary>Every spell key by open level, equal levels in load order; a spell the sheet holds twice is listed once.</summary>
+    public static int[] KeysByOpenLevel()
+    {
+        // Kept as a mend: the sheet also carries the tutorial's own copies of some spells under other keys, and
+        // listing every row showed those spells twice in the choice. The first row of a spell in load order stands.
+        var seen = new HashSet<SPELL_ID>();
+        return LIST.ToArray().Where(r => r.sepll_ID == SPELL_ID.NONE || seen.Add(r.sepll_ID))
+            .OrderBy(r => r.openLevel).Select(r => r.upgradeTableID).ToArray();
+    }
 }
 
 /// <summary>A champion's respawn time from a battle time on.</summary>
