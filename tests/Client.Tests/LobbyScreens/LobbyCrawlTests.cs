@@ -10,6 +10,8 @@ namespace Client.Tests.LobbyScreens;
 /// </summary>
 public sealed class LobbyCrawlTests(ITestOutputHelper output) : PeerRoadTest
 {
+    private const string EmptyBuildSlot = "Clicking a slot while no item is chosen empties it (the build slots of a champion with no saved build are empty).";
+
     // Controls whose press does nothing a widget shows, by the design of their screen, with the words that say so.
     private static readonly Dictionary<string, string> NoOps = new()
     {
@@ -29,41 +31,36 @@ public sealed class LobbyCrawlTests(ITestOutputHelper output) : PeerRoadTest
         ["SkinList/Grid/400"] = "Showing the skin already shown does nothing",
         ["SkinList/Grid/500"] = "Showing the skin already shown does nothing",
         ["SkinList/Grid/600"] = "Showing the skin already shown does nothing",
+        // Choices already made: the press repeats what is shown.
+        ["Scroll/Grid/Icon_1"] = "UIProfileIconCom.OnClick_Select: Without a row, or when the row is the shown icon (Index equals iconIdx), nothing happens.",
+        ["ProfileIconList/List/Grid/1"] = "ProfileIconSlotCom.OnClick_Icon: when the line's icon is not the shown icon and is owned, the popup's ShowIconSetPopup(Index) runs; otherwise nothing happens.",
+        ["Summary/ProfileIconList/Own_Toggle"] = "ownToggle, allToggle: the two list choices (a toggle group); RefreshUI: showOwnList takes the value of ownToggle",
+        ["RankInfoPopup/RankGuide/Tab_Tiers"] = "Rank guide: when the panel starts, the first toggle of tabToggle is switched on and every other toggle off",
+        ["ReplayPopup/Tab_Recent"] = "OnSelectTab(toggle): nothing when the toggle is that of curTab",
+        ["MapInfoPopup/InfoTab/On"] = "OnClick_MapInfo(): information buttons on (m_btnMapInfo_On active, m_btnMapInfo_Off inactive) — the On button is the state already shown",
+        ["MapInfoPopup/StoryTab/On"] = "OnClick_MapStroy() is the mirror: story buttons on — the On button is the state already shown",
+        ["ChampInfoPopup/ScenarioPopup/Tab_Champ"] = "OnTopTabClick(toggle): ... When that differs from curTopTabState, store it and call RefreshUI.",
+        ["Champ_Button > Lore_Button > Tab_World|Menu/Cells/0"] = "OnItemClick with a chapter cell: ... When that differs from curSideTabIndex, store it and call RefreshWeltanschauung.",
+        ["ChampInfoPopup/SkinPage/ShowAll_Toggle"] = "showAllToggle, ownSkinToggle: the all-skins and owned-skins toggles (two choices of one view setting); a change of view is expected to call UpdateUI",
+        ["ChampSkinPopup/SkinPanel/ShowAll_Toggle"] = "showAllToggle, ownSkinToggle: the all-skins and owned-skins toggles (two choices of one view setting); a change of view is expected to call UpdateUI",
+        ["ChampSpellPopup/Slot1_Button"] = "OnOpenPopup(callback): base open; SetActiveSkill(0) ... Slot1_Click(): SetActiveSkill(0)",
+        ["SpellList/Grid/0"] = "Picking a spell (ChangeItem(cell)): When the picked spell equals the current spell: nothing happens.",
+        ["ShopPopup/Page_Skin/Order_Toggle"] = "A sort toggle ... turning it off through its group hides all sprites (the order already on stays on; only its group turns it off)",
+        ["SkinList/Grid/601"] = "Clicking a skin that is not owned sends nothing: the champion shows it (on the model, which no widget shows)",
+        // Presses the screen's rules answer with nothing.
+        ["HasGuild/Page_Manage/InviteSearch_Button"] = "OnSearch: an empty name gives Refresh (which empties the candidates)",
+        ["Page_Board/WriteLine/Write_Button"] = "Writing (OnClick_Commit): 1. An empty text does nothing.",
+        ["EventPopup/Page/Slot3"] = "GetReward() (the slot's button): ... when enableReceive is true, starts the routine GetRewardReq; otherwise nothing.",
+        ["RecommandItemPopup/SavedList/Build0"] = EmptyBuildSlot,
+        ["RecommandItemPopup/SavedList/Build1"] = EmptyBuildSlot,
+        ["RecommandItemPopup/SavedList/Build2"] = EmptyBuildSlot,
+        ["RecommandItemPopup/SavedList/Build3"] = EmptyBuildSlot,
+        ["RecommandItemPopup/SavedList/Build4"] = EmptyBuildSlot,
     };
 
-    // Controls the crawl finds dead that are still open: being mended in another branch, or not yet judged against
-    // their screen's rules. Each is in the table; a control dead and not named here fails the crawl.
-    private static readonly Dictionary<string, string> OpenFaults = new()
-    {
-        ["HasGuild/Page_Board/PrevPage_Button"] = "live on page 1 of 1 (mended elsewhere)",
-        ["HasGuild/Page_Board/NextPage_Button"] = "live on page 1 of 1 (mended elsewhere)",
-        ["Scroll/Grid/Icon_1"] = "the icon in use, chosen again",
-        ["Summary/ProfileIconList/Own_Toggle"] = "the filter already on",
-        ["ProfileIconList/List/Grid/1"] = "the icon in use, chosen again",
-        ["RankInfoPopup/RankGuide/Tab_Tiers"] = "the tab already shown",
-        ["HasGuild/Page_Manage/InviteSearch_Button"] = "a search with an empty name",
-        ["Page_Board/WriteLine/Write_Button"] = "a post with no text",
-        ["EventPopup/Page/Slot3"] = "a step not reached yet",
-        ["ReplayPopup/Tab_Recent"] = "the tab already shown",
-        ["DefaultList/Default0/Info_Button"] = "the sheet's build slots take no callbacks, yet draw a live info button",
-        ["DefaultList/Default1/Info_Button"] = "the sheet's build slots take no callbacks, yet draw a live info button",
-        ["DefaultList/Default2/Info_Button"] = "the sheet's build slots take no callbacks, yet draw a live info button",
-        ["RecommandItemPopup/SavedList/Build0"] = "a build slot pressed with no item chosen",
-        ["RecommandItemPopup/SavedList/Build1"] = "a build slot pressed with no item chosen",
-        ["RecommandItemPopup/SavedList/Build2"] = "a build slot pressed with no item chosen",
-        ["RecommandItemPopup/SavedList/Build3"] = "a build slot pressed with no item chosen",
-        ["RecommandItemPopup/SavedList/Build4"] = "a build slot pressed with no item chosen",
-        ["MapInfoPopup/InfoTab/On"] = "the tab already shown",
-        ["MapInfoPopup/StoryTab/On"] = "the tab already shown",
-        ["ChampInfoPopup/ScenarioPopup/Tab_Champ"] = "the tab already shown",
-        ["Champ_Button > Lore_Button > Tab_World|Menu/Cells/0"] = "the entry already shown",
-        ["ChampInfoPopup/SkinPage/ShowAll_Toggle"] = "the filter already on",
-        ["ChampSkinPopup/SkinPanel/ShowAll_Toggle"] = "the filter already on",
-        ["ChampSpellPopup/Slot1_Button"] = "the slot already chosen",
-        ["SpellList/Grid/0"] = "the spell already in the slot",
-        ["ShopPopup/Page_Skin/Order_Toggle"] = "the order already on",
-        ["SkinList/Grid/601"] = "a skin not owned, shown on the model only",
-    };
+    // Controls the crawl finds dead that are still open (mended elsewhere); a control dead and not named here or in
+    // the no-ops fails the crawl.
+    private static readonly Dictionary<string, string> OpenFaults = new();
 
     // Presses that end the run rather than a screen of it: the quit, and the training battle (the lobby is left for it).
     private static bool EndsTheRun(string path) => path.EndsWith("QuitBtn", StringComparison.Ordinal) || path.EndsWith("Training_Button", StringComparison.Ordinal);
