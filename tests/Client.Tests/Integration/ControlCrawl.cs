@@ -391,7 +391,8 @@ internal sealed class ControlCrawl
         var live = LiveControls();
         foreach (var c in live) CheckOnTop(screen, c);
         // Under a popup only what it brought is its own; what stayed live under it was pressed on the screen before.
-        var mine = live.Where(c => depth == 0 || !before.Contains(c.Path)).Select(c => c.Path).Where(p => depth > 0 || Only(p)).ToList();
+        var mine = live.Where(c => depth == 0 || !before.Contains(c.Path)).Select(c => c.Path).Where(p => depth > 0 || Only(p))
+            .OrderBy(p => depth == 0 && Last(p)).ToList();
         var here = PathsOf(live);
         var hereWorld = Now();
         visited.Add(screen);
@@ -533,6 +534,9 @@ internal sealed class ControlCrawl
 
     /// <summary>The home screen's controls pressed (with what they open); the others were pressed on another road.</summary>
     public Func<string, bool> Only { get; init; } = _ => true;
+
+    /// <summary>Home controls pressed after the others: they end what the others need (leaving the party).</summary>
+    public Func<string, bool> Last { get; init; } = _ => false;
 
     /// <summary>Layers that come and go on their own clock (lesson hints); they never tell one screen from another.</summary>
     public Func<string, bool> OwnClock { get; init; } = _ => false;

@@ -1,4 +1,7 @@
 using Client.Tests.Integration;
+using Client.Tests.Peers;
+using Peers;
+using Packets = Client.Net.LobbyPacketHandler;
 using Xunit.Abstractions;
 
 namespace Client.Tests.LobbyScreens;
@@ -47,7 +50,9 @@ public sealed class LobbyCrawlTests(ITestOutputHelper output) : PeerRoadTest
         ["SpellList/Grid/0"] = "Picking a spell (ChangeItem(cell)): When the picked spell equals the current spell: nothing happens.",
         ["ShopPopup/Page_Skin/Order_Toggle"] = "A sort toggle ... turning it off through its group hides all sprites (the order already on stays on; only its group turns it off)",
         ["SkinList/Grid/601"] = "Clicking a skin that is not owned sends nothing: the champion shows it (on the model, which no widget shows)",
+        ["ChatMainPopup/Tab_All"] = "OnOpenPopup(closeCallback) ... the first time only, selects the Lobby tab ...; OnClick_ChatAll selects Lobby",
         // Presses the screen's rules answer with nothing.
+        ["LobbyHints/Tuto_ClickPlayGameBtn"] = "SetComplete(): ... When it is false nothing changes: the hint stays shown and HAPPENNING (only Tuto_ClickPlayGameBtn answers false)",
         ["HasGuild/Page_Manage/InviteSearch_Button"] = "OnSearch: an empty name gives Refresh (which empties the candidates)",
         ["Page_Board/WriteLine/Write_Button"] = "Writing (OnClick_Commit): 1. An empty text does nothing.",
         ["EventPopup/Page/Slot3"] = "GetReward() (the slot's button): ... when enableReceive is true, starts the routine GetRewardReq; otherwise nothing.",
@@ -99,4 +104,45 @@ public sealed class LobbyCrawlTests(ITestOutputHelper output) : PeerRoadTest
         foreach (var f in crawl.Faults) output.WriteLine("FAULT " + f);
         Assert.True(crawl.Faults.Count == 0, string.Join('\n', crawl.Faults));
     }
+    // The party's own controls: its bar (the member's place and its buttons) and the party's ready and leave.
+    private static bool OfTheParty(string path) => path.Contains("PartyBar/", StringComparison.Ordinal)
+        || path.Split('/')[^1] is var name && (name.Contains("Ready", StringComparison.Ordinal) || name.Contains("Party", StringComparison.Ordinal));
+
+    [Fact]
+    public void Every_live_control_of_the_party_lobby_does_something_and_a_press_reaches_only_the_control_on_top()
+    {
+        var lobby = peers.Lobby!;
+        string data = DataFolder("party-crawl-");
+        using (var first = new ClientRun(data, peers)) first.EnterLobbyAs("Crawler");
+        var mate = lobby.AddAccount("crawl-mate", nickName: "Mate");
+        var me = lobby.AccountByNickName("Crawler")!;
+        me.Buddies.Add(mate.UserIdx);
+        mate.Buddies.Add(me.UserIdx);
+        lobby.SaveAccounts();
+        using var run = new ClientRun(data, peers);
+        run.RunUntil(() => ClientRun.LobbyReady, "the lobby of the returning account");
+
+        // The mate is a second account on the peers, signed in and answering the invitation as its client would.
+        using var second = new PeerClient(lobby.Port);
+        second.Open();
+        second.Send(new Packets.Packet_CQ_Login { mCode = Packets.Packet_CQ_Login.Code, mId = "crawl-mate", mPwd = "x", mLanguage = "en" });
+        Assert.Equal(0, second.Receive<Packets.Packet_SA_Login>(Packets.Packet_SA_Login.Code).mResult);
+        second.ReceiveSignInLists();
+        Assert.True(LobbyPacketHandler.Instance.Send_CQ_PartyInvite(mate.UserIdx));
+        var invite = second.ReceiveUntil<Packets.Packet_SN_PartyInvite>(Packets.Packet_SN_PartyInvite.Code);
+        second.Send(new Packets.Packet_CQ_PartyAccept { mCode = Packets.Packet_CQ_PartyAccept.Code, mPartyNo = invite.mPartyNo });
+        Assert.Equal(0, second.ReceiveUntil<Packets.Packet_SA_PartyAccept>(Packets.Packet_SA_PartyAccept.Code).mResult);
+        run.RunUntil(() => RoomManager.Instance.IsPartyMember() && MainLobbyUIHandler.Get()!.m_partyMiniInfo[0].ShownUser is not null, "the mate in the party bar");
+        for (int i = 0; i < 60; i++) run.Frame();
+
+        var crawl = new ControlCrawl(run, peers, NoOps, EndsTheRun) { OwnClock = OwnClock, Toggles = Toggles, OpenFaults = OpenFaults, Only = OfTheParty, Last = p => p.EndsWith("LeaveParty_Button", StringComparison.Ordinal) };
+        crawl.CrawlHome("party lobby");
+
+        output.WriteLine(crawl.Table());
+        foreach (var f in crawl.OpenMet.Order()) output.WriteLine("OPEN " + f);
+        foreach (var f in crawl.Faults) output.WriteLine("FAULT " + f);
+        Assert.True(crawl.Rows.Count > 0, "no control of the party was found");
+        Assert.True(crawl.Faults.Count == 0, string.Join('\n', crawl.Faults));
+    }
 }
+
