@@ -414,12 +414,14 @@ internal sealed class ControlCrawl
                 if (other != c.Object && !IsUnder(other, c.Object))
                     Fault($"{screen}: a press on '{Short(path)}' also reaches '{Short(PathOf(other))}'");
             string did = Diff(a, b, c.Object);
-            if (did.StartsWith("text ", StringComparison.Ordinal) && !did.Contains(';'))
+            if ((did.StartsWith("text ", StringComparison.Ordinal) || did.StartsWith("moved ", StringComparison.Ordinal)) && !did.Contains(';'))
             {
-                // A text that goes on changing with no press (a clock that ticks once a second) is no press's doing.
+                // A text that goes on changing with no press (a clock that ticks once a second), or a mark that goes on
+                // moving (a unit walking on the minimap), is no press's doing.
                 Frames(70);
                 var later = Take();
                 foreach (var (l, t) in later.Texts) if (b.Texts.TryGetValue(l, out var was) && was != t) noise.Add(l);
+                foreach (var (w, at) in later.Places) if (b.Places.TryGetValue(w, out var was) && Vector2.Distance(was, at) > 2f) noise.Add(w);
                 did = Diff(a, b, c.Object);
             }
             NoteErrors($"{screen} / {Short(path)}");
