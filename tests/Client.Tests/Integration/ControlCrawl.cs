@@ -391,7 +391,8 @@ internal sealed class ControlCrawl
         var live = LiveControls();
         foreach (var c in live) CheckOnTop(screen, c);
         // Under a popup only what it brought is its own; what stayed live under it was pressed on the screen before.
-        var mine = live.Where(c => depth == 0 || !before.Contains(c.Path)).Select(c => c.Path).ToList();
+        var mine = live.Where(c => depth == 0 || !before.Contains(c.Path)).Select(c => c.Path).Where(p => depth > 0 || Only(p))
+            .OrderBy(p => depth == 0 && Last(p)).ToList();
         var here = PathsOf(live);
         var hereWorld = Now();
         visited.Add(screen);
@@ -413,13 +414,28 @@ internal sealed class ControlCrawl
                 if (other != c.Object && !IsUnder(other, c.Object))
                     Fault($"{screen}: a press on '{Short(path)}' also reaches '{Short(PathOf(other))}'");
             string did = Diff(a, b, c.Object);
+            if ((did.StartsWith("text ", StringComparison.Ordinal) || did.StartsWith("moved ", StringComparison.Ordinal)) && !did.Contains(';'))
+            {
+                // A text that goes on changing with no press (a clock that ticks once a second), or a mark that goes on
+                // moving (a unit walking on the minimap), is no press's doing.
+                Frames(70);
+                var later = Take();
+                foreach (var (l, t) in later.Texts) if (b.Texts.TryGetValue(l, out var was) && was != t) noise.Add(l);
+                foreach (var (w, at) in later.Places) if (b.Places.TryGetValue(w, out var was) && Vector2.Distance(was, at) > 2f) noise.Add(w);
+                did = Diff(a, b, c.Object);
+            }
             NoteErrors($"{screen} / {Short(path)}");
+            // A box that offers a choice promises something on its OK: an OK that only closes the box, as its cancel
+            // does, did nothing the box asked about.
+            bool onlyClosed = did.StartsWith("hidden ", StringComparison.Ordinal) && !did.Contains(';') && IsConfirmOk(c, live);
+            if (onlyClosed) did = "";
             if (did.Length == 0)
             {
                 if (KeyOf(noOps, screen, path) is { } key) { did = $"nothing, as meant: {noOps[key]}"; NoOpsMet.Add(key); }
                 else if (KeyOf(OpenFaults, screen, path) is { } open) { did = $"NOTHING (open: {OpenFaults[open]})"; OpenMet.Add($"{Short(path)}: {OpenFaults[open]}"); }
                 else if (DeadIsOpen) { did = "NOTHING (not judged yet)"; OpenMet.Add($"{screen}: {Short(path)}"); }
                 else { did = "NOTHING"; Fault($"{screen}: '{Short(path)}' does nothing"); }
+                if (onlyClosed) did += " (the box only closed)";
             }
             Rows.Add(new Row(screen, Short(path), did));
 
@@ -450,6 +466,18 @@ internal sealed class ControlCrawl
                 return;
             }
         }
+    }
+
+    private static readonly string[] OkWords = ["Ok", "OK", "Yes", "Confirm"];
+
+    /// <summary>An OK of a box that also offers a cancel (a sibling control named as a close).</summary>
+    private static bool IsConfirmOk(Control c, List<Control> live)
+    {
+        string name = c.Path.Split('/')[^1];
+        if (!OkWords.Any(w => name.Contains(w, StringComparison.Ordinal))) return false;
+        string box = c.Path[..Math.Max(0, c.Path.LastIndexOf('/'))];
+        return live.Any(o => o.Path != c.Path && o.Path.StartsWith(box + "/", StringComparison.Ordinal) && o.Path.Count(ch => ch == '/') == c.Path.Count(ch => ch == '/')
+            && CloseWords.Any(w => o.Path.Split('/')[^1].Contains(w, StringComparison.OrdinalIgnoreCase)));
     }
 
     private readonly Stack<HashSet<string>> ancestors = new();
@@ -505,6 +533,12 @@ internal sealed class ControlCrawl
 
     /// <summary>Layers without a close of their own (a drop-down menu), each with the control that shows and hides it.</summary>
     public IReadOnlyDictionary<string, string> Toggles { get; init; } = new Dictionary<string, string>();
+
+    /// <summary>The home screen's controls pressed (with what they open); the others were pressed on another road.</summary>
+    public Func<string, bool> Only { get; init; } = _ => true;
+
+    /// <summary>Home controls pressed after the others: they end what the others need (leaving the party).</summary>
+    public Func<string, bool> Last { get; init; } = _ => false;
 
     /// <summary>Layers that come and go on their own clock (lesson hints); they never tell one screen from another.</summary>
     public Func<string, bool> OwnClock { get; init; } = _ => false;

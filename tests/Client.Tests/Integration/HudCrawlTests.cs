@@ -6,8 +6,8 @@ namespace Client.Tests.Integration;
 /// <summary>
 /// The battle HUD of a lane match, a battle royale and an auto-chess game against bots, each live button and panel pressed as the pointer presses it: the
 /// press must reach the control drawn on top where it lands, and only that control, with no error; what each press did
-/// goes to the test output, with the presses that did nothing a widget shows (a cast with no target, an option at its
-/// end, a portrait) tabled as not judged yet.
+/// goes to the test output. A press that does nothing a widget or a record shows fails, unless the battle's rules make it
+/// so (a skill not learned yet, a switch on the side already on), each named with the words that say so.
 /// </summary>
 public sealed class HudCrawlTests : PeerRoadTest
 {
@@ -20,7 +20,58 @@ public sealed class HudCrawlTests : PeerRoadTest
         peers.Play!.LaneTeamSize = 5;
     }
 
-    private static readonly Dictionary<string, string> NoOps = new();
+    private const string SwitchOn = "OnClick_BgmOn, OnClick_BgmOff: shows the matching state object of the switch, hides the other, and stores the option (the side already on stores what is stored)";
+    private const string AttackPress = "A press sets the controller's attack flags, which stay after the release; the attack-range ring is shown from the press until 0.01 s of real time after the release (no enemy is near to attack)";
+    private const string Windowed = "Windowed requested: ... set the resolution to 1280 x 720, windowed (the window already is)";
+    private const string SkillNotLearned = "Release of the button: ... Stop ... when that skill's level is 0 (no skill is learned at the start)";
+    private const string HeldTip = "OnPress_BuffInfo: when the icon's buffTitle is not empty, OpenTip ... is shown; OnRelease_BuffInfo closes it: the tip shows while the icon is held";
+    private const string PingWait = "When isSendPing is on: ... the system message WaitUsePing (1) is queued for the main actor";
+    // An ally's portrait moves the camera, which only the minimap's frame shows, and not when the ally stands near.
+    private const string StripTap = "OnMoveToActor: nothing when ... it is not on the local player's team ...; when the camera is following a target: a tap on the local player's own champion does nothing; any other ally: move the camera to the unit's position in 0.5 s";
+    private const string EmptyItemSlot = "Tap on a slot (OnClick_ItemInfo): when the slot holds an item, close the unit information panel and show the item";
+
+    // Presses whose screen's rules make them do nothing a widget or a record shows here, with the words that say so.
+    private static readonly Dictionary<string, string> NoOps = new()
+    {
+        ["/Button_Left"] = SwitchOn,
+        ["Page_Graphic/FPSGroup/FPS_01"] = "Selection toggle group: ... On opening, the page selects one member (the member already selected)",
+        ["Page_Graphic/GraphicGroup/Graphic_01"] = "Selection toggle group: ... On opening, the page selects one member (the member already selected)",
+        ["Graphic_PC/IngameResolution_Button"] = Windowed,
+        ["Graphic_PC/LobbyResolution_Button"] = Windowed,
+        ["SkillPanel/PhoneGroup/Attack"] = AttackPress,
+        ["SkillPanel/PhoneGroup/AttackStatic"] = AttackPress,
+        ["SkillPanel/PhoneGroup/AttackDynamic"] = AttackPress,
+        ["SkillPanel/Skill1/SkillButton"] = SkillNotLearned,
+        ["SkillPanel/Skill2/SkillButton"] = SkillNotLearned,
+        ["SkillPanel/Skill3/SkillButton"] = SkillNotLearned,
+        ["BattleHud/BuffSlot/Buff0"] = HeldTip,
+        // The wait notice of a ping pressed in its cool-down joins the feed's queue behind the message on show.
+        ["SpellPanel/Ping/PingDefend"] = PingWait,
+        ["MapUI/Minimap/PingDefend"] = PingWait,
+        ["LeftPanels/MovementPad/Pad"] = "position (the pad's two-dimensional value: a unit vector, or zero inside the dead zone): a press at the pad's centre walks nowhere",
+        ["BattleHud/TopLeftUI/PassiveIcon"] = HeldTip,
+        ["Strip/Slots/1001"] = StripTap,
+        ["Strip/Slots/1002"] = StripTap,
+        ["Strip/Slots/1003"] = StripTap,
+        ["Strip/Slots/1004"] = StripTap,
+        ["Strip/Slots/1005"] = StripTap,
+        ["Strip/Slots/1006"] = StripTap,
+        ["Strip/Slots/1007"] = StripTap,
+        ["Strip/Slots/1008"] = StripTap,
+        ["Strip/Slots/1009"] = StripTap,
+        ["Strip/Slots/1010"] = StripTap,
+        ["lane HUD|MapUI/Minimap/Map"] = "Drag end: ... in desktop mode with the following camera and a main actor, the camera moves to the main actor's position ..., and follows the main actor again (a tap leaves the camera where it was)",
+        ["royale HUD|MapUI/Minimap/FoldButton"] = "OnMapClick (not in battle royale): the minimap's position tween swaps its two end positions",
+        ["ChessScreen/RightEdge/PlayerTab_Button"] = "OnClick_PlayersInfo: m_btnPlayerOn on, m_btnPlayerOff off, ... m_playerListInfo shown (the player list already shown)",
+        ["Inventory/Slots/0"] = EmptyItemSlot,
+        ["Inventory/Slots/1"] = EmptyItemSlot,
+        ["Inventory/Slots/2"] = EmptyItemSlot,
+        ["Inventory/Slots/3"] = EmptyItemSlot,
+        ["Inventory/Slots/4"] = EmptyItemSlot,
+        ["Inventory/Slots/5"] = EmptyItemSlot,
+        ["Inventory/Slots/6"] = EmptyItemSlot,
+        ["Inventory/Slots/7"] = EmptyItemSlot,
+    };
 
     // Presses that would end the battle rather than show a panel of it.
     private static bool EndsTheRun(string path) => path.EndsWith("QuitBtn", StringComparison.Ordinal) || path.EndsWith("/Exit_Button", StringComparison.Ordinal);
@@ -50,6 +101,8 @@ public sealed class HudCrawlTests : PeerRoadTest
         if (mode == "royale") lobby.FillWithBots(GameType.BRASKROYALE);
         lobby.RoyaleOpenLevel = 1; // the level that opens the royale and the chess modes
         // A long first preparation keeps the chess board's shop and bench up for the whole crawl.
+        // Gold to spend, so the shop's offers and the experience buy are pressed as a player who can pay presses them.
+        if (mode == "chess") play.ChessStartGold = 200;
         if (mode == "chess") play.ChessTimesOverride = new global::Peers.PlayPeer.ChessTimes(Wait: 2, Prepare: 600, Ready: 1, Battle: 4, OverTime: 0, Result: 1);
         using var run = new ClientRun(DataFolder("hud-crawl-"), peers);
         play.Clock = () => run.Clock.Seconds;
@@ -61,7 +114,7 @@ public sealed class HudCrawlTests : PeerRoadTest
         else run.RunUntil(() => GameStageManager.Instance.CurGameState is PlayGameStage_Moba { IsLoaded: true } && BattleManager.Instance.battleStart, "the running battle", 90);
         for (int i = 0; i < 60; i++) run.Frame();
 
-        var crawl = new ControlCrawl(run, peers, NoOps, EndsTheRun) { MaxDepth = 2, IdleBeforePress = 20, DeadIsOpen = true };
+        var crawl = new ControlCrawl(run, peers, NoOps, EndsTheRun) { MaxDepth = 2, IdleBeforePress = 20 };
         crawl.CrawlHome($"{mode} HUD");
 
         output.WriteLine(crawl.Table());

@@ -66,10 +66,9 @@ public sealed class ItemBuildRoadTests : PeerRoadTest
             Click(run, items[0].SceneObject, "Info_Button");
             Assert.True(editor.m_itemInfoRoot!.ActiveSelf);
             Assert.Contains(items[0].m_itemName!.Text, editor.m_itemInfo!.VisibleText);
-            // The sheet's own build only shows its items: its pictures open no description.
+            // The sheet's own build only shows its items: its pictures are no buttons.
             Util.SetActiveObject(editor.m_itemInfoRoot, false);
-            Click(run, editor.m_itemDefaultList!.m_itemList[0]!.SceneObject, "Info_Button");
-            Assert.False(editor.m_itemInfoRoot.ActiveSelf);
+            Assert.All(editor.m_itemDefaultList!.m_itemList, d => Assert.Empty(d!.SceneObject.GetComponentsInChildren<UiButton>()));
 
             Click(run, editor.m_itemSavedList.SceneObject, "Save_Button");
             build = slots.Select(s => s.m_itemIndex).ToArray();

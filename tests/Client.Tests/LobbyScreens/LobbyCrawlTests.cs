@@ -1,4 +1,7 @@
 using Client.Tests.Integration;
+using Client.Tests.Peers;
+using Peers;
+using Packets = Client.Net.LobbyPacketHandler;
 using Xunit.Abstractions;
 
 namespace Client.Tests.LobbyScreens;
@@ -10,6 +13,8 @@ namespace Client.Tests.LobbyScreens;
 /// </summary>
 public sealed class LobbyCrawlTests(ITestOutputHelper output) : PeerRoadTest
 {
+    private const string EmptyBuildSlot = "Clicking a slot while no item is chosen empties it (the build slots of a champion with no saved build are empty).";
+
     // Controls whose press does nothing a widget shows, by the design of their screen, with the words that say so.
     private static readonly Dictionary<string, string> NoOps = new()
     {
@@ -29,41 +34,38 @@ public sealed class LobbyCrawlTests(ITestOutputHelper output) : PeerRoadTest
         ["SkinList/Grid/400"] = "Showing the skin already shown does nothing",
         ["SkinList/Grid/500"] = "Showing the skin already shown does nothing",
         ["SkinList/Grid/600"] = "Showing the skin already shown does nothing",
+        // Choices already made: the press repeats what is shown.
+        ["Scroll/Grid/Icon_1"] = "UIProfileIconCom.OnClick_Select: Without a row, or when the row is the shown icon (Index equals iconIdx), nothing happens.",
+        ["ProfileIconList/List/Grid/1"] = "ProfileIconSlotCom.OnClick_Icon: when the line's icon is not the shown icon and is owned, the popup's ShowIconSetPopup(Index) runs; otherwise nothing happens.",
+        ["Summary/ProfileIconList/Own_Toggle"] = "ownToggle, allToggle: the two list choices (a toggle group); RefreshUI: showOwnList takes the value of ownToggle",
+        ["RankInfoPopup/RankGuide/Tab_Tiers"] = "Rank guide: when the panel starts, the first toggle of tabToggle is switched on and every other toggle off",
+        ["ReplayPopup/Tab_Recent"] = "OnSelectTab(toggle): nothing when the toggle is that of curTab",
+        ["MapInfoPopup/InfoTab/On"] = "OnClick_MapInfo(): information buttons on (m_btnMapInfo_On active, m_btnMapInfo_Off inactive) — the On button is the state already shown",
+        ["MapInfoPopup/StoryTab/On"] = "OnClick_MapStroy() is the mirror: story buttons on — the On button is the state already shown",
+        ["ChampInfoPopup/ScenarioPopup/Tab_Champ"] = "OnTopTabClick(toggle): ... When that differs from curTopTabState, store it and call RefreshUI.",
+        ["Champ_Button > Lore_Button > Tab_World|Menu/Cells/0"] = "OnItemClick with a chapter cell: ... When that differs from curSideTabIndex, store it and call RefreshWeltanschauung.",
+        ["ChampInfoPopup/SkinPage/ShowAll_Toggle"] = "showAllToggle, ownSkinToggle: the all-skins and owned-skins toggles (two choices of one view setting); a change of view is expected to call UpdateUI",
+        ["ChampSkinPopup/SkinPanel/ShowAll_Toggle"] = "showAllToggle, ownSkinToggle: the all-skins and owned-skins toggles (two choices of one view setting); a change of view is expected to call UpdateUI",
+        ["ChampSpellPopup/Slot1_Button"] = "OnOpenPopup(callback): base open; SetActiveSkill(0) ... Slot1_Click(): SetActiveSkill(0)",
+        ["SpellList/Grid/0"] = "Picking a spell (ChangeItem(cell)): When the picked spell equals the current spell: nothing happens.",
+        ["ShopPopup/Page_Skin/Order_Toggle"] = "A sort toggle ... turning it off through its group hides all sprites (the order already on stays on; only its group turns it off)",
+        ["SkinList/Grid/601"] = "Clicking a skin that is not owned sends nothing: the champion shows it (on the model, which no widget shows)",
+        ["ChatMainPopup/Tab_All"] = "OnOpenPopup(closeCallback) ... the first time only, selects the Lobby tab ...; OnClick_ChatAll selects Lobby",
+        // Presses the screen's rules answer with nothing.
+        ["LobbyHints/Tuto_ClickPlayGameBtn"] = "SetComplete(): ... When it is false nothing changes: the hint stays shown and HAPPENNING (only Tuto_ClickPlayGameBtn answers false)",
+        ["HasGuild/Page_Manage/InviteSearch_Button"] = "OnSearch: an empty name gives Refresh (which empties the candidates)",
+        ["Page_Board/WriteLine/Write_Button"] = "Writing (OnClick_Commit): 1. An empty text does nothing.",
+        ["EventPopup/Page/Slot3"] = "GetReward() (the slot's button): ... when enableReceive is true, starts the routine GetRewardReq; otherwise nothing.",
+        ["RecommandItemPopup/SavedList/Build0"] = EmptyBuildSlot,
+        ["RecommandItemPopup/SavedList/Build1"] = EmptyBuildSlot,
+        ["RecommandItemPopup/SavedList/Build2"] = EmptyBuildSlot,
+        ["RecommandItemPopup/SavedList/Build3"] = EmptyBuildSlot,
+        ["RecommandItemPopup/SavedList/Build4"] = EmptyBuildSlot,
     };
 
-    // Controls the crawl finds dead that are still open: being mended in another branch, or not yet judged against
-    // their screen's rules. Each is in the table; a control dead and not named here fails the crawl.
-    private static readonly Dictionary<string, string> OpenFaults = new()
-    {
-        ["HasGuild/Page_Board/PrevPage_Button"] = "live on page 1 of 1 (mended elsewhere)",
-        ["HasGuild/Page_Board/NextPage_Button"] = "live on page 1 of 1 (mended elsewhere)",
-        ["Scroll/Grid/Icon_1"] = "the icon in use, chosen again",
-        ["Summary/ProfileIconList/Own_Toggle"] = "the filter already on",
-        ["ProfileIconList/List/Grid/1"] = "the icon in use, chosen again",
-        ["RankInfoPopup/RankGuide/Tab_Tiers"] = "the tab already shown",
-        ["HasGuild/Page_Manage/InviteSearch_Button"] = "a search with an empty name",
-        ["Page_Board/WriteLine/Write_Button"] = "a post with no text",
-        ["EventPopup/Page/Slot3"] = "a step not reached yet",
-        ["ReplayPopup/Tab_Recent"] = "the tab already shown",
-        ["DefaultList/Default0/Info_Button"] = "the sheet's build slots take no callbacks, yet draw a live info button",
-        ["DefaultList/Default1/Info_Button"] = "the sheet's build slots take no callbacks, yet draw a live info button",
-        ["DefaultList/Default2/Info_Button"] = "the sheet's build slots take no callbacks, yet draw a live info button",
-        ["RecommandItemPopup/SavedList/Build0"] = "a build slot pressed with no item chosen",
-        ["RecommandItemPopup/SavedList/Build1"] = "a build slot pressed with no item chosen",
-        ["RecommandItemPopup/SavedList/Build2"] = "a build slot pressed with no item chosen",
-        ["RecommandItemPopup/SavedList/Build3"] = "a build slot pressed with no item chosen",
-        ["RecommandItemPopup/SavedList/Build4"] = "a build slot pressed with no item chosen",
-        ["MapInfoPopup/InfoTab/On"] = "the tab already shown",
-        ["MapInfoPopup/StoryTab/On"] = "the tab already shown",
-        ["ChampInfoPopup/ScenarioPopup/Tab_Champ"] = "the tab already shown",
-        ["Champ_Button > Lore_Button > Tab_World|Menu/Cells/0"] = "the entry already shown",
-        ["ChampInfoPopup/SkinPage/ShowAll_Toggle"] = "the filter already on",
-        ["ChampSkinPopup/SkinPanel/ShowAll_Toggle"] = "the filter already on",
-        ["ChampSpellPopup/Slot1_Button"] = "the slot already chosen",
-        ["SpellList/Grid/0"] = "the spell already in the slot",
-        ["ShopPopup/Page_Skin/Order_Toggle"] = "the order already on",
-        ["SkinList/Grid/601"] = "a skin not owned, shown on the model only",
-    };
+    // Controls the crawl finds dead that are still open (mended elsewhere); a control dead and not named here or in
+    // the no-ops fails the crawl.
+    private static readonly Dictionary<string, string> OpenFaults = new();
 
     // Presses that end the run rather than a screen of it: the quit, and the training battle (the lobby is left for it).
     private static bool EndsTheRun(string path) => path.EndsWith("QuitBtn", StringComparison.Ordinal) || path.EndsWith("Training_Button", StringComparison.Ordinal);
@@ -102,4 +104,45 @@ public sealed class LobbyCrawlTests(ITestOutputHelper output) : PeerRoadTest
         foreach (var f in crawl.Faults) output.WriteLine("FAULT " + f);
         Assert.True(crawl.Faults.Count == 0, string.Join('\n', crawl.Faults));
     }
+    // The party's own controls: its bar (the member's place and its buttons) and the party's ready and leave.
+    private static bool OfTheParty(string path) => path.Contains("PartyBar/", StringComparison.Ordinal)
+        || path.Split('/')[^1] is var name && (name.Contains("Ready", StringComparison.Ordinal) || name.Contains("Party", StringComparison.Ordinal));
+
+    [Fact]
+    public void Every_live_control_of_the_party_lobby_does_something_and_a_press_reaches_only_the_control_on_top()
+    {
+        var lobby = peers.Lobby!;
+        string data = DataFolder("party-crawl-");
+        using (var first = new ClientRun(data, peers)) first.EnterLobbyAs("Crawler");
+        var mate = lobby.AddAccount("crawl-mate", nickName: "Mate");
+        var me = lobby.AccountByNickName("Crawler")!;
+        me.Buddies.Add(mate.UserIdx);
+        mate.Buddies.Add(me.UserIdx);
+        lobby.SaveAccounts();
+        using var run = new ClientRun(data, peers);
+        run.RunUntil(() => ClientRun.LobbyReady, "the lobby of the returning account");
+
+        // The mate is a second account on the peers, signed in and answering the invitation as its client would.
+        using var second = new PeerClient(lobby.Port);
+        second.Open();
+        second.Send(new Packets.Packet_CQ_Login { mCode = Packets.Packet_CQ_Login.Code, mId = "crawl-mate", mPwd = "x", mLanguage = "en" });
+        Assert.Equal(0, second.Receive<Packets.Packet_SA_Login>(Packets.Packet_SA_Login.Code).mResult);
+        second.ReceiveSignInLists();
+        Assert.True(LobbyPacketHandler.Instance.Send_CQ_PartyInvite(mate.UserIdx));
+        var invite = second.ReceiveUntil<Packets.Packet_SN_PartyInvite>(Packets.Packet_SN_PartyInvite.Code);
+        second.Send(new Packets.Packet_CQ_PartyAccept { mCode = Packets.Packet_CQ_PartyAccept.Code, mPartyNo = invite.mPartyNo });
+        Assert.Equal(0, second.ReceiveUntil<Packets.Packet_SA_PartyAccept>(Packets.Packet_SA_PartyAccept.Code).mResult);
+        run.RunUntil(() => RoomManager.Instance.IsPartyMember() && MainLobbyUIHandler.Get()!.m_partyMiniInfo[0].ShownUser is not null, "the mate in the party bar");
+        for (int i = 0; i < 60; i++) run.Frame();
+
+        var crawl = new ControlCrawl(run, peers, NoOps, EndsTheRun) { OwnClock = OwnClock, Toggles = Toggles, OpenFaults = OpenFaults, Only = OfTheParty, Last = p => p.EndsWith("LeaveParty_Button", StringComparison.Ordinal) };
+        crawl.CrawlHome("party lobby");
+
+        output.WriteLine(crawl.Table());
+        foreach (var f in crawl.OpenMet.Order()) output.WriteLine("OPEN " + f);
+        foreach (var f in crawl.Faults) output.WriteLine("FAULT " + f);
+        Assert.True(crawl.Rows.Count > 0, "no control of the party was found");
+        Assert.True(crawl.Faults.Count == 0, string.Join('\n', crawl.Faults));
+    }
 }
+

@@ -73,7 +73,8 @@ public static class ChampScene
             p.m_itemDefaultList = defaults;
             for (int i = 0; Find(defaults.SceneObject, "Default" + i.ToString(System.Globalization.CultureInfo.InvariantCulture)) is { } o; i++)
             {
-                // The sheet's build is for show: its slots take no callbacks.
+                // The sheet's build is for show: its slots take no callbacks, so their pictures are no buttons (a live
+                // info button there did nothing).
                 var slot = o.GetComponent<RecommandItemSlot>();
                 if (slot is not null) BindItemSlot(slot);
                 defaults.m_itemList.Add(slot);
