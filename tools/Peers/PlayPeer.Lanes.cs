@@ -15,6 +15,8 @@ namespace Peers;
 //   after its death.
 // - Players' champions are driven by their clients; the server glides them along their reported walks so
 //   that its units measure reach against where they are. The bot champions are the server's (PlayPeer.Bots.cs).
+// - A hurt champion standing within BaseReach of its team's champion spawn points regains BaseHealShare of its
+//   maximum HP each second, sent as an HP record; the client's own regeneration is much slower.
 // - Each strike is damage by the striker's sheet figures (or FixedHitDamage), announced and applied as
 //   a reported hit is.
 public sealed partial class PlayPeer
@@ -23,6 +25,7 @@ public sealed partial class PlayPeer
     const double StepSeconds = 0.1;
     const float MinionSight = 8f, MonsterLeash = 12f, Bodies = 0.8f, ShareReach = 15f;
     const byte AttackedPlain = 0;
+    const float BaseReach = 6f, BaseHealShare = 0.1f;
 
     /// <summary>Experience every living champion gains each battle second.</summary>
     public int ExpPerSecond { get; set; } = 2;
@@ -42,8 +45,26 @@ public sealed partial class PlayPeer
             else if (unit.IsMinion) ended ??= MinionStep(room, unit, dt);
             else if (unit.Kind == "Turret") ended ??= TurretStep(room, unit);
             else if (unit.IsMonster) ended ??= MonsterStep(room, unit, dt);
+            if (unit.IsChampion && !unit.Dead) HealAtBase(room, unit);
         }
         return ended;
+    }
+
+    void HealAtBase(PlayRoom room, PlayUnit unit)
+    {
+        var map = IsRoyale(room) ? null : mContent.FindMap(room.Reservation.MapIndex);
+        bool home = map is not null && unit.Hp < unit.MaxHp && Enumerable.Range(0, 5).Any(slot =>
+            map.SpawnPoints.TryGetValue(SpawnPointData.ChampionSpawnIndex((TeamID)unit.Team, slot), out var at) && Distance(unit, at) <= BaseReach);
+        if (!home)
+        {
+            unit.BaseHealAt = double.NaN;
+            return;
+        }
+        if (double.IsNaN(unit.BaseHealAt)) unit.BaseHealAt = room.Clock + 1;
+        if (room.Clock < unit.BaseHealAt) return;
+        unit.BaseHealAt += 1;
+        unit.Hp = Math.Min(unit.MaxHp, unit.Hp + unit.MaxHp * BaseHealShare);
+        SendRoom(room, new Packet_SN_HPSync { mCode = Packet_SN_HPSync.Code, mSyncTime = ServerTime, mObjectID = unit.ObjectId, mCurHP = unit.Hp });
     }
 
     PlayGameResult? MinionStep(PlayRoom room, PlayUnit unit, float dt)

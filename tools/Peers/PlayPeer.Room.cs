@@ -55,6 +55,8 @@ public sealed partial class PlayPeer
         public bool Walking;
         /// <summary>Counts the unit's recalls, so a recall's end knows whether a later one replaced it.</summary>
         public int Recalls;
+        /// <summary>When a champion standing hurt in its base next regains HP; NaN while it is out of it or whole.</summary>
+        public double BaseHealAt = double.NaN;
         public double LastMoveSent = double.MinValue;
         // A lane minion's path and the next point on it; a camp monster's row and home.
         public IReadOnlyList<PlayContent.Point> Path = [];

@@ -123,6 +123,43 @@ public class PlayPeerLaneTests
     }
 
     [Fact]
+    public void A_hurt_champion_regains_health_quickly_in_its_own_base_and_not_outside_it()
+    {
+        // No experience: a level up would change the maximum the heal runs to.
+        using var play = new PlayPeer { PingAfterOpen = false, LaneTeamSize = 5, ExpPerSecond = 0 };
+        var (heard, client, _) = StartSolo(play);
+        using var __ = heard;
+        int me = play.ChampionOf(RoomId, Me);
+        var home = play.PositionOf(RoomId, me)!.Value;
+        float max = play.HpOf(RoomId, me)!.Value;
+        List<float> HealsOfMe() => heard.All<Packet_SN_HPSync>(Packet_SN_HPSync.Code).Where(h => h.mObjectID == me).Select(h => h.mCurHP).ToList();
+
+        // The enemy's mid turret hurts the champion.
+        client.Send(StandAt(me, 18, 18));
+        heard.Until(() => play.PositionOf(RoomId, me) == (18, 18), "the champion in the turret's reach");
+        play.FastForward(1.5);
+        heard.Until(() => play.HpOf(RoomId, me) < max, "a turret shot");
+
+        // On its own side of the mid lane, out of its base, the server gives it nothing back.
+        client.Send(StandAt(me, -40, -40));
+        heard.Until(() => play.PositionOf(RoomId, me) == (-40, -40), "the champion out of the base");
+        float hurt = play.HpOf(RoomId, me)!.Value;
+        play.FastForward(5);
+        Assert.Equal(hurt, play.HpOf(RoomId, me));
+        Assert.Empty(HealsOfMe());
+
+        // Back at its spawn point it regains a tenth of its maximum each second, each step an HP record, up to whole.
+        client.Send(StandAt(me, home.X, home.Z));
+        heard.Until(() => play.PositionOf(RoomId, me) == home, "the champion at home");
+        play.FastForward(10);
+        heard.Until(() => HealsOfMe().LastOrDefault() == max, "the champion whole again");
+        var expected = new List<float>();
+        for (float hp = hurt; hp < max;) expected.Add(hp = Math.Min(max, hp + max * 0.1f));
+        Assert.Equal(expected, HealsOfMe());
+        Assert.Equal(max, play.HpOf(RoomId, me));
+    }
+
+    [Fact]
     public void A_turret_turns_on_the_champion_that_hits_a_champion_it_guards()
     {
         // Two players of the red team against blue bots; both stand in reach of the blue mid turret, one nearer.
