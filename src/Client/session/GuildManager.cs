@@ -233,7 +233,9 @@ public sealed class GuildBoardInfo
     {
         try
         {
-            return (DateTime.UnixEpoch.AddSeconds(unixSeconds) + (DateTime.Now - DateTime.UtcNow))
+            // The offset from one clock reading: local and UTC read apart differ by a few ticks under the whole
+            // offset, and the post then read one second early on some fetches and not on others.
+            return (DateTime.UnixEpoch.AddSeconds(unixSeconds) + TimeZoneInfo.Local.GetUtcOffset(DateTime.UtcNow))
                 .ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
         }
         catch (ArgumentOutOfRangeException)

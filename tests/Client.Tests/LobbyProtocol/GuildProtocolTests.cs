@@ -116,6 +116,24 @@ public sealed class GuildProtocolTests : IDisposable
         Assert.InRange((Guild.writeCoolTime - DateTime.Now).TotalSeconds, 50, 61);
     }
 
+    [Fact]
+    public void A_board_posts_time_reads_the_same_whole_second_on_every_fetch()
+    {
+        h.SignIn(Me);
+        // A post written on the minute, now: its local time ends in ":00" whichever fetch shows it.
+        long written = DateTimeOffset.UtcNow.ToUnixTimeSeconds() / 60 * 60;
+        string expected = DateTimeOffset.FromUnixTimeSeconds(written).ToLocalTime().ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture);
+        var seen = new HashSet<string>();
+        for (int fetch = 0; fetch < 50; fetch++)
+        {
+            h.Push(new L.Packet_SA_GuildBoardListStart { mCode = L.Packet_SA_GuildBoardListStart.Code, pageNo = 1, pageMax = 1 },
+                new L.Packet_NN_GuildBoardList { mCode = L.Packet_NN_GuildBoardList.Code, listCount = 1, data = [new() { boardIdx = 5, boardDes = "hello", createDate = written }] },
+                new L.Packet_SA_GuildBoardListEnd { mCode = L.Packet_SA_GuildBoardListEnd.Code });
+            seen.Add(Guild.guildBoardList.Single().createDate);
+        }
+        Assert.Equal([expected], seen);
+    }
+
     [Theory]
     [InlineData(0, 12, 12, null)]
     [InlineData(0, 0, 0, null)]

@@ -9,7 +9,7 @@ namespace Client.Tests.LobbyProtocol;
 /// </summary>
 public sealed class ModelEventTests
 {
-    public static TheoryData<string> Kinds => ["gold reward", "diamond reward", "chat notice", "mail read", "referral progress", "ranking", "shop sales", "shop list", "guild position", "buddy online"];
+    public static TheoryData<string> Kinds => ["gold reward", "diamond reward", "chat notice", "mail read", "referral progress", "ranking", "shop sales", "shop list", "guild position", "buddy online", "guild founded"];
 
     // The records of one change: a list comes as its head, its pages and its end.
     static PacketHeader[] Records(string what) => what switch
@@ -46,6 +46,8 @@ public sealed class ModelEventTests
         "referral progress" => new L.Packet_NN_SyncRecommendRewardInfo { mCode = L.Packet_NN_SyncRecommendRewardInfo.Code, nSyncUserIdx = 9, nSyncUserLevel = 30, nSyncStatus = 1, nTotalRewardItemCount = 5 },
         "buddy online" => new L.Packet_NN_OnlineBuddy { mCode = L.Packet_NN_OnlineBuddy.Code, mUserKey = 31, nUserLevel = 3 },
         "guild position" => new L.Packet_NN_GuildMemberGradeSet { mCode = L.Packet_NN_GuildMemberGradeSet.Code, mTargetUserIndex = 41, mGrade = (int)GuildPosition.Vice_President, mOldGrade = (int)GuildPosition.Staff },
+        // Founding a guild answers with what is left of the currency it cost.
+        "guild founded" => new L.Packet_SA_GuildCreate { mCode = L.Packet_SA_GuildCreate.Code, mGuildIdx = 11, mPayFinal = 4700 },
         "shop list" => new L.Packet_SN_ShopEventList { mCode = L.Packet_SN_ShopEventList.Code, nListCount = 1, mShopItemDataList = [new L.ShopItemData { nShopIndex = 4, bActive = 1, nViewPos = 1 }] },
         _ => throw new ArgumentOutOfRangeException(nameof(what)),
     };
@@ -62,6 +64,8 @@ public sealed class ModelEventTests
     static void Arrange(string what)
     {
         if (what == "guild position") GuildManager.Instance.guildMemberList[41] = new GuildMemberInfo { userKey = 41, nickName = "Ann" };
+        if (what == "guild founded")
+            Settings.SettingsHost.LoadSheet(Corvalt.Sheet.Of(T_GuildConfig.LIST), """{"GuildConfig":[{"Index":"1","CreateBillingType":"CASH","CreateValue":"300"}]}""");
         if (what == "buddy online") BuddyManager.Instance.BuddyList[31] = new BuddyInfo { userKey = 31, nickName = "Kim" };
     }
 
@@ -82,6 +86,7 @@ public sealed class ModelEventTests
             // In the lobby a buddy's sign-in is a line of the lobby's chat.
             "buddy online" => (() => ChatManager.LinesChanged += Count, () => $"lobby lines {ChatManager.Instance.LobbyChatList.Count}"),
             "guild position" => (() => GuildManager.Instance.changed += Count, () => $"member 41 {GuildManager.Instance.guildMemberList.GetValueOrDefault(41)?.guildPosition}"),
+            "guild founded" => (() => MainUserDataManager.WalletChanged += Count, () => $"wallet {MainUserDataManager.Instance.nCash} {MainUserDataManager.Instance.nCoin}"),
             "referral progress" => (() => RecommanderManager.Changed += Count, () => $"total reward {RecommanderManager.Instance.nTotalRewardItemCount}"),
             _ => throw new ArgumentOutOfRangeException(nameof(what)),
         };

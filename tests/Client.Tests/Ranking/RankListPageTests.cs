@@ -208,6 +208,26 @@ public sealed class RankListPageTests : IDisposable
         }
     }
 
+    // Before any ranked game the own line has no tier to show: its badge stays away instead of a blank square,
+    // and comes once the account reports a tier.
+    [Fact]
+    public void The_own_lines_tier_badge_is_hidden_until_the_account_has_a_tier()
+    {
+        var record = RankManager.Instance.playerRecordInfo;
+        record.Clear();
+        T_RankTable.LIST.Alloc(1).icon = "Tier_Unranked";
+        foreach (var kind in Enum.GetValues<PlayerRankListInfoCom.SelectMainCategory>())
+        {
+            page.selectMainCategory = kind;
+            page.RefreshMyRecordInfo();
+            Assert.False(page.myTierImg!.SceneObject.ActiveSelf, kind.ToString());
+        }
+        record.TakeAccountRank(1, 0);
+        page.RefreshMyRecordInfo();
+        Assert.True(page.myTierImg.SceneObject.ActiveSelf);
+        Assert.Equal("Tier_Unranked", page.myTierImg.SpriteName);
+    }
+
     // The ranking page's add-buddy question, confirmed, asks the lobby for that ranker as the buddy screen does;
     // a ranker already a buddy is refused without asking.
     [Fact]

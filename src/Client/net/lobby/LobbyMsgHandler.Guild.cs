@@ -95,8 +95,8 @@ public static partial class LobbyMsgHandler
         static void Paid(ITEM_TYPE billingType, int final)
         {
             var user = MainUserDataManager.Instance;
-            if (billingType == ITEM_TYPE.GOLD) user.nCoin = final;
-            else if (billingType == ITEM_TYPE.CASH) user.nCash = final;
+            if (billingType == ITEM_TYPE.GOLD) user.SetWallet(user.nCash, final);
+            else if (billingType == ITEM_TYPE.CASH) user.SetWallet(final, user.nCoin);
         }
 
         // Only an accepted application marks the guild as applied to.
