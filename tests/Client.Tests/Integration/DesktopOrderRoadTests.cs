@@ -109,6 +109,46 @@ public sealed class DesktopOrderRoadTests : PeerRoadTest
         finally { Util.SetDesktopScheme(false); }
     }
 
+    [Fact]
+    public void Enter_opens_the_battle_chat_whose_field_takes_the_typed_letters_while_the_battle_keys_stand_still()
+    {
+        using var run = new ClientRun(data, peers);
+        peers.Play!.Clock = () => run.Clock.Seconds;
+        run.EnterLobbyAs("Talker1");
+        Util.SetDesktopScheme(true);
+        try
+        {
+            run.Click(LoginScene.Find(MainLobbyUIHandler.Get()!.SceneObject, "Play_Button")!.GetComponent<UiButton>()!);
+            run.RunUntil(() => GameStageManager.Instance.CurGameState is PlayGameStage_Moba { IsLoaded: true } && BattleManager.Instance.battleStart
+                && BattleManager.Instance.playerController is not null && InGamePlayUIHandler.Get()?.chatUI is not null, "the running battle", 90);
+            for (int i = 0; i < 10; i++) run.Frame();
+            var controller = BattleManager.Instance.playerController!;
+            var chat = InGamePlayUIHandler.Get()!.chatUI!;
+
+            run.Device.Tap(KeyboardKey.Enter);
+            run.Frame();
+            run.Frame();
+            Assert.False(chat.IsLineView, "Enter opened no chat");
+            // The box opens on its macro page, which draws no typing field: the keys stay the battle's.
+            var input = chat.mInput!;
+            Assert.True(chat.macroChat!.IsMacroTab);
+            Assert.False(input.SceneObject.ActiveInHierarchy, "the macro page drew the typing field");
+
+            // On the chatting page the field is drawn; clicked, it takes the letters and the battle keys stand still.
+            run.Click(chat.macroChat.ChatTabBtn!);
+            Assert.True(input.SceneObject.ActiveInHierarchy, "the chatting page drew no typing field");
+            run.Click(input);
+            foreach (char c in "team")
+            {
+                run.Device.Type(c.ToString());
+                run.Frame();
+            }
+            Assert.Equal("team", input.Value);
+            Assert.False(controller.IsAttackMoveEnable, "a letter typed into the chat armed the attack move");
+        }
+        finally { Util.SetDesktopScheme(false); }
+    }
+
     // The records the play server took from a client whose names hold the word.
     private int Received(string word) => peers.Play!.Events.Count(e => e.StartsWith("recv ", StringComparison.Ordinal) && e.Contains(word, StringComparison.Ordinal));
 
