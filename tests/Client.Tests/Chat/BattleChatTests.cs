@@ -283,6 +283,7 @@ public sealed class BattleChatTests : HudTest
         chat.OnOpenChat();
         RunSeconds(0.1f);
         Assert.False(chat.mInput!.IsSelected);   // opening the full view leaves the input to a tap
+        Tap(chat.macroChat!.ChatTabBtn!);         // the field stands on the chatting page
         Tap(chat.mInput);
         RunSeconds(0.1f);
         Assert.True(chat.mInput.IsSelected);

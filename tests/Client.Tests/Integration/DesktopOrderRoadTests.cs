@@ -10,7 +10,7 @@ namespace Client.Tests.Integration;
 /// Raylib, the window's input translation, the player controller's orders and the play link's one send road, seen
 /// arriving at the play server. A right click on the ground walks there, A and a left click make an attack move,
 /// Ctrl+Q learns the first skill; with the smart key off (a fresh desktop account has it on) Q selects it and a left
-/// click only aims it, and with the smart key on Q casts it at the pointer.
+/// click casts it there, and with the smart key on Q casts it at the pointer.
 /// </summary>
 public sealed class DesktopOrderRoadTests : PeerRoadTest
 {
@@ -81,30 +81,78 @@ public sealed class DesktopOrderRoadTests : PeerRoadTest
             run.RunUntil(() => skill.Level == 1, "the learned skill", 10);
 
             // A fresh desktop account has the smart key on; the player turns it off on the options page. Q over a
-            // ground point then selects the skill; a left click there only aims it, and Q again gives it up.
+            // ground point then selects the skill and Q again gives it up; selected anew, a left click there casts it.
             Assert.True(OptionManager.Instance.SkillSmartKey1, "a fresh desktop account starts with smart cast of the first skill off");
             OptionManager.Instance.SetSmartSkillOption(BattleManager.Instance.MainChampName, 0, false);
             int uses = Received("UseSkill");
             run.Device.Mouse = WindowPixel(run, me.Transform.Position + new Vector3(2f, 0f, 1f));
             run.Device.Tap(KeyboardKey.Q);
             run.Frame();
+            run.Frame();
+            Assert.Same(skill, controller.SelectedSkill);
+            run.Device.Tap(KeyboardKey.Q);
+            run.Frame();
+            run.Frame();
+            Assert.Null(controller.SelectedSkill);
+            run.Device.Tap(KeyboardKey.Q);
+            run.Frame();
+            run.Frame();
             Assert.Same(skill, controller.SelectedSkill);
             run.Device.ButtonDown(MouseButton.Left);
             run.Frame();
             run.Device.ButtonUp(MouseButton.Left);
-            for (int i = 0; i < 10; i++) run.Frame();
-            Assert.Equal(uses, Received("UseSkill"));
-            run.Device.Tap(KeyboardKey.Q);
             run.Frame();
+            run.RunUntil(() => Received("UseSkill") > uses, "the left click's cast at the play server\n" + Recent, 10);
             Assert.Null(controller.SelectedSkill);
-            run.Frame();
+            run.RunUntil(() => skill.State == SKILL_STATE.READY, "the skill ready again", 60);
 
             // With the smart key on again (the player's choice on the options page) Q casts it at the pointer.
+            uses = Received("UseSkill");
             OptionManager.Instance.SetSmartSkillOption(BattleManager.Instance.MainChampName, 0, true);
             run.Device.Tap(KeyboardKey.Q);
             run.Frame();
             run.RunUntil(() => Received("UseSkill") > uses, "the cast's record at the play server\n" + Recent, 10);
             Assert.Null(controller.SelectedSkill);
+        }
+        finally { Util.SetDesktopScheme(false); }
+    }
+
+    [Fact]
+    public void Enter_opens_the_battle_chat_whose_field_takes_the_typed_letters_while_the_battle_keys_stand_still()
+    {
+        using var run = new ClientRun(data, peers);
+        peers.Play!.Clock = () => run.Clock.Seconds;
+        run.EnterLobbyAs("Talker1");
+        Util.SetDesktopScheme(true);
+        try
+        {
+            run.Click(LoginScene.Find(MainLobbyUIHandler.Get()!.SceneObject, "Play_Button")!.GetComponent<UiButton>()!);
+            run.RunUntil(() => GameStageManager.Instance.CurGameState is PlayGameStage_Moba { IsLoaded: true } && BattleManager.Instance.battleStart
+                && BattleManager.Instance.playerController is not null && InGamePlayUIHandler.Get()?.chatUI is not null, "the running battle", 90);
+            for (int i = 0; i < 10; i++) run.Frame();
+            var controller = BattleManager.Instance.playerController!;
+            var chat = InGamePlayUIHandler.Get()!.chatUI!;
+
+            run.Device.Tap(KeyboardKey.Enter);
+            run.Frame();
+            run.Frame();
+            Assert.False(chat.IsLineView, "Enter opened no chat");
+            // The box opens on its macro page, which draws no typing field: the keys stay the battle's.
+            var input = chat.mInput!;
+            Assert.True(chat.macroChat!.IsMacroTab);
+            Assert.False(input.SceneObject.ActiveInHierarchy, "the macro page drew the typing field");
+
+            // On the chatting page the field is drawn; clicked, it takes the letters and the battle keys stand still.
+            run.Click(chat.macroChat.ChatTabBtn!);
+            Assert.True(input.SceneObject.ActiveInHierarchy, "the chatting page drew no typing field");
+            run.Click(input);
+            foreach (char c in "team")
+            {
+                run.Device.Type(c.ToString());
+                run.Frame();
+            }
+            Assert.Equal("team", input.Value);
+            Assert.False(controller.IsAttackMoveEnable, "a letter typed into the chat armed the attack move");
         }
         finally { Util.SetDesktopScheme(false); }
     }

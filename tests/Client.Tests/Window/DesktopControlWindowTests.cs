@@ -209,13 +209,15 @@ public sealed class DesktopControlWindowTests
         client.StopCleanly();
     }
 
-    // The battle chat's input line: UI (-345, -134) from the HUD's centre, the full view opened at its home.
+    // The battle chat's input line: UI (-345, -134) from the HUD's centre, the full view opened at its home; its
+    // chatting page's tab at UI (-560, -176).
     private const int ChatInputX = 640 - 330, ChatInputY = 360 + 134;
+    private const int ChatTabX = 640 - 560, ChatTabY = 360 + 176;
 
     /// <summary>
-    /// Enter opens the battle chat on its macro page; a click on its input line there takes the focus, the letters
-    /// typed go into the line and not to the hot keys, and Enter sends it: the server's copy comes back and stands
-    /// in the one-line view.
+    /// Enter opens the battle chat on its macro page; its chatting tab shows the input line, a click on it takes the
+    /// focus, the letters typed go into the line and not to the hot keys, and Enter sends it: the server's copy comes
+    /// back and stands in the one-line view.
     /// </summary>
     [SkippableFact]
     public void Enter_opens_the_battle_chat_whose_input_takes_a_click_and_typed_letters_and_Enter_sends_the_line()
@@ -225,6 +227,7 @@ public sealed class DesktopControlWindowTests
         var (data, client) = (battle.Data, battle.Client);
         Assert.True(HoldKeyUntil(client, "Return", "[Chat] the battle chat is open"), $"Enter opened no chat\n{client.Output}");
         client.Screenshot(Path.Combine(data, "chat-open.png"), image => Keep(image, "chat-open"));
+        Click(client, ChatTabX, ChatTabY);
         Click(client, ChatInputX, ChatInputY);
         client.MoveTo(RestX, RestY);
         Frames(client, 2);

@@ -252,7 +252,10 @@ public sealed partial class PlayerController : ActorController
         }
 
         if (SelectedSkill is not null && castingFingerID >= 0 && GetTouchInfo(castingFingerID) is { } aim)
+        {
             UpdateCastPosition(aim.worldPosition);
+            if (Util.IsWindowsMode && castingFingerID == LeftMouseButton_FingerId && aim.phase == TouchPhase.Ended) CastAimedAtRelease();
+        }
 
         if (_isTouchMoving
             && ((fsm.GetCurrentStateID() == ActionStateID.Walk && unit.Movement is { } move && move.Reached()) || !unit.IsMoveable))
@@ -535,8 +538,8 @@ public sealed partial class PlayerController : ActorController
             }
             else if (!right && inRange)
             {
-                // The left button only becomes the aiming finger: the aim follows it while it is held, and the
-                // skill goes off by its key with the smart key on.
+                // The left button becomes the aiming finger: the aim follows it while it is held, and its release
+                // casts the skill there (see CastAimedAtRelease).
                 if (selected is null) TargetActor = null;
                 castingFingerID = LeftMouseButton_FingerId;
                 return false;
@@ -551,6 +554,21 @@ public sealed partial class PlayerController : ActorController
             LogCommand("a right click walks");
         }
         return true;
+    }
+
+    // Kept as a mend: with the smart key off a skill key only selects its skill and the left button only aimed it,
+    // so a position or direction skill could never be used (a dead control). The left button's release now casts
+    // the selected skill at the aim; a refused cast keeps the selection and shows its text.
+    private void CastAimedAtRelease()
+    {
+        if (castingReserved || SelectedSkill is not { tableData: { } row } skill || row.isTargeting == TARGETING_TYPE.TARGET) return;
+        castingFingerID = -1;
+        if (!RequestUseSkill(skill, null, castingPos, castingDirection, false, SKILL_SLOT.MAX_VALUE))
+        {
+            ShowStoredSkillError(false);
+            return;
+        }
+        DropSelection();
     }
 
     // With an aiming buff whose row limits the arc, the click must lie within it; otherwise any click counts.

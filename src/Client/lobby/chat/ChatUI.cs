@@ -283,6 +283,8 @@ public sealed class ChatUI : Component
     /// <summary>Focuses the input line.</summary>
     public void OnInputOpen()
     {
+        // The field stands on the chatting page; focused while the macro page is shown it would take letters unseen.
+        if (macroChat is { IsMacroTab: true }) macroChat.SelectChattingTab();
         if (mInput is not null) mInput.IsSelected = true;
     }
 

@@ -125,10 +125,10 @@ public sealed class DesktopControlTests : SkillButtonTest
         Assert.True(minion.Ability.curHP < before, "the champion never hit the clicked minion");
     }
 
-    // With the smart key off, Q selects the skill and the left button only aims it: the aim follows the pointer
-    // while the button is held (not while it merely hovers), and nothing is used.
+    // With the smart key off, Q selects the skill and the left button aims it: the aim follows the pointer while
+    // the button is held (not while it merely hovers), and the button's release casts the skill there.
     [Fact]
-    public void Q_then_a_left_click_aims_the_selected_skill_without_casting_it()
+    public void Q_then_a_held_left_click_aims_the_selected_skill_and_its_release_casts_it_there()
     {
         Start();
         Util.TestWindowsMode = true;
@@ -157,8 +157,9 @@ public sealed class DesktopControlTests : SkillButtonTest
         Assert.True(MathUtil.DistanceNotY(Controller.castingPos, second) < 0.3f, $"the aim is at {Controller.castingPos}, not at the held pointer {second}");
         Host.Input.SetButton(0, false);
         Host.Frame(10, 0.05f);
-        Assert.Equal(SKILL_STATE.READY, skill.State);
-        Assert.Same(skill, Controller.SelectedSkill);
+        Assert.NotEqual(SKILL_STATE.READY, skill.State);
+        Assert.Null(Controller.SelectedSkill);
+        Assert.Equal(-1, Controller.castingFingerID);
     }
 
     [Fact]

@@ -173,6 +173,7 @@ public sealed class HotKeyTests : SkillButtonTest
         Release(KeyCode.Return);
         Assert.False(chat.IsLineView);
         Assert.False(chat.mInput!.IsSelected);   // the full view opens; a tap on its input focuses it
+        Tap(chat.macroChat!.ChatTabBtn!);         // the input stands on the chatting page
         Tap(chat.mInput);
         Assert.True(chat.mInput.IsSelected);
 

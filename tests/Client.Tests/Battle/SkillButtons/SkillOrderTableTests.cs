@@ -10,7 +10,7 @@ namespace Client.Tests.Battle.SkillButtons;
 /// What one use of a skill puts on the play link, by control scheme, kind of skill and whether an enemy stands in
 /// reach: the touch scheme taps the slot's button (or its pad); the desktop scheme presses the slot's key and,
 /// where the key only selects the skill, left-clicks the enemy or the ground ahead, which aims a skill for a unit
-/// but only moves the aim of one for a point or a direction; with the slot's smart key on, the key alone uses the
+/// and casts one for a point or a direction there; with the slot's smart key on, the key alone uses the
 /// skill at the pointer, over the enemy or the ground ahead.
 /// </summary>
 public sealed class SkillOrderTableTests : SkillButtonTest
@@ -41,12 +41,12 @@ public sealed class SkillOrderTableTests : SkillButtonTest
         { Scheme.Desktop, Solio, SKILL_SLOT.SLOT_1, "targeted unit", false, "" },
         { Scheme.Desktop, Solio, SKILL_SLOT.SLOT_2, "area round itself", true, "use 2" },
         { Scheme.Desktop, Solio, SKILL_SLOT.SLOT_2, "area round itself", false, "use 2" },
-        { Scheme.Desktop, San, SKILL_SLOT.SLOT_1, "direction", true, "" },
-        { Scheme.Desktop, San, SKILL_SLOT.SLOT_1, "direction", false, "" },
-        { Scheme.Desktop, San, SKILL_SLOT.SLOT_2, "dash", true, "" },
-        { Scheme.Desktop, San, SKILL_SLOT.SLOT_2, "dash", false, "" },
-        { Scheme.Desktop, San, SKILL_SLOT.SLOT_3, "point", true, "" },
-        { Scheme.Desktop, San, SKILL_SLOT.SLOT_3, "point", false, "" },
+        { Scheme.Desktop, San, SKILL_SLOT.SLOT_1, "direction", true, "use 1 ahead" },
+        { Scheme.Desktop, San, SKILL_SLOT.SLOT_1, "direction", false, "use 1 ahead" },
+        { Scheme.Desktop, San, SKILL_SLOT.SLOT_2, "dash", true, "use 2 ahead" },
+        { Scheme.Desktop, San, SKILL_SLOT.SLOT_2, "dash", false, "use 2 ahead" },
+        { Scheme.Desktop, San, SKILL_SLOT.SLOT_3, "point", true, "use 3 ahead" },
+        { Scheme.Desktop, San, SKILL_SLOT.SLOT_3, "point", false, "use 3 ahead" },
         { Scheme.DesktopSmart, Solio, SKILL_SLOT.SLOT_1, "targeted unit", true, "use 1 +enemy ahead" },
         { Scheme.DesktopSmart, Solio, SKILL_SLOT.SLOT_1, "targeted unit", false, "" },
         { Scheme.DesktopSmart, Solio, SKILL_SLOT.SLOT_2, "area round itself", true, "use 2" },
@@ -82,7 +82,7 @@ public sealed class SkillOrderTableTests : SkillButtonTest
             Host.Input.Release(key);
             Host.Frame();
             // A key that selected the skill for aiming waits for the click on the unit it is for; for a point
-            // or a direction the click only moves the aim.
+            // or a direction the click's release casts it there.
             if (Controller.SelectedSkill is not null) LeftClick(aim);
         }
 
