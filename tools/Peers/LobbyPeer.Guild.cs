@@ -587,8 +587,8 @@ public sealed partial class LobbyPeer
     }
 
     // The online states of some players: who is signed in, since when.
-    List<(int Key, int Since)> OnlineOf(IEnumerable<int> keys) =>
-        keys.Select(AccountByKey).OfType<LobbyAccount>().Where(a => SessionOf(a) is not null).Select(a => (a.UserIdx, (int)a.LoginDate)).ToList();
+    List<(int Key, int Since, int State)> OnlineOf(IEnumerable<int> keys) =>
+        keys.Select(AccountByKey).OfType<LobbyAccount>().Where(a => SessionOf(a) is not null).Select(a => (a.UserIdx, (int)a.LoginDate, (int)StateOf(a.UserIdx))).ToList();
 
     bool OnlineGuildMembers(PeerSession session, LobbyAccount? account, Packet_CQ_OnlineGuildMemberList r)
     {
@@ -598,7 +598,7 @@ public sealed partial class LobbyPeer
         {
             result = Check(account, account?.GuildIndex ?? 0, out var guild);
             if (result == 0)
-                list = OnlineOf(guild!.Members.Keys).Select(o => new OnlineGuildMemberData { mUserIdx = o.Key, mSngServerID = LobbyServerId, mOnlineState = (int)BuddyState.LOBBY, mConnectTime = o.Since }).ToArray();
+                list = OnlineOf(guild!.Members.Keys).Select(o => new OnlineGuildMemberData { mUserIdx = o.Key, mSngServerID = LobbyServerId, mOnlineState = o.State, mConnectTime = o.Since }).ToArray();
         }
         return session.Send(new Packet_SA_OnlineGuildMemberListStart { mCode = Packet_SA_OnlineGuildMemberListStart.Code, mResult = result })
             && (result != 0 || session.Send(new Packet_NN_OnlineGuildMemberList { mCode = Packet_NN_OnlineGuildMemberList.Code, mListCount = list.Length, OnlineGuildMemberDataList = list }))
@@ -631,7 +631,7 @@ public sealed partial class LobbyPeer
         {
             result = Check(account, account?.GuildIndex ?? 0, out var guild, officer: true);
             if (result == 0)
-                list = OnlineOf(guild!.JoinRequests).Select(o => new OnlineGuildJoinRequestData { mUserIdx = o.Key, mSngServerID = LobbyServerId, mOnlineState = (int)BuddyState.LOBBY, mConnectTime = o.Since }).ToArray();
+                list = OnlineOf(guild!.JoinRequests).Select(o => new OnlineGuildJoinRequestData { mUserIdx = o.Key, mSngServerID = LobbyServerId, mOnlineState = o.State, mConnectTime = o.Since }).ToArray();
         }
         return session.Send(new Packet_SA_OnlineGuildJoinRequestListStart { mCode = Packet_SA_OnlineGuildJoinRequestListStart.Code, mResult = result })
             && (result != 0 || session.Send(new Packet_NN_OnlineGuildJoinRequestList { mCode = Packet_NN_OnlineGuildJoinRequestList.Code, mListCount = list.Length, OnlineGuildJoinRequestDataList = list }))
@@ -827,7 +827,7 @@ public sealed partial class LobbyPeer
         {
             result = Check(account, account?.GuildIndex ?? 0, out var guild, officer: true);
             if (result == 0)
-                list = OnlineOf(guild!.Invited.Order()).Select(o => new OnlineGuildInviteListData { mUserIdx = o.Key, mSngServerID = LobbyServerId, mOnlineState = (int)BuddyState.LOBBY, mConnectTime = o.Since }).ToArray();
+                list = OnlineOf(guild!.Invited.Order()).Select(o => new OnlineGuildInviteListData { mUserIdx = o.Key, mSngServerID = LobbyServerId, mOnlineState = o.State, mConnectTime = o.Since }).ToArray();
         }
         return session.Send(new Packet_SA_OnlineGuildInviteSearchListStart { mCode = Packet_SA_OnlineGuildInviteSearchListStart.Code, mResult = result })
             && (result != 0 || session.Send(new Packet_NN_OnlineGuildInviteSearchList { mCode = Packet_NN_OnlineGuildInviteSearchList.Code, mListCount = list.Length, mOnlineGuildInviteSearchListData = list }))

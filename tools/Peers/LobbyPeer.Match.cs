@@ -44,6 +44,7 @@ public sealed partial class LobbyPeer
         if (result.GameType == (int)GameType.BRASKCHESS) SendChessResults(result);
         if (PlayPeer.IsRoyale(result.GameType)) SendRoyaleResults(result);
         SendPartiesOf(result);
+        OnMatchEnded(result);
         SaveAccounts();
     }
 
@@ -245,5 +246,6 @@ public sealed partial class LobbyPeer
         var reservation = new PlayReservation(room, map, mode, list);
         RememberGame(reservation);
         RoomReserved?.Invoke(reservation);
+        OnMatchStarted(reservation);
     }
 }

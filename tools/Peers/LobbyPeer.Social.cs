@@ -5,7 +5,7 @@ namespace Peers;
 // The buddy family: after a sign-in the four pushed lists (buddies, their online states, received
 // requests, recommendations); the nickname search; sending, accepting and refusing requests and
 // removing buddies, each told live to the other account when it is online; buddies hear when the
-// account signs in and out. Also the option-item (battle spell) choice, which shares the pattern.
+// account signs in and out and when its match starts and ends. Also the option-item (battle spell) choice, which shares the pattern.
 public sealed partial class LobbyPeer
 {
     public const int ResultNoSuchUser = 1501;
@@ -80,7 +80,7 @@ public sealed partial class LobbyPeer
             buddies = mine.Select(BuddyEntry).ToArray();
             online = mine.Where(b => SessionOf(b) is not null).Select(b => new OnlineBuddyListData
             {
-                mBuddyUserIdx = b.UserIdx, mLobbyServerID = LobbyServerId, mOnlineState = (int)BuddyState.LOBBY, mLoginDate = (int)b.LoginDate,
+                mBuddyUserIdx = b.UserIdx, mLobbyServerID = LobbyServerId, mOnlineState = (int)StateOf(b.UserIdx), mLoginDate = (int)b.LoginDate,
             }).ToArray();
             requests = account.BuddyRequests.Select(AccountByKey).OfType<LobbyAccount>().Select(r => new RequestBuddyListData
             {
@@ -130,6 +130,8 @@ public sealed partial class LobbyPeer
         account.LoginDate = UnixNow;
         TellBuddies(account, () => new Packet_NN_OnlineBuddy { mCode = Packet_NN_OnlineBuddy.Code, mUserKey = account.UserIdx, mLoginDate = (int)account.LoginDate, nUserLevel = account.Level });
         TellGuild(account, () => new Packet_NN_OnlineGuildMember { mCode = Packet_NN_OnlineGuildMember.Code, mUserIdx = account.UserIdx, mConnectTime = (int)account.LoginDate });
+        // Back in the lobby while its match still runs: still in game.
+        if (StateOf(account.UserIdx) != BuddyState.LOBBY) TellState(account);
     }
 
     partial void OnSocialSessionClosed(LobbyAccount account)
@@ -276,8 +278,45 @@ public sealed partial class LobbyPeer
         var account = SignedIn(session);
         if (!session.Send(new Packet_SA_SyncOnlineState { mCode = Packet_SA_SyncOnlineState.Code, mResult = account is null ? ResultNotSignedIn : 0 })) return false;
         if (account is not null)
-            TellBuddies(account, () => new Packet_SN_SyncOnlineState { mCode = Packet_SN_SyncOnlineState.Code, mUserKey = account.UserIdx, mState = (int)BuddyState.LOBBY, mLevel = account.Level });
+            TellState(account);
         return true;
+    }
+
+    // ---- in a match or in the lobby ----
+
+    // Accounts whose match has started and not ended yet, with the room they play in.
+    readonly Dictionary<int, int> mPlayingRoom = new();
+    // Taken last, inside any other gate, and nothing is taken inside it.
+    readonly object mPlayingGate = new();
+
+    BuddyState StateOf(int userKey)
+    {
+        lock (mPlayingGate) return mPlayingRoom.ContainsKey(userKey) ? BuddyState.INGAME : BuddyState.LOBBY;
+    }
+
+    void TellState(LobbyAccount account) =>
+        TellBuddies(account, () => new Packet_SN_SyncOnlineState { mCode = Packet_SN_SyncOnlineState.Code, mUserKey = account.UserIdx, mState = (int)StateOf(account.UserIdx), mLevel = account.Level });
+
+    // Buddies see the players of a match in game from its start.
+    void OnMatchStarted(PlayReservation reservation)
+    {
+        foreach (var player in reservation.Players)
+        {
+            if (AccountByKey(player.UserKey) is not { } account) continue;
+            lock (mPlayingGate) mPlayingRoom[player.UserKey] = reservation.RoomId;
+            TellState(account);
+        }
+    }
+
+    // A result names the players it ends the match for (one at a time where players drop out one by one).
+    void OnMatchEnded(PlayGameResult result)
+    {
+        foreach (int key in result.WinnerKeys.Concat(result.LoserKeys).Concat(result.Ranks.Keys).Distinct())
+        {
+            lock (mPlayingGate)
+                if (mPlayingRoom.GetValueOrDefault(key) != result.RoomId || !mPlayingRoom.Remove(key)) continue;
+            if (AccountByKey(key) is { } account) TellState(account);
+        }
     }
 
     bool SelectOptionItem(PeerSession session, int[]? pair)

@@ -1,3 +1,4 @@
+using Engine;
 using Client.Tests.Peers;
 using Engine.UI;
 using Peers;
@@ -8,7 +9,7 @@ namespace Client.Tests.Integration;
 /// <summary>
 /// A player with a buddy, a waiting buddy request and other players on the server signs in against
 /// the real local peers: the account burst with its buddy lists reaches the buddy store on the way to
-/// the lobby, and the buddy's sign-out arrives live.
+/// the lobby, the open friends list follows the buddy into a match and back, and its sign-out arrives live.
 /// </summary>
 public sealed class BuddyRoadTests : PeerRoadTest
 {
@@ -69,6 +70,20 @@ public sealed class BuddyRoadTests : PeerRoadTest
         // The buddy's own connection heard the player come online.
         var online = palClient.ReceiveUntil<Packet_NN_OnlineBuddy>(Packet_NN_OnlineBuddy.Code);
         Assert.Equal(me.UserIdx, online.mUserKey);
+
+        // The buddy's match starts: the open friends list marks it in game, and online again once the match ends.
+        var lobbyUi = MainLobbyUIHandler.Get()!;
+        run.Click(LoginScene.Find(lobbyUi.SceneObject, "Buddy_Button")!.GetComponent<UiButton>()!);
+        LobbyPopup_BuddyInfo? popup = null;
+        run.RunUntil(() => (popup = lobbyUi.GetOpenPopup(LOBBY_POPUP_TYPE.BUDDY_INFO) as LobbyPopup_BuddyInfo) is not null, "the friends list");
+        SceneObject? Row() => LoginScene.Find(popup!.SceneObject, "Buddy_List")!.Transform.Children.Select(t => t.SceneObject).FirstOrDefault(o => o.ActiveSelf && o.Name == $"{pal.UserIdx}");
+        (bool Online, bool InGame) Marks() => Row() is { } r ? (LoginScene.Find(r, "Online")!.ActiveSelf, LoginScene.Find(r, "InGame")!.ActiveSelf) : default;
+        run.RunUntil(() => Marks() == (true, false), "the buddy's row marked online");
+        palClient.Send(new Packet_CQ_ReadyGame { mCode = Packet_CQ_ReadyGame.Code, mReady = 1, mGameMode = (int)GameType.MOBA_AI });
+        palClient.ReceiveUntil<Packet_SN_MatchSuccess>(Packet_SN_MatchSuccess.Code);
+        run.RunUntil(() => Marks() == (false, true), "the buddy's row marked in game");
+        lobby.ReportGameResult(new PlayGameResult(lobby.GameOf(pal.UserIdx), (int)GameType.MOBA_AI, 1, 60, [pal.UserIdx], [], "nexus"));
+        run.RunUntil(() => Marks() == (true, false), "the buddy's row marked online again");
 
         palClient.Dispose();
         run.RunUntil(() => !buddies.IsOnlineBuddy(pal.UserIdx), "the buddy's sign-out");

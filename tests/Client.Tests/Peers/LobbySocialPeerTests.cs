@@ -84,6 +84,51 @@ public sealed class LobbySocialPeerTests : IDisposable
     }
 
     [Fact]
+    public void Buddies_and_guild_mates_see_a_player_in_game_from_its_match_start_and_back_in_the_lobby_once_it_ends()
+    {
+        peer.MakeBuddies(ann, bo);
+        var guild = peer.AddGuild(ann, "Owls");
+        guild.Members.Add(bo.UserIdx, GuildPosition.Staff);
+        bo.GuildIndex = guild.Index;
+        using var a = SignIn(ann);
+        using var b = SignIn(bo);
+        Assert.Equal(bo.UserIdx, a.ReceiveUntil<Packet_NN_OnlineBuddy>(Packet_NN_OnlineBuddy.Code).mUserKey);
+
+        int GuildState(PeerClient c)
+        {
+            c.Send(new Packet_CQ_OnlineGuildMemberList { mCode = Packet_CQ_OnlineGuildMemberList.Code });
+            return c.ReceiveUntil<Packet_NN_OnlineGuildMemberList>(Packet_NN_OnlineGuildMemberList.Code).OnlineGuildMemberDataList!.Single(m => m.mUserIdx == bo.UserIdx).mOnlineState;
+        }
+        Assert.Equal((int)BuddyState.LOBBY, GuildState(a));
+
+        // Bo's match against bots starts: Ann hears Bo is in game, in the buddy notice and the guild list.
+        Assert.Equal(0, Answer<Packet_SA_ReadyGame>(b, new Packet_CQ_ReadyGame { mCode = Packet_CQ_ReadyGame.Code, mReady = 1, mGameMode = (int)GameType.MOBA_AI }, Packet_SA_ReadyGame.Code, p => p.mResult));
+        b.ReceiveUntil<Packet_SN_MatchSuccess>(Packet_SN_MatchSuccess.Code);
+        var started = a.ReceiveUntil<Packet_SN_SyncOnlineState>(Packet_SN_SyncOnlineState.Code);
+        Assert.Equal((bo.UserIdx, (int)BuddyState.INGAME), (started.mUserKey, started.mState));
+        Assert.Equal((int)BuddyState.INGAME, GuildState(a));
+
+        // Signing in again meanwhile, Ann's online list says in game too.
+        a.Dispose();
+        using var again = SignIn(ann, c =>
+        {
+            c.ReceiveModeSync();
+            c.ReceiveChampionLists();
+            c.ReceiveShopLists();
+            var (_, online, _, _) = c.ReceiveBuddyLists();
+            Assert.Equal([(bo.UserIdx, (int)BuddyState.INGAME)], online.mOnlineBuddyListData!.Select(e => (e.mBuddyUserIdx, e.mOnlineState)));
+            c.ReceiveMailAndReferral();
+            c.ReceiveEvents();
+        });
+
+        // The match ends: back in the lobby.
+        peer.ReportGameResult(new PlayGameResult(peer.GameOf(bo.UserIdx), (int)GameType.MOBA_AI, 1, 60, [bo.UserIdx], [], "nexus"));
+        var ended = again.ReceiveUntil<Packet_SN_SyncOnlineState>(Packet_SN_SyncOnlineState.Code);
+        Assert.Equal((bo.UserIdx, (int)BuddyState.LOBBY), (ended.mUserKey, ended.mState));
+        Assert.Equal((int)BuddyState.LOBBY, GuildState(again));
+    }
+
+    [Fact]
     public void Buddy_requests_a_real_server_would_refuse_are_refused()
     {
         peer.MakeBuddies(ann, bo);
