@@ -136,13 +136,15 @@ public sealed partial class LobbyPeer
                 Record($"rank result to {key}: {(gameResult == 1 ? "won" : "lost")} {reward}");
                 // A player whose lobby link is gone keeps the rewards and sees them at its next sign-in.
                 if (SessionOf(account) is not { } session) continue;
+                // The level-up keys are in the result's key total: their notice goes first, so the result screen
+                // built from the result already counts them among its extra keys.
+                SendLevelUpReward(session, preLevel, items[1].etcValue);
                 session.Send(new Packet_SN_RankResult
                 {
                     mCode = Packet_SN_RankResult.Code, mGameKey = result.RoomId, mResult = 0, mGameResult = gameResult,
                     mBattleTime = result.BattleTime, nChampIdx = account.MainChampIdx, nChampAddRP = points, nChampResultRP = ChampionPoints(account),
                     nFreeADCount = account.FreeAdverts, mRankResultRewardListCount = items.Length, mRewardRankResultData = items,
                 });
-                SendLevelUpReward(session, preLevel, items[1].etcValue);
                 if (result.GameType == (int)GameType.MOBA) SendRankBattleRecord(session, account, gameResult == 1, result.BattleTime, points, result.Figures.GetValueOrDefault(key));
                 // The account's own totals (its rank points) reach the lobby by the account sync, as at sign-in,
                 // and the champion's new points by its list entry.
@@ -201,12 +203,12 @@ public sealed partial class LobbyPeer
             if (rank == 1) lock (mAccountsGate) account.ChessWins++;
             Record($"chess result to {key}: place {rank}");
             if (SessionOf(account) is not { } session) continue;
+            SendLevelUpReward(session, preLevel, items[1].etcValue);
             session.Send(new Packet_SN_AutoChessResult
             {
                 mCode = Packet_SN_AutoChessResult.Code, nGameKey = result.RoomId, nGameTime = result.BattleTime, nMyRank = rank,
                 nGameResult = rank <= 3 ? 1 : 2, nFreeADCount = account.FreeAdverts, nListCount = items.Length, mResultRewardData = items,
             });
-            SendLevelUpReward(session, preLevel, items[1].etcValue);
             SendModeOpening(session, account);
         }
     }

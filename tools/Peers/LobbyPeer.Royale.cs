@@ -78,13 +78,14 @@ public sealed partial class LobbyPeer
         Record($"royale result to {userKey}: rank {rank}{(gameOut ? " (left)" : "")}");
         SaveAccounts();
         if (SessionOf(account) is not { } session) return;
+        // The result's key total holds the level-up keys too: their notice comes first (see SendRankResults).
+        SendLevelUpReward(session, preLevel, items[1].etcValue);
         session.Send(new Packet_SN_BattleRoyalResult
         {
             mCode = Packet_SN_BattleRoyalResult.Code, nResult = 0, nPlayTime = battleTime, nGameRoomID = roomId, nRankNo = rank,
             nGameOut = gameOut ? 1 : 0, nChampIdx = account.MainChampIdx, nChampAddRP = points, nChampResultRP = ChampionPoints(account),
             nGameResult = rank == 1 ? 1 : 2, nFreeADCount = account.FreeAdverts, nListCount = items.Length, mResultRewardData = items,
         });
-        SendLevelUpReward(session, preLevel, items[1].etcValue);
         // The account's new totals (rank points, the day's keys) reach the lobby by the account sync, the champion's by its entry.
         SendModeOpening(session, account);
         SendChampion(session, account, account.MainChampIdx);

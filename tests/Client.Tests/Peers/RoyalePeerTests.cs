@@ -309,6 +309,51 @@ public class RoyalePeerTests
         Assert.Equal((3, 7), (next.nRewardKeyLimitCount, account.GameKeys));
     }
 
+    // A game that raises the account's level: the level-up notice with its keys comes before the result, so the
+    // result screen counts them among its extra keys, and its keys with the result's make the total it reports.
+    [Theory]
+    [InlineData(GameType.MOBA)]
+    [InlineData(GameType.BRASKROYALE_TRIPLE)]
+    [InlineData(GameType.BRASKCHESS)]
+    public void A_level_up_s_keys_are_told_before_the_result_whose_key_total_holds_them(GameType mode)
+    {
+        using var lobby = new LobbyPeer { RoyaleOpenLevel = 1 };
+        lobby.Start();
+        var account = lobby.AddAccount("leveled-id", nickName: "Leveled");
+        (account.Level, account.Exp, account.GameKeys) = (1, lobby.AccountLevels.First(l => l.Level == 2).Exp - 1, 1);
+        using var client = LobbyClient(lobby, "leveled-id", royaleOpen: true);
+        int key = account.UserIdx;
+        if (mode == GameType.MOBA) lobby.ReportGameResult(new PlayGameResult(1, (int)mode, 1, 600, [key], [], "nexus"));
+        else if (mode == GameType.BRASKCHESS) lobby.ReportGameResult(new PlayGameResult(1, (int)mode, 0, 600, [], [], "last") { Ranks = new Dictionary<int, int> { [key] = 1 } });
+        else lobby.ReportRoyalePlayerOut(new PlayPlayerResult(1, (int)mode, key, 2, 90, GameOut: true));
+
+        int resultCode = mode switch
+        {
+            GameType.MOBA => LobbyRec.Packet_SN_RankResult.Code,
+            GameType.BRASKCHESS => LobbyRec.Packet_SN_AutoChessResult.Code,
+            _ => LobbyRec.Packet_SN_BattleRoyalResult.Code,
+        };
+        int levelUpKeys = 0;
+        Message.ItemData[] items;
+        while (true)
+        {
+            var (code, bytes) = client.ReceiveNext();
+            if (code == LobbyRec.Packet_SN_RewardLevelUp.Code)
+                levelUpKeys += Wire.Read<LobbyRec.Packet_SN_RewardLevelUp>(bytes).mRewardData!.Where(i => i.itemType == (int)ITEM_TYPE.GAME_KEY).Sum(i => i.itemQuantity);
+            if (code != resultCode) continue;
+            items = mode switch
+            {
+                GameType.MOBA => Wire.Read<LobbyRec.Packet_SN_RankResult>(bytes).mRewardRankResultData!,
+                GameType.BRASKCHESS => Wire.Read<LobbyRec.Packet_SN_AutoChessResult>(bytes).mResultRewardData!,
+                _ => Wire.Read<LobbyRec.Packet_SN_BattleRoyalResult>(bytes).mResultRewardData!,
+            };
+            break;
+        }
+        var keys = items.Single(i => i.itemType == (int)ITEM_TYPE.GAME_KEY);
+        Assert.Equal(1, levelUpKeys);
+        Assert.Equal((1 + keys.itemQuantity + levelUpKeys, account.GameKeys), (keys.itemFinalQuantity, keys.itemFinalQuantity));
+    }
+
     static PeerClient LobbyClient(LobbyPeer lobby, string id, bool royaleOpen)
     {
         var client = new PeerClient(lobby.Port);

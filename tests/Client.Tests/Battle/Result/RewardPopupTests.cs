@@ -114,6 +114,33 @@ public sealed class RewardPopupTests : ResultTest
             && s.UiBounds(root) is var r && r.X <= screen.X && r.Y <= screen.Y && r.XMax >= screen.XMax && r.YMax >= screen.YMax);
     }
 
+    // A first key: the chest opens on the keys held before the game and has counted up to the account's new total
+    // by the time it closes by itself, the same figure the result and the lobby show.
+    [Fact]
+    public void The_key_chest_ends_on_the_account_s_new_key_total_before_it_closes()
+    {
+        var popup = Popup();
+        var user = MainUserDataManager.Instance;
+        user.nKey = 0;
+        var result = new Message.MobaGameResultData { mGameResult = 1 };
+        result.rewards.Add(Reward(ITEM_TYPE.GAME_KEY, 1, 1));
+        popup.SetResultInfo(result);
+        popup.OpenResult();
+        Host.Frame();
+        var chest = Assert.IsType<UIPopup_RewardKey>(UIPopupHandler.Get()!.GetOpenPopup(POPUP_TYPE.REWARD_KEY));
+        Assert.Equal("0 / 100", chest.m_KeyCount!.Text);
+        string last = chest.m_KeyCount.Text;
+        float bar = 0f;
+        for (int frame = 0; frame < 100 && UIPopupHandler.Get()!.GetOpenPopup(POPUP_TYPE.REWARD_KEY) is not null; frame++)
+        {
+            (last, bar) = (chest.m_KeyCount.Text, chest.m_KeyCountSlider!.Value);
+            Host.Frame(1, 0.05f);
+        }
+        Assert.Null(UIPopupHandler.Get()!.GetOpenPopup(POPUP_TYPE.REWARD_KEY));
+        Assert.Equal(("1 / 100", 0.01f, 1), (last, MathF.Round(bar, 3), user.nKey));
+        Assert.Equal("1", popup.rewardKeyLabel!.Text);
+    }
+
     [Fact]
     public void Without_experience_the_counter_stays_at_zero_and_the_bar_at_its_start()
     {
