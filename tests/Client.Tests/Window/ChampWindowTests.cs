@@ -139,8 +139,8 @@ public sealed class ChampGridWindowTests
 }
 
 /// <summary>
-/// The lobby's spell button under the champion view opens the spell popup: its list holds every spell row of the
-/// sheet, in the order of the account level that opens each.
+/// The lobby's spell button under the champion view opens the spell popup: its list holds every spell of the
+/// sheet once, in the order of the account level that opens each.
 /// </summary>
 public sealed class SpellPopupWindowTests
 {
@@ -160,19 +160,18 @@ public sealed class SpellPopupWindowTests
             "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
         client.Tap(SpellButtonX, SpellButtonY, "[Lobby] the SELECT_SPELL popup is open");
         client.MoveTo(5, 5);
-        // The sheet's thirteen rows: Heal, Ghost and Smite open at level 1, each under two keys, so the list's
-        // first two rows (three cells each) are open; Ignite (3), Attack and Defence (5, twice), Flash (7) and
+        // Each spell once, though the sheet keeps the lessons' own copies of some: Heal, Ghost and Smite open at
+        // level 1, so the list's first row (three cells) is open; Ignite (3), Attack and Defence (5), Flash (7) and
         // Ward (9) follow, locked for a level-1 account, each cell with the gold "Locked" at its top right.
         client.ScreenshotWhen(Path.Combine(data, "spells.png"), image =>
         {
             Shots.Keep(image, "spell-popup");
-            for (int row = 0; row < 4; row++)
-                for (int column = 0; column < 3; column++)
-                {
-                    int locked = Locked(image, column, row);
-                    if (row < 2) Assert.True(locked < 10, $"the cell in row {row + 1}, column {column + 1} is locked ({locked} samples): a level-1 spell is missing");
-                    else Assert.True(locked > 30, $"the cell in row {row + 1}, column {column + 1} is not locked ({locked} samples)");
-                }
+            for (int cell = 0; cell < 8; cell++)
+            {
+                int row = cell / 3, column = cell % 3, locked = Locked(image, column, row);
+                if (row < 1) Assert.True(locked < 10, $"the cell in row {row + 1}, column {column + 1} is locked ({locked} samples): a level-1 spell is missing");
+                else Assert.True(locked > 30, $"the cell in row {row + 1}, column {column + 1} is not locked ({locked} samples)");
+            }
         });
         client.StopCleanly();
     }
