@@ -174,7 +174,8 @@ public sealed class RecordedMatchTests : PeerRoadTest
                 CommonMsgHandler.Rev.OnRecvChatMsg(new Message.ChatMsg { chatType = ChatType.Whisper, senderUserKey = key, name = name, chat = "gg", teamID = -1 });
             Assert.Equal(3, ChatManager.Instance.WisperSenderKeyList.Count);
             Key(Raylib_cs.KeyboardKey.Enter);
-            run.Click(chat.mInput!);   // the full view is open; a tap on its input focuses it
+            run.Click(chat.macroChat!.ChatTabBtn!);   // the full view opens on its macros; the input is on the chatting page
+            run.Click(chat.mInput!);   // a tap on its input focuses it
             Assert.True(chat.IsWhisperInputOpen, "the chat key opened no whisper input in the replay");
 
             var seen = new List<string>();
