@@ -258,6 +258,10 @@ public sealed class RejoinRoadTests : PeerRoadTest
         using var run = new ClientRun(data, peers);
         var play = peers.Play!;
         play.Clock = () => run.Clock.Seconds;
+        // Only the test fells champions: bots that fight and a ring that closes could end the royale while the
+        // player is away, which a busy machine's slow rejoin lets happen.
+        play.BotsAct = false;
+        play.RingTimeScale = 100;
         run.EnterLobbyAs("Placer");
         ChooseMode(run, "SelectRoyale_Button", GameType.BRASKROYALE);
         IntoBattle(run);
