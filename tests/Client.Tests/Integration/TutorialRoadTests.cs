@@ -137,10 +137,12 @@ public sealed class TutorialRoadTests : PeerRoadTest
             again.RunUntil(() => ClientRun.LobbyReady || GameStageManager.Instance.CurGameState is TutorialLoadingStage, "the second start", seconds: 60);
             Assert.True(ClientRun.LobbyReady, "the second start did not go to the lobby");
             Assert.Equal((int)(TutorialAgent.TutorialID.Intro | TutorialAgent.TutorialID.Play | TutorialAgent.TutorialID.RankInfo), MainUserDataManager.Instance.tutorialStatus);
-            // The rank step is done: the lobby's tree skips it and goes on with the profile lesson.
+            // The rank step is done: the lobby's tree skips it and goes on with the profile lesson's words, which the
+            // rank step's card press led to; the card is not asked for again.
             LobbyTutorialUICom? lobbyUI = null;
-            again.RunUntil(() => (lobbyUI = TutorialAgent.Get()?.LobbyUI) is { leftDialog.SceneObject.ActiveInHierarchy: true }, "the next lobby lesson", seconds: 10);
-            Assert.Equal(T_Dialog.LIST.GetAt1(101)!.desc, lobbyUI!.leftDialog!.scriptLabel!.Text);
+            again.RunUntil(() => (lobbyUI = TutorialAgent.Get()?.LobbyUI) is { rightDialog.SceneObject.ActiveInHierarchy: true }, "the next lobby lesson", seconds: 10);
+            Assert.Equal(T_Dialog.LIST.GetAt1(102)!.desc, lobbyUI!.rightDialog!.scriptLabel!.Text);
+            Assert.False(lobbyUI.leftDialog!.SceneObject.ActiveInHierarchy, "the profile lesson asked for the card again");
         }
     }
 }

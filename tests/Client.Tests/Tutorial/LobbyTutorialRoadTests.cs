@@ -65,6 +65,15 @@ public sealed class LobbyTutorialRoadTests : PeerRoadTest
         [117] = () => Inside(Lobby.GetOpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO), "Lore_Button"),
     };
 
+    // Whether the toolkit draws the lesson part after every panel of the popup (so over it).
+    private static bool DrawnOver(SceneObject lesson, SceneObject popup)
+    {
+        var panels = UiRoot.Of(lesson.Transform)!.Panels.ToList();
+        int at = panels.IndexOf(UiPanel.Find(lesson.Transform)!);
+        int top = popup.GetComponentsInChildren<UiPanel>(includeInactive: true).Append(UiPanel.Find(popup.Transform)!).Max(panels.IndexOf);
+        return at > top;
+    }
+
     private static SceneObject? Inside(ILobbyPopup? popup, string name) => popup is null ? null : LoginScene.Find(popup.SceneObject, name);
 
     // One lobby dialog of the lesson (whichever of the screen's dialogs the lesson places it in), once it shows the
@@ -121,6 +130,7 @@ public sealed class LobbyTutorialRoadTests : PeerRoadTest
         Assert.True(Gone(dialog, intro), $"the {id} lesson's dialog stayed after the press on {button}");
         Assert.All(screen.guideObjects, g => Assert.False(g!.ActiveInHierarchy, $"the guide stayed over {opens} after the press on {button}"));
         var over = ShownDialog(run, screen, about, $"the {id} lesson's dialog over {opens}");
+        Assert.True(DrawnOver(over.SceneObject, window()!.SceneObject), $"the {id} lesson's words lie under {opens}, which they speak of");
         Assert.False(Done(id), $"{id} was completed before its last dialog was seen");
         inside?.Invoke();
         run.Click(ShownClose(window()!.SceneObject) ?? throw new InvalidOperationException($"{opens} shows no close button"));
@@ -155,7 +165,7 @@ public sealed class LobbyTutorialRoadTests : PeerRoadTest
             CloseOpenPopups(run);
 
             // The rank: the player's own card under the guide, pressed through the lesson's dialog, opens the player's
-            // information; the profile lesson waits until that is closed, then asks for the card again.
+            // information; the profile lesson speaks over it at once, without asking for the card a second time.
             var rank = ShownDialog(run, screen!, 11, "the rank lesson's dialog");
             run.RunUntil(() => screen!.guideObjects[0]!.ActiveInHierarchy, "the guide over the player's card");
             run.Click(Lobby.m_myInfo!);
@@ -163,11 +173,12 @@ public sealed class LobbyTutorialRoadTests : PeerRoadTest
             run.Frame();
             Assert.True(Gone(rank, 11), "the rank lesson's dialog stayed after the press on the card");
             Assert.False(screen!.guideObjects[0]!.ActiveInHierarchy, "the guide stayed over the player's information");
-            run.RunUntil(() => Done(TutorialID.RankInfo), "the rank bit");
-            for (int i = 0; i < 120; i++) run.Frame();
-            Assert.DoesNotContain(screen!.Dialogs, d => d.SceneObject.ActiveInHierarchy);
-            CloseOpenPopups(run);
-            ButtonLesson(run, screen!, TutorialID.MyInfo, 101, 0, "UserInfo", LOBBY_POPUP_TYPE.PLAYER_INFO, 102);
+            var info = ShownDialog(run, screen!, 102, "the profile lesson's dialog over the player's information");
+            Assert.True(DrawnOver(info.SceneObject, Lobby.GetOpenPopup(LOBBY_POPUP_TYPE.PLAYER_INFO)!.SceneObject), "the profile lesson's words lie under the information they speak of");
+            Assert.True(Done(TutorialID.RankInfo), "the rank bit");
+            run.Click(ShownClose(Lobby.GetOpenPopup(LOBBY_POPUP_TYPE.PLAYER_INFO)!.SceneObject)!);
+            run.RunUntil(() => Gone(info, 102) && Done(TutorialID.MyInfo), "the information closed through the profile lesson's words");
+            Assert.DoesNotContain(run.Log.Lines, l => l.Message.Contains("lobby dialog 101 shown"));
 
             // The champion's page, and inside it the lore button that opens the champion's story.
             var champ = ShownDialog(run, screen!, 103, "the champion lesson's dialog");
@@ -230,6 +241,51 @@ public sealed class LobbyTutorialRoadTests : PeerRoadTest
             Assert.False(TutorialAgent.IsLoaded());
             Assert.Null(SceneObject.FindFirst<LobbyTutorialUICom>(true));
         }
+    }
+
+    // The friends lesson with the guild button pressed instead of the friends button it marks: the guide and the box
+    // stay under the guild screen the player opened, the words about the friend list do not come over the guild
+    // screen, and once the guild screen is closed they are read over the lobby before the next lesson.
+    [Fact]
+    public void A_popup_opened_past_a_lesson_s_guide_stands_over_the_guide_and_the_lesson_s_words_wait_under_it()
+    {
+        peers.Lobby!.NewAccountTutorialStatus = AllCompletedMask & ~(int)(TutorialID.FriendPopup | TutorialID.Guild);
+        using var run = new ClientRun(data, peers);
+        run.EnterLobbyAs("Pupil6");
+        LobbyTutorialUICom? screen = null;
+        run.RunUntil(() => (screen = TutorialAgent.Get()!.LobbyUI) is not null, "the lobby tutorial screen");
+        for (int i = 0; i < 600 && GameStageManager.Instance.async is { IsDone: false }; i++) run.Frame();
+        CloseOpenPopups(run);
+        var ask = ShownDialog(run, screen!, 107, "the friends lesson's dialog");
+        var guide = screen!.guideObjects[4]!;
+        run.RunUntil(() => guide.ActiveInHierarchy, "the guide over the friends button");
+
+        run.Click(LobbyButton("Guild_Button"));
+        run.RunUntil(() => Lobby.m_guildPanel is { } g && Lobby.m_openPopupList.Contains(g), "the guild screen");
+        var guild = Lobby.m_guildPanel!.SceneObject;
+        run.Frame();
+        Assert.True(!guide.ActiveInHierarchy || !DrawnOver(guide, guild), "the friends button's highlight is drawn over the guild screen");
+        Assert.True(!ask.SceneObject.ActiveInHierarchy || !DrawnOver(ask.SceneObject, guild), "the friends lesson's box is drawn over the guild screen");
+        // The guide's few seconds and more pass with the guild screen open: nothing of the lesson comes over it.
+        for (int i = 0; i < 9 * 60; i++)
+        {
+            run.Frame();
+            foreach (var d in screen.Dialogs.Where(d => d.SceneObject.ActiveInHierarchy))
+                Assert.False(DrawnOver(d.SceneObject, guild), $"a lesson's words ({d.scriptLabel!.Text}) lie over the guild screen");
+            Assert.False(guide.ActiveInHierarchy && DrawnOver(guide, guild), "the friends button's highlight came over the guild screen");
+        }
+        Assert.False(Done(TutorialID.Guild), "the guild lesson began over the guild screen");
+
+        // Closed, the lobby shows the friends lesson's words until a press lets them go, then the guild lesson.
+        run.Click(ShownClose(guild)!);
+        run.RunUntil(() => !Lobby.m_openPopupList.Contains(Lobby.m_guildPanel!), "the guild screen closed");
+        var told = ShownDialog(run, screen, 108, "the friends lesson's words over the lobby");
+        for (int i = 0; i < 3 * 60; i++) run.Frame();
+        Assert.False(Gone(told, 108), "the friends lesson's words went without a press");
+        PressAway(run, told, 108, "the friends lesson's words");
+        run.RunUntil(() => Done(TutorialID.FriendPopup), "the friends bit");
+        ShownDialog(run, screen, 109, "the guild lesson's dialog");
+        Assert.True(!run.Log.Errors.Any(), string.Join("\n", run.Log.Errors));
     }
 
     [Fact]

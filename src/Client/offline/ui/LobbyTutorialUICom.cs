@@ -32,6 +32,7 @@ public sealed class LobbyTutorialUICom : Component
         disableScreen ??= InGameShopCom.FindDeep(SceneObject, "DisableScreen");
         for (int i = 0; InGameShopCom.FindDeep(SceneObject, $"Guide{i}") is { } guide; i++)
             if (!guideObjects.Contains(guide)) guideObjects.Add(guide);
+        ownDepth = GetComponent<UiPanel>()?.Depth ?? 0;
         pointerObj = null;
         m_arrPointer = [];
         InitPointer();
@@ -66,6 +67,12 @@ public sealed class LobbyTutorialUICom : Component
 
     private bool held;
 
+    // The lesson screen's own depth (over the lobby, under every popup), as the template places it.
+    private int ownDepth;
+
+    /// <summary>Whether the lessons have raised their screen over the popups, to speak of the one they opened.</summary>
+    private bool Raised => GetComponent<UiPanel>() is { } panel && panel.Depth > ownDepth;
+
     protected override void Update()
     {
         HoldBetweenLessons();
@@ -76,10 +83,13 @@ public sealed class LobbyTutorialUICom : Component
     // check-in (or another popup the player opened) and its pointer took the presses meant for that popup. Between two
     // lessons (none in progress) the lessons wait while a popup shows: the next one starts over the lobby it speaks
     // of, not over the popup. The tree is paused, so its waits go on where they were.
+    // The same holds a lesson in progress while a popup the player opened stands over the lesson screen (a lesson that
+    // speaks of the screen it opened raises itself over it first): a lesson's guide and words stay under that popup and
+    // its time waits, so its words do not come over a popup they do not speak of, nor go by unread under it.
     private void HoldBetweenLessons()
     {
         if (TutorialAgent.Get() is not { lobbyTutorial: { } tree } agent) return;
-        bool hold = !agent.IsProgressing && PopupShows();
+        bool hold = (!agent.IsProgressing || !Raised) && PopupShows();
         if (hold && !held && tree.IsRunning)
         {
             tree.RestartOnEnable = false;
@@ -99,18 +109,29 @@ public sealed class LobbyTutorialUICom : Component
     /// <summary>The champion button's guide: its press tells the lesson that the champion's page was asked for.</summary>
     public const int ChampionGuide = 2;
 
+    /// <summary>The lobby tree's event for a press on the button another guide marks.</summary>
+    public const string GuidePressedEvent = "OnGuidePressed";
+
     // The guide's press: a press on the button a guide marks hides the guide there and then (and goes on to the button,
     // the guide takes no touches), so the highlight does not stay over the screen the button opens.
     private void PressOnGuide()
     {
         if (!Input.GetMouseButtonDown(0) || UiRoot.Of(Transform) is not { } root) return;
         var at = root.ScreenToUi(Input.MousePosition);
+        // A press on a popup drawn over the lesson screen belongs to that popup, not to the button under the guide.
+        if (root.InputCamera.Raycast(at) is { } hit && UiPanel.Find(hit.Transform) is { } over
+            && GetComponent<UiPanel>() is { } own && over.Depth > own.Depth) return;
         for (int i = 0; i < guideObjects.Count; i++)
         {
             if (guideObjects[i] is not { ActiveInHierarchy: true } guide) continue;
             if (guide.GetComponentInChildren<UiWidget>() is not { } mark || !mark.UiBounds(root).Contains(at)) continue;
             if (i == ChampionGuide) OnChampInfo();
-            else OnDisableUI();
+            else
+            {
+                // The lesson speaks of the screen the guided button opens only once that button was pressed.
+                if (TutorialAgent.Get() is { } agent) agent.BehaviorTreeSendEvent(agent.lobbyTutorial, GuidePressedEvent);
+                OnDisableUI();
+            }
             return;
         }
     }
