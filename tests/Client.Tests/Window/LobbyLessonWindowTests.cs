@@ -257,18 +257,13 @@ public sealed class LobbyLessonWindowTests
 
         // The lessons wait for the attendance calendar to close. The rank lesson: the card, pressed through its dialog
         // (clear of its picture, which opens the battle records), opens the player's information; the profile lesson
-        // waits until that is closed, asks for the card again, then speaks from the bottom right, clear of the level,
-        // the rank and the rank points it speaks of.
+        // speaks over it at once, without asking for the card again, from the bottom right, clear of the level, the
+        // rank and the rank points it speaks of.
         LobbyWindowTests.CloseAttendanceCalendar(client);
         Assert.True(client.WaitFor("[Tutorial] lobby dialog 11 shown", TimeSpan.FromSeconds(20)), client.Output);
         Thread.Sleep(800);
         client.Tap(200, 40, "[Lobby] the PLAYER_INFO popup is open", tries: 1);
-        Thread.Sleep(900);
-        client.Click(ProfileBackX, ProfileBackY);
-        Assert.True(client.WaitFor("[Tutorial] lobby dialog 101 shown", TimeSpan.FromSeconds(10)), client.Output);
-        Thread.Sleep(800);
-        client.Tap(200, 40, "[Lobby] the PLAYER_INFO popup is open", count: 2, tries: 1);
-        Assert.True(client.WaitFor("[Tutorial] lobby dialog 102 shown", TimeSpan.FromSeconds(10)), client.Output);
+        Assert.True(client.WaitFor("[Tutorial] lobby dialog 102 shown", TimeSpan.FromSeconds(5)), client.Output);
         Thread.Sleep(800);
         client.MoveTo(5, 5);
         client.Screenshot(Path.Combine(data, "profile-lesson.png"), image =>
@@ -277,6 +272,7 @@ public sealed class LobbyLessonWindowTests
             Assert.True(CornerDialog(image), "no lesson dialog at the bottom right of the profile");
             Assert.False(DialogIn(image, 340, 940, 235, 390), "the lesson's dialog covers the middle of the profile");
         });
+        Assert.DoesNotContain("lobby dialog 101 shown", client.Output);
         // Its Back button takes the press through the dialog.
         client.Click(ProfileBackX, ProfileBackY);
 
@@ -376,10 +372,65 @@ public sealed class LobbyLessonWindowTests
             Assert.True(Amber(image, 0, 400, 0, 150) < 4, "the guide's pointer stayed over the player's information");
         });
 
-        // The next lesson waits while the player's information is open, and speaks once it is closed.
-        Assert.False(client.WaitFor("[Tutorial] lobby dialog 101 shown", TimeSpan.FromSeconds(8)), "a lesson began over the player's information");
+        // The profile lesson's words come over the information the card opened, and the card is not asked for again.
+        Assert.True(client.WaitFor("[Tutorial] lobby dialog 102 shown", TimeSpan.FromSeconds(5)), client.Output);
         client.Click(ProfileBackX, ProfileBackY);
-        Assert.True(client.WaitFor("[Tutorial] lobby dialog 101 shown", TimeSpan.FromSeconds(10)), client.Output);
+        Assert.True(client.WaitFor("[Tutorial] lobby dialog 103 shown", TimeSpan.FromSeconds(10)), client.Output);
+        Assert.DoesNotContain("lobby dialog 101 shown", client.Output);
+        client.StopCleanly();
+    }
+
+    // The guild button, and the guild screen's close button.
+    private const int GuildX = 640 - 96, GuildY = 360 - 320, CloseGuildX = 640 + 500, CloseGuildY = 360 - 305;
+
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_guild_screen_opened_during_the_friends_lesson_stands_over_its_highlight_and_its_words_wait_for_the_lobby(bool indonesian)
+    {
+        ClientProcess.SkipWithoutDisplay();
+        using var folder = new DataFolder("window-lobby-lesson-guild-");
+        string data = folder.Path;
+        using var peers = LocalPeers.Start(new PeerOptions());
+        string language = indonesian ? "id" : "en";
+        using var client = StartWithLessonsLeft(peers, data, "Wanderer", TutorialAgent.TutorialID.FriendPopup | TutorialAgent.TutorialID.Guild, indonesian);
+        LobbyWindowTests.CloseAttendanceCalendar(client);
+        Assert.True(client.WaitFor("[Tutorial] lobby dialog 107 shown", TimeSpan.FromSeconds(20)), client.Output);
+        Thread.Sleep(900);
+        client.MoveTo(5, 5);
+        client.Screenshot(Path.Combine(data, "friends-lesson.png"), image =>
+            Assert.True(Amber(image, FriendsX - 60, FriendsX + 120, FriendsY - 40, FriendsY + 60) > 10, "no highlight on the friends button"));
+
+        // The guild button instead: the guild screen stands over the friends button's highlight and the lesson's box,
+        // and for longer than the guide's seconds nothing of the lesson comes over it.
+        client.Tap(GuildX, GuildY, "[Guild] the guild panel is open", tries: 1);
+        Thread.Sleep(900);
+        client.MoveTo(5, 5);
+        client.Screenshot(Path.Combine(data, "guild-over-lesson.png"), image =>
+        {
+            Shots.Keep(image, "lessons-guild-over-friends-" + language);
+            Assert.True(Amber(image, FriendsX - 60, FriendsX + 120, FriendsY - 40, FriendsY + 60) < 4, "the friends button's highlight is drawn over the guild screen");
+            Assert.False(LeftDialog(image) || CornerDialog(image), "a lesson box is drawn over the guild screen");
+        });
+        Assert.False(client.WaitFor("[Tutorial] lobby dialog 108 shown", TimeSpan.FromSeconds(8)), "the friends lesson's words came while the guild screen was open");
+        client.Screenshot(Path.Combine(data, "guild-later.png"), image =>
+        {
+            Shots.Keep(image, "lessons-guild-later-" + language);
+            Assert.True(Amber(image, FriendsX - 60, FriendsX + 120, FriendsY - 40, FriendsY + 60) < 4, "the friends button's highlight came over the guild screen");
+            Assert.False(LeftDialog(image) || CornerDialog(image), "a lesson box came over the guild screen");
+        });
+
+        // Closed: the lesson goes on over the lobby, its words there to read until a press.
+        client.Click(CloseGuildX, CloseGuildY);
+        Assert.True(client.WaitFor("[Tutorial] lobby dialog 108 shown", TimeSpan.FromSeconds(10)), client.Output);
+        Thread.Sleep(1500);
+        client.MoveTo(5, 5);
+        client.Screenshot(Path.Combine(data, "friends-words.png"), image =>
+        {
+            Shots.Keep(image, "lessons-friends-words-" + language);
+            Assert.True(LeftDialog(image), "the friends lesson's words are not over the lobby");
+        });
+        Assert.DoesNotContain("lobby dialog 109 shown", client.Output);
         client.StopCleanly();
     }
 
