@@ -213,7 +213,20 @@ public sealed class LobbyTutorialRoadTests : PeerRoadTest
             ButtonLesson(run, screen!, TutorialID.Replay, 111, 7, "Replay_Button", () => Lobby.m_replayListPopup, "the replay list", 112);
 
             // The modes: the mode button, then the play button is shown with the last dialog.
-            ButtonLesson(run, screen!, TutorialID.PlayQuickMatch, 113, 5, "SelectMode_Button", LOBBY_POPUP_TYPE.SELECT_GAMEMODE, 114);
+            ButtonLesson(run, screen!, TutorialID.PlayQuickMatch, 113, 5, "SelectMode_Button", LOBBY_POPUP_TYPE.SELECT_GAMEMODE, 114, () =>
+            {
+                // The words about the modes let go with the mode selection still open: the words about Play, a lobby
+                // button, wait under it.
+                var modes = Lobby.GetOpenPopup(LOBBY_POPUP_TYPE.SELECT_GAMEMODE)!.SceneObject;
+                var about = screen!.Dialogs.First(d => d.SceneObject.ActiveInHierarchy);
+                PressAway(run, about, 114, "the mode lesson's words over the mode selection");
+                for (int i = 0; i < 3 * 60; i++)
+                {
+                    run.Frame();
+                    foreach (var d in screen.Dialogs.Where(d => d.SceneObject.ActiveInHierarchy))
+                        Assert.False(DrawnOver(d.SceneObject, modes), $"a lesson's words ({d.scriptLabel!.Text}) lie over the mode selection");
+                }
+            });
             var play = ShownDialog(run, screen!, 115, "the play dialog");
             Assert.True(screen!.guideObjects[1]!.ActiveInHierarchy, "no guide over the play button");
             PressAway(run, play, 115, "the play dialog");
