@@ -7,17 +7,17 @@ namespace Peers;
 public sealed partial class LobbyPeer
 {
     /// <summary>
-    /// After the sign-in answer: the account's figures (modes, maps, rank points) first, then the champion and skin
-    /// lists, the shop lists, the buddy lists, the mailbox, the referral state and the events. The client moves to
-    /// the lobby as soon as it has handled the answer and holds its link while the lobby loads, so the figures the
-    /// lobby reads as it opens (the rank points that ask for a review) must come with the answer, not after a long
-    /// burst that a busy machine may split. The account's buddies and guild mates hear it is online first, so that
-    /// the notice is out before the burst ends and never reaches a mate who signs in later.
+    /// Around a good sign-in answer. The account's figures (modes, maps, rank points) go just before the answer: the
+    /// client moves to the lobby as soon as it has handled the answer, and the lobby reads those figures as it opens
+    /// (the rank points that ask for a review), so they must already be there, which only the link's order makes
+    /// sure of on a busy machine. After the answer: the champion and skin lists, the shop lists, the buddy lists,
+    /// the mailbox, the referral state and the events. The account's buddies and guild mates hear it is online
+    /// first, so that the notice is out before the burst ends and never reaches a mate who signs in later.
     /// </summary>
-    bool SendAccountBurst(PeerSession session, LobbyAccount account)
+    bool SendSignedIn(PeerSession session, LobbyAccount account, Packet_SA_Login answer)
     {
         OnSocialSignedIn(account);
-        return SendModeOpening(session, account) && SendChampionLists(session, account) && SendShopLists(session, account)
+        return SendModeOpening(session, account) && session.Send(answer) && SendChampionLists(session, account) && SendShopLists(session, account)
             && SendBuddyLists(session, account) && SendMailList(session, account) && SendReferralState(session, account) && SendEvents(session, account)
             && (!account.IsChatBlocked(DateTimeOffset.UtcNow) || SendChatBlock(session, account));
     }

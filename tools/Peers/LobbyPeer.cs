@@ -252,7 +252,7 @@ public sealed partial class LobbyPeer : PeerServer
             answer.mReconnectFlag = HasGameToRejoin(a.UserIdx) ? 1 : 0;
             FillAttendance(answer, a);
         }
-        return session.Send(answer) && (result != 0 || SendAccountBurst(session, account!));
+        return result != 0 ? session.Send(answer) : SendSignedIn(session, account!, answer);
     }
 
     bool CreateNickName(PeerSession session, Packet_CQ_CreateNickName request)

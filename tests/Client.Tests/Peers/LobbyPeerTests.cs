@@ -58,11 +58,12 @@ public class LobbyPeerTests
         Assert.Equal(0, client.Receive<Packet_SA_CreateNickName>(Packet_SA_CreateNickName.Code).mResult);
 
         client.Send(Login("guest-secret-1"));
+        // First the modes, before the answer, so that the lobby the client opens on the answer has them: the lane
+        // battle open on its map, royale and chess locked below their level.
+        var modes = client.ReceiveModeSync();
         var login = client.Receive<Packet_SA_Login>(Packet_SA_Login.Code);
         Assert.Equal((0, platform.mUserIdx, "Tester", "DE", "guest-secret-1"), (login.mResult, login.mUserKey, login.strUserNick, login.mCountry, login.strOriginPlatformID));
         Assert.Equal((1, peer.LobbyServerId), (login.nAccountLevel, login.mLobbyServerID));
-        // First the modes: the lane battle open on its map, royale and chess locked below their level.
-        var modes = client.ReceiveModeSync();
         Assert.Equal((1, 0, 0, 1), (modes.bModeOpenInfo_Moba, modes.bModeOpenInfo_Royale, modes.bModeOpenInfo_Chess, modes.nMapIdx_Moba));
         // Then the new account's champion and skin lists: the starting champion, no skins.
         Assert.Equal(0, client.Receive<Packet_NN_ChampListStart>(Packet_NN_ChampListStart.Code).mResult);

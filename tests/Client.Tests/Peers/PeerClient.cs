@@ -9,6 +9,11 @@ sealed class PeerClient : IDisposable
 {
     readonly Socket mSocket = new(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { ReceiveTimeout = 5000, NoDelay = true };
 
+    // The account's figures come just before a good sign-in answer; a read of the answer keeps them here for the
+    // read of the burst that follows it.
+    readonly Queue<(int Code, byte[] Bytes)> mHeld = new();
+    readonly List<(int Code, byte[] Bytes)> mHolding = new();
+
     public PeerClient(int port) => mSocket.Connect(IPAddress.Loopback, port);
 
     /// <summary>
@@ -61,9 +66,9 @@ sealed class PeerClient : IDisposable
         while (true)
         {
             var packet = Next() ?? throw new Xunit.Sdk.XunitException($"the peer closed instead of answering 0x{code:x}");
-            if (packet.Code == GatePacketHandler.Packet_PingSYN.Code) continue;
+            if (packet.Code == GatePacketHandler.Packet_PingSYN.Code || HeldBeforeTheAnswer(code, packet)) continue;
             Assert.Equal(code, packet.Code);
-            return Wire.Read<T>(packet.Bytes);
+            return Answered<T>(packet);
         }
     }
 
@@ -86,7 +91,8 @@ sealed class PeerClient : IDisposable
             // A running battle keeps sending (experience, minions): without a limit a missing record would wait forever.
             if (watch.Elapsed.TotalSeconds > 10) throw new Xunit.Sdk.XunitException($"no 0x{code:x} within ten seconds");
             var packet = Next() ?? throw new Xunit.Sdk.XunitException($"the peer closed before sending 0x{code:x}");
-            if (packet.Code == code) return Wire.Read<T>(packet.Bytes);
+            if (packet.Code == code) return Answered<T>(packet);
+            HeldBeforeTheAnswer(code, packet);
         }
     }
 
@@ -184,8 +190,23 @@ sealed class PeerClient : IDisposable
         catch (SocketException e) when (e.SocketErrorCode == SocketError.ConnectionReset) { return true; }
     }
 
+    bool HeldBeforeTheAnswer(int code, (int Code, byte[] Bytes) packet)
+    {
+        if (code != LobbyPacketHandler.Packet_SA_Login.Code || packet.Code != LobbyPacketHandler.Packet_SN_AccountInfoSync.Code) return false;
+        mHolding.Add(packet);
+        return true;
+    }
+
+    T Answered<T>((int Code, byte[] Bytes) packet) where T : PacketHeader, new()
+    {
+        foreach (var held in mHolding) mHeld.Enqueue(held);
+        mHolding.Clear();
+        return Wire.Read<T>(packet.Bytes);
+    }
+
     (int Code, byte[] Bytes)? Next()
     {
+        if (mHeld.TryDequeue(out var held)) return held;
         int headerSize = PacketHeader.GetHeaderSize();
         var head = ReadExactly(headerSize);
         if (head is null) return null;
