@@ -217,6 +217,52 @@ public sealed class LobbySocialPeerTests : IDisposable
     }
 
     [Fact]
+    public void A_guild_without_points_holds_no_place_in_its_information_the_search_or_the_ranking()
+    {
+        (ann.Cash, bo.Cash) = (1000, 1000);
+        using var a = SignIn(ann);
+        using var b = SignIn(bo);
+        a.Send(new Packet_CQ_GuildCreate { mCode = Packet_CQ_GuildCreate.Code, mGuildName = "Owls", mGuildInfo = "hoot" });
+        var owls = peer.FindGuild(a.Receive<Packet_SA_GuildCreate>(Packet_SA_GuildCreate.Code).mGuildIdx)!;
+        b.Send(new Packet_CQ_GuildCreate { mCode = Packet_CQ_GuildCreate.Code, mGuildName = "Cats", mGuildInfo = "meow" });
+        var cats = peer.FindGuild(b.Receive<Packet_SA_GuildCreate>(Packet_SA_GuildCreate.Code).mGuildIdx)!;
+        cats.Point = 10;
+
+        int InfoRank()
+        {
+            a.Send(new Packet_CQ_GuildInfo { mCode = Packet_CQ_GuildInfo.Code, mGuildIdx = owls.Index });
+            a.ReceiveUntil<Packet_SA_GuildInfoStart>(Packet_SA_GuildInfoStart.Code);
+            var info = a.Receive<Packet_NN_GuildInfo>(Packet_NN_GuildInfo.Code).mGuildInfoDataList![0];
+            a.Receive<Packet_SA_GuildInfoEnd>(Packet_SA_GuildInfoEnd.Code);
+            return info.nGuildTotalRank;
+        }
+        (int MyRank, int[] Top, (int Guild, int Rank)[] Rows) Ranking()
+        {
+            a.Send(new Packet_CQ_GuildRankSearchList { mCode = Packet_CQ_GuildRankSearchList.Code, nPageNo = 1, nPageRow = 10 });
+            var start = a.ReceiveUntil<Packet_SA_GuildRankSearchListStart>(Packet_SA_GuildRankSearchListStart.Code);
+            var list = a.Receive<Packet_NN_GuildRankSearchList>(Packet_NN_GuildRankSearchList.Code).GuildRankSearchDataList!;
+            a.Receive<Packet_SA_GuildRankSearchListEnd>(Packet_SA_GuildRankSearchListEnd.Code);
+            return (start.nMyRank, [start.nRankFirstIdx, start.nRankSecondIdx, start.nRankThirdIdx], [.. list.Select(g => (g.nGuildIdx, g.nRank))]);
+        }
+
+        // The own-guild page reads a pointless guild's rank as "-": no list may give it a medal meanwhile.
+        Assert.Equal(0, InfoRank());
+        var (myRank, top, rows) = Ranking();
+        Assert.Equal(0, myRank);
+        Assert.Equal([cats.Index, -1, -1], top);
+        Assert.Equal([(cats.Index, 1)], rows);
+        a.Send(new Packet_CQ_GuildSearchList { mCode = Packet_CQ_GuildSearchList.Code, mPageNo = 1, mPageRow = 10 });
+        Assert.Equal(0, a.ReceiveUntil<Packet_SA_GuildSearchListStart>(Packet_SA_GuildSearchListStart.Code).mMyRank);
+        var found = a.Receive<Packet_NN_GuildSearchList>(Packet_NN_GuildSearchList.Code).GuildSearchDataList!;
+        a.Receive<Packet_SA_GuildSearchListEnd>(Packet_SA_GuildSearchListEnd.Code);
+        Assert.Equal([(cats.Index, 1), (owls.Index, 0)], found.Select(g => (g.mGuildIndex, g.mRank)));
+
+        owls.Point = 5;
+        Assert.Equal(2, InfoRank());
+        Assert.Equal([(cats.Index, 1), (owls.Index, 2)], Ranking().Rows);
+    }
+
+    [Fact]
     public void A_guild_is_made_applied_to_admitted_into_and_chats_with_its_members_only()
     {
         (ann.Cash, bo.Cash) = (1000, 1000);
