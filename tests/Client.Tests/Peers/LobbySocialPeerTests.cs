@@ -128,6 +128,31 @@ public sealed class LobbySocialPeerTests : IDisposable
         Assert.Equal((int)BuddyState.LOBBY, GuildState(again));
     }
 
+    // The lobby's invitation badge counts the buddies free to invite: one who joined a party is no longer one.
+    [Fact]
+    public void Buddies_see_a_player_in_a_party_from_its_joining_and_free_again_once_the_party_ends()
+    {
+        peer.MakeBuddies(ann, bo);
+        using var a = SignIn(ann);
+        using var b = SignIn(bo);
+        Assert.Equal(bo.UserIdx, a.ReceiveUntil<Packet_NN_OnlineBuddy>(Packet_NN_OnlineBuddy.Code).mUserKey);
+
+        Assert.Equal(0, Answer<Packet_SA_PartyInvite>(a, new Packet_CQ_PartyInvite { mCode = Packet_CQ_PartyInvite.Code, userKey = bo.UserIdx }, Packet_SA_PartyInvite.Code, p => p.nResult));
+        int party = b.ReceiveUntil<Packet_SN_PartyInvite>(Packet_SN_PartyInvite.Code).mPartyNo;
+        Assert.Equal(0, Answer<Packet_SA_PartyAccept>(b, new Packet_CQ_PartyAccept { mCode = Packet_CQ_PartyAccept.Code, mPartyNo = party }, Packet_SA_PartyAccept.Code, p => p.mResult));
+        var joined = a.ReceiveUntil<Packet_SN_SyncOnlineState>(Packet_SN_SyncOnlineState.Code);
+        Assert.Equal((bo.UserIdx, (int)BuddyState.PARTY), (joined.mUserKey, joined.mState));
+        var leader = b.ReceiveUntil<Packet_SN_SyncOnlineState>(Packet_SN_SyncOnlineState.Code);
+        Assert.Equal((ann.UserIdx, (int)BuddyState.PARTY), (leader.mUserKey, leader.mState));
+
+        // Bo leaves: the party of one that is left is no party, so both are free again.
+        Assert.Equal(0, Answer<Packet_SA_LeaveParty>(b, new Packet_CQ_LeaveParty { mCode = Packet_CQ_LeaveParty.Code }, Packet_SA_LeaveParty.Code, p => p.nResult));
+        var left = a.ReceiveUntil<Packet_SN_SyncOnlineState>(Packet_SN_SyncOnlineState.Code);
+        Assert.Equal((bo.UserIdx, (int)BuddyState.LOBBY), (left.mUserKey, left.mState));
+        var alone = b.ReceiveUntil<Packet_SN_SyncOnlineState>(Packet_SN_SyncOnlineState.Code);
+        Assert.Equal((ann.UserIdx, (int)BuddyState.LOBBY), (alone.mUserKey, alone.mState));
+    }
+
     [Fact]
     public void Buddy_requests_a_real_server_would_refuse_are_refused()
     {
