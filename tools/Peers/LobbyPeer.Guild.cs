@@ -462,7 +462,11 @@ public sealed partial class LobbyPeer
         return RankedGuilds().Where(o => Guilds.TierOf(o.Point) == tier).ToList().IndexOf(g) + 1;
     }
 
-    List<PeerGuild> RankedGuilds() => mGuilds.Values.OrderByDescending(g => g.Point).ThenBy(g => g.Index).ToList();
+    List<PeerGuild> ByPoints() => mGuilds.Values.OrderByDescending(g => g.Point).ThenBy(g => g.Index).ToList();
+
+    // A guild without points has no place yet (rank 0): the own-guild page reads its rank as "-", so the ranking
+    // must not hand it a medal either.
+    List<PeerGuild> RankedGuilds() => ByPoints().Where(g => g.Point > 0).ToList();
 
     int RankOf(PeerGuild g) => RankedGuilds().IndexOf(g) + 1;
 
@@ -507,7 +511,7 @@ public sealed partial class LobbyPeer
             lock (mAccountsGate)
             {
                 bool byPoints = r.nFilterGpEnd > 0;
-                var found = RankedGuilds().Where(g => (name.Length == 0 || g.Name.Contains(name, StringComparison.OrdinalIgnoreCase))
+                var found = ByPoints().Where(g => (name.Length == 0 || g.Name.Contains(name, StringComparison.OrdinalIgnoreCase))
                     && (!byPoints || (g.Point >= r.nFilterGpStart && g.Point <= r.nFilterGpEnd)));
                 list = Page(found, r.mPageNo, r.mPageRow).Select(g =>
                 {

@@ -122,6 +122,7 @@ public sealed partial class LobbyPeer
         var account = SignedIn(session);
         int result;
         Party? party = null;
+        var touched = new List<LobbyAccount>();
         lock (mRoomGate)
         {
             if (account is null) result = ResultNotSignedIn;
@@ -130,9 +131,10 @@ public sealed partial class LobbyPeer
             else if (party.Members.Count >= RoomManager.PartySlotCount) result = ResultPartyFull;
             else
             {
-                LeaveLocked(account, notify: true);
+                touched.AddRange(LeaveLocked(account, notify: true));
                 party.Members.Add(account);
                 mPartyOf[account.UserIdx] = party;
+                touched.AddRange(party.Members);
                 result = 0;
             }
         }
@@ -146,6 +148,7 @@ public sealed partial class LobbyPeer
         }
         if (!session.Send(answer)) return false;
         if (result == 0) SendMembersToAll(party!);
+        RetellPartyStates(touched);
         return true;
     }
 
@@ -217,41 +220,63 @@ public sealed partial class LobbyPeer
     {
         var account = SignedIn(session);
         int result;
+        IReadOnlyList<LobbyAccount> touched = [];
         lock (mRoomGate)
         {
             if (account is null) result = ResultNotSignedIn;
             else if (!mPartyOf.ContainsKey(account.UserIdx)) result = ResultNotInParty;
             else
             {
-                LeaveLocked(account, notify: true);
+                touched = LeaveLocked(account, notify: true);
                 result = 0;
             }
         }
         Record(result == 0 ? $"left party {account!.UserIdx}" : $"leave refused {result}");
-        return session.Send(new Packet_SA_LeaveParty { mCode = Packet_SA_LeaveParty.Code, nResult = result, nBaseModeIndex = account?.MainGameMode ?? 0 });
+        bool sent = session.Send(new Packet_SA_LeaveParty { mCode = Packet_SA_LeaveParty.Code, nResult = result, nBaseModeIndex = account?.MainGameMode ?? 0 });
+        RetellPartyStates(touched);
+        return sent;
     }
 
-    // Takes the account out of its party; the others hear of it, and of a new leader.
-    void LeaveLocked(LobbyAccount account, bool notify)
+    // Takes the account out of its party; the others hear of it, and of a new leader. Answers the party's members
+    // as they were, the leaver included, whose party state may have changed.
+    List<LobbyAccount> LeaveLocked(LobbyAccount account, bool notify)
     {
-        if (!mPartyOf.Remove(account.UserIdx, out var party)) return;
+        if (!mPartyOf.Remove(account.UserIdx, out var party)) return [];
+        var before = party.Members.ToList();
         party.Members.Remove(account);
         party.Ready.Remove(account.UserIdx);
         mQueue.Remove(party);
         if (party.Members.Count == 0)
         {
             mParties.Remove(party.No);
-            return;
+            return before;
         }
         bool newMaster = party.MasterKey == account.UserIdx;
         if (newMaster) party.MasterKey = party.Members[0].UserIdx;
-        if (!notify) return;
+        if (!notify) return before;
         foreach (var member in party.Members)
         {
             if (SessionOf(member) is not { } s) continue;
             s.Send(new Packet_SN_LeaveParty { mCode = Packet_SN_LeaveParty.Code, mLeaveUserKey = account.UserIdx });
             if (newMaster) s.Send(new Packet_SN_PartyHostChange { mCode = Packet_SN_PartyHostChange.Code, mNewHostUserKey = party.MasterKey });
         }
+        return before;
+    }
+
+    // A player in a party with someone else is no longer free to invite: the buddies hear the party state whenever
+    // it starts or ends.
+    void RetellPartyStates(IEnumerable<LobbyAccount> accounts)
+    {
+        var changed = new List<LobbyAccount>();
+        lock (mRoomGate)
+            foreach (var a in accounts.Distinct())
+            {
+                bool partied = mPartyOf.TryGetValue(a.UserIdx, out var p) && p.Members.Count > 1;
+                lock (mPlayingGate)
+                    if (partied ? mPartied.Add(a.UserIdx) : mPartied.Remove(a.UserIdx)) changed.Add(a);
+            }
+        // A leaver whose connection closed is told offline by the sign-out, not back in the lobby.
+        foreach (var a in changed) if (SessionOf(a) is not null) TellState(a);
     }
 
     static bool Matchable(int mode) => mode is >= 1 and <= 9 && mode != GameTypeTraining && mode != GameTypeTutorial && mode != GameTypeWaitRoom;
@@ -439,6 +464,8 @@ public sealed partial class LobbyPeer
     // A closed connection leaves its party.
     partial void OnRoomSessionClosed(LobbyAccount account)
     {
-        lock (mRoomGate) LeaveLocked(account, notify: true);
+        List<LobbyAccount> touched;
+        lock (mRoomGate) touched = LeaveLocked(account, notify: true);
+        RetellPartyStates(touched);
     }
 }

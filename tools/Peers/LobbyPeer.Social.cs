@@ -289,9 +289,13 @@ public sealed partial class LobbyPeer
     // Taken last, inside any other gate, and nothing is taken inside it.
     readonly object mPlayingGate = new();
 
+    // Accounts in a party with at least one other player (kept by the party code).
+    readonly HashSet<int> mPartied = new();
+
     BuddyState StateOf(int userKey)
     {
-        lock (mPlayingGate) return mPlayingRoom.ContainsKey(userKey) ? BuddyState.INGAME : BuddyState.LOBBY;
+        lock (mPlayingGate)
+            return mPlayingRoom.ContainsKey(userKey) ? BuddyState.INGAME : mPartied.Contains(userKey) ? BuddyState.PARTY : BuddyState.LOBBY;
     }
 
     void TellState(LobbyAccount account) =>

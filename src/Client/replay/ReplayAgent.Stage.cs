@@ -33,6 +33,8 @@ public sealed partial class ReplayAgent
 
         SavePrefsReplayInfo(key, DateTime.UtcNow.Ticks, "");
         var rooms = RoomManager.Instance;
+        // The replay's room is not the player's: the lobby takes its chosen mode back when the playback leaves.
+        if (rooms.backUpGameType == GameType.NONE) rooms.backUpGameType = rooms.gameType;
         rooms.gameType = (GameType)type;
         rooms.roomID = room;
         rooms.m_mapIndex = map;

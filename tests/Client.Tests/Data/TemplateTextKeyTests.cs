@@ -123,6 +123,42 @@ public sealed class TemplateTextKeyTests : TableTest
         Assert.DoesNotContain(Logged.Lines, l => l.Message.Contains("screen text", StringComparison.Ordinal));
     }
 
+    // Each game mode goes by a name of its own wherever the lobby names it: the mode cards, the mode choice, the
+    // ranking's mode tabs and the how-to-play book's pages. A name two modes share leaves the player guessing.
+    [Fact]
+    public void No_name_stands_for_two_game_modes_in_any_offered_language()
+    {
+        LoadEverySheet();
+        string KeyAt(string template, string path)
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(ResourcesFolder, template + ".json")));
+            return Labels(doc.RootElement, "").Single(l => l.At == "/" + path).Key ?? throw new InvalidOperationException($"{template}/{path} has no key");
+        }
+        var named = new (string Where, string Key, GameType Mode)[]
+        {
+            ("lobby card", KeyAt("UI/Lobby/MainLobby", "ModePanel/ModeSlot_Moba/Title"), GameType.MOBA),
+            ("lobby card", KeyAt("UI/Lobby/MainLobby", "ModePanel/ModeSlot_Royale/Title"), GameType.BRASKROYALE),
+            ("lobby card", KeyAt("UI/Lobby/MainLobby", "ModePanel/ModeSlot_Chess/Title"), GameType.BRASKCHESS),
+            ("mode choice", KeyAt("UI/Mode/SelectGameMode", "ModeSlot_Moba/Title"), GameType.MOBA),
+            ("mode choice", KeyAt("UI/Mode/SelectGameMode", "ModeSlot_Royale/Title"), GameType.BRASKROYALE),
+            ("mode choice", KeyAt("UI/Mode/SelectGameMode", "ModeSlot_Chess/Title"), GameType.BRASKCHESS),
+            ("ranking tab", KeyAt("UI/Popup/RankInfo", "Tab_Arena/Label"), GameType.MOBA),
+            ("ranking tab", KeyAt("UI/Popup/RankInfo", "Tab_Royale/Label"), GameType.BRASKROYALE),
+            ("ranking tab", KeyAt("UI/Popup/RankInfo", "Tab_Chess/Label"), GameType.BRASKCHESS),
+            ("book page", "Book_Page2_Title", GameType.MOBA),
+            ("book page", "Book_Page3_Title", GameType.BRASKROYALE),
+            ("book page", "Book_Page4_Title", GameType.BRASKCHESS),
+        };
+        var faults = new List<string>();
+        InEveryLanguage(language =>
+        {
+            foreach (var name in named.GroupBy(n => Said(n.Key) ?? $"({n.Key} unsaid)"))
+                if (name.Select(n => n.Mode).Distinct().Count() > 1)
+                    faults.Add($"language {language}: \"{name.Key}\" names " + string.Join(", ", name.Select(n => $"{n.Mode} ({n.Where}, {n.Key})")));
+        });
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     // A word that means two things in another language has a key per sense: the camera's free view is no free gift.
     [Theory]
     [InlineData("UI/Popup/Option", "Page_Control/Control_PC/CameraFixedView/Button_Right/Label", "Bebas")]

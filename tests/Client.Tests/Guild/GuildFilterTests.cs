@@ -146,6 +146,30 @@ public sealed class GuildFilterTests : IDisposable
         Assert.Equal(("7", "3500", "4/20"), (mine.rank!.Text, mine.guildPoint!.Text, mine.personCount!.Text));
     }
 
+    // A guild without points has no place yet: its own row reads "-", as its information page does, not a rank 0.
+    [Fact]
+    public void The_own_row_of_a_guild_the_ranking_does_not_place_reads_no_rank()
+    {
+        Open(GuildNo);
+        h.Push(new L.Packet_SA_GuildInfoStart { mCode = L.Packet_SA_GuildInfoStart.Code },
+            new L.Packet_NN_GuildInfo
+            {
+                mCode = L.Packet_NN_GuildInfo.Code, mListCount = 1,
+                mGuildInfoDataList = [new() { mGuildName = "Owls", mGuildUserCount = 1, mMaxGuildUserCount = 20, mMasterIdx = Me, mMasterNick = "Me" }],
+            },
+            new L.Packet_SA_GuildInfoEnd { mCode = L.Packet_SA_GuildInfoEnd.Code });
+        h.Frames(2);
+        panel.hasGuildCom!.OnSelectTab((int)HasGuildCom.HasState.GuildRank);
+        var rank = (GuildRankCom)panel.hasGuildCom.guildPage[2]!;
+        h.Push(new L.Packet_SA_GuildRankSearchListStart { mCode = L.Packet_SA_GuildRankSearchListStart.Code, nRankFirstIdx = -1, nRankSecondIdx = -1, nRankThirdIdx = -1 },
+            new L.Packet_NN_GuildRankSearchList { mCode = L.Packet_NN_GuildRankSearchList.Code, GuildRankSearchDataList = [] },
+            new L.Packet_SA_GuildRankSearchListEnd { mCode = L.Packet_SA_GuildRankSearchListEnd.Code });
+        h.Frames(3);
+        var mine = rank.myGuildInfo!;
+        Assert.True(mine.SceneObject.ActiveInHierarchy);
+        Assert.Equal(("-", true, false), (mine.rank!.Text, mine.rank.SceneObject.ActiveSelf, mine.rank123!.SceneObject.ActiveSelf));
+    }
+
     [Fact]
     public void The_member_list_of_a_looked_at_guild_shows_each_members_guild_points()
     {

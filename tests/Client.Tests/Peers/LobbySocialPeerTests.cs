@@ -128,6 +128,31 @@ public sealed class LobbySocialPeerTests : IDisposable
         Assert.Equal((int)BuddyState.LOBBY, GuildState(again));
     }
 
+    // The lobby's invitation badge counts the buddies free to invite: one who joined a party is no longer one.
+    [Fact]
+    public void Buddies_see_a_player_in_a_party_from_its_joining_and_free_again_once_the_party_ends()
+    {
+        peer.MakeBuddies(ann, bo);
+        using var a = SignIn(ann);
+        using var b = SignIn(bo);
+        Assert.Equal(bo.UserIdx, a.ReceiveUntil<Packet_NN_OnlineBuddy>(Packet_NN_OnlineBuddy.Code).mUserKey);
+
+        Assert.Equal(0, Answer<Packet_SA_PartyInvite>(a, new Packet_CQ_PartyInvite { mCode = Packet_CQ_PartyInvite.Code, userKey = bo.UserIdx }, Packet_SA_PartyInvite.Code, p => p.nResult));
+        int party = b.ReceiveUntil<Packet_SN_PartyInvite>(Packet_SN_PartyInvite.Code).mPartyNo;
+        Assert.Equal(0, Answer<Packet_SA_PartyAccept>(b, new Packet_CQ_PartyAccept { mCode = Packet_CQ_PartyAccept.Code, mPartyNo = party }, Packet_SA_PartyAccept.Code, p => p.mResult));
+        var joined = a.ReceiveUntil<Packet_SN_SyncOnlineState>(Packet_SN_SyncOnlineState.Code);
+        Assert.Equal((bo.UserIdx, (int)BuddyState.PARTY), (joined.mUserKey, joined.mState));
+        var leader = b.ReceiveUntil<Packet_SN_SyncOnlineState>(Packet_SN_SyncOnlineState.Code);
+        Assert.Equal((ann.UserIdx, (int)BuddyState.PARTY), (leader.mUserKey, leader.mState));
+
+        // Bo leaves: the party of one that is left is no party, so both are free again.
+        Assert.Equal(0, Answer<Packet_SA_LeaveParty>(b, new Packet_CQ_LeaveParty { mCode = Packet_CQ_LeaveParty.Code }, Packet_SA_LeaveParty.Code, p => p.nResult));
+        var left = a.ReceiveUntil<Packet_SN_SyncOnlineState>(Packet_SN_SyncOnlineState.Code);
+        Assert.Equal((bo.UserIdx, (int)BuddyState.LOBBY), (left.mUserKey, left.mState));
+        var alone = b.ReceiveUntil<Packet_SN_SyncOnlineState>(Packet_SN_SyncOnlineState.Code);
+        Assert.Equal((ann.UserIdx, (int)BuddyState.LOBBY), (alone.mUserKey, alone.mState));
+    }
+
     [Fact]
     public void Buddy_requests_a_real_server_would_refuse_are_refused()
     {
@@ -214,6 +239,52 @@ public sealed class LobbySocialPeerTests : IDisposable
         Assert.Equal(0, a.ReceiveUntil<Packet_SA_GuildInfoStart>(Packet_SA_GuildInfoStart.Code).mResult);
         var info = a.Receive<Packet_NN_GuildInfo>(Packet_NN_GuildInfo.Code).mGuildInfoDataList![0];
         Assert.Equal((3, 2), (info.nGuildTotalRank, info.nGuildTierRank));
+    }
+
+    [Fact]
+    public void A_guild_without_points_holds_no_place_in_its_information_the_search_or_the_ranking()
+    {
+        (ann.Cash, bo.Cash) = (1000, 1000);
+        using var a = SignIn(ann);
+        using var b = SignIn(bo);
+        a.Send(new Packet_CQ_GuildCreate { mCode = Packet_CQ_GuildCreate.Code, mGuildName = "Owls", mGuildInfo = "hoot" });
+        var owls = peer.FindGuild(a.Receive<Packet_SA_GuildCreate>(Packet_SA_GuildCreate.Code).mGuildIdx)!;
+        b.Send(new Packet_CQ_GuildCreate { mCode = Packet_CQ_GuildCreate.Code, mGuildName = "Cats", mGuildInfo = "meow" });
+        var cats = peer.FindGuild(b.Receive<Packet_SA_GuildCreate>(Packet_SA_GuildCreate.Code).mGuildIdx)!;
+        cats.Point = 10;
+
+        int InfoRank()
+        {
+            a.Send(new Packet_CQ_GuildInfo { mCode = Packet_CQ_GuildInfo.Code, mGuildIdx = owls.Index });
+            a.ReceiveUntil<Packet_SA_GuildInfoStart>(Packet_SA_GuildInfoStart.Code);
+            var info = a.Receive<Packet_NN_GuildInfo>(Packet_NN_GuildInfo.Code).mGuildInfoDataList![0];
+            a.Receive<Packet_SA_GuildInfoEnd>(Packet_SA_GuildInfoEnd.Code);
+            return info.nGuildTotalRank;
+        }
+        (int MyRank, int[] Top, (int Guild, int Rank)[] Rows) Ranking()
+        {
+            a.Send(new Packet_CQ_GuildRankSearchList { mCode = Packet_CQ_GuildRankSearchList.Code, nPageNo = 1, nPageRow = 10 });
+            var start = a.ReceiveUntil<Packet_SA_GuildRankSearchListStart>(Packet_SA_GuildRankSearchListStart.Code);
+            var list = a.Receive<Packet_NN_GuildRankSearchList>(Packet_NN_GuildRankSearchList.Code).GuildRankSearchDataList!;
+            a.Receive<Packet_SA_GuildRankSearchListEnd>(Packet_SA_GuildRankSearchListEnd.Code);
+            return (start.nMyRank, [start.nRankFirstIdx, start.nRankSecondIdx, start.nRankThirdIdx], [.. list.Select(g => (g.nGuildIdx, g.nRank))]);
+        }
+
+        // The own-guild page reads a pointless guild's rank as "-": no list may give it a medal meanwhile.
+        Assert.Equal(0, InfoRank());
+        var (myRank, top, rows) = Ranking();
+        Assert.Equal(0, myRank);
+        Assert.Equal([cats.Index, -1, -1], top);
+        Assert.Equal([(cats.Index, 1)], rows);
+        a.Send(new Packet_CQ_GuildSearchList { mCode = Packet_CQ_GuildSearchList.Code, mPageNo = 1, mPageRow = 10 });
+        Assert.Equal(0, a.ReceiveUntil<Packet_SA_GuildSearchListStart>(Packet_SA_GuildSearchListStart.Code).mMyRank);
+        var found = a.Receive<Packet_NN_GuildSearchList>(Packet_NN_GuildSearchList.Code).GuildSearchDataList!;
+        a.Receive<Packet_SA_GuildSearchListEnd>(Packet_SA_GuildSearchListEnd.Code);
+        Assert.Equal([(cats.Index, 1), (owls.Index, 0)], found.Select(g => (g.mGuildIndex, g.mRank)));
+
+        owls.Point = 5;
+        Assert.Equal(2, InfoRank());
+        Assert.Equal([(cats.Index, 1), (owls.Index, 2)], Ranking().Rows);
     }
 
     [Fact]

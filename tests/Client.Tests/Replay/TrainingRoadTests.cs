@@ -85,11 +85,18 @@ public sealed class TrainingRoadTests : PeerRoadTest
 
         using var again = new ClientRun(data, peers);
         again.RunUntil(() => ClientRun.LobbyReady, "the lobby of the second start", 60);
+        // The player's mode choice outlives the replay, whose room was another's.
+        Assert.True(LobbyPacketHandler.Instance.Send_CQ_SelectGameMode((int)GameType.BRASKCHESS));
+        again.RunUntil(() => RoomManager.Instance.gameType == GameType.BRASKCHESS, "the chosen mode");
         Assert.True(ReplayAgent.Instance!.StartPlayback(key));
         again.RunUntil(() => GameStageManager.Instance.CurGameState is PlayGameStage_Moba { IsLoaded: true } && ReplayBarCom.Current.IsAlive()
             && BattleManager.Instance.battleStart, "the replayed training battle", 90);
         for (int i = 0; i < 5; i++) again.Frame();
         Assert.Equal(GameType.TRAINING, RoomManager.Instance.gameType);
         Assert.False(TrainingInGameOption.Current is { } shown && shown.IsAlive() && shown.SceneObject.ActiveInHierarchy, "the training switches show in the replay");
+
+        again.Click(LoginScene.Find(ReplayBarCom.Current!.SceneObject, "Lobby_Button")!.GetComponent<UiButton>()!);
+        again.RunUntil(() => ClientRun.LobbyReady, "the lobby after the replay", 60);
+        Assert.Equal(GameType.BRASKCHESS, RoomManager.Instance.gameType);
     }
 }

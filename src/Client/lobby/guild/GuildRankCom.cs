@@ -160,11 +160,12 @@ public sealed class GuildRankCom : GuildCom
         Request(() => Lobby.Send_CQ_GuildRankSearchList(season, page, listRow, name, start, end), static u => u.guildRankSearchListRecevied, OnRankList, loads: true);
     }
 
-    // The answer names the own guild's rank in the season asked for, which the guild information does not know for a past season.
+    // The answer names the own guild's rank in the season asked for, which the guild information does not know for a
+    // past season. A guild it does not place (0) keeps the "-" of the rank display rather than reading rank 0.
     void OnRankList()
     {
         Refresh();
-        panel?.SetMyGuildRank(Guild.rankSearchMyRank);
+        if (Guild.rankSearchMyRank > 0) panel?.SetMyGuildRank(Guild.rankSearchMyRank);
     }
 
     /// <summary>The own row's rank: the ranking answer's number for the guild.</summary>
