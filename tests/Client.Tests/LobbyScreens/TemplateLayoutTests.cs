@@ -129,6 +129,47 @@ public sealed class TemplateLayoutTests : TableTest
         Assert.False(ra.Overlaps(rb), $"{first} {ra} overlaps {second} {rb}");
     }
 
+    // A shop slot's bought and taken marks lie on its buy button as the style draws it (56 px tall), covering the
+    // whole button and nothing above it: the offer's name, amount and captions stay readable beside the mark's word.
+    [Fact]
+    public void A_shop_slot_s_sold_out_mark_covers_its_buy_button_and_leaves_the_captions_clear()
+    {
+        var screen = Templates.Instantiate("UI/Popup/Shop") ?? throw new InvalidOperationException("no shop");
+        var root = UiRoot.Of(screen.Transform) ?? screen.AddComponent<UiRoot>();
+        var slots = screen.GetComponentsInChildren<ShopItemSlotCom>(true).Select(s => s.SceneObject).ToList();
+        Assert.True(slots.Count >= 8, $"{slots.Count} slot templates");
+        string[] captions = ["Picture", "Name", "Count", "Grade", "Advert1/Text", "Advert2/Text", "Remain/Text", "KeyBoosters/Text", "Shards/Given", "Shards/Held", "Discount/Percent", "FreeMark"];
+        var faults = new List<string>();
+        foreach (var slot in slots)
+        {
+            for (var t = slot.Transform; t is not null; t = t.Parent) t.SceneObject.SetActive(true);
+            foreach (var child in slot.Transform.Children) child.SceneObject.SetActive(true);
+            root.Refresh();
+            var button = Widget(slot, "Buy_Button").UiBounds(root);
+            foreach (var mark in new[] { "Bought", "Taken" })
+            {
+                var cover = Widget(slot, mark).UiBounds(root);
+                var word = Widget(slot, mark + "/Text").UiBounds(root);
+                string at = $"{Named(slot)}/{mark}";
+                if (!Holds(cover, button)) faults.Add($"{at}: the cover {cover} leaves part of the button {button} bare");
+                if (!Holds(cover, word)) faults.Add($"{at}: the word {word} runs out of the cover {cover}");
+                foreach (var caption in captions.Where(c => Find(slot, c) is not null))
+                    if (Widget(slot, caption).UiBounds(root) is var rect && rect.Overlaps(cover))
+                        faults.Add($"{at}: the cover {cover} lies over {caption} {rect}");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private static bool Holds(UiRect outer, UiRect inner) =>
+        inner.X >= outer.X - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.Y >= outer.Y - 0.5f && inner.YMax <= outer.YMax + 0.5f;
+
+    private static Transform? Find(SceneObject under, string path) =>
+        path.Split('/').Aggregate<string, Transform?>(under.Transform, (t, name) => t?.Find(name));
+
+    private static UiWidget Widget(SceneObject under, string path) =>
+        Find(under, path)?.SceneObject.GetComponent<UiWidget>() ?? throw new InvalidOperationException($"no widget {path} in {under.Name}");
+
     private static readonly Dictionary<UiFillMode, UiPivot[]> StartEdges = new()
     {
         [UiFillMode.LeftToRight] = [UiPivot.Left, UiPivot.TopLeft, UiPivot.BottomLeft],
