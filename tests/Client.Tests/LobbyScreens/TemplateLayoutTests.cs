@@ -161,6 +161,64 @@ public sealed class TemplateLayoutTests : TableTest
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    // Words side by side on one line that must read as two: a template, two labels by their paths from its root. In
+    // each offered language the printed words keep a gap of a few letters' width, and neither is shrunk past reading.
+    public static TheoryData<string, string, string> WordPairs => new()
+    {
+        { "UI/Battle/Shop/ShopBar", "ShopButton/Caption", "ShopButton/AutoBuyOn" },
+        { "UI/Popup/ChampInfo", "ChampLevel", "RankCaption" },
+        { "UI/Popup/ChampInfo", "RankCaption", "Rank" },
+        { "UI/Popup/ChampSelect", "Scroll/Grid/ChampCell/Owner/RankOn", "Scroll/Grid/ChampCell/Owner/Rank" },
+    };
+
+    [Theory]
+    [MemberData(nameof(WordPairs))]
+    public void Neighbouring_words_stand_apart_and_readable_in_either_language(string template, string first, string second)
+    {
+        LoadEverySheet();
+        var screen = Templates.Instantiate(template) ?? throw new InvalidOperationException($"no {template}");
+        var root = UiRoot.Of(screen.Transform) ?? screen.AddComponent<UiRoot>();
+        UiLabel Wake(string path)
+        {
+            var o = Find(screen, path)?.SceneObject ?? throw new InvalidOperationException($"no {path} in {template}");
+            for (var t = o.Transform; t is not null; t = t.Parent) t.SceneObject.SetActive(true);
+            var label = o.GetComponent<UiLabel>()!;
+            if (label.Text.Length == 0) label.Text = "10";   // a figure the screen writes in
+            return label;
+        }
+        var (a, b) = (Wake(first), Wake(second));
+        var faults = new List<string>();
+        try
+        {
+            foreach (int language in new[] { 20, 10 })
+            {
+                Assert.True(LanguageTables.ChangeLanguage(language));
+                root.Refresh();
+                var (ra, rb) = (Printed(a, root), Printed(b, root));
+                if (rb.L - ra.R < 8f) faults.Add($"language {language}: \"{a.Text}\" ends at {ra.R:0}, \"{b.Text}\" starts at {rb.L:0}");
+                foreach (var label in new[] { a, b })
+                    if (label.PrintedFontSize < 12f) faults.Add($"language {language}: \"{label.Text}\" is shrunk to {label.PrintedFontSize:0.#} px");
+            }
+        }
+        finally { LanguageTables.ChangeLanguage(10); }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // Where a label's printed line runs from and to, as its alignment (or its pivot) places it in its box.
+    private static (float L, float R) Printed(UiLabel label, UiRoot root)
+    {
+        var box = label.UiBounds(root);
+        float share = label.Alignment switch
+        {
+            UiTextAlignment.Left => 0f,
+            UiTextAlignment.Right => 1f,
+            UiTextAlignment.Center => 0.5f,
+            _ => label.Pivot is UiPivot.Left or UiPivot.TopLeft or UiPivot.BottomLeft ? 0f : label.Pivot is UiPivot.Right or UiPivot.TopRight or UiPivot.BottomRight ? 1f : 0.5f,
+        };
+        float left = box.X + (box.Width - label.PrintedWidth) * share;
+        return (left, left + label.PrintedWidth);
+    }
+
     private static bool Holds(UiRect outer, UiRect inner) =>
         inner.X >= outer.X - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.Y >= outer.Y - 0.5f && inner.YMax <= outer.YMax + 0.5f;
 
