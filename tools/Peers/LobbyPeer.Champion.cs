@@ -62,7 +62,10 @@ public sealed partial class LobbyPeer
         lock (mAccountsGate)
         {
             champs = account.Champions.Select(p => ChampEntry(p.Key, p.Value)).ToArray();
-            skins = account.Skins.Select(s => new ChampSkinListData { champ_index = s / 100 * 100, champ_skin_index = s }).ToArray();
+            // An owned champion holds its base skin as a real server keeps it (the client counts the skins it is told of);
+            // the account's own list keeps the bought ones only, which the shop and the refusals test.
+            skins = account.Champions.Where(p => p.Value.Owner).Select(p => p.Key).Concat(account.Skins.Order())
+                .Select(s => new ChampSkinListData { champ_index = s / 100 * 100, champ_skin_index = s }).ToArray();
         }
         return session.Send(new Packet_NN_ChampListStart { mCode = Packet_NN_ChampListStart.Code, mUserKey = account.UserIdx })
             && session.Send(new Packet_NN_ChampList { mCode = Packet_NN_ChampList.Code, mListCount = champs.Length, mChampListData = champs })

@@ -85,6 +85,27 @@ public sealed class MainLobbyScreenTests : IDisposable
         if (bigBoxes is not null) Assert.Equal(bigBoxes, Text(big, "Count"));
     }
 
+    // The shop button tells what the shop's own tabs tell: the free mark while the free daily gold can be taken, the
+    // new mark while a level pack is offered; each goes when its offer does.
+    [Theory]
+    [InlineData(1, 1, true, true)]
+    [InlineData(0, 1, false, true)]
+    [InlineData(1, 0, true, false)]
+    [InlineData(0, 0, false, false)]
+    public void The_shop_button_s_free_and_new_marks_follow_the_shop_s_offers(byte freeGold, byte levelPack, bool free, bool isNew)
+    {
+        T_ShopTable.LIST.Alloc(90).billingType = ITEM_TYPE.DAY_FREE_GOLD;
+        var shop = ShopInfoManager.Instance;
+        shop.SetShopEventList([new ShopItemInfo { nShopIndex = 90, nViewPos = (byte)SHOP_EVENTPOS.CONTENT1, bActive = freeGold }]);
+        shop.SetShopPackEventList([new ShopItemInfo { nShopIndex = 10, bActive = levelPack }]);
+        Refresh();
+
+        var button = Find("Shop_Button");
+        Assert.Equal(free, LoginScene.Find(button, "FreeMark") is { } f && f.ActiveInHierarchy);
+        Assert.Equal(isNew, LoginScene.Find(button, "NewMark") is { } n && n.ActiveInHierarchy);
+        Assert.Same(LoginScene.Find(button, "NewMark"), screen.m_shopNewMark);
+    }
+
     [Fact]
     public void In_a_party_the_ready_and_leave_buttons_replace_play_and_the_other_members_fill_slots_one_and_two_in_list_order()
     {

@@ -129,6 +129,105 @@ public sealed class TemplateLayoutTests : TableTest
         Assert.False(ra.Overlaps(rb), $"{first} {ra} overlaps {second} {rb}");
     }
 
+    // A shop slot's bought and taken marks lie on its buy button as the style draws it (56 px tall), covering the
+    // whole button and nothing above it: the offer's name, amount and captions stay readable beside the mark's word.
+    [Fact]
+    public void A_shop_slot_s_sold_out_mark_covers_its_buy_button_and_leaves_the_captions_clear()
+    {
+        var screen = Templates.Instantiate("UI/Popup/Shop") ?? throw new InvalidOperationException("no shop");
+        var root = UiRoot.Of(screen.Transform) ?? screen.AddComponent<UiRoot>();
+        var slots = screen.GetComponentsInChildren<ShopItemSlotCom>(true).Select(s => s.SceneObject).ToList();
+        Assert.True(slots.Count >= 8, $"{slots.Count} slot templates");
+        string[] captions = ["Picture", "Name", "Count", "Grade", "Advert1/Text", "Advert2/Text", "Remain/Text", "KeyBoosters/Text", "Shards/Given", "Shards/Held", "Discount/Percent", "FreeMark"];
+        var faults = new List<string>();
+        foreach (var slot in slots)
+        {
+            for (var t = slot.Transform; t is not null; t = t.Parent) t.SceneObject.SetActive(true);
+            foreach (var child in slot.Transform.Children) child.SceneObject.SetActive(true);
+            root.Refresh();
+            var button = Widget(slot, "Buy_Button").UiBounds(root);
+            foreach (var mark in new[] { "Bought", "Taken" })
+            {
+                var cover = Widget(slot, mark).UiBounds(root);
+                var word = Widget(slot, mark + "/Text").UiBounds(root);
+                string at = $"{Named(slot)}/{mark}";
+                if (!Holds(cover, button)) faults.Add($"{at}: the cover {cover} leaves part of the button {button} bare");
+                if (!Holds(cover, word)) faults.Add($"{at}: the word {word} runs out of the cover {cover}");
+                foreach (var caption in captions.Where(c => Find(slot, c) is not null))
+                    if (Widget(slot, caption).UiBounds(root) is var rect && rect.Overlaps(cover))
+                        faults.Add($"{at}: the cover {cover} lies over {caption} {rect}");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // Words side by side on one line that must read as two: a template, two labels by their paths from its root. In
+    // each offered language the printed words keep a gap of a few letters' width, and neither is shrunk past reading.
+    public static TheoryData<string, string, string> WordPairs => new()
+    {
+        { "UI/Battle/Shop/ShopBar", "ShopButton/Caption", "ShopButton/AutoBuyOn" },
+        { "UI/Popup/ChampInfo", "ChampLevel", "RankCaption" },
+        { "UI/Popup/ChampInfo", "RankCaption", "Rank" },
+        { "UI/Popup/ChampSelect", "Scroll/Grid/ChampCell/Owner/RankOn", "Scroll/Grid/ChampCell/Owner/Rank" },
+    };
+
+    [Theory]
+    [MemberData(nameof(WordPairs))]
+    public void Neighbouring_words_stand_apart_and_readable_in_either_language(string template, string first, string second)
+    {
+        LoadEverySheet();
+        var screen = Templates.Instantiate(template) ?? throw new InvalidOperationException($"no {template}");
+        var root = UiRoot.Of(screen.Transform) ?? screen.AddComponent<UiRoot>();
+        UiLabel Wake(string path)
+        {
+            var o = Find(screen, path)?.SceneObject ?? throw new InvalidOperationException($"no {path} in {template}");
+            for (var t = o.Transform; t is not null; t = t.Parent) t.SceneObject.SetActive(true);
+            var label = o.GetComponent<UiLabel>()!;
+            if (label.Text.Length == 0) label.Text = "10";   // a figure the screen writes in
+            return label;
+        }
+        var (a, b) = (Wake(first), Wake(second));
+        var faults = new List<string>();
+        try
+        {
+            foreach (int language in new[] { 20, 10 })
+            {
+                Assert.True(LanguageTables.ChangeLanguage(language));
+                root.Refresh();
+                var (ra, rb) = (Printed(a, root), Printed(b, root));
+                if (rb.L - ra.R < 8f) faults.Add($"language {language}: \"{a.Text}\" ends at {ra.R:0}, \"{b.Text}\" starts at {rb.L:0}");
+                foreach (var label in new[] { a, b })
+                    if (label.PrintedFontSize < 12f) faults.Add($"language {language}: \"{label.Text}\" is shrunk to {label.PrintedFontSize:0.#} px");
+            }
+        }
+        finally { LanguageTables.ChangeLanguage(10); }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // Where a label's printed line runs from and to, as its alignment (or its pivot) places it in its box.
+    private static (float L, float R) Printed(UiLabel label, UiRoot root)
+    {
+        var box = label.UiBounds(root);
+        float share = label.Alignment switch
+        {
+            UiTextAlignment.Left => 0f,
+            UiTextAlignment.Right => 1f,
+            UiTextAlignment.Center => 0.5f,
+            _ => label.Pivot is UiPivot.Left or UiPivot.TopLeft or UiPivot.BottomLeft ? 0f : label.Pivot is UiPivot.Right or UiPivot.TopRight or UiPivot.BottomRight ? 1f : 0.5f,
+        };
+        float left = box.X + (box.Width - label.PrintedWidth) * share;
+        return (left, left + label.PrintedWidth);
+    }
+
+    private static bool Holds(UiRect outer, UiRect inner) =>
+        inner.X >= outer.X - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.Y >= outer.Y - 0.5f && inner.YMax <= outer.YMax + 0.5f;
+
+    private static Transform? Find(SceneObject under, string path) =>
+        path.Split('/').Aggregate<string, Transform?>(under.Transform, (t, name) => t?.Find(name));
+
+    private static UiWidget Widget(SceneObject under, string path) =>
+        Find(under, path)?.SceneObject.GetComponent<UiWidget>() ?? throw new InvalidOperationException($"no widget {path} in {under.Name}");
+
     private static readonly Dictionary<UiFillMode, UiPivot[]> StartEdges = new()
     {
         [UiFillMode.LeftToRight] = [UiPivot.Left, UiPivot.TopLeft, UiPivot.BottomLeft],

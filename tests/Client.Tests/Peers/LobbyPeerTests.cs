@@ -65,14 +65,16 @@ public class LobbyPeerTests
         Assert.Equal((0, platform.mUserIdx, "Tester", "DE", "guest-secret-1"), (login.mResult, login.mUserKey, login.strUserNick, login.mCountry, login.strOriginPlatformID));
         Assert.Equal((1, peer.LobbyServerId), (login.nAccountLevel, login.mLobbyServerID));
         Assert.Equal((1, 0, 0, 1), (modes.bModeOpenInfo_Moba, modes.bModeOpenInfo_Royale, modes.bModeOpenInfo_Chess, modes.nMapIdx_Moba));
-        // Then the new account's champion and skin lists: the starting champion, no skins.
+        // Then the new account's champion and skin lists: the starting champion, holding its base skin.
         Assert.Equal(0, client.Receive<Packet_NN_ChampListStart>(Packet_NN_ChampListStart.Code).mResult);
         var champs = client.Receive<Packet_NN_ChampList>(Packet_NN_ChampList.Code);
         Assert.Equal((1, global::Peers.LobbyAccount.StarterChamp, (byte)1), (champs.mListCount, champs.mChampListData![0].nChampIndex, champs.mChampListData[0].mOwner));
         Assert.Equal(global::Peers.LobbyAccount.StarterChamp, login.nMainChampIdx);
         client.Receive<Packet_NN_ChampListEnd>(Packet_NN_ChampListEnd.Code);
         client.Receive<Packet_NN_ChampSkinListStart>(Packet_NN_ChampSkinListStart.Code);
-        Assert.Equal(0, client.Receive<Packet_NN_ChampSkinList>(Packet_NN_ChampSkinList.Code).mChampSkinListCount);
+        var skins = client.Receive<Packet_NN_ChampSkinList>(Packet_NN_ChampSkinList.Code);
+        int starter = global::Peers.LobbyAccount.StarterChamp;
+        Assert.Equal([(starter, starter)], skins.mChampSkinList!.Take(skins.mChampSkinListCount).Select(s => (s.champ_index, s.champ_skin_index)));
         client.Receive<Packet_NN_ChampSkinListEnd>(Packet_NN_ChampSkinListEnd.Code);
         client.ReceiveShopLists();
         var social = client.ReceiveBuddyLists();

@@ -224,6 +224,33 @@ public sealed class OptionPageTests : IDisposable
         }
     }
 
+    // Every On / Off pair a page shows has one of its two states marked when the page opens, in both schemes: the
+    // spells' smart casting, which no page stores, shows the On the battle's spell buttons play by.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Every_shown_on_off_pair_has_one_state_marked_when_its_page_opens(bool desktop)
+    {
+        Util.StartControlScheme(desktopByDefault: desktop);
+        h.Open();
+        var faults = new List<string>();
+        foreach (var page in new[] { "Control_Button", "Graphic_Button", "InGame_Button" })
+        {
+            h.Click(page);
+            string shown = "Page_" + page[..page.IndexOf('_')];
+            foreach (var left in h.Find(shown).GetComponentsInChildren<UiToggle>().Where(t => t.SceneObject.Name == "Button_Left"))
+            {
+                var row = left.SceneObject.Transform.Parent!;
+                if (row.Find("Button_Right")?.SceneObject.GetComponent<UiToggle>() is not { } right || !left.SceneObject.ActiveInHierarchy) continue;
+                if (left.Value == right.Value) faults.Add($"{shown}/{row.SceneObject.Name}: On {left.Value}, Off {right.Value}");
+            }
+            h.Click(shown + "/Close_Button");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        h.Click("InGame_Button");
+        Assert.All(new[] { "SmartKeySpell1", "SmartKeySpell2" }, row => Assert.True(h.Find($"Page_InGame/{row}/Button_Left").GetComponent<UiToggle>()!.Value, row));
+    }
+
     // Each page with scheme rows shows the rows of the scheme in use and hides the other scheme's: the free camera,
     // the two resolutions, the minimap's touch move and the mouse tooltips belong to mouse and keys,
     // the movement pad and the champion picker to touch; full screen stands in both on the desktop host.

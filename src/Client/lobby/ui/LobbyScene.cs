@@ -102,6 +102,8 @@ public static class LobbyScene
         h.m_btnCancel = LoginScene.Find(s, "Cancel_Button");
         h.m_btnLeaveParty = LoginScene.Find(s, "LeaveParty_Button");
         h.m_btnShop = LoginScene.Find(s, "Shop_Button");
+        h.m_shopFreeMark = LoginScene.Find(h.m_btnShop, "FreeMark");
+        h.m_shopNewMark = LoginScene.Find(h.m_btnShop, "NewMark");
         h.m_btnBuddy = LoginScene.Find(s, "Buddy_Button");
         h.m_btnMail = LoginScene.Find(s, "Mail_Button");
         h.m_btnRank = LoginScene.Find(s, "Rank_Button");
