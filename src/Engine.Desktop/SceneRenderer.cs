@@ -286,6 +286,10 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisp
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(GlSpace.View(camera.Transform));
         Rlgl.EnableDepthTest();
+        pixelsPerUnit = camera.Orthographic
+            ? h / (2f * MathF.Max(camera.OrthographicSize, 1e-4f))
+            : h / (2f * MathF.Tan(camera.FieldOfView * MathX.Deg2Rad / 2f));
+        viewerOrthographicForDetail = camera.Orthographic;
         // A mirrored view turns every face round on screen.
         if (camera.MirrorX) Rlgl.SetCullFace(CullFront);
 
@@ -564,11 +568,41 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisp
 
     private void DrawBody(Renderer renderer, Engine.Color color)
     {
-        if (renderer is PrimitiveRenderer p) DrawPrimitive(p, ToRaylib(color), p.Wireframe);
+        if (renderer is PrimitiveRenderer p) DrawPrimitive(p, ToRaylib(color), p.Wireframe, SphereDetailOf(p));
         else if (renderer is Engine.MeshRenderer m) DrawMesh(m, color, wire: false);
     }
 
-    private static void DrawPrimitive(PrimitiveRenderer p, RColor color, bool wire, float grow = 1f)
+    // How many pixels one unit spans at a distance of one unit from this camera's eye (at any distance when orthographic).
+    private float pixelsPerUnit = 360f;
+    private bool viewerOrthographicForDetail;
+
+    // A sphere's detail for the size it is drawn at.
+    private (int Rings, int Slices) SphereDetailOf(PrimitiveRenderer p)
+    {
+        if (p.Shape != PrimitiveShape.Sphere) return FullSphere;
+        var m = p.Transform.LocalToWorld;
+        float scale = MathF.Max(new Vector3(m.M11, m.M12, m.M13).Length(), MathF.Max(new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length()));
+        float distance = viewerOrthographicForDetail ? 1f : Vector3.Distance(GlSpace.Point(m.Translation), viewerEye);
+        return SphereDetail(0.5f * scale * pixelsPerUnit / MathF.Max(distance, 1e-3f));
+    }
+
+    public static readonly (int Rings, int Slices) FullSphere = (12, 16);
+
+    /// <summary>
+    /// The rings and slices of a sphere drawn <paramref name="radiusPixels"/> wide in radius. Its outline is a polygon
+    /// whose corners lie on the circle, so it falls short of the circle by r (1 - cos(pi / slices)) between them: the
+    /// detail is the least that keeps that under half a pixel, up to the full 12 rings and 16 slices, which a large
+    /// sphere keeps. A small one (a bolt in flight, a spark) thus costs the rasteriser a fraction of the triangles.
+    /// </summary>
+    public static (int Rings, int Slices) SphereDetail(float radiusPixels)
+    {
+        for (int slices = 6; slices < FullSphere.Slices; slices += 2)
+            if (radiusPixels * (1f - MathF.Cos(MathF.PI / slices)) < 0.5f)
+                return (slices * FullSphere.Rings / FullSphere.Slices, slices);
+        return FullSphere;
+    }
+
+    private static void DrawPrimitive(PrimitiveRenderer p, RColor color, bool wire, (int Rings, int Slices) sphere, float grow = 1f)
     {
         Rlgl.PushMatrix();
         Rlgl.MultMatrixf(GlSpace.Model(p.Transform.LocalToWorld));
@@ -589,7 +623,7 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisp
             switch (p.Shape)
             {
                 case PrimitiveShape.Cube: Raylib.DrawCube(Vector3.Zero, 1f, 1f, 1f, color); break;
-                case PrimitiveShape.Sphere: Raylib.DrawSphereEx(Vector3.Zero, 0.5f, 12, 16, color); break;
+                case PrimitiveShape.Sphere: Raylib.DrawSphereEx(Vector3.Zero, 0.5f, sphere.Rings, sphere.Slices, color); break;
                 case PrimitiveShape.Cylinder: Raylib.DrawCylinder(new Vector3(0, -1f, 0), 0.5f, 0.5f, 2f, 16, color); break;
                 case PrimitiveShape.Capsule: Raylib.DrawCapsule(new Vector3(0, -0.5f, 0), new Vector3(0, 0.5f, 0), 0.5f, 16, 6, color); break;
                 case PrimitiveShape.Plane: Raylib.DrawPlane(Vector3.Zero, new Vector2(10f, 10f), color); break;
@@ -641,13 +675,31 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisp
         var b = renderer.Bounds;
         float radius = MathF.Max(b.Extents.X, b.Extents.Z) * MathF.Max(look.ShadowScale, 0f);
         if (radius <= 0f) return;
-        var ground = GlSpace.Point(new Vector3(b.Center.X, b.Min.Y + 0.02f, b.Center.Z));
-        Raylib.DrawCylinder(ground, radius, radius, 0.01f, 24, ToRaylib(look.Shadow));
+        // The top of a disc 0.01 high over the ground, alone: its walls and its underside cost the rasteriser three
+        // times the triangles and show nothing from a camera above it.
+        var top = GlSpace.Point(new Vector3(b.Center.X, b.Min.Y + 0.02f, b.Center.Z)) + new Vector3(0f, 0.01f, 0f);
+        var color = ToRaylib(look.Shadow);
+        Rlgl.CheckRenderBatchLimit(ShadowSides * 3);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (int i = 0; i < ShadowSides; i++)
+        {
+            var (sin0, cos0) = shadowRim[i];
+            var (sin1, cos1) = shadowRim[i + 1];
+            Vertex(top);
+            Vertex(top + new Vector3(sin0 * radius, 0f, cos0 * radius));
+            Vertex(top + new Vector3(sin1 * radius, 0f, cos1 * radius));
+        }
+        Rlgl.End();
     }
+
+    private const int ShadowSides = 24;
+    private static readonly (float Sin, float Cos)[] shadowRim = Enumerable.Range(0, ShadowSides + 1)
+        .Select(i => MathF.SinCos(MathX.Deg2Rad * i * (360f / ShadowSides))).ToArray();
 
     private void DrawOutline(Renderer renderer, Engine.Color color)
     {
-        if (renderer is PrimitiveRenderer p) DrawPrimitive(p, ToRaylib(color), wire: true, grow: 1.06f);
+        if (renderer is PrimitiveRenderer p) DrawPrimitive(p, ToRaylib(color), wire: true, FullSphere, grow: 1.06f);
         else if (renderer is Engine.MeshRenderer m) DrawMesh(m, color, wire: true);
     }
 
