@@ -34,8 +34,8 @@ public sealed class HudCrawlTests : PeerRoadTest
     private static readonly Dictionary<string, string> NoOps = new()
     {
         ["/Button_Left"] = SwitchOn,
-        ["Page_Graphic/FPSGroup/FPS_01"] = "Selection toggle group: toggles told apart by their objects' names. On opening, the page selects one member with UIHelper.InitToggle (the toggle at the given index on, every other off), or none when the stored value matches no member.",
-        ["Page_Graphic/GraphicGroup/Graphic_01"] = "Selection toggle group: toggles told apart by their objects' names. On opening, the page selects one member with UIHelper.InitToggle (the toggle at the given index on, every other off), or none when the stored value matches no member.",
+        ["FPSGroup/FPS_01"] = "Selection toggle group: toggles told apart by their objects' names. On opening, the page selects one member with UIHelper.InitToggle (the toggle at the given index on, every other off), or none when the stored value matches no member.",
+        ["GraphicGroup/Graphic_01"] = "Selection toggle group: toggles told apart by their objects' names. On opening, the page selects one member with UIHelper.InitToggle (the toggle at the given index on, every other off), or none when the stored value matches no member.",
         ["Graphic_PC/IngameResolution_Button"] = Windowed,
         ["Graphic_PC/LobbyResolution_Button"] = Windowed,
         ["SkillPanel/PhoneGroup/Attack"] = AttackPress,
@@ -63,6 +63,10 @@ public sealed class HudCrawlTests : PeerRoadTest
         ["lane HUD|MapUI/Minimap/Map"] = "Drag end (StopCameraMoveByMapDrag): isMapImageClick := false; nothing more unless the battle has started and isMoveSpawn is off. The spectator camera releases its locked target (SetForceTarget(null)) and pauses its automatic mode for ObserverCameraPauseTime (common setting 1200, 5 s when the setting is absent; Util.GetFloat). Then, in desktop mode with the following camera (IsWindowsTouchControl_FollowCam) and a main actor, the camera moves to the main actor's position with factor 0.1, dropping its target, and follows the main actor again (SetMainActorTarget).",
         ["royale HUD|MapUI/Minimap/FoldButton"] = "OnMapClick (not in battle royale): the minimap's position tween swaps its two end positions and the minimap jumps at once (duration 0) to the position where the tween started, so that each call toggles the minimap between the two positions.",
         ["ChessScreen/RightEdge/PlayerTab_Button"] = "OnClick_PlayersInfo: m_btnPlayerOn on, m_btnPlayerOff off, m_btnDpsOn off, m_btnDpsOff on, damage meter closed, m_playerListInfo shown.",
+        // The own board is the one watched when the list comes back; the camera that moves to it shows no widget.
+        ["ChessScreen/RightEdge/PlayerList/Player_0"] = "OnClick_SelectTeam_0 to OnClick_SelectTeam_7 | SelectedTeam with that stage position, forced, duration 0.1 s. 4. When a board exists at that stage position: the view is inverted exactly when the stage position is not the local player's; the target is that board's camera centre for that view (BraskChessPlayerInfo.GetCameraVievCenterPos); the camera moves there with CameraControl.ChangeChessBattleStage (target, inverted, duration), which zooms, drops any follow target and turns the view 180 degrees when inverted.",
+        // The royale's purse holds fewer coins than the owned item's next level costs.
+        ["royale HUD|UserItemList/Grid/UserSlot_0"] = "OnPressItem(position, count): nothing without the battle HUD, the position, the main champion with its UpgradeList, or the purse. The next item index is item id × 100 + owned level + 1; without its row (top level) nothing happens (no item skill is used from the list). With fewer coins than the position's curItemPrice, nothing.",
         ["Inventory/Slots/0"] = EmptyItemSlot,
         ["Inventory/Slots/1"] = EmptyItemSlot,
         ["Inventory/Slots/2"] = EmptyItemSlot,
@@ -73,7 +77,7 @@ public sealed class HudCrawlTests : PeerRoadTest
         ["Inventory/Slots/7"] = EmptyItemSlot,
     };
 
-    // Presses that would end the battle rather than show a panel of it.
+    // Presses that leave the battle rather than show a panel of it: pressed after all the others.
     private static bool EndsTheRun(string path) => path.EndsWith("QuitBtn", StringComparison.Ordinal) || path.EndsWith("/Exit_Button", StringComparison.Ordinal);
 
     private static MainLobbyUIHandler Lobby => MainLobbyUIHandler.Get()!;
@@ -99,6 +103,11 @@ public sealed class HudCrawlTests : PeerRoadTest
         var lobby = peers.Lobby!;
         var play = peers.Play!;
         if (mode == "royale") lobby.FillWithBots(GameType.BRASKROYALE);
+        // The champion reaches the top level in the first second, so each skill's level-up is live in its turn (one
+        // point would let only the first be pressed) and the skills are pressed learned.
+        play.ExpPerSecond = 1_000_000;
+        // Only the crawl's presses change the royale: bots that fight and a ring that closes would end it mid-crawl.
+        if (mode == "royale") (play.BotsAct, play.RingTimeScale) = (false, 100);
         lobby.RoyaleOpenLevel = 1; // the level that opens the royale and the chess modes
         // A long first preparation keeps the chess board's shop and bench up for the whole crawl.
         // Gold to spend, so the shop's offers and the experience buy are pressed as a player who can pay presses them.

@@ -68,7 +68,8 @@ public sealed class LobbyCrawlTests(ITestOutputHelper output) : PeerRoadTest
     // the no-ops fails the crawl.
     private static readonly Dictionary<string, string> OpenFaults = new();
 
-    // Presses that end the run rather than a screen of it: the quit, and the training battle (the lobby is left for it).
+    // Presses that leave the lobby rather than open a screen of it: the quit, and the training battle; they are pressed
+    // after all the others, the quit the very last.
     private static bool EndsTheRun(string path) => path.EndsWith("QuitBtn", StringComparison.Ordinal) || path.EndsWith("Training_Button", StringComparison.Ordinal);
 
     // The lesson hints come on their timers and the event banner turns on its own.
@@ -97,14 +98,41 @@ public sealed class LobbyCrawlTests(ITestOutputHelper output) : PeerRoadTest
         using var run = new ClientRun(data, peers);
         run.RunUntil(() => ClientRun.LobbyReady, "the lobby of the returning account");
         for (int i = 0; i < 60; i++) run.Frame();
-        var crawl = new ControlCrawl(run, peers, NoOps, EndsTheRun) { OwnClock = OwnClock, Toggles = Toggles, OpenFaults = OpenFaults };
+        var crawl = new ControlCrawl(run, peers, NoOps, EndsTheRun) { OwnClock = OwnClock, Toggles = Toggles, OpenFaults = OpenFaults, Restore = () => BackFromTraining(run) };
         crawl.CrawlHome("lobby");
+        crawl.CrawlBackKey("lobby");
 
         output.WriteLine(crawl.Table());
         foreach (var f in crawl.OpenMet.Order()) output.WriteLine("OPEN " + f);
         foreach (var f in crawl.Faults) output.WriteLine("FAULT " + f);
+        Assert.True(run.Loop.QuitRequested, "the quit box's quit did not ask the application to end");
         Assert.True(crawl.Faults.Count == 0, string.Join('\n', crawl.Faults));
     }
+    /// <summary>From the training battle back to the lobby as a player leaves it: the back key to its leave box, its OK.</summary>
+    private static bool BackFromTraining(ClientRun run)
+    {
+        run.RunUntil(() => GameStageManager.Instance.CurGameState is PlayGameStage_Moba { IsLoaded: true } && BattleManager.Instance.battleStart, "the training battle", 90);
+        var box = ConfirmUIHandler.Get()!.commonConfirmCom!;
+        for (int i = 0; i < 4 && !box.SceneObject.ActiveInHierarchy; i++)
+        {
+            run.Device.Tap(Raylib_cs.KeyboardKey.Escape);
+            for (int f = 0; f < 20; f++) run.Frame();
+        }
+        run.Click(box.okBtn!);
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!ClientRun.LobbyReady && watch.Elapsed.TotalSeconds < 60)
+        {
+            // The result of the training room is left by its exit.
+            if (Engine.SceneObject.FindAll<UIMobaResultPopupCom>().FirstOrDefault(p => p.SceneObject.ActiveInHierarchy) is { } result
+                && LoginScene.Find(result.SceneObject, "Exit_Button") is { ActiveInHierarchy: true } exit)
+                run.Click(exit.GetComponent<Engine.UI.UiButton>()!);
+            run.Frame();
+        }
+        run.RunUntil(() => ClientRun.LobbyReady, "the lobby after the training battle", 1);
+        for (int i = 0; i < 60; i++) run.Frame();
+        return true;
+    }
+
     // The party's own controls: its bar (the member's place and its buttons) and the party's ready and leave.
     private static bool OfTheParty(string path) => path.Contains("PartyBar/", StringComparison.Ordinal)
         || path.Split('/')[^1] is var name && (name.Contains("Ready", StringComparison.Ordinal) || name.Contains("Party", StringComparison.Ordinal));
