@@ -403,7 +403,7 @@ internal sealed class ControlCrawl
         var b = Take();
         string did = Diff(a, b, null!);
         NoteErrors($"{screen} / (back key)");
-        Rows.Add(new Row(screen, "(back key)", did.Length > 0 ? did : "NOTHING"));
+        AddRow(new Row(screen, "(back key)", did.Length > 0 ? did : "NOTHING"));
         if (did.Length == 0) Fault($"{screen}: the back key does nothing");
         if (PathsOf(LiveControls()).Any(p => !here.Contains(p)))
         {
@@ -429,6 +429,9 @@ internal sealed class ControlCrawl
     private readonly List<(string Screen, List<string> Route, string Path)> leaving = new();
     private readonly HashSet<string> leavingSeen = new();
 
+    /// <summary>Sets up again on the peers what presses took away for good; true when it changed something.</summary>
+    public Func<bool>? Rebuild { get; init; }
+
     /// <summary>After a press took the client to another scene: back to the home scene through the production roads.</summary>
     public Func<bool>? Restore { get; init; }
 
@@ -438,10 +441,10 @@ internal sealed class ControlCrawl
         leaving.Clear();
         foreach (var (screen, route, path) in list)
         {
-            PutBack(route, home, out bool lost);
-            if (lost || LiveControls().FirstOrDefault(x => x.Path == path) is not { } c)
+            PutBack([], home, out bool lost);
+            if (lost || !Reach(route) || LiveControls().FirstOrDefault(x => x.Path == path) is not { } c)
             {
-                Rows.Add(new Row(screen, Short(path), "(not reached: its road did not lead back)"));
+                AddRow(new Row(screen, Short(path), "(not reached: its road did not lead back)"));
                 Fault($"{screen}: '{Short(path)}' not reached on its own road");
                 continue;
             }
@@ -456,7 +459,7 @@ internal sealed class ControlCrawl
             var b = Take();
             string did = Diff(a, b, c.Object);
             NoteErrors($"{screen} / {Short(path)}");
-            Rows.Add(new Row(screen, Short(path), did.Length > 0 ? did : "NOTHING"));
+            AddRow(new Row(screen, Short(path), did.Length > 0 ? did : "NOTHING"));
             if (did.Length == 0) Fault($"{screen}: '{Short(path)}' does nothing");
             if (GameStageManager.Instance.CurGameState != stage) { RestoreHome(screen, path); continue; }
             if (PathsOf(LiveControls()).Any(p => !here.Contains(p)))
@@ -469,10 +472,11 @@ internal sealed class ControlCrawl
 
     private void RestoreHome(string screen, string path)
     {
-        if (Restore is null || !Restore()) return;
+        if (Restore is null) return;
+        if (!Restore()) { Fault($"{screen}: the home scene did not come back after '{Short(path)}'"); return; }
         Away();
         Frames(SettleFrames);
-        Rows.Add(new Row(screen, "(restored)", $"back on the home screen after '{Short(path)}'"));
+        AddRow(new Row(screen, "(restored)", $"back on the home screen after '{Short(path)}'"));
     }
 
     /// <summary>From the home screen along a road of presses; false when a step's control is not there.</summary>
@@ -546,14 +550,14 @@ internal sealed class ControlCrawl
             if (lost)
             {
                 // Neither the back key nor the road from home leads here again.
-                Rows.Add(new Row(screen, "(put back failed)", string.Join(", ", Differences(hereWorld).Take(4))));
+                AddRow(new Row(screen, "(put back failed)", string.Join(", ", Differences(hereWorld).Take(4))));
                 if (depth == 0) continue;
                 Unreachable(screen, queue.Skip(qi + 1).Concat(deferred), "the press before changed the world and no road leads back");
                 return;
             }
             // The press changed this screen for good (a switch turned, a point spent, a reward taken): the rest of it
             // is pressed in the world as it now is, with the controls the change brought and those it gave back.
-            Rows.Add(new Row(screen, "(changed for good)", string.Join(", ", Differences(hereWorld).Take(3))));
+            AddRow(new Row(screen, "(changed for good)", string.Join(", ", Differences(hereWorld).Take(3))));
             hereWorld = Now();
             here = hereWorld.Controls;
             if (depth == 0) home = hereWorld;
@@ -565,7 +569,7 @@ internal sealed class ControlCrawl
         if (deferred.Any(p => !Incidental(p) && !pressed.Contains(p))) Recover(screen, route, deferred, hereWorld);
         // What came and went on its own clock (a lesson hint, a turning banner) is no road's to bring back.
         Unreachable(screen, deferred.Where(p => !Incidental(p) && !pressed.Contains(p)), "gone with a press before it, and no press brought it back");
-        foreach (var p in deferred.Where(p => Incidental(p) && !pressed.Contains(p))) Rows.Add(new Row(screen, Short(p), "(gone on its own clock before its turn)"));
+        foreach (var p in deferred.Where(p => Incidental(p) && !pressed.Contains(p))) AddRow(new Row(screen, Short(p), "(gone on its own clock before its turn)"));
     }
 
     /// <summary>
@@ -574,7 +578,26 @@ internal sealed class ControlCrawl
     /// </summary>
     private void Recover(string screen, List<string> route, List<string> deferred, World hereWorld)
     {
-        var from = roads.Where(r => r.Count > route.Count && r.Take(route.Count).SequenceEqual(route)).ToList();
+        // A world the test can set up again on the peers (a member sent away comes back): the screen is opened afresh.
+        if (Rebuild is not null && Rebuild())
+        {
+            for (int i = 0; i < 6 && !Same(home); i++) Back(home, route, i);
+            if (Reach(route))
+            {
+                var again = LiveControls();
+                foreach (var p in deferred.Where(p => !pressed.Contains(p)).ToList())
+                    if (again.FirstOrDefault(x => x.Path == p) is { } c)
+                    {
+                        Press(screen, p, c, again, route);
+                        PutBack(route, hereWorld, out bool gone);
+                        if (gone) return;
+                        again = LiveControls();
+                    }
+            }
+        }
+        // The presses of this screen, and under a box those of the boxes it opened; a deeper road is a screen of its own.
+        int deepest = route.Count == 0 ? 1 : route.Count + 2;
+        var from = roads.Where(r => r.Count > route.Count && r.Count <= deepest && r.Take(route.Count).SequenceEqual(route)).ToList();
         foreach (var road in from)
         {
             if (deferred.All(p => Incidental(p) || pressed.Contains(p))) return;
@@ -638,17 +661,22 @@ internal sealed class ControlCrawl
             else { did = "NOTHING"; Fault($"{screen}: '{Short(path)}' does nothing"); }
             if (onlyClosed) did += " (the box only closed)";
         }
-        Rows.Add(new Row(screen, Short(path), did));
+        AddRow(new Row(screen, Short(path), did));
         return a;
     }
 
     private readonly HashSet<string> pressed = new();
 
+    private void AddRow(Row r)
+    {
+        Rows.Add(r);
+    }
+
     private void Unreachable(string screen, IEnumerable<string> paths, string why)
     {
         foreach (var p in paths.Distinct().Where(p => !skip(p)))
         {
-            Rows.Add(new Row(screen, Short(p), $"(not reached: {why})"));
+            AddRow(new Row(screen, Short(p), $"(not reached: {why})"));
             Fault($"{screen}: '{Short(p)}' not reached: {why}");
             Unreached++;
         }

@@ -37,6 +37,7 @@ public sealed class LobbyCrawlTests(ITestOutputHelper output) : PeerRoadTest
         ["SkinList/Grid/600"] = "Showing the skin already shown does nothing (no rebuild, no sound stop); after the component was disabled and enabled again the same skin is rebuilt.",
         // Choices already made: the press repeats what is shown.
         ["Scroll/Grid/Icon_1"] = "UIProfileIconCom.OnClick_Select, in this order: 1. Without a row, or when the row is the shown icon (Index equals iconIdx), nothing happens.",
+        ["ProfileIconList/List/Grid/0"] = "ProfileIconSlotCom.OnClick_Icon: when the line's icon is not the shown icon and is owned, the popup's ShowIconSetPopup(Index) runs; otherwise nothing happens.",
         ["ProfileIconList/List/Grid/1"] = "ProfileIconSlotCom.OnClick_Icon: when the line's icon is not the shown icon and is owned, the popup's ShowIconSetPopup(Index) runs; otherwise nothing happens.",
         ["Summary/ProfileIconList/Own_Toggle"] = "ProfileIconPopupCom.RefreshUI: showOwnList takes the value of ownToggle. When it is set, the list view's data becomes the account's obtained-icon list m_getProfileIconList.",
         ["RankInfoPopup/RankGuide/Tab_Tiers"] = "Rank guide: when the panel starts, the first toggle of tabToggle is switched on and every other toggle off; CloseClick hides the panel's own object.",
@@ -98,7 +99,16 @@ public sealed class LobbyCrawlTests(ITestOutputHelper output) : PeerRoadTest
         using var run = new ClientRun(data, peers);
         run.RunUntil(() => ClientRun.LobbyReady, "the lobby of the returning account");
         for (int i = 0; i < 60; i++) run.Frame();
-        var crawl = new ControlCrawl(run, peers, NoOps, EndsTheRun) { OwnClock = OwnClock, Toggles = Toggles, OpenFaults = OpenFaults, Restore = () => BackFromTraining(run) };
+        var crawl = new ControlCrawl(run, peers, NoOps, EndsTheRun) { OwnClock = OwnClock, Toggles = Toggles, OpenFaults = OpenFaults, Restore = () => BackFromTraining(run), Rebuild = BuddyBackInGuild };
+        // The buddy sent away from the guild joins it again (while the guild stands), so the rows of the member list
+        // pressed after the exile are there again when the member page opens afresh.
+        bool BuddyBackInGuild()
+        {
+            if (guild.Members.ContainsKey(buddy.UserIdx) || me.GuildIndex != guild.Index) return false;
+            guild.Members.Add(buddy.UserIdx, GuildPosition.Staff);
+            buddy.GuildIndex = guild.Index;
+            return true;
+        }
         crawl.CrawlHome("lobby");
         crawl.CrawlBackKey("lobby");
 
@@ -111,24 +121,33 @@ public sealed class LobbyCrawlTests(ITestOutputHelper output) : PeerRoadTest
     /// <summary>From the training battle back to the lobby as a player leaves it: the back key to its leave box, its OK.</summary>
     private static bool BackFromTraining(ClientRun run)
     {
-        run.RunUntil(() => GameStageManager.Instance.CurGameState is PlayGameStage_Moba { IsLoaded: true } && BattleManager.Instance.battleStart, "the training battle", 90);
-        var box = ConfirmUIHandler.Get()!.commonConfirmCom!;
-        for (int i = 0; i < 4 && !box.SceneObject.ActiveInHierarchy; i++)
+        bool Until(Func<bool> done, double seconds)
         {
-            run.Device.Tap(Raylib_cs.KeyboardKey.Escape);
-            for (int f = 0; f < 20; f++) run.Frame();
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            while (!done() && watch.Elapsed.TotalSeconds < seconds) run.Frame();
+            return done();
         }
-        run.Click(box.okBtn!);
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!ClientRun.LobbyReady && watch.Elapsed.TotalSeconds < 60)
+        if (!Until(() => GameStageManager.Instance.CurGameState is PlayGameStage_Moba { IsLoaded: true } && BattleManager.Instance.battleStart
+            && TrainingInGameOption.Current is { IsPopupOpen: true }, 60)) return false;
+        // The back key closes the training's options first; the second press asks to leave.
+        var box = ConfirmUIHandler.Get()!.commonConfirmCom!;
+        for (int i = 0; i < 3 && !box.SceneObject.ActiveInHierarchy; i++)
         {
-            // The result of the training room is left by its exit.
+            run.Device.KeyDown(Raylib_cs.KeyboardKey.Escape);
+            run.Frame();
+            run.Device.KeyUp(Raylib_cs.KeyboardKey.Escape);
+            run.Frame();
+        }
+        if (!box.SceneObject.ActiveInHierarchy) return false;
+        run.Click(box.okBtn!);
+        // The training room's result is left by its exit.
+        if (!Until(() =>
+        {
             if (Engine.SceneObject.FindAll<UIMobaResultPopupCom>().FirstOrDefault(p => p.SceneObject.ActiveInHierarchy) is { } result
                 && LoginScene.Find(result.SceneObject, "Exit_Button") is { ActiveInHierarchy: true } exit)
                 run.Click(exit.GetComponent<Engine.UI.UiButton>()!);
-            run.Frame();
-        }
-        run.RunUntil(() => ClientRun.LobbyReady, "the lobby after the training battle", 1);
+            return ClientRun.LobbyReady;
+        }, 60)) return false;
         for (int i = 0; i < 60; i++) run.Frame();
         return true;
     }
