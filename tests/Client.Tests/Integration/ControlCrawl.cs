@@ -345,7 +345,15 @@ internal sealed class ControlCrawl
         if (close is not null) PressAt(close.Pixel);
         else if (opener is not null) PressAt(opener.Pixel);
         else if (ack is not null) PressAt(ack.Pixel);
-        else run.Device.Tap(Raylib_cs.KeyboardKey.Escape);
+        else
+        {
+            // The back key closes what is open; where nothing it closes is open it opens the quit box, which a second
+            // press hides again.
+            run.Device.Tap(Raylib_cs.KeyboardKey.Escape);
+            Frames(SettleFrames);
+            if (Layers().Any(l => !layers.Contains(l) && !target.Layers.Contains(l) && !volatileLayers.Contains(l) && !OwnClock(l)))
+                run.Device.Tap(Raylib_cs.KeyboardKey.Escape);
+        }
         Frames(SettleFrames);
         Away();
     }
@@ -403,7 +411,7 @@ internal sealed class ControlCrawl
         var b = Take();
         string did = Diff(a, b, null!);
         NoteErrors($"{screen} / (back key)");
-        AddRow(new Row(screen, "(back key)", did.Length > 0 ? did : "NOTHING"));
+        Rows.Add(new Row(screen, "(back key)", did.Length > 0 ? did : "NOTHING"));
         if (did.Length == 0) Fault($"{screen}: the back key does nothing");
         if (PathsOf(LiveControls()).Any(p => !here.Contains(p)))
         {
@@ -429,6 +437,10 @@ internal sealed class ControlCrawl
     private readonly List<(string Screen, List<string> Route, string Path)> leaving = new();
     private readonly HashSet<string> leavingSeen = new();
 
+    /// <summary>Controls no road can reach again once a press before them did its work, with the words that make it so.</summary>
+    public IReadOnlyDictionary<string, string> Unreachables { get; init; } = new Dictionary<string, string>();
+    public readonly HashSet<string> UnreachablesMet = new();
+
     /// <summary>Sets up again on the peers what presses took away for good; true when it changed something.</summary>
     public Func<bool>? Rebuild { get; init; }
 
@@ -444,7 +456,7 @@ internal sealed class ControlCrawl
             PutBack([], home, out bool lost);
             if (lost || !Reach(route) || LiveControls().FirstOrDefault(x => x.Path == path) is not { } c)
             {
-                AddRow(new Row(screen, Short(path), "(not reached: its road did not lead back)"));
+                Rows.Add(new Row(screen, Short(path), "(not reached: its road did not lead back)"));
                 Fault($"{screen}: '{Short(path)}' not reached on its own road");
                 continue;
             }
@@ -459,10 +471,11 @@ internal sealed class ControlCrawl
             var b = Take();
             string did = Diff(a, b, c.Object);
             NoteErrors($"{screen} / {Short(path)}");
-            AddRow(new Row(screen, Short(path), did.Length > 0 ? did : "NOTHING"));
+            Rows.Add(new Row(screen, Short(path), did.Length > 0 ? did : "NOTHING"));
             if (did.Length == 0) Fault($"{screen}: '{Short(path)}' does nothing");
             if (GameStageManager.Instance.CurGameState != stage) { RestoreHome(screen, path); continue; }
-            if (PathsOf(LiveControls()).Any(p => !here.Contains(p)))
+            // What a closed box gave back is the home screen's; only a box the press opened is crawled.
+            if (PathsOf(LiveControls()).Any(p => !here.Contains(p) && !home.Controls.Contains(p) && !Incidental(p)))
             {
                 LearnNoise(20);
                 Crawl($"{screen} > {Short(path).Split('/')[^1]}", [.. route, path], here, route.Count + 1);
@@ -476,7 +489,7 @@ internal sealed class ControlCrawl
         if (!Restore()) { Fault($"{screen}: the home scene did not come back after '{Short(path)}'"); return; }
         Away();
         Frames(SettleFrames);
-        AddRow(new Row(screen, "(restored)", $"back on the home screen after '{Short(path)}'"));
+        Rows.Add(new Row(screen, "(restored)", $"back on the home screen after '{Short(path)}'"));
     }
 
     /// <summary>From the home screen along a road of presses; false when a step's control is not there.</summary>
@@ -491,8 +504,8 @@ internal sealed class ControlCrawl
     }
 
     private static bool IsClose(string path) => CloseWords.Any(w => path.Split('/')[^1].Contains(w, StringComparison.OrdinalIgnoreCase));
-    // Presses that give something away for good (an item sold, a member sent away) go after the rest of their screen.
-    private static readonly string[] SpendWords = ["Sell", "Exile", "Leave", "Delete"];
+    // Presses that give or take something for good (an item bought or sold, a member sent away) go after the rest of their screen.
+    private static readonly string[] SpendWords = ["Sell", "Buy", "Exile", "Leave", "Delete", "ReceiveAll"];
     private static bool Spends(string path) => SpendWords.Any(w => path.Split('/')[^1].Contains(w, StringComparison.Ordinal));
     private static bool IsOk(string path) => OkWords.Any(w => path.Split('/')[^1].Contains(w, StringComparison.Ordinal));
 
@@ -502,10 +515,10 @@ internal sealed class ControlCrawl
         foreach (var c in live) CheckOnTop(screen, c);
         // Under a popup only what it brought is its own; what stayed live under it was pressed on the screen before.
         bool Mine(string p) => depth == 0 ? Only(p) : !before.Contains(p);
-        // On a box the closes go first and the OKs last: an OK often changes the world for good (a purchase, a member
-        // sent away), and the presses before it are then judged in the world they were met in.
+        // On a box the closes go near the end and the OKs last: an OK often changes the world for good (a purchase, a
+        // member sent away), and the presses before it are then judged in the world they were met in.
         var queue = live.Select(c => c.Path).Where(Mine)
-            .OrderBy(p => depth == 0 ? (Last(p) ? 2 : 0) : IsClose(p) ? 0 : IsOk(p) || Spends(p) ? 2 : 1).ToList();
+            .OrderBy(p => depth == 0 ? (Last(p) ? 2 : 0) : IsOk(p) || Spends(p) || Later(p) ? 2 : IsClose(p) ? 1 : 0).ToList();
         var here = PathsOf(live);
         var hereWorld = Now();
         visited.Add(screen);
@@ -550,14 +563,14 @@ internal sealed class ControlCrawl
             if (lost)
             {
                 // Neither the back key nor the road from home leads here again.
-                AddRow(new Row(screen, "(put back failed)", string.Join(", ", Differences(hereWorld).Take(4))));
+                Rows.Add(new Row(screen, "(put back failed)", string.Join(", ", Differences(hereWorld).Take(4))));
                 if (depth == 0) continue;
                 Unreachable(screen, queue.Skip(qi + 1).Concat(deferred), "the press before changed the world and no road leads back");
                 return;
             }
             // The press changed this screen for good (a switch turned, a point spent, a reward taken): the rest of it
             // is pressed in the world as it now is, with the controls the change brought and those it gave back.
-            AddRow(new Row(screen, "(changed for good)", string.Join(", ", Differences(hereWorld).Take(3))));
+            Rows.Add(new Row(screen, "(changed for good)", string.Join(", ", Differences(hereWorld).Take(3))));
             hereWorld = Now();
             here = hereWorld.Controls;
             if (depth == 0) home = hereWorld;
@@ -569,7 +582,7 @@ internal sealed class ControlCrawl
         if (deferred.Any(p => !Incidental(p) && !pressed.Contains(p))) Recover(screen, route, deferred, hereWorld);
         // What came and went on its own clock (a lesson hint, a turning banner) is no road's to bring back.
         Unreachable(screen, deferred.Where(p => !Incidental(p) && !pressed.Contains(p)), "gone with a press before it, and no press brought it back");
-        foreach (var p in deferred.Where(p => Incidental(p) && !pressed.Contains(p))) AddRow(new Row(screen, Short(p), "(gone on its own clock before its turn)"));
+        foreach (var p in deferred.Where(p => Incidental(p) && !pressed.Contains(p))) Rows.Add(new Row(screen, Short(p), "(gone on its own clock before its turn)"));
     }
 
     /// <summary>
@@ -661,22 +674,25 @@ internal sealed class ControlCrawl
             else { did = "NOTHING"; Fault($"{screen}: '{Short(path)}' does nothing"); }
             if (onlyClosed) did += " (the box only closed)";
         }
-        AddRow(new Row(screen, Short(path), did));
+        Rows.Add(new Row(screen, Short(path), did));
         return a;
     }
 
     private readonly HashSet<string> pressed = new();
 
-    private void AddRow(Row r)
-    {
-        Rows.Add(r);
-    }
-
     private void Unreachable(string screen, IEnumerable<string> paths, string why)
     {
         foreach (var p in paths.Distinct().Where(p => !skip(p)))
         {
-            AddRow(new Row(screen, Short(p), $"(not reached: {why})"));
+            // The same control met on another screen (a popup opened from two places) was pressed and judged there.
+            if (pressed.Contains(p)) { Rows.Add(new Row(screen, Short(p), "(pressed and judged on another screen)")); continue; }
+            if (KeyOf(Unreachables, screen, p) is { } known)
+            {
+                Rows.Add(new Row(screen, Short(p), $"(not reached, as its rules make it: {Unreachables[known]})"));
+                UnreachablesMet.Add(known);
+                continue;
+            }
+            Rows.Add(new Row(screen, Short(p), $"(not reached: {why})"));
             Fault($"{screen}: '{Short(p)}' not reached: {why}");
             Unreached++;
         }
@@ -751,6 +767,9 @@ internal sealed class ControlCrawl
     /// <summary>The home screen's controls pressed (with what they open); the others were pressed on another road.</summary>
     public Func<string, bool> Only { get; init; } = _ => true;
 
+    /// <summary>Controls of a popup pressed after the others there: what they open changes the popup for good (another champion chosen).</summary>
+    public Func<string, bool> Later { get; init; } = _ => false;
+
     /// <summary>Home controls pressed after the others: they end what the others need (leaving the party).</summary>
     public Func<string, bool> Last { get; init; } = _ => false;
 
@@ -806,3 +825,4 @@ internal static class SetDifference
         return d;
     }
 }
+

@@ -65,8 +65,8 @@ public sealed class HudCrawlTests : PeerRoadTest
         ["ChessScreen/RightEdge/PlayerTab_Button"] = "OnClick_PlayersInfo: m_btnPlayerOn on, m_btnPlayerOff off, m_btnDpsOn off, m_btnDpsOff on, damage meter closed, m_playerListInfo shown.",
         // The own board is the one watched when the list comes back; the camera that moves to it shows no widget.
         ["ChessScreen/RightEdge/PlayerList/Player_0"] = "OnClick_SelectTeam_0 to OnClick_SelectTeam_7 | SelectedTeam with that stage position, forced, duration 0.1 s. 4. When a board exists at that stage position: the view is inverted exactly when the stage position is not the local player's; the target is that board's camera centre for that view (BraskChessPlayerInfo.GetCameraVievCenterPos); the camera moves there with CameraControl.ChangeChessBattleStage (target, inverted, duration), which zooms, drops any follow target and turns the view 180 degrees when inverted.",
-        // The royale's purse holds fewer coins than the owned item's next level costs.
-        ["royale HUD > ShopButton|UserItemList/Grid/UserSlot_0"] = "OnPressItem(position, count): nothing without the battle HUD, the position, the main champion with its UpgradeList, or the purse. The next item index is item id × 100 + owned level + 1; without its row (top level) nothing happens (no item skill is used from the list). With fewer coins than the position's curItemPrice, nothing.",
+        // The purse holds fewer coins than the owned item's next level costs.
+        ["ShopButton|UserItemList/Grid/UserSlot_0"] = "OnPressItem(position, count): nothing without the battle HUD, the position, the main champion with its UpgradeList, or the purse. The next item index is item id × 100 + owned level + 1; without its row (top level) nothing happens (no item skill is used from the list). With fewer coins than the position's curItemPrice, nothing.",
         ["Inventory/Slots/0"] = EmptyItemSlot,
         ["Inventory/Slots/1"] = EmptyItemSlot,
         ["Inventory/Slots/2"] = EmptyItemSlot,

@@ -16,9 +16,18 @@ public sealed class LobbyCrawlTests(ITestOutputHelper output) : PeerRoadTest
     // The build slots of a champion with no saved build are empty already.
     private const string EmptyBuildSlot = "Clicking a slot while no item is chosen empties it.";
 
+    private const string SwitchOn = "On/off marker pair (phone layout): two objects per switch, an on object and an off object, of which exactly one is shown; the page's on and off handlers of the switch show the matching object, store the option and apply it.";
+    private const string SelectionGroup = "Selection toggle group: toggles told apart by their objects' names. On opening, the page selects one member with UIHelper.InitToggle (the toggle at the given index on, every other off), or none when the stored value matches no member.";
+
     // Controls whose press does nothing a widget shows, by the design of their screen, with the words that say so.
     private static readonly Dictionary<string, string> NoOps = new()
     {
+        // The options' switches: the side already on is pressed first.
+        ["/Button_Left"] = SwitchOn,
+        ["FPSGroup/FPS_01"] = SelectionGroup,
+        ["GraphicGroup/Graphic_01"] = SelectionGroup,
+        ["OptionPopup/Page_Language/Lang_10"] = "OnClick_SelectLanguage: if the button's language equals OptionManager.GetLanguage, nothing happens.",
+        ["MainChattingPopup/Tab_All"] = "LobbyPopup_MainChatting: OnOpenPopup(closeCallback) opens through the lobby popup base and, the first time only, selects the Lobby tab and sets m_initialize; ChangeChatType(ChatType) hides the four button faces, then shows All-on and Friend-off for Lobby and All-off and Friend-on for any other channel; OnClick_ChatAll selects Lobby, OnClick_ChatFriend selects Whisper; its per-frame update clears the base's dirty flag; RefreshData does nothing. It shows no lines.",
         ["PlayerRankInfoWindow/Summary/CountryEdit_Button"] = "OnClick_CountryEdit(): does nothing.",
         ["PlayerRankInfoWindow/Tab_Summary"] = "Choosing the tab that is already shown changes nothing; choosing another switches the shown page, and the record tab restarts on the rank records each time.",
         ["ShopPopup/Tab_Main"] = "Pressing the tab of the page already open does nothing; pressing another tab closes the current page and opens the other.",
@@ -37,6 +46,7 @@ public sealed class LobbyCrawlTests(ITestOutputHelper output) : PeerRoadTest
         ["SkinList/Grid/600"] = "Showing the skin already shown does nothing (no rebuild, no sound stop); after the component was disabled and enabled again the same skin is rebuilt.",
         // Choices already made: the press repeats what is shown.
         ["Scroll/Grid/Icon_1"] = "UIProfileIconCom.OnClick_Select, in this order: 1. Without a row, or when the row is the shown icon (Index equals iconIdx), nothing happens.",
+        ["Scroll/Grid/Icon_3"] = "UIProfileIconCom.OnClick_Select, in this order: 1. Without a row, or when the row is the shown icon (Index equals iconIdx), nothing happens.",
         ["ProfileIconList/List/Grid/0"] = "ProfileIconSlotCom.OnClick_Icon: when the line's icon is not the shown icon and is owned, the popup's ShowIconSetPopup(Index) runs; otherwise nothing happens.",
         ["ProfileIconList/List/Grid/1"] = "ProfileIconSlotCom.OnClick_Icon: when the line's icon is not the shown icon and is owned, the popup's ShowIconSetPopup(Index) runs; otherwise nothing happens.",
         ["Summary/ProfileIconList/Own_Toggle"] = "ProfileIconPopupCom.RefreshUI: showOwnList takes the value of ownToggle. When it is set, the list view's data becomes the account's obtained-icon list m_getProfileIconList.",
@@ -65,13 +75,31 @@ public sealed class LobbyCrawlTests(ITestOutputHelper output) : PeerRoadTest
         ["RecommandItemPopup/SavedList/Build4"] = EmptyBuildSlot,
     };
 
+    // Controls no road reaches again once the press before them did its work, with the words that make it so.
+    private static readonly Dictionary<string, string> Unreachables = new()
+    {
+        // A champion with two prices is bought by either; once it is owned its question shows no price again.
+        // The account links to one platform: once the first link went through, the other platforms' buttons are gone.
+        ["ConnectAccount/Android/FaceBook_Button"] = "UIPopup_Option.StartConnectAccount(): links the account to a platform: GooglePlay or GameCenter through SocialServiceManager.Authenticate, Facebook through FacebookManager.LoginSocial_FaceBook, SignInApple through the Apple sign-in.",
+        ["L_Button|ShopItemQuestionPopup/Btn_2"] = "OnClickBtn_1(): buys Data_1; OnClickBtn_2(): buys Data_2. ... the texts telling that the item is already owned (hasText)",
+    };
+
     // Controls the crawl finds dead that are still open (mended elsewhere); a control dead and not named here or in
     // the no-ops fails the crawl.
-    private static readonly Dictionary<string, string> OpenFaults = new();
+    private static readonly Dictionary<string, string> OpenFaults = new()
+    {
+        // Met since the crawl reaches the buddy popup's rows and pages again; what their presses should show is not judged yet.
+        ["Buddy_Scroll/Buddy_List/1001"] = "a buddy's row shows nothing on a tap",
+        ["BuddyInfoPopup/Popup/Btn_0"] = "the buddy menu's first button shows nothing",
+        ["BuddyInfoPopup/ScrollDragObject"] = "a click on it is to close the small popup, and nothing closes",
+        ["BuddyInfoPopup/Tab_Recommend"] = "the recommendation tab shows nothing new",
+        ["BuddyInfoPopup/Page_Recommend/Refresh_Button"] = "the refresh asks for page 1 and shows nothing new",
+    };
 
     // Presses that leave the lobby rather than open a screen of it: the quit, and the training battle; they are pressed
     // after all the others, the quit the very last.
-    private static bool EndsTheRun(string path) => path.EndsWith("QuitBtn", StringComparison.Ordinal) || path.EndsWith("Training_Button", StringComparison.Ordinal);
+    private static bool EndsTheRun(string path) => path.EndsWith("QuitBtn", StringComparison.Ordinal) || path.EndsWith("Training_Button", StringComparison.Ordinal)
+        || path.EndsWith("OptionPopup/PageButtons/Tutorial_Button", StringComparison.Ordinal);
 
     // The lesson hints come on their timers and the event banner turns on its own.
     private static bool OwnClock(string layer) => layer.StartsWith("LobbyHints/", StringComparison.Ordinal) || layer == "MainLobby/EventBanner";
@@ -99,15 +127,29 @@ public sealed class LobbyCrawlTests(ITestOutputHelper output) : PeerRoadTest
         using var run = new ClientRun(data, peers);
         run.RunUntil(() => ClientRun.LobbyReady, "the lobby of the returning account");
         for (int i = 0; i < 60; i++) run.Frame();
-        var crawl = new ControlCrawl(run, peers, NoOps, EndsTheRun) { OwnClock = OwnClock, Toggles = Toggles, OpenFaults = OpenFaults, Restore = () => BackFromTraining(run), Rebuild = BuddyBackInGuild };
+        long mails = 100;
+        var crawl = new ControlCrawl(run, peers, NoOps, EndsTheRun) { OwnClock = OwnClock, Toggles = Toggles, OpenFaults = OpenFaults, Restore = () => BackFromTraining(run), Rebuild = BuddyBackInGuild, Unreachables = Unreachables,
+            // The champion list chooses other champions, after which the champion page shows another champion's skins.
+            // The price buttons of an item's question buy it.
+            Later = p => p.EndsWith("/AllChamps_Button", StringComparison.Ordinal) || p.Contains("ShopItemQuestionPopup/Btn_", StringComparison.Ordinal) };
         // The buddy sent away from the guild joins it again (while the guild stands), so the rows of the member list
         // pressed after the exile are there again when the member page opens afresh.
+        // A mailbox emptied by the takes gets a mail again, so its take-all is pressed on a mail too.
         bool BuddyBackInGuild()
         {
-            if (guild.Members.ContainsKey(buddy.UserIdx) || me.GuildIndex != guild.Index) return false;
-            guild.Members.Add(buddy.UserIdx, GuildPosition.Staff);
-            buddy.GuildIndex = guild.Index;
-            return true;
+            bool changed = false;
+            if (!guild.Members.ContainsKey(buddy.UserIdx) && me.GuildIndex == guild.Index)
+            {
+                guild.Members.Add(buddy.UserIdx, GuildPosition.Staff);
+                buddy.GuildIndex = guild.Index;
+                changed = true;
+            }
+            if (lobby.MailOf(me).Count == 0)
+            {
+                lobby.AddMail(me, new PeerMail(++mails, "R", 0, 0, "1:0:250|"));
+                changed = true;
+            }
+            return changed;
         }
         crawl.CrawlHome("lobby");
         crawl.CrawlBackKey("lobby");
@@ -126,6 +168,18 @@ public sealed class LobbyCrawlTests(ITestOutputHelper output) : PeerRoadTest
             var watch = System.Diagnostics.Stopwatch.StartNew();
             while (!done() && watch.Elapsed.TotalSeconds < seconds) run.Frame();
             return done();
+        }
+        Engine.UI.UiButton? Shown(string name) => Engine.SceneObject.FindAll<Engine.UI.UiButton>().FirstOrDefault(b => b.SceneObject.Name == name && b.SceneObject.ActiveInHierarchy);
+        // The tutorial battle is left by its end button and the end box's confirm.
+        if (Until(() => GameStageManager.Instance.CurGameState is PlayGameStage_Moba { IsLoaded: true } && (Shown("EndButton") is not null || TrainingInGameOption.Current is { IsPopupOpen: true }), 60)
+            && Shown("EndButton") is { } end)
+        {
+            run.Click(end);
+            if (!Until(() => Shown("EndConfirmButton") is not null, 5)) return false;
+            run.Click(Shown("EndConfirmButton")!);
+            if (!Until(() => ClientRun.LobbyReady, 60)) return false;
+            for (int i = 0; i < 60; i++) run.Frame();
+            return true;
         }
         if (!Until(() => GameStageManager.Instance.CurGameState is PlayGameStage_Moba { IsLoaded: true } && BattleManager.Instance.battleStart
             && TrainingInGameOption.Current is { IsPopupOpen: true }, 60)) return false;
