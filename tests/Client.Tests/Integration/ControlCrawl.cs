@@ -465,7 +465,8 @@ internal sealed class ControlCrawl
             var a = Take();
             PressAt(c.Pixel);
             Frames(SettleFrames);
-            // A scene change takes its loading time: the press is judged once the stage changed, or after a while.
+            // A press that asked the lobby to start a battle (a ...Start request) is judged once the scene changed, or
+            // after ten seconds of frames.
             for (int i = 0; i < 600 && GameStageManager.Instance.CurGameState == stage && Received(peers.Lobby, a.LobbyEvents).Any(r => r.Contains("Start", StringComparison.Ordinal)); i++) run.Frame();
             Away();
             var b = Take();
