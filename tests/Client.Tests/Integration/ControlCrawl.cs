@@ -41,7 +41,7 @@ internal sealed class ControlCrawl
     public int IdleBeforePress { get; init; }
 
     /// <param name="noOps">control (screen-free path) to the words of the Part that makes its press do nothing here</param>
-    /// <param name="skip">controls not pressed (they end the run: quit, sign out); each is still checked against what covers it</param>
+    /// <param name="skip">controls that leave the screen (the quit, a battle's exit): pressed after all the others, each on a road of its own</param>
     public ControlCrawl(ClientRun run, LocalPeers peers, IReadOnlyDictionary<string, string> noOps, Func<string, bool>? skip = null)
     {
         this.run = run;
@@ -339,9 +339,21 @@ internal sealed class ControlCrawl
         var layers = Layers();
         var opener = Toggles.Where(t => layers.Contains(t.Key) && !target.Layers.Contains(t.Key))
             .Select(t => live.FirstOrDefault(c => c.Path.EndsWith(t.Value, StringComparison.Ordinal))).FirstOrDefault(c => c is not null);
+        // A message with only its OK (an error told) is closed by it.
+        var ack = live.Where(c => !target.Controls.Contains(c.Path) && IsOk(c.Path))
+            .FirstOrDefault(c => !live.Any(o => o != c && !target.Controls.Contains(o.Path) && LayerOf(o.Path) == LayerOf(c.Path)));
         if (close is not null) PressAt(close.Pixel);
         else if (opener is not null) PressAt(opener.Pixel);
-        else run.Device.Tap(Raylib_cs.KeyboardKey.Escape);
+        else if (ack is not null) PressAt(ack.Pixel);
+        else
+        {
+            // The back key closes what is open; where nothing it closes is open it opens the quit box, which a second
+            // press hides again.
+            run.Device.Tap(Raylib_cs.KeyboardKey.Escape);
+            Frames(SettleFrames);
+            if (Layers().Any(l => !layers.Contains(l) && !target.Layers.Contains(l) && !volatileLayers.Contains(l) && !OwnClock(l)))
+                run.Device.Tap(Raylib_cs.KeyboardKey.Escape);
+        }
         Frames(SettleFrames);
         Away();
     }
@@ -377,67 +389,162 @@ internal sealed class ControlCrawl
 
     // ---- the walk ----
 
-    /// <summary>Crawls what shows now, as the home the world is put back to.</summary>
+    /// <summary>Crawls what shows now, as the home the world is put back to; the controls that leave it are pressed last.</summary>
     public void CrawlHome(string screen, Func<bool>? isHome = null)
     {
         Away();
         LearnNoise(150);
         home = Now();
         Crawl(screen, [], home.Controls, 0);
+        PressLeaving();
     }
+
+    /// <summary>The back key on the home screen, as a step of its own: what it opened is crawled, its leaving presses last.</summary>
+    public void CrawlBackKey(string screen)
+    {
+        PutBack([], home, out _);
+        var here = PathsOf(LiveControls());
+        var a = Take();
+        run.Device.Tap(Raylib_cs.KeyboardKey.Escape);
+        Frames(SettleFrames);
+        Away();
+        var b = Take();
+        string did = Diff(a, b, null!);
+        NoteErrors($"{screen} / (back key)");
+        Rows.Add(new Row(screen, "(back key)", did.Length > 0 ? did : "NOTHING"));
+        if (did.Length == 0) Fault($"{screen}: the back key does nothing");
+        if (PathsOf(LiveControls()).Any(p => !here.Contains(p)))
+        {
+            LearnNoise(20);
+            Crawl($"{screen} > (back key)", [BackKey], here, 1);
+        }
+        PressLeaving();
+    }
+
+    // A step of a road that is the back key rather than a control.
+    private const string BackKey = "(back key)";
+
+    private void Step(string step)
+    {
+        if (step == BackKey) run.Device.Tap(Raylib_cs.KeyboardKey.Escape);
+        else if (LiveControls().FirstOrDefault(x => x.Path == step) is { } c) PressAt(c.Pixel);
+        Frames(SettleFrames);
+        Away();
+    }
+
+    // Presses that leave the screen (the quit, the battle's exit, the training battle) wait for the end, each on a road of
+    // its own, the quit the very last: what such a press did is recorded, and the world put back for the next.
+    private readonly List<(string Screen, List<string> Route, string Path)> leaving = new();
+    private readonly HashSet<string> leavingSeen = new();
+
+    /// <summary>Controls no road can reach again once a press before them did its work, with the words that make it so.</summary>
+    public IReadOnlyDictionary<string, string> Unreachables { get; init; } = new Dictionary<string, string>();
+    public readonly HashSet<string> UnreachablesMet = new();
+
+    /// <summary>Sets up again on the peers what presses took away for good; true when it changed something.</summary>
+    public Func<bool>? Rebuild { get; init; }
+
+    /// <summary>After a press took the client to another scene: back to the home scene through the production roads.</summary>
+    public Func<bool>? Restore { get; init; }
+
+    private void PressLeaving()
+    {
+        var list = leaving.OrderBy(l => l.Path.Contains("Quit", StringComparison.Ordinal)).ToList();
+        leaving.Clear();
+        foreach (var (screen, route, path) in list)
+        {
+            PutBack([], home, out bool lost);
+            if (lost || !Reach(route) || LiveControls().FirstOrDefault(x => x.Path == path) is not { } c)
+            {
+                Rows.Add(new Row(screen, Short(path), "(not reached: its road did not lead back)"));
+                Fault($"{screen}: '{Short(path)}' not reached on its own road");
+                continue;
+            }
+            var stage = GameStageManager.Instance.CurGameState;
+            var here = PathsOf(LiveControls());
+            var a = Take();
+            PressAt(c.Pixel);
+            Frames(SettleFrames);
+            // A press that asked the lobby to start a battle (a ...Start request) is judged once the scene changed, or
+            // after ten seconds of frames.
+            for (int i = 0; i < 600 && GameStageManager.Instance.CurGameState == stage && Received(peers.Lobby, a.LobbyEvents).Any(r => r.Contains("Start", StringComparison.Ordinal)); i++) run.Frame();
+            Away();
+            var b = Take();
+            string did = Diff(a, b, c.Object);
+            NoteErrors($"{screen} / {Short(path)}");
+            Rows.Add(new Row(screen, Short(path), did.Length > 0 ? did : "NOTHING"));
+            if (did.Length == 0) Fault($"{screen}: '{Short(path)}' does nothing");
+            if (GameStageManager.Instance.CurGameState != stage) { RestoreHome(screen, path); continue; }
+            // What a closed box gave back is the home screen's; only a box the press opened is crawled.
+            if (PathsOf(LiveControls()).Any(p => !here.Contains(p) && !home.Controls.Contains(p) && !Incidental(p)))
+            {
+                LearnNoise(20);
+                Crawl($"{screen} > {Short(path).Split('/')[^1]}", [.. route, path], here, route.Count + 1);
+            }
+        }
+    }
+
+    private void RestoreHome(string screen, string path)
+    {
+        if (Restore is null) return;
+        if (!Restore()) { Fault($"{screen}: the home scene did not come back after '{Short(path)}'"); return; }
+        Away();
+        Frames(SettleFrames);
+        Rows.Add(new Row(screen, "(restored)", $"back on the home screen after '{Short(path)}'"));
+    }
+
+    /// <summary>From the home screen along a road of presses; false when a step's control is not there.</summary>
+    private bool Reach(List<string> route)
+    {
+        foreach (var step in route)
+        {
+            if (step != BackKey && LiveControls().All(x => x.Path != step)) return false;
+            Step(step);
+        }
+        return true;
+    }
+
+    private static bool IsClose(string path) => CloseWords.Any(w => path.Split('/')[^1].Contains(w, StringComparison.OrdinalIgnoreCase));
+    // Presses that give or take something for good (an item bought or sold, a member sent away) go after the rest of their screen.
+    private static readonly string[] SpendWords = ["Sell", "Buy", "Exile", "Leave", "Delete", "ReceiveAll"];
+    private static bool Spends(string path) => SpendWords.Any(w => path.Split('/')[^1].Contains(w, StringComparison.Ordinal));
+    private static bool IsOk(string path) => OkWords.Any(w => path.Split('/')[^1].Contains(w, StringComparison.Ordinal));
 
     private void Crawl(string screen, List<string> route, HashSet<string> before, int depth)
     {
         var live = LiveControls();
         foreach (var c in live) CheckOnTop(screen, c);
         // Under a popup only what it brought is its own; what stayed live under it was pressed on the screen before.
-        var mine = live.Where(c => depth == 0 || !before.Contains(c.Path)).Select(c => c.Path).Where(p => depth > 0 || Only(p))
-            .OrderBy(p => depth == 0 && Last(p)).ToList();
+        bool Mine(string p) => depth == 0 ? Only(p) : !before.Contains(p);
+        // On a box the closes go near the end and the OKs last: an OK often changes the world for good (a purchase, a
+        // member sent away), and the presses before it are then judged in the world they were met in.
+        var queue = live.Select(c => c.Path).Where(Mine)
+            .OrderBy(p => depth == 0 ? (Last(p) ? 2 : 0) : IsOk(p) || Spends(p) || Later(p) ? 2 : IsClose(p) ? 1 : 0).ToList();
         var here = PathsOf(live);
         var hereWorld = Now();
         visited.Add(screen);
-        foreach (var path in mine)
+        var done = new HashSet<string>();
+        var deferred = new List<string>();
+        for (int qi = 0; qi < queue.Count; qi++)
         {
-            if (skip(path)) { Rows.Add(new Row(screen, Short(path), "(not pressed: ends the run)")); continue; }
+            string path = queue[qi];
+            if (!done.Add(path)) continue;
+            if (skip(path))
+            {
+                if (leavingSeen.Add(path)) leaving.Add((screen, route, path));
+                continue;
+            }
             var c = LiveControls().FirstOrDefault(x => x.Path == path);
-            if (c is null) { Rows.Add(new Row(screen, Short(path), "(gone before its turn)")); continue; }
-            if (IdleBeforePress > 0) LearnNoise(IdleBeforePress);
-            var a = Take();
-            var reached = new List<SceneObject>();
-            var watched = Watch(reached);
-            PressAt(c.Pixel);
-            Frames(SettleFrames);
-            Away();
-            Unwatch(watched);
-            var b = Take();
-            foreach (var other in reached.Distinct())
-                if (other != c.Object && !IsUnder(other, c.Object))
-                    Fault($"{screen}: a press on '{Short(path)}' also reaches '{Short(PathOf(other))}'");
-            string did = Diff(a, b, c.Object);
-            if ((did.StartsWith("text ", StringComparison.Ordinal) || did.StartsWith("moved ", StringComparison.Ordinal)) && !did.Contains(';'))
+            // Gone with a press before it (a point spent, a page turned): tried again once the world changed back.
+            if (c is null) { deferred.Add(path); continue; }
+            var a = Press(screen, path, c, live, route);
+
+            if (GameStageManager.Instance.CurGameState != a.Stage)
             {
-                // A text that goes on changing with no press (a clock that ticks once a second), or a mark that goes on
-                // moving (a unit walking on the minimap), is no press's doing.
-                Frames(70);
-                var later = Take();
-                foreach (var (l, t) in later.Texts) if (b.Texts.TryGetValue(l, out var was) && was != t) noise.Add(l);
-                foreach (var (w, at) in later.Places) if (b.Places.TryGetValue(w, out var was) && Vector2.Distance(was, at) > 2f) noise.Add(w);
-                did = Diff(a, b, c.Object);
+                // The press left for another scene: the home scene comes back by the road the test gives, or not at all.
+                RestoreHome(screen, path);
+                if (Restore is null) { Unreachable(screen, queue.Skip(qi + 1).Concat(deferred), "the press before left the scene"); return; }
             }
-            NoteErrors($"{screen} / {Short(path)}");
-            // A box that offers a choice promises something on its OK: an OK that only closes the box, as its cancel
-            // does, did nothing the box asked about.
-            bool onlyClosed = did.StartsWith("hidden ", StringComparison.Ordinal) && !did.Contains(';') && IsConfirmOk(c, live);
-            if (onlyClosed) did = "";
-            if (did.Length == 0)
-            {
-                if (KeyOf(noOps, screen, path) is { } key) { did = $"nothing, as meant: {noOps[key]}"; NoOpsMet.Add(key); }
-                else if (KeyOf(OpenFaults, screen, path) is { } open) { did = $"NOTHING (open: {OpenFaults[open]})"; OpenMet.Add($"{Short(path)}: {OpenFaults[open]}"); }
-                else if (DeadIsOpen) { did = "NOTHING (not judged yet)"; OpenMet.Add($"{screen}: {Short(path)}"); }
-                else { did = "NOTHING"; Fault($"{screen}: '{Short(path)}' does nothing"); }
-                if (onlyClosed) did += " (the box only closed)";
-            }
-            Rows.Add(new Row(screen, Short(path), did));
 
             // A press that brought controls no screen on the way here had opened something new: it is crawled next.
             var now = PathsOf(LiveControls());
@@ -453,18 +560,142 @@ internal sealed class ControlCrawl
                 Crawl(sub, subRoute, here, depth + 1);
                 ancestors.Pop();
             }
-            if (!PutBack(route, hereWorld))
+            if (PutBack(route, hereWorld, out bool lost)) continue;
+            if (lost)
             {
-                // The press changed the world for good (a reward taken, a member sent away): the rest of this screen
-                // cannot be reached again on this road.
-                // Home goes on with what is still live there.
-                if (depth == 0) { Rows.Add(new Row(screen, "(put back failed)", string.Join(", ", Differences(hereWorld).Take(4)))); continue; }
-                var rest = mine.SkipWhile(p => p != path).Skip(1).ToList();
+                // Neither the back key nor the road from home leads here again.
                 Rows.Add(new Row(screen, "(put back failed)", string.Join(", ", Differences(hereWorld).Take(4))));
-                foreach (var p in rest) Rows.Add(new Row(screen, Short(p), "(not reached again after the press before)"));
-                Unreached += rest.Count;
+                if (depth == 0) continue;
+                Unreachable(screen, queue.Skip(qi + 1).Concat(deferred), "the press before changed the world and no road leads back");
                 return;
             }
+            // The press changed this screen for good (a switch turned, a point spent, a reward taken): the rest of it
+            // is pressed in the world as it now is, with the controls the change brought and those it gave back.
+            Rows.Add(new Row(screen, "(changed for good)", string.Join(", ", Differences(hereWorld).Take(3))));
+            hereWorld = Now();
+            here = hereWorld.Controls;
+            if (depth == 0) home = hereWorld;
+            // What the change brought is pressed next, before a later press (the other side of a switch) takes it away.
+            var brought = here.Where(p => Mine(p) && !Incidental(p) && !pressed.Contains(p) && !queue.Contains(p) && !skip(p)).ToList();
+            foreach (var p in deferred.Where(here.Contains).ToList()) { deferred.Remove(p); done.Remove(p); brought.Add(p); }
+            queue.InsertRange(qi + 1, brought);
+        }
+        if (deferred.Any(p => !Incidental(p) && !pressed.Contains(p))) Recover(screen, route, deferred, hereWorld);
+        // What came and went on its own clock (a lesson hint, a turning banner) is no road's to bring back.
+        Unreachable(screen, deferred.Where(p => !Incidental(p) && !pressed.Contains(p)), "gone with a press before it, and no press brought it back");
+        foreach (var p in deferred.Where(p => Incidental(p) && !pressed.Contains(p))) Rows.Add(new Row(screen, Short(p), "(gone on its own clock before its turn)"));
+    }
+
+    /// <summary>
+    /// Controls a press took away (a list switched to another page, a choice made) come back with a press walked before
+    /// on this screen or under it: each such road is walked again, and what came back is pressed.
+    /// </summary>
+    private void Recover(string screen, List<string> route, List<string> deferred, World hereWorld)
+    {
+        // A world the test can set up again on the peers (a member sent away comes back): the screen is opened afresh.
+        if (Rebuild is not null && Rebuild())
+        {
+            for (int i = 0; i < 6 && !Same(home); i++) Back(home, route, i);
+            if (Reach(route))
+            {
+                var again = LiveControls();
+                foreach (var p in deferred.Where(p => !pressed.Contains(p)).ToList())
+                    if (again.FirstOrDefault(x => x.Path == p) is { } c)
+                    {
+                        Press(screen, p, c, again, route);
+                        PutBack(route, hereWorld, out bool gone);
+                        if (gone) return;
+                        again = LiveControls();
+                    }
+            }
+        }
+        // The presses of this screen, and under a box those of the boxes it opened; a deeper road is a screen of its own.
+        int deepest = route.Count == 0 ? 1 : route.Count + 2;
+        var from = roads.Where(r => r.Count > route.Count && r.Count <= deepest && r.Take(route.Count).SequenceEqual(route)).ToList();
+        foreach (var road in from)
+        {
+            if (deferred.All(p => Incidental(p) || pressed.Contains(p))) return;
+            PutBack(route, hereWorld, out bool lost);
+            if (lost) return;
+            if (!Reach(road.Skip(route.Count).ToList())) continue;
+            PutBack(route, hereWorld, out lost);
+            if (lost) return;
+            var live = LiveControls();
+            foreach (var p in deferred.Where(p => !pressed.Contains(p)).ToList())
+                if (live.FirstOrDefault(x => x.Path == p) is { } c)
+                {
+                    Press(screen, p, c, live, route);
+                    PutBack(route, hereWorld, out lost);
+                    if (lost) return;
+                    live = LiveControls();
+                }
+        }
+    }
+
+    private readonly List<List<string>> roads = new();
+
+    /// <summary>One press of a control, judged and tabled; the look before it is given back.</summary>
+    private Snapshot Press(string screen, string path, Control c, List<Control> live, List<string> route)
+    {
+        pressed.Add(path);
+        roads.Add([.. route, path]);
+        if (IdleBeforePress > 0) LearnNoise(IdleBeforePress);
+        var a = Take();
+        var reached = new List<SceneObject>();
+        var watched = Watch(reached);
+        PressAt(c.Pixel);
+        Frames(SettleFrames);
+        Away();
+        Unwatch(watched);
+        var b = Take();
+        foreach (var other in reached.Distinct())
+            if (other != c.Object && !IsUnder(other, c.Object))
+                Fault($"{screen}: a press on '{Short(path)}' also reaches '{Short(PathOf(other))}'");
+        string did = Diff(a, b, c.Object);
+        if ((did.StartsWith("text ", StringComparison.Ordinal) || did.StartsWith("moved ", StringComparison.Ordinal)) && !did.Contains(';'))
+        {
+            // A text that goes on changing with no press (a clock that ticks once a second), or a mark that goes on
+            // moving (a unit walking on the minimap), is no press's doing.
+            Frames(70);
+            var later = Take();
+            foreach (var (l, t) in later.Texts) if (b.Texts.TryGetValue(l, out var was) && was != t) noise.Add(l);
+            foreach (var (w, at) in later.Places) if (b.Places.TryGetValue(w, out var was) && Vector2.Distance(was, at) > 2f) noise.Add(w);
+            did = Diff(a, b, c.Object);
+        }
+        NoteErrors($"{screen} / {Short(path)}");
+        // A box that offers a choice promises something on its OK: an OK that only closes the box, as its cancel
+        // does, did nothing the box asked about.
+        bool onlyClosed = did.StartsWith("hidden ", StringComparison.Ordinal) && !did.Contains(';') && IsConfirmOk(c, live);
+        if (onlyClosed) did = "";
+        if (did.Length == 0)
+        {
+            if (KeyOf(noOps, screen, path) is { } key) { did = $"nothing, as meant: {noOps[key]}"; NoOpsMet.Add(key); }
+            else if (KeyOf(OpenFaults, screen, path) is { } open) { did = $"NOTHING (open: {OpenFaults[open]})"; OpenMet.Add($"{Short(path)}: {OpenFaults[open]}"); }
+            else if (DeadIsOpen) { did = "NOTHING (not judged yet)"; OpenMet.Add($"{screen}: {Short(path)}"); }
+            else { did = "NOTHING"; Fault($"{screen}: '{Short(path)}' does nothing"); }
+            if (onlyClosed) did += " (the box only closed)";
+        }
+        Rows.Add(new Row(screen, Short(path), did));
+        return a;
+    }
+
+    private readonly HashSet<string> pressed = new();
+
+    private void Unreachable(string screen, IEnumerable<string> paths, string why)
+    {
+        foreach (var p in paths.Distinct().Where(p => !skip(p)))
+        {
+            // The same control met on another screen (a popup opened from two places) was pressed and judged there.
+            if (pressed.Contains(p)) { Rows.Add(new Row(screen, Short(p), "(pressed and judged on another screen)")); continue; }
+            if (KeyOf(Unreachables, screen, p) is { } known)
+            {
+                Rows.Add(new Row(screen, Short(p), $"(not reached, as its rules make it: {Unreachables[known]})"));
+                UnreachablesMet.Add(known);
+                continue;
+            }
+            Rows.Add(new Row(screen, Short(p), $"(not reached: {why})"));
+            Fault($"{screen}: '{Short(p)}' not reached: {why}");
+            Unreached++;
         }
     }
 
@@ -537,15 +768,22 @@ internal sealed class ControlCrawl
     /// <summary>The home screen's controls pressed (with what they open); the others were pressed on another road.</summary>
     public Func<string, bool> Only { get; init; } = _ => true;
 
+    /// <summary>Controls of a popup pressed after the others there: what they open changes the popup for good (another champion chosen).</summary>
+    public Func<string, bool> Later { get; init; } = _ => false;
+
     /// <summary>Home controls pressed after the others: they end what the others need (leaving the party).</summary>
     public Func<string, bool> Last { get; init; } = _ => false;
 
     /// <summary>Layers that come and go on their own clock (lesson hints); they never tell one screen from another.</summary>
     public Func<string, bool> OwnClock { get; init; } = _ => false;
 
-    /// <summary>Back to the screen of these controls: the back key, else home and the road from it again.</summary>
-    private bool PutBack(List<string> route, World target)
+    /// <summary>
+    /// Back to the screen of these controls: the back key, else home and the road from it again. Lost when home or a
+    /// step of the road is not reached; false and not lost when the road was walked and the screen differs now.
+    /// </summary>
+    private bool PutBack(List<string> route, World target, out bool lost)
     {
+        lost = false;
         Frames(2);
         if (Same(target)) return true;
         for (int i = 0; i < 4 && Differences(target).Any(d => d.StartsWith("extra ", StringComparison.Ordinal)); i++)
@@ -555,16 +793,15 @@ internal sealed class ControlCrawl
         }
         if (Same(target)) return true;
         // Only what is open too much can be closed; the back key would bring the quit box to a screen short of a control.
-        for (int i = 0; i < 6 && Differences(home).Any(d => d.StartsWith("extra ", StringComparison.Ordinal)); i++) Back(home, route, i);
-        if (Differences(home).Any(d => d.StartsWith("extra ", StringComparison.Ordinal))) return false;
-        foreach (var step in route)
+        // What a step back does not change (a switch turned for good) stays, and the road is walked in the world as it is.
+        for (int i = 0; i < 6; i++)
         {
-            var c = LiveControls().FirstOrDefault(x => x.Path == step);
-            if (c is null) return false;
-            PressAt(c.Pixel);
-            Frames(SettleFrames);
-            Away();
+            var extra = Differences(home).Where(d => d.StartsWith("extra ", StringComparison.Ordinal)).ToList();
+            if (extra.Count == 0) break;
+            Back(home, route, i);
+            if (Differences(home).Where(d => d.StartsWith("extra ", StringComparison.Ordinal)).SequenceEqual(extra)) break;
         }
+        if (!Reach(route)) { lost = true; return false; }
         return Same(target);
     }
 
@@ -589,3 +826,4 @@ internal static class SetDifference
         return d;
     }
 }
+

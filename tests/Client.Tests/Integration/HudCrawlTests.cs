@@ -20,22 +20,22 @@ public sealed class HudCrawlTests : PeerRoadTest
         peers.Play!.LaneTeamSize = 5;
     }
 
-    private const string SwitchOn = "OnClick_BgmOn, OnClick_BgmOff: shows the matching state object of the switch, hides the other, and stores the option (the side already on stores what is stored)";
-    private const string AttackPress = "A press sets the controller's attack flags, which stay after the release; the attack-range ring is shown from the press until 0.01 s of real time after the release (no enemy is near to attack)";
-    private const string Windowed = "Windowed requested: ... set the resolution to 1280 x 720, windowed (the window already is)";
-    private const string SkillNotLearned = "Release of the button: ... Stop ... when that skill's level is 0 (no skill is learned at the start)";
-    private const string HeldTip = "OnPress_BuffInfo: when the icon's buffTitle is not empty, OpenTip ... is shown; OnRelease_BuffInfo closes it: the tip shows while the icon is held";
-    private const string PingWait = "When isSendPing is on: ... the system message WaitUsePing (1) is queued for the main actor";
+    private const string SwitchOn = "On/off marker pair (phone layout): two objects per switch, an on object and an off object, of which exactly one is shown; the page's on and off handlers of the switch show the matching object, store the option and apply it.";
+    private const string AttackPress = "A press sets the controller's attack flags, which stay after the release. The attack-range ring is shown from the press until m_closeAttackRangeMaxTime (0.01 s by default) of real time after the release.";
+    private const string Windowed = "Windowed requested: take the window size from the text \"1280 x 720\", split at the letter x with empty parts dropped (width \"1280 \", height \" 720\"), and log \"x : {0}, y : {1}\" with the two parts. If m_isFullScreenMode differs from the request: set the resolution to 1920 × 1280, windowed, and wait for the end of two frames.";
+    private const string SkillNotLearned = "Release of the button (OnRelease_SkillButton): 2. Stop without a local champion, without a skill in the active slot, when that skill's level is 0 or its state DISABLE, when the champion is dead, or when the slot is frozen.";
+    private const string HeldTip = "OnPress_BuffInfo: when the icon's buffTitle is not empty, OpenTip(this icon, buffTitle, buffDesc): the tip remembers the icon, sets its title and content labels and is shown. OnRelease_BuffInfo, and disabling the icon: CheckCloseTip(this icon): the tip closes (CloseTip: forgets the icon and hides) only when this icon is the one it was opened for.";
+    private const string PingWait = "When isSendPing is on: when the HUD's message queue exists (InGamePlayUIHandler.GetSystemMessage), the system message WaitUsePing (1) is queued for the main actor with the viewer relation Attacker, an identical waiting message being dropped first (UISystemMessageData.AddMessage).";
     // An ally's portrait moves the camera, which only the minimap's frame shows, and not when the ally stands near.
-    private const string StripTap = "OnMoveToActor: nothing when ... it is not on the local player's team ...; when the camera is following a target: a tap on the local player's own champion does nothing; any other ally: move the camera to the unit's position in 0.5 s";
-    private const string EmptyItemSlot = "Tap on a slot (OnClick_ItemInfo): when the slot holds an item, close the unit information panel and show the item";
+    private const string StripTap = "OnMoveToActor(obj): 2. unit = the registry's unit with that object id; nothing when absent, when it is not on the local player's team, or when the battle has no camera controller. 3. When the camera is following a target: a tap on the local player's own champion does nothing; any other ally makes the camera stop following (CameraControl.SetFollowTarget with no target, immediately). 4. Move the camera to the unit's position in 0.5 s (CameraControl.MoveToDuration, no completion callback, no delay).";
+    private const string EmptyItemSlot = "Tap on a slot (OnClick_ItemInfo): when the slot holds an item, close the unit information panel (BraskChessPlayManager.RefreshSelectChampInfo with none) and show the item (SetData).";
 
     // Presses whose screen's rules make them do nothing a widget or a record shows here, with the words that say so.
     private static readonly Dictionary<string, string> NoOps = new()
     {
         ["/Button_Left"] = SwitchOn,
-        ["Page_Graphic/FPSGroup/FPS_01"] = "Selection toggle group: ... On opening, the page selects one member (the member already selected)",
-        ["Page_Graphic/GraphicGroup/Graphic_01"] = "Selection toggle group: ... On opening, the page selects one member (the member already selected)",
+        ["FPSGroup/FPS_01"] = "Selection toggle group: toggles told apart by their objects' names. On opening, the page selects one member with UIHelper.InitToggle (the toggle at the given index on, every other off), or none when the stored value matches no member.",
+        ["GraphicGroup/Graphic_01"] = "Selection toggle group: toggles told apart by their objects' names. On opening, the page selects one member with UIHelper.InitToggle (the toggle at the given index on, every other off), or none when the stored value matches no member.",
         ["Graphic_PC/IngameResolution_Button"] = Windowed,
         ["Graphic_PC/LobbyResolution_Button"] = Windowed,
         ["SkillPanel/PhoneGroup/Attack"] = AttackPress,
@@ -48,7 +48,7 @@ public sealed class HudCrawlTests : PeerRoadTest
         // The wait notice of a ping pressed in its cool-down joins the feed's queue behind the message on show.
         ["SpellPanel/Ping/PingDefend"] = PingWait,
         ["MapUI/Minimap/PingDefend"] = PingWait,
-        ["LeftPanels/MovementPad/Pad"] = "position (the pad's two-dimensional value: a unit vector, or zero inside the dead zone): a press at the pad's centre walks nowhere",
+        ["LeftPanels/MovementPad/Pad"] = "Read from the pad (PlayerController.joystickLeft): tapCount (greater than 0 while pressed) and position (the pad's two-dimensional value: a unit vector, or zero inside the dead zone).",
         ["BattleHud/TopLeftUI/PassiveIcon"] = HeldTip,
         ["Strip/Slots/1001"] = StripTap,
         ["Strip/Slots/1002"] = StripTap,
@@ -60,9 +60,13 @@ public sealed class HudCrawlTests : PeerRoadTest
         ["Strip/Slots/1008"] = StripTap,
         ["Strip/Slots/1009"] = StripTap,
         ["Strip/Slots/1010"] = StripTap,
-        ["lane HUD|MapUI/Minimap/Map"] = "Drag end: ... in desktop mode with the following camera and a main actor, the camera moves to the main actor's position ..., and follows the main actor again (a tap leaves the camera where it was)",
-        ["royale HUD|MapUI/Minimap/FoldButton"] = "OnMapClick (not in battle royale): the minimap's position tween swaps its two end positions",
-        ["ChessScreen/RightEdge/PlayerTab_Button"] = "OnClick_PlayersInfo: m_btnPlayerOn on, m_btnPlayerOff off, ... m_playerListInfo shown (the player list already shown)",
+        ["lane HUD|MapUI/Minimap/Map"] = "Drag end (StopCameraMoveByMapDrag): isMapImageClick := false; nothing more unless the battle has started and isMoveSpawn is off. The spectator camera releases its locked target (SetForceTarget(null)) and pauses its automatic mode for ObserverCameraPauseTime (common setting 1200, 5 s when the setting is absent; Util.GetFloat). Then, in desktop mode with the following camera (IsWindowsTouchControl_FollowCam) and a main actor, the camera moves to the main actor's position with factor 0.1, dropping its target, and follows the main actor again (SetMainActorTarget).",
+        ["royale HUD|MapUI/Minimap/FoldButton"] = "OnMapClick (not in battle royale): the minimap's position tween swaps its two end positions and the minimap jumps at once (duration 0) to the position where the tween started, so that each call toggles the minimap between the two positions.",
+        ["ChessScreen/RightEdge/PlayerTab_Button"] = "OnClick_PlayersInfo: m_btnPlayerOn on, m_btnPlayerOff off, m_btnDpsOn off, m_btnDpsOff on, damage meter closed, m_playerListInfo shown.",
+        // The own board is the one watched when the list comes back; the camera that moves to it shows no widget.
+        ["ChessScreen/RightEdge/PlayerList/Player_0"] = "OnClick_SelectTeam_0 to OnClick_SelectTeam_7 | SelectedTeam with that stage position, forced, duration 0.1 s. 4. When a board exists at that stage position: the view is inverted exactly when the stage position is not the local player's; the target is that board's camera centre for that view (BraskChessPlayerInfo.GetCameraVievCenterPos); the camera moves there with CameraControl.ChangeChessBattleStage (target, inverted, duration), which zooms, drops any follow target and turns the view 180 degrees when inverted.",
+        // The purse holds fewer coins than the owned item's next level costs.
+        ["ShopButton|UserItemList/Grid/UserSlot_0"] = "OnPressItem(position, count): nothing without the battle HUD, the position, the main champion with its UpgradeList, or the purse. The next item index is item id × 100 + owned level + 1; without its row (top level) nothing happens (no item skill is used from the list). With fewer coins than the position's curItemPrice, nothing.",
         ["Inventory/Slots/0"] = EmptyItemSlot,
         ["Inventory/Slots/1"] = EmptyItemSlot,
         ["Inventory/Slots/2"] = EmptyItemSlot,
@@ -73,7 +77,7 @@ public sealed class HudCrawlTests : PeerRoadTest
         ["Inventory/Slots/7"] = EmptyItemSlot,
     };
 
-    // Presses that would end the battle rather than show a panel of it.
+    // Presses that leave the battle rather than show a panel of it: pressed after all the others.
     private static bool EndsTheRun(string path) => path.EndsWith("QuitBtn", StringComparison.Ordinal) || path.EndsWith("/Exit_Button", StringComparison.Ordinal);
 
     private static MainLobbyUIHandler Lobby => MainLobbyUIHandler.Get()!;
@@ -99,6 +103,11 @@ public sealed class HudCrawlTests : PeerRoadTest
         var lobby = peers.Lobby!;
         var play = peers.Play!;
         if (mode == "royale") lobby.FillWithBots(GameType.BRASKROYALE);
+        // The champion reaches the top level in the first second, so each skill's level-up is live in its turn (one
+        // point would let only the first be pressed) and the skills are pressed learned.
+        play.ExpPerSecond = 1_000_000;
+        // Only the crawl's presses change the royale: bots that fight and a ring that closes would end it mid-crawl.
+        if (mode == "royale") (play.BotsAct, play.RingTimeScale) = (false, 100);
         lobby.RoyaleOpenLevel = 1; // the level that opens the royale and the chess modes
         // A long first preparation keeps the chess board's shop and bench up for the whole crawl.
         // Gold to spend, so the shop's offers and the experience buy are pressed as a player who can pay presses them.

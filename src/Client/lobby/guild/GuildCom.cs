@@ -42,10 +42,21 @@ public class GuildCom : Component
     /// <summary>Sends each step in turn behind the big wait; runs <paramref name="then"/> once every answer came.</summary>
     protected Routine Request(Action? then, params Step[] steps) => StartRoutine(Wait(then, steps));
 
+    // The wait this page's request shows. An answer that takes the page away (the guild disbanded, left) stops the
+    // request's routine before it hides the wait, which then covered the lobby for good: the page hides it as it goes.
+    private bool waitShown;
+
+    protected override void OnDisable()
+    {
+        if (!waitShown) return;
+        waitShown = false;
+        ShowWait(false);
+    }
+
     protected Routine Request(Func<bool> send, Func<MainUserDataManager, bool> answered, Action? then = null, bool loads = false) =>
         Request(then, new Step(send, answered, Loads: loads));
 
-    static IEnumerator Wait(Action? then, Step[] steps)
+    IEnumerator Wait(Action? then, Step[] steps)
     {
         ShowWait(true);
         foreach (var step in steps)
@@ -91,7 +102,11 @@ public class GuildCom : Component
         ErrorUIHandler.Get()?.ShowError(Util.GetString(StringID.AnswerLateTitle), text, (ErrorUIHandler.Item.VoidDelegate?)null, false);
     }
 
-    static void ShowWait(bool show) => LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(show);
+    void ShowWait(bool show)
+    {
+        waitShown = show;
+        LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(show);
+    }
 
     // ---- widgets by name ----
 

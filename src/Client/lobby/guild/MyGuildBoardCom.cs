@@ -68,6 +68,7 @@ public sealed class MyGuildBoardCom : GuildCom
     {
         Guild.BoardPosted -= OnPosted;
         Guild.BoardPostDeleted -= OnPostDeleted;
+        base.OnDisable();
     }
 
     // The new post heads page 1, whose start record also brings the cool-down the post started.

@@ -272,6 +272,7 @@ public sealed class MyGuildInfoCom : GuildCom
     {
         Guild.PlacesExpanded -= OpenPopup_IncreaseGuildMemberResult;
         Guild.MarkChanged -= OpenPopup_ChangeGuildMarkResult;
+        base.OnDisable();
     }
 
     /// <summary>The emblem change went through: the emblem before it beside the guild's emblem now.</summary>
