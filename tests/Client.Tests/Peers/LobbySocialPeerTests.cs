@@ -189,16 +189,21 @@ public sealed class LobbySocialPeerTests : IDisposable
         Assert.Equal([4, 6], a.Receive<Packet_SA_SelectOptionItem>(Packet_SA_SelectOptionItem.Code).mOptionItemIndex);
     }
 
+    // A guild founded by the signed-in client, as the peer holds it.
+    PeerGuild Found(PeerClient founder, string name, string info)
+    {
+        founder.Send(new Packet_CQ_GuildCreate { mCode = Packet_CQ_GuildCreate.Code, mGuildName = name, mGuildInfo = info });
+        return peer.FindGuild(founder.Receive<Packet_SA_GuildCreate>(Packet_SA_GuildCreate.Code).mGuildIdx)!;
+    }
+
     [Fact]
     public void The_guild_ranking_marks_a_rise_and_a_fall_since_its_last_count()
     {
         (ann.Cash, bo.Cash) = (1000, 1000);
         using var a = SignIn(ann);
         using var b = SignIn(bo);
-        a.Send(new Packet_CQ_GuildCreate { mCode = Packet_CQ_GuildCreate.Code, mGuildName = "Owls", mGuildInfo = "hoot" });
-        var owls = peer.FindGuild(a.Receive<Packet_SA_GuildCreate>(Packet_SA_GuildCreate.Code).mGuildIdx)!;
-        b.Send(new Packet_CQ_GuildCreate { mCode = Packet_CQ_GuildCreate.Code, mGuildName = "Cats", mGuildInfo = "meow" });
-        var cats = peer.FindGuild(b.Receive<Packet_SA_GuildCreate>(Packet_SA_GuildCreate.Code).mGuildIdx)!;
+        var owls = Found(a, "Owls", "hoot");
+        var cats = Found(b, "Cats", "meow");
         (owls.Point, cats.Point) = (20, 10);
 
         (int Rank, int Prev)[] Page(out int myRank, out int prevMyRank)
@@ -227,8 +232,7 @@ public sealed class LobbySocialPeerTests : IDisposable
         PeerGuild Make(global::Peers.LobbyAccount who, string name)
         {
             using var c = SignIn(who);
-            c.Send(new Packet_CQ_GuildCreate { mCode = Packet_CQ_GuildCreate.Code, mGuildName = name, mGuildInfo = "hoot" });
-            return peer.FindGuild(c.Receive<Packet_SA_GuildCreate>(Packet_SA_GuildCreate.Code).mGuildIdx)!;
+            return Found(c, name, "hoot");
         }
         var (owls, cats, dogs) = (Make(ann, "Owls"), Make(bo, "Cats"), Make(cy, "Dogs"));
         // The sample tiers: 1000-2999 and 3000-5999 points.
@@ -247,10 +251,8 @@ public sealed class LobbySocialPeerTests : IDisposable
         (ann.Cash, bo.Cash) = (1000, 1000);
         using var a = SignIn(ann);
         using var b = SignIn(bo);
-        a.Send(new Packet_CQ_GuildCreate { mCode = Packet_CQ_GuildCreate.Code, mGuildName = "Owls", mGuildInfo = "hoot" });
-        var owls = peer.FindGuild(a.Receive<Packet_SA_GuildCreate>(Packet_SA_GuildCreate.Code).mGuildIdx)!;
-        b.Send(new Packet_CQ_GuildCreate { mCode = Packet_CQ_GuildCreate.Code, mGuildName = "Cats", mGuildInfo = "meow" });
-        var cats = peer.FindGuild(b.Receive<Packet_SA_GuildCreate>(Packet_SA_GuildCreate.Code).mGuildIdx)!;
+        var owls = Found(a, "Owls", "hoot");
+        var cats = Found(b, "Cats", "meow");
         cats.Point = 10;
 
         int InfoRank()
