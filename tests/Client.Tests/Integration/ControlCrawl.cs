@@ -640,7 +640,7 @@ internal sealed class ControlCrawl
         pressed.Add(path);
         roads.Add([.. route, path]);
         if (IdleBeforePress > 0) LearnNoise(IdleBeforePress);
-        var a = Take();
+        var a = Still();
         var reached = new List<SceneObject>();
         var watched = Watch(reached);
         PressAt(c.Pixel);
@@ -680,6 +680,22 @@ internal sealed class ControlCrawl
     }
 
     private readonly HashSet<string> pressed = new();
+
+    // The look once nothing moves any more: a popup still sliding in when the control is pressed would have its
+    // slide taken for the press's doing.
+    private Snapshot Still()
+    {
+        var s = Take();
+        for (int i = 0; i < 24; i++)
+        {
+            Frames(5);
+            var t = Take();
+            if (t.Places.Count == s.Places.Count && t.Places.All(kv => s.Places.TryGetValue(kv.Key, out var p) && Vector2.Distance(p, kv.Value) <= 2f || noise.Contains(kv.Key)))
+                return t;
+            s = t;
+        }
+        return s;
+    }
 
     private void Unreachable(string screen, IEnumerable<string> paths, string why)
     {
