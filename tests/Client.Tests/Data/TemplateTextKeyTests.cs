@@ -286,6 +286,28 @@ public sealed class TemplateTextKeyTests : TableTest
             $"\"{preview.Text}\" prints on {preview.LineCount} lines at {preview.PrintedFontSize} of {preview.FontSize} px in {preview.Size}");
     }
 
+    // Every macro prints on a battle chat button in at most two lines no smaller than the smallest body text printed
+    // elsewhere (16 px), in every language: a long macro does not shrink out of reading beside the others.
+    [Fact]
+    public void Every_macro_prints_readably_on_its_chat_button_in_every_language()
+    {
+        LoadEverySheet();
+        var node = NodeAt("UI/Battle/Chat/BattleChat", "FullChat/Macros/MacroPage/Macro0/Label");
+        for (var t = node; t is not null; t = t.Parent) t.SceneObject.SetActive(true);
+        var label = node.SceneObject.GetComponent<UiLabel>()!;
+        var faults = new List<string>();
+        InEveryLanguage(language =>
+        {
+            foreach (var macro in T_Macro.LIST.ToArray())
+            {
+                label.Text = macro.text;
+                if (label.PrintedFontSize < 16f || label.LineCount > 2)
+                    faults.Add($"language {language}: \"{label.Text}\" prints on {label.LineCount} lines at {label.PrintedFontSize} px in {label.Size}");
+            }
+        });
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     // A button caption beside others of its grid or row prints whole at their size, on one line, in every language.
     [Theory]
     [InlineData("UI/Popup/Option", "PageButtons/InGame_Button/Label")]
