@@ -71,6 +71,27 @@ public sealed class TemplateTextKeyTests : TableTest
         Assert.True(faults.Count == 0, "run `dotnet run --project tools/Localize -- templates --content content`:\n" + string.Join("\n", faults));
     }
 
+    // The key chest's captions read in Indonesian words: none is only the English caption's words put in another order
+    // (as "Event battle royale" was for "Battle royale event").
+    [Fact]
+    public void The_key_chest_s_captions_read_in_indonesian_words()
+    {
+        LoadEverySheet();
+        static HashSet<string> Words(string text) =>
+            System.Text.RegularExpressions.Regex.Matches(text.ToLowerInvariant(), @"\p{L}+").Select(m => m.Value).ToHashSet();
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(ResourcesFolder, "UI/Popup/RewardKey.json")));
+        var faults = new List<string>();
+        try
+        {
+            Assert.True(LanguageTables.ChangeLanguage(Indonesian));
+            foreach (var (at, text, key) in Labels(doc.RootElement, ""))
+                if (key is { Length: > 0 } && text is { Length: > 0 } && Said(key) is { } indonesian && Words(indonesian).IsSubsetOf(Words(text)))
+                    faults.Add($"{at}: \"{indonesian}\" is the English \"{text}\"");
+        }
+        finally { LanguageTables.ChangeLanguage(English); }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     // A text of nothing but "*" is what the chat filter leaves of a hidden word: no template shows it as a caption.
     [Fact]
     public void No_template_label_reads_as_a_masked_word()
