@@ -71,6 +71,27 @@ public sealed class TemplateTextKeyTests : TableTest
         Assert.True(faults.Count == 0, "run `dotnet run --project tools/Localize -- templates --content content`:\n" + string.Join("\n", faults));
     }
 
+    // The key chest's captions read in Indonesian words: none is only the English caption's words put in another order
+    // (as "Event battle royale" was for "Battle royale event").
+    [Fact]
+    public void The_key_chest_s_captions_read_in_indonesian_words()
+    {
+        LoadEverySheet();
+        static HashSet<string> Words(string text) =>
+            System.Text.RegularExpressions.Regex.Matches(text.ToLowerInvariant(), @"\p{L}+").Select(m => m.Value).ToHashSet();
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(ResourcesFolder, "UI/Popup/RewardKey.json")));
+        var faults = new List<string>();
+        try
+        {
+            Assert.True(LanguageTables.ChangeLanguage(Indonesian));
+            foreach (var (at, text, key) in Labels(doc.RootElement, ""))
+                if (key is { Length: > 0 } && text is { Length: > 0 } && Said(key) is { } indonesian && Words(indonesian).IsSubsetOf(Words(text)))
+                    faults.Add($"{at}: \"{indonesian}\" is the English \"{text}\"");
+        }
+        finally { LanguageTables.ChangeLanguage(English); }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     // A text of nothing but "*" is what the chat filter leaves of a hidden word: no template shows it as a caption.
     [Fact]
     public void No_template_label_reads_as_a_masked_word()
@@ -284,6 +305,28 @@ public sealed class TemplateTextKeyTests : TableTest
         preview.Text = "Pemain81: halo semua";
         Assert.True(preview.LineCount == 1 && preview.PrintedFontSize >= 16f,
             $"\"{preview.Text}\" prints on {preview.LineCount} lines at {preview.PrintedFontSize} of {preview.FontSize} px in {preview.Size}");
+    }
+
+    // Every macro prints on a battle chat button in at most two lines no smaller than the smallest body text printed
+    // elsewhere (16 px), in every language: a long macro does not shrink out of reading beside the others.
+    [Fact]
+    public void Every_macro_prints_readably_on_its_chat_button_in_every_language()
+    {
+        LoadEverySheet();
+        var node = NodeAt("UI/Battle/Chat/BattleChat", "FullChat/Macros/MacroPage/Macro0/Label");
+        for (var t = node; t is not null; t = t.Parent) t.SceneObject.SetActive(true);
+        var label = node.SceneObject.GetComponent<UiLabel>()!;
+        var faults = new List<string>();
+        InEveryLanguage(language =>
+        {
+            foreach (var macro in T_Macro.LIST.ToArray())
+            {
+                label.Text = macro.text;
+                if (label.PrintedFontSize < 16f || label.LineCount > 2)
+                    faults.Add($"language {language}: \"{label.Text}\" prints on {label.LineCount} lines at {label.PrintedFontSize} px in {label.Size}");
+            }
+        });
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     // A button caption beside others of its grid or row prints whole at their size, on one line, in every language.
