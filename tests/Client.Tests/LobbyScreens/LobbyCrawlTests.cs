@@ -88,6 +88,8 @@ public sealed class LobbyCrawlTests(ITestOutputHelper output) : PeerRoadTest
         // A champion with two prices is bought by either; once it is owned its question shows no price again.
         // The account links to one platform: once the first link went through, the other platforms' buttons are gone.
         ["ConnectAccount/Android/FaceBook_Button"] = "UIPopup_Option.StartConnectAccount(): links the account to a platform: GooglePlay or GameCenter through SocialServiceManager.Authenticate, Facebook through FacebookManager.LoginSocial_FaceBook, SignInApple through the Apple sign-in.",
+        // The day's free gold, taken on the gold page, shows on the main page's slot as taken: its mark lies over the button.
+        ["Page_Main/Area1/Grid/SlotTemplate/Buy_Button"] = "Completed purchase, OnCompleteBuy(int shopTableIndex): 1. Hide the free mark, whatever the index (every slot told of any completed purchase loses its free mark). 2. If the slot has a server entry whose nShopIndex equals shopTableIndex: show m_alreadyBuy when m_nBillingType is not 34 and m_alreadyGet when it is 34 (one of the two), and hide the countdown.",
         ["L_Button|ShopItemQuestionPopup/Btn_2"] = "OnClickBtn_1(): buys Data_1; OnClickBtn_2(): buys Data_2. ... the texts telling that the item is already owned (hasText)",
     };
 
