@@ -85,6 +85,16 @@ public sealed class BuddyRoadTests : PeerRoadTest
         lobby.ReportGameResult(new PlayGameResult(lobby.GameOf(pal.UserIdx), (int)GameType.MOBA_AI, 1, 60, [pal.UserIdx], [], "nexus"));
         run.RunUntil(() => Marks() == (true, false), "the buddy's row marked online again");
 
+        // The row's small popup closes with a click on the list beside the rows, or on the row itself.
+        var small = popup!.buddyPopupInfo!.SceneObject;
+        foreach (var closer in new Func<SceneObject>[] { () => LoginScene.Find(popup.SceneObject, "ScrollDragObject")!, () => Row()! })
+        {
+            run.Click(LoginScene.Find(Row()!, "Info_Button")!.GetComponent<UiButton>()!);
+            Assert.True(small.ActiveSelf);
+            run.Click(closer().GetComponent<UiWidget>()!);
+            Assert.False(small.ActiveSelf, $"the small popup after a click on {closer().Name}");
+        }
+
         palClient.Dispose();
         run.RunUntil(() => !buddies.IsOnlineBuddy(pal.UserIdx), "the buddy's sign-out");
         Assert.Equal(BuddyState.OFFLINE, buddies.BuddyList[pal.UserIdx].state);

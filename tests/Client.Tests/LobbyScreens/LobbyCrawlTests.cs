@@ -73,6 +73,13 @@ public sealed class LobbyCrawlTests(ITestOutputHelper output) : PeerRoadTest
         ["RecommandItemPopup/SavedList/Build2"] = EmptyBuildSlot,
         ["RecommandItemPopup/SavedList/Build3"] = EmptyBuildSlot,
         ["RecommandItemPopup/SavedList/Build4"] = EmptyBuildSlot,
+        // The buddy popup: what closes its small popup is pressed while none shows, its own tab is the one open, and
+        // the world has no recommendations left to page to.
+        ["Buddy_Scroll/Buddy_List/1001"] = "When a buddy row or a recommendation row wakes, it makes a click on the row itself and the start of a drag on it call the buddy popup's OnClosePopup (hide the small popup). OnClosePopup(sender): hides the small popup when it is active.",
+        ["BuddyInfoPopup/ScrollDragObject"] = "buddyListCloseObj: the child object \"ScrollDragObject\"; a click on it closes the small popup. OnClosePopup(sender): hides the small popup when it is active.",
+        ["BuddyInfoPopup/Popup/Btn_0"] = "BuddyPopupInfo: wisperObj (child \"Btn_0\", whisper button). OnWisper(sender), OnInfo(sender): do nothing.",
+        ["BuddyInfoPopup/Tab_Recommend"] = "OnChangeTab(toggle): the index of toggle in tabToggle; the same index as curTabState does nothing; another index becomes curTabState and RefreshUI() follows.",
+        ["BuddyInfoPopup/Page_Recommend/Refresh_Button"] = "RefreshRecommand(): next page of recommendations: the store's RemoveRecommendBuddyList() drops the first ten; when entries remain, SetRecommandBuddyList(), else recommandBuddySearch true and the routine RecomandBuddySearch() starts; the small popup is hidden. Send_CQ_RequestBuddyList() and Send_CQ_RecommendBuddyList(): send nothing and answer true.",
     };
 
     // Controls no road reaches again once the press before them did its work, with the words that make it so.
@@ -81,6 +88,8 @@ public sealed class LobbyCrawlTests(ITestOutputHelper output) : PeerRoadTest
         // A champion with two prices is bought by either; once it is owned its question shows no price again.
         // The account links to one platform: once the first link went through, the other platforms' buttons are gone.
         ["ConnectAccount/Android/FaceBook_Button"] = "UIPopup_Option.StartConnectAccount(): links the account to a platform: GooglePlay or GameCenter through SocialServiceManager.Authenticate, Facebook through FacebookManager.LoginSocial_FaceBook, SignInApple through the Apple sign-in.",
+        // The day's free gold, taken on the gold page, shows on the main page's slot as taken: its mark lies over the button.
+        ["Page_Main/Area1/Grid/SlotTemplate/Buy_Button"] = "Completed purchase, OnCompleteBuy(int shopTableIndex): 1. Hide the free mark, whatever the index (every slot told of any completed purchase loses its free mark). 2. If the slot has a server entry whose nShopIndex equals shopTableIndex: show m_alreadyBuy when m_nBillingType is not 34 and m_alreadyGet when it is 34 (one of the two), and hide the countdown.",
         ["L_Button|ShopItemQuestionPopup/Btn_2"] = "OnClickBtn_1(): buys Data_1; OnClickBtn_2(): buys Data_2. ... the texts telling that the item is already owned (hasText)",
     };
 
@@ -88,12 +97,6 @@ public sealed class LobbyCrawlTests(ITestOutputHelper output) : PeerRoadTest
     // the no-ops fails the crawl.
     private static readonly Dictionary<string, string> OpenFaults = new()
     {
-        // Met since the crawl reaches the buddy popup's rows and pages again; what their presses should show is not judged yet.
-        ["Buddy_Scroll/Buddy_List/1001"] = "a buddy's row shows nothing on a tap",
-        ["BuddyInfoPopup/Popup/Btn_0"] = "the buddy menu's first button shows nothing",
-        ["BuddyInfoPopup/ScrollDragObject"] = "a click on it is to close the small popup, and nothing closes",
-        ["BuddyInfoPopup/Tab_Recommend"] = "the recommendation tab shows nothing new",
-        ["BuddyInfoPopup/Page_Recommend/Refresh_Button"] = "the refresh asks for page 1 and shows nothing new",
     };
 
     // Presses that leave the lobby rather than open a screen of it: the quit, and the training battle; they are pressed

@@ -194,7 +194,8 @@ public sealed class ShopRoadTests : PeerRoadTest
         Assert.False(Shown(Rewards) || Shown(chest.m_alreadyBuy));
         Assert.Equal(500, user.nCoin);
 
-        // The free gold goes at once, without a question, and only once a day: a taken slot still asks, the server says no.
+        // The free gold goes at once, without a question, and only once a day: the taken mark drawn over the slot's
+        // button takes a press there, which asks nothing.
         Click(run, free.SceneObject, "Buy_Button");
         Assert.False(Shown(Question) || Shown(Confirm));
         TapThroughRewards(run);
@@ -202,8 +203,9 @@ public sealed class ShopRoadTests : PeerRoadTest
         run.RunUntil(() => Shown(MainSlot(0, LobbyPeer.FreeGoldShopIndex).m_alreadyGet), "the free gold taken", seconds: 10);
         Assert.False(ShopInfoManager.Instance.EnableFeeItem());
         Click(run, MainSlot(0, LobbyPeer.FreeGoldShopIndex).SceneObject, "Buy_Button");
-        CloseError(run, LobbyPeer.ResultFreeGoldTaken);
-        Assert.Equal((1, 1), (Purchases(LobbyPeer.FreeGoldShopIndex, 0), Purchases(LobbyPeer.FreeGoldShopIndex, LobbyPeer.ResultFreeGoldTaken)));
+        for (int i = 0; i < 30; i++) run.Frame();
+        Assert.False(ErrorUIHandler.Get()!.oErrorPopup!.SceneObject.ActiveSelf);
+        Assert.Equal((1, 0), (Purchases(LobbyPeer.FreeGoldShopIndex, 0), Purchases(LobbyPeer.FreeGoldShopIndex, LobbyPeer.ResultFreeGoldTaken)));
 
         // 800 gold: now the chest can be had.
         Buy(run, MainSlot(1, LobbyPeer.TimedOfferShopIndex));

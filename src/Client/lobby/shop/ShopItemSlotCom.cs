@@ -248,7 +248,7 @@ public sealed class ShopItemSlotCom : Component
         m_startCheckTime = 0;
     }
 
-    /// <summary>Bought or taken: the slot shows the offer as gone; a press still asks, and the server answers.</summary>
+    /// <summary>Bought or taken: the slot shows the offer as gone, its mark over the buy button taking the presses there.</summary>
     public bool IsSoldOut => (m_alreadyBuy?.ActiveSelf ?? false) || (m_alreadyGet?.ActiveSelf ?? false);
 
     public void OnClick_BuyItem()
