@@ -275,9 +275,13 @@ public sealed class RejoinRoadTests : PeerRoadTest
             ObjectManager.Instance.GetAliveList(champions, ObjectType.Champion);
             return champions.Where(c => c.ObjectID != mine).OrderBy(c => c.ObjectID).ToList();
         }
+        // The battle's clock runs only with the client's frames: the server's fall is waited for without frames, so a
+        // busy machine's slow server does not let the battle's own timers run on meanwhile.
         void Fell(int id)
         {
             PlayPacketHandler.Instance.Send_CN_GMCommand($"hp {id} 0");
+            Assert.True(SpinWait.SpinUntil(() => play.Events.Any(e => e.StartsWith($"dead Champion {id} ", StringComparison.Ordinal)), TimeSpan.FromSeconds(20)),
+                $"the play server never felled {id}");
             run.RunUntil(() => ObjectManager.Instance.GetObject(id) is { IsDead: true }, $"the fall of {id}");
         }
         // The rival with the lowest id comes first in the list, ahead of the champions still standing.
