@@ -5,6 +5,9 @@ using static Client.Net.LobbyPacketHandler;
 namespace Peers;
 
 /// <summary>A shop row the lobby peer sells: what it gives (and how many) and what it costs.</summary>
+/// <summary>A key booster (its booster row <paramref name="Index"/>): it runs <paramref name="Days"/> days from the first game it boosts, and adds <paramref name="IncreaseRate"/> percent of each game's keys.</summary>
+public sealed record PeerKeyBooster(int Index, int Days, int IncreaseRate);
+
 public sealed record PeerShopRow(ITEM_TYPE ItemType, int ItemIndex, ITEM_TYPE BillingType, int Price, int Count = 1);
 
 /// <summary>One entry of a random box's item group: the good, its amount and its weight in the draw.</summary>
@@ -247,8 +250,8 @@ public sealed partial class LobbyPeer
 }
 
 /// <summary>
-/// The lobby's shop and champion content read from the sample sheets: the shop rows, the packages' goods and the
-/// level-up costs.
+/// The lobby's shop and champion content read from the sample sheets: the shop rows, the packages' goods, the
+/// level-up costs and the key booster.
 /// </summary>
 public sealed class ChampContent
 {
@@ -260,6 +263,8 @@ public sealed class ChampContent
     public Dictionary<int, (ITEM_TYPE Type, int Index, int Count)[]> PackageGoods { get; } = new();
     public Dictionary<(int Champ, int Level), (int Shards, int Gold)> LevelUpCosts { get; } = new();
     public Dictionary<int, PeerBox> RandomBoxes { get; } = new();
+    /// <summary>The key booster of the booster sheet (its "KEY_DOUBLE" row): the days one runs and the percent of a game's keys it adds; zeros without one.</summary>
+    public PeerKeyBooster KeyBooster { get; private set; } = new(0, 0, 0);
 
     /// <summary>The billing kinds a purchase request pays in: gold, diamonds, and nothing for the free daily gold.</summary>
     public static bool PaidInGame(ITEM_TYPE billing) => billing is ITEM_TYPE.GOLD or ITEM_TYPE.CASH or ITEM_TYPE.DAY_FREE_GOLD;
@@ -304,6 +309,9 @@ public sealed class ChampContent
             foreach (var row in Rows(boxes, "RandomBoxList"))
                 content.RandomBoxes[Int(row, "index")] = new PeerBox(Math.Max(1, Int(row, "dropCount")), [.. groups.GetValueOrDefault(Int(row, "itemGroupID")) ?? []]);
         }
+        using (var items = Open(Path.Combine(tables, "Items.json")))
+            if (Rows(items, "BoosterTable").FirstOrDefault(r => Str(r, "type") == "KEY_DOUBLE") is { ValueKind: JsonValueKind.Object } booster)
+                content.KeyBooster = new PeerKeyBooster(Int(booster, "index"), Math.Max(0, Int(booster, "value")), Math.Max(0, Int(booster, "increaseRate")));
         using (var champ = Open(Path.Combine(tables, "Champ.json")))
             foreach (var row in Rows(champ, "ChampLevelUp"))
                 content.LevelUpCosts.TryAdd((Int(row, "champ_index"), Int(row, "champ_level")), (Int(row, "need_ap_count"), Int(row, "need_gold_count")));

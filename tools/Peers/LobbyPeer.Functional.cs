@@ -12,8 +12,10 @@ public sealed partial class LobbyAccount
     public int RunePages { get; set; } = 1;
     /// <summary>Nickname changes bought and not used yet.</summary>
     public int NickNameChanges { get; set; }
-    /// <summary>Key boosters held, which the results of won games spend.</summary>
+    /// <summary>Key boosters held, the running one among them; a booster is used up when its days have run.</summary>
     public int KeyBoosters { get; set; }
+    /// <summary>End of the running key booster, seconds since 1970 UTC; 0 while none runs.</summary>
+    public long KeyBoosterEnd { get; set; }
 }
 
 // The shop's function goods: boosters run for their time from the purchase (a second one of a kind adds its
@@ -39,6 +41,27 @@ public sealed partial class LobbyPeer
 
     /// <summary>Seconds each rental row lets every champion be played.</summary>
     public Dictionary<int, long> RentalRows { get; } = new() { [ChampRentalShopIndex] = 24 * 3600 };
+
+    /// <summary>The key booster the account's held boosters are: by default the booster sheet's.</summary>
+    public PeerKeyBooster KeyBooster { get; set; } = ChampContent.Default.KeyBooster;
+
+    // A held key booster doubles the keys of games for its days: the first game that gives keys starts it, and once
+    // its days have run it is used up and the next held one starts with the next such game. Answers the keys the
+    // booster adds to a game's keys. Called under the accounts' lock.
+    int ApplyKeyBooster(LobbyAccount account, int gameKeys)
+    {
+        SettleKeyBooster(account);
+        if (gameKeys <= 0 || account.KeyBoosters <= 0 || KeyBooster.Days <= 0) return 0;
+        if (account.KeyBoosterEnd == 0) account.KeyBoosterEnd = ShopClock() + KeyBooster.Days * 24L * 3600;
+        return (int)Math.Min(int.MaxValue, (long)gameKeys * KeyBooster.IncreaseRate / 100);
+    }
+
+    // The running key booster whose days have run is used up, so every count told is of boosters still good.
+    void SettleKeyBooster(LobbyAccount account)
+    {
+        if (account.KeyBoosterEnd != 0 && account.KeyBoosterEnd <= ShopClock())
+            (account.KeyBoosters, account.KeyBoosterEnd) = (Math.Max(0, account.KeyBoosters - 1), 0);
+    }
 
     void RegisterFunctionalGoods()
     {

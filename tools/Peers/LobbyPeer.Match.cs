@@ -78,13 +78,17 @@ public sealed partial class LobbyPeer
     // Applies a game's reward to the account and lists it as the result notices carry it, with the totals after:
     // gold, experience (with the new level), rank points and keys. Only ranked games move rank points (never
     // below 0); the game's keys are held to the day's limit; the keys a new level brings are added as well, so the
-    // key total the result shows is the account's.
-    Message.ItemData[] GrantGameReward(LobbyAccount account, int gameType, GameReward reward, out int preLevel, out int rankPointsGained)
+    // key total the result shows is the account's. A held key booster adds its share to the game's keys (the
+    // result tells it apart as the booster's keys), and an account that holds or held boosters hears its count.
+    Message.ItemData[] GrantGameReward(LobbyAccount account, int gameType, GameReward reward, out int preLevel, out int rankPointsGained, out int boosterKeys)
     {
         lock (mAccountsGate)
         {
             reward = reward with { Keys = Math.Min(Math.Max(0, reward.Keys), KeysLeftToday(account, ServerDay)) };
             account.KeysToday += reward.Keys;
+            int boostersBefore = account.KeyBoosters;
+            boosterKeys = ApplyKeyBooster(account, reward.Keys);
+            reward = reward with { Keys = reward.Keys + boosterKeys };
             preLevel = account.Level;
             account.Coin += reward.Gold;
             account.Exp += reward.Exp;
@@ -96,13 +100,16 @@ public sealed partial class LobbyPeer
             if (gameType != (int)GameType.MOBA_AI && account.Champions.TryGetValue(account.MainChampIdx, out var champ))
                 champ.RankPoints = Math.Max(0, champ.RankPoints + reward.RankPoints);
             account.GameKeys += reward.Keys + Math.Max(0, account.Level - preLevel);
-            return
+            Message.ItemData[] items =
             [
                 new Message.ItemData { itemType = (int)ITEM_TYPE.GOLD, itemQuantity = reward.Gold, itemFinalQuantity = account.Coin },
                 new Message.ItemData { itemType = (int)ITEM_TYPE.EXP, itemQuantity = reward.Exp, itemFinalQuantity = account.Exp, etcValue = account.Level },
                 new Message.ItemData { itemType = (int)ITEM_TYPE.RP_POINT, itemQuantity = rankPointsGained, itemFinalQuantity = account.RankPoints },
                 new Message.ItemData { itemType = (int)ITEM_TYPE.GAME_KEY, itemQuantity = reward.Keys, itemFinalQuantity = account.GameKeys },
             ];
+            if (boostersBefore == 0) return items;
+            var boosters = new Message.ItemData { itemType = (int)ITEM_TYPE.GAME_KEY_BOOSTER, itemCode = KeyBooster.Index, itemQuantity = account.KeyBoosters - boostersBefore, itemFinalQuantity = account.KeyBoosters };
+            return [.. items, boosters];
         }
     }
 
@@ -131,7 +138,7 @@ public sealed partial class LobbyPeer
             {
                 if (AccountByKey(key) is not { } account) continue;
                 var reward = LaneRewardOf(account, result.GameType, gameResult == 1);
-                var items = GrantGameReward(account, result.GameType, reward, out int preLevel, out int points);
+                var items = GrantGameReward(account, result.GameType, reward, out int preLevel, out int points, out int boosterKeys);
                 if (gameResult == 1) lock (mAccountsGate) account.LaneWins++;
                 Record($"rank result to {key}: {(gameResult == 1 ? "won" : "lost")} {reward}");
                 // A player whose lobby link is gone keeps the rewards and sees them at its next sign-in.
@@ -143,7 +150,7 @@ public sealed partial class LobbyPeer
                 {
                     mCode = Packet_SN_RankResult.Code, mGameKey = result.RoomId, mResult = 0, mGameResult = gameResult,
                     mBattleTime = result.BattleTime, nChampIdx = account.MainChampIdx, nChampAddRP = points, nChampResultRP = ChampionPoints(account),
-                    nFreeADCount = account.FreeAdverts, mRankResultRewardListCount = items.Length, mRewardRankResultData = items,
+                    nKeyBoosterAddValue = boosterKeys, nFreeADCount = account.FreeAdverts, mRankResultRewardListCount = items.Length, mRewardRankResultData = items,
                 });
                 if (result.GameType == (int)GameType.MOBA) SendRankBattleRecord(session, account, gameResult == 1, result.BattleTime, points, result.Figures.GetValueOrDefault(key));
                 // The account's own totals (its rank points) reach the lobby by the account sync, as at sign-in,
@@ -199,7 +206,7 @@ public sealed partial class LobbyPeer
         foreach (var (key, rank) in result.Ranks)
         {
             if (AccountByKey(key) is not { } account) continue;
-            var items = GrantGameReward(account, result.GameType, PlaceRewardOf(account, result.GameType, rank), out int preLevel, out _);
+            var items = GrantGameReward(account, result.GameType, PlaceRewardOf(account, result.GameType, rank), out int preLevel, out _, out int boosterKeys);
             if (rank == 1) lock (mAccountsGate) account.ChessWins++;
             Record($"chess result to {key}: place {rank}");
             if (SessionOf(account) is not { } session) continue;
@@ -207,7 +214,7 @@ public sealed partial class LobbyPeer
             session.Send(new Packet_SN_AutoChessResult
             {
                 mCode = Packet_SN_AutoChessResult.Code, nGameKey = result.RoomId, nGameTime = result.BattleTime, nMyRank = rank,
-                nGameResult = rank <= 3 ? 1 : 2, nFreeADCount = account.FreeAdverts, nListCount = items.Length, mResultRewardData = items,
+                nKeyBoosterAddValue = boosterKeys, nGameResult = rank <= 3 ? 1 : 2, nFreeADCount = account.FreeAdverts, nListCount = items.Length, mResultRewardData = items,
             });
             SendModeOpening(session, account);
         }

@@ -22,6 +22,7 @@ public sealed partial class LobbyPeer
         lock (mAccountsGate)
         {
             level = account.Level;
+            SettleKeyBooster(account);
             keysToday = DailyGameKeys - KeysLeftToday(account, ServerDay);
         }
         byte open = level >= RoyaleOpenLevel ? (byte)1 : (byte)0;
@@ -33,7 +34,7 @@ public sealed partial class LobbyPeer
             nRewardKeyLimitRemainTime = (int)(now.Date.AddDays(1) - now).TotalSeconds,
             nOpenReward_Moba = EventKeySeconds(account, GameType.MOBA, now), nOpenReward_Chess = EventKeySeconds(account, GameType.BRASKCHESS, now),
             nOpenReward_Royal = EventKeySeconds(account, GameType.BRASKROYALE, now),
-            nMobaWinCount = account.LaneWins, nChessWinCount = account.ChessWins, nRoyalSoloWinCount = account.RoyaleSoloWins, nRoyalTrioWinCount = account.RoyaleTrioWins,
+            nKeyBoosterCount = account.KeyBoosters, nMobaWinCount = account.LaneWins, nChessWinCount = account.ChessWins, nRoyalSoloWinCount = account.RoyaleSoloWins, nRoyalTrioWinCount = account.RoyaleTrioWins,
         });
     }
 
@@ -68,7 +69,7 @@ public sealed partial class LobbyPeer
     void SendRoyaleResult(int roomId, int gameType, int userKey, int rank, int battleTime, bool gameOut)
     {
         if (AccountByKey(userKey) is not { } account) return;
-        var items = GrantGameReward(account, gameType, PlaceRewardOf(account, gameType, rank), out int preLevel, out int points);
+        var items = GrantGameReward(account, gameType, PlaceRewardOf(account, gameType, rank), out int preLevel, out int points, out int boosterKeys);
         if (rank == 1)
             lock (mAccountsGate)
             {
@@ -84,7 +85,7 @@ public sealed partial class LobbyPeer
         {
             mCode = Packet_SN_BattleRoyalResult.Code, nResult = 0, nPlayTime = battleTime, nGameRoomID = roomId, nRankNo = rank,
             nGameOut = gameOut ? 1 : 0, nChampIdx = account.MainChampIdx, nChampAddRP = points, nChampResultRP = ChampionPoints(account),
-            nGameResult = rank == 1 ? 1 : 2, nFreeADCount = account.FreeAdverts, nListCount = items.Length, mResultRewardData = items,
+            nKeyBoosterAddValue = boosterKeys, nGameResult = rank == 1 ? 1 : 2, nFreeADCount = account.FreeAdverts, nListCount = items.Length, mResultRewardData = items,
         });
         // The account's new totals (rank points, the day's keys) reach the lobby by the account sync, the champion's by its entry.
         SendModeOpening(session, account);

@@ -222,7 +222,11 @@ public sealed partial class LobbyPeer : PeerServer
 
         if (result == 0)
         {
-            lock (mAccountsGate) mSignedIn[session] = account!;
+            lock (mAccountsGate)
+            {
+                mSignedIn[session] = account!;
+                SettleKeyBooster(account!);
+            }
         }
         Record(result == 0 ? $"signed in {account!.UserIdx}" : $"sign-in refused {result}");
         var answer = new Packet_SA_Login { mCode = Packet_SA_Login.Code, mResult = result, mOptionItemIndex = new int[2] };

@@ -283,4 +283,36 @@ public sealed class LobbyAccountsFileTests : IDisposable
             Assert.Equal(LobbyPeer.ResultPurchaseLimit, client.ReceiveUntil<LobbyPacketHandler.Packet_SA_BuyShopItem>(LobbyPacketHandler.Packet_SA_BuyShopItem.Code).mResult);
         }
     }
+
+    // A key booster bought in the shop starts with the first game that gives keys and runs its days across a restart
+    // of the lobby: a game once they have run gets the game's keys alone, and the booster is gone.
+    [Fact]
+    public void A_running_key_booster_keeps_its_end_across_a_restart_and_is_used_up_when_its_days_have_run()
+    {
+        long now = 1_800_000_000;
+        int keys;
+        using (var lobby = new LobbyPeer(data) { PingAfterOpen = false, ShopClock = () => now })
+        {
+            var account = lobby.AddAccount("booster-id", nickName: "Booster");
+            (account.Level, account.Cash) = (99, 1000);
+            lobby.Start();
+            using (var client = PeerClient.SignedIn(lobby.Port, "booster-id", readLists: false))
+            {
+                client.Send(new LobbyPacketHandler.Packet_CQ_BuyShopItem { mCode = LobbyPacketHandler.Packet_CQ_BuyShopItem.Code, mShopTableIndex = LobbyPeer.KeyBoosterShopIndex, mItemCount = 1 });
+                Assert.Equal(0, client.ReceiveUntil<LobbyPacketHandler.Packet_SA_BuyShopItem>(LobbyPacketHandler.Packet_SA_BuyShopItem.Code).mResult);
+            }
+            keys = account.GameKeys;
+            lobby.ReportGameResult(new PlayGameResult(1, (int)GameType.MOBA, 1, 60, [account.UserIdx], [], "nexus"));
+            Assert.Equal((keys + 6, 1), (account.GameKeys, account.KeyBoosters));
+            keys = account.GameKeys;
+        }
+        now += 7 * 24 * 3600;
+        using (var lobby = new LobbyPeer(data) { PingAfterOpen = false, ShopClock = () => now })
+        {
+            lobby.Start();
+            var account = lobby.FindAccount("booster-id")!;
+            lobby.ReportGameResult(new PlayGameResult(2, (int)GameType.MOBA, 1, 60, [account.UserIdx], [], "nexus"));
+            Assert.Equal((keys + 3, 0), (account.GameKeys, account.KeyBoosters));
+        }
+    }
 }

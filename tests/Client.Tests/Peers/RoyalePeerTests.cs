@@ -354,6 +354,53 @@ public class RoyalePeerTests
         Assert.Equal((1 + keys.itemQuantity + levelUpKeys, account.GameKeys), (keys.itemFinalQuantity, keys.itemFinalQuantity));
     }
 
+    // A held key booster doubles the keys of every game for the booster sheet's seven days from the first game it
+    // boosts: the result tells the booster's keys apart and counts them in the key total, and the result's booster
+    // item and the account sync tell the boosters left. Once its days have run it is used up and the next held one
+    // starts; without one the keys are the game's alone.
+    [Theory]
+    [InlineData(GameType.MOBA, 3)]
+    [InlineData(GameType.BRASKROYALE_TRIPLE, 4)]
+    [InlineData(GameType.BRASKCHESS, 3)]
+    public void A_key_booster_doubles_a_games_keys_for_its_days_then_is_used_up(GameType mode, int gameKeys)
+    {
+        long now = 1_800_000_000;
+        using var lobby = new LobbyPeer { RoyaleOpenLevel = 1, DailyGameKeys = 1000, ShopClock = () => now };
+        lobby.Start();
+        var account = lobby.AddAccount("boosted-id", nickName: "Boosted");
+        (account.Level, account.KeyBoosters) = (99, 2);   // no level-up key mixes in
+        using var client = LobbyClient(lobby, "boosted-id", royaleOpen: true);
+        int key = account.UserIdx;
+        const long week = 7 * 24 * 3600;
+        // (seconds on from the last game, booster keys, boosters told after the game)
+        foreach (var (later, boosterKeys, boosters) in new[] { (0L, gameKeys, 2), (week - 1, gameKeys, 2), (1L, gameKeys, 1), (week, 0, 0) })
+        {
+            now += later;
+            int before = account.GameKeys;
+            if (mode == GameType.MOBA) lobby.ReportGameResult(new PlayGameResult(1, (int)mode, 1, 600, [key], [], "nexus"));
+            else if (mode == GameType.BRASKCHESS) lobby.ReportGameResult(new PlayGameResult(1, (int)mode, 0, 600, [], [], "last") { Ranks = new Dictionary<int, int> { [key] = 1 } });
+            else lobby.ReportRoyalePlayerOut(new PlayPlayerResult(1, (int)mode, key, 2, 90, GameOut: true));
+            var (added, items) = mode switch
+            {
+                GameType.MOBA => client.ReceiveUntil<LobbyRec.Packet_SN_RankResult>(LobbyRec.Packet_SN_RankResult.Code) is var r ? (r.nKeyBoosterAddValue, r.mRewardRankResultData!) : default,
+                GameType.BRASKCHESS => client.ReceiveUntil<LobbyRec.Packet_SN_AutoChessResult>(LobbyRec.Packet_SN_AutoChessResult.Code) is var c ? (c.nKeyBoosterAddValue, c.mResultRewardData!) : default,
+                _ => client.ReceiveUntil<LobbyRec.Packet_SN_BattleRoyalResult>(LobbyRec.Packet_SN_BattleRoyalResult.Code) is var b ? (b.nKeyBoosterAddValue, b.mResultRewardData!) : default,
+            };
+            var keys = items.Single(i => i.itemType == (int)ITEM_TYPE.GAME_KEY);
+            var booster = items.Single(i => i.itemType == (int)ITEM_TYPE.GAME_KEY_BOOSTER);
+            var sync = client.ReceiveUntil<LobbyRec.Packet_SN_AccountInfoSync>(LobbyRec.Packet_SN_AccountInfoSync.Code);
+            Assert.Equal((boosterKeys, gameKeys + boosterKeys, before + gameKeys + boosterKeys, account.GameKeys),
+                (added, keys.itemQuantity, keys.itemFinalQuantity, keys.itemFinalQuantity));
+            Assert.Equal((3, boosters, boosters, boosters), (booster.itemCode, booster.itemFinalQuantity, sync.nKeyBoosterCount, account.KeyBoosters));
+        }
+        // An account that holds no booster hears of none.
+        if (mode != GameType.MOBA) return;
+        lobby.ReportGameResult(new PlayGameResult(1, (int)mode, 1, 600, [key], [], "nexus"));
+        var plain = client.ReceiveUntil<LobbyRec.Packet_SN_RankResult>(LobbyRec.Packet_SN_RankResult.Code);
+        Assert.Equal(0, plain.nKeyBoosterAddValue);
+        Assert.DoesNotContain(plain.mRewardRankResultData!, i => i.itemType == (int)ITEM_TYPE.GAME_KEY_BOOSTER);
+    }
+
     static PeerClient LobbyClient(LobbyPeer lobby, string id, bool royaleOpen)
     {
         var client = new PeerClient(lobby.Port);
