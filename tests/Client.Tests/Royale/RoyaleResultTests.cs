@@ -145,6 +145,7 @@ public sealed class RoyaleResultTests : RoyaleBattleTest
     [InlineData(5, 2, 2, 3)]
     [InlineData(5, 2, 1, 5)]
     [InlineData(5, 2, 0, 5)]
+    [InlineData(2, 4, 2, 0)]
     public void The_key_booster_shown_depends_on_the_rank(int count, int add, int rank, int shown) =>
         Assert.Equal(shown, UIRoyaleResultPopupCom.KeyBoosterShown(count, add, rank));
 }

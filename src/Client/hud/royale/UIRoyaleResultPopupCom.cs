@@ -27,6 +27,9 @@ public sealed class UIRoyaleResultPopupCom : UIMobaResultPopupCom
             m_keyDoubleCount.Text = KeyBoosterShown(user.nKeyBoosterCount, result.nKeyBoosterAddValue, result.nRankNo).ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>The booster count shown: what remains after this game's use below first place, the whole count for the winner.</summary>
-    public static int KeyBoosterShown(int boosterCount, int boosterAddValue, int rank) => rank > 1 ? boosterCount - boosterAddValue : boosterCount;
+    /// <summary>
+    /// The booster count shown: what remains after this game's use below first place, the whole count for the winner.
+    /// The game's add is a count of keys, which may be more than the boosters held: a count below none reads 0.
+    /// </summary>
+    public static int KeyBoosterShown(int boosterCount, int boosterAddValue, int rank) => rank > 1 ? Math.Max(0, boosterCount - boosterAddValue) : boosterCount;
 }
