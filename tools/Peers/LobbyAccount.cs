@@ -51,6 +51,8 @@ public sealed partial class LobbyAccount
     /// <summary>The last attendance day claimed, and the server day of that claim (none before the first sign-in's calendar).</summary>
     public int AttendanceDay { get; set; }
     public DateOnly? AttendanceOn { get; set; }
+    /// <summary>The instant (UTC) of the last attendance claim; the next opens a whole day after it.</summary>
+    public DateTime? AttendanceAt { get; set; }
     /// <summary>Platform ids linked to the account besides its own, each a second key of the platform sign-in.</summary>
     public List<string> LinkedIds { get; } = new();
     /// <summary>The server day (UTC) the account last took the free daily gold.</summary>

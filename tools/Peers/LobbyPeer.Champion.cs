@@ -182,7 +182,7 @@ public sealed partial class LobbyPeer
         if (answer.mResult == 0 && account is not null)
         {
             AfterGoodsBought(session, account, request.mShopTableIndex);
-            AfterSkinsGranted(session, account, answer.mItemList);
+            AfterGoodsGranted(session, account, answer.mItemList);
         }
         if (answer.mResult == 0 && account is not null && ShopRows.TryGetValue(request.mShopTableIndex, out var bought) && bought.ItemType is ITEM_TYPE.CHAMP or ITEM_TYPE.SKIN)
             SendPurchaseEcho(account, request.mShopTableIndex, bought.ItemType);

@@ -230,19 +230,28 @@ public sealed partial class LobbyPeer
         }
     }
 
+    // When the next claim opens: a whole day after the last claim, as the client counts it from the claim's answer
+    // (opening at the next server midnight made the client's countdown read 24 h after a claim and the time to
+    // midnight after the next sign-in); before any claim, at the start of the server day after the calendar's start.
+    DateTime AttendanceOpens(LobbyAccount account, DateOnly on)
+    {
+        lock (mAccountsGate)
+            return account.AttendanceAt is { } at ? at.AddDays(1) : on.AddDays(1).ToDateTime(TimeOnly.MinValue, DateTimeKind.Utc);
+    }
+
     /// <summary>
     /// The sign-in answer's attendance: the last claimed day, and the seconds from now until the next claim opens
-    /// (at the start of the server day after the last claim): zero or less when it is open now.
+    /// (a day after the last claim): zero or less when it is open now.
     /// </summary>
     public void FillAttendance(Packet_SA_Login answer, LobbyAccount account)
     {
         var (day, on) = AttendanceOf(account);
-        var opens = on.AddDays(1).ToDateTime(TimeOnly.MinValue, DateTimeKind.Utc);
+        var opens = AttendanceOpens(account, on);
         answer.nLoginCountRewardProgress = day;
         answer.nLoginCountRemainTime = (int)Math.Clamp((opens - ServerNow()).TotalSeconds, int.MinValue, int.MaxValue);
     }
 
-    /// <summary>The day after the last claimed one, on a later server day than that claim.</summary>
+    /// <summary>The day after the last claimed one, a whole day after that claim.</summary>
     bool AttendanceReward(PeerSession session, PacketHeader header, RingBuffer body)
     {
         if (Read<Packet_CQ_LoginCountReward>(session, header, body) is not { } request) return false;
@@ -252,10 +261,12 @@ public sealed partial class LobbyPeer
         if (account is not null)
         {
             var (day, on) = AttendanceOf(account);
+            var opens = AttendanceOpens(account, on);
             lock (mAccountsGate)
             {
-                due = request.nRewardIdx == day + 1 && ServerDay > on && account.AttendanceDay == day;
-                if (due) (account.AttendanceDay, account.AttendanceOn) = (request.nRewardIdx, ServerDay);
+                var now = ServerNow();
+                due = request.nRewardIdx == day + 1 && now >= opens && account.AttendanceDay == day;
+                if (due) (account.AttendanceDay, account.AttendanceOn, account.AttendanceAt) = (request.nRewardIdx, ServerDay, now);
             }
         }
         if (account is null) answer.nResult = ResultNotSignedIn;
@@ -265,7 +276,7 @@ public sealed partial class LobbyPeer
         answer.nListCount = answer.mRewardData.Length;
         Record($"attendance {account?.UserIdx ?? 0} day {request.nRewardIdx} -> {answer.nResult}");
         if (!session.Send(answer)) return false;
-        if (account is not null) AfterSkinsGranted(session, account, answer.mRewardData);
+        if (account is not null) AfterGoodsGranted(session, account, answer.mRewardData);
         return true;
     }
 }

@@ -76,7 +76,7 @@ public sealed partial class LobbyPeer
         Record($"read mail {account?.UserIdx ?? 0} {request.mailIndex} all={request.mReceiveAll} -> {answer.mResult}");
         if (answer.mResult == 0) SaveAccounts();
         if (!session.Send(answer)) return false;
-        if (account is not null) AfterSkinsGranted(session, account, answer.mReadMailData);
+        if (account is not null) AfterGoodsGranted(session, account, answer.mReadMailData);
         return true;
     }
 

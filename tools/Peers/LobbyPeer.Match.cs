@@ -156,6 +156,8 @@ public sealed partial class LobbyPeer
                 // The account's own totals (its rank points) reach the lobby by the account sync, as at sign-in,
                 // and the champion's new points by its list entry.
                 SendModeOpening(session, account);
+                // The result's goods redraw the shop's main page, whose timed offer counts from the last list.
+                SendFeaturedList(session, account);
                 SendChampion(session, account, account.MainChampIdx);
             }
     }
@@ -217,6 +219,8 @@ public sealed partial class LobbyPeer
                 nKeyBoosterAddValue = boosterKeys, nGameResult = rank <= 3 ? 1 : 2, nFreeADCount = account.FreeAdverts, nListCount = items.Length, mResultRewardData = items,
             });
             SendModeOpening(session, account);
+            // The result's goods redraw the shop's main page, whose timed offer counts from the last list.
+            SendFeaturedList(session, account);
         }
     }
 

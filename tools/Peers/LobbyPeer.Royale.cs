@@ -89,6 +89,8 @@ public sealed partial class LobbyPeer
         });
         // The account's new totals (rank points, the day's keys) reach the lobby by the account sync, the champion's by its entry.
         SendModeOpening(session, account);
+        // The result's goods redraw the shop's main page, whose timed offer counts from the last list.
+        SendFeaturedList(session, account);
         SendChampion(session, account, account.MainChampIdx);
     }
 }

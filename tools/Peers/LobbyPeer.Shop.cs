@@ -114,11 +114,7 @@ public sealed partial class LobbyPeer
     /// <summary>After the champion lists: the skin list, the featured list and the pack list, in that order.</summary>
     bool SendShopLists(PeerSession session, LobbyAccount account)
     {
-        ShopItemData[] featured;
-        lock (mAccountsGate) featured = FeaturedList(account);
-        return SendSkinList(session, account)
-            && session.Send(new Packet_SN_ShopEventList { mCode = Packet_SN_ShopEventList.Code, nListCount = featured.Length, mShopItemDataList = featured })
-            && SendPackList(session, account);
+        return SendSkinList(session, account) && SendFeaturedList(session, account) && SendPackList(session, account);
     }
 
     // The skins on offer; a skin the account owns goes out inactive, so its slot reads as bought, not as an offer.
@@ -146,10 +142,21 @@ public sealed partial class LobbyPeer
         return session.Send(new Packet_SN_ShopPackList { mCode = Packet_SN_ShopPackList.Code, nListCount = packs.Length, mShopItemDataList = packs });
     }
 
-    // After goods reach the account: a granted skin is no longer on offer, so the skin list goes again.
-    void AfterSkinsGranted(PeerSession session, LobbyAccount account, IEnumerable<Message.ItemData>? items)
+    // After goods reach the account: a granted skin is no longer on offer, so the skin list goes again; and the
+    // featured list goes again with the timed offer's time left as of now, for the client redraws its main page on
+    // every change of goods and counts the offer again from the time in the last list it heard, so without it the
+    // countdown jumped back up to the time heard at sign-in.
+    void AfterGoodsGranted(PeerSession session, LobbyAccount account, IEnumerable<Message.ItemData>? items)
     {
         if (items is not null && items.Any(i => i.itemType == (int)ITEM_TYPE.SKIN)) SendSkinList(session, account);
+        SendFeaturedList(session, account);
+    }
+
+    bool SendFeaturedList(PeerSession session, LobbyAccount account)
+    {
+        ShopItemData[] featured;
+        lock (mAccountsGate) featured = FeaturedList(account);
+        return session.Send(new Packet_SN_ShopEventList { mCode = Packet_SN_ShopEventList.Code, nListCount = featured.Length, mShopItemDataList = featured });
     }
 
     // The free daily gold (taken or not), the timed offer, the champion shards and the rune box; a row the shop sheet
@@ -268,14 +275,11 @@ public sealed partial class LobbyPeer
         };
     }
 
-    // The free gold's entry turns inactive on the main page once taken; a limited row's entry counts the purchase.
+    // A limited row's entry counts the purchase; the free gold's entry, turned inactive once taken, goes with the
+    // featured list that follows every grant of goods.
     void AfterGoodsBought(PeerSession session, LobbyAccount account, int shopIndex)
     {
         if (PurchaseLimits.ContainsKey(shopIndex)) SendPackList(session, account);
-        if (shopIndex != FreeGoldShopIndex) return;
-        ShopItemData[] featured;
-        lock (mAccountsGate) featured = FeaturedList(account);
-        session.Send(new Packet_SN_ShopEventList { mCode = Packet_SN_ShopEventList.Code, nListCount = featured.Length, mShopItemDataList = featured });
     }
 
     /// <summary>An account level-up's reward notice: a key per level gained.</summary>

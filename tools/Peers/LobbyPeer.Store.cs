@@ -23,7 +23,7 @@ public sealed partial class LobbyPeer
         PeerRankRecord[]? RankRecords = null, int KeysToday = 0, DateOnly? KeysOn = null,
         int LaneWins = 0, int ChessWins = 0, int RoyaleSoloWins = 0, int RoyaleTrioWins = 0,
         int[][]? EventClaims = null, PeerMail[]? Mails = null, string[]? LinkedIds = null, DateOnly? FreeGoldOn = null, Dictionary<int, int>? LimitedBought = null,
-        long TimedOfferEnd = 0, long KeyBoosterEnd = 0);
+        long TimedOfferEnd = 0, long KeyBoosterEnd = 0, DateTime? AttendanceAt = null);
 
     sealed record StoredLobby(int NextUserIdx, StoredAccount[] Accounts);
 
@@ -74,7 +74,7 @@ public sealed partial class LobbyPeer
                     ChampRentalEnd = a.ChampRentalEnd, RunePages = Math.Clamp(a.RunePages, 1, MaxRunePages), NickNameChanges = Math.Max(0, a.NickNameChanges),
                     KeyBoosters = Math.Max(0, a.KeyBoosters), KeysToday = Math.Max(0, a.KeysToday), KeysOn = a.KeysOn,
                     LaneWins = a.LaneWins, ChessWins = a.ChessWins, RoyaleSoloWins = a.RoyaleSoloWins, RoyaleTrioWins = a.RoyaleTrioWins,
-                    FreeGoldOn = a.FreeGoldOn, TimedOfferEnd = a.TimedOfferEnd, KeyBoosterEnd = Math.Max(0, a.KeyBoosterEnd),
+                    FreeGoldOn = a.FreeGoldOn, TimedOfferEnd = a.TimedOfferEnd, KeyBoosterEnd = Math.Max(0, a.KeyBoosterEnd), AttendanceAt = a.AttendanceAt,
                 };
                 account.RankRecords.AddRange((a.RankRecords ?? []).Where(r => r is not null).Take(MaxRankRecords));
                 RestoreEventsAndMail(account, a.EventClaims, a.Mails);
@@ -119,7 +119,7 @@ public sealed partial class LobbyPeer
                 a.GameKeys, a.AttendanceDay, a.AttendanceOn, new Dictionary<int, long>(a.BoosterEnds), a.ChampRentalEnd, a.RunePages,
                 a.NickNameChanges, a.KeyBoosters, [.. a.RankRecords], a.KeysToday, a.KeysOn,
                 a.LaneWins, a.ChessWins, a.RoyaleSoloWins, a.RoyaleTrioWins, EventClaimsOf(a), [.. MailOf(a)], [.. a.LinkedIds], a.FreeGoldOn, new Dictionary<int, int>(a.LimitedBought),
-                a.TimedOfferEnd, a.KeyBoosterEnd)).ToArray();
+                a.TimedOfferEnd, a.KeyBoosterEnd, a.AttendanceAt)).ToArray();
             text = JsonSerializer.Serialize(new StoredLobby(mNextUserIdx, accounts), sJson);
         }
         // One writer at a time, so that two saves never share the temporary file.

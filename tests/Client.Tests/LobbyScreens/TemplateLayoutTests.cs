@@ -109,6 +109,9 @@ public sealed class TemplateLayoutTests : TableTest
         { "UI/Battle/Chess/ChessScreen", "UnitInfo/Class", "UnitInfo/Nation" },
         { "UI/Battle/Chess/ChessScreen", "UnitInfo/Nation", "UnitInfo/AccountLv" },
         { "UI/Battle/Chess/ChessScreen", "UnitInfo/Nation", "UnitInfo/Star_3" },
+        { "UI/Popup/Shop", "Page_Box/SlotTemplate/KeyBoosters/Caption", "Page_Box/SlotTemplate/Count" },
+        { "UI/Popup/Shop", "Page_Box/SlotTemplate/KeyBoosters/Caption", "Page_Box/SlotTemplate/Buy_Button" },
+        { "UI/Popup/Shop", "Page_Box/SlotTemplate/KeyBoosters/Text", "Page_Box/SlotTemplate/Buy_Button" },
     };
 
     [Theory]
@@ -169,6 +172,7 @@ public sealed class TemplateLayoutTests : TableTest
         { "UI/Popup/ChampInfo", "ChampLevel", "RankCaption" },
         { "UI/Popup/ChampInfo", "RankCaption", "Rank" },
         { "UI/Popup/ChampSelect", "Scroll/Grid/ChampCell/Owner/RankOn", "Scroll/Grid/ChampCell/Owner/Rank" },
+        { "UI/Popup/Shop", "Page_Box/SlotTemplate/KeyBoosters/Caption", "Page_Box/SlotTemplate/KeyBoosters/Text" },
     };
 
     [Theory]

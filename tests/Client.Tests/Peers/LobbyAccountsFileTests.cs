@@ -89,6 +89,55 @@ public sealed class LobbyAccountsFileTests : IDisposable
         }
     }
 
+    // The client counts the next check-in a whole day from a claim's answer, and from the sign-in's remaining time
+    // after a new sign-in: both readings agree only if the claim opens a day after the last one, across a restart too.
+    [Fact]
+    public void The_next_check_in_opens_a_whole_day_after_the_claim_and_the_sign_in_tells_the_time_to_it()
+    {
+        var claimed = new DateTime(2027, 1, 2, 3, 40, 0, DateTimeKind.Utc);
+        var now = claimed;
+        static LobbyPacketHandler.Packet_SA_Login SignIn(LobbyPeer lobby, out PeerClient client)
+        {
+            client = new PeerClient(lobby.Port);
+            client.Open();
+            client.Send(new LobbyPacketHandler.Packet_CQ_Login { mCode = LobbyPacketHandler.Packet_CQ_Login.Code, mId = "early-id", mPwd = "x", mLanguage = "en" });
+            return client.ReceiveUntil<LobbyPacketHandler.Packet_SA_Login>(LobbyPacketHandler.Packet_SA_Login.Code);
+        }
+        int Attend(LobbyPeer lobby, int day)
+        {
+            SignIn(lobby, out var client);
+            using (client)
+            {
+                client.Send(new LobbyPacketHandler.Packet_CQ_LoginCountReward { mCode = LobbyPacketHandler.Packet_CQ_LoginCountReward.Code, nRewardIdx = day });
+                return client.ReceiveUntil<LobbyPacketHandler.Packet_SA_LoginCountReward>(LobbyPacketHandler.Packet_SA_LoginCountReward.Code).nResult;
+            }
+        }
+        int RemainAtSignIn(LobbyPeer lobby)
+        {
+            var answer = SignIn(lobby, out var client);
+            client.Dispose();
+            return answer.nLoginCountRemainTime;
+        }
+        using (var lobby = new LobbyPeer(data) { PingAfterOpen = false, FirstAttendanceOnSignUpDay = true, ServerNow = () => now })
+        {
+            lobby.AddAccount("early-id", nickName: "Early");
+            lobby.Start();
+            Assert.Equal(0, Attend(lobby, 1));
+            Assert.Equal(86400, RemainAtSignIn(lobby));
+        }
+        using (var lobby = new LobbyPeer(data) { PingAfterOpen = false, FirstAttendanceOnSignUpDay = true, ServerNow = () => now })
+        {
+            lobby.Start();
+            // Past the next midnight, but not yet a day after the claim.
+            now = claimed.AddHours(21);
+            Assert.Equal(3 * 3600, RemainAtSignIn(lobby));
+            Assert.Equal(LobbyPeer.ResultAttendanceNotDue, Attend(lobby, 2));
+            now = claimed.AddDays(1);
+            Assert.Equal(0, RemainAtSignIn(lobby));
+            Assert.Equal(0, Attend(lobby, 2));
+        }
+    }
+
     [Fact]
     public void An_unreadable_accounts_file_is_set_aside_and_the_lobby_starts_empty()
     {

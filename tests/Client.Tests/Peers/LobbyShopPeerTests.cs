@@ -171,6 +171,43 @@ public sealed class LobbyShopPeerTests : TableTest
         Assert.Equal(((byte)limit, (byte)0), Pack(again.ReceiveUntil<Packet_SN_ShopPackList>(Packet_SN_ShopPackList.Code)));
     }
 
+    // The client redraws the main page on every change of goods and counts the timed offer again from the last list
+    // it heard, so each road that grants goods is followed by a featured list with the time left as of then.
+    [Theory]
+    [InlineData("shard row bought")]
+    [InlineData("free gold taken")]
+    [InlineData("mail read")]
+    public void Goods_granted_are_followed_by_a_featured_list_with_the_timed_offers_time_left_now(string road)
+    {
+        long now = 1_800_000_000;
+        using var lobby = new LobbyPeer { PingAfterOpen = false, ShopClock = () => now };
+        lobby.Start();
+        var account = lobby.AddAccount("waiter", nickName: "Waiter");
+        (account.Coin, account.Cash) = (100_000, 100_000);
+        using var client = PeerClient.SignedIn(lobby.Port, "waiter", readLists: false);
+        static (int Remain, byte FreeGold) Featured(Packet_SN_ShopEventList list)
+        {
+            var entries = list.mShopItemDataList!.Take(list.nListCount).ToList();
+            return (entries.Single(e => e.nShopIndex == LobbyPeer.TimedOfferShopIndex).nRemainTime, entries.Single(e => e.nShopIndex == LobbyPeer.FreeGoldShopIndex).bActive);
+        }
+        Assert.Equal((lobby.TimedOfferSeconds, (byte)1), Featured(client.ReceiveUntil<Packet_SN_ShopEventList>(Packet_SN_ShopEventList.Code)));
+        now += 1200;
+        if (road == "mail read")
+        {
+            lobby.AddMail(account, new PeerMail(1, "R", 0, 0, $"{(int)ITEM_TYPE.GOLD}:0:10"));
+            client.Send(new Packet_CQ_ReadMail { mCode = Packet_CQ_ReadMail.Code, mailIndex = 1 });
+            Assert.Equal(0, client.ReceiveUntil<Packet_SA_ReadMail>(Packet_SA_ReadMail.Code).mResult);
+        }
+        else
+        {
+            int shop = road == "free gold taken" ? LobbyPeer.FreeGoldShopIndex : LobbyPeer.ShardShopIndex;
+            client.Send(new Packet_CQ_BuyShopItem { mCode = Packet_CQ_BuyShopItem.Code, mShopTableIndex = shop, mItemCount = 1 });
+            Assert.Equal(0, client.ReceiveUntil<Packet_SA_BuyShopItem>(Packet_SA_BuyShopItem.Code).mResult);
+        }
+        Assert.Equal((lobby.TimedOfferSeconds - 1200, (byte)(road == "free gold taken" ? 0 : 1)),
+            Featured(client.ReceiveUntil<Packet_SN_ShopEventList>(Packet_SN_ShopEventList.Code)));
+    }
+
     // The main page's timed offer counts down from an end kept with each account, across restarts of the lobby on
     // the same accounts file, and goes out ended (no time, inactive) once that end has passed.
     [Fact]

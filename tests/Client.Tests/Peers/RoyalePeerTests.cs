@@ -309,6 +309,29 @@ public class RoyalePeerTests
         Assert.Equal((3, 7), (next.nRewardKeyLimitCount, account.GameKeys));
     }
 
+    // A game's rewards change the account's goods, on which the client redraws the shop's main page and counts the
+    // timed offer again from the last list it heard: each result is followed by a featured list with the time left then.
+    [Theory]
+    [InlineData(GameType.MOBA)]
+    [InlineData(GameType.BRASKROYALE_TRIPLE)]
+    [InlineData(GameType.BRASKCHESS)]
+    public void A_game_s_result_is_followed_by_a_featured_list_with_the_timed_offers_time_left_then(GameType mode)
+    {
+        long now = 1_800_000_000;
+        using var lobby = new LobbyPeer { RoyaleOpenLevel = 1, ShopClock = () => now };
+        lobby.Start();
+        var account = lobby.AddAccount("timed-id", nickName: "Timed");
+        account.Level = 99;
+        using var client = LobbyClient(lobby, "timed-id", royaleOpen: true);
+        now += 900;
+        int key = account.UserIdx;
+        if (mode == GameType.MOBA) lobby.ReportGameResult(new PlayGameResult(1, (int)mode, 1, 600, [key], [], "nexus"));
+        else if (mode == GameType.BRASKCHESS) lobby.ReportGameResult(new PlayGameResult(1, (int)mode, 0, 600, [], [], "last") { Ranks = new Dictionary<int, int> { [key] = 1 } });
+        else lobby.ReportRoyalePlayerOut(new PlayPlayerResult(1, (int)mode, key, 2, 90, GameOut: true));
+        var list = client.ReceiveUntil<LobbyRec.Packet_SN_ShopEventList>(LobbyRec.Packet_SN_ShopEventList.Code);
+        Assert.Equal(lobby.TimedOfferSeconds - 900, list.mShopItemDataList!.Take(list.nListCount).Single(e => e.nShopIndex == LobbyPeer.TimedOfferShopIndex).nRemainTime);
+    }
+
     // A game that raises the account's level: the level-up notice with its keys comes before the result, so the
     // result screen counts them among its extra keys, and its keys with the result's make the total it reports.
     [Theory]
