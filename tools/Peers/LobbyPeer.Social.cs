@@ -298,8 +298,13 @@ public sealed partial class LobbyPeer
             return mPlayingRoom.ContainsKey(userKey) ? BuddyState.INGAME : mPartied.Contains(userKey) ? BuddyState.PARTY : BuddyState.LOBBY;
     }
 
-    void TellState(LobbyAccount account) =>
+    // Buddies and guild mates each hear it by their own notice: a buddy who is also a member is listed by the
+    // member record, which only the guild's notice updates.
+    void TellState(LobbyAccount account)
+    {
         TellBuddies(account, () => new Packet_SN_SyncOnlineState { mCode = Packet_SN_SyncOnlineState.Code, mUserKey = account.UserIdx, mState = (int)StateOf(account.UserIdx), mLevel = account.Level });
+        TellGuild(account, () => new Packet_SN_SyncGuildOnlineState { mCode = Packet_SN_SyncGuildOnlineState.Code, mUserIdx = account.UserIdx, OnlineState = (int)StateOf(account.UserIdx), mLevel = account.Level });
+    }
 
     // Buddies see the players of a match in game from its start.
     void OnMatchStarted(PlayReservation reservation)

@@ -50,6 +50,11 @@ public sealed record PeerOptions
     public string? LinkKey { get; init; }
     /// <summary>The play server the lobby names and links to when the local play server is not started.</summary>
     public string PlayHost { get; init; } = "127.0.0.1";
+    /// <summary>
+    /// The content server ("http://host:port") whose event pictures the lobby's events name when the local content
+    /// server is not started; the local one's own address otherwise.
+    /// </summary>
+    public string? ContentUrl { get; init; }
 }
 
 /// <summary>
@@ -102,6 +107,9 @@ public sealed class LocalPeers : IDisposable
                     foreach (var mode in new[] { GameType.BRASKROYALE, GameType.BRASKROYALE_DUO, GameType.BRASKROYALE_TRIPLE }) peers.Lobby.FillWithBots(mode);
                 }
                 peers.Lobby.AllAccountsAreDevelopers = options.DeveloperAccounts;
+                // A lobby without the content server of its process names the one it is told of: without a port
+                // the clients would ask port 80, where no content server listens.
+                if (options.ContentUrl is { Length: > 0 } contentUrl) peers.Lobby.EventPictureBase = contentUrl.TrimEnd('/');
                 if (peers.Play is { } play)
                 {
                     peers.Lobby.PlayServerPort = play.Port;

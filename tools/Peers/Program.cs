@@ -13,6 +13,8 @@ const string usage = """
       --link-key KEY       the link's shared key (default: PEERS_LINK_KEY; a play server without one makes one
                            and prints it; a lobby linked to a play server needs it)
       --play-host HOST     with --only lobby: the play server's address (default 127.0.0.1)
+      --content-url URL    without the content server: the one the event banners come from (its printed
+                           "content http://127.0.0.1:N")
       --only LIST          start only these, comma-separated: content, gate, lobby, play
       --content-dir DIR    the content folder (Bundles/, Resources/)
       --cache DIR          where the bundles are packed
@@ -39,6 +41,9 @@ for (int i = 0; i < args.Length; i++)
         case "--link-port" when isPort: options = options with { LinkPort = port }; break;
         case "--link-key" when value is not null: options = options with { LinkKey = value }; break;
         case "--play-host" when value is not null: options = options with { PlayHost = value }; break;
+        case "--content-url" when Uri.TryCreate(value, UriKind.Absolute, out var contentUri) && contentUri.Scheme is "http" or "https":
+            options = options with { ContentUrl = value };
+            break;
         case "--content-dir" when value is not null: options = options with { ContentRoot = Path.GetFullPath(value) }; break;
         case "--cache" when value is not null: options = options with { CacheDir = Path.GetFullPath(value) }; break;
         case "--data" when value is not null: options = options with { DataFolder = Path.GetFullPath(value) }; break;

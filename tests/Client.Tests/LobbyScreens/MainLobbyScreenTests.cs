@@ -135,8 +135,10 @@ public sealed class MainLobbyScreenTests : IDisposable
         // Each place shows its member's leading champion in brief, in the same order.
         var champs = screen.m_partyChmapMiniInfo;
         Assert.Equal(2, champs.Count);
-        Assert.Equal([("11", "1", "40", 0.5f), ("12", "1", "40", 0.5f)],
-            champs.Select(c => (c.m_level!.Text, c.m_rank!.Text, c.m_rankPoint!.Text, c.m_rankPointBar!.Value)));
+        Assert.Equal([("member21", "11", "1", "40", 0.5f), ("member22", "12", "1", "40", 0.5f)],
+            champs.Select(c => (c.m_nickName?.Text, c.m_level!.Text, c.m_rank!.Text, c.m_rankPoint!.Text, c.m_rankPointBar!.Value)));
+        // Each place names its member with the member's own profile icon beside, shown with the place.
+        Assert.All(champs, c => Assert.True(c.m_profileIcon is { } icon && icon.SceneObject.ActiveInHierarchy, "no profile icon on a party place"));
         Assert.All(champs, c => Assert.True(c.SceneObject.ActiveInHierarchy));
         T_ChampRank.LIST.Clear();
 

@@ -79,8 +79,9 @@ public sealed class PartyBarTests : IDisposable
         Refresh();
         var place = screen.m_partyMiniInfo[0];
         Assert.Equal((true, false), (Shown(place.m_markReady), Shown(place.m_markWait)));
-        // The place carries the marks only: no label of it names the member.
-        Assert.DoesNotContain(place.SceneObject.GetComponentsInChildren<UiLabel>(), l => l.SceneObject.ActiveInHierarchy && l.Text.Contains("Green", StringComparison.Ordinal));
+        // The place carries the marks only: no label of its own names the member (the champion line under it does).
+        Assert.DoesNotContain(place.SceneObject.GetComponentsInChildren<UiLabel>(), l => l.SceneObject.ActiveInHierarchy
+            && l.SceneObject.GetComponentInParent<ChampMiniInfoCom>() is null && l.Text.Contains("Green", StringComparison.Ordinal));
 
         other.isReady = false;
         Refresh();

@@ -174,6 +174,39 @@ public class ContentServerTests
         ConfigManager.Delete(); // no host here to forget the peers' key
     }
 
+    // The event banners the lobby lists are fetched from the content server, by the address its start names.
+    [Fact]
+    public void The_lobbys_event_pictures_are_served_by_the_content_server_at_the_address_they_name()
+    {
+        using var src = new BundleSources();
+        using var peers = StartPeers(src);
+
+        var urls = peers.Lobby!.ServerEvents.Select(e => e.Info.mBannerImageURL!).ToList();
+
+        Assert.NotEmpty(urls);
+        Assert.All(urls, url => Assert.StartsWith(peers.ContentUrl + ContentServer.EventPicturePath, url));
+        foreach (var url in urls)
+        {
+            using var reply = Http.GetAsync(url).Result;
+            Assert.Equal((HttpStatusCode.OK, "image/png"), (reply.StatusCode, reply.Content.Headers.ContentType?.MediaType));
+        }
+    }
+
+    // Started in separate processes, the lobby's banners name the content server the lobby's process is told of.
+    [Fact]
+    public void A_lobby_without_the_content_server_names_the_one_it_is_given()
+    {
+        using var src = new BundleSources();
+        using var content = LocalPeers.Start(new PeerOptions { ContentRoot = src.Root, CacheDir = src.Cache, Gate = false, Lobby = false, Play = false });
+        using var lobby = LocalPeers.Start(new PeerOptions { Content = false, Play = false, ContentUrl = content.ContentUrl + "/" });
+
+        var url = lobby.Lobby!.ServerEvents[0].Info.mBannerImageURL!;
+
+        Assert.StartsWith(content.ContentUrl + ContentServer.EventPicturePath, url);
+        using var reply = Http.GetAsync(url).Result;
+        Assert.Equal(HttpStatusCode.OK, reply.StatusCode);
+    }
+
     [Fact]
     public void Without_the_local_gate_the_copy_names_the_given_one()
     {

@@ -106,6 +106,9 @@ public sealed class LobbySocialPeerTests : IDisposable
         b.ReceiveUntil<Packet_SN_MatchSuccess>(Packet_SN_MatchSuccess.Code);
         var started = a.ReceiveUntil<Packet_SN_SyncOnlineState>(Packet_SN_SyncOnlineState.Code);
         Assert.Equal((bo.UserIdx, (int)BuddyState.INGAME), (started.mUserKey, started.mState));
+        // A buddy who is a member is listed by the member record: the guild's own state notice keeps it the same.
+        var memberStarted = a.ReceiveUntil<Packet_SN_SyncGuildOnlineState>(Packet_SN_SyncGuildOnlineState.Code);
+        Assert.Equal((bo.UserIdx, (int)BuddyState.INGAME, bo.Level), (memberStarted.mUserIdx, memberStarted.OnlineState, memberStarted.mLevel));
         Assert.Equal((int)BuddyState.INGAME, GuildState(a));
 
         // Signing in again meanwhile, Ann's online list says in game too.
@@ -125,6 +128,8 @@ public sealed class LobbySocialPeerTests : IDisposable
         peer.ReportGameResult(new PlayGameResult(peer.GameOf(bo.UserIdx), (int)GameType.MOBA_AI, 1, 60, [bo.UserIdx], [], "nexus"));
         var ended = again.ReceiveUntil<Packet_SN_SyncOnlineState>(Packet_SN_SyncOnlineState.Code);
         Assert.Equal((bo.UserIdx, (int)BuddyState.LOBBY), (ended.mUserKey, ended.mState));
+        var memberEnded = again.ReceiveUntil<Packet_SN_SyncGuildOnlineState>(Packet_SN_SyncGuildOnlineState.Code);
+        Assert.Equal((bo.UserIdx, (int)BuddyState.LOBBY), (memberEnded.mUserIdx, memberEnded.OnlineState));
         Assert.Equal((int)BuddyState.LOBBY, GuildState(again));
     }
 
