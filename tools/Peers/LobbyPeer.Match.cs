@@ -131,6 +131,11 @@ public sealed partial class LobbyPeer
             {
                 if (AccountByKey(key) is not { } account) continue;
                 var reward = LaneRewardOf(account, result.GameType, gameResult == 1);
+                // A player who left has no battle screen for the result, and the lobby learns gold, experience and
+                // keys only from a result: given anyway they made the lobby's totals disagree with every figure the
+                // player was shown (keys held against the day's count, the next result's level bar). The loss's
+                // rank points stay: the account sync tells them.
+                if (result.LeftKeys.Contains(key)) reward = reward with { Gold = 0, Exp = 0, Keys = 0 };
                 var items = GrantGameReward(account, result.GameType, reward, out int preLevel, out int points);
                 if (gameResult == 1) lock (mAccountsGate) account.LaneWins++;
                 Record($"rank result to {key}: {(gameResult == 1 ? "won" : "lost")} {reward}");
