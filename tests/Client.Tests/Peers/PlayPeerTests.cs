@@ -386,6 +386,7 @@ public class PlayPeerTests
         Eventually(() => { lock (ended) return ended.Count == 1; });
         var result = Assert.Single(ended);
         Assert.Equal((2, "surrender", 500), (result.WinTeam, result.Reason, result.LoserKeys.Single()));
+        Assert.Empty(result.LeftKeys);   // a surrender is no leave: the result screen shows its rewards
     }
 
     [Fact]
@@ -408,6 +409,8 @@ public class PlayPeerTests
     public void The_peer_refuses_what_a_play_server_would()
     {
         using var play = new PlayPeer { PingAfterOpen = false, MinionWaves = false };
+        var ended = new List<PlayGameResult>();
+        play.GameEnded += r => { lock (ended) ended.Add(r); };
         play.Start();
         play.Reserve(new PlayReservation(9, 1, (int)GameType.MOBA, [new PlayReservedPlayer(1, "One", 1, 100), new PlayReservedPlayer(2, "Two", 2, 100)]));
 
@@ -464,6 +467,9 @@ public class PlayPeerTests
         play.FastForward(play.RejoinSeconds + 1);
         Assert.Equal(1, two.ReceiveUntil<Packet_SN_CustomResult>(Packet_SN_CustomResult.Code).mGameResult);
         Assert.Equal(PlaySeat.None, play.SeatOf(9, 1));
+        // The lobby hears who had left: their results reach no battle screen.
+        Eventually(() => { lock (ended) return ended.Count == 1; });
+        Assert.Equal([1], ended.Single().LeftKeys);
     }
 
     [Fact]
