@@ -310,8 +310,8 @@ public class RoyalePeerTests
     }
 
     // A lane player who left the battle never sees its result, and the lobby learns gold, experience and keys only
-    // from one: the leaver gets none of them (nor a place in the day's key count), only the loss's rank points,
-    // while the player who stayed gets the full reward.
+    // from one: the leaver gets none of them (nor a place in the day's key count) and no result, only the loss's
+    // rank points, while the player who stayed gets the full reward.
     [Fact]
     public void A_player_who_left_a_lane_match_gets_no_keys_gold_or_experience_only_the_loss()
     {
@@ -327,8 +327,14 @@ public class RoyalePeerTests
         int coin = leaver.Coin;
         Assert.True(loss.Keys > 0 && loss.Exp > 0 && loss.Gold > 0);   // a loss that would give each of them
         lobby.ReportGameResult(new PlayGameResult(1, (int)GameType.MOBA, 1, 600, [stayed.UserIdx], [leaver.UserIdx], "nexus") { LeftKeys = [leaver.UserIdx] });
-        client.ReceiveUntil<LobbyRec.Packet_SN_RankResult>(LobbyRec.Packet_SN_RankResult.Code);
-        var sync = client.ReceiveUntil<LobbyRec.Packet_SN_AccountInfoSync>(LobbyRec.Packet_SN_AccountInfoSync.Code);
+        // No result for the leaver: by now it may be in another battle, which that result would end.
+        var (code, bytes) = client.ReceiveNext();
+        while (code != LobbyRec.Packet_SN_AccountInfoSync.Code)
+        {
+            Assert.NotEqual(LobbyRec.Packet_SN_RankResult.Code, code);
+            (code, bytes) = client.ReceiveNext();
+        }
+        var sync = Wire.Read<LobbyRec.Packet_SN_AccountInfoSync>(bytes);
         Assert.Equal((0, 0, 0, 1, 0), (leaver.GameKeys, leaver.Exp, leaver.Coin - coin, leaver.Level, sync.nRewardKeyLimitCount));
         Assert.Equal(Math.Max(0, 50 + loss.RankPoints), leaver.RankPoints);
         Assert.Equal((win.Keys, win.Exp), (stayed.GameKeys, stayed.Exp));
