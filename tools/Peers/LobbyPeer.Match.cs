@@ -138,6 +138,12 @@ public sealed partial class LobbyPeer
             {
                 if (AccountByKey(key) is not { } account) continue;
                 var reward = LaneRewardOf(account, result.GameType, gameResult == 1);
+                // A player who left has no battle screen for the result, and the lobby learns gold, experience and
+                // keys only from a result: given anyway they made the lobby's totals disagree with every figure the
+                // player was shown (keys held against the day's count, the next result's level bar). The loss's
+                // rank points stay: the account sync tells them.
+                bool left = result.LeftKeys.Contains(key);
+                if (left) reward = reward with { Gold = 0, Exp = 0, Keys = 0 };
                 var items = GrantGameReward(account, result.GameType, reward, out int preLevel, out int points, out int boosterKeys);
                 if (gameResult == 1) lock (mAccountsGate) account.LaneWins++;
                 Record($"rank result to {key}: {(gameResult == 1 ? "won" : "lost")} {reward}");
@@ -146,7 +152,8 @@ public sealed partial class LobbyPeer
                 // The level-up keys are in the result's key total: their notice goes first, so the result screen
                 // built from the result already counts them among its extra keys.
                 SendLevelUpReward(session, preLevel, items[1].etcValue);
-                session.Send(new Packet_SN_RankResult
+                // Sent to a leaver, the result of this match would end whatever battle the player is in by now.
+                if (!left) session.Send(new Packet_SN_RankResult
                 {
                     mCode = Packet_SN_RankResult.Code, mGameKey = result.RoomId, mResult = 0, mGameResult = gameResult,
                     mBattleTime = result.BattleTime, nChampIdx = account.MainChampIdx, nChampAddRP = points, nChampResultRP = ChampionPoints(account),

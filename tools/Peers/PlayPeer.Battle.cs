@@ -550,7 +550,9 @@ public sealed partial class PlayPeer
         var losers = room.Members.Where(m => m.Player.Team != winTeam).Select(m => m.Player.UserKey).ToList();
         Record($"ended room {room.Reservation.RoomId}: team {winTeam} wins ({reason})");
         foreach (var member in room.Members) Record(ReportedLine(room, member));
-        return new PlayGameResult(room.Reservation.RoomId, room.Reservation.GameType, winTeam, battleTime, winners, losers, reason) { Figures = figures };
+        // Gone for good or only away (its seat still kept): either way no result screen shows this match.
+        var left = room.Members.Where(m => !m.Present).Select(m => m.Player.UserKey).ToList();
+        return new PlayGameResult(room.Reservation.RoomId, room.Reservation.GameType, winTeam, battleTime, winners, losers, reason) { Figures = figures, LeftKeys = left };
     }
 
     // One line per player: how many records its client sent about its own champion and about every other unit.

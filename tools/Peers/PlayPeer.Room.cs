@@ -19,6 +19,8 @@ public sealed record PlayGameResult(int RoomId, int GameType, int WinTeam, int B
     public IReadOnlyDictionary<int, int> Ranks { get; init; } = new Dictionary<int, int>();
     /// <summary>The players' figures by user key; empty when the mode keeps none.</summary>
     public IReadOnlyDictionary<int, PlayerFigures> Figures { get; init; } = new Dictionary<int, PlayerFigures>();
+    /// <summary>User keys of the players gone from the battle when it ended (left, or away): no result reaches their screens.</summary>
+    public IReadOnlyCollection<int> LeftKeys { get; init; } = [];
 }
 
 public sealed partial class PlayPeer

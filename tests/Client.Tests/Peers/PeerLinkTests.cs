@@ -102,10 +102,10 @@ public class PeerLinkTests
             Assert.True(hello.Contains("\"Kind\":\"hello\"", StringComparison.Ordinal) && hello.Contains("\"Key\":\"k3y\"", StringComparison.Ordinal), hello);
 
             play.Send("""{"Kind":"play","Port":4242}""");
-            play.Send("""{"Kind":"ended","Result":{"RoomId":41,"GameType":3,"WinTeam":1,"BattleTime":90,"WinnerKeys":[5],"LoserKeys":[],"Reason":"time","Ranks":{"5":1}}}""");
+            play.Send("""{"Kind":"ended","Result":{"RoomId":41,"GameType":3,"WinTeam":1,"BattleTime":90,"WinnerKeys":[5],"LoserKeys":[],"Reason":"time","Ranks":{"5":1},"LeftKeys":[6]}}""");
             Assert.True(SpinWait.SpinUntil(() => lobby.GameResults.Any(r => r.RoomId == 41), TimeSpan.FromSeconds(5)));
             var result = lobby.GameResults.Single(r => r.RoomId == 41);
-            Assert.Equal((1, "time", 1), (result.WinTeam, result.Reason, result.Ranks[5]));
+            Assert.Equal((1, "time", 1, 6), (result.WinTeam, result.Reason, result.Ranks[5], result.LeftKeys.Single()));
             Assert.Equal(4242, lobby.PlayServerPort);
 
             // No account of that key: no developer's.

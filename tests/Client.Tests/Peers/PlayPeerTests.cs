@@ -386,6 +386,7 @@ public class PlayPeerTests
         Eventually(() => { lock (ended) return ended.Count == 1; });
         var result = Assert.Single(ended);
         Assert.Equal((2, "surrender", 500), (result.WinTeam, result.Reason, result.LoserKeys.Single()));
+        Assert.Empty(result.LeftKeys);   // a surrender is no leave: the result screen shows its rewards
     }
 
     [Fact]
@@ -404,10 +405,38 @@ public class PlayPeerTests
         Assert.Equal(10, champions.Select(c => (c.mX, c.mZ)).Distinct().Count());
     }
 
+    // A lane match that ends on its clock while a player is away (its seat still kept) names that player among the
+    // gone: no result screen of this match shows there.
+    [Fact]
+    public void A_match_ending_while_a_player_is_away_tells_the_lobby_that_player_was_gone()
+    {
+        using var play = new PlayPeer { PingAfterOpen = false, MinionWaves = false, BotsAct = false, MatchSeconds = 30 };
+        var ended = new List<PlayGameResult>();
+        play.GameEnded += r => { lock (ended) ended.Add(r); };
+        play.Start();
+        play.Reserve(new PlayReservation(12, 1, (int)GameType.MOBA, [new PlayReservedPlayer(1, "One", 1, 100), new PlayReservedPlayer(2, "Two", 2, 100)]));
+        using var two = PlayClient(play.Port, 2, 12);
+        var one = PlayClient(play.Port, 1, 12);
+        foreach (var c in new[] { one, two })
+        {
+            c.Receive<Packet_SN_AllJoin>(Packet_SN_AllJoin.Code);
+            EntityList(c);
+        }
+        Start(one, two);
+        one.Dispose();
+        two.ReceiveUntil<Packet_SN_LeaveGame>(Packet_SN_LeaveGame.Code);
+        Assert.Equal(PlaySeat.Kept, play.SeatOf(12, 1));
+        play.FastForward(31);
+        Eventually(() => { lock (ended) return ended.Count == 1; });
+        Assert.Equal([1], ended.Single().LeftKeys);
+    }
+
     [Fact]
     public void The_peer_refuses_what_a_play_server_would()
     {
         using var play = new PlayPeer { PingAfterOpen = false, MinionWaves = false };
+        var ended = new List<PlayGameResult>();
+        play.GameEnded += r => { lock (ended) ended.Add(r); };
         play.Start();
         play.Reserve(new PlayReservation(9, 1, (int)GameType.MOBA, [new PlayReservedPlayer(1, "One", 1, 100), new PlayReservedPlayer(2, "Two", 2, 100)]));
 
@@ -464,6 +493,9 @@ public class PlayPeerTests
         play.FastForward(play.RejoinSeconds + 1);
         Assert.Equal(1, two.ReceiveUntil<Packet_SN_CustomResult>(Packet_SN_CustomResult.Code).mGameResult);
         Assert.Equal(PlaySeat.None, play.SeatOf(9, 1));
+        // The lobby hears who had left: their results reach no battle screen.
+        Eventually(() => { lock (ended) return ended.Count == 1; });
+        Assert.Equal([1], ended.Single().LeftKeys);
     }
 
     [Fact]

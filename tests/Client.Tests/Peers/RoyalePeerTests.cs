@@ -332,6 +332,37 @@ public class RoyalePeerTests
         Assert.Equal(lobby.TimedOfferSeconds - 900, list.mShopItemDataList!.Take(list.nListCount).Single(e => e.nShopIndex == LobbyPeer.TimedOfferShopIndex).nRemainTime);
     }
 
+    // A lane player who left the battle never sees its result, and the lobby learns gold, experience and keys only
+    // from one: the leaver gets none of them (nor a place in the day's key count) and no result, only the loss's
+    // rank points, while the player who stayed gets the full reward.
+    [Fact]
+    public void A_player_who_left_a_lane_match_gets_no_keys_gold_or_experience_only_the_loss()
+    {
+        using var lobby = new LobbyPeer();
+        lobby.Start();
+        var stayed = lobby.AddAccount("stayed-id", nickName: "Stayed");
+        var leaver = lobby.AddAccount("leaver-id", nickName: "Leaver");
+        leaver.RankPoints = stayed.RankPoints = 50;
+        stayed.Level = 99;   // no level-up key mixes in
+        using var client = LobbyClient(lobby, "leaver-id", royaleOpen: false);
+        var loss = lobby.LaneRewardOf(leaver, (int)GameType.MOBA, won: false);
+        var win = lobby.LaneRewardOf(stayed, (int)GameType.MOBA, won: true);
+        int coin = leaver.Coin;
+        Assert.True(loss.Keys > 0 && loss.Exp > 0 && loss.Gold > 0);   // a loss that would give each of them
+        lobby.ReportGameResult(new PlayGameResult(1, (int)GameType.MOBA, 1, 600, [stayed.UserIdx], [leaver.UserIdx], "nexus") { LeftKeys = [leaver.UserIdx] });
+        // No result for the leaver: by now it may be in another battle, which that result would end.
+        var (code, bytes) = client.ReceiveNext();
+        while (code != LobbyRec.Packet_SN_AccountInfoSync.Code)
+        {
+            Assert.NotEqual(LobbyRec.Packet_SN_RankResult.Code, code);
+            (code, bytes) = client.ReceiveNext();
+        }
+        var sync = Wire.Read<LobbyRec.Packet_SN_AccountInfoSync>(bytes);
+        Assert.Equal((0, 0, 0, 1, 0), (leaver.GameKeys, leaver.Exp, leaver.Coin - coin, leaver.Level, sync.nRewardKeyLimitCount));
+        Assert.Equal(Math.Max(0, 50 + loss.RankPoints), leaver.RankPoints);
+        Assert.Equal((win.Keys, win.Exp), (stayed.GameKeys, stayed.Exp));
+    }
+
     // A game that raises the account's level: the level-up notice with its keys comes before the result, so the
     // result screen counts them among its extra keys, and its keys with the result's make the total it reports.
     [Theory]

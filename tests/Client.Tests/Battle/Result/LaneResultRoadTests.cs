@@ -133,6 +133,11 @@ public sealed class LaneResultRoadTests : ResultTest
         RunSeconds(0.5f);
         var levelUp = UIPopupHandler.Get()!.GetOpenPopup(POPUP_TYPE.LEVEL_UP);
         Assert.NotNull(levelUp);
+        // The key chest opened with the result stands under it a moment, then closes by itself; the level-up stays.
+        Assert.NotNull(UIPopupHandler.Get()!.GetOpenPopup(POPUP_TYPE.REWARD_KEY));
+        RunSeconds(0.8f);
+        Assert.Null(UIPopupHandler.Get()!.GetOpenPopup(POPUP_TYPE.REWARD_KEY));
+        Assert.Same(levelUp, UIPopupHandler.Get()!.GetOpenPopup(POPUP_TYPE.LEVEL_UP));
         Tap(HudWidgets.Button(levelUp!.SceneObject, "Close_Button")!);
         Assert.Null(UIPopupHandler.Get()!.GetOpenPopup(POPUP_TYPE.LEVEL_UP));
         Tap(HudWidgets.Button(reward.SceneObject, "Exit_Button")!);
