@@ -386,7 +386,7 @@ public sealed class LobbyLessonWindowTests
     [SkippableTheory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_guild_screen_opened_during_the_friends_lesson_stands_over_its_highlight_and_its_words_wait_for_the_lobby(bool indonesian)
+    public void The_guild_screen_opened_during_the_friends_lesson_stands_over_its_highlight_and_its_instruction_comes_back_when_it_closes(bool indonesian)
     {
         ClientProcess.SkipWithoutDisplay();
         using var folder = new DataFolder("window-lobby-lesson-guild-");
@@ -420,16 +420,24 @@ public sealed class LobbyLessonWindowTests
             Assert.False(LeftDialog(image) || CornerDialog(image), "a lesson box came over the guild screen");
         });
 
-        // Closed: the lesson goes on over the lobby, its words there to read until a press.
+        // Closed: the friends lesson's instruction is back over the lobby with its highlight, and its words about the
+        // friend list wait for that list: they do not come over the lobby, which does not show it.
         client.Click(CloseGuildX, CloseGuildY);
+        Assert.True(client.WaitFor("[Tutorial] lobby dialog 107 shown", 2, TimeSpan.FromSeconds(10)), client.Output);
+        Thread.Sleep(900);
+        client.MoveTo(5, 5);
+        client.Screenshot(Path.Combine(data, "friends-lesson-back.png"), image =>
+        {
+            Shots.Keep(image, "lessons-friends-back-" + language);
+            Assert.True(Amber(image, FriendsX - 60, FriendsX + 120, FriendsY - 40, FriendsY + 60) > 10, "no highlight on the friends button after the guild screen closed");
+            Assert.True(LeftDialog(image) || CornerDialog(image), "the friends lesson's instruction is not back over the lobby");
+        });
+        Assert.False(client.WaitFor("[Tutorial] lobby dialog 108 shown", TimeSpan.FromSeconds(8)), "the friends lesson's words about the friend list came over the lobby");
+        client.Click(FriendsX, FriendsY);
         Assert.True(client.WaitFor("[Tutorial] lobby dialog 108 shown", TimeSpan.FromSeconds(10)), client.Output);
         Thread.Sleep(1500);
         client.MoveTo(5, 5);
-        client.Screenshot(Path.Combine(data, "friends-words.png"), image =>
-        {
-            Shots.Keep(image, "lessons-friends-words-" + language);
-            Assert.True(LeftDialog(image), "the friends lesson's words are not over the lobby");
-        });
+        client.Screenshot(Path.Combine(data, "friends-words.png"), image => Shots.Keep(image, "lessons-friends-words-" + language));
         Assert.DoesNotContain("lobby dialog 109 shown", client.Output);
         client.StopCleanly();
     }
