@@ -197,27 +197,47 @@ public sealed class LobbyLessonWindowTests
     // A place on the lobby where nothing answers a press (between the main champion and the reward boxes).
     private const int BlankX = 885, BlankY = 100;
 
-    [SkippableFact]
-    public void The_mode_lesson_s_last_box_leaves_the_play_button_it_names_in_view()
+    // The lobby's mode button and the mode selection's close button.
+    private const int ModeX = 190, ModeY = 523, CloseModesX = 1130, CloseModesY = 121;
+
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_mode_lesson_s_last_box_leaves_the_play_button_it_names_in_view(bool indonesian)
     {
         ClientProcess.SkipWithoutDisplay();
         using var folder = new DataFolder("window-lobby-play-lesson-");
         string data = folder.Path;
         using var peers = LocalPeers.Start(new PeerOptions());
-        using var client = StartWithLessonsLeft(peers, data, "Player", TutorialAgent.TutorialID.PlayQuickMatch);
+        using var client = StartWithLessonsLeft(peers, data, "Player", TutorialAgent.TutorialID.PlayQuickMatch, indonesian);
         LobbyWindowTests.CloseAttendanceCalendar(client);
-        // The mode lesson's two boxes, each let go by a press where nothing answers, then the box about Play.
+        // The mode lesson's instruction, let go by a press where nothing answers, comes back: its words about the mode
+        // selection wait for the selection.
         Assert.True(client.WaitFor("[Tutorial] lobby dialog 113 shown", TimeSpan.FromSeconds(20)), client.Output);
         Thread.Sleep(800);
         client.Click(BlankX, BlankY);
-        Assert.True(client.WaitFor("[Tutorial] lobby dialog 114 shown", TimeSpan.FromSeconds(20)), client.Output);
+        Assert.True(client.WaitFor("[Tutorial] lobby dialog 113 shown", 2, TimeSpan.FromSeconds(10)), client.Output);
+        Assert.DoesNotContain("lobby dialog 114 shown", client.Output);
+        Thread.Sleep(800);
+        // The mode button opens the selection the second box speaks of; that box let go with the selection open, the
+        // words about Play wait unseen until it is closed.
+        client.Click(ModeX, ModeY);
+        Assert.True(client.WaitFor("[Tutorial] lobby dialog 114 shown", TimeSpan.FromSeconds(10)), client.Output);
         Thread.Sleep(800);
         client.Click(BlankX, BlankY);
+        Assert.False(client.WaitFor("[Tutorial] lobby dialog 115 shown", TimeSpan.FromSeconds(3)), "the words about Play came under the mode selection");
+        client.MoveTo(5, 5);
+        client.Screenshot(Path.Combine(data, "modes-open.png"), image =>
+        {
+            Shots.Keep(image, "lessons-modes-open-" + (indonesian ? "id" : "en"));
+            Assert.False(LeftDialog(image) || CornerDialog(image), "a lesson box stands with the mode selection");
+        });
+        client.Click(CloseModesX, CloseModesY);
         Assert.True(client.WaitFor("[Tutorial] lobby dialog 115 shown", TimeSpan.FromSeconds(10)), client.Output);
         client.MoveTo(5, 5);
         client.ScreenshotWhen(Path.Combine(data, "play-lesson.png"), image =>
         {
-            Shots.Keep(image, "lessons-play");
+            Shots.Keep(image, "lessons-play-" + (indonesian ? "id" : "en"));
             Assert.True(LeftDialog(image), "no lesson box at the bottom left");
             // The Play button's face from its left end: none of it under the box.
             int face = Samples(image).Count(s => s.X is > 484 and < 640 && s.Y is > 628 and < 682 && Shots.Near(s.C, 0x3E, 0x8E, 0xF7, 12));
