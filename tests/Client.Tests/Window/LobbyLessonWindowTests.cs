@@ -35,7 +35,7 @@ public sealed class LobbyLessonWindowTests
     [SkippableTheory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_press_on_a_lesson_box_ends_there_the_shop_friends_and_channel_menu_under_it_stay_shut(bool indonesian)
+    public void A_press_on_a_lesson_box_lets_it_go_until_it_comes_back_and_the_shop_friends_and_channel_menu_under_it_stay_shut(bool indonesian)
     {
         ClientProcess.SkipWithoutDisplay();
         using var folder = new DataFolder("window-lobby-lesson-press-");
@@ -44,14 +44,14 @@ public sealed class LobbyLessonWindowTests
         string language = indonesian ? "id" : "en";
 
         // The mode lesson's box at the bottom right, pressed where the shop and then the friends lie under it: each press
-        // lets the box go and the lesson goes on, and neither opens.
+        // lets the box go and it comes back (the mode button was not pressed), and neither opens.
         using (var client = StartWithLessonsLeft(peers, data, "Presser", TutorialAgent.TutorialID.PlayQuickMatch, indonesian))
         {
             LobbyWindowTests.CloseAttendanceCalendar(client);
             Assert.True(client.WaitFor("[Tutorial] lobby dialog 113 shown", TimeSpan.FromSeconds(20)), client.Output);
             Thread.Sleep(800);
             client.Click(ShopX, ShopY);
-            Assert.True(client.WaitFor("[Tutorial] lobby dialog 114 shown", TimeSpan.FromSeconds(20)), client.Output);
+            Assert.True(client.WaitFor("[Tutorial] lobby dialog 113 shown", 2, TimeSpan.FromSeconds(20)), client.Output);
             Thread.Sleep(800);
             client.MoveTo(5, 5);
             client.Screenshot(Path.Combine(data, "box-over-shop.png"), image =>
@@ -60,13 +60,11 @@ public sealed class LobbyLessonWindowTests
                 Assert.True(CornerDialog(image), "no lesson box at the bottom right");
             });
             client.Click(FriendsX, FriendsY);
-            Assert.True(client.WaitFor("[Tutorial] lobby dialog 115 shown", TimeSpan.FromSeconds(20)), client.Output);
+            Assert.True(client.WaitFor("[Tutorial] lobby dialog 113 shown", 3, TimeSpan.FromSeconds(20)), client.Output);
+            Thread.Sleep(800);
             client.MoveTo(5, 5);
-            client.ScreenshotWhen(Path.Combine(data, "after-presses.png"), image =>
-            {
-                Shots.Keep(image, "lessons-press-after-" + language);
-                Assert.True(LeftDialog(image), "no play box at the bottom left");
-            });
+            client.Screenshot(Path.Combine(data, "after-presses.png"), image => Shots.Keep(image, "lessons-press-after-" + language));
+            Assert.DoesNotContain("lobby dialog 114 shown", client.Output);
             Assert.DoesNotContain("[Shop] the shop is open", client.Output);
             Assert.DoesNotContain("BUDDY_INFO popup is open", client.Output);
             client.StopCleanly();
@@ -82,12 +80,13 @@ public sealed class LobbyLessonWindowTests
             Assert.True(client.WaitFor("[Tutorial] lobby dialog 11 shown", TimeSpan.FromSeconds(20)), client.Output);
             Thread.Sleep(800);
             client.Click(ChannelX, ChannelY);
+            // The box goes with the press and comes back: the card it names was not pressed.
+            Assert.True(client.WaitFor("[Tutorial] lobby dialog 11 shown", 2, TimeSpan.FromSeconds(10)), client.Output);
             Thread.Sleep(600);
             client.MoveTo(5, 5);
             client.Screenshot(Path.Combine(second.Path, "after-box.png"), image =>
             {
                 Shots.Keep(image, "lessons-press-chat-" + language);
-                Assert.False(LeftDialog(image), "the lesson box stayed after the press on it");
                 Assert.True(MenuBack(image) < 20, $"the channel menu opened under the lesson box ({MenuBack(image)} samples)");
             });
             client.Tap(200, 40, "[Lobby] the PLAYER_INFO popup is open", tries: 1);
