@@ -111,8 +111,9 @@ public sealed class TutorialRoadTests : PeerRoadTest
             run.RunUntil(() => (lobbyUI = TutorialAgent.Get()?.LobbyUI) is { leftDialog.SceneObject.ActiveInHierarchy: true }, "the lobby tutorial's dialog", seconds: 30);
             Assert.Equal(T_Dialog.LIST.GetAt1(11)!.desc, lobbyUI!.leftDialog!.scriptLabel!.Text);
             // The dialog lets presses through to what lies under it: the press that touches it away goes where nothing
-            // answers (the gold counter), not onto the chat bar under the box.
-            run.Click(LoginScene.Find(MainLobbyUIHandler.Get()!.SceneObject, "Coin_Label")!.GetComponent<UiWidget>()!);
+            // answers (the mode panel's heading; the gold counter would open its help, which takes the next press), not
+            // onto the chat bar under the box. The lesson's words come back until the card is pressed.
+            run.Click(LoginScene.Find(MainLobbyUIHandler.Get()!.SceneObject, "Heading")!.GetComponent<UiWidget>()!);
             run.RunUntil(() => lobbyUI.guideObjects[0]!.ActiveInHierarchy, "the guide over the player's card");
             run.Frame();
             Assert.True(lobbyUI.pointerObj!.ActiveInHierarchy, "the pointer is not on the player's card");

@@ -164,6 +164,36 @@ public sealed class LobbyLayoutTests : TableTest
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    // The lobby button each lesson guide marks (by the guide's index).
+    private static readonly string[] Guided =
+        ["TopBar/UserInfo", "Play_Button", "ChampView/Champ_Button", "Shop_Button", "Buddy_Button", "ModePanel/SelectMode_Button", "TopBar/Guild_Button", "TopBar/Replay_Button"];
+
+    // Each lesson guide's highlight frames the button it marks as the lobby draws it: centred on it and a few pixels
+    // wider and taller on every side, so no edge of it runs across the button or off beside it.
+    [Fact]
+    public void Each_lesson_guide_s_highlight_frames_the_lobby_button_it_marks()
+    {
+        var screen = LobbyInParty(leader: 0);
+        var parent = screen.SceneObject.Transform.Parent ?? screen.SceneObject.Transform;
+        var lessons = Templates.Instantiate(Offline.TutorialLobbyScene.LobbyTutorialTemplate, parent)!.GetComponent<LobbyTutorialUICom>()!;
+        Host.Frame();
+        var root = UiRoot.Of(screen.Transform)!;
+        var faults = new List<string>();
+        for (int i = 0; i < Guided.Length; i++)
+        {
+            lessons.ShowGuide(i, true);
+            Host.Frame();
+            root.Refresh();
+            var glow = Find(lessons.guideObjects[i]!, "Glow")!.GetComponent<UiWidget>()!.UiBounds(root);
+            var button = (Find(parent.SceneObject, Guided[i]) ?? throw new InvalidOperationException($"no {Guided[i]}")).GetComponent<UiWidget>()!.UiBounds(root);
+            float[] margins = [button.X - glow.X, glow.XMax - button.XMax, button.Y - glow.Y, glow.YMax - button.YMax];
+            if (margins.Any(m => m < 2 || m > 12) || Math.Abs(margins[0] - margins[1]) > 1 || Math.Abs(margins[2] - margins[3]) > 1)
+                faults.Add($"Guide{i} {Show(glow)} does not frame {Guided[i]} {Show(button)}");
+        }
+        lessons.ShowGuide(-1, true);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     // Runs the check in Indonesian, then English, with the screen laid out again in each; English stays on after it.
     private void InEachLanguage(UiRoot root, Action<int> check)
     {

@@ -216,7 +216,7 @@ public sealed class LobbyTutorialRoadTests : PeerRoadTest
             ButtonLesson(run, screen!, TutorialID.PlayQuickMatch, 113, 5, "SelectMode_Button", LOBBY_POPUP_TYPE.SELECT_GAMEMODE, 114, () =>
             {
                 // The words about the modes let go with the mode selection still open: the words about Play, a lobby
-                // button, wait under it.
+                // button, and its highlight wait, not drawn, until it closes.
                 var modes = Lobby.GetOpenPopup(LOBBY_POPUP_TYPE.SELECT_GAMEMODE)!.SceneObject;
                 var about = screen!.Dialogs.First(d => d.SceneObject.ActiveInHierarchy);
                 PressAway(run, about, 114, "the mode lesson's words over the mode selection");
@@ -224,7 +224,8 @@ public sealed class LobbyTutorialRoadTests : PeerRoadTest
                 {
                     run.Frame();
                     foreach (var d in screen.Dialogs.Where(d => d.SceneObject.ActiveInHierarchy))
-                        Assert.False(DrawnOver(d.SceneObject, modes), $"a lesson's words ({d.scriptLabel!.Text}) lie over the mode selection");
+                        Assert.Fail($"a lesson's words ({d.scriptLabel!.Text}) stand {(DrawnOver(d.SceneObject, modes) ? "over" : "half-hidden under")} the mode selection");
+                    Assert.False(screen.guideObjects[1]!.ActiveInHierarchy, "the play button's highlight stands under the mode selection");
                 }
             });
             var play = ShownDialog(run, screen!, 115, "the play dialog");
@@ -260,7 +261,7 @@ public sealed class LobbyTutorialRoadTests : PeerRoadTest
     // stay under the guild screen the player opened, the words about the friend list do not come over the guild
     // screen, and once the guild screen is closed they are read over the lobby before the next lesson.
     [Fact]
-    public void A_popup_opened_past_a_lesson_s_guide_stands_over_the_guide_and_the_lesson_s_words_wait_under_it()
+    public void A_popup_opened_past_a_lesson_s_guide_stands_over_the_guide_and_the_lesson_s_instruction_comes_back_when_it_closes()
     {
         peers.Lobby!.NewAccountTutorialStatus = AllCompletedMask & ~(int)(TutorialID.FriendPopup | TutorialID.Guild);
         using var run = new ClientRun(data, peers);
@@ -289,13 +290,23 @@ public sealed class LobbyTutorialRoadTests : PeerRoadTest
         }
         Assert.False(Done(TutorialID.Guild), "the guild lesson began over the guild screen");
 
-        // Closed, the lobby shows the friends lesson's words until a press lets them go, then the guild lesson.
+        // Closed, the lobby shows the friends lesson's instruction and highlight again; its words about the friend list
+        // wait for that list, however long the player takes, and come over it once the friends button opens it.
         run.Click(ShownClose(guild)!);
         run.RunUntil(() => !Lobby.m_openPopupList.Contains(Lobby.m_guildPanel!), "the guild screen closed");
-        var told = ShownDialog(run, screen, 108, "the friends lesson's words over the lobby");
-        for (int i = 0; i < 3 * 60; i++) run.Frame();
-        Assert.False(Gone(told, 108), "the friends lesson's words went without a press");
-        PressAway(run, told, 108, "the friends lesson's words");
+        var back = ShownDialog(run, screen, 107, "the friends lesson's instruction back over the lobby");
+        Assert.True(guide.ActiveInHierarchy, "the friends button's highlight went with the guild screen");
+        for (int i = 0; i < 9 * 60; i++)
+        {
+            run.Frame();
+            Assert.False(screen.Dialogs.Any(d => d.SceneObject.ActiveInHierarchy && !Gone(d, 108)), "the friends lesson's words about the friend list came over the lobby");
+        }
+        Assert.False(Gone(back, 107), "the friends lesson's instruction went without a press");
+        run.Click(LobbyButton("Buddy_Button"));
+        run.RunUntil(() => Lobby.GetOpenPopup(LOBBY_POPUP_TYPE.BUDDY_INFO) is not null, "the friend list opened by the friends button");
+        var told = ShownDialog(run, screen, 108, "the friends lesson's words over the friend list");
+        Assert.True(DrawnOver(told.SceneObject, Lobby.GetOpenPopup(LOBBY_POPUP_TYPE.BUDDY_INFO)!.SceneObject), "the friends lesson's words lie under the friend list");
+        run.Click(ShownClose(Lobby.GetOpenPopup(LOBBY_POPUP_TYPE.BUDDY_INFO)!.SceneObject)!);
         run.RunUntil(() => Done(TutorialID.FriendPopup), "the friends bit");
         ShownDialog(run, screen, 109, "the guild lesson's dialog");
         Assert.True(!run.Log.Errors.Any(), string.Join("\n", run.Log.Errors));
@@ -408,7 +419,14 @@ public sealed class LobbyTutorialRoadTests : PeerRoadTest
             for (int i = 0; i < 600 && GameStageManager.Instance.async is { IsDone: false }; i++) run.Frame();
             CloseOpenPopups(run);
             PressBoxOver(run, ShownDialog(run, screen!, 113, "the mode lesson's box"), "Shop_Button");
-            PressBoxOver(run, ShownDialog(run, screen!, 114, "the mode lesson's second box over the lobby"), "Buddy_Button");
+            // The press beside the mode button leaves the lesson at its instruction, which comes back; the mode button
+            // opens the selection the second box speaks of, and the play box comes over the lobby once it is closed.
+            ShownDialog(run, screen!, 113, "the mode lesson's box back");
+            run.Click(LobbyButton("SelectMode_Button"));
+            run.RunUntil(() => Lobby.GetOpenPopup(LOBBY_POPUP_TYPE.SELECT_GAMEMODE) is not null, "the mode selection");
+            ShownDialog(run, screen!, 114, "the mode lesson's second box over the mode selection");
+            run.Click(ShownClose(Lobby.GetOpenPopup(LOBBY_POPUP_TYPE.SELECT_GAMEMODE)!.SceneObject)!);
+            run.RunUntil(() => Lobby.GetOpenPopupCount() == 0, "the mode selection closed");
             PressBoxOver(run, ShownDialog(run, screen!, 115, "the play box"), "Option_Button");
             Assert.True(!run.Log.Errors.Any(), string.Join("\n", run.Log.Errors));
         }

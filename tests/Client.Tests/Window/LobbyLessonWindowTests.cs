@@ -35,7 +35,7 @@ public sealed class LobbyLessonWindowTests
     [SkippableTheory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_press_on_a_lesson_box_ends_there_the_shop_friends_and_channel_menu_under_it_stay_shut(bool indonesian)
+    public void A_press_on_a_lesson_box_lets_it_go_until_it_comes_back_and_the_shop_friends_and_channel_menu_under_it_stay_shut(bool indonesian)
     {
         ClientProcess.SkipWithoutDisplay();
         using var folder = new DataFolder("window-lobby-lesson-press-");
@@ -44,14 +44,14 @@ public sealed class LobbyLessonWindowTests
         string language = indonesian ? "id" : "en";
 
         // The mode lesson's box at the bottom right, pressed where the shop and then the friends lie under it: each press
-        // lets the box go and the lesson goes on, and neither opens.
+        // lets the box go and it comes back (the mode button was not pressed), and neither opens.
         using (var client = StartWithLessonsLeft(peers, data, "Presser", TutorialAgent.TutorialID.PlayQuickMatch, indonesian))
         {
             LobbyWindowTests.CloseAttendanceCalendar(client);
             Assert.True(client.WaitFor("[Tutorial] lobby dialog 113 shown", TimeSpan.FromSeconds(20)), client.Output);
             Thread.Sleep(800);
             client.Click(ShopX, ShopY);
-            Assert.True(client.WaitFor("[Tutorial] lobby dialog 114 shown", TimeSpan.FromSeconds(20)), client.Output);
+            Assert.True(client.WaitFor("[Tutorial] lobby dialog 113 shown", 2, TimeSpan.FromSeconds(20)), client.Output);
             Thread.Sleep(800);
             client.MoveTo(5, 5);
             client.Screenshot(Path.Combine(data, "box-over-shop.png"), image =>
@@ -60,13 +60,11 @@ public sealed class LobbyLessonWindowTests
                 Assert.True(CornerDialog(image), "no lesson box at the bottom right");
             });
             client.Click(FriendsX, FriendsY);
-            Assert.True(client.WaitFor("[Tutorial] lobby dialog 115 shown", TimeSpan.FromSeconds(20)), client.Output);
+            Assert.True(client.WaitFor("[Tutorial] lobby dialog 113 shown", 3, TimeSpan.FromSeconds(20)), client.Output);
+            Thread.Sleep(800);
             client.MoveTo(5, 5);
-            client.ScreenshotWhen(Path.Combine(data, "after-presses.png"), image =>
-            {
-                Shots.Keep(image, "lessons-press-after-" + language);
-                Assert.True(LeftDialog(image), "no play box at the bottom left");
-            });
+            client.Screenshot(Path.Combine(data, "after-presses.png"), image => Shots.Keep(image, "lessons-press-after-" + language));
+            Assert.DoesNotContain("lobby dialog 114 shown", client.Output);
             Assert.DoesNotContain("[Shop] the shop is open", client.Output);
             Assert.DoesNotContain("BUDDY_INFO popup is open", client.Output);
             client.StopCleanly();
@@ -82,12 +80,13 @@ public sealed class LobbyLessonWindowTests
             Assert.True(client.WaitFor("[Tutorial] lobby dialog 11 shown", TimeSpan.FromSeconds(20)), client.Output);
             Thread.Sleep(800);
             client.Click(ChannelX, ChannelY);
+            // The box goes with the press and comes back: the card it names was not pressed.
+            Assert.True(client.WaitFor("[Tutorial] lobby dialog 11 shown", 2, TimeSpan.FromSeconds(10)), client.Output);
             Thread.Sleep(600);
             client.MoveTo(5, 5);
             client.Screenshot(Path.Combine(second.Path, "after-box.png"), image =>
             {
                 Shots.Keep(image, "lessons-press-chat-" + language);
-                Assert.False(LeftDialog(image), "the lesson box stayed after the press on it");
                 Assert.True(MenuBack(image) < 20, $"the channel menu opened under the lesson box ({MenuBack(image)} samples)");
             });
             client.Tap(200, 40, "[Lobby] the PLAYER_INFO popup is open", tries: 1);
@@ -197,27 +196,47 @@ public sealed class LobbyLessonWindowTests
     // A place on the lobby where nothing answers a press (between the main champion and the reward boxes).
     private const int BlankX = 885, BlankY = 100;
 
-    [SkippableFact]
-    public void The_mode_lesson_s_last_box_leaves_the_play_button_it_names_in_view()
+    // The lobby's mode button and the mode selection's close button.
+    private const int ModeX = 190, ModeY = 523, CloseModesX = 1130, CloseModesY = 121;
+
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_mode_lesson_s_last_box_leaves_the_play_button_it_names_in_view(bool indonesian)
     {
         ClientProcess.SkipWithoutDisplay();
         using var folder = new DataFolder("window-lobby-play-lesson-");
         string data = folder.Path;
         using var peers = LocalPeers.Start(new PeerOptions());
-        using var client = StartWithLessonsLeft(peers, data, "Player", TutorialAgent.TutorialID.PlayQuickMatch);
+        using var client = StartWithLessonsLeft(peers, data, "Player", TutorialAgent.TutorialID.PlayQuickMatch, indonesian);
         LobbyWindowTests.CloseAttendanceCalendar(client);
-        // The mode lesson's two boxes, each let go by a press where nothing answers, then the box about Play.
+        // The mode lesson's instruction, let go by a press where nothing answers, comes back: its words about the mode
+        // selection wait for the selection.
         Assert.True(client.WaitFor("[Tutorial] lobby dialog 113 shown", TimeSpan.FromSeconds(20)), client.Output);
         Thread.Sleep(800);
         client.Click(BlankX, BlankY);
-        Assert.True(client.WaitFor("[Tutorial] lobby dialog 114 shown", TimeSpan.FromSeconds(20)), client.Output);
+        Assert.True(client.WaitFor("[Tutorial] lobby dialog 113 shown", 2, TimeSpan.FromSeconds(10)), client.Output);
+        Assert.DoesNotContain("lobby dialog 114 shown", client.Output);
+        Thread.Sleep(800);
+        // The mode button opens the selection the second box speaks of; that box let go with the selection open, the
+        // words about Play wait unseen until it is closed.
+        client.Click(ModeX, ModeY);
+        Assert.True(client.WaitFor("[Tutorial] lobby dialog 114 shown", TimeSpan.FromSeconds(10)), client.Output);
         Thread.Sleep(800);
         client.Click(BlankX, BlankY);
+        Assert.False(client.WaitFor("[Tutorial] lobby dialog 115 shown", TimeSpan.FromSeconds(3)), "the words about Play came under the mode selection");
+        client.MoveTo(5, 5);
+        client.Screenshot(Path.Combine(data, "modes-open.png"), image =>
+        {
+            Shots.Keep(image, "lessons-modes-open-" + (indonesian ? "id" : "en"));
+            Assert.False(LeftDialog(image) || CornerDialog(image), "a lesson box stands with the mode selection");
+        });
+        client.Click(CloseModesX, CloseModesY);
         Assert.True(client.WaitFor("[Tutorial] lobby dialog 115 shown", TimeSpan.FromSeconds(10)), client.Output);
         client.MoveTo(5, 5);
         client.ScreenshotWhen(Path.Combine(data, "play-lesson.png"), image =>
         {
-            Shots.Keep(image, "lessons-play");
+            Shots.Keep(image, "lessons-play-" + (indonesian ? "id" : "en"));
             Assert.True(LeftDialog(image), "no lesson box at the bottom left");
             // The Play button's face from its left end: none of it under the box.
             int face = Samples(image).Count(s => s.X is > 484 and < 640 && s.Y is > 628 and < 682 && Shots.Near(s.C, 0x3E, 0x8E, 0xF7, 12));
@@ -386,7 +405,7 @@ public sealed class LobbyLessonWindowTests
     [SkippableTheory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_guild_screen_opened_during_the_friends_lesson_stands_over_its_highlight_and_its_words_wait_for_the_lobby(bool indonesian)
+    public void The_guild_screen_opened_during_the_friends_lesson_stands_over_its_highlight_and_its_instruction_comes_back_when_it_closes(bool indonesian)
     {
         ClientProcess.SkipWithoutDisplay();
         using var folder = new DataFolder("window-lobby-lesson-guild-");
@@ -420,16 +439,24 @@ public sealed class LobbyLessonWindowTests
             Assert.False(LeftDialog(image) || CornerDialog(image), "a lesson box came over the guild screen");
         });
 
-        // Closed: the lesson goes on over the lobby, its words there to read until a press.
+        // Closed: the friends lesson's instruction is back over the lobby with its highlight, and its words about the
+        // friend list wait for that list: they do not come over the lobby, which does not show it.
         client.Click(CloseGuildX, CloseGuildY);
+        Assert.True(client.WaitFor("[Tutorial] lobby dialog 107 shown", 2, TimeSpan.FromSeconds(10)), client.Output);
+        Thread.Sleep(900);
+        client.MoveTo(5, 5);
+        client.Screenshot(Path.Combine(data, "friends-lesson-back.png"), image =>
+        {
+            Shots.Keep(image, "lessons-friends-back-" + language);
+            Assert.True(Amber(image, FriendsX - 60, FriendsX + 120, FriendsY - 40, FriendsY + 60) > 10, "no highlight on the friends button after the guild screen closed");
+            Assert.True(LeftDialog(image) || CornerDialog(image), "the friends lesson's instruction is not back over the lobby");
+        });
+        Assert.False(client.WaitFor("[Tutorial] lobby dialog 108 shown", TimeSpan.FromSeconds(8)), "the friends lesson's words about the friend list came over the lobby");
+        client.Click(FriendsX, FriendsY);
         Assert.True(client.WaitFor("[Tutorial] lobby dialog 108 shown", TimeSpan.FromSeconds(10)), client.Output);
         Thread.Sleep(1500);
         client.MoveTo(5, 5);
-        client.Screenshot(Path.Combine(data, "friends-words.png"), image =>
-        {
-            Shots.Keep(image, "lessons-friends-words-" + language);
-            Assert.True(LeftDialog(image), "the friends lesson's words are not over the lobby");
-        });
+        client.Screenshot(Path.Combine(data, "friends-words.png"), image => Shots.Keep(image, "lessons-friends-words-" + language));
         Assert.DoesNotContain("lobby dialog 109 shown", client.Output);
         client.StopCleanly();
     }
