@@ -27,7 +27,10 @@ public static class ScreenReport
         {
             var full = Path.GetFullPath(path);
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            File.WriteAllText(full, Build(loop));
+            // Written aside and moved into place, so a reader that waits for the file never reads it half written.
+            var pending = full + ".part";
+            File.WriteAllText(pending, Build(loop));
+            File.Move(pending, full, overwrite: true);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
