@@ -97,4 +97,46 @@ public sealed class OwnChampionReplayTests : PeerRoadTest
         Assert.True(agent.Finished, $"the replay stopped at {agent.PlaySeconds} s");
         Assert.True(most > walked * 0.7f, $"the champion walked {walked} from its base in the match, {most} in the replay");
     }
+
+    /// <summary>
+    /// A replay watched by another account (a copied replay, or the account under a new name): the followed
+    /// champion is the recording player's, so the top bar's slots and the own panel fill and the camera has a target.
+    /// </summary>
+    [Fact]
+    public void A_replay_watched_under_another_nickname_follows_the_recording_player_s_champion()
+    {
+        var run = new ClientRun(data, peers);
+        run.EnterLobbyAs("Walker1");
+        run.Click(LoginScene.Find(MainLobbyUIHandler.Get()!.SceneObject, "Play_Button")!.GetComponent<UiButton>()!);
+        run.RunUntil(() => GameStageManager.Instance.CurGameState is PlayGameStage_Moba { IsLoaded: true } && BattleManager.Instance.battleStart, "the running battle", 90);
+        int myId = BattleManager.Instance.mainActor!.ObjectID;
+        run.RunUntil(() => ReplayRecorder.Instance.LastSaved is not null, "the stored replay", 90);
+        string key = ReplayRecorder.Instance.LastSaved!;
+        // The list names the replay by its zip; the recorder keeps it in its plain folder.
+        string plain = key.EndsWith(".zip", StringComparison.Ordinal) ? key[..^4] : key;
+        string stored = Path.Combine(ReplayAgent.PathForDocumentsFile(""), plain);
+        run.Dispose();
+
+        string other = DataFolder("own-replay-other-");
+        using var again = new ClientRun(other, peers);
+        again.EnterLobbyAs("Watcher1");
+        string copy = Path.Combine(ReplayAgent.PathForDocumentsFile(""), plain);
+        // The stored form as it was written: the zip, or the plain folder.
+        if (File.Exists(stored)) File.Copy(stored, copy);
+        else
+        {
+            Directory.CreateDirectory(copy);
+            foreach (var file in Directory.GetFiles(stored)) File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
+        }
+        Assert.True(ReplayAgent.Instance!.StartPlayback(key));
+        again.RunUntil(() => GameStageManager.Instance.CurGameState is PlayGameStage_Moba { IsLoaded: true } && ReplayBarCom.Current.IsAlive()
+            && BattleManager.Instance.battleStart, "the replayed battle with its overlay", 90);
+        for (int i = 0; i < 30; i++) again.Frame();
+
+        Assert.Equal(myId, BattleManager.Instance.mainActor?.ObjectID ?? 0);
+        var top = InGamePlayUIHandler.instance!.battleInfoCom!;
+        Assert.True(top.leftChampsSlotData is { Length: > 0 } && top.rightChampsSlotData is { Length: > 0 },
+            $"the top bar's slots: {top.leftChampsSlotData?.Length ?? 0} left, {top.rightChampsSlotData?.Length ?? 0} right");
+        Assert.True(top.leftChampIcon[0]!.SceneObject.ActiveInHierarchy, "the first champion slot shows no icon");
+    }
 }

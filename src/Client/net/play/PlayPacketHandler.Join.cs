@@ -177,6 +177,16 @@ public partial class PlayPacketHandler
         return true;
     }
 
+    // The local player's unit is the one named like the signed-in account. Kept as a mend: a replay watched
+    // under another nickname (a copied replay, a renamed account) had no such unit, so its battle screen waited
+    // for a main actor forever, with blank slots and panels; a replay's player is the recording player.
+    static bool IsPlayerEntity(Packet_NN_Entity packet)
+    {
+        if (BattleManager.Instance.PlayMode == PLAY_MODE.REPLAY && Client.Replay.ReplayAgent.Instance?.File is { UserKey: not 0 } recorded)
+            return packet.mUserIndex == recorded.UserKey;
+        return packet.mName == MainUserDataManager.Instance.accountInfo.nickName;
+    }
+
     /// <summary>
     /// One unit of the room: applied at once in a battle stage, else held by the registry until a
     /// battle stage has loaded. False (the link ends) when its skin or entity row is missing.
@@ -189,7 +199,7 @@ public partial class PlayPacketHandler
             parentID = packet.mParentObjectId,
             name = packet.mName ?? "",
             skinIndex = packet.mEnitySkinIndex,
-            isPlayer = packet.mName == MainUserDataManager.Instance.accountInfo.nickName,
+            isPlayer = IsPlayerEntity(packet),
             team = (TeamID)packet.mTeamId,
             ingameLevel = Math.Max(1, packet.mInGameLevel),
             upgradeLevel = Math.Max(1, packet.mUpgradeLevel),
