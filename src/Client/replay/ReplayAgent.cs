@@ -28,7 +28,13 @@ public sealed partial class ReplayAgent : SingletonBehaviour<ReplayAgent>
     public string errorMsg = "";
 
     /// <summary>The loaded file; null while idle.</summary>
-    public ReplayFile? File { get; private set; }
+    public ReplayFile? File
+    {
+        get => mFile;
+        // The play link knows the recording player by its key, so the replay's player is the unit it played.
+        private set { mFile = value; Client.Net.PlayPacketHandler.ReplayPlayerKey = value?.UserKey ?? 0; }
+    }
+    private ReplayFile? mFile;
 
     /// <summary>Seconds of recorded play time played so far.</summary>
     public float PlaySeconds { get; private set; }

@@ -177,13 +177,16 @@ public partial class PlayPacketHandler
         return true;
     }
 
+    /// <summary>The user key of the player who recorded the replay being played; 0 when none is loaded.</summary>
+    public static int ReplayPlayerKey { get; set; }
+
     // The local player's unit is the one named like the signed-in account. Kept as a mend: a replay watched
     // under another nickname (a copied replay, a renamed account) had no such unit, so its battle screen waited
     // for a main actor forever, with blank slots and panels; a replay's player is the recording player.
     static bool IsPlayerEntity(Packet_NN_Entity packet)
     {
-        if (BattleManager.Instance.PlayMode == PLAY_MODE.REPLAY && Client.Replay.ReplayAgent.Instance?.File is { UserKey: not 0 } recorded)
-            return packet.mUserIndex == recorded.UserKey;
+        if (BattleManager.Instance.PlayMode == PLAY_MODE.REPLAY && ReplayPlayerKey != 0)
+            return packet.mUserIndex == ReplayPlayerKey;
         return packet.mName == MainUserDataManager.Instance.accountInfo.nickName;
     }
 
