@@ -67,7 +67,8 @@ public sealed class MainChampAbilityViewCom : Component
 
     public void UpdateAbility()
     {
-        if (!Enabled || BattleManager.Instance.mainActor is not { } me || me.entityData is null) return;
+        // A hidden page is filled again when it is shown (OnEnable); the HUD asks on every change of the player's state.
+        if (!IsActiveAndEnabled || BattleManager.Instance.mainActor is not { } me || me.entityData is null) return;
         if (T_InGameLevelAbility.Find((CHAMP_TYPE)me.entityData.entityTableID, me.Ability.inGameLevel) is not { } row) return;
         var a = me.Ability;
         var b = row.ability;

@@ -148,6 +148,28 @@ public sealed class StatusPanelTests : HudTest
     }
 
     [Fact]
+    public void The_hidden_stats_page_costs_the_player_s_state_refresh_nothing_and_shows_the_state_of_the_moment_it_opens()
+    {
+        StartBattle();
+        var me = BattleManager.Instance.mainActor!;
+        var info = Hud.inGameUserInfo!;
+        float hp = me.Ability.CurHP;
+        for (int i = 0; i < 4; i++) Hud.RefreshAbilityUI(me);
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++)
+        {
+            me.Ability.curHP = hp - i;
+            Hud.RefreshAbilityUI(me);
+        }
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        Assert.Equal(0, allocated);
+
+        Hud.PopUpClick(info);
+        Tap(HudWidgets.Button(info.SceneObject, "StatTab")!);
+        Assert.Equal($"{(int)me.Ability.CurHP}/{me.Ability.MaxHP}", info.m_abilityView!.hp_lbl!.Text);
+    }
+
+    [Fact]
     public void The_own_champion_screen_names_and_shows_the_champion_that_spawned_after_the_HUD_was_built()
     {
         var hud = BuildHud(GameType.MOBA);
