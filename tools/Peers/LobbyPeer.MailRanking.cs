@@ -100,7 +100,10 @@ public sealed partial class LobbyPeer
         answer.nListCount = answer.mRewardData.Length;
         Record($"advert reward {account?.UserIdx ?? 0} type {request.nRewardFreeADType}");
         // The views left reach the lobby's advert box with the account's sync.
-        return session.Send(answer) && (account is null || SendModeOpening(session, account));
+        if (!session.Send(answer)) return false;
+        if (account is null) return true;
+        AfterGoodsGranted(session, account, answer.mRewardData);
+        return SendModeOpening(session, account);
     }
 
     // Ordinary accounts run no operator commands; the client takes no answer, so none is sent.

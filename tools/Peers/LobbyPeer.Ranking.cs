@@ -322,7 +322,9 @@ public sealed partial class LobbyPeer
         if (answer.nResult == 0) answer.mRewardData = Grant(account!, [(ITEM_TYPE.GOLD, 0, RewardGold)]);
         answer.nListCount = answer.mRewardData.Length;
         Record($"rank reward {account?.UserIdx ?? 0} step {key}: {answer.nResult}");
-        return session.Send(answer);
+        if (!session.Send(answer)) return false;
+        if (answer.nResult == 0) AfterGoodsGranted(session, account!, answer.mRewardData);
+        return true;
     }
 
     // ---- referral ----
@@ -465,6 +467,7 @@ public sealed partial class LobbyPeer
         answer.nListCount = answer.mRewardData.Length;
         if (!session.Send(answer)) return false;
         if (answer.nResult != 0) return true;
+        AfterGoodsGranted(session, account!, answer.mRewardData);
         // The row turns to collected with the notice that follows the answer.
         return session.Send(new Packet_NN_SyncRecommendRewardInfo
         {

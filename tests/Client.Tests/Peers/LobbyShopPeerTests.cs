@@ -177,6 +177,9 @@ public sealed class LobbyShopPeerTests : TableTest
     [InlineData("shard row bought")]
     [InlineData("free gold taken")]
     [InlineData("mail read")]
+    [InlineData("advert gold")]
+    [InlineData("rank reward")]
+    [InlineData("referral reward")]
     public void Goods_granted_are_followed_by_a_featured_list_with_the_timed_offers_time_left_now(string road)
     {
         long now = 1_800_000_000;
@@ -197,6 +200,29 @@ public sealed class LobbyShopPeerTests : TableTest
             lobby.AddMail(account, new PeerMail(1, "R", 0, 0, $"{(int)ITEM_TYPE.GOLD}:0:10"));
             client.Send(new Packet_CQ_ReadMail { mCode = Packet_CQ_ReadMail.Code, mailIndex = 1 });
             Assert.Equal(0, client.ReceiveUntil<Packet_SA_ReadMail>(Packet_SA_ReadMail.Code).mResult);
+        }
+        else if (road == "advert gold")
+        {
+            client.Send(new Packet_CQ_RewardFreeAD { mCode = Packet_CQ_RewardFreeAD.Code });
+            Assert.Equal(0, client.ReceiveUntil<Packet_SA_RewardFreeAD>(Packet_SA_RewardFreeAD.Code).nResult);
+        }
+        else if (road == "rank reward")
+        {
+            account.RankPoints = 120;
+            client.Send(new Packet_CQ_RewardRankPoint { mCode = Packet_CQ_RewardRankPoint.Code, nRewardRankPointIdx = 1 });
+            Assert.Equal(0, client.ReceiveUntil<Packet_SA_RewardRankPoint>(Packet_SA_RewardRankPoint.Code).nResult);
+        }
+        else if (road == "referral reward")
+        {
+            var referred = lobby.AddAccount("referred", nickName: "Referred");
+            using (var other = PeerClient.SignedIn(lobby.Port, "referred", readLists: false))
+            {
+                other.Send(new Packet_CQ_SelectedRecommendReward { mCode = Packet_CQ_SelectedRecommendReward.Code, nRecommendRewardUserIdx = account.UserIdx });
+                Assert.Equal(0, other.ReceiveUntil<Packet_SA_SelectedRecommendReward>(Packet_SA_SelectedRecommendReward.Code).nResult);
+            }
+            referred.Level = lobby.ReferralRewardLevel;
+            client.Send(new Packet_CQ_RewardRecommendReward { mCode = Packet_CQ_RewardRecommendReward.Code, nRewardUserIdx = referred.UserIdx });
+            Assert.Equal(0, client.ReceiveUntil<Packet_SA_RewardRecommendReward>(Packet_SA_RewardRecommendReward.Code).nResult);
         }
         else
         {
