@@ -71,7 +71,19 @@ public sealed class TutorialRoadTests : PeerRoadTest
             run.RunUntil(() => TutorialAgent.Get()?.playTutorial == TutorialAgent.PlayTutorial.Play && manager.GetGameStage<TutorialLoadingStage>() is { IsLoaded: true }
                 && (overlay = TutorialAgent.Get()!.PlayUI) is { leftDialog.SceneObject.ActiveInHierarchy: true }, "the play battle's first dialog", seconds: 60);
             Assert.Equal(4, RoomManager.Instance.GetAllUsers().Count);
-            run.Click(overlay!.leftDialog!);
+            // The player reads the first dialog at leisure: the player has no control yet, so no bot stands on the field.
+            var champions = new List<ActorCom>();
+            int Champions()
+            {
+                champions.Clear();
+                ObjectManager.Instance.GetAliveList(champions, ObjectType.Champion);
+                return champions.Count;
+            }
+            for (int i = 0; i < 30 * 10; i++) run.Frame();
+            Assert.True(overlay!.leftDialog!.SceneObject.ActiveInHierarchy);
+            Assert.Equal(1, Champions());
+            run.Click(overlay.leftDialog!);
+            run.RunUntil(() => Champions() == 4, "the bots on the field once the dialog is touched away");
 
             // The shop step: the hint asks for the shop, then for an item; the player taps the shop button and a buy button.
             var guide = overlay.guideTextPanel!;
