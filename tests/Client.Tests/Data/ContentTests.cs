@@ -64,6 +64,21 @@ public class ContentTests : TableTest
         }
     }
 
+    // A locked champion's card says how to get it; one the shop says it sells must have a price on its page, or
+    // the player is sent to a buy button that is not there.
+    [Fact]
+    public void Every_listed_champion_said_to_be_sold_has_a_shop_price()
+    {
+        LoadEverything();
+        var sold = T_EntityData.LIST.ToArray()
+            .Where(e => e.isShow && e.type == ObjectType.Champion && e.howToGet == "Champ_Get_Shop").ToList();
+        Assert.NotEmpty(sold);
+        var unpriced = sold.Where(e => FrameworkUtil.FindShopData(ITEM_TYPE.CHAMP, (int)e.entityTableID, ITEM_TYPE.GOLD) is null
+                && FrameworkUtil.FindShopData(ITEM_TYPE.CHAMP, (int)e.entityTableID, ITEM_TYPE.CASH) is null)
+            .Select(e => e.entityTableID).ToList();
+        Assert.Empty(unpriced);
+    }
+
     [Fact]
     public void Every_start_up_file_has_its_group_and_its_content_file()
     {
