@@ -79,6 +79,19 @@ public class ContentTests : TableTest
         Assert.Empty(unpriced);
     }
 
+    // The item box shows a kind not yet owned by its base row's picture and the bar the bought level's: a base row
+    // drawn with another picture sells the player one thing and hands over something that looks like another.
+    [Fact]
+    public void An_item_s_shop_card_shows_the_picture_of_the_level_it_sells()
+    {
+        LoadEverything();
+        var bases = T_InGameItemTable.LIST.ToArray().Where(r => r.isBaseItem).ToList();
+        Assert.NotEmpty(bases);
+        foreach (var row in bases)
+            if (T_InGameItemTable.LIST.GetAt1(row.upgradeTableID + 1) is { } first)
+                Assert.True(row.icon == first.icon, $"item {row.upgradeTableID}: card {row.icon}, bought {first.icon}");
+    }
+
     [Fact]
     public void Every_start_up_file_has_its_group_and_its_content_file()
     {
