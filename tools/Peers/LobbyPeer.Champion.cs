@@ -265,6 +265,8 @@ public sealed class ChampContent
     public Dictionary<int, PeerBox> RandomBoxes { get; } = new();
     /// <summary>The key booster of the booster sheet (its "KEY_DOUBLE" row): the days one runs and the percent of a game's keys it adds; zeros without one.</summary>
     public PeerKeyBooster KeyBooster { get; private set; } = new(0, 0, 0);
+    /// <summary>The percent of a game's experience the running experience booster adds (its "EXP_PERIOD" row's rate); 0 without one.</summary>
+    public int ExpBoosterRate { get; private set; }
 
     /// <summary>The billing kinds a purchase request pays in: gold, diamonds, and nothing for the free daily gold.</summary>
     public static bool PaidInGame(ITEM_TYPE billing) => billing is ITEM_TYPE.GOLD or ITEM_TYPE.CASH or ITEM_TYPE.DAY_FREE_GOLD;
@@ -310,8 +312,13 @@ public sealed class ChampContent
                 content.RandomBoxes[Int(row, "index")] = new PeerBox(Math.Max(1, Int(row, "dropCount")), [.. groups.GetValueOrDefault(Int(row, "itemGroupID")) ?? []]);
         }
         using (var items = Open(Path.Combine(tables, "Items.json")))
-            if (Rows(items, "BoosterTable").FirstOrDefault(r => Str(r, "type") == "KEY_DOUBLE") is { ValueKind: JsonValueKind.Object } booster)
+        {
+            var boosters = Rows(items, "BoosterTable").ToList();
+            if (boosters.FirstOrDefault(r => Str(r, "type") == "KEY_DOUBLE") is { ValueKind: JsonValueKind.Object } booster)
                 content.KeyBooster = new PeerKeyBooster(Int(booster, "index"), Math.Max(0, Int(booster, "value")), Math.Max(0, Int(booster, "increaseRate")));
+            if (boosters.FirstOrDefault(r => Str(r, "type") == "EXP_PERIOD") is { ValueKind: JsonValueKind.Object } exp)
+                content.ExpBoosterRate = Math.Max(0, Int(exp, "increaseRate"));
+        }
         using (var champ = Open(Path.Combine(tables, "Champ.json")))
             foreach (var row in Rows(champ, "ChampLevelUp"))
                 content.LevelUpCosts.TryAdd((Int(row, "champ_index"), Int(row, "champ_level")), (Int(row, "need_ap_count"), Int(row, "need_gold_count")));

@@ -36,7 +36,7 @@ public sealed partial class LobbyPeer
     /// <summary>What each booster row sells: its booster row, booster kind and length in seconds.</summary>
     public Dictionary<int, (int Booster, int Kind, long Seconds)> BoosterRows { get; } = new()
     {
-        [ExpBoosterShopIndex] = (2, 3, 24 * 3600),
+        [ExpBoosterShopIndex] = (2, (int)BOOSTER_TYPE.EXP_PERIOD, 24 * 3600),
     };
 
     /// <summary>Seconds each rental row lets every champion be played.</summary>
@@ -44,6 +44,15 @@ public sealed partial class LobbyPeer
 
     /// <summary>The key booster the account's held boosters are: by default the booster sheet's.</summary>
     public PeerKeyBooster KeyBooster { get; set; } = ChampContent.Default.KeyBooster;
+
+    /// <summary>The percent of a game's experience a running experience booster adds: by default the booster sheet's.</summary>
+    public int ExpBoosterRate { get; set; } = ChampContent.Default.ExpBoosterRate;
+
+    // The experience a running experience booster adds to a game's: its rate of it while its time runs, none after.
+    // Called under the accounts' lock.
+    int ExpBoosted(LobbyAccount account, int gameExp) =>
+        gameExp > 0 && account.BoosterEnds.TryGetValue((int)BOOSTER_TYPE.EXP_PERIOD, out long end) && end > ShopClock()
+            ? (int)Math.Min(int.MaxValue - (long)gameExp, (long)gameExp * ExpBoosterRate / 100) : 0;
 
     // A held key booster doubles the keys of games for its days: the first game that gives keys starts it, and once
     // its days have run it is used up and the next held one starts with the next such game. Answers the keys the

@@ -79,7 +79,8 @@ public sealed partial class LobbyPeer
     // gold, experience (with the new level), rank points and keys. Only ranked games move rank points (never
     // below 0); the game's keys are held to the day's limit; the keys a new level brings are added as well, so the
     // key total the result shows is the account's. A held key booster adds its share to the game's keys (the
-    // result tells it apart as the booster's keys), and an account that holds or held boosters hears its count.
+    // result tells it apart as the booster's keys), and an account that holds or held boosters hears its count; a running
+    // experience booster adds its share to the game's experience.
     Message.ItemData[] GrantGameReward(LobbyAccount account, int gameType, GameReward reward, out int preLevel, out int rankPointsGained, out int boosterKeys)
     {
         lock (mAccountsGate)
@@ -89,6 +90,7 @@ public sealed partial class LobbyPeer
             int boostersBefore = account.KeyBoosters;
             boosterKeys = ApplyKeyBooster(account, reward.Keys);
             reward = reward with { Keys = reward.Keys + boosterKeys };
+            reward = reward with { Exp = reward.Exp + ExpBoosted(account, reward.Exp) };
             preLevel = account.Level;
             account.Coin += reward.Gold;
             account.Exp += reward.Exp;

@@ -64,6 +64,34 @@ public class ContentTests : TableTest
         }
     }
 
+    // A locked champion's card says how to get it; one the shop says it sells must have a price on its page, or
+    // the player is sent to a buy button that is not there.
+    [Fact]
+    public void Every_listed_champion_said_to_be_sold_has_a_shop_price()
+    {
+        LoadEverything();
+        var sold = T_EntityData.LIST.ToArray()
+            .Where(e => e.isShow && e.type == ObjectType.Champion && e.howToGet == "Champ_Get_Shop").ToList();
+        Assert.NotEmpty(sold);
+        var unpriced = sold.Where(e => FrameworkUtil.FindShopData(ITEM_TYPE.CHAMP, (int)e.entityTableID, ITEM_TYPE.GOLD) is null
+                && FrameworkUtil.FindShopData(ITEM_TYPE.CHAMP, (int)e.entityTableID, ITEM_TYPE.CASH) is null)
+            .Select(e => e.entityTableID).ToList();
+        Assert.Empty(unpriced);
+    }
+
+    // The item box shows a kind not yet owned by its base row's picture and the bar the bought level's: a base row
+    // drawn with another picture sells the player one thing and hands over something that looks like another.
+    [Fact]
+    public void An_item_s_shop_card_shows_the_picture_of_the_level_it_sells()
+    {
+        LoadEverything();
+        var bases = T_InGameItemTable.LIST.ToArray().Where(r => r.isBaseItem).ToList();
+        Assert.NotEmpty(bases);
+        foreach (var row in bases)
+            if (T_InGameItemTable.LIST.GetAt1(row.upgradeTableID + 1) is { } first)
+                Assert.True(row.icon == first.icon, $"item {row.upgradeTableID}: card {row.icon}, bought {first.icon}");
+    }
+
     [Fact]
     public void Every_start_up_file_has_its_group_and_its_content_file()
     {

@@ -211,6 +211,36 @@ public sealed class LobbyLayoutTests : TableTest
     }
 
     // The lobby screen of the account 7 ("Me") in a party with these members, redrawn.
+    // The currency and key counters open their help on a press; hovered, their words still stand out from the
+    // box behind them.
+    [Fact]
+    public void The_counters_that_open_help_stay_readable_under_the_pointer()
+    {
+        var screen = LobbyInParty(leader: 0);
+        foreach (var name in (string[])["TopBar/GoldInfo", "TopBar/CashInfo"])
+        {
+            var box = Find(screen.SceneObject, name)!;
+            var button = box.GetComponent<UiButton>()!;
+            ((IUiHoverHandler)button).OnHover(true);
+            var back = box.GetComponent<UiWidget>()!.Color;
+            foreach (var label in box.GetComponentsInChildren<UiLabel>(false))
+                Assert.True(Contrast(label.Color, back) >= 3f, $"{name}/{label.SceneObject.Name}: contrast {Contrast(label.Color, back):0.0} when hovered");
+            ((IUiHoverHandler)button).OnHover(false);
+        }
+    }
+
+    // The contrast ratio of two colours by their relative luminance (1 to 21).
+    private static float Contrast(Color a, Color b)
+    {
+        static float Lum(Color c)
+        {
+            static float Ch(float v) => v <= 0.03928f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+            return 0.2126f * Ch(c.R) + 0.7152f * Ch(c.G) + 0.0722f * Ch(c.B);
+        }
+        float la = Lum(a), lb = Lum(b);
+        return (Math.Max(la, lb) + 0.05f) / (Math.Min(la, lb) + 0.05f);
+    }
+
     private MainLobbyUIHandler LobbyInParty(int leader, params UserInfo[] members)
     {
         LoadEverySheet();

@@ -455,6 +455,49 @@ public class RoyalePeerTests
         Assert.DoesNotContain(plain.mRewardRankResultData!, i => i.itemType == (int)ITEM_TYPE.GAME_KEY_BOOSTER);
     }
 
+    // The experience booster bought in the shop doubles a game's experience for the booster sheet's rate while its
+    // day runs, in every mode's result and in the account; before it and once its day has run a game gives its own.
+    [Theory]
+    [InlineData(GameType.MOBA)]
+    [InlineData(GameType.BRASKROYALE)]
+    [InlineData(GameType.BRASKCHESS)]
+    public void An_experience_booster_doubles_a_games_experience_for_its_day(GameType mode)
+    {
+        long now = 1_800_000_000;
+        using var lobby = new LobbyPeer { RoyaleOpenLevel = 1, DailyGameKeys = 1000, ShopClock = () => now };
+        lobby.Start();
+        var account = lobby.AddAccount("exp-boosted-id", nickName: "ExpBoosted");
+        (account.Level, account.Cash) = (99, 1000);
+        using var client = LobbyClient(lobby, "exp-boosted-id", royaleOpen: true);
+        int key = account.UserIdx;
+        int Game()
+        {
+            int before = account.Exp;
+            if (mode == GameType.MOBA) lobby.ReportGameResult(new PlayGameResult(1, (int)mode, 1, 600, [key], [], "nexus"));
+            else if (mode == GameType.BRASKCHESS) lobby.ReportGameResult(new PlayGameResult(1, (int)mode, 0, 600, [], [], "last") { Ranks = new Dictionary<int, int> { [key] = 1 } });
+            else lobby.ReportRoyalePlayerOut(new PlayPlayerResult(1, (int)mode, key, 2, 90, GameOut: true));
+            var items = mode switch
+            {
+                GameType.MOBA => client.ReceiveUntil<LobbyRec.Packet_SN_RankResult>(LobbyRec.Packet_SN_RankResult.Code).mRewardRankResultData!,
+                GameType.BRASKCHESS => client.ReceiveUntil<LobbyRec.Packet_SN_AutoChessResult>(LobbyRec.Packet_SN_AutoChessResult.Code).mResultRewardData!,
+                _ => client.ReceiveUntil<LobbyRec.Packet_SN_BattleRoyalResult>(LobbyRec.Packet_SN_BattleRoyalResult.Code).mResultRewardData!,
+            };
+            var exp = items.Single(i => i.itemType == (int)ITEM_TYPE.EXP);
+            Assert.Equal((before + exp.itemQuantity, account.Exp), (exp.itemFinalQuantity, exp.itemFinalQuantity));
+            return exp.itemQuantity;
+        }
+        int plain = Game();
+        Assert.True(plain > 0);
+        client.Send(new LobbyRec.Packet_CQ_BuyShopItem { mCode = LobbyRec.Packet_CQ_BuyShopItem.Code, mShopTableIndex = LobbyPeer.ExpBoosterShopIndex, mItemCount = 1 });
+        Assert.Equal(0, client.ReceiveUntil<LobbyRec.Packet_SA_BuyShopItem>(LobbyRec.Packet_SA_BuyShopItem.Code).mResult);
+        Assert.Equal(100, lobby.ExpBoosterRate);
+        Assert.Equal(plain * 2, Game());
+        now += 24 * 3600 - 1;
+        Assert.Equal(plain * 2, Game());
+        now += 1;
+        Assert.Equal(plain, Game());
+    }
+
     static PeerClient LobbyClient(LobbyPeer lobby, string id, bool royaleOpen)
     {
         var client = new PeerClient(lobby.Port);

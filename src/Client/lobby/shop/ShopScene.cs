@@ -341,6 +341,9 @@ public static class ShopScene
             if (Find(s, name) is not { } target) continue;
             if (target.GetComponent<UiCollider>() is null) target.AddComponent<UiCollider>();
             var button = target.GetComponent<UiButton>() ?? target.AddComponent<UiButton>();
+            // The counter's style was given before it became a button: given again, its hover is a shade of its own
+            // panel instead of the toolkit's light tint, under which its light words could hardly be read.
+            if (target.GetComponent<UiStyleTag>() is { Role.Length: > 0 } style) UiStyle.Current.Apply(target, style.Role);
             string panel = help;
             UiEventDelegate.Add(button.OnClick, () => HelpInfoManager.Get()?.OpenHelp(panel));
         }
