@@ -402,7 +402,7 @@ public sealed class LobbyTutorialRoadTests : PeerRoadTest
     [Fact]
     public void A_press_on_a_lesson_box_ends_there_and_a_menu_left_open_stays_under_the_popup_opened_next()
     {
-        // The first lesson's box at the bottom left over the chat bar: a press where the channel button lies under it.
+        // The first lesson's box over the middle of the lobby: a press where the champion's picture, which a drag turns, lies under it.
         peers.Lobby!.NewAccountTutorialStatus = BattlesDone;
         using (var run = new ClientRun(data, peers))
         {
@@ -411,7 +411,7 @@ public sealed class LobbyTutorialRoadTests : PeerRoadTest
             run.RunUntil(() => (screen = TutorialAgent.Get()!.LobbyUI) is not null, "the lobby tutorial screen");
             for (int i = 0; i < 600 && GameStageManager.Instance.async is { IsDone: false }; i++) run.Frame();
             CloseOpenPopups(run);
-            PressBoxOver(run, ShownDialog(run, screen!, 11, "the rank lesson's box"), "Channel_Button");
+            PressBoxOver(run, ShownDialog(run, screen!, 11, "the rank lesson's box"), "ModelTexture");
 
             // The menu the player opens on purpose, then the card: the player's information is drawn over the menu, and
             // a press where the menu's entries lie belongs to the information.
@@ -431,7 +431,7 @@ public sealed class LobbyTutorialRoadTests : PeerRoadTest
         }
 
         // The mode lesson's boxes over the bottom row: the right one where the shop and the friends lie under it, the
-        // last left one where the options lie under it.
+        // left one over the middle where the champion's picture lies under it.
         peers.Lobby.NewAccountTutorialStatus = AllCompletedMask & ~(int)TutorialID.PlayQuickMatch;
         using (var run = new ClientRun(DataFolder("lobby-tutorial-press-"), peers))
         {
@@ -449,7 +449,7 @@ public sealed class LobbyTutorialRoadTests : PeerRoadTest
             ShownDialog(run, screen!, 114, "the mode lesson's second box over the mode selection");
             run.Click(ShownClose(Lobby.GetOpenPopup(LOBBY_POPUP_TYPE.SELECT_GAMEMODE)!.SceneObject)!);
             run.RunUntil(() => Lobby.GetOpenPopupCount() == 0, "the mode selection closed");
-            PressBoxOver(run, ShownDialog(run, screen!, 115, "the play box"), "Option_Button");
+            PressBoxOver(run, ShownDialog(run, screen!, 115, "the play box"), "ModelTexture");
             Assert.True(!run.Log.Errors.Any(), string.Join("\n", run.Log.Errors));
         }
     }
