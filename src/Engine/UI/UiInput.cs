@@ -162,9 +162,16 @@ public class UiInput : Component, IUiSelectHandler
         finally { Current = previous; }
     }
 
+    // The frame whose typing the field has taken, so a frame's letters go in once.
+    private int typedFrame = -1;
+
     void IUiSelectHandler.OnSelect(bool isSelected)
     {
         if (selected == isSelected) return;
+        // Mend: a press lets the field go in the input pass, before its own pass reads the frame's typing, so letters
+        // typed fast just before a press (a name typed and confirmed at once) were lost. They were typed while the
+        // field had the keyboard: they go in first.
+        if (!isSelected) TakeTyping();
         selected = isSelected;
         replaceAll = isSelected && SelectAllTextOnFocus && value.Length > 0;
         caret = value.Length;
@@ -178,13 +185,20 @@ public class UiInput : Component, IUiSelectHandler
     {
         if (!selected) return;
         var input = Loop.Input;
-        var events = input.TextEvents;
-        for (int i = 0; i < events.Count && selected; i++) Apply(events[i]);
+        TakeTyping();
         if (selected && input.GetKeyDown(KeyCode.Escape)) IsSelected = false;
         if (!selected || Now < blinkAt) return;
         blinkAt = Now + 0.5;
         caretOn = !caretOn;
         ShowText();
+    }
+
+    private void TakeTyping()
+    {
+        if (!this.IsAlive() || typedFrame == Loop.Time.FrameCount) return;
+        typedFrame = Loop.Time.FrameCount;
+        var events = Loop.Input.TextEvents;
+        for (int i = 0; i < events.Count && selected; i++) Apply(events[i]);
     }
 
     private void Apply(TextEvent e)

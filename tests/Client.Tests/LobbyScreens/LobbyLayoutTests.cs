@@ -164,6 +164,62 @@ public sealed class LobbyLayoutTests : TableTest
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    // A press as the mouse gives one in the middle of a lobby button.
+    private void PressButton(UiRoot root, SceneObject button)
+    {
+        Host.Input.MoveMouse(root.UiToScreen(button.GetComponent<UiWidget>()!.UiBounds(root).Center));
+        Host.Frame();
+        Host.Input.SetButton(0, true);
+        Host.Frame();
+        Host.Input.SetButton(0, false);
+        Host.Frame(2);
+    }
+
+    // The lesson boxes where the lessons show them: the left one over the lobby (alone and in a party) and over the
+    // friend list, the right one over the guild screen and the mode selection. No control of the screen the box speaks
+    // over (a button, a tab, a field, the guild pages' arrows) lies under its face, in either language: a player who
+    // reaches for one while the words stand meets the box instead.
+    [Theory]
+    [InlineData("lobby", false, "LeftDialog")]
+    [InlineData("lobby", true, "LeftDialog")]
+    [InlineData("Buddy_Button", false, "RightDialog")]
+    [InlineData("TopBar/Guild_Button", false, "RightDialog")]
+    [InlineData("ModePanel/SelectMode_Button", false, "RightDialog")]
+    public void A_lesson_box_leaves_every_control_of_the_screen_it_speaks_over_clear(string opened, bool inParty, string box)
+    {
+        var screen = inParty
+            ? LobbyInParty(leader: 7, new UserInfo(7, "Me", "") { isReady = true }, new UserInfo(21, "Ann", ""), new UserInfo(22, "Bo", ""))
+            : LobbyInParty(leader: 0);
+        var parent = screen.SceneObject.Transform.Parent ?? screen.SceneObject.Transform;
+        var lessons = Templates.Instantiate(Offline.TutorialLobbyScene.LobbyTutorialTemplate, parent)!.GetComponent<LobbyTutorialUICom>()!;
+        Host.Frame();
+        var root = UiRoot.Of(screen.Transform)!;
+        SceneObject under = screen.SceneObject;
+        if (opened != "lobby")
+        {
+            PressButton(root, Find(parent.SceneObject, opened)!);
+            under = screen.m_openPopupList.Count > 0 ? screen.m_openPopupList[^1].SceneObject : throw new InvalidOperationException($"{opened} opened nothing");
+        }
+        var dialog = lessons.Dialogs.Single(d => d.Name == box);
+        dialog.Show("", "", null, TutorialDialogCom.SkipType.Touch_NonExclusive, false, 0f, false);
+        Host.Frame();
+        var faults = new List<string>();
+        InEachLanguage(root, language =>
+        {
+            var face = dialog.GetComponent<UiWidget>()!.UiBounds(root);
+            foreach (var control in under.GetComponentsInChildren<UiCollider>(false))
+            {
+                // A control shown switched off (the guild pages' arrows while there is one page) is one all the same; the
+                // champion's picture, which a drag turns, and a list's drag area are not controls a lesson leads to.
+                if (control.Transform.IsChildOf(lessons.Transform) || control.GetComponent<UiWidget>() is not { } widget) continue;
+                if (control.GetComponent<UiButton>() is null && control.GetComponent<UiToggle>() is null && control.GetComponent<UiInput>() is null) continue;
+                var at = widget.UiBounds(root);
+                if (at.Overlaps(face)) faults.Add($"language {language}: {dialog.Name} {Show(face)} lies over {under.Name}'s {control.Name} {Show(at)}");
+            }
+        });
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     // The lobby button each lesson guide marks (by the guide's index).
     private static readonly string[] Guided =
         ["TopBar/UserInfo", "Play_Button", "ChampView/Champ_Button", "Shop_Button", "Buddy_Button", "ModePanel/SelectMode_Button", "TopBar/Guild_Button", "TopBar/Replay_Button"];

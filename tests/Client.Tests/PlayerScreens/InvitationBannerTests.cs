@@ -121,4 +121,40 @@ public sealed class InvitationBannerTests : IDisposable
         Assert.Equal(1f, Engine.Time.TimeScale);
         Assert.False(replay.isReplaying);
     }
+
+    // A press as the mouse gives one at the middle of a banner button, through every root's input.
+    private void Press(string button)
+    {
+        var widget = LoginScene.Find(Banner.SceneObject, button)!.GetComponent<UiWidget>()!;
+        var root = UiRoot.Of(widget.Transform)!;
+        host.App.Input.MoveMouse(root.UiToScreen(widget.UiBounds(root).Center));
+        host.Frames();
+        host.App.Input.SetButton(0, true);
+        host.Frames();
+        host.App.Input.SetButton(0, false);
+        host.Frames(3);
+    }
+
+    // A friend request's confirm box is open (the friends screen asks before it adds the requester) when the invitation
+    // comes: the banner and its countdown stand over the box and its dim, and the press on its button is the banner's;
+    // the box waits under it for its own answer.
+    [Theory]
+    [InlineData("InviteAgree_Button")]
+    [InlineData("InviteCancel_Button")]
+    public void An_invitation_that_comes_over_an_open_confirm_box_stands_over_it_and_takes_its_press(string button)
+    {
+        var box = ConfirmUIHandler.Get()!.commonConfirmCom!;
+        BuddyConfirm.Open(MainLobbyUIHandler.Get()!, "OnAcceptBuddy", "OnCancelClick", StringID.AcceptToRequest, StringID.AcceptToAddFriend, "Bo");
+        host.Frames();
+        Assert.True(box.SceneObject.ActiveInHierarchy);
+        Push(Invite(12, "Ana"));
+        host.Frames(60);
+        var roots = host.App.Loop.UiRoots;
+        Assert.True(roots.IndexOf(UiRoot.Of(Banner.Transform)!) > roots.IndexOf(UiRoot.Of(box.Transform)!), "the banner lies under the confirm box");
+
+        Press(button);
+        Assert.False(Banner.SceneObject.ActiveSelf, $"the press on {button} did not reach the banner");
+        Assert.Equal(button == "InviteAgree_Button", socket.IsClosed);
+        Assert.True(box.SceneObject.ActiveInHierarchy, "the confirm box went with the banner's press");
+    }
 }

@@ -191,6 +191,9 @@ public sealed class LobbyTutorialRoadTests : PeerRoadTest
             run.RunUntil(() => Done(TutorialID.ChampInfo), "the champion bit");
             var lore = ShownDialog(run, screen!, 117, "the story lesson's dialog");
             run.RunUntil(() => screen!.guideObjects[8]!.ActiveInHierarchy, "the guide over the lore button");
+            // The guide and the words stand until the lore button is pressed, however long the player reads the page.
+            for (int i = 0; i < 8 * 60; i++) run.Frame();
+            Assert.True(screen!.guideObjects[8]!.ActiveInHierarchy && !Gone(lore, 117), "the story lesson's guide or words went without a press");
             Assert.False(Done(TutorialID.Scenario), "the story lesson was completed before its button was pressed");
             run.Click(LoginScene.Find(page.SceneObject, "Lore_Button")!.GetComponent<UiButton>()!);
             run.RunUntil(() => page.senarioPopup!.ActiveInHierarchy, "the champion's story");
@@ -257,58 +260,77 @@ public sealed class LobbyTutorialRoadTests : PeerRoadTest
         }
     }
 
-    // The friends lesson with the guild button pressed instead of the friends button it marks: the guide and the box
-    // stay under the guild screen the player opened, the words about the friend list do not come over the guild
-    // screen, and once the guild screen is closed they are read over the lobby before the next lesson.
-    [Fact]
-    public void A_popup_opened_past_a_lesson_s_guide_stands_over_the_guide_and_the_lesson_s_instruction_comes_back_when_it_closes()
+    // A lesson and the lobby button pressed past its guide: the popup that button opens, and the next lesson's id and
+    // first words (that button's own lesson, which must not begin over it).
+    private sealed record PastPress(TutorialID Lesson, int Intro, int Guide, string Button, Func<ILobbyPopup?> Opens, int About,
+        string Past, Func<ILobbyPopup?> PastOpens, TutorialID Next, int NextIntro);
+
+    private static readonly Dictionary<string, PastPress> PastPresses = new()
     {
-        peers.Lobby!.NewAccountTutorialStatus = AllCompletedMask & ~(int)(TutorialID.FriendPopup | TutorialID.Guild);
+        ["friends past the guild"] = new(TutorialID.FriendPopup, 107, 4, "Buddy_Button", () => Lobby.GetOpenPopup(LOBBY_POPUP_TYPE.BUDDY_INFO), 108,
+            "Guild_Button", () => Lobby.m_guildPanel, TutorialID.Guild, 109),
+        ["champion past the shop"] = new(TutorialID.ChampInfo, 103, 2, "Champ_Button", () => Lobby.GetOpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO), 104,
+            "Shop_Button", () => Lobby.GetOpenPopup(LOBBY_POPUP_TYPE.SHOP), TutorialID.Shop, 105),
+    };
+
+    // A lesson with another lobby button pressed instead of the one it marks: the guide and the box stay under the
+    // popup the player opened, the words about the lesson's own screen do not come over it, and once it is closed the
+    // instruction is back over the lobby, however long the player takes, until the marked button opens its screen.
+    [Theory]
+    [InlineData("friends past the guild")]
+    [InlineData("champion past the shop")]
+    public void A_popup_opened_past_a_lesson_s_guide_stands_over_the_guide_and_the_lesson_s_instruction_comes_back_when_it_closes(string road)
+    {
+        var c = PastPresses[road];
+        // The story inside the champion's page is told apart; it is left out here.
+        peers.Lobby!.NewAccountTutorialStatus = AllCompletedMask & ~(int)(c.Lesson | c.Next);
         using var run = new ClientRun(data, peers);
         run.EnterLobbyAs("Pupil6");
         LobbyTutorialUICom? screen = null;
         run.RunUntil(() => (screen = TutorialAgent.Get()!.LobbyUI) is not null, "the lobby tutorial screen");
         for (int i = 0; i < 600 && GameStageManager.Instance.async is { IsDone: false }; i++) run.Frame();
         CloseOpenPopups(run);
-        var ask = ShownDialog(run, screen!, 107, "the friends lesson's dialog");
-        var guide = screen!.guideObjects[4]!;
-        run.RunUntil(() => guide.ActiveInHierarchy, "the guide over the friends button");
+        var ask = ShownDialog(run, screen!, c.Intro, $"the {c.Lesson} lesson's dialog");
+        var guide = screen!.guideObjects[c.Guide]!;
+        run.RunUntil(() => guide.ActiveInHierarchy, $"the guide over {c.Button}");
 
-        run.Click(LobbyButton("Guild_Button"));
-        run.RunUntil(() => Lobby.m_guildPanel is { } g && Lobby.m_openPopupList.Contains(g), "the guild screen");
-        var guild = Lobby.m_guildPanel!.SceneObject;
+        run.Click(LobbyButton(c.Past));
+        run.RunUntil(() => c.PastOpens() is { } g && Lobby.m_openPopupList.Contains(g), $"the popup of {c.Past}");
+        var past = c.PastOpens()!.SceneObject;
         run.Frame();
-        Assert.True(!guide.ActiveInHierarchy || !DrawnOver(guide, guild), "the friends button's highlight is drawn over the guild screen");
-        Assert.True(!ask.SceneObject.ActiveInHierarchy || !DrawnOver(ask.SceneObject, guild), "the friends lesson's box is drawn over the guild screen");
-        // The guide's few seconds and more pass with the guild screen open: nothing of the lesson comes over it.
+        Assert.True(!guide.ActiveInHierarchy || !DrawnOver(guide, past), $"{c.Button}'s highlight is drawn over {past.Name}");
+        Assert.True(!ask.SceneObject.ActiveInHierarchy || !DrawnOver(ask.SceneObject, past), $"the {c.Lesson} lesson's box is drawn over {past.Name}");
+        // The guide's few seconds and more pass with the popup open: nothing of the lesson comes over it, nor ends.
         for (int i = 0; i < 9 * 60; i++)
         {
             run.Frame();
             foreach (var d in screen.Dialogs.Where(d => d.SceneObject.ActiveInHierarchy))
-                Assert.False(DrawnOver(d.SceneObject, guild), $"a lesson's words ({d.scriptLabel!.Text}) lie over the guild screen");
-            Assert.False(guide.ActiveInHierarchy && DrawnOver(guide, guild), "the friends button's highlight came over the guild screen");
+                Assert.False(DrawnOver(d.SceneObject, past), $"a lesson's words ({d.scriptLabel!.Text}) lie over {past.Name}");
+            Assert.False(guide.ActiveInHierarchy && DrawnOver(guide, past), $"{c.Button}'s highlight came over {past.Name}");
         }
-        Assert.False(Done(TutorialID.Guild), "the guild lesson began over the guild screen");
+        Assert.False(Done(c.Lesson), $"the {c.Lesson} lesson ended untold under {past.Name}");
+        Assert.False(Done(c.Next), $"the {c.Next} lesson began over {past.Name}");
 
-        // Closed, the lobby shows the friends lesson's instruction and highlight again; its words about the friend list
-        // wait for that list, however long the player takes, and come over it once the friends button opens it.
-        run.Click(ShownClose(guild)!);
-        run.RunUntil(() => !Lobby.m_openPopupList.Contains(Lobby.m_guildPanel!), "the guild screen closed");
-        var back = ShownDialog(run, screen, 107, "the friends lesson's instruction back over the lobby");
-        Assert.True(guide.ActiveInHierarchy, "the friends button's highlight went with the guild screen");
+        // Closed, the lobby shows the lesson's instruction and highlight again; its words about the lesson's screen
+        // wait for that screen and come over it once the marked button opens it.
+        run.Click(ShownClose(past)!);
+        run.RunUntil(() => !Lobby.m_openPopupList.Contains(c.PastOpens()!), $"{past.Name} closed");
+        var back = ShownDialog(run, screen, c.Intro, $"the {c.Lesson} lesson's instruction back over the lobby");
+        Assert.True(guide.ActiveInHierarchy, $"{c.Button}'s highlight went with {past.Name}");
         for (int i = 0; i < 9 * 60; i++)
         {
             run.Frame();
-            Assert.False(screen.Dialogs.Any(d => d.SceneObject.ActiveInHierarchy && !Gone(d, 108)), "the friends lesson's words about the friend list came over the lobby");
+            Assert.False(screen.Dialogs.Any(d => d.SceneObject.ActiveInHierarchy && !Gone(d, c.About)), $"the {c.Lesson} lesson's words about its screen came over the lobby");
         }
-        Assert.False(Gone(back, 107), "the friends lesson's instruction went without a press");
-        run.Click(LobbyButton("Buddy_Button"));
-        run.RunUntil(() => Lobby.GetOpenPopup(LOBBY_POPUP_TYPE.BUDDY_INFO) is not null, "the friend list opened by the friends button");
-        var told = ShownDialog(run, screen, 108, "the friends lesson's words over the friend list");
-        Assert.True(DrawnOver(told.SceneObject, Lobby.GetOpenPopup(LOBBY_POPUP_TYPE.BUDDY_INFO)!.SceneObject), "the friends lesson's words lie under the friend list");
-        run.Click(ShownClose(Lobby.GetOpenPopup(LOBBY_POPUP_TYPE.BUDDY_INFO)!.SceneObject)!);
-        run.RunUntil(() => Done(TutorialID.FriendPopup), "the friends bit");
-        ShownDialog(run, screen, 109, "the guild lesson's dialog");
+        Assert.False(Gone(back, c.Intro), $"the {c.Lesson} lesson's instruction went without a press");
+        Assert.False(Done(c.Lesson), $"the {c.Lesson} lesson ended untold over the lobby");
+        run.Click(LobbyButton(c.Button));
+        run.RunUntil(() => c.Opens() is not null, $"the screen opened by {c.Button}");
+        var told = ShownDialog(run, screen, c.About, $"the {c.Lesson} lesson's words over its screen");
+        Assert.True(DrawnOver(told.SceneObject, c.Opens()!.SceneObject), $"the {c.Lesson} lesson's words lie under the screen they speak of");
+        run.Click(ShownClose(c.Opens()!.SceneObject)!);
+        run.RunUntil(() => Done(c.Lesson), $"the {c.Lesson} bit");
+        ShownDialog(run, screen, c.NextIntro, $"the {c.Next} lesson's dialog");
         Assert.True(!run.Log.Errors.Any(), string.Join("\n", run.Log.Errors));
     }
 
@@ -380,7 +402,7 @@ public sealed class LobbyTutorialRoadTests : PeerRoadTest
     [Fact]
     public void A_press_on_a_lesson_box_ends_there_and_a_menu_left_open_stays_under_the_popup_opened_next()
     {
-        // The first lesson's box at the bottom left over the chat bar: a press where the channel button lies under it.
+        // The first lesson's box over the middle of the lobby: a press where the champion's picture, which a drag turns, lies under it.
         peers.Lobby!.NewAccountTutorialStatus = BattlesDone;
         using (var run = new ClientRun(data, peers))
         {
@@ -389,7 +411,7 @@ public sealed class LobbyTutorialRoadTests : PeerRoadTest
             run.RunUntil(() => (screen = TutorialAgent.Get()!.LobbyUI) is not null, "the lobby tutorial screen");
             for (int i = 0; i < 600 && GameStageManager.Instance.async is { IsDone: false }; i++) run.Frame();
             CloseOpenPopups(run);
-            PressBoxOver(run, ShownDialog(run, screen!, 11, "the rank lesson's box"), "Channel_Button");
+            PressBoxOver(run, ShownDialog(run, screen!, 11, "the rank lesson's box"), "ModelTexture");
 
             // The menu the player opens on purpose, then the card: the player's information is drawn over the menu, and
             // a press where the menu's entries lie belongs to the information.
@@ -409,7 +431,7 @@ public sealed class LobbyTutorialRoadTests : PeerRoadTest
         }
 
         // The mode lesson's boxes over the bottom row: the right one where the shop and the friends lie under it, the
-        // last left one where the options lie under it.
+        // left one over the middle where the champion's picture lies under it.
         peers.Lobby.NewAccountTutorialStatus = AllCompletedMask & ~(int)TutorialID.PlayQuickMatch;
         using (var run = new ClientRun(DataFolder("lobby-tutorial-press-"), peers))
         {
@@ -427,7 +449,7 @@ public sealed class LobbyTutorialRoadTests : PeerRoadTest
             ShownDialog(run, screen!, 114, "the mode lesson's second box over the mode selection");
             run.Click(ShownClose(Lobby.GetOpenPopup(LOBBY_POPUP_TYPE.SELECT_GAMEMODE)!.SceneObject)!);
             run.RunUntil(() => Lobby.GetOpenPopupCount() == 0, "the mode selection closed");
-            PressBoxOver(run, ShownDialog(run, screen!, 115, "the play box"), "Option_Button");
+            PressBoxOver(run, ShownDialog(run, screen!, 115, "the play box"), "ModelTexture");
             Assert.True(!run.Log.Errors.Any(), string.Join("\n", run.Log.Errors));
         }
     }

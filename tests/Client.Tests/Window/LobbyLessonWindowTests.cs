@@ -6,12 +6,12 @@ namespace Client.Tests.Window;
 
 /// <summary>
 /// The executable in the lobby of an account with lobby lessons left. The lessons wait for the daily check-in to close,
-/// and their dialogs let the player's presses through to the buttons they name. The shop lesson: its dialog at the
-/// bottom left with the pulsing pointer on the shop button; the button, pressed through the dialog, opens the shop and
+/// and their dialogs let the player's presses through to the buttons they name. The shop lesson: its dialog over the
+/// middle of the lobby with the pulsing pointer on the shop button; the button, pressed through the dialog, opens the shop and
 /// takes dialog and pointer away; the second dialog speaks over the shop, at the bottom right, clear of the offers it
 /// explains. The champion lesson: its second dialog leaves the skill row free, and a champion page closed ends the
 /// lesson there, the story's dialog and highlight gone with it at once. A press on a lesson's box ends at the box: the
-/// shop, the friends and the chat's channel menu under it stay shut.
+/// shop, the friends and the champion's picture under it stay as they were, and no channel menu opens.
 /// </summary>
 public sealed class LobbyLessonWindowTests
 {
@@ -28,9 +28,9 @@ public sealed class LobbyLessonWindowTests
         return WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready", args);
     }
 
-    // The chat bar's channel button under the first lesson's box, the friends button under the mode lesson's box, and
+    // The champion's picture under the first lesson's box, the friends button under the mode lesson's box, and
     // where the channel menu opens: the right end of its two entries, past the mode panel's buttons.
-    private const int ChannelX = 310, ChannelY = 595, FriendsX = 1140, FriendsY = 655, MenuX0 = 343, MenuX1 = 364, MenuY0 = 480, MenuY1 = 565;
+    private const int BoxX = 560, BoxY = 400, FriendsX = 1140, FriendsY = 655, MenuX0 = 343, MenuX1 = 364, MenuY0 = 480, MenuY1 = 565;
 
     [SkippableTheory]
     [InlineData(false)]
@@ -70,8 +70,8 @@ public sealed class LobbyLessonWindowTests
             client.StopCleanly();
         }
 
-        // The first lesson's box at the bottom left, pressed where the chat's channel button lies under it: no channel
-        // menu opens, over the lobby or over the player's information that the card opens next.
+        // The first lesson's box over the middle of the lobby, pressed where the champion's picture lies under it: the box
+        // goes and comes back, and no channel menu opens, over the lobby or over the player's information the card opens.
         using var second = new DataFolder("window-lobby-lesson-press-first-");
         using (var client = StartWithLessonsLeft(peers, second.Path, "Firstie",
             (TutorialAgent.TutorialID)(TutorialAgent.AllCompletedMask & ~(int)(TutorialAgent.TutorialID.Intro | TutorialAgent.TutorialID.Play)), indonesian))
@@ -79,7 +79,7 @@ public sealed class LobbyLessonWindowTests
             LobbyWindowTests.CloseAttendanceCalendar(client);
             Assert.True(client.WaitFor("[Tutorial] lobby dialog 11 shown", TimeSpan.FromSeconds(20)), client.Output);
             Thread.Sleep(800);
-            client.Click(ChannelX, ChannelY);
+            client.Click(BoxX, BoxY);
             // The box goes with the press and comes back: the card it names was not pressed.
             Assert.True(client.WaitFor("[Tutorial] lobby dialog 11 shown", 2, TimeSpan.FromSeconds(10)), client.Output);
             Thread.Sleep(600);
@@ -472,16 +472,23 @@ public sealed class LobbyLessonWindowTests
                 yield return (x / sx, y / sy, Raylib.GetImageColor(image, x, y));
     }
 
-    /// <summary>The left dialog's card colour over most of its box at the bottom left (460 x 186, clear of Play).</summary>
-    public static bool LeftDialog(Image image) => DialogIn(image, 25, 445, 540, 700);
+    /// <summary>The left dialog's card colour over most of its box over the middle of the lobby (460 x 186, above the champion buttons).</summary>
+    public static bool LeftDialog(Image image) => DialogIn(image, 430, 850, 275, 425) && FrameTop(image, 420, 860, 253, 258);
 
-    /// <summary>The right dialog's card colour over most of its box at the bottom right (560 x 170).</summary>
-    public static bool CornerDialog(Image image) => DialogIn(image, 705, 1245, 540, 695);
+    /// <summary>The right dialog's card colour over most of its box at the bottom right (480 x 170, right of the guild pages' arrows).</summary>
+    public static bool CornerDialog(Image image) => DialogIn(image, 810, 1250, 540, 695);
 
     private static bool DialogIn(Image image, float x0, float x1, float y0, float y1)
     {
         var box = Samples(image).Where(s => s.X > x0 && s.X < x1 && s.Y > y0 && s.Y < y1).ToList();
         return box.Count(s => Card(s.C)) > box.Count / 3;
+    }
+
+    // The top of the accent frame round a dialog's card: the card's colour alone is also a popup's panel's.
+    private static bool FrameTop(Image image, float x0, float x1, float y0, float y1)
+    {
+        var edge = Samples(image).Where(s => s.X > x0 && s.X < x1 && s.Y > y0 && s.Y < y1).ToList();
+        return edge.Count(s => Shots.Near(s.C, 0x3E, 0x8E, 0xF7, 8)) > edge.Count / 2;
     }
 
     // The dialog's raised card, a shade lighter than the popups it stands on.

@@ -85,4 +85,38 @@ public class UiInputCaretTests
         s.Frame();
         Assert.Equal("", input.Value);
     }
+
+    // Letters typed fast reach the window in the same frame as what ends the typing: they go in before the field lets
+    // the keyboard go, whether a press lands on a button beside it or elsewhere, or Enter sends the text and lets the
+    // field go; and they go in once.
+    [Theory]
+    [InlineData("button", 1, 0)]
+    [InlineData("elsewhere", 0, 0)]
+    [InlineData("enter", 0, 1)]
+    public void Letters_typed_in_the_frame_that_ends_the_typing_go_in_once_before_the_field_lets_go(string end, int clicked, int sent)
+    {
+        var (s, input) = Focused("");
+        var (_, clicks) = s.Button(s.Top, "Create", new Vector2(0, -200), new Vector2(200, 60));
+        var submitted = new List<string>();
+        UiEventDelegate.Add(input.OnSubmit, () => { submitted.Add(input.Value); input.IsSelected = false; });
+        Play(s, "Quick");
+        s.Input.Type("er");
+        if (end == "enter")
+        {
+            s.Input.Tap(KeyCode.Return);
+            s.Frame();
+        }
+        else
+        {
+            s.Press(end == "button" ? new Vector2(0, -200) : new Vector2(500, 300));
+            s.Release();
+        }
+        Assert.False(input.IsSelected);
+        Assert.Equal("Quicker", input.Value);
+        Assert.Equal(clicked, clicks());
+        Assert.Equal(sent == 1 ? ["Quicker"] : [], submitted);
+        s.Input.Type("z");
+        s.Frame();
+        Assert.Equal("Quicker", input.Value);
+    }
 }

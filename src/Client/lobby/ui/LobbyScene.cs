@@ -27,6 +27,25 @@ public static class LobbyScene
         loop.Scenes.Register(GlobalVariables.MainLobbyScene, Build);
     }
 
+    /// <summary>The root of the invitation banner, stacked over the application's boxes.</summary>
+    public const string InviteRootName = "LobbyInviteUI";
+
+    // Kept as a mend: the banner raises its panel over every other panel while it counts down, but the application's
+    // boxes (a friend request's confirm box among them) stand on a root over every screen's, so an invitation that came
+    // while one was open counted its seconds away unseen under it. The banner stands on a root of its own over theirs,
+    // made with the lobby and gone with its scene.
+    private static void OverTheAppBoxes(CommonCustomInviteCom banner)
+    {
+        if (UiRoot.Of(banner.Transform) is not { } lobbyRoot) return;
+        var own = UiRoot.Create(InviteRootName, lobbyRoot.VirtualHeight);
+        own.Scaling = lobbyRoot.Scaling;
+        own.MinimumWidth = lobbyRoot.MinimumWidth;
+        own.Depth = Client.Application.AppPopups.RootDepth + 1;
+        var place = banner.Transform.LocalPosition;
+        banner.Transform.SetParent(own.Transform, worldPositionStays: false);
+        banner.Transform.LocalPosition = place;
+    }
+
     public static void Build()
     {
         var root = UiRoot.Create("LobbyUI");
@@ -154,6 +173,7 @@ public static class LobbyScene
                 banner.tween_To = new System.Numerics.Vector3(0, 200, 0);
                 OnClick(banner.SceneObject, "InviteAgree_Button", banner.OnClick_Agree);
                 OnClick(banner.SceneObject, "InviteCancel_Button", banner.OnClick_Cancel);
+                OverTheAppBoxes(banner);
             }
         }
         foreach (var (name, type) in new[] { ("ModeSlot_Moba", GameType.MOBA), ("ModeSlot_Royale", GameType.BRASKROYALE), ("ModeSlot_Chess", GameType.BRASKCHESS) })
