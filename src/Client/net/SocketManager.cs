@@ -177,7 +177,7 @@ public sealed class SocketManager : Singleton<SocketManager>
     /// Hands out, now, what a connection has already brought: the bytes waiting in its socket and ring, then its
     /// records held for the frame's end. For a close asked for by another connection's record, which would drop them.
     /// </summary>
-    // Kept as a mend: the lobby's royale and chess results are handed on at once and close the play link, while the
+    // Kept as a mend: the lobby's royale result is handed on at once and closes the play link, while the
     // play server's last records (the fall that ended the match) wait in the play socket or for the frame's end;
     // dropped with the link, the ranking showed the last champions standing with no place.
     public void HandOutReceived(int nClientServerId)
