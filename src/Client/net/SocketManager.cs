@@ -184,11 +184,13 @@ public sealed class SocketManager : Singleton<SocketManager>
     {
         if (!mClientServerIdIndex.TryGetValue(nClientServerId, out var info) || info.mState != SocketInfo.State.Connected)
             return;
+        // Each pass empties the ring, so a socket holding more than it takes is read on until a receive brings nothing.
         for (int pass = 0; pass < MaxSendRecvPasses && info.mState == SocketInfo.State.Connected; pass++)
         {
+            int before = info.mRecvBuffer.GetFillSize();
             bool open = info.mRecvBuffer.Recv(info.mSocket);
-            bool full = info.mRecvBuffer.IsFull();
-            if (!info.mHandler.DispatchPacket(info.mRecvBuffer, false) || !open || !full) break;
+            bool more = info.mRecvBuffer.GetFillSize() > before;
+            if (!info.mHandler.DispatchPacket(info.mRecvBuffer, false) || !open || !more) break;
         }
         if (info.mState != SocketInfo.State.Disconnected) info.mHandler.UpdateSyncPacket();
     }
