@@ -173,6 +173,28 @@ public sealed class SocketManager : Singleton<SocketManager>
         }
     }
 
+    /// <summary>
+    /// Hands out, now, what a connection has already brought: the bytes waiting in its socket and ring, then its
+    /// records held for the frame's end. For a close asked for by another connection's record, which would drop them.
+    /// </summary>
+    // Kept as a mend: the lobby's royale result is handed on at once and closes the play link, while the
+    // play server's last records (the fall that ended the match) wait in the play socket or for the frame's end;
+    // dropped with the link, the ranking showed the last champions standing with no place.
+    public void HandOutReceived(int nClientServerId)
+    {
+        if (!mClientServerIdIndex.TryGetValue(nClientServerId, out var info) || info.mState != SocketInfo.State.Connected)
+            return;
+        // Each pass empties the ring, so a socket holding more than it takes is read on until a receive brings nothing.
+        for (int pass = 0; pass < MaxSendRecvPasses && info.mState == SocketInfo.State.Connected; pass++)
+        {
+            int before = info.mRecvBuffer.GetFillSize();
+            bool open = info.mRecvBuffer.Recv(info.mSocket);
+            bool more = info.mRecvBuffer.GetFillSize() > before;
+            if (!info.mHandler.DispatchPacket(info.mRecvBuffer, false) || !open || !more) break;
+        }
+        if (info.mState != SocketInfo.State.Disconnected) info.mHandler.UpdateSyncPacket();
+    }
+
     // Forgets the connection everywhere before its handler hears of it, so the handler may at
     // once open a new connection with the same id.
     private void Close(SocketInfo info, MESSAGE eReason)

@@ -254,7 +254,6 @@ public sealed class RejoinRoadTests : PeerRoadTest
     {
         peers.Lobby!.FillWithBots(GameType.BRASKROYALE);
         peers.Lobby.RoyaleOpenLevel = 1;
-        peers.Lobby.AllAccountsAreDevelopers = true;
         using var run = new ClientRun(data, peers);
         var play = peers.Play!;
         play.Clock = () => run.Clock.Seconds;
@@ -275,13 +274,12 @@ public sealed class RejoinRoadTests : PeerRoadTest
             ObjectManager.Instance.GetAliveList(champions, ObjectType.Champion);
             return champions.Where(c => c.ObjectID != mine).OrderBy(c => c.ObjectID).ToList();
         }
-        // The battle's clock runs only with the client's frames: the server's fall is waited for without frames, so a
-        // busy machine's slow server does not let the battle's own timers run on meanwhile.
+        // The play server fells the champion between two frames, so the battle's own timers do not run on meanwhile,
+        // and the last fall's records and the lobby's result it brings wait in their sockets for the same frame.
         void Fell(int id)
         {
-            PlayPacketHandler.Instance.Send_CN_GMCommand($"hp {id} 0");
-            Assert.True(SpinWait.SpinUntil(() => play.Events.Any(e => e.StartsWith($"dead Champion {id} ", StringComparison.Ordinal)), TimeSpan.FromSeconds(20)),
-                $"the play server never felled {id}");
+            Assert.True(play.Operate(room, $"hp {id} 0"));
+            Assert.Contains(play.Events, e => e.StartsWith($"dead Champion {id} ", StringComparison.Ordinal));
             run.RunUntil(() => ObjectManager.Instance.GetObject(id) is { IsDead: true }, $"the fall of {id}");
         }
         // The rival with the lowest id comes first in the list, ahead of the champions still standing.

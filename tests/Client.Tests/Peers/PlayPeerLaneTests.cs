@@ -217,16 +217,17 @@ public class PlayPeerLaneTests
         play.FastForward(40);
         // (A super minion comes only once its link structure has fallen.)
         var waves = map.Minions.Where(r => r.LinkObject == 0).ToList();
-        heard.Until(() => heard.All<Packet_NN_Entity>(Packet_NN_Entity.Code).Count >= waves.Count, "the first waves");
-        var spawned = heard.All<Packet_NN_Entity>(Packet_NN_Entity.Code);
-        var moves = heard.All<Packet_NN_MoveAction>(Packet_NN_MoveAction.Code);
-        foreach (var row in waves)
+        // A minion's walk is told a step after its spawn, which may fall in the ticker's next step, and the listener
+        // hears both in its own time: each row's first minion is waited for until its walk is heard.
+        bool Walks(PlayContent.MinionRow row)
         {
             var at = map.SpawnPoints[row.SpawnPoint];
             var path = map.Paths[row.PathIndex];
-            var minion = spawned.First(e => e.mX == at.X && e.mZ == at.Z && e.mEnitySkinIndex == content.SkinOfEntity(row.EntityId)).mObjectId;
-            Assert.Contains(moves, m => m.mObjectId == minion && m.mEndX == path[1].X && m.mEndZ == path[1].Z);
+            return heard.All<Packet_NN_Entity>(Packet_NN_Entity.Code).FirstOrDefault(e => e.mX == at.X && e.mZ == at.Z && e.mEnitySkinIndex == content.SkinOfEntity(row.EntityId)) is { } minion
+                && heard.All<Packet_NN_MoveAction>(Packet_NN_MoveAction.Code).Any(m => m.mObjectId == minion.mObjectId && m.mEndX == path[1].X && m.mEndZ == path[1].Z);
         }
+        foreach (var row in waves) heard.Until(() => Walks(row), $"the first minion of the row from spawn point {row.SpawnPoint} walking to its path's next point");
+        var spawned = heard.All<Packet_NN_Entity>(Packet_NN_Entity.Code);
 
         // By the second minute the waves have met and fought, and the experience of the passing seconds has
         // raised every champion to level 2.

@@ -260,6 +260,37 @@ public class SocketManagerTests
         Assert.Empty(play.m_waitingUseSkillActionPacketList);
     }
 
+    // One link's record closes another (the lobby's royale result the play link) after handing out what that link has
+    // brought in the same frame: the bytes still in its socket, more than its ring takes at once, and the records it
+    // holds for the frame's end; nothing is handed out twice, and once closed the link hands out nothing.
+    [Fact]
+    public void A_close_asked_for_by_another_link_s_record_first_hands_out_what_the_closed_link_has_brought()
+    {
+        using var host = new TransportHost();
+        var log = new List<string>();
+        var lobby = new ProbeHandler(log, "lobby");
+        var lobbySocket = host.Connect(ClientServerId.Lobby, lobby);
+        var playSocket = host.Connect(ClientServerId.Play, new ProbeHandler(log, "play"));
+        lobby.Answer = _ =>
+        {
+            host.Sockets.HandOutReceived(Play);
+            host.Sockets.DisConnect(Play, MESSAGE.BY_USER);
+            host.Sockets.HandOutReceived(Play);
+            return true;
+        };
+        var untimed = Wire.Of(new UntimedRecord { mCode = UntimedRecord.Code, mValue = 1 });
+        int many = SocketManager.RecvBufferSize / untimed.Length + 20;
+        playSocket.Push(Wire.Of(new TimedRecord { mCode = TimedRecord.Code, mValue = 7, mSyncTime = 1 }));
+        playSocket.Push(Wire.Concat(Enumerable.Repeat(untimed, many).ToArray()));
+        lobbySocket.Push(Wire.Of(new OtherRecord { mCode = OtherRecord.Code, mValue = 5 }));
+        log.Clear();
+
+        host.Frames(2);
+
+        Assert.Equal(["other 5", .. Enumerable.Repeat("untimed 1", many), "timed 7", "play disconnected BY_USER"], log);
+        Assert.True(playSocket.IsClosed);
+    }
+
     [Fact]
     public void Closing_the_play_connection_drops_the_held_records()
     {

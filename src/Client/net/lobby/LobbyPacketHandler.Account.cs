@@ -372,6 +372,8 @@ public partial class LobbyPacketHandler
     public bool Recv_SN_BattleRoyalResult(Packet_SN_BattleRoyalResult packet)
     {
         if (!BattleHudExists) return true;
+        // The falls the play server sent before its match ended reach the ranking before this result closes the link.
+        if (BattleManager.Instance.IsNetworkPlay()) SocketManager.Get().HandOutReceived((int)ClientServerId.Play);
         if (!RefusedResult(packet.nResult))
         {
             RoomManager.Instance.TakeOwnSideRoyaleRank(packet.nRankNo);
