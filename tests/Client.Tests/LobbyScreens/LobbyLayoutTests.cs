@@ -121,13 +121,7 @@ public sealed class LobbyLayoutTests : TableTest
     [InlineData(true)]
     public void A_press_on_a_lesson_box_reaches_no_lobby_control_under_it(bool inParty)
     {
-        var screen = inParty
-            ? LobbyInParty(leader: 7, new UserInfo(7, "Me", "") { isReady = true }, new UserInfo(21, "Ann", ""), new UserInfo(22, "Bo", ""))
-            : LobbyInParty(leader: 0);
-        var parent = screen.SceneObject.Transform.Parent ?? screen.SceneObject.Transform;
-        var lessons = Templates.Instantiate(Offline.TutorialLobbyScene.LobbyTutorialTemplate, parent)!.GetComponent<LobbyTutorialUICom>()!;
-        Host.Frame();
-        var root = UiRoot.Of(screen.Transform)!;
+        var (screen, parent, lessons, root) = LessonsOverLobby(inParty);
         var faults = new List<string>();
         int weighed = 0;
         foreach (var dialog in lessons.Dialogs.ToList())
@@ -187,13 +181,7 @@ public sealed class LobbyLayoutTests : TableTest
     [InlineData("ModePanel/SelectMode_Button", false, "RightDialog")]
     public void A_lesson_box_leaves_every_control_of_the_screen_it_speaks_over_clear(string opened, bool inParty, string box)
     {
-        var screen = inParty
-            ? LobbyInParty(leader: 7, new UserInfo(7, "Me", "") { isReady = true }, new UserInfo(21, "Ann", ""), new UserInfo(22, "Bo", ""))
-            : LobbyInParty(leader: 0);
-        var parent = screen.SceneObject.Transform.Parent ?? screen.SceneObject.Transform;
-        var lessons = Templates.Instantiate(Offline.TutorialLobbyScene.LobbyTutorialTemplate, parent)!.GetComponent<LobbyTutorialUICom>()!;
-        Host.Frame();
-        var root = UiRoot.Of(screen.Transform)!;
+        var (screen, parent, lessons, root) = LessonsOverLobby(inParty);
         SceneObject under = screen.SceneObject;
         if (opened != "lobby")
         {
@@ -295,6 +283,18 @@ public sealed class LobbyLayoutTests : TableTest
         }
         float la = Lum(a), lb = Lum(b);
         return (Math.Max(la, lb) + 0.05f) / (Math.Min(la, lb) + 0.05f);
+    }
+
+    // The lobby, alone or in a party of three, with the lobby's tutorial screen over it.
+    private (MainLobbyUIHandler Screen, Transform Parent, LobbyTutorialUICom Lessons, UiRoot Root) LessonsOverLobby(bool inParty)
+    {
+        var screen = inParty
+            ? LobbyInParty(leader: 7, new UserInfo(7, "Me", "") { isReady = true }, new UserInfo(21, "Ann", ""), new UserInfo(22, "Bo", ""))
+            : LobbyInParty(leader: 0);
+        var parent = screen.SceneObject.Transform.Parent ?? screen.SceneObject.Transform;
+        var lessons = Templates.Instantiate(Offline.TutorialLobbyScene.LobbyTutorialTemplate, parent)!.GetComponent<LobbyTutorialUICom>()!;
+        Host.Frame();
+        return (screen, parent, lessons, UiRoot.Of(screen.Transform)!);
     }
 
     private MainLobbyUIHandler LobbyInParty(int leader, params UserInfo[] members)
