@@ -750,9 +750,12 @@ public sealed partial class LobbyPeer
     bool GuildMessage(PeerSession session, LobbyAccount? account, Packet_CQ_GuildMsgSend r)
     {
         int result, used = 0;
+        string text = "";
+        PeerGuild? guildOf;
         lock (mAccountsGate)
         {
             result = PresidentCheck(account, r.mGuildIdx, out var guild);
+            guildOf = guild;
             // "title|text": both parts are checked like the screen checks them.
             string[] parts = (r.mMsg ?? "").Split('|', 2);
             if (result == 0 && (parts.Length < 2 || !TextKeepsRules(parts[0], 30) || !TextKeepsRules(parts[1], 200))) result = ResultGuildTextInvalid;
@@ -762,12 +765,23 @@ public sealed partial class LobbyPeer
             {
                 Pay(account!, Guilds.MessageType, Guilds.MessagePrice);
                 used = ++guild!.MessageCount;
+                // What was paid for reaches the members: the board keeps it for whoever signs in later, and the
+                // guild channel tells those signed in now. The client's mailbox shows no mail text, so no mail.
+                text = parts[0] + ": " + parts[1];
+                guild.Board.Insert(0, new GuildBoardData
+                {
+                    boardIdx = guild.NextBoardIdx++, userIdx = account!.UserIdx, nickName = account.NickName, userTier = account.RankTier, userLevel = account.Level,
+                    userGrade = (int)guild.Members[account.UserIdx], delete = 0, boardDes = text, createDate = UnixNow,
+                });
             }
             else if (guild is not null) used = guild.MessageCount;
         }
         Noted($"message {r.mGuildIdx}", result);
         if (result == 0) SaveAccounts();
-        return session.Send(new Packet_SA_GuildMsgSend { mCode = Packet_SA_GuildMsgSend.Code, mResult = result, mPayFinal = Balance(account, Guilds.MessageType), mUseCount = used });
+        if (!session.Send(new Packet_SA_GuildMsgSend { mCode = Packet_SA_GuildMsgSend.Code, mResult = result, mPayFinal = Balance(account, Guilds.MessageType), mUseCount = used }))
+            return false;
+        if (result == 0) SayInGuild(guildOf!, account!, text);
+        return true;
     }
 
     bool GuildInvite(PeerSession session, LobbyAccount? account, Packet_CQ_GuildJoinInvite r)
@@ -995,13 +1009,17 @@ public sealed partial class LobbyPeer
         PeerGuild? guild;
         lock (mAccountsGate) guild = account is null ? null : GuildOf(account);
         if (guild is null || (r.mChat ?? "").Length == 0 || ChatBlocked(account!)) return true;
-        string text = MaskChat(r.mChat);
+        SayInGuild(guild, account!, MaskChat(r.mChat));
+        return true;
+    }
+
+    void SayInGuild(PeerGuild guild, LobbyAccount from, string text)
+    {
         foreach (var s in OnlineMembers(guild))
             s.Send(new Packet_NN_GuildChat
             {
-                mCode = Packet_NN_GuildChat.Code, mUserKey = account!.UserIdx, mSenderNick = account.NickName, mChat = text, mTier = account.RankTier,
-                mGuildIdx = guild.Index, mCountry = account.Country, profileIcon = account.Icon,
+                mCode = Packet_NN_GuildChat.Code, mUserKey = from.UserIdx, mSenderNick = from.NickName, mChat = text, mTier = from.RankTier,
+                mGuildIdx = guild.Index, mCountry = from.Country, profileIcon = from.Icon,
             });
-        return true;
     }
 }

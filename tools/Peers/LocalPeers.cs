@@ -132,10 +132,13 @@ public sealed class LocalPeers : IDisposable
             if (peers.Play is { } alone && peers.Lobby is null) peers.PlaySideLink = new PlaySideLink(alone, options.LinkPort, options.LinkKey);
             if (options.Gate)
             {
+                // Without the lobby in this process, the lobby port given is the one the gate names.
+                int lobbyPort = peers.Lobby?.Port ?? (options.ExternalLobbyPort > 0 ? options.ExternalLobbyPort : options.LobbyPort);
+                if (lobbyPort <= 0) throw new InvalidOperationException("A gate started without the lobby needs the lobby's port (--lobby-port).");
                 peers.Gate = new GatePeer
                 {
                     LobbyServerIp = peers.Lobby is null ? options.LobbyHost : "127.0.0.1",
-                    LobbyServerPort = peers.Lobby?.Port ?? options.ExternalLobbyPort,
+                    LobbyServerPort = lobbyPort,
                 };
                 peers.Gate.Start(options.GatePort);
             }

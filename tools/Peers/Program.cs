@@ -6,7 +6,7 @@ const string usage = """
     Usage: Peers [options]
       --content-port N     content server port (default: any free port)
       --gate-port N        gate server port
-      --lobby-port N       lobby server port
+      --lobby-port N       lobby server port (with a gate but no lobby: the port of the lobby the gate names)
       --play-port N        play server port (with --only lobby: the port the lobby names, when not the linked one)
       --link-port N        the link between a lobby and a play server started separately: the play server
                            listens on it, the lobby connects to it

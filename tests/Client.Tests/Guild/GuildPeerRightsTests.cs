@@ -199,4 +199,24 @@ public sealed class GuildPeerRightsTests : IDisposable
         var start = s.ReceiveUntil<Packet_SA_GuildBoardListStart>(Packet_SA_GuildBoardListStart.Code);
         Assert.InRange(start.coolTime, 2 * 3600, 2 * 3600 + 5);
     }
+
+    [Fact]
+    public void A_paid_guild_message_reaches_the_members_signed_in_now_and_those_signing_in_later()
+    {
+        pres.Coin = GuildContent.Default.MessagePrice;
+        using var p = SignIn(pres);
+        using var s = SignIn(staff);
+        Assert.Equal(0, Answer<Packet_SA_GuildMsgSend>(p, new Packet_CQ_GuildMsgSend { mCode = Packet_CQ_GuildMsgSend.Code, mGuildIdx = guild.Index, mMsg = "War|tonight at nine" },
+            Packet_SA_GuildMsgSend.Code, a => a.mResult));
+
+        var told = s.ReceiveUntil<Packet_NN_GuildChat>(Packet_NN_GuildChat.Code);
+        Assert.Equal((pres.UserIdx, "War: tonight at nine"), (told.mUserKey, told.mChat));
+
+        // A member who was away finds it on the board, under the president's name.
+        using var v = SignIn(vice);
+        v.Send(new Packet_CQ_GuildBoardList { mCode = Packet_CQ_GuildBoardList.Code, guildIdx = guild.Index, pageNo = 1, pageRow = 20 });
+        v.ReceiveUntil<Packet_SA_GuildBoardListStart>(Packet_SA_GuildBoardListStart.Code);
+        var post = Assert.Single(v.Receive<Packet_NN_GuildBoardList>(Packet_NN_GuildBoardList.Code).data!);
+        Assert.Equal(("Pres", "War: tonight at nine"), (post.nickName, post.boardDes));
+    }
 }

@@ -738,6 +738,8 @@ public sealed class GuildScreenTests : IDisposable
         h.Push(new L.Packet_SA_OnlineGuildJoinRequestListStart { mCode = L.Packet_SA_OnlineGuildJoinRequestListStart.Code },
             new L.Packet_SA_OnlineGuildJoinRequestListEnd { mCode = L.Packet_SA_OnlineGuildJoinRequestListEnd.Code });
         h.Frames(2);
+        // The waiting application marks the tab as soon as its list is in.
+        Assert.True(Shown(panel.hasGuildCom.noticeJoinRequestObj));
         var page = (MyGuildManagementCom)panel.hasGuildCom.guildPage[(int)HasGuildCom.HasState.GuildManagement]!;
         ProfileOf(Row(page, "RequestList", 0), 51, "Ann", HasGuildCom.HasState.GuildManagement);
         // Looking asks nothing of the application itself.

@@ -63,6 +63,11 @@ public sealed class BuddyRoadTests : PeerRoadTest
         Assert.DoesNotContain(fan.UserIdx, buddies.RecommendBuddyList.Keys);
         Assert.DoesNotContain(me.UserIdx, buddies.RecommendBuddyList.Keys);
         Assert.Equal(1, user.GetOnlineSNSCount());
+        // The lobby's friends button tells of the waiting request without being opened.
+        var friends = LoginScene.Find(MainLobbyUIHandler.Get()!.SceneObject, "Buddy_Button")!;
+        var badge = LoginScene.Find(friends, "New")!;
+        Assert.True(badge.ActiveInHierarchy);
+        Assert.Equal("1", LoginScene.Find(badge, "Count")!.GetComponent<UiLabel>()!.Text);
         // The burst's tail: the referral state reached its store too.
         Assert.Equal((lobby.ReferralRewardLevel, me.UserIdx), (RecommanderManager.Instance.nRewardLevel, RecommanderManager.Instance.nMyUserIdx));
         Assert.Equal(SocketManager.SocketInfo.State.Connected, SocketManager.Instance.GetConnectionState((int)ClientServerId.Lobby));

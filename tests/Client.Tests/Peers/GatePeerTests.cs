@@ -118,6 +118,24 @@ public class GatePeerTests
 
         Assert.Equal(MESSAGE.BY_NETWORK, host.Of<GateServerDisConnectMsg>().Single().eDisconnectReason);
     }
+
+    // A gate started on its own names the lobby it is given, and refuses to start naming none.
+    [Theory]
+    [InlineData(4100, 0, 4100)]
+    [InlineData(0, 4200, 4200)]
+    [InlineData(4100, 4200, 4200)]
+    public void A_gate_without_the_local_lobby_names_the_lobby_port_it_was_given(int lobbyPort, int externalLobbyPort, int named)
+    {
+        using var peers = LocalPeers.Start(new PeerOptions { Content = false, Lobby = false, Play = false, LobbyPort = lobbyPort, ExternalLobbyPort = externalLobbyPort });
+        Assert.Equal(named, peers.Gate!.LobbyServerPort);
+    }
+
+    [Fact]
+    public void A_gate_without_the_local_lobby_and_without_its_port_does_not_start()
+    {
+        var refused = Assert.Throws<InvalidOperationException>(() => LocalPeers.Start(new PeerOptions { Content = false, Lobby = false, Play = false }));
+        Assert.Contains("--lobby-port", refused.Message, StringComparison.Ordinal);
+    }
 }
 
 /// <summary>The gate peer refuses what a real server would, by closing the connection.</summary>

@@ -77,8 +77,9 @@ public sealed class PlayerProfileRoadTests : PeerRoadTest
         Assert.True(w.IsBuddyInfo);
         var summary = w.summaryCom!;
         Assert.True(summary.SceneObject.ActiveSelf);
-        // The summary leaves its icon picture as the template has it.
-        Assert.Null(summary.iconTex!.Image);
+        // The picture is the rival's own icon, the one the look-up asked the lobby for.
+        Assert.NotNull(summary.iconTex!.Image);
+        Assert.Same(Util.GetProfileIconTexture(rival.Icon, false), summary.iconTex.Image);
         // The level is the one the client's lists already hold for the rival (the recommendations).
         Assert.Equal($"LV.{rival.Level}", summary.levelLabel!.Text);
         // A visited player shows no experience and no edit buttons.
@@ -109,6 +110,8 @@ public sealed class PlayerProfileRoadTests : PeerRoadTest
         Assert.False(w.IsBuddyInfo);
         Assert.Contains("Visitor", w.playerNameLabel!.Text, StringComparison.Ordinal);
         Assert.True(w.summaryCom!.iconEditBtn!.ActiveSelf);
+        Assert.NotNull(w.summaryCom.iconTex!.Image);
+        Assert.Same(Util.GetProfileIconTexture(MainUserDataManager.Instance.iconIdx, false), w.summaryCom.iconTex.Image);
         run.Click(w.tabToggle[(int)PlayerRankInfoCom.TabState.Record_Info]);
         run.Frame();
         Assert.Equal(-1, BuddyManager.Instance.buddyUserKey);

@@ -306,6 +306,9 @@ public sealed class PlayerSummaryCom : Component
         }
         if (levelLabel is { } lv) lv.Text = StringUtil.Format("LV.{0}", level);
         countrySlot?.SetCountry(country);
+        // The window's opening waits for the shown player's icon, and the page frames a picture for it: left
+        // unwritten, the frame stood empty for every player.
+        if (iconTex is { } picture) picture.Image = Util.GetProfileIconTexture(icon, false);
     }
 
     /// <summary>The member's position text in the own guild or the guild being looked at; empty for others.</summary>

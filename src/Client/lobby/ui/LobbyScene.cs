@@ -157,6 +157,8 @@ public static class LobbyScene
             // The bar's profile picture opens the own player-information window; the rest of the panel opens the profile popup.
             if (bar.iconTex is not null) OnClick(bar.userInfo!, "Icon", bar.OnPlayerInfoClick);
             bar.buddyBtnObj = LoginScene.Find(s, "Buddy_Button");
+            bar.newBuddyObj = LoginScene.Find(bar.buddyBtnObj, "New");
+            bar.newBuddyCount = Label(bar.newBuddyObj, "Count");
             bar.mailBtnObj = LoginScene.Find(s, "Mail_Button");
             bar.tierLabel = Label(bar.tierImg?.SceneObject, "Step");
             bar.gameMoneyInfo = LoginScene.Find(bar.SceneObject, "GoldInfo");

@@ -56,8 +56,10 @@ public static partial class LobbyMsgHandler
                 case GuildBoardListStartMsg m: OnGuildBoardListStart(m); return true;
                 case GuildBoardListMsg m: GuildManager.AddGuildBoard(Post(m.guildBoardData)); return true;
                 case GuildMemberListEndMsg when Guild.myGuildMemeberList: heldStates = null; Changed(); return true;
+                // The applications' mark follows the list as it arrives, not only the next admission.
+                case GuildJoinRequestListEndMsg: Changed(); return true;
                 case GuildInfoEndMsg or GuildSearchListEndMsg or GuildRankSearchListEndMsg or GuildMemberListEndMsg
-                    or OnlineGuildMemberListEndMsg or GuildJoinRequestListEndMsg or OnlineGuildJoinRequestListEndMsg
+                    or OnlineGuildMemberListEndMsg or OnlineGuildJoinRequestListEndMsg
                     or GuildInviteSearchEndMsg or OnlineGuildInviteSearchEndMsg or GuildMissionListEndMsg or GuildBoardListEndMsg:
                     return true;
                 // Live notices about the own guild's members.

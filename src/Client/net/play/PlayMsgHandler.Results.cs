@@ -89,15 +89,13 @@ public static partial class PlayMsgHandler
             {
                 var first = records[0];
                 RankManager.Instance.InsertRecord(records, GameType.MOBA);
-                if (ChampManager.Instance.ChampRecordList.TryGetValue((CHAMP_TYPE)first.champIndex, out var champ))
-                {
-                    bool won = first.result == 1;
-                    champ.baseInfo[1] = AddGame(champ.baseInfo[1], first, won, countPlay: true);
-                    champ.masteryPoint = first.champMasteryPoint;
-                    player.baseInfo[1] = AddGame(player.baseInfo[1], first, won, countPlay: false);
-                    if (first.isMvp) champ.MVPCount[1]++;
-                    battle.winTeam = WinTeamOf(first.result);
-                }
+                // The champion's record is made when the game is its first one, so the player's wins, losses and
+                // kills are counted for every ranked game, not only for champions the lobby had sent records of.
+                bool won = first.result == 1;
+                ChampManager.Instance.AddRankBattleRecord((CHAMP_TYPE)first.champIndex, won, first.killCount, first.deathCount,
+                    first.assistCount, first.isMvp, first.champMasteryPoint);
+                player.baseInfo[1] = AddGame(player.baseInfo[1], first, won);
+                battle.winTeam = WinTeamOf(first.result);
                 player.rankPoint_Rank = first.currentPoint;
                 player.consecWinCount[1] = first.consecWinCount;
             }
@@ -111,9 +109,9 @@ public static partial class PlayMsgHandler
             return true;
         }
 
-        private static RecordInfoBase AddGame(RecordInfoBase entry, Message.BattleRecordInfo record, bool won, bool countPlay) => entry with
+        // The play itself is counted once per message, with or without a record.
+        private static RecordInfoBase AddGame(RecordInfoBase entry, Message.BattleRecordInfo record, bool won) => entry with
         {
-            playCount = entry.playCount + (countPlay ? 1 : 0),
             totalKillCount = entry.totalKillCount + record.killCount,
             totalDeathCount = entry.totalDeathCount + record.deathCount,
             totalAssistCount = entry.totalAssistCount + record.assistCount,

@@ -97,11 +97,13 @@ public class StatsAndResultTests : UnitTest
     public void A_ranked_record_adds_the_game_to_the_champion_and_the_player_and_its_result_is_no_team()
     {
         RoomManager.Instance.myTeamID = (int)TeamID.Red;
-        var champ = ChampManager.Instance.GetChampRecordInfo((CHAMP_TYPE)7);
+        // The champion's first game: the lobby has sent no record of it yet.
+        Assert.False(ChampManager.Instance.ChampRecordList.ContainsKey((CHAMP_TYPE)7));
         var record = new Message.BattleRecordInfo { champIndex = 7, result = 1, killCount = 5, deathCount = 2, assistCount = 9, isMvp = true, currentPoint = 1200, consecWinCount = 3, champMasteryPoint = 44 };
         var msg = new Message.RankBattleRecordMsg { myTier = 4, rankSeasonState = 1, rankSeasonWinCount = 10, rankSeasonLoseCount = 6, record = [record] };
 
         Assert.True(PlayMsgHandler.Rev.OnRankBattleRecordMsg(msg));
+        var champ = ChampManager.Instance.ChampRecordList[(CHAMP_TYPE)7];
         Assert.Equal(new RecordInfoBase(1, 1, 0, 5, 2, 9), champ.baseInfo[1]);
         Assert.Equal((1, 44), (champ.MVPCount[1], champ.masteryPoint));
         var player = RankManager.Instance.playerRecordInfo;
