@@ -315,7 +315,7 @@ public sealed partial class PlayPeer
         if (amount <= 0) return;
         var purse = PurseOf(champion);
         purse.Delta += amount;
-        champion.GoldEarned += amount;
+        champion.KillCoins += amount;
         // The coins of a kill go to the earner's own player only: each client shows every coin sync it gets over the
         // unit it dropped from, so a sync to the whole room would show every player's gold over every kill. The
         // earned total (SN_AllCoinSync) is for all to see.
@@ -325,7 +325,7 @@ public sealed partial class PlayPeer
                 mCode = Packet_SN_CoinSync.Code, mSyncTime = ServerTime, mObjectId = champion.ObjectId, mTargetObjectId = from.ObjectId,
                 mAddValue = amount, mFinalCoin = CoinsOf(room, champion, purse), mLastAttackerIDInDead = champion.ObjectId,
             });
-        SendRoom(room, new Packet_SN_AllCoinSync { mCode = Packet_SN_AllCoinSync.Code, mSyncTime = ServerTime, mObjectID = champion.ObjectId, mTotalRewardCoin = champion.GoldEarned });
+        SendRoom(room, new Packet_SN_AllCoinSync { mCode = Packet_SN_AllCoinSync.Code, mSyncTime = ServerTime, mObjectID = champion.ObjectId, mTotalRewardCoin = EarnedOf(room, champion) });
     }
 
     // The champions' figures for the result's statistics and battle record.
@@ -337,7 +337,7 @@ public sealed partial class PlayPeer
         {
             mObjectID = u.ObjectId, mDamageTotal = u.DamageDone, mDamageChamp = u.DamageToChampions, mInjuryTotal = u.DamageTaken,
             mInjuryChamp = u.DamageFromChampions, mMaxConsecKillCount = u.BestStreak, mMinionKillCount = u.MinionKills,
-            mRewardGold = u.GoldEarned, mTotalDeathTime = (int)MathF.Round(u.DeadSeconds), mDestroyTower = u.TowersDestroyed,
+            mRewardGold = EarnedOf(room, u), mTotalDeathTime = (int)MathF.Round(u.DeadSeconds), mDestroyTower = u.TowersDestroyed,
             mDestroySuppressor = u.SuppressorsDestroyed, mMVPPoint = MvpPoints(u), isMvp = u == mvp ? 1 : 0,
         }).ToArray();
         SendRoom(room, new Packet_SN_GameStats { mCode = Packet_SN_GameStats.Code, mSyncTime = ServerTime, mGameStateDataListCount = stats.Length, mGameStateData = stats });
