@@ -257,6 +257,10 @@ public sealed partial class PlayPeer
         After(room, 1, () =>
         {
             foreach (var unit in room.Order.Where(u => u.IsChampion && !u.Dead).ToList()) GainExp(room, unit, ExpPerSecond);
+            // The income of the second is earned gold too: the score boards hear every champion's new total.
+            if (Shop.GoldPerSec(room.Reservation.MapIndex) > 0)
+                foreach (var unit in room.Order.Where(u => u.IsChampion))
+                    SendRoom(room, new Packet_SN_AllCoinSync { mCode = Packet_SN_AllCoinSync.Code, mSyncTime = ServerTime, mObjectID = unit.ObjectId, mTotalRewardCoin = EarnedOf(room, unit) });
             ScheduleTrickle(room);
         });
     }

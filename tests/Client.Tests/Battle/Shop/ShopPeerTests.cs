@@ -16,6 +16,16 @@ public sealed class ShopPeerTests
         return client;
     }
 
+    // The next earned total heard of the champion that passes the filter.
+    static int ReceiveTotal(PeerClient client, int champion, Func<int, bool> wanted)
+    {
+        while (true)
+        {
+            var total = client.ReceiveUntil<Packet_SN_AllCoinSync>(Packet_SN_AllCoinSync.Code);
+            if (total.mObjectID == champion && wanted(total.mTotalRewardCoin)) return total.mTotalRewardCoin;
+        }
+    }
+
     static Packet_CN_BuyItem Buy(int champion, int item) => new() { mCode = Packet_CN_BuyItem.Code, mId = champion, mItem = item, mUI_Index = 0 };
 
     [Fact]
@@ -100,6 +110,8 @@ public sealed class ShopPeerTests
         play.Advance();
         int earnedBefore = shop.BaseCoin("San") + 60 * shop.GoldPerSec(1);
         Assert.Equal(earnedBefore, play.CoinsOf(9, champ));
+        // The seconds' income reaches every score board before any kill.
+        Assert.Equal(earnedBefore, ReceiveTotal(two, champ, _ => true));
         one.Send(Buy(champ, 301));
         one.ReceiveUntil<Packet_SN_CoinSync>(Packet_SN_CoinSync.Code);
         play.FixedHitDamage = 100_000;
@@ -110,8 +122,7 @@ public sealed class ShopPeerTests
         Assert.True(paid > 0);
         int earned = earnedBefore + paid;
         // Everybody's score board hears the whole total, not only the kill's coins.
-        var total = two.ReceiveUntil<Packet_SN_AllCoinSync>(Packet_SN_AllCoinSync.Code);
-        Assert.Equal((champ, earned), (total.mObjectID, total.mTotalRewardCoin));
+        Assert.Equal(earned, ReceiveTotal(two, champ, total => total != earnedBefore));
         Assert.Equal(earned - sword.Price, play.CoinsOf(9, champ));
 
         // The result's statistics carry the same total.
