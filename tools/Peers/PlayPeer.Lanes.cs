@@ -257,6 +257,10 @@ public sealed partial class PlayPeer
         After(room, 1, () =>
         {
             foreach (var unit in room.Order.Where(u => u.IsChampion && !u.Dead).ToList()) GainExp(room, unit, ExpPerSecond);
+            // The income of the second is earned gold too: the score boards hear every champion's new total.
+            if (Shop.GoldPerSec(room.Reservation.MapIndex) > 0)
+                foreach (var unit in room.Order.Where(u => u.IsChampion))
+                    SendRoom(room, new Packet_SN_AllCoinSync { mCode = Packet_SN_AllCoinSync.Code, mSyncTime = ServerTime, mObjectID = unit.ObjectId, mTotalRewardCoin = EarnedOf(room, unit) });
             ScheduleTrickle(room);
         });
     }
@@ -315,7 +319,7 @@ public sealed partial class PlayPeer
         if (amount <= 0) return;
         var purse = PurseOf(champion);
         purse.Delta += amount;
-        champion.GoldEarned += amount;
+        champion.KillCoins += amount;
         // The coins of a kill go to the earner's own player only: each client shows every coin sync it gets over the
         // unit it dropped from, so a sync to the whole room would show every player's gold over every kill. The
         // earned total (SN_AllCoinSync) is for all to see.
@@ -325,7 +329,7 @@ public sealed partial class PlayPeer
                 mCode = Packet_SN_CoinSync.Code, mSyncTime = ServerTime, mObjectId = champion.ObjectId, mTargetObjectId = from.ObjectId,
                 mAddValue = amount, mFinalCoin = CoinsOf(room, champion, purse), mLastAttackerIDInDead = champion.ObjectId,
             });
-        SendRoom(room, new Packet_SN_AllCoinSync { mCode = Packet_SN_AllCoinSync.Code, mSyncTime = ServerTime, mObjectID = champion.ObjectId, mTotalRewardCoin = champion.GoldEarned });
+        SendRoom(room, new Packet_SN_AllCoinSync { mCode = Packet_SN_AllCoinSync.Code, mSyncTime = ServerTime, mObjectID = champion.ObjectId, mTotalRewardCoin = EarnedOf(room, champion) });
     }
 
     // The champions' figures for the result's statistics and battle record.
@@ -337,7 +341,7 @@ public sealed partial class PlayPeer
         {
             mObjectID = u.ObjectId, mDamageTotal = u.DamageDone, mDamageChamp = u.DamageToChampions, mInjuryTotal = u.DamageTaken,
             mInjuryChamp = u.DamageFromChampions, mMaxConsecKillCount = u.BestStreak, mMinionKillCount = u.MinionKills,
-            mRewardGold = u.GoldEarned, mTotalDeathTime = (int)MathF.Round(u.DeadSeconds), mDestroyTower = u.TowersDestroyed,
+            mRewardGold = EarnedOf(room, u), mTotalDeathTime = (int)MathF.Round(u.DeadSeconds), mDestroyTower = u.TowersDestroyed,
             mDestroySuppressor = u.SuppressorsDestroyed, mMVPPoint = MvpPoints(u), isMvp = u == mvp ? 1 : 0,
         }).ToArray();
         SendRoom(room, new Packet_SN_GameStats { mCode = Packet_SN_GameStats.Code, mSyncTime = ServerTime, mGameStateDataListCount = stats.Length, mGameStateData = stats });

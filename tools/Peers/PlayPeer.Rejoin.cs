@@ -111,8 +111,8 @@ public sealed partial class PlayPeer
                     mCode = Packet_SN_BattleRecordSync.Code, mSyncTime = ServerTime, mObjectId = unit.ObjectId,
                     mKillCount = unit.Kills, mDeathCount = unit.Deaths, mConsecKillCount = unit.ConsecKills, mAssistCount = unit.Assists,
                 });
-            if (unit.GoldEarned > 0)
-                session.Send(new Packet_SN_AllCoinSync { mCode = Packet_SN_AllCoinSync.Code, mSyncTime = ServerTime, mObjectID = unit.ObjectId, mTotalRewardCoin = unit.GoldEarned });
+            if (unit.IsChampion)
+                session.Send(new Packet_SN_AllCoinSync { mCode = Packet_SN_AllCoinSync.Code, mSyncTime = ServerTime, mObjectID = unit.ObjectId, mTotalRewardCoin = EarnedOf(room, unit) });
             if (unit.MinionKills > 0)
                 session.Send(new Packet_SN_AllMinionSync { mCode = Packet_SN_AllMinionSync.Code, mSyncTime = ServerTime, mObjectID = unit.ObjectId, mTotalMinionKillCount = unit.MinionKills });
         }

@@ -74,8 +74,8 @@ public sealed partial class PlayPeer
         public BotBrain? Bot;
         // The skill levels learned, in the order they were announced (a rejoined client hears them again).
         public readonly List<(int Index, int Level)> SkillLevels = new();
-        // What the result's statistics report.
-        public int DamageDone, DamageToChampions, DamageTaken, DamageFromChampions, BuildingDamage, BestStreak, MinionKills, GoldEarned, TowersDestroyed, SuppressorsDestroyed;
+        // What the result's statistics report (the gold earned counts the coins of kills and assists here; see EarnedOf).
+        public int DamageDone, DamageToChampions, DamageTaken, DamageFromChampions, BuildingDamage, BestStreak, MinionKills, KillCoins, TowersDestroyed, SuppressorsDestroyed;
         public float DeadSeconds;
         public bool IsChampion => Kind == "Champion";
         public bool IsMinion => Kind is "Minion" or "SiegeMinion" or "KingMinion";

@@ -87,11 +87,15 @@ public sealed partial class PlayPeer
     // The champion keeps its purse: it goes with the unit, and so with the room.
     static Purse PurseOf(PlayUnit unit) => unit.Purse ??= new Purse();
 
-    int CoinsOf(PlayRoom room, PlayUnit unit, Purse purse)
-    {
-        int income = room.Phase == RoomPhase.Running ? (int)Math.Floor(BattleTime(room)) * Shop.GoldPerSec(room.Reservation.MapIndex) : 0;
-        return Shop.BaseCoin(unit.EntityId) + income + purse.Delta;
-    }
+    int CoinsOf(PlayRoom room, PlayUnit unit, Purse purse) => Shop.BaseCoin(unit.EntityId) + IncomeOf(room) + purse.Delta;
+
+    int IncomeOf(PlayRoom room) =>
+        room.Phase == RoomPhase.Running ? (int)Math.Floor(BattleTime(room)) * Shop.GoldPerSec(room.Reservation.MapIndex) : 0;
+
+    // The gold a champion earned, as the result and the score board count it: the starting coins, the income of the
+    // passing seconds and what kills and assists paid; purchases and sales leave it alone, so it is never below the
+    // coins held.
+    int EarnedOf(PlayRoom room, PlayUnit unit) => Shop.BaseCoin(unit.EntityId) + IncomeOf(room) + unit.KillCoins;
 
     /// <summary>A champion's coins as the server counts them; null for an unknown room or unit.</summary>
     public int? CoinsOf(int roomId, int objectId)

@@ -208,6 +208,44 @@ public sealed class TemplateLayoutTests : TableTest
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    // A caption over a figure inside one button: a template, the button and its two labels by their paths. In each
+    // offered language both lines lie inside the button, one clear of the other, each in a box as tall as its
+    // letters, and the figure printed at its full size.
+    public static TheoryData<string, string, string, string> StackedPairs => new()
+    {
+        { "UI/Popup/ChampInfo", "LevelUpConfirm_Button", "LevelUpConfirm_Button/Label", "LevelUpConfirm_Button/NeedGold_Confirm" },
+    };
+
+    [Theory]
+    [MemberData(nameof(StackedPairs))]
+    public void A_caption_over_a_figure_in_a_button_leaves_both_whole(string template, string button, string caption, string figure)
+    {
+        LoadEverySheet();
+        var screen = Templates.Instantiate(template) ?? throw new InvalidOperationException($"no {template}");
+        var root = UiRoot.Of(screen.Transform) ?? screen.AddComponent<UiRoot>();
+        var frame = Widget(screen, button);
+        for (var t = frame.Transform; t is not null; t = t.Parent) t.SceneObject.SetActive(true);
+        var (top, low) = (Widget(screen, caption).GetComponent<UiLabel>()!, Widget(screen, figure).GetComponent<UiLabel>()!);
+        if (low.Text.Length == 0) low.Text = "1,500";   // a price the screen writes in
+        var faults = new List<string>();
+        try
+        {
+            foreach (int language in new[] { 20, 10 })
+            {
+                Assert.True(LanguageTables.ChangeLanguage(language));
+                root.Refresh();
+                var (box, a, b) = (frame.UiBounds(root), top.UiBounds(root), low.UiBounds(root));
+                if (!Holds(box, a) || !Holds(box, b)) faults.Add($"language {language}: {a} or {b} leaves the button {box}");
+                if (a.Overlaps(b)) faults.Add($"language {language}: {a} and {b} overlap");
+                foreach (var (label, r) in new[] { (top, a), (low, b) })
+                    if (r.Height < label.FontSize) faults.Add($"language {language}: \"{label.Text}\" of {label.FontSize} px sits in a box {r.Height} px tall");
+                if (low.PrintedFontSize < low.FontSize - 0.5f) faults.Add($"language {language}: \"{low.Text}\" is shrunk to {low.PrintedFontSize:0.#} px");
+            }
+        }
+        finally { LanguageTables.ChangeLanguage(10); }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     // Where a label's printed line runs from and to, as its alignment (or its pivot) places it in its box.
     private static (float L, float R) Printed(UiLabel label, UiRoot root)
     {

@@ -260,7 +260,11 @@ public class PlayPeerLaneTests
         var paid = heard.All<Packet_SN_CoinSync>(Packet_SN_CoinSync.Code).Where(c => c.mObjectId == me).ToList();
         Assert.Contains(paid, c => c.mTargetObjectId == 233 && c.mAddValue == content.FighterOf("Ahst_Temple_Turret_Red").RewardCoin);
         var dealt = heard.All<Packet_SN_AttackedAction>(Packet_SN_AttackedAction.Code).Where(h => h.mAttackerId == me).Sum(h => h.mDamage);
-        Assert.Equal((paid.Sum(c => c.mAddValue), 1, HitsOn(me).Sum(h => h.mDamage), dealt, 8), (mine.mRewardGold, mine.mDestroyTower, mine.mInjuryTotal, mine.mDamageTotal, mine.mTotalDeathTime));
+        Assert.Equal((1, HitsOn(me).Sum(h => h.mDamage), dealt, 8), (mine.mDestroyTower, mine.mInjuryTotal, mine.mDamageTotal, mine.mTotalDeathTime));
+        // The gold earned: the starting coins, what the fall paid and the income of at least the 146 seconds passed.
+        var shop = PlayShopContent.Default;
+        int income = mine.mRewardGold - shop.BaseCoin(content.EntityOfSkin(100)!) - paid.Sum(c => c.mAddValue);
+        Assert.True(income >= 146 * shop.GoldPerSec(1) && income % shop.GoldPerSec(1) == 0, $"income {income} gold {mine.mRewardGold} paid {string.Join(",", paid.Select(c => c.mAddValue))} base {shop.BaseCoin(content.EntityOfSkin(100)!)} {content.EntityOfSkin(100)} gps {shop.GoldPerSec(1)}");
         var record = heard.All<Packet_SN_BattleRecord>(Packet_SN_BattleRecord.Code).Single().record!.Single(r => r.nObjectID == me);
         Assert.Equal((0, 1, levels.Where(l => l.mObjectId == me).Max(l => l.mLevel)), (record.nCountKill, record.nCountDeath, record.nIngameLevel));
         // The clients count a side's score from the other side's deaths: the turret's kill of the champion, with no

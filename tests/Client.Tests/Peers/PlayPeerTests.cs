@@ -168,7 +168,11 @@ public class PlayPeerTests
                 var coins = c.Receive<Packet_SN_CoinSync>(Packet_SN_CoinSync.Code);
                 Assert.Equal((champA.mObjectId, champB.mObjectId, 300), (coins.mObjectId, coins.mTargetObjectId, coins.mAddValue));
             }
-            Assert.Equal((champA.mObjectId, 300), c.Receive<Packet_SN_AllCoinSync>(Packet_SN_AllCoinSync.Code) is var total ? (total.mObjectID, total.mTotalRewardCoin) : default);
+            // That total counts the starting coins and the income too, and nothing is spent here: it lies between the
+            // starting coins plus the kill's and the coins held now.
+            var total = c.Receive<Packet_SN_AllCoinSync>(Packet_SN_AllCoinSync.Code);
+            Assert.Equal(champA.mObjectId, total.mObjectID);
+            Assert.InRange(total.mTotalRewardCoin, PlayShopContent.Default.BaseCoin(PlayContent.Default.EntityOfSkin(200)!) + 300, play.CoinsOf(ma.mRoomID, champA.mObjectId)!.Value);
             if (c == a) Assert.Equal(200, a.Receive<Packet_SN_ExpSync>(Packet_SN_ExpSync.Code).mExp);
             Assert.Equal(champB.mObjectId, c.Receive<Packet_SN_RespawnTimeSync>(Packet_SN_RespawnTimeSync.Code).mObjectId);
         }

@@ -23,7 +23,7 @@ public sealed class LobbyRewardPopupTests : IDisposable
     {
         T_StringID.LIST.Clear();
         T_Account_Generate.LIST.Clear();
-        T_EntitySkinData.LIST.Clear();
+        ChampionLobby.ChampFixture.Clear();
         d.Dispose();
     }
 
@@ -65,6 +65,23 @@ public sealed class LobbyRewardPopupTests : IDisposable
         }
         Assert.False(Shown(Rewards));
         Assert.Equal(0, screen.GetOpenPopupCount());
+    }
+
+    [Theory]
+    [InlineData(ITEM_TYPE.CHAMP, 200)]
+    [InlineData(ITEM_TYPE.SKIN, 201)]
+    public void A_received_champion_or_skin_says_its_name_its_champions_nation_and_role_and_names_no_kind(ITEM_TYPE kind, int index)
+    {
+        ChampionLobby.ChampFixture.Load();
+        T_EntitySkinData.LIST.GetAt1(index)!.skinName = "Summer Ajax";
+        Rewards.SetData([new Message.ItemData { itemType = (int)kind, itemCode = index, itemQuantity = 1 }]);
+        screen.OpenPopup(Rewards);
+        d.Frame(2);
+        var entry = Rewards.m_openReward!.m_itemSlot!.Shown!;
+        var texts = entry.SceneObject.GetComponentsInChildren<UiLabel>().Where(l => l.SceneObject.ActiveInHierarchy && l.Text.Length > 0).Select(l => l.Text);
+        // The entry serves champions and skins alike: a caption of one kind would call a skin a champion.
+        Assert.Equal(("Summer Ajax", Util.GetRollTypeName(ROLE_TYPE.FIGHTER)), (entry.itemName!.Text, entry.itemInfo_2!.Text));
+        Assert.Equal(new[] { entry.itemName, entry.itemInfo!, entry.itemInfo_2 }.Select(l => l.Text).Where(t => t.Length > 0), texts);
     }
 
     [Fact]

@@ -93,6 +93,21 @@ public sealed class PackagePopupTests : IDisposable
         Assert.Equal(buyShown && deduction == 0, popup.buying is not null);
     }
 
+    [Fact]
+    public void A_completed_purchase_redraws_the_shown_package_with_the_owned_text_alone()
+    {
+        Package(1, [(ITEM_TYPE.CHAMP, 100, 390), (ITEM_TYPE.CHAMP, 200, 590)]);
+        var row = Row(1);
+        popup.SetPackageItemData([row]);
+        Assert.True(Shown(popup.Price));
+
+        ChampManager.Instance.ObtainChamp((CHAMP_TYPE)100);
+        ChampManager.Instance.ObtainChamp((CHAMP_TYPE)200);
+        popup.OnCompleteBuy(row.index);
+        Assert.True(Shown(popup.hasText));
+        Assert.All(new[] { popup.Price, popup.deductionPriceObj, popup.buyBtnDim, popup.okBtn }, o => Assert.False(Shown(o)));
+    }
+
     [Theory]
     [InlineData(1, 0, "1", true)]
     [InlineData(1, 1, "[FF0000]0[-]", false)]

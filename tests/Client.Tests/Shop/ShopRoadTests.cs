@@ -565,12 +565,8 @@ public sealed class ShopRoadTests : PeerRoadTest
         // Owned whole now: the package behind says so and offers no purchase; the back key takes it before the shop.
         Assert.True(Shown(Package.hasText));
         Assert.False(Shown(Package.okBtn));
-        // The words stand on a line of their own, clear of the price still shown.
-        var root = UiRoot.Of(Package.SceneObject.Transform)!;
-        var words = Package.hasText!.GetComponent<UiWidget>()!.UiBounds(root);
-        var price = new[] { Package.Price, Package.deductionPriceObj }.Where(Shown).SelectMany(g => g!.GetComponentsInChildren<UiWidget>()).ToList();
-        Assert.NotEmpty(price);
-        Assert.All(price, w => Assert.False(w.UiBounds(root).Overlaps(words), $"{w.SceneObject.Name} {w.UiBounds(root)} lies under the words {words}"));
+        // The words stand alone: no price of the earlier filling is left beside them.
+        Assert.False(Shown(Package.Price) || Shown(Package.deductionPriceObj));
         run.Device.Tap(KeyboardKey.Escape);
         run.Frame();
         Assert.False(Shown(Package));

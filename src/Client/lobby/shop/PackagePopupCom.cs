@@ -133,7 +133,13 @@ public sealed class PackagePopupCom : Component
             else SetText(packagePrice, price);
             SetText(packageBtnPrice, price);
         }
-        else Util.SetActiveObject(hasText, true);
+        else
+        {
+            Util.SetActiveObject(hasText, true);
+            // A redraw after the purchase finds the popup shown with the price of the earlier filling: left up, it
+            // offered a price beside "You own everything" for a package that can no longer be bought.
+            foreach (var o in new[] { Price, deductionPriceObj, buyBtnDim }) Util.SetActiveObject(o, false);
+        }
         Util.SetActiveObject(CancellationText, false);
         packageInfoView?.SetData(contents, package);
     }

@@ -16,6 +16,16 @@ public sealed class ShopPeerTests
         return client;
     }
 
+    // The next earned total heard of the champion that passes the filter.
+    static int ReceiveTotal(PeerClient client, int champion, Func<int, bool> wanted)
+    {
+        while (true)
+        {
+            var total = client.ReceiveUntil<Packet_SN_AllCoinSync>(Packet_SN_AllCoinSync.Code);
+            if (total.mObjectID == champion && wanted(total.mTotalRewardCoin)) return total.mTotalRewardCoin;
+        }
+    }
+
     static Packet_CN_BuyItem Buy(int champion, int item) => new() { mCode = Packet_CN_BuyItem.Code, mId = champion, mItem = item, mUI_Index = 0 };
 
     [Fact]
@@ -73,5 +83,52 @@ public sealed class ShopPeerTests
         Assert.Single(play.Events, e => e.StartsWith("ignored purchase outside a running battle"));
         Assert.Equal(4, play.Events.Count(e => e.StartsWith("ignored purchase ") && !e.Contains("outside")));
         Assert.Single(play.Events, e => e.StartsWith("ignored sale of item 301"));
+    }
+
+    [Fact]
+    public void The_gold_earned_counts_the_starting_coins_the_income_and_kills_and_spending_leaves_it_alone()
+    {
+        using var play = new PlayPeer { PingAfterOpen = false, MinionWaves = false, LaneTeamSize = 1 };
+        double now = 0;
+        play.Clock = () => Volatile.Read(ref now);
+        play.Start();
+        play.Reserve(new PlayReservation(9, 1, (int)GameType.MOBA, [new PlayReservedPlayer(1, "One", 1, 100), new PlayReservedPlayer(2, "Two", 2, 100)]));
+        using var one = Join(play, 1);
+        using var two = Join(play, 2);
+        foreach (var c in new[] { one, two })
+        {
+            c.Receive<Packet_SN_AllJoin>(Packet_SN_AllJoin.Code);
+            c.Send(new Packet_CN_StartGame { mCode = Packet_CN_StartGame.Code });
+        }
+        foreach (var c in new[] { one, two }) c.ReceiveUntil<Packet_SN_CoinStart>(Packet_SN_CoinStart.Code);
+        int champ = play.ChampionOf(9, 1), other = play.ChampionOf(9, 2);
+        var shop = PlayShopContent.Default;
+        var sword = shop.Item(301)!.Value;
+
+        // A minute of income, a purchase, then a kill.
+        Volatile.Write(ref now, 60.25);
+        play.Advance();
+        int earnedBefore = shop.BaseCoin("San") + 60 * shop.GoldPerSec(1);
+        Assert.Equal(earnedBefore, play.CoinsOf(9, champ));
+        // The seconds' income reaches every score board before any kill.
+        Assert.Equal(earnedBefore, ReceiveTotal(two, champ, _ => true));
+        one.Send(Buy(champ, 301));
+        one.ReceiveUntil<Packet_SN_CoinSync>(Packet_SN_CoinSync.Code);
+        play.FixedHitDamage = 100_000;
+        var hit = new Packet_CN_SkillHit { mCode = Packet_CN_SkillHit.Code, mCasterObjectID = champ, mSkillIndex = 1001, mSkillHitCount = 1 };
+        hit.mTargetObjectID[0] = other;
+        one.Send(hit);
+        int paid = one.ReceiveUntil<Packet_SN_CoinSync>(Packet_SN_CoinSync.Code).mAddValue;
+        Assert.True(paid > 0);
+        int earned = earnedBefore + paid;
+        // Everybody's score board hears the whole total, not only the kill's coins.
+        Assert.Equal(earned, ReceiveTotal(two, champ, total => total != earnedBefore));
+        Assert.Equal(earned - sword.Price, play.CoinsOf(9, champ));
+
+        // The result's statistics carry the same total.
+        two.Send(new Packet_CN_StartGiveup { mCode = Packet_CN_StartGiveup.Code });
+        var stats = one.ReceiveUntil<Packet_SN_GameStats>(Packet_SN_GameStats.Code).mGameStateData!;
+        Assert.Equal(earned, stats.Single(s => s.mObjectID == champ).mRewardGold);
+        Assert.Equal(shop.BaseCoin("San") + 60 * shop.GoldPerSec(1), stats.Single(s => s.mObjectID == other).mRewardGold);
     }
 }
