@@ -128,7 +128,8 @@ public sealed class TutorialWindowTests
     // End and Skip tutorial buttons show above the shop's frame.
     private static void CheckShopClearOfTheTutorialButtons(Image image)
     {
-        static bool Frame(Raylib_cs.Color c) => Shots.Near(c, 154, 167, 186, 12);
+        // The light green frame of the offers' pictures (each offer shows the picture of the level it sells).
+        static bool Frame(Raylib_cs.Color c) => Shots.Near(c, 124, 224, 160, 12);
         static bool ButtonFace(Raylib_cs.Color c) => Shots.Near(c, 44, 58, 82, 6);
         int first = Shots.Count(image, 256, 140, 316, 200, Frame, 1), second = Shots.Count(image, 542, 140, 602, 200, Frame, 1);
         Assert.True(second > 100 && first >= second * 9 / 10, $"the first offer's picture is covered: {first} frame samples against the second's {second}");
@@ -257,8 +258,9 @@ public sealed class TutorialWindowTests
             client.Screenshot(Path.Combine(data, "dummy-find.png"), image =>
             {
                 long sx = 0, sy = 0, n = 0;
+                // Left of the skill buttons, whose class marks are of the ring's red too.
                 for (int y = 80; y < 500; y++)
-                    for (int x = 220; x < 1100; x++)
+                    for (int x = 220; x < 1060; x++)
                         if (Shots.Near(Raylib.GetImageColor(image, x, y), 253, 89, 77, 20)) { sx += x; sy += y; n++; }
                 if (n > 10) ring = ((int)(sx / n), (int)(sy / n));
             });
