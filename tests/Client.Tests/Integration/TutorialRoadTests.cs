@@ -46,6 +46,43 @@ public sealed class TutorialRoadTests : PeerRoadTest
     }
 
     [Fact]
+    public void A_guest_who_skips_the_intro_at_its_second_dialog_waits_on_the_lane_lessons_first_dialog_and_nothing_fights()
+    {
+        peers.Lobby!.NewAccountTutorialStatus = 0;
+        using var run = new ClientRun(data, peers);
+        run.CreateNickName("Skipper1");
+
+        // The intro's first dialog touched away, then the skip button over its second.
+        PlayTutorialUICom? overlay = null;
+        run.RunUntil(() => (overlay = TutorialAgent.Get()?.PlayUI) is { leftDialog.SceneObject.ActiveInHierarchy: true }, "the intro's first dialog", seconds: 60);
+        run.Click(overlay!.leftDialog!);
+        run.RunUntil(() => overlay.rightDialog!.SceneObject.ActiveInHierarchy, "the intro's second dialog");
+        run.Click(overlay.dialogSkipButton!.GetComponent<UiButton>()!);
+
+        var manager = GameStageManager.Instance;
+        run.RunUntil(() => TutorialAgent.Get()?.playTutorial == TutorialAgent.PlayTutorial.Play && manager.GetGameStage<TutorialLoadingStage>() is { IsLoaded: true }
+            && (overlay = TutorialAgent.Get()!.PlayUI) is { leftDialog.SceneObject.ActiveInHierarchy: true } && BattleManager.Instance.battleStart,
+            "the lane lesson's first dialog", seconds: 60);
+
+        // A minute on the battle's clock with the dialog untouched: the player has no control, so nothing walks or fights.
+        var units = new List<ActorCom>();
+        var turrets = new List<ActorCom>();
+        ObjectManager.Instance.GetAliveList(turrets, ObjectType.Turret);
+        Assert.NotEmpty(turrets);
+        var full = turrets.ToDictionary(t => t, t => t.Ability.CurHP);
+        double until = run.Clock.Seconds + 60;
+        while (run.Clock.Seconds < until)
+        {
+            run.Frame();
+            units.Clear();
+            ObjectManager.Instance.GetAliveList(units, ObjectType.Minion);
+            Assert.True(units.Count == 0, $"{units.Count} minions walk while the first dialog is read, at {run.Clock.Seconds:0} s: {string.Join(", ", units.Select(u => u.SceneObject.Name))}");
+        }
+        Assert.True(overlay!.leftDialog!.SceneObject.ActiveInHierarchy);
+        Assert.All(turrets, t => Assert.True(t.IsAlive && t.Ability.CurHP == full[t], $"{t.SceneObject.Name} lost health while the first dialog was read"));
+    }
+
+    [Fact]
     public void A_new_guest_plays_the_intro_and_the_play_battle_by_touch_reaches_the_lobby_and_comes_back_to_it()
     {
         peers.Lobby!.NewAccountTutorialStatus = 0;
