@@ -53,7 +53,8 @@ public abstract class PeerServer : IDisposable
         mListener = listener;
         Port = ((IPEndPoint)listener.LocalEndpoint).Port;
         mClock.Restart();
-        mAcceptThread = new Thread(AcceptLoop) { IsBackground = true, Name = $"{Name} accept" };
+        // The loop is handed its listener: a server stopped at once may clear the field before the thread reads it.
+        mAcceptThread = new Thread(() => AcceptLoop(listener)) { IsBackground = true, Name = $"{Name} accept" };
         mAcceptThread.Start();
     }
 
@@ -103,9 +104,8 @@ public abstract class PeerServer : IDisposable
         }
     }
 
-    void AcceptLoop()
+    void AcceptLoop(TcpListener listener)
     {
-        var listener = mListener!;
         while (true)
         {
             Socket client;

@@ -130,6 +130,22 @@ public class GatePeerTests
         Assert.Equal(named, peers.Gate!.LobbyServerPort);
     }
 
+    // A server stopped as soon as it started: its accept loop must not find the listener already gone (an exception on
+    // that thread ends the whole process, the tests' host with it).
+    [Fact]
+    public void A_server_stopped_at_once_after_its_start_stops_cleanly()
+    {
+        for (int i = 0; i < 300; i++)
+        {
+            var peer = new GatePeer();
+            peer.Start();
+            peer.Stop();
+        }
+        using var again = new GatePeer();
+        again.Start();
+        Assert.True(again.IsRunning);
+    }
+
     [Fact]
     public void A_gate_without_the_local_lobby_and_without_its_port_does_not_start()
     {
