@@ -86,12 +86,16 @@ public sealed class LobbyTutorialRoadTests : PeerRoadTest
         var root = UiRoot.Of(dialog.Transform)!;
         // The layout catches up with the box before it is measured.
         run.Frame();
+        var box = dialog.GetComponent<UiWidget>()!.UiBounds(root);
         if (Named.TryGetValue(row, out var named) && named() is { } target)
         {
-            var box = dialog.GetComponent<UiWidget>()!.UiBounds(root);
             foreach (var part in target.GetComponentsInChildren<UiWidget>().Where(w => w.SceneObject.ActiveInHierarchy))
                 Assert.False(box.Overlaps(part.UiBounds(root)), $"{what} covers {part.Name} of {target.Name}");
         }
+        // Over the bare lobby no button of it lies under the box: the player who reaches for one meets the box instead.
+        if (Lobby.GetOpenPopupCount() == 0)
+            foreach (var button in Lobby.SceneObject.GetComponentsInChildren<UiButton>().Where(b => b.SceneObject.ActiveInHierarchy && b.GetComponent<UiWidget>() is not null))
+                Assert.False(box.Overlaps(button.GetComponent<UiWidget>()!.UiBounds(root)), $"{what} covers the lobby's {button.Name}");
         return dialog;
     }
 
@@ -328,9 +332,74 @@ public sealed class LobbyTutorialRoadTests : PeerRoadTest
         run.RunUntil(() => c.Opens() is not null, $"the screen opened by {c.Button}");
         var told = ShownDialog(run, screen, c.About, $"the {c.Lesson} lesson's words over its screen");
         Assert.True(DrawnOver(told.SceneObject, c.Opens()!.SceneObject), $"the {c.Lesson} lesson's words lie under the screen they speak of");
+        PressAway(run, told, c.About, $"the {c.Lesson} lesson's words over its screen");
+        // The champion lesson is told once its words are let go over the page; the friend lesson once its list closes.
+        if (c.Lesson == TutorialID.ChampInfo) run.RunUntil(() => Done(c.Lesson), $"the {c.Lesson} bit over its screen");
         run.Click(ShownClose(c.Opens()!.SceneObject)!);
         run.RunUntil(() => Done(c.Lesson), $"the {c.Lesson} bit");
         ShownDialog(run, screen, c.NextIntro, $"the {c.Next} lesson's dialog");
+        Assert.True(!run.Log.Errors.Any(), string.Join("\n", run.Log.Errors));
+    }
+
+    // The champion's page closed on its first words, then a panel of the page opened over the lore button: the lesson
+    // asks for the champion button again, and the story lesson waits unseen under the panel, a press there its own,
+    // until the lore button shows again and is pressed.
+    [Fact]
+    public void A_champion_page_closed_unread_asks_again_and_the_lore_guide_waits_unseen_under_a_panel_over_its_button()
+    {
+        peers.Lobby!.NewAccountTutorialStatus = AllCompletedMask & ~(int)(TutorialID.ChampInfo | TutorialID.Scenario);
+        using var run = new ClientRun(data, peers);
+        run.EnterLobbyAs("Pupil7");
+        LobbyTutorialUICom? screen = null;
+        run.RunUntil(() => (screen = TutorialAgent.Get()!.LobbyUI) is not null, "the lobby tutorial screen");
+        for (int i = 0; i < 600 && GameStageManager.Instance.async is { IsDone: false }; i++) run.Frame();
+        CloseOpenPopups(run);
+        LobbyPopup_ChampInfo OpenPage(string what)
+        {
+            ShownDialog(run, screen!, 103, what);
+            run.RunUntil(() => screen!.guideObjects[2]!.ActiveInHierarchy, "the guide over the champion button");
+            Assert.False(Done(TutorialID.ChampInfo), $"the champion lesson was completed at {what}");
+            run.Click(LobbyButton("Champ_Button"));
+            run.RunUntil(() => Lobby.GetOpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO) is not null, "the champion's page");
+            return (LobbyPopup_ChampInfo)Lobby.GetOpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO)!;
+        }
+
+        var page = OpenPage("the champion lesson's dialog");
+        ShownDialog(run, screen!, 104, "the dialog over the champion's page");
+        run.Click(ShownClose(page.SceneObject)!);
+        run.RunUntil(() => Lobby.GetOpenPopupCount() == 0, "the champion's page closed on its first words");
+        page = OpenPage("the champion lesson's instruction back over the lobby");
+        PressAway(run, ShownDialog(run, screen!, 104, "the dialog over the page opened again"), 104, "the dialog over the page opened again");
+        run.RunUntil(() => Done(TutorialID.ChampInfo), "the champion bit");
+        var lore = ShownDialog(run, screen!, 117, "the story lesson's dialog");
+        var guide = screen!.guideObjects[8]!;
+        run.RunUntil(() => guide.ActiveInHierarchy, "the guide over the lore button");
+
+        run.Click(LoginScene.Find(page.SceneObject, "Record_Button")!.GetComponent<UiButton>()!);
+        run.RunUntil(() => page.recordPage!.ActiveInHierarchy, "the champion's records");
+        var records = page.recordPage!;
+        // The frame the records open in lays them out; from the next one on the lesson stands under them.
+        run.Frame();
+        for (int i = 0; i < 3 * 60; i++)
+        {
+            run.Frame();
+            foreach (var part in screen.Dialogs.Select(d => d.SceneObject).Append(guide).Append(screen.pointerObj!).Where(p => p.ActiveInHierarchy))
+                Assert.False(DrawnOver(part, page.SceneObject), $"the story lesson's {part.Name} is drawn over the records that cover the lore button");
+        }
+        // A press on the records where the hidden lore button lies is the records' own.
+        run.Click(guide.GetComponentInChildren<UiWidget>()!);
+        for (int i = 0; i < 60; i++) run.Frame();
+        Assert.True(records.ActiveInHierarchy && !page.senarioPopup!.ActiveInHierarchy, "the press on the records did not stay theirs");
+        Assert.False(Done(TutorialID.Scenario), "the story lesson was completed by a press on the records");
+
+        run.Click(LoginScene.Find(records, "Close_Button")!.GetComponent<UiButton>()!);
+        run.RunUntil(() => !records.ActiveInHierarchy, "the records closed");
+        run.RunUntil(() => guide.ActiveInHierarchy && DrawnOver(guide, page.SceneObject) && !Gone(lore, 117) && DrawnOver(lore.SceneObject, page.SceneObject),
+            "the story lesson's guide and words back over the page");
+        run.Click(LoginScene.Find(page.SceneObject, "Lore_Button")!.GetComponent<UiButton>()!);
+        run.RunUntil(() => page.senarioPopup!.ActiveInHierarchy, "the champion's story");
+        PressAway(run, ShownDialog(run, screen!, 116, "the dialog over the story"), 116, "the dialog over the story");
+        run.RunUntil(() => Done(TutorialID.Scenario), "the story bit");
         Assert.True(!run.Log.Errors.Any(), string.Join("\n", run.Log.Errors));
     }
 
@@ -430,8 +499,7 @@ public sealed class LobbyTutorialRoadTests : PeerRoadTest
             }
         }
 
-        // The mode lesson's boxes over the bottom row: the right one where the shop and the friends lie under it, the
-        // left one over the middle where the champion's picture lies under it.
+        // The mode lesson's boxes over the middle of the lobby, where the champion's picture lies under them.
         peers.Lobby.NewAccountTutorialStatus = AllCompletedMask & ~(int)TutorialID.PlayQuickMatch;
         using (var run = new ClientRun(DataFolder("lobby-tutorial-press-"), peers))
         {
@@ -440,7 +508,7 @@ public sealed class LobbyTutorialRoadTests : PeerRoadTest
             run.RunUntil(() => (screen = TutorialAgent.Get()!.LobbyUI) is not null, "the lobby tutorial screen");
             for (int i = 0; i < 600 && GameStageManager.Instance.async is { IsDone: false }; i++) run.Frame();
             CloseOpenPopups(run);
-            PressBoxOver(run, ShownDialog(run, screen!, 113, "the mode lesson's box"), "Shop_Button");
+            PressBoxOver(run, ShownDialog(run, screen!, 113, "the mode lesson's box"), "ModelTexture");
             // The press beside the mode button leaves the lesson at its instruction, which comes back; the mode button
             // opens the selection the second box speaks of, and the play box comes over the lobby once it is closed.
             ShownDialog(run, screen!, 113, "the mode lesson's box back");

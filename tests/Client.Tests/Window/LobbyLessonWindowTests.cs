@@ -9,9 +9,10 @@ namespace Client.Tests.Window;
 /// and their dialogs let the player's presses through to the buttons they name. The shop lesson: its dialog over the
 /// middle of the lobby with the pulsing pointer on the shop button; the button, pressed through the dialog, opens the shop and
 /// takes dialog and pointer away; the second dialog speaks over the shop, at the bottom right, clear of the offers it
-/// explains. The champion lesson: its second dialog leaves the skill row free, and a champion page closed ends the
-/// lesson there, the story's dialog and highlight gone with it at once. A press on a lesson's box ends at the box: the
-/// shop, the friends and the champion's picture under it stay as they were, and no channel menu opens.
+/// explains. The champion lesson: its second dialog leaves the skill row free, a champion page closed under that
+/// dialog brings the lesson back to the champion button, and one closed before its story ends the lesson there, the
+/// story's dialog and highlight gone with it at once. A press on a lesson's box ends at the box: the
+/// champion's picture under it stays as it was, and no channel menu opens.
 /// </summary>
 public sealed class LobbyLessonWindowTests
 {
@@ -28,14 +29,14 @@ public sealed class LobbyLessonWindowTests
         return WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready", args);
     }
 
-    // The champion's picture under the first lesson's box, the friends button under the mode lesson's box, and
-    // where the channel menu opens: the right end of its two entries, past the mode panel's buttons.
+    // The champion's picture under the lessons' middle box, the friends button, and where the channel menu opens: the
+    // right end of its two entries, past the mode panel's buttons.
     private const int BoxX = 560, BoxY = 400, FriendsX = 1140, FriendsY = 655, MenuX0 = 343, MenuX1 = 364, MenuY0 = 480, MenuY1 = 565;
 
     [SkippableTheory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_press_on_a_lesson_box_lets_it_go_until_it_comes_back_and_the_shop_friends_and_channel_menu_under_it_stay_shut(bool indonesian)
+    public void A_press_on_a_lesson_box_lets_it_go_until_it_comes_back_and_the_picture_and_channel_menu_under_it_stay_as_they_were(bool indonesian)
     {
         ClientProcess.SkipWithoutDisplay();
         using var folder = new DataFolder("window-lobby-lesson-press-");
@@ -43,24 +44,22 @@ public sealed class LobbyLessonWindowTests
         using var peers = LocalPeers.Start(new PeerOptions());
         string language = indonesian ? "id" : "en";
 
-        // The mode lesson's box at the bottom right, pressed where the shop and then the friends lie under it: each press
-        // lets the box go and it comes back (the mode button was not pressed), and neither opens.
+        // The mode lesson's box over the middle of the lobby, clear of the bottom row, pressed where the champion's
+        // picture lies under it: the press lets the box go and it comes back (the mode button was not pressed).
         using (var client = StartWithLessonsLeft(peers, data, "Presser", TutorialAgent.TutorialID.PlayQuickMatch, indonesian))
         {
             LobbyWindowTests.CloseAttendanceCalendar(client);
             Assert.True(client.WaitFor("[Tutorial] lobby dialog 113 shown", TimeSpan.FromSeconds(20)), client.Output);
             Thread.Sleep(800);
-            client.Click(ShopX, ShopY);
-            Assert.True(client.WaitFor("[Tutorial] lobby dialog 113 shown", 2, TimeSpan.FromSeconds(20)), client.Output);
-            Thread.Sleep(800);
             client.MoveTo(5, 5);
-            client.Screenshot(Path.Combine(data, "box-over-shop.png"), image =>
+            client.Screenshot(Path.Combine(data, "box-over-lobby.png"), image =>
             {
                 Shots.Keep(image, "lessons-press-box-" + language);
-                Assert.True(CornerDialog(image), "no lesson box at the bottom right");
+                Assert.True(LeftDialog(image), "no lesson box over the middle of the lobby");
+                Assert.False(CornerDialog(image), "the mode lesson's box lies over the bottom row");
             });
-            client.Click(FriendsX, FriendsY);
-            Assert.True(client.WaitFor("[Tutorial] lobby dialog 113 shown", 3, TimeSpan.FromSeconds(20)), client.Output);
+            client.Click(BoxX, BoxY);
+            Assert.True(client.WaitFor("[Tutorial] lobby dialog 113 shown", 2, TimeSpan.FromSeconds(20)), client.Output);
             Thread.Sleep(800);
             client.MoveTo(5, 5);
             client.Screenshot(Path.Combine(data, "after-presses.png"), image => Shots.Keep(image, "lessons-press-after-" + language));
@@ -302,11 +301,20 @@ public sealed class LobbyLessonWindowTests
         client.Click(ChampionsX, ChampionsY);
         Assert.True(client.WaitFor("[Tutorial] lobby dialog 104 shown", TimeSpan.FromSeconds(10)), client.Output);
         Thread.Sleep(800);
-        // The page closed under its dialog ends the lesson there: the story lesson, which names a button of the
-        // page, does not follow over the lobby, and the shop lesson comes next.
+        // The page closed under its first dialog brings the lesson back to the champion button, not on to the shop.
+        client.Tap(ChampCloseX, ChampCloseY, "[Champ] the champion information popup is closed");
+        Assert.True(client.WaitFor("[Tutorial] lobby dialog 103 shown", 2, TimeSpan.FromSeconds(20)), client.Output);
+        Assert.DoesNotContain("lobby dialog 105 shown", client.Output);
+        Thread.Sleep(800);
+        client.Click(ChampionsX, ChampionsY);
+        Assert.True(client.WaitFor("[Tutorial] lobby dialog 104 shown", 2, TimeSpan.FromSeconds(10)), client.Output);
+        Thread.Sleep(800);
+        // Its words let go, the page closed before its story: the story lesson, which names a button of the page, does
+        // not follow over the lobby, and the shop lesson comes next.
+        client.Tap(1000, 620, "[Tutorial] lobby dialog 117 shown");
         client.Tap(ChampCloseX, ChampCloseY, "[Champ] the champion information popup is closed");
         Assert.True(client.WaitFor("[Tutorial] lobby dialog 105 shown", TimeSpan.FromSeconds(20)), client.Output);
-        Assert.DoesNotContain("lobby dialog 117 shown", client.Output);
+        Assert.DoesNotContain("lobby dialog 116 shown", client.Output);
         Thread.Sleep(800);
         client.Tap(ShopX, ShopY, "[Shop] the shop is open", tries: 1);
         Assert.True(client.WaitFor("[Tutorial] lobby dialog 106 shown", TimeSpan.FromSeconds(10)), client.Output);

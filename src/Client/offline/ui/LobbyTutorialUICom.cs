@@ -75,8 +75,53 @@ public sealed class LobbyTutorialUICom : Component
 
     protected override void Update()
     {
+        WaitWhileGuideCovered();
         HoldBetweenLessons();
         PressOnGuide();
+    }
+
+    // The guide (by index) the lessons lowered under a panel that covers the button it marks, and their raised depth.
+    private int coveredGuide = -1, raisedDepth;
+
+    // Kept as a mend: a lesson raised over the screen it opened drew its guide, pointer and words over a panel the
+    // player opened on that screen (the champion's records over its lore button), and a press on that panel where the
+    // hidden button lies was taken for the button's press. While the marked button is covered the lesson screen goes
+    // back under the popups, so it waits there unseen (the hold above pauses it) and a press on the panel stays the
+    // panel's; it is raised again once the button shows.
+    private void WaitWhileGuideCovered()
+    {
+        if (GetComponent<UiPanel>() is not { } panel || UiRoot.Of(Transform) is not { } root) return;
+        if (coveredGuide >= 0)
+        {
+            // A guide the lesson took away since (it moved on or ended) leaves the depth to the lesson.
+            if (guideObjects[coveredGuide] is not { ActiveInHierarchy: true } guide || panel.Depth != ownDepth) coveredGuide = -1;
+            else if (!Covered(root, guide))
+            {
+                panel.Depth = raisedDepth;
+                coveredGuide = -1;
+            }
+            return;
+        }
+        if (!Raised || TutorialAgent.Get() is not { IsProgressing: true }) return;
+        for (int i = 0; i < guideObjects.Count; i++)
+        {
+            if (guideObjects[i] is not { ActiveInHierarchy: true } guide || !Covered(root, guide)) continue;
+            coveredGuide = i;
+            raisedDepth = panel.Depth;
+            panel.Depth = ownDepth;
+            return;
+        }
+    }
+
+    // Whether what takes a press in the middle of a guide is something other than the control the guide frames.
+    private bool Covered(UiRoot root, SceneObject guide)
+    {
+        if (guide.GetComponentInChildren<UiWidget>() is not { } mark) return false;
+        var frame = mark.UiBounds(root);
+        if (root.InputCamera.Raycast(frame.Center) is not { } hit) return true;
+        if (hit.Transform.IsChildOf(Transform)) return false;
+        bool control = hit.GetComponent<UiButton>() is not null || hit.GetComponent<UiToggle>() is not null;
+        return !control || hit.GetComponent<UiWidget>() is not { } widget || !frame.Contains(widget.UiBounds(root).Center);
     }
 
     // Kept as a mend: the lobby's tree runs its lessons whatever shows over the lobby, so a lesson spoke over the daily
