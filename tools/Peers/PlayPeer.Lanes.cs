@@ -336,12 +336,17 @@ public sealed partial class PlayPeer
     void SendFigures(PlayRoom room, int winTeam)
     {
         var champions = room.Order.Where(u => u.IsChampion).ToList();
+        // The score boards hear the final totals with the figures, each read once: the clock runs on meanwhile, and
+        // the income of a second begun since the last second's sync would leave the boards' gold short of the result's.
+        var earned = champions.ToDictionary(u => u.ObjectId, u => EarnedOf(room, u));
+        foreach (var unit in champions)
+            SendRoom(room, new Packet_SN_AllCoinSync { mCode = Packet_SN_AllCoinSync.Code, mSyncTime = ServerTime, mObjectID = unit.ObjectId, mTotalRewardCoin = earned[unit.ObjectId] });
         var mvp = MvpOf(room, winTeam);
         var stats = champions.Select(u => new GameState
         {
             mObjectID = u.ObjectId, mDamageTotal = u.DamageDone, mDamageChamp = u.DamageToChampions, mInjuryTotal = u.DamageTaken,
             mInjuryChamp = u.DamageFromChampions, mMaxConsecKillCount = u.BestStreak, mMinionKillCount = u.MinionKills,
-            mRewardGold = EarnedOf(room, u), mTotalDeathTime = (int)MathF.Round(u.DeadSeconds), mDestroyTower = u.TowersDestroyed,
+            mRewardGold = earned[u.ObjectId], mTotalDeathTime = (int)MathF.Round(u.DeadSeconds), mDestroyTower = u.TowersDestroyed,
             mDestroySuppressor = u.SuppressorsDestroyed, mMVPPoint = MvpPoints(u), isMvp = u == mvp ? 1 : 0,
         }).ToArray();
         SendRoom(room, new Packet_SN_GameStats { mCode = Packet_SN_GameStats.Code, mSyncTime = ServerTime, mGameStateDataListCount = stats.Length, mGameStateData = stats });
