@@ -29,6 +29,8 @@ public class MailRankingLoopbackTests
         Assert.True(L.Instance.Send_CQ_Login("player", 0));
         Until(host, () => MainUserDataManager.Instance.recievedSALogin, "the sign-in answer");
         int coins = MainUserDataManager.Instance.nCoin;
+        // The sign-in's own mail list goes out after the answer: a mail added before it would come in it too.
+        Until(host, () => peer.Events.Any(e => e.StartsWith("sent NN_EndMailList", StringComparison.Ordinal)), "the sign-in's mail list");
 
         // New mail arrives while signed in; claiming it grants its gold on both sides.
         peer.AddMail(me, new PeerMail(7, "R", 0, 0, "1:0:250|"));
