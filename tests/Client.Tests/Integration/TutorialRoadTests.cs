@@ -51,18 +51,7 @@ public sealed class TutorialRoadTests : PeerRoadTest
         peers.Lobby!.NewAccountTutorialStatus = 0;
         using var run = new ClientRun(data, peers);
         run.CreateNickName("Skipper1");
-
-        // The intro's first dialog touched away, then the skip button over its second.
-        PlayTutorialUICom? overlay = null;
-        run.RunUntil(() => (overlay = TutorialAgent.Get()?.PlayUI) is { leftDialog.SceneObject.ActiveInHierarchy: true }, "the intro's first dialog", seconds: 60);
-        run.Click(overlay!.leftDialog!);
-        run.RunUntil(() => overlay.rightDialog!.SceneObject.ActiveInHierarchy, "the intro's second dialog");
-        run.Click(overlay.dialogSkipButton!.GetComponent<UiButton>()!);
-
-        var manager = GameStageManager.Instance;
-        run.RunUntil(() => TutorialAgent.Get()?.playTutorial == TutorialAgent.PlayTutorial.Play && manager.GetGameStage<TutorialLoadingStage>() is { IsLoaded: true }
-            && (overlay = TutorialAgent.Get()!.PlayUI) is { leftDialog.SceneObject.ActiveInHierarchy: true } && BattleManager.Instance.battleStart,
-            "the lane lesson's first dialog", seconds: 60);
+        var overlay = SkipToTheLaneLesson(run);
 
         // A minute on the battle's clock with the dialog untouched: the player has no control, so nothing walks or fights.
         var units = new List<ActorCom>();
@@ -78,8 +67,50 @@ public sealed class TutorialRoadTests : PeerRoadTest
             ObjectManager.Instance.GetAliveList(units, ObjectType.Minion);
             Assert.True(units.Count == 0, $"{units.Count} minions walk while the first dialog is read, at {run.Clock.Seconds:0} s: {string.Join(", ", units.Select(u => u.SceneObject.Name))}");
         }
-        Assert.True(overlay!.leftDialog!.SceneObject.ActiveInHierarchy);
+        Assert.True(overlay.leftDialog!.SceneObject.ActiveInHierarchy);
         Assert.All(turrets, t => Assert.True(t.IsAlive && t.Ability.CurHP == full[t], $"{t.SceneObject.Name} lost health while the first dialog was read"));
+    }
+
+    // The intro's first dialog touched away, then the skip button over its second: the lane lesson's first dialog up.
+    private static PlayTutorialUICom SkipToTheLaneLesson(ClientRun run)
+    {
+        PlayTutorialUICom? overlay = null;
+        run.RunUntil(() => (overlay = TutorialAgent.Get()?.PlayUI) is { leftDialog.SceneObject.ActiveInHierarchy: true }, "the intro's first dialog", seconds: 60);
+        run.Click(overlay!.leftDialog!);
+        run.RunUntil(() => overlay.rightDialog!.SceneObject.ActiveInHierarchy, "the intro's second dialog");
+        run.Click(overlay.dialogSkipButton!.GetComponent<UiButton>()!);
+
+        var manager = GameStageManager.Instance;
+        run.RunUntil(() => TutorialAgent.Get()?.playTutorial == TutorialAgent.PlayTutorial.Play && manager.GetGameStage<TutorialLoadingStage>() is { IsLoaded: true }
+            && (overlay = TutorialAgent.Get()!.PlayUI) is { leftDialog.SceneObject.ActiveInHierarchy: true } && BattleManager.Instance.battleStart,
+            "the lane lesson's first dialog", seconds: 60);
+        return overlay!;
+    }
+
+    [Fact]
+    public void The_lane_lesson_s_turrets_strike_the_enemy_minions_that_come_into_their_reach()
+    {
+        peers.Lobby!.NewAccountTutorialStatus = 0;
+        using var run = new ClientRun(data, peers);
+        run.CreateNickName("Holder1");
+        var overlay = SkipToTheLaneLesson(run);
+        run.Click(overlay.leftDialog!);
+
+        // The player stands still; the waves meet and walk on to the turrets. Each side's turrets defend against the
+        // other's minions, so a lane is not razed by minions alone.
+        var turrets = new List<ActorCom>();
+        ObjectManager.Instance.GetAliveList(turrets, ObjectType.Turret);
+        var struck = new HashSet<TeamID>();
+        double until = run.Clock.Seconds + 120;
+        while (struck.Count < 2 && run.Clock.Seconds < until)
+        {
+            run.Frame();
+            foreach (var turret in turrets)
+                if (turret.IsAlive && turret.Skills.currentSkill?.MainTarget is { } target && target.teamID != turret.teamID
+                    && (target.objectType & (ObjectType.Minion | ObjectType.SiegeMinion | ObjectType.KingMinion)) != 0)
+                    struck.Add(turret.teamID);
+        }
+        Assert.True(struck.SetEquals([TeamID.Blue, TeamID.Red]), $"within two minutes only these sides' turrets struck a minion: {string.Join(", ", struck)}");
     }
 
     [Fact]
