@@ -96,21 +96,31 @@ public sealed class TutorialRoadTests : PeerRoadTest
         var overlay = SkipToTheLaneLesson(run);
         run.Click(overlay.leftDialog!);
 
-        // The player stands still; the waves meet and walk on to the turrets. Each side's turrets defend against the
-        // other's minions, so a lane is not razed by minions alone.
+        // The player stands still; the waves meet and walk on to the turrets. The first turret an enemy minion comes
+        // up to strikes it, so a lane is not razed by minions alone.
         var turrets = new List<ActorCom>();
+        var minions = new List<ActorCom>();
         ObjectManager.Instance.GetAliveList(turrets, ObjectType.Turret);
-        var struck = new HashSet<TeamID>();
-        double until = run.Clock.Seconds + 120;
-        while (struck.Count < 2 && run.Clock.Seconds < until)
+        ActorCom? watched = null;
+        double since = 0, until = run.Clock.Seconds + 120;
+        bool struck = false;
+        while (!struck && run.Clock.Seconds < until && (watched is null || run.Clock.Seconds - since < 5))
         {
             run.Frame();
-            foreach (var turret in turrets)
-                if (turret.IsAlive && turret.Skills.currentSkill?.MainTarget is { } target && target.teamID != turret.teamID
-                    && (target.objectType & (ObjectType.Minion | ObjectType.SiegeMinion | ObjectType.KingMinion)) != 0)
-                    struck.Add(turret.teamID);
+            if (watched is null)
+            {
+                minions.Clear();
+                ObjectManager.Instance.GetAliveList(minions, ObjectType.Minion);
+                ObjectManager.Instance.GetAliveList(minions, ObjectType.SiegeMinion);
+                watched = turrets.FirstOrDefault(t => t.IsAlive && t.Skills.DefaultSkill?.tableData is { } row
+                    && minions.Any(m => m.teamID != t.teamID && t.InRange(m, row.castRange)));
+                since = run.Clock.Seconds;
+            }
+            else struck = watched.Skills.currentSkill?.MainTarget is { } target && target.teamID != watched.teamID
+                && (target.objectType & (ObjectType.Minion | ObjectType.SiegeMinion | ObjectType.KingMinion)) != 0;
         }
-        Assert.True(struck.SetEquals([TeamID.Blue, TeamID.Red]), $"within two minutes only these sides' turrets struck a minion: {string.Join(", ", struck)}");
+        Assert.True(watched is not null, $"no enemy minion came into a turret's reach within two minutes; turrets {string.Join(", ", turrets.Select(t => $"{t.SceneObject.Name} {t.Ability.CurHP:0}"))}");
+        Assert.True(struck, $"{watched!.SceneObject.Name} did not strike the enemy minion in its reach within 5 s");
     }
 
     [Fact]

@@ -31,7 +31,6 @@ public sealed class TopBarRoadTests : PeerRoadTest
         var info = Lobby.GetOpenPopup(LOBBY_POPUP_TYPE.PLAYER_INFO)!;
         Assert.Empty(info.SceneObject.GetComponentsInChildren<UiButton>().Where(b => b.SceneObject.Name.Contains("Record", StringComparison.Ordinal)));
         Lobby.CloseAllPopup();
-        user.iconIdxGetReceived = false;
         run.Click(TopBarPicture);
         Assert.Null(Lobby.GetOpenPopup(LOBBY_POPUP_TYPE.PLAYER_INFO));
         // The window waits for the icon's answer behind the big loading popup.

@@ -106,7 +106,8 @@ public sealed class PlayerProfileRoadTests : PeerRoadTest
         Back(run);
         RankManager.Instance.InsertRecord([new Message.BattleRecordInfo { champIndex = 1, result = 1, tierNo = 2, currentPoint = 20, addPoint = 20, playTime = 30, killCount = 4, deathCount = 1, assistCount = 2, isMvp = true, date = "2026.12.02" }], GameType.MOBA);
         run.Click(Client.Tests.LobbyScreens.TopBarRoadTests.TopBarPicture);
-        run.Frame();
+        // The window may wait on the lobby's answer to its icon look-up first.
+        run.RunUntil(() => w.SceneObject.ActiveSelf && Idle, "the own profile");
         Assert.False(w.IsBuddyInfo);
         Assert.Contains("Visitor", w.playerNameLabel!.Text, StringComparison.Ordinal);
         Assert.True(w.summaryCom!.iconEditBtn!.ActiveSelf);

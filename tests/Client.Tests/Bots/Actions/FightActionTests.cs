@@ -73,6 +73,23 @@ public sealed class FightActionTests : BotActionTest
         if (chase) Near(far, bot.Movement!.Destination, 1f);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_turret_s_own_tree_strikes_an_enemy_champion_or_minion_in_its_reach(bool champion)
+    {
+        StartBattle();
+        var turret = Spawn((int)CHAMP_TYPE.Ahst_Temple_Turret_Blue, 90, TeamID.Blue, Centre);
+        var foe = champion ? Champion(91, TeamID.Red, Beside + new Vector3(2, 0, 0)) : Minion(91, TeamID.Red, Beside + new Vector3(2, 0, 0));
+        foe.Ability.curHP = 100_000f;
+        SpawnWait.UntilTargetable(turret, foe, () => Host.Frame(1, 0.05));
+        turret.behaviorTree = turret.InjectAI(ActorCom.GetAIPrefabName(ObjectType.Turret));
+        for (int i = 0; i < 20 && turret.Skills.currentSkill is null; i++) Host.Frame(1, 0.05);
+        Assert.Same(turret.Skills.DefaultSkill, turret.Skills.currentSkill);
+        Assert.Same(foe, turret.Skills.currentSkill!.MainTarget);
+        NoErrors();
+    }
+
     [Fact]
     public void FindTarget_AttackTarget_and_ResetTarget_find_hit_and_forget_the_foe_in_reach()
     {
