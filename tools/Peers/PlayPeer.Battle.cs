@@ -336,7 +336,9 @@ public sealed partial class PlayPeer
         if (target.IsChampion && !attacker.IsChampion && !IsRoyale(room) && CreditedKiller(room, target) is { } credited)
             scorer = attacker = credited;
         int defenderStreak = target.ConsecKills;
-        var assists = target.RecentAttackers
+        // Only a champion's death has helpers: the death notice names them, and every client counts an assist for
+        // each one it names, so a minion's or a structure's death names none.
+        var assists = !target.IsChampion ? [] : target.RecentAttackers
             .Where(id => id != scorer.ObjectId && room.Unit(id) is { IsChampion: true } a && a.Team == scorer.Team)
             .Reverse().Take(2).ToArray();
         var changed = new List<PlayUnit>();

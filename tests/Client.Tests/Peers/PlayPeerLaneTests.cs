@@ -160,6 +160,34 @@ public class PlayPeerLaneTests
     }
 
     [Fact]
+    public void A_champion_s_death_names_the_team_mates_who_hit_it_as_helpers_and_a_structure_s_death_names_none()
+    {
+        // Two players of the red team: one lands a hit, the other finishes the target, first a blue turret, then a
+        // blue bot. Every client counts an assist for each helper a death notice names, so the notice of the
+        // turret's fall names nobody, and the champion's names the one who helped, as the helper's record says.
+        using var play = new PlayPeer { PingAfterOpen = false, LaneTeamSize = 2 };
+        var (clients, bots) = Start(play, new PlayReservedPlayer(Me, "Finisher", 2, 100), new PlayReservedPlayer(Me + 1, "Helper", 2, 200));
+        using var heard = new Listener(clients[0]);
+        using var second = clients[1];
+        int finisher = play.ChampionOf(RoomId, Me), helper = play.ChampionOf(RoomId, Me + 1), blue = bots[0];
+        List<Packet_SN_DeadAction> Deaths() => heard.All<Packet_SN_DeadAction>(Packet_SN_DeadAction.Code);
+        foreach (var (target, what) in new[] { (131, "the blue outer turret"), (blue, "the blue bot") })
+        {
+            second.Send(Hit(helper, target));
+            heard.Until(() => heard.All<Packet_SN_AttackedAction>(Packet_SN_AttackedAction.Code).Any(h => h.mObjectId == target && h.mAttackerId == helper), $"the helper's hit on {what}");
+            for (int i = 0; i < 40; i++) clients[0].Send(Hit(finisher, target));
+            heard.Until(() => Deaths().Any(d => d.mObjectId == target), $"the fall of {what}");
+        }
+        var turret = Deaths().Single(d => d.mObjectId == 131);
+        var champion = Deaths().Single(d => d.mObjectId == blue);
+        Assert.Equal((finisher, finisher), (turret.mAttackerId, champion.mAttackerId));
+        Assert.Equal([0, 0], turret.mAssistObjectID);
+        Assert.Equal([helper, 0], champion.mAssistObjectID);
+        heard.Until(() => heard.All<Packet_SN_BattleRecordSync>(Packet_SN_BattleRecordSync.Code).Any(r => r.mObjectId == helper), "the helper's record");
+        Assert.Equal(1, heard.All<Packet_SN_BattleRecordSync>(Packet_SN_BattleRecordSync.Code).Last(r => r.mObjectId == helper).mAssistCount);
+    }
+
+    [Fact]
     public void A_turret_turns_on_the_champion_that_hits_a_champion_it_guards()
     {
         // Two players of the red team against blue bots; both stand in reach of the blue mid turret, one nearer.
