@@ -135,32 +135,38 @@ public sealed class RoyaleScreenTests : RoyaleBattleTest
     private static void CameBack(ActorCom unit) =>
         PlayPacketHandler.Instance.Recv_SN_ReconnectGame(new PlayPacketHandler.Packet_SN_ReconnectGame { mObjectId = unit.ObjectID });
 
-    // The lobby lost before the side that is out presses its exit, or after it pressed it and waits for its result.
+    // The lobby lost before or after the side that is out ends its watch: it presses its exit, or it watches until one
+    // rival side alone stands.
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_lobby_lost_during_the_match_is_told_to_the_side_that_is_out_once_it_has_left(bool lostFirst)
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void A_lobby_lost_during_the_match_is_told_to_the_side_that_is_out_once_it_has_left_or_the_royale_is_won(bool lostFirst, bool watchesTheEnd)
     {
         AppPopups.Create();
         T_StringID.LIST.Alloc(StringID.LobbyDisconnect).Desc = "The connection to the lobby was lost.";
         StartRoyale(GameType.BRASKROYALE);
         Spawn(TeamID.Red, Me.Transform.Position + new Vector3(30, 0, 0));
+        var green = Spawn(TeamID.Green, Me.Transform.Position + new Vector3(0, 0, 30));
         if (lostFirst) LoseLobby();
         Kill(Me);
         Run(2.5f);
         var exit = Royale.m_btnExitBraskRoyale!;
         Assert.True(exit.ActiveSelf);
-        Assert.False(ToldLobbyLost(), "told while the exit is still there to press");
+        Assert.False(ToldLobbyLost(), "told while two rival sides stand and the exit is still there to press");
 
-        // The side's result would come from the lobby, which is gone: it is told once the side has left.
-        Tap(exit);
+        // The side's result would come from the lobby, which is gone: it is told once the side has left, or once the
+        // royale it watches is won.
+        if (watchesTheEnd) Kill(green);
+        else Tap(exit);
         if (!lostFirst)
         {
             Run(0.5f);
             Assert.False(ToldLobbyLost(), "told with the lobby still there");
             LoseLobby();
-            Run(0.5f);
         }
+        Run(0.5f);
         Assert.True(ToldLobbyLost(), "no lost-lobby box");
         Assert.Equal(MESSAGE.None, Client.Net.LobbyMsgHandler.Rev.LobbyLostInBattle);
     }

@@ -160,7 +160,7 @@ public sealed class InGameRoyaleUI : Component
 
     // Kept as a mend: the royale's result comes from the lobby; with the lobby lost during the match none can come,
     // and a side whose royale is over would wait on the map for good (the winner has no exit button, the side that
-    // is out has used its own). Whatever the order of the loss and the end, the player is told once both have
+    // is out has used its own or watches a royale that one side has won). Whatever the order of the loss and the end, the player is told once both have
     // happened, as at the end of a lane battle, and the box leads to the login screen. Looked at every frame.
     private void TellLobbyLostOnceOver()
     {
@@ -169,8 +169,9 @@ public sealed class InGameRoyaleUI : Component
     }
 
     /// <summary>
-    /// The royale is over for the player's side: it has left after going out, or it still stands and no rival does
-    /// (every other side has fallen, or the players of those still standing have left the game).
+    /// The royale is over for the player's side: it has left after going out, or one side alone still stands (the
+    /// own side with no rival left, or, for a side that is out and still watches, one rival side); a side whose
+    /// players have all left the game stands no more.
     /// </summary>
     public bool RoyaleOverForOwnSide()
     {
@@ -178,18 +179,19 @@ public sealed class InGameRoyaleUI : Component
         var battle = BattleManager.Instance;
         if (battle.mainActor is not { } me) return false;
         var units = ObjectManager.Instance;
-        if (units.GetAliveTeamCount(ObjectType.Champion, me.teamID) < 1) return false;
+        bool ownStands = units.GetAliveTeamCount(ObjectType.Champion, me.teamID) >= 1;
         alive.Clear();
         units.GetAliveList(alive, ObjectType.Champion);
-        bool rivalStands = false;
+        TeamID? rival = null;
+        bool twoRivals = false;
         foreach (var unit in alive)
-            if (unit.teamID != me.teamID && battle.GetPlayerInfo(unit.ObjectID) is not { leftGame: true })
-            {
-                rivalStands = true;
-                break;
-            }
+        {
+            if (unit.teamID == me.teamID || battle.GetPlayerInfo(unit.ObjectID) is { leftGame: true }) continue;
+            if (rival is { } first && first != unit.teamID) twoRivals = true;
+            rival = unit.teamID;
+        }
         alive.Clear();
-        return !rivalStands;
+        return ownStands ? rival is null : !twoRivals;
     }
 
     // ---- the end ----
