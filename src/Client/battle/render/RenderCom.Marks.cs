@@ -359,7 +359,9 @@ public sealed partial class RenderCom
         var unit = Unit;
         if (unit is null) return;
         bool mine = (int)unit.teamID == RoomManager.Instance.m_myTeamID;
-        if (unit.objectType == ObjectType.Turret && mine) return;
+        // Kept as a mend: the own side's turret rings are left alone, but a fallen turret's ring drawn on round its
+        // rubble shows ground guarded that no longer is; a dead turret's ring goes as an enemy's does.
+        if (unit.objectType == ObjectType.Turret && mine && !unit.IsDead) return;
         if (unit.objectType == ObjectType.Nexus)
         {
             if (mine || !attack_Range.IsAlive()) return;

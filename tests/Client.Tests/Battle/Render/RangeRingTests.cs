@@ -72,6 +72,24 @@ public sealed class RangeRingTests : OfflineBattleTest
     }
 
     [Fact]
+    public void A_turret_of_either_side_takes_its_ring_with_it_when_it_falls()
+    {
+        OptionManager.Instance.SetAttackRangeOption(true);
+        StartBattle();
+        var own = Units(ObjectType.Turret).First(t => t.teamID == Me.teamID);
+        var enemy = Units(ObjectType.Turret).First(t => t.teamID != Me.teamID);
+        foreach (var turret in new[] { own, enemy })
+        {
+            turret.Renderer!.SetAttackRange(true);
+            Assert.True(turret.Renderer.attack_Range!.ActiveSelf, $"{turret.SceneObject.Name} shows no ring while it stands");
+            turret.Damaged(Me.ObjectID, Me.teamID, 0f, turret.Ability.CurHP, false, 0f, ATTACKED_TYPE.SKILL, 0, false, 0);
+            Host.Frame(2);
+            Assert.True(turret.IsDead, $"{turret.SceneObject.Name} did not fall");
+            Assert.False(turret.Renderer.attack_Range!.ActiveSelf, $"{turret.SceneObject.Name} of {turret.teamID} keeps its ring once fallen");
+        }
+    }
+
+    [Fact]
     public void Loading_a_battle_shows_the_rings_by_the_option_but_leaves_a_fallen_structure_s_and_hides_the_player_s()
     {
         OptionManager.Instance.SetAttackRangeOption(true);
