@@ -177,6 +177,13 @@ public sealed class TutorialRoadTests : PeerRoadTest
             run.Click(box.buyButtons[cheapest]!);
             run.RunUntil(() => !box.SceneObject.ActiveInHierarchy, "the shop closed after the purchase");
             Assert.NotEmpty(BattleManager.Instance.mainActor!.UpgradeList);
+            // Past the shop step the score board toggles as in any battle: its key's press opens it, the release closes it.
+            var hud = InGamePlayUIHandler.instance!;
+            for (int i = 0; i < 10; i++) run.Frame();
+            hud.PopUpClick(hud.ScorePopup);
+            Assert.True(hud.ScorePopup!.ActiveSelf, "the score board did not open");
+            hud.PopUpClick(hud.ScorePopup);
+            Assert.False(hud.ScorePopup!.ActiveSelf, "the score board stays open in the lesson");
 
             // The skills: how to use and learn them on this scheme's buttons.
             run.RunUntil(() => guide.SceneObject.ActiveInHierarchy && guide.descLabel!.Text == T_Dialog.LIST.GetAt1(14)!.desc, "the skills hint", seconds: 30);
