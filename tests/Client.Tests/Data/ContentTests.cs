@@ -29,6 +29,18 @@ public class ContentTests : TableTest
     }
 
     [Fact]
+    public void The_patch_screen_has_its_words_in_every_offered_language()
+    {
+        LoadEverything();
+        var offered = T_LanguageTable.LIST.ToArray().Where(l => l.use).Select(l => l.partName!).ToList();
+        Assert.Contains("Indonesian", offered);
+        var rows = T_PatchSceneTable.LIST.ToArray();
+        Assert.NotEmpty(rows);
+        var missing = rows.SelectMany(r => offered.Where(l => string.IsNullOrWhiteSpace(r.Desc.ToString(l))).Select(l => $"{r.ID} in {l}")).ToList();
+        Assert.True(missing.Count == 0, "patch screen texts missing: " + string.Join(", ", missing));
+    }
+
+    [Fact]
     public void Every_unit_a_map_places_has_its_entity_and_skin_rows()
     {
         LoadEverything();
