@@ -135,6 +135,13 @@ public sealed class RoyaleResultTests : RoyaleBattleTest
         Assert.Equal(7, detail.OwnIndex);
         Assert.Equal("-", detail.m_rankList[0].m_rankNumber!.Text);
         Assert.NotNull(detail.mScrollView!.GetComponent<UiSpringPanel>());
+
+        // The rows take the presses that land on them, so a drag or the wheel over a row reaches the list's scroll view
+        // and the rows above and below the centred one can be brought into view.
+        var row = detail.m_rankList[7].GetComponent<UiWidget>()!;
+        var root = row.SceneObject.GetComponentInParent<UiRoot>()!;
+        var hit = root.InputCamera.Raycast(row.UiBounds(root).Center);
+        Assert.True(hit?.GetComponentInParent<UiScrollView>() is { } view && ReferenceEquals(view, detail.mScrollView), $"a press on a row lands on {hit?.Name ?? "nothing"}");
     }
 
     private static readonly TeamID[] UtilGameTeams =
