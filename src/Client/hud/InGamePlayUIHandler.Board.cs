@@ -25,9 +25,9 @@ public sealed partial class InGamePlayUIHandler
         m_inGameTip ??= GetComponentInChildren<InGameTip>(true);
         m_waitRoomUI ??= GetComponentInChildren<InGameWaitRoomUI>(true);
         BindShortCuts();
+        if (btnChat is { } chat) BindClick(chat, ToggleChat);
         if (ScorePopup?.GetComponent<ScoreBoardCom>() is not { } board) return;
         inGameScoreBoard = board;
-        btnScore ??= ScoreButton;
         BindScoreBoard(board);
         if (ScoreButton is { } button) BindClick(button, () => PopUpClick(ScorePopup));
         if (HudWidgets.Find(ScorePopup, "CloseButton") is { } close)

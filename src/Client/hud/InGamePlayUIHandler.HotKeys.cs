@@ -241,7 +241,14 @@ public sealed partial class InGamePlayUIHandler
         }
         if (!Released(HotKey.Chat) || chatUI is not { } chat) return;
         if (chat.isOnSubmit) chat.isOnSubmit = false;
-        else if (chat.IsLineView) chat.OnOpenChat();
+        else ToggleChat();
+    }
+
+    /// <summary>Opens the chat's input from its one-line view, or closes its full view: the chat key and the chat button.</summary>
+    public void ToggleChat()
+    {
+        if (chatUI is not { } chat) return;
+        if (chat.IsLineView) chat.OnOpenChat();
         else chat.OnCloseChat();
     }
 

@@ -146,6 +146,8 @@ public sealed partial class InGamePlayUIHandler
         playerStatusPanel ??= HudWidgets.Find(s, "PlayerStatus");
         OptionButtons ??= HudWidgets.Find(s, "OptionButtons");
         ScoreButton ??= HudWidgets.Find(s, "ScoreButton");
+        btnScore ??= ScoreButton;
+        btnChat ??= HudWidgets.Find(s, "ChatButton");
         PassiveIcon ??= HudWidgets.Find(s, "PassiveIcon");
         m_camMoveUnTouchArea ??= HudWidgets.Find(s, "CamMoveUnTouchArea");
         m_guildOff ??= HudWidgets.Find(s, "GuideOff");

@@ -103,6 +103,14 @@ public sealed class ChessRoomRoadTests : PeerRoadTest
         PlayChess(run);
         run.RunUntil(() => BraskChessStateManager.Instance.m_curState is BraskChessState_Prepare, "the first preparation", 30);
 
+        // No chat key is read on this screen: the chat button opens the battle chat and closes it again.
+        var hud = InGamePlayUIHandler.instance!;
+        Assert.True(hud.btnChat is { ActiveInHierarchy: true }, "no chat button on the chess screen");
+        run.Click(hud.btnChat!.GetComponent<UiButton>()!);
+        Assert.False(hud.chatUI!.IsLineView, "the chat button opened no chat");
+        run.Click(hud.btnChat.GetComponent<UiButton>()!);
+        Assert.True(hud.chatUI.IsLineView, "the chat button did not close the chat again");
+
         // The leave, confirmed in the shared box: the board is out at once, below the seven still in, which move up.
         var chess = InGamePlayUIHandler.instance!.m_chessUI!;
         run.Click(chess.m_btnExitBraskChess!.GetComponent<UiButton>()!);

@@ -45,6 +45,8 @@ public sealed class HudCrawlTests : PeerRoadTest
         ["SkillPanel/Skill2/SkillButton"] = SkillNotLearned,
         ["SkillPanel/Skill3/SkillButton"] = SkillNotLearned,
         ["BattleHud/BuffSlot/Buff0"] = HeldTip,
+        // The chat button opens the full view on its macro tab, so a press on that tab shows what already shows.
+        ["FullChat/Macros/MacroTab"] = "OnOpenChat: the macro panel shows its macro tab. Tabs: SelectMacroTab hides the chatting page, shows the macro page, closes the edit popup at once and turns the edit button back to 0°.",
         // The wait notice of a ping pressed in its cool-down joins the feed's queue behind the message on show.
         ["SpellPanel/Ping/PingDefend"] = PingWait,
         ["MapUI/Minimap/PingDefend"] = PingWait,
