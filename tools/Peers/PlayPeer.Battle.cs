@@ -154,6 +154,14 @@ public sealed partial class PlayPeer
     {
         lock (mGate)
         {
+            // An auto-chess room has no teams: a line goes to every player of the room, its sender too.
+            if (mChessOf.TryGetValue(session, out var chess) && chess.BoardOf(session) is { Player: { } seated })
+            {
+                if (userKey != seated.UserKey) return Ignore(session, $"chat in the name of {userKey}");
+                stamp(seated);
+                SendChess(chess, record);
+                return true;
+            }
             if (!mRoomOf.TryGetValue(session, out var room) || room.MemberOf(session) is not { } member) return Ignore(session, "chat outside a room");
             if (userKey != member.Player.UserKey) return Ignore(session, $"chat in the name of {userKey}");
             stamp(member.Player);

@@ -142,6 +142,22 @@ public class ChessPeerTests
     }
 
     [Fact]
+    public void A_chat_line_in_an_auto_chess_room_reaches_every_player_of_the_room_its_sender_too()
+    {
+        using var play = new PlayPeer { PingAfterOpen = false };
+        play.Start();
+        play.Reserve(new PlayReservation(302, 20, (int)GameType.BRASKCHESS, [new PlayReservedPlayer(Me, "rook", 1, 0), new PlayReservedPlayer(Me + 1, "knight", 1, 0)]));
+        using var sender = new ChessSeat(play: play, room: 302, userKey: Me, reserve: false);
+        using var other = new ChessSeat(play: play, room: 302, userKey: Me + 1, reserve: false);
+        sender.Send(new Packet_NN_InGameChat { mCode = Packet_NN_InGameChat.Code, mUserKey = Me, mSenderNick = "written", mChat = "good luck", mType = 1 });
+        foreach (var seat in new[] { sender, other })
+        {
+            var line = seat.Expect<Packet_NN_InGameChat>(Packet_NN_InGameChat.Code, step: 0);
+            Assert.Equal((Me, "rook", "good luck"), (line.mUserKey, line.mSenderNick, line.mChat));
+        }
+    }
+
+    [Fact]
     public void Eight_bots_play_their_rounds_until_one_board_is_left_with_every_place_given()
     {
         using var play = new PlayPeer { ChessTimesOverride = Fast };
