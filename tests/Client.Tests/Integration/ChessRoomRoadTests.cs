@@ -108,6 +108,12 @@ public sealed class ChessRoomRoadTests : PeerRoadTest
         Assert.True(hud.btnChat is { ActiveInHierarchy: true }, "no chat button on the chess screen");
         run.Click(hud.btnChat!.GetComponent<UiButton>()!);
         Assert.False(hud.chatUI!.IsLineView, "the chat button opened no chat");
+        // A line typed and sent comes back from the play server into the battle's channel; sending closes the chat.
+        hud.chatUI.mInput!.SetValue("good luck all");
+        hud.chatUI.OnSubmit();
+        run.RunUntil(() => ChatManager.Instance.IngameChatList.Any(l => l.msg.Contains("good luck all", StringComparison.Ordinal)), "the chess line back from the play server");
+        run.Click(hud.btnChat.GetComponent<UiButton>()!);
+        Assert.False(hud.chatUI.IsLineView, "the chat button opened no chat the second time");
         run.Click(hud.btnChat.GetComponent<UiButton>()!);
         Assert.True(hud.chatUI.IsLineView, "the chat button did not close the chat again");
 
