@@ -20,11 +20,13 @@ public abstract class ChessScreenTest : HudTest
     protected static InGameChessUI Screen => Hud.m_chessUI!;
 
     /// <summary>The chess stage's road after its level loaded: the HUD, the boards, the round machine; the account and an open play link.</summary>
-    protected void BuildChess(int myStagePos = 0)
+    /// <param name="lobbyState">what the lobby left behind for the match (a party, the voice sign-in), set once the links are up</param>
+    protected void BuildChess(int myStagePos = 0, Action? lobbyState = null)
     {
         Assert.True(global::Client.Battle.OfflineBattle.LoadSheets() && LanguageTables.LoadLanguageTable(), string.Join("\n", Errors));
         MainUserDataManager.Instance.accountInfo = new AccountInfo { userKey = MyKey, nickName = "Me" };
         OpenPlayLink();
+        lobbyState?.Invoke();
         // The boards first, as the chess stage makes them: the screen made with the HUD registers itself on their manager.
         Manager = BraskChessBoardScene.Ensure();
         BuildHud(GameType.BRASKCHESS);

@@ -99,6 +99,9 @@ public sealed class InGameChessUI : Component, IChessScreen
     /// <summary>The game-guide switch's place on the chess screen: beside the options button in the top bar.</summary>
     public static readonly System.Numerics.Vector3 GuidePlace = new(165f, 341f, 0f);
 
+    /// <summary>The party's voice pair on the chess screen: under the top bar, left of the players' list, whose third row the lane screen's place covers.</summary>
+    public static readonly System.Numerics.Vector3 VoicePlace = new(290f, 235f, 0f);
+
     private static readonly string[] LaneOnly = ["PlayerBar", "BuffSlot", "Surrender", "Exit_Button", "RespawnBar", RecallTipCom.ObjectName];
 
     // The HUD root's own element, however its groups nest it; never a namesake in a mounted panel.
@@ -145,6 +148,7 @@ public sealed class InGameChessUI : Component, IChessScreen
             // goes up into the top bar, between the round's state and the ping, with the guide switch beside it.
             if (HudChild(hud, "Option_Button") is { } options) options.Transform.LocalPosition = OptionsPlace;
             if (HudChild(hud, "GuideOnOff_Button") is { } guide) guide.Transform.LocalPosition = GuidePlace;
+            if (HudChild(hud, "VoiceChat_Battle") is { } voicePlace) voicePlace.Transform.LocalPosition = VoicePlace;
         }
         Util.SetActiveObject(m_btnOpenShop, false);
         Util.SetActiveObject(m_btnCloseShop, false);
