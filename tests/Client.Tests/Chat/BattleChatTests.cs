@@ -117,6 +117,25 @@ public sealed class BattleChatTests : HudTest
         Assert.True(chat.lineChatText.SceneObject.ActiveSelf);
     }
 
+    [Theory]
+    // game type, channel, the label the one-line view writes to
+    [InlineData(GameType.MOBA, ChatType.IngameTeam, "Text")]
+    [InlineData(GameType.BRASKROYALE, ChatType.Ingame, "Text")]
+    [InlineData(GameType.BRASKCHESS, ChatType.Ingame, "ChessText")]
+    public void The_one_line_view_writes_to_the_label_of_its_layout_and_the_other_stays_hidden(GameType type, ChatType channel, string label)
+    {
+        T_StringID.LIST.Alloc(StringID.InGameTeamChat).Desc = "{0}: {1}";
+        T_StringID.LIST.Alloc(StringID.InGameNormalChat).Desc = "{0}: {1}";
+        var chat = BuildHud(type).chatUI!;
+        CommonMsgHandler.Rev.OnRecvChatMsg(new Message.ChatMsg { chatType = channel, senderUserKey = 9, name = "Kim", chat = "hello" });
+        Host.Frame();
+        var labels = chat.lineChatObj!.GetComponentsInChildren<Engine.UI.UiLabel>(true);
+        var shown = Assert.Single(labels, l => l.SceneObject.ActiveInHierarchy);
+        Assert.Equal(label, shown.SceneObject.Name);
+        Assert.Same(shown, chat.lineChatText);
+        Assert.Equal("Kim: hello", shown.Text);
+    }
+
     [Fact]
     public void The_full_view_lists_every_line_of_the_team_channel_and_takes_in_a_line_that_arrives_while_open()
     {

@@ -64,8 +64,16 @@ public sealed class ChessScreenLayoutTests : ChessScreenTest
                     Assert.False(box.Overlaps(rect), $"the HUD's {hit.SceneObject.Name} {box} covers the {name} {rect}");
             }
             var voice = Extent(Hud.m_voiceChatMiniInfo!.SceneObject, root);
+            // The one-line chat, five lines long.
+            for (int i = 0; i < ChatUI.DefaultIngameLineChatCount; i++)
+                CommonMsgHandler.Rev.OnRecvChatMsg(new Message.ChatMsg { chatType = ChatType.Ingame, senderUserKey = 9, name = "Kim", chat = "a rather long line of chat " + i });
+            Host.Frame();
+            var line = Hud.chatUI!.lineChatText!.UiBounds(root);
             foreach (var (name, rect) in panels)
+            {
                 Assert.False(voice.Overlaps(rect), $"the voice pair {voice} covers the {name} {rect}");
+                Assert.False(line.Overlaps(rect), $"the one-line chat {line} covers the {name} {rect}");
+            }
             var network = HudWidgets.Find(Hud.SceneObject, "Network")!;
             Assert.False(Extent(Named("RightEdge"), root).Overlaps(Extent(network, root)), "the side panel runs under the network panel");
         }

@@ -17,6 +17,8 @@ public sealed class ChatUI : Component
     public UiInput? mInput;
     public SceneObject? lineChatObj;
     public UiLabel? lineChatText;
+    /// <summary>The one-line text of the auto-chess layout, which keeps the middle of the screen for the boards.</summary>
+    public UiLabel? chessLineChatText;
     public SceneObject? chatObj;
     /// <summary>The full view's list of the channel's lines.</summary>
     public UIChatTableViewCom? chatTableViewCom;
@@ -72,6 +74,12 @@ public sealed class ChatUI : Component
         var s = SceneObject;
         lineChatObj = LoginScene.Find(s, "LineChat");
         lineChatText = LoginScene.Find(lineChatObj, "Text")?.GetComponent<UiLabel>();
+        chessLineChatText = LoginScene.Find(lineChatObj, "ChessText")?.GetComponent<UiLabel>();
+        if (BattleHud.Current is not null && chessLineChatText is not null && RoomManager.Instance.gameType == GameType.BRASKCHESS)
+        {
+            Util.SetActiveObject(lineChatText?.SceneObject, false);
+            lineChatText = chessLineChatText;
+        }
         chatObj = LoginScene.Find(s, "FullChat");
         chatBlockObj = LoginScene.Find(chatObj, "ChatBlock");
         if (LoginScene.Find(chatObj, "Chat_Input")?.GetComponent<UiInput>() is { } input)
