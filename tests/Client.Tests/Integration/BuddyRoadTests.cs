@@ -106,4 +106,37 @@ public sealed class BuddyRoadTests : PeerRoadTest
         Assert.Equal(SocketManager.SocketInfo.State.Connected, SocketManager.Instance.GetConnectionState((int)ClientServerId.Lobby));
         Assert.Empty(run.Log.Errors);
     }
+
+    // The lobby is lost, and meanwhile a buddy goes up a level and another ends the friendship: the next sign-in
+    // shows the friends as the server tells them, nothing of what the last sign-in held.
+    [Fact]
+    public void After_the_lobby_is_lost_the_next_sign_in_shows_the_friends_as_the_server_now_has_them()
+    {
+        var lobby = peers.Lobby!;
+        var pal = lobby.AddAccount("pal-device", nickName: "Pal");
+        var gone = lobby.AddAccount("gone-device", nickName: "Gone");
+        using var run = new ClientRun(data, peers);
+        run.RunUntil(() => LoginStateUICom.Current is { isCreateNickNameOpen: true }, "the nickname panel");
+        var me = lobby.FindAccount(MainUserDataManager.Instance.LoginID)!;
+        lobby.MakeBuddies(me, pal);
+        lobby.MakeBuddies(me, gone);
+        run.CreateNickName("Keeper");
+        run.RunUntil(() => ClientRun.LobbyReady, "the lobby screen");
+        Assert.Equal(new[] { pal.UserIdx, gone.UserIdx }.Order(), BuddyManager.Instance.BuddyList.Keys.Order());
+
+        lobby.DropClients();
+        run.RunUntil(() => ErrorUIHandler.Get()?.ConfirmPopup is { SceneObject.ActiveInHierarchy: true }, "the lost-lobby box");
+        pal.Level = 7;
+        using (var goneClient = PeerClient.SignedIn(lobby.Port, "gone-device", readLists: true))
+        {
+            goneClient.Send(new Packet_CQ_DeleteBuddy { mCode = Packet_CQ_DeleteBuddy.Code, mUserKey = me.UserIdx });
+            Assert.Equal(0, goneClient.ReceiveUntil<Packet_SA_DeleteBuddy>(Packet_SA_DeleteBuddy.Code).mResult);
+        }
+        run.Click(ErrorUIHandler.Get()!.ConfirmPopup!.checkBtn!);
+        run.RunUntil(() => run.Stage == typeof(ZerazeLoginGameStage), "the login screen");
+        run.RunUntil(() => ClientRun.LobbyReady && MainUserDataManager.Instance.buddyListRecevied, "the lobby screen after the second sign-in", seconds: 60);
+
+        var stored = Assert.Single(BuddyManager.Instance.BuddyList.Values);
+        Assert.Equal((pal.UserIdx, 7), (stored.userKey, stored.level));
+    }
 }

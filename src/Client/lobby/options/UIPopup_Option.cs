@@ -230,11 +230,7 @@ public sealed class UIPopup_Option : IUIPopup
     {
         ShowBox(false);
         SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_USER);
-        MainUserDataManager.Delete();
-        BuddyManager.Delete();
-        RankManager.Delete();
-        ChampManager.Delete();
-        MailManager.Delete();
+        MainUserDataManager.DeleteAccountStores();
         GameStageManager.Instance.ChangeStage(typeof(ZerazeLoginGameStage));
         OnClick_Close();
     }
