@@ -96,6 +96,9 @@ public sealed class InGameChessUI : Component, IChessScreen
     /// <summary>The options button's place on the chess screen (the top bar's right part).</summary>
     public static readonly System.Numerics.Vector3 OptionsPlace = new(300f, 341f, 0f);
 
+    /// <summary>The chat button's place on the chess screen: in the top bar, between the options button and the ping.</summary>
+    public static readonly System.Numerics.Vector3 ChatPlace = new(440f, 341f, 0f);
+
     /// <summary>The game-guide switch's place on the chess screen: beside the options button in the top bar.</summary>
     public static readonly System.Numerics.Vector3 GuidePlace = new(165f, 341f, 0f);
 
@@ -136,7 +139,8 @@ public sealed class InGameChessUI : Component, IChessScreen
             Util.SetActiveObject(hud.btnRecall, false);
             Util.SetActiveObject(hud.btnScore, false);
             Util.SetActiveObject(hud.btnSkillInfo, false);
-            if (hud.btnChat is { } chat && hud.btnScore is { } score) chat.Transform.LocalPosition = score.Transform.LocalPosition;
+            // The screen mounts no score board, so without its button the chat button takes its place in the top bar.
+            if (hud.btnChat is { } chat) chat.Transform.LocalPosition = hud.btnScore?.Transform.LocalPosition ?? ChatPlace;
             Util.SetActiveObject(hud.btnMiniMapInfo, false);
             if (hud.GetMinimap() is { } map) map.mapInfoBtnObj = null;
             // The lane champion's own panels and buttons have no champion to show here.

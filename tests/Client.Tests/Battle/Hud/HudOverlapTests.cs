@@ -174,9 +174,10 @@ public sealed class HudOverlapTests : HudTest
     }
 
     // Texts and bars of the lane HUD that share a stretch of the screen: the one-line chat and its switch, the respawn
-    // countdown (and the killer's card) and the system messages' banner, whichever of its parts shows.
+    // countdown (and the killer's card) and the system messages' banner, whichever of its parts shows. A name with a
+    // slash is a part under a part (the one-line chat's lane label, not the auto-chess screen's).
     [Theory]
-    [InlineData("LineChat", "LineChatSwitch")]
+    [InlineData("LineChat/Text", "LineChatSwitch")]
     [InlineData("RespawnBar", "Banner")]
     public void Neighbouring_parts_of_the_lane_hud_lie_apart(string first, string second)
     {
@@ -184,8 +185,9 @@ public sealed class HudOverlapTests : HudTest
         Host.Frame(5);
         var root = UiRoot.Of(Hud.Transform)!;
         root.Refresh();
-        var a = Union(HudWidgets.Find(Hud.SceneObject, first)!, root);
-        var b = Union(HudWidgets.Find(Hud.SceneObject, second)!, root);
+        SceneObject Part(string path) => path.Split('/').Aggregate(Hud.SceneObject, (under, name) => HudWidgets.Find(under, name)!);
+        var a = Union(Part(first), root);
+        var b = Union(Part(second), root);
         Assert.False(a.Overlaps(b), $"{first} {a} overlaps {second} {b}");
     }
 
