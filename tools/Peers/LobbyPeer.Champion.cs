@@ -203,7 +203,9 @@ public sealed partial class LobbyPeer
         {
             case ITEM_TYPE.CHAMP:
                 if (account.Champions.TryGetValue(row.ItemIndex, out var owned) && owned.Owner) return ResultCannotOwn;
-                account.Champions[row.ItemIndex] = new PeerChamp { Owner = true, SkinInUse = row.ItemIndex };
+                // Shards bought before the champion stay with it.
+                if (owned is not null) (owned.Owner, owned.SkinInUse) = (true, row.ItemIndex);
+                else account.Champions[row.ItemIndex] = new PeerChamp { Owner = true, SkinInUse = row.ItemIndex };
                 break;
             case ITEM_TYPE.SKIN:
                 int champ = row.ItemIndex / 100 * 100;

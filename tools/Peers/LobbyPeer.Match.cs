@@ -98,8 +98,9 @@ public sealed partial class LobbyPeer
             int before = account.RankPoints;
             if (gameType != (int)GameType.MOBA_AI) account.RankPoints = Math.Max(0, before + reward.RankPoints);
             rankPointsGained = account.RankPoints - before;
-            // The champion played earns the same points: its panels show them beside the account's.
-            if (gameType != (int)GameType.MOBA_AI && account.Champions.TryGetValue(account.MainChampIdx, out var champ))
+            // The champion played earns the same points: its panels show them beside the account's. Auto-chess is
+            // played with pieces, not the champion, and its result tells no champion points.
+            if (gameType is not ((int)GameType.MOBA_AI or (int)GameType.BRASKCHESS) && account.Champions.TryGetValue(account.MainChampIdx, out var champ))
                 champ.RankPoints = Math.Max(0, champ.RankPoints + reward.RankPoints);
             account.GameKeys += reward.Keys + Math.Max(0, account.Level - preLevel);
             Message.ItemData[] items =

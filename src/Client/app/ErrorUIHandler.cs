@@ -180,7 +180,7 @@ public sealed class ErrorUIHandler : Component
     {
         CloseServerConnections();
         ClearSession();
-        MainUserDataManager.DeleteAccountStores();
+        MainUserDataManager.ForgetSignIn();
         GameStageManager.Instance.ChangeStage(typeof(ZerazeLoginGameStage));
         HideErrorBox();
     }
@@ -489,7 +489,7 @@ public sealed class ErrorUIHandler : Component
             Util.ApplicationQuit($"the lobby connection was lost on the login screen ('{lostLinkText}') and the player confirmed the box");
             return;
         }
-        MainUserDataManager.DeleteAccountStores();
+        MainUserDataManager.ForgetSignIn();
         manager.ChangeStage(typeof(ZerazeLoginGameStage));
     }
 

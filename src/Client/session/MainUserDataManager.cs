@@ -30,18 +30,14 @@ public sealed partial class MainUserDataManager : Singleton<MainUserDataManager>
     public const int MaxOptionItemSlots = 2;
 
     /// <summary>
-    /// Forgets what the signed-in account brought: its own state and its friends, ranking, champion and mail
-    /// stores, as a change of sign-in platform does. Kept as a mend on every road back to the login screen: the
-    /// friends' lists add only keys they do not hold yet, so after a lost lobby the next sign-in showed the last
-    /// one's friends, a removed friend and old levels among them.
+    /// Forgets the signed-in account on a road back to the login screen: its own state, and its friends' store.
+    /// Kept as a mend: the friends' lists add only keys they do not hold yet, so after a lost lobby the next
+    /// sign-in showed the last one's friends, a removed friend and old levels among them.
     /// </summary>
-    public static void DeleteAccountStores()
+    public static void ForgetSignIn()
     {
         Delete();
         BuddyManager.Delete();
-        RankManager.Delete();
-        ChampManager.Delete();
-        MailManager.Delete();
     }
 
     // ---- identity and selection ----

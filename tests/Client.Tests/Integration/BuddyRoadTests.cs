@@ -108,7 +108,7 @@ public sealed class BuddyRoadTests : PeerRoadTest
     }
 
     // The lobby is lost, and meanwhile a buddy goes up a level and another ends the friendship: the next sign-in
-    // shows the friends as the server tells them, nothing of what the last sign-in held.
+    // shows the friends as the server tells them, nothing of what the last sign-in held; the player's own records stay.
     [Fact]
     public void After_the_lobby_is_lost_the_next_sign_in_shows_the_friends_as_the_server_now_has_them()
     {
@@ -124,6 +124,8 @@ public sealed class BuddyRoadTests : PeerRoadTest
         run.RunUntil(() => ClientRun.LobbyReady, "the lobby screen");
         Assert.Equal(new[] { pal.UserIdx, gone.UserIdx }.Order(), BuddyManager.Instance.BuddyList.Keys.Order());
 
+        // The player's own records of this run (the profile's details and battle records) live in the ranking store.
+        var ranks = RankManager.Instance;
         lobby.DropClients();
         run.RunUntil(() => ErrorUIHandler.Get()?.ConfirmPopup is { SceneObject.ActiveInHierarchy: true }, "the lost-lobby box");
         pal.Level = 7;
@@ -138,5 +140,6 @@ public sealed class BuddyRoadTests : PeerRoadTest
 
         var stored = Assert.Single(BuddyManager.Instance.BuddyList.Values);
         Assert.Equal((pal.UserIdx, 7), (stored.userKey, stored.level));
+        Assert.Same(ranks, RankManager.Instance);
     }
 }

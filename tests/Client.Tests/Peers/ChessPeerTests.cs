@@ -755,6 +755,8 @@ public class ChessPeerTests
         play.GameEnded += lobby.ReportGameResult;
         lobby.Start();
         var account = lobby.AddAccount("rook-id", nickName: "Rook");
+        var champion = account.Champions[account.MainChampIdx];
+        champion.RankPoints = 40;
 
         using var lc = new PeerClient(lobby.Port);
         lc.Open();
@@ -779,5 +781,8 @@ public class ChessPeerTests
         Assert.Equal([(int)ITEM_TYPE.GOLD, (int)ITEM_TYPE.EXP, (int)ITEM_TYPE.RP_POINT, (int)ITEM_TYPE.GAME_KEY], result.mResultRewardData!.Select(r => r.itemType));
         // The chess sheet's experience of the place.
         Assert.Equal(130 - 10 * rank, result.mResultRewardData![1].itemQuantity);
+        // The game's rank points are the account's; the champion, which did not play and whose points the result
+        // does not tell, keeps its own.
+        Assert.Equal(40, champion.RankPoints);
     }
 }

@@ -284,6 +284,20 @@ public sealed class LobbyShopPeerTests : TableTest
     // entries of the random-box sheet's group (the whole group when it holds no more), never one twice, as the
     // sheet lists them, and the account gains exactly that.
     [Fact]
+    public void A_champion_bought_after_its_shards_keeps_them()
+    {
+        using var lobby = new LobbyPeer { PingAfterOpen = false };
+        lobby.Start();
+        var row = T_ShopTable.LIST.ToArray().First(r => r.isOpen && r.itemType == ITEM_TYPE.CHAMP && PaidInGame(r.billingType) && r.itemIndex != global::Peers.LobbyAccount.StarterChamp);
+        var account = lobby.AddAccount("collector", nickName: "Collector");
+        (account.Coin, account.Cash) = (100_000, 100_000);
+        account.Champions[row.itemIndex] = new PeerChamp { Shards = 100 };
+        Assert.Equal(0, Buy(lobby, "collector", row.index).mResult);
+        var bought = account.Champions[row.itemIndex];
+        Assert.Equal((true, 100), (bought.Owner, bought.Shards));
+    }
+
+    [Fact]
     public void A_bought_box_gives_its_drop_count_of_its_random_box_groups_entries()
     {
         using var lobby = new LobbyPeer { PingAfterOpen = false };

@@ -35,7 +35,7 @@ public sealed class OptionPage_Language : IOptionPage
         var sockets = SocketManager.Instance;
         sockets.DisConnect((int)ClientServerId.Play, MESSAGE.BY_USER);
         sockets.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_USER);
-        MainUserDataManager.DeleteAccountStores();
+        MainUserDataManager.ForgetSignIn();
         ObjectManager.Instance.Terminate();
         RoomManager.Instance.LeaveRoom();
         BattleManager.Instance.Destroy();

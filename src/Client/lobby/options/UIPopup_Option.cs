@@ -230,7 +230,10 @@ public sealed class UIPopup_Option : IUIPopup
     {
         ShowBox(false);
         SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_USER);
-        MainUserDataManager.DeleteAccountStores();
+        MainUserDataManager.ForgetSignIn();
+        RankManager.Delete();
+        ChampManager.Delete();
+        MailManager.Delete();
         GameStageManager.Instance.ChangeStage(typeof(ZerazeLoginGameStage));
         OnClick_Close();
     }
