@@ -152,6 +152,20 @@ public sealed partial class LobbyPeer
         return true;
     }
 
+    // A leader's choice of mode is the party's: the other members' lobbies are told it, as the server's change.
+    void TellPartyMode(LobbyAccount leader, int mode)
+    {
+        List<LobbyAccount> others;
+        lock (mRoomGate)
+        {
+            if (!mPartyOf.TryGetValue(leader.UserIdx, out var party) || party.MasterKey != leader.UserIdx) return;
+            party.Mode = mode;
+            others = party.Members.Where(m => m != leader).ToList();
+        }
+        foreach (var member in others)
+            SessionOf(member)?.Send(new Packet_SN_SelectGameMode { mCode = Packet_SN_SelectGameMode.Code, nMainGameMode = mode });
+    }
+
     bool PartyList(PeerSession session)
     {
         var account = SignedIn(session);
@@ -298,7 +312,8 @@ public sealed partial class LobbyPeer
                 if (request.mReady == 1)
                 {
                     party.Ready.Add(account!.UserIdx);
-                    party.Mode = request.mGameMode;
+                    // The leader's mode is the party's; a member's lobby follows it (TellPartyMode).
+                    if (party.MasterKey == account.UserIdx) party.Mode = request.mGameMode;
                     if (party.Ready.Count == party.Members.Count && !mQueue.Contains(party)) mQueue.Add(party);
                     match = TakeMatchLocked(party.Mode);
                 }

@@ -159,12 +159,14 @@ public sealed partial class LobbyPeer : PeerServer
                     SaveAccounts();
                 }
                 Record($"select mode {account?.UserIdx ?? 0} {mode.nMainGameMode}");
-                return session.Send(new Packet_SA_SelectGameMode
-                {
-                    mCode = Packet_SA_SelectGameMode.Code,
-                    nResult = account is null ? ResultNotSignedIn : 0,
-                    nMainGameMode = account?.MainGameMode ?? 0,
-                });
+                if (!session.Send(new Packet_SA_SelectGameMode
+                    {
+                        mCode = Packet_SA_SelectGameMode.Code,
+                        nResult = account is null ? ResultNotSignedIn : 0,
+                        nMainGameMode = account?.MainGameMode ?? 0,
+                    })) return false;
+                if (account is not null) TellPartyMode(account, account.MainGameMode);
+                return true;
             }
             default:
                 if (mFamilies.TryGetValue(header.mCode, out var family)) return family(session, header, body);

@@ -555,4 +555,35 @@ public class RoyalePeerTests
         Assert.Equal((0, 2, 1, 2, 4), (result.nResult, result.nRankNo, result.nGameOut, result.nGameResult, result.nListCount));
         Assert.Equal((140, 2, 5), (a.Exp, a.Level, a.GameKeys));
     }
+
+    [Fact]
+    public void A_party_leaders_mode_reaches_the_members_and_the_party_is_matched_in_it()
+    {
+        using var lobby = new LobbyPeer { RoyaleOpenLevel = 1 };
+        lobby.FillWithBots(GameType.BRASKROYALE_TRIPLE);
+        var reserved = new List<PlayReservation>();
+        lobby.RoomReserved += r => { lock (reserved) reserved.Add(r); };
+        lobby.Start();
+        var a = lobby.AddAccount("leader", nickName: "Leader");
+        var b = lobby.AddAccount("member", nickName: "Member");
+        using var ca = LobbyClient(lobby, "leader", royaleOpen: true);
+        using var cb = LobbyClient(lobby, "member", royaleOpen: true);
+        ca.Send(new LobbyRec.Packet_CQ_PartyInvite { mCode = LobbyRec.Packet_CQ_PartyInvite.Code, userKey = b.UserIdx });
+        Assert.Equal(0, ca.Receive<LobbyRec.Packet_SA_PartyInvite>(LobbyRec.Packet_SA_PartyInvite.Code).nResult);
+        int party = cb.ReceiveUntil<LobbyRec.Packet_SN_PartyInvite>(LobbyRec.Packet_SN_PartyInvite.Code).mPartyNo;
+        cb.Send(new LobbyRec.Packet_CQ_PartyAccept { mCode = LobbyRec.Packet_CQ_PartyAccept.Code, mPartyNo = party });
+        Assert.Equal(0, cb.ReceiveUntil<LobbyRec.Packet_SA_PartyAccept>(LobbyRec.Packet_SA_PartyAccept.Code).mResult);
+
+        ca.Send(new LobbyRec.Packet_CQ_SelectGameMode { mCode = LobbyRec.Packet_CQ_SelectGameMode.Code, nMainGameMode = (int)GameType.BRASKROYALE_TRIPLE });
+        Assert.Equal(0, ca.ReceiveUntil<LobbyRec.Packet_SA_SelectGameMode>(LobbyRec.Packet_SA_SelectGameMode.Code).nResult);
+        Assert.Equal((int)GameType.BRASKROYALE_TRIPLE, cb.ReceiveUntil<LobbyRec.Packet_SN_SelectGameMode>(LobbyRec.Packet_SN_SelectGameMode.Code).nMainGameMode);
+
+        // A member whose lobby still had the old mode readies last with it: the party plays the leader's.
+        ca.Send(new LobbyRec.Packet_CQ_ReadyGame { mCode = LobbyRec.Packet_CQ_ReadyGame.Code, mReady = 1, mGameMode = (int)GameType.BRASKROYALE_TRIPLE });
+        Assert.Equal(0, ca.ReceiveUntil<LobbyRec.Packet_SA_ReadyGame>(LobbyRec.Packet_SA_ReadyGame.Code).mResult);
+        cb.Send(new LobbyRec.Packet_CQ_ReadyGame { mCode = LobbyRec.Packet_CQ_ReadyGame.Code, mReady = 1, mGameMode = (int)GameType.MOBA });
+        Assert.Equal(0, cb.ReceiveUntil<LobbyRec.Packet_SA_ReadyGame>(LobbyRec.Packet_SA_ReadyGame.Code).mResult);
+        foreach (var c in new[] { ca, cb }) c.ReceiveUntil<LobbyRec.Packet_SN_MatchSuccess>(LobbyRec.Packet_SN_MatchSuccess.Code);
+        Assert.Equal((int)GameType.BRASKROYALE_TRIPLE, Assert.Single(reserved).GameType);
+    }
 }

@@ -17,7 +17,7 @@ public sealed class ChatUI : Component
     public UiInput? mInput;
     public SceneObject? lineChatObj;
     public UiLabel? lineChatText;
-    /// <summary>The one-line text of the auto-chess layout, which keeps the middle of the screen for the boards.</summary>
+    /// <summary>The one-line text of the auto-chess layout, narrow between the synergies and the boards.</summary>
     public UiLabel? chessLineChatText;
     public SceneObject? chatObj;
     /// <summary>The full view's list of the channel's lines.</summary>

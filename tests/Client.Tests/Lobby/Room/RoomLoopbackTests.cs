@@ -54,9 +54,11 @@ public class RoomLoopbackTests
         Assert.Equal(["Alpha", "Bravo"], room.partyMemberList.Take(2).Select(u => u!.name));
         Assert.Same(room.player, room.GetMyPartyInfo());
 
-        // Both pick the lane mode and ready; the second ready completes the party and the match.
+        // The leader picks the lane mode, which the member's lobby is told; both ready, and the second ready
+        // completes the party and the match.
         Assert.True(lobby.Send_CQ_SelectGameMode((int)GameType.MOBA));
         host.RunUntil(() => room.gameType == GameType.MOBA, "the mode", sleepMs: 1);
+        Assert.Equal((int)GameType.MOBA, other.Receive<Packet_SN_SelectGameMode>(Packet_SN_SelectGameMode.Code).nMainGameMode);
         Assert.True(lobby.Send_CQ_ReadyGame(1));
         host.RunUntil(() => room.GetMyPartyInfo()!.isReady, "the own ready flag", sleepMs: 1);
         other.Receive<Packet_NN_PartyPlayerInfo>(Packet_NN_PartyPlayerInfo.Code);
