@@ -81,6 +81,26 @@ public sealed class RoyaleResultTests : RoyaleBattleTest
     }
 
     [Fact]
+    public void In_a_duo_royale_a_team_is_ranked_once_its_last_champion_falls_both_players_alike()
+    {
+        StartRoyale(GameType.BRASKROYALE_DUO);
+        var p = Me.Transform.Position;
+        var mate = Spawn(Me.teamID, p + new Vector3(3, 0, 0), slot: 1);
+        var reds = new[] { Spawn(TeamID.Red, p + new Vector3(10, 0, 0)), Spawn(TeamID.Red, p + new Vector3(12, 0, 0), slot: 1) };
+        var green = Spawn(TeamID.Green, p + new Vector3(16, 0, 0));
+        int Rank(ActorCom unit) => RoomManager.Instance.GetRoomUser(unit.ownerKey)!.RoyaleRank;
+
+        Kill(mate);
+        Assert.Equal((-1, -1), (Rank(mate), MyUser.RoyaleRank));
+        Kill(reds[0]);
+        Kill(Me);
+        // Red and Green stand: the player's team is third, as the lobby's result will name it.
+        Assert.Equal((3, 3, -1), (Rank(mate), MyUser.RoyaleRank, Rank(reds[0])));
+        Kill(green);
+        Assert.Equal((2, 1, 1), (Rank(green), Rank(reds[0]), Rank(reds[1])));
+    }
+
+    [Fact]
     public void The_winner_sees_the_zoom_and_banner_before_the_ranking()
     {
         StartRoyale(GameType.BRASKROYALE);

@@ -192,16 +192,29 @@ public sealed class DeadState : BaseState
     }
 
     private readonly List<ActorCom> aliveScratch = new();
+    private readonly HashSet<TeamID> standingScratch = new();
 
-    // The fallen player's rank is one behind the champions still standing; the last one standing is first.
+    // The fallen player's rank is one behind the sides still standing; the last side standing is first. Kept as a
+    // mend in the team royales, where a rank one behind the champions still standing gave a team that fell
+    // together ranks 7, 7, 8 and 8 while the lobby's result, which ranks teams, named it fourth. A side is ranked
+    // once its last champion falls, all its users alike; alone (one champion a side) this is the same rank.
     private void RankRoyaleDeath()
     {
         var room = RoomManager.Instance;
         aliveScratch.Clear();
         ObjectManager.Instance.GetAliveList(aliveScratch, ObjectType.Champion);
-        if (room.GetRoomUser(owner.ownerKey) is { } user) user.RoyaleRank = aliveScratch.Count + 1;
-        if (aliveScratch.Count == 1 && room.GetRoomUser(aliveScratch[0].ownerKey) is { } winner) winner.RoyaleRank = 1;
+        standingScratch.Clear();
+        foreach (var alive in aliveScratch) standingScratch.Add(alive.teamID);
+        if (!standingScratch.Contains(owner.teamID)) RankSide(room, owner.teamID, standingScratch.Count + 1);
+        if (standingScratch.Count == 1) RankSide(room, aliveScratch[0].teamID, 1);
         aliveScratch.Clear();
+        standingScratch.Clear();
+    }
+
+    private static void RankSide(RoomManager room, TeamID side, int rank)
+    {
+        foreach (var user in room.GetAllUsers())
+            if (user.team == side) user.RoyaleRank = rank;
     }
 
     public override bool Update(float accumTime, float frameTime)
