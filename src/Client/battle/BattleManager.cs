@@ -138,6 +138,10 @@ public sealed partial class BattleManager : Singleton<BattleManager>
         timeString = "0:00";
         timeStringValue = -1;
         battlePlayers.Clear();
+        // Kept as a mend: only the battle's end cleared the team kills, so a battle left before its end (a royale
+        // left once out, a lost lobby) lent its score to the next battle's top bar, a replay's too.
+        Array.Clear(killCount);
+        Array.Clear(milestoneKillCount);
         BattleStatsManager.Instance.Initialize();
         if (T_MapTableList.LIST.GetAt1(RoomManager.Instance.m_mapIndex) is { } map)
         {

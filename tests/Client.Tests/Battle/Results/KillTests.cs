@@ -108,6 +108,17 @@ public class KillTests : UnitTest
     }
 
     [Fact]
+    public void A_battle_left_before_its_end_lends_no_kills_to_the_next()
+    {
+        var foe = Player(21, TeamID.Red, new Vector3(2, 0, 0));
+        Hit(foe, me);
+        Assert.Equal(1, battle.GetKillCount(TeamID.Blue));
+        // The next battle's stage starts without this one's end.
+        battle.Initialize();
+        Assert.Equal((0, 0), (battle.GetKillCount(TeamID.Blue), battle.GetMilestoneKillCount(TeamID.Blue)));
+    }
+
+    [Fact]
     public void Wiping_out_a_team_is_an_ace_except_in_battle_royale_and_a_death_of_the_player_shows_the_killer()
     {
         var foe = Player(21, TeamID.Red, new Vector3(2, 0, 0));
