@@ -336,6 +336,31 @@ public sealed class GuildFilterTests : IDisposable
         Assert.Equal((1, "-+"), (join.page, PageButtons(join)));
     }
 
+    // The search page opens over the list it kept; a list from before the player joined would show the guild just
+    // left a member short and applied to. Leaving empties it: the next search brings the guilds as they are.
+    [Fact]
+    public void Leaving_a_guild_empties_the_search_list_kept_from_before_joining()
+    {
+        Open(0);
+        var join = (GuildJoinCom)panel.noneGuildCom!.guildPage[0]!;
+        join.OnSearch();
+        h.Push(new L.Packet_SA_GuildSearchListStart { mCode = L.Packet_SA_GuildSearchListStart.Code },
+            new L.Packet_NN_GuildSearchList
+            {
+                mCode = L.Packet_NN_GuildSearchList.Code, mListCount = 2,
+                GuildSearchDataList = [new() { mGuildIndex = GuildNo, mGuildName = "Owls", mGuildUserCount = 1, mMaxGuildUserCount = 20 }, new() { mGuildIndex = 8, mGuildName = "Bats" }],
+            },
+            new L.Packet_SA_GuildSearchListEnd { mCode = L.Packet_SA_GuildSearchListEnd.Code });
+        h.Frames(2);
+        int Rows() => join.guildSearchListView!.SceneObject.Transform.Children.Count(c => c.SceneObject.ActiveSelf && c.SceneObject.GetComponent<UIGuildSearchInfoSlotCom>() is not null);
+        Assert.Equal(2, Rows());
+
+        h.Push(new L.Packet_SA_GuildLeave { mCode = L.Packet_SA_GuildLeave.Code, mResult = 0 });
+        h.Frames(2);
+        Assert.Empty(GuildManager.Instance.guildSearchList);
+        Assert.Equal(0, Rows());
+    }
+
     // A search row shows its guild's emblem, the one star line of the guild's tier and the leader's tier icon;
     // an emblem or tier the sheets lack leaves the row's picture empty.
     [Fact]

@@ -169,6 +169,9 @@ public static partial class LobbyMsgHandler
         {
             MainUserDataManager.Instance.guildIndex = 0;
             Guild.ClearGuildData();
+            // Kept as a mend: the search page opens over the list it kept, which dates from before the player
+            // joined and showed the guild just left a member short and applied to; a search brings it anew.
+            Guild.guildSearchList.Clear();
             Guild.myPosition = GuildPosition.Staff;
             Changed();
         }
