@@ -192,7 +192,6 @@ public sealed class DeadState : BaseState
     }
 
     private readonly List<ActorCom> aliveScratch = new();
-    private readonly HashSet<TeamID> standingScratch = new();
 
     // The fallen player's rank is one behind the sides still standing; the last side standing is first. Kept as a
     // mend in the team royales, where a rank one behind the champions still standing gave a team that fell
@@ -203,12 +202,20 @@ public sealed class DeadState : BaseState
         var room = RoomManager.Instance;
         aliveScratch.Clear();
         ObjectManager.Instance.GetAliveList(aliveScratch, ObjectType.Champion);
-        standingScratch.Clear();
-        foreach (var alive in aliveScratch) standingScratch.Add(alive.teamID);
-        if (!standingScratch.Contains(owner.teamID)) RankSide(room, owner.teamID, standingScratch.Count + 1);
-        if (standingScratch.Count == 1) RankSide(room, aliveScratch[0].teamID, 1);
+        // The sides still standing: each team of a living champion, once.
+        int standing = 0;
+        bool ownStands = false;
+        for (int i = 0; i < aliveScratch.Count; i++)
+        {
+            var side = aliveScratch[i].teamID;
+            ownStands |= side == owner.teamID;
+            bool counted = false;
+            for (int j = 0; j < i && !counted; j++) counted = aliveScratch[j].teamID == side;
+            if (!counted) standing++;
+        }
+        if (!ownStands) RankSide(room, owner.teamID, standing + 1);
+        if (standing == 1) RankSide(room, aliveScratch[0].teamID, 1);
         aliveScratch.Clear();
-        standingScratch.Clear();
     }
 
     private static void RankSide(RoomManager room, TeamID side, int rank)
