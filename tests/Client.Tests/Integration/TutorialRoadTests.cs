@@ -96,31 +96,34 @@ public sealed class TutorialRoadTests : PeerRoadTest
         var overlay = SkipToTheLaneLesson(run);
         run.Click(overlay.leftDialog!);
 
-        // The player stands still; the waves meet and walk on to the turrets. The first turret an enemy minion comes
-        // up to strikes it, so a lane is not razed by minions alone.
+        // The player stands still; the waves meet and walk on to the turrets. A turret with an enemy minion in its
+        // reach strikes a minion within 5 s of it coming, so a lane is not razed by minions alone. A minion that falls
+        // or walks off before the strike starts the watch anew.
         var turrets = new List<ActorCom>();
         var minions = new List<ActorCom>();
         ObjectManager.Instance.GetAliveList(turrets, ObjectType.Turret);
-        ActorCom? watched = null;
+        bool InReach(ActorCom t) => t.IsAlive && t.Skills.DefaultSkill?.tableData is { } row && minions.Any(m => m.teamID != t.teamID && t.InRange(m, row.castRange));
+        bool StrikesAMinion(ActorCom t) => t.Skills.currentSkill?.MainTarget is { } target && target.teamID != t.teamID
+            && (target.objectType & (ObjectType.Minion | ObjectType.SiegeMinion | ObjectType.KingMinion)) != 0;
+        ActorCom? watched = null, everWatched = null;
         double since = 0, until = run.Clock.Seconds + 120;
         bool struck = false;
         while (!struck && run.Clock.Seconds < until && (watched is null || run.Clock.Seconds - since < 5))
         {
             run.Frame();
-            if (watched is null)
+            minions.Clear();
+            ObjectManager.Instance.GetAliveList(minions, ObjectType.Minion);
+            ObjectManager.Instance.GetAliveList(minions, ObjectType.SiegeMinion);
+            struck = turrets.Any(t => t.IsAlive && StrikesAMinion(t));
+            if (watched is not null && !InReach(watched)) watched = null;
+            if (watched is null && turrets.FirstOrDefault(InReach) is { } next)
             {
-                minions.Clear();
-                ObjectManager.Instance.GetAliveList(minions, ObjectType.Minion);
-                ObjectManager.Instance.GetAliveList(minions, ObjectType.SiegeMinion);
-                watched = turrets.FirstOrDefault(t => t.IsAlive && t.Skills.DefaultSkill?.tableData is { } row
-                    && minions.Any(m => m.teamID != t.teamID && t.InRange(m, row.castRange)));
+                everWatched = watched = next;
                 since = run.Clock.Seconds;
             }
-            else struck = watched.Skills.currentSkill?.MainTarget is { } target && target.teamID != watched.teamID
-                && (target.objectType & (ObjectType.Minion | ObjectType.SiegeMinion | ObjectType.KingMinion)) != 0;
         }
-        Assert.True(watched is not null, $"no enemy minion came into a turret's reach within two minutes; turrets {string.Join(", ", turrets.Select(t => $"{t.SceneObject.Name} {t.Ability.CurHP:0}"))}");
-        Assert.True(struck, $"{watched!.SceneObject.Name} did not strike the enemy minion in its reach within 5 s");
+        Assert.True(everWatched is not null, $"no enemy minion came into a turret's reach within two minutes; turrets {string.Join(", ", turrets.Select(t => $"{t.SceneObject.Name} {t.Ability.CurHP:0}"))}");
+        Assert.True(struck, $"{(watched ?? everWatched)!.SceneObject.Name} did not strike the enemy minion in its reach within 5 s");
     }
 
     [Fact]
