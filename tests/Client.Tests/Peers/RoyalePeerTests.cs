@@ -510,6 +510,16 @@ public class RoyalePeerTests
         return client;
     }
 
+    // The first client invites the second's account, which accepts.
+    private static void FormParty(PeerClient leader, PeerClient member, global::Peers.LobbyAccount memberAccount)
+    {
+        leader.Send(new LobbyRec.Packet_CQ_PartyInvite { mCode = LobbyRec.Packet_CQ_PartyInvite.Code, userKey = memberAccount.UserIdx });
+        Assert.Equal(0, leader.Receive<LobbyRec.Packet_SA_PartyInvite>(LobbyRec.Packet_SA_PartyInvite.Code).nResult);
+        int party = member.ReceiveUntil<LobbyRec.Packet_SN_PartyInvite>(LobbyRec.Packet_SN_PartyInvite.Code).mPartyNo;
+        member.Send(new LobbyRec.Packet_CQ_PartyAccept { mCode = LobbyRec.Packet_CQ_PartyAccept.Code, mPartyNo = party });
+        Assert.Equal(0, member.ReceiveUntil<LobbyRec.Packet_SA_PartyAccept>(LobbyRec.Packet_SA_PartyAccept.Code).mResult);
+    }
+
     [Fact]
     public void The_lobby_matches_a_party_into_a_royale_room_on_the_royale_map_and_refuses_a_party_too_big_for_the_mode()
     {
@@ -525,11 +535,7 @@ public class RoyalePeerTests
         using var cb = LobbyClient(lobby, "royal-b", royaleOpen: true);
 
         // A party of two: too many for solo, fine for a trio, whose third place a bot takes.
-        ca.Send(new LobbyRec.Packet_CQ_PartyInvite { mCode = LobbyRec.Packet_CQ_PartyInvite.Code, userKey = b.UserIdx });
-        Assert.Equal(0, ca.Receive<LobbyRec.Packet_SA_PartyInvite>(LobbyRec.Packet_SA_PartyInvite.Code).nResult);
-        int party = cb.ReceiveUntil<LobbyRec.Packet_SN_PartyInvite>(LobbyRec.Packet_SN_PartyInvite.Code).mPartyNo;
-        cb.Send(new LobbyRec.Packet_CQ_PartyAccept { mCode = LobbyRec.Packet_CQ_PartyAccept.Code, mPartyNo = party });
-        Assert.Equal(0, cb.ReceiveUntil<LobbyRec.Packet_SA_PartyAccept>(LobbyRec.Packet_SA_PartyAccept.Code).mResult);
+        FormParty(ca, cb, b);
         ca.Send(new LobbyRec.Packet_CQ_ReadyGame { mCode = LobbyRec.Packet_CQ_ReadyGame.Code, mReady = 1, mGameMode = (int)GameType.BRASKROYALE });
         Assert.Equal(LobbyPeer.ResultBadMode, ca.ReceiveUntil<LobbyRec.Packet_SA_ReadyGame>(LobbyRec.Packet_SA_ReadyGame.Code).mResult);
 
@@ -568,11 +574,7 @@ public class RoyalePeerTests
         var b = lobby.AddAccount("member", nickName: "Member");
         using var ca = LobbyClient(lobby, "leader", royaleOpen: true);
         using var cb = LobbyClient(lobby, "member", royaleOpen: true);
-        ca.Send(new LobbyRec.Packet_CQ_PartyInvite { mCode = LobbyRec.Packet_CQ_PartyInvite.Code, userKey = b.UserIdx });
-        Assert.Equal(0, ca.Receive<LobbyRec.Packet_SA_PartyInvite>(LobbyRec.Packet_SA_PartyInvite.Code).nResult);
-        int party = cb.ReceiveUntil<LobbyRec.Packet_SN_PartyInvite>(LobbyRec.Packet_SN_PartyInvite.Code).mPartyNo;
-        cb.Send(new LobbyRec.Packet_CQ_PartyAccept { mCode = LobbyRec.Packet_CQ_PartyAccept.Code, mPartyNo = party });
-        Assert.Equal(0, cb.ReceiveUntil<LobbyRec.Packet_SA_PartyAccept>(LobbyRec.Packet_SA_PartyAccept.Code).mResult);
+        FormParty(ca, cb, b);
 
         ca.Send(new LobbyRec.Packet_CQ_SelectGameMode { mCode = LobbyRec.Packet_CQ_SelectGameMode.Code, nMainGameMode = (int)GameType.BRASKROYALE_TRIPLE });
         Assert.Equal(0, ca.ReceiveUntil<LobbyRec.Packet_SA_SelectGameMode>(LobbyRec.Packet_SA_SelectGameMode.Code).nResult);
