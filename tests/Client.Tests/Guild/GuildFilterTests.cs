@@ -355,8 +355,14 @@ public sealed class GuildFilterTests : IDisposable
         int Rows() => join.guildSearchListView!.SceneObject.Transform.Children.Count(c => c.SceneObject.ActiveSelf && c.SceneObject.GetComponent<UIGuildSearchInfoSlotCom>() is not null);
         Assert.Equal(2, Rows());
 
+        // Admitted (the guild tells every member, the player too), then the player leaves.
+        h.Push(new L.Packet_NN_AddGuildMember { mCode = L.Packet_NN_AddGuildMember.Code, mUserIdx = Me, mGuildIdx = GuildNo, mNickname = "Me" });
+        h.Frames(2);
+        Assert.True(panel.HasGuildShown);
         h.Push(new L.Packet_SA_GuildLeave { mCode = L.Packet_SA_GuildLeave.Code, mResult = 0 });
         h.Frames(2);
+        Assert.False(panel.HasGuildShown);
+        Assert.True(join.SceneObject.ActiveInHierarchy);
         Assert.Empty(GuildManager.Instance.guildSearchList);
         Assert.Equal(0, Rows());
     }

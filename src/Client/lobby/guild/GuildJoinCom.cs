@@ -52,7 +52,9 @@ public sealed class GuildJoinCom : GuildCom
         Show(guildJoinPopUp, false);
         // Kept as a mend: the page opens on page 1 over the kept list, so "<" can do nothing and ">" only asks for a
         // page past that list; left as the template draws them, both look live until the first answer dims them.
-        PageButtons();
+        // The rows are drawn from the kept list too: the ones drawn when the page last showed can be from before
+        // the player joined and left a guild (whose leave empties the list).
+        Refresh();
     }
 
     public void InitPopUpList() => GuildScene.FillPopupList(popupTierList, TierItems.Select(t => t.Text));
