@@ -152,6 +152,11 @@ public sealed partial class LobbyPeer
         return true;
     }
 
+    bool FollowsALeader(LobbyAccount account)
+    {
+        lock (mRoomGate) return mPartyOf.TryGetValue(account.UserIdx, out var party) && party.Members.Count > 1 && party.MasterKey != account.UserIdx;
+    }
+
     // A leader's choice of mode is the party's: the other members' lobbies are told it, as the server's change.
     void TellPartyMode(LobbyAccount leader, int mode)
     {

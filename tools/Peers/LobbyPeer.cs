@@ -153,19 +153,21 @@ public sealed partial class LobbyPeer : PeerServer
             {
                 if (Read<Packet_CQ_SelectGameMode>(session, header, body) is not { } mode) return false;
                 var account = SignedIn(session);
-                if (account is not null)
+                // The leader chooses a party's mode; a member's choice is refused.
+                int result = account is null ? ResultNotSignedIn : FollowsALeader(account) ? ResultBadMode : 0;
+                if (result == 0)
                 {
-                    account.MainGameMode = mode.nMainGameMode;
+                    account!.MainGameMode = mode.nMainGameMode;
                     SaveAccounts();
                 }
-                Record($"select mode {account?.UserIdx ?? 0} {mode.nMainGameMode}");
+                Record(result == 0 ? $"select mode {account!.UserIdx} {mode.nMainGameMode}" : $"select mode refused {result}");
                 if (!session.Send(new Packet_SA_SelectGameMode
                     {
                         mCode = Packet_SA_SelectGameMode.Code,
-                        nResult = account is null ? ResultNotSignedIn : 0,
+                        nResult = result,
                         nMainGameMode = account?.MainGameMode ?? 0,
                     })) return false;
-                if (account is not null) TellPartyMode(account, account.MainGameMode);
+                if (result == 0) TellPartyMode(account!, account!.MainGameMode);
                 return true;
             }
             default:

@@ -552,7 +552,7 @@ internal sealed class ControlCrawl
             // Under a popup, the home screen's own controls coming back mean the popup closed, not that one opened.
             bool opened = now.Any(p => !here.Contains(p) && !Incidental(p) && !ancestors.Any(s => s.Contains(p))
                 && (depth == 0 || !OfHomeScreen(LayerOf(p))));
-            if (depth < MaxDepth && opened && !visited.Contains(sub) && GameStageManager.Instance.CurGameState == a.Stage)
+            if (depth < MaxDepth && opened && !(depth == 0 && Last(path)) && !visited.Contains(sub) && GameStageManager.Instance.CurGameState == a.Stage)
             {
                 var subRoute = new List<string>(route) { path };
                 ancestors.Push(here);
@@ -787,7 +787,10 @@ internal sealed class ControlCrawl
     /// <summary>Controls of a popup pressed after the others there: what they open changes the popup for good (another champion chosen).</summary>
     public Func<string, bool> Later { get; init; } = _ => false;
 
-    /// <summary>Home controls pressed after the others: they end what the others need (leaving the party).</summary>
+    /// <summary>
+    /// Home controls pressed after the others: they end what the others need (leaving the party), and what shows after
+    /// them is another screen, crawled on its own road.
+    /// </summary>
     public Func<string, bool> Last { get; init; } = _ => false;
 
     /// <summary>Layers that come and go on their own clock (lesson hints); they never tell one screen from another.</summary>

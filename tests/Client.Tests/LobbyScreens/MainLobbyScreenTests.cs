@@ -126,6 +126,12 @@ public sealed class MainLobbyScreenTests : IDisposable
         Assert.True(Find("Ready_Button").ActiveInHierarchy);
         Assert.True(Find("LeaveParty_Button").ActiveInHierarchy);
         Assert.True(Find("ModeSelectDisable").ActiveInHierarchy);
+        // The cover over the mode selection takes the presses on it: the mode chooser under it stays shut.
+        var choose = Find("SelectMode_Button").GetComponent<Engine.UI.UiWidget>()!;
+        var root = choose.SceneObject.GetComponentInParent<Engine.UI.UiRoot>()!;
+        root.Refresh();
+        var hit = root.InputCamera.Raycast(choose.UiBounds(root).Center);
+        Assert.True(hit is not null && hit.Transform.IsChildOf(Find("ModeSelectDisable").Transform), $"a press on the mode chooser in a party lands on {hit?.Name ?? "nothing"}");
         // The voice menu opens for the party: not signed in to voice yet, it shows no switch.
         Assert.True(Find("VoiceChatMini").ActiveInHierarchy);
         Assert.Same(screen.m_voiceChatMiniInfo, Find("VoiceChatMini").GetComponent<UIVoiceChatMiniCom>());

@@ -579,6 +579,9 @@ public class RoyalePeerTests
         ca.Send(new LobbyRec.Packet_CQ_SelectGameMode { mCode = LobbyRec.Packet_CQ_SelectGameMode.Code, nMainGameMode = (int)GameType.BRASKROYALE_TRIPLE });
         Assert.Equal(0, ca.ReceiveUntil<LobbyRec.Packet_SA_SelectGameMode>(LobbyRec.Packet_SA_SelectGameMode.Code).nResult);
         Assert.Equal((int)GameType.BRASKROYALE_TRIPLE, cb.ReceiveUntil<LobbyRec.Packet_SN_SelectGameMode>(LobbyRec.Packet_SN_SelectGameMode.Code).nMainGameMode);
+        // A member does not choose the party's mode.
+        cb.Send(new LobbyRec.Packet_CQ_SelectGameMode { mCode = LobbyRec.Packet_CQ_SelectGameMode.Code, nMainGameMode = (int)GameType.BRASKCHESS });
+        Assert.Equal(LobbyPeer.ResultBadMode, cb.ReceiveUntil<LobbyRec.Packet_SA_SelectGameMode>(LobbyRec.Packet_SA_SelectGameMode.Code).nResult);
 
         // A member whose lobby still had the old mode readies last with it: the party plays the leader's.
         ca.Send(new LobbyRec.Packet_CQ_ReadyGame { mCode = LobbyRec.Packet_CQ_ReadyGame.Code, mReady = 1, mGameMode = (int)GameType.BRASKROYALE_TRIPLE });
