@@ -84,6 +84,11 @@ public sealed class TwoClientsJourney
         Thread.Sleep(500);
         ann.Click(BuddyCloseX, BuddyCloseY);
 
+        // The mode is chosen before the party: in a party the mode selection lies under its cover. Annika picks the lane.
+        ann.OpenModeSelection();
+        Thread.Sleep(300);
+        ann.Click(640 - 350, 360 + 10 + 120);
+        Thread.Sleep(800);
         // A party: Annika invites her new buddy from the party bar's empty place; Bertil joins from the banner.
         ann.Tap(InviteX, InviteY, "[Party] the invitation popup is open");
         Thread.Sleep(500);
@@ -91,13 +96,9 @@ public sealed class TwoClientsJourney
         ann.Click(InviteCloseX, InviteCloseY);
         JoinsFromTheBanner(bert, "Annika", lobby, b.UserIdx);
 
-        // A match as one party: the leader picks the lane mode and plays, the member readies; the lobby queues the
-        // party once both are ready and sends them into one room on one team.
+        // A match as one party in the leader's mode: both ready; the lobby queues the party once both are ready and
+        // sends them into one room on one team.
         ann.Front();
-        ann.OpenModeSelection();
-        Thread.Sleep(300);
-        ann.Click(640 - 350, 360 + 10 + 120);
-        Thread.Sleep(800);
         ann.Tap(PlayX, PlayY, "[Lobby] ready 1 sent");
         bert.Front();
         bert.Tap(PlayX, PlayY, "[Lobby] ready 1 sent");
