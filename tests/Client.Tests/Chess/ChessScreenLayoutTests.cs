@@ -69,6 +69,9 @@ public sealed class ChessScreenLayoutTests : ChessScreenTest
                 CommonMsgHandler.Rev.OnRecvChatMsg(new Message.ChatMsg { chatType = ChatType.Ingame, senderUserKey = 9, name = "Kim", chat = "a rather long line of chat " + i });
             Host.Frame();
             var line = Hud.chatUI!.lineChatText!.UiBounds(root);
+            // The round's banner, shown between the rounds.
+            var banner = Named("RoundInfo").GetComponent<UiWidget>()!.UiBounds(root);
+            Assert.False(voice.Overlaps(banner), $"the voice pair {voice} covers the round's banner {banner}");
             foreach (var (name, rect) in panels)
             {
                 Assert.False(voice.Overlaps(rect), $"the voice pair {voice} covers the {name} {rect}");

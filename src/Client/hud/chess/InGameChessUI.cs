@@ -102,8 +102,11 @@ public sealed class InGameChessUI : Component, IChessScreen
     /// <summary>The game-guide switch's place on the chess screen: beside the options button in the top bar.</summary>
     public static readonly System.Numerics.Vector3 GuidePlace = new(165f, 341f, 0f);
 
-    /// <summary>The party's voice pair on the chess screen: under the top bar, left of the players' list, whose third row the lane screen's place covers.</summary>
-    public static readonly System.Numerics.Vector3 VoicePlace = new(290f, 235f, 0f);
+    /// <summary>
+    /// The party's voice pair on the chess screen: on the left, between the synergies and the boards, above the chat
+    /// switch; the lane screen's place covers the players' list, and a place on the right the boards' top row.
+    /// </summary>
+    public static readonly System.Numerics.Vector3 VoicePlace = new(-348f, 86f, 0f);
 
     private static readonly string[] LaneOnly = ["PlayerBar", "BuffSlot", "Surrender", "Exit_Button", "RespawnBar", RecallTipCom.ObjectName];
 
