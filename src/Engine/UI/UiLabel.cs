@@ -55,6 +55,7 @@ public sealed class UiLabel : UiWidget
     private Vector2 spacing;
     private int maxLines;
     private float printedWidth, printedHeight, finalSize;
+    private bool clamped;
     private UiFont? font;
 
     // A run of a string text carries its piece as a string (what the draw list shows); a character text's run only its characters.
@@ -201,6 +202,9 @@ public sealed class UiLabel : UiWidget
     /// <summary>The size the text is printed at (smaller than <see cref="FontSize"/> once shrunk).</summary>
     public float PrintedFontSize { get { Layout(); return finalSize; } }
     public int LineCount { get { Layout(); return lines.Count; } }
+
+    /// <summary>Lines of the text were dropped at the bottom to fit the height or the line limit.</summary>
+    public bool Clamped { get { Layout(); return clamped; } }
     /// <summary>The text as shown, markup removed.</summary>
     public string VisibleText => encoding ? UiMarkup.Strip(Text) : Text;
 
@@ -249,7 +253,8 @@ public sealed class UiLabel : UiWidget
         if (maxLines > 0) keep = Math.Min(keep, maxLines);
         if (overflow == UiOverflow.ClampContent)
             keep = Math.Min(keep, Math.Max(0, (int)((Height + spacing.Y + 0.01f) / (size + spacing.Y))));
-        if (keep < lines.Count) lines.RemoveRange(keep, lines.Count - keep);
+        clamped = keep < lines.Count;
+        if (clamped) lines.RemoveRange(keep, lines.Count - keep);
 
         printedWidth = 0f;
         foreach (var l in lines) printedWidth = MathF.Max(printedWidth, l.Width);

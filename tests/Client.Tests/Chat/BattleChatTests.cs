@@ -134,6 +134,13 @@ public sealed class BattleChatTests : HudTest
         Assert.Equal(label, shown.SceneObject.Name);
         Assert.Same(shown, chat.lineChatText);
         Assert.Equal("Kim: hello", shown.Text);
+
+        // Five long lines wrap past the label's height: the oldest give way, and the newest shows to its end.
+        for (int i = 1; i <= ChatUI.DefaultIngameLineChatCount; i++)
+            CommonMsgHandler.Rev.OnRecvChatMsg(new Message.ChatMsg { chatType = channel, senderUserKey = 9, name = "Kim", chat = $"line {i} is a rather long one that wraps over a second and a third row of the label" });
+        Host.Frame();
+        Assert.False(shown.Clamped, $"the one-line view drops the end of '{shown.Text}'");
+        Assert.EndsWith("Kim: line 5 is a rather long one that wraps over a second and a third row of the label", shown.Text, StringComparison.Ordinal);
     }
 
     [Fact]

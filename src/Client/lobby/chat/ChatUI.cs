@@ -366,6 +366,7 @@ public sealed class ChatUI : Component
         // A blocked account cannot reach the input of the full view.
         if (!IsLineView && mInput?.SceneObject.GetComponent<UiCollider>() is { } touch) touch.Enabled = !MainUserDataManager.Instance.IsChatBlock();
         if (lineChatText is not null) lineChatText.Text = LineText();
+        if (!isLobbyBox) KeepNewestLines();
         ChatManager.Instance.IsNewMessage = false;
     }
 
@@ -380,6 +381,16 @@ public sealed class ChatUI : Component
         if (isDisableLineChat || ChatManager.Instance.GetList(sender.chatType) is not { Count: > 0 } lines) return "";
         int from = Math.Max(0, lines.Count - DefaultIngameLineChatCount);
         return string.Join('\n', lines.Skip(from).Select(l => l.GetMessage));
+    }
+
+    // The label drops the lines that do not fit at its bottom, and five wrapped lines can be more than it holds:
+    // then the newest line, the one a player waits for, was the one lost. The oldest lines give way instead.
+    private void KeepNewestLines()
+    {
+        if (lineChatText is not { } label || !label.Clamped) return;
+        var text = label.Text;
+        for (int cut = text.IndexOf('\n'); cut >= 0 && label.Clamped; cut = text.IndexOf('\n'))
+            label.Text = text = text[(cut + 1)..];
     }
 
     /// <summary>The newest line out of battle: name, a spaced colon and text; the notice form for a server notice.</summary>
