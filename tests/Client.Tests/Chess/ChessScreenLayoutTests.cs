@@ -83,6 +83,67 @@ public sealed class ChessScreenLayoutTests : ChessScreenTest
         finally { VivoxVoiceManager.Instance.Logout(); }
     }
 
+    // Where the camera looks at a board: near the own board, or near a visited one, in the round's two zooms.
+    [Fact]
+    public void In_every_view_of_the_boards_the_HUD_s_controls_beside_them_cover_no_cell()
+    {
+        try
+        {
+            BuildChess(lobbyState: () =>
+            {
+                RoomManager.Instance.AddPartyMember(new global::Client.Session.UserInfo(MyKey, "Me", "KR") { teamSlotNo = 0 });
+                RoomManager.Instance.AddPartyMember(new global::Client.Session.UserInfo(MyKey + 1, "Mate", "KR") { teamSlotNo = 1 });
+                VivoxVoiceManager.Instance.Login();
+                // The chess map's board rows, where the cells lie, and the scene's camera over them.
+                Assert.True(TableData.Load_MapTable_JSON(SheetFiles.LoadText(T_MapTableList.LIST.GetAt1(20)!.MapFilePath)!));
+                BraskChessBoardScene.BuildGround();
+                BattleManager.Instance.cameraController ??= new CameraController();
+                Host.Frame(5);
+            });
+            Assert.True(HudWidgets.Find(Hud.SceneObject, "MikeOff")!.ActiveInHierarchy, "the party's voice pair is not open");
+            UserInfo(1, 101, rank: 2);
+            Screen.BattleStart();
+            Host.Frame();
+            var root = UiRoot.Of(Screen.Transform)!;
+            var camera = BattleManager.Instance.cameraController!.CameraControl!.SceneObject.GetComponent<Camera>()!;
+            var top = HudWidgets.Find(Hud.SceneObject, "Option_Button")!.GetComponent<UiWidget>()!.UiBounds(root).Y;
+            int views = 0;
+            foreach (bool battle in new[] { false, true })
+                foreach (int watched in new[] { 0, 1 })
+                {
+                    if (battle) Screen.ChessBattleZoom(); else Screen.ChessDefaultZoom();
+                    Screen.OnClick_SelectTeam(watched);
+                    Host.Frame(10);
+                    root.Refresh();
+                    var board = Boards.First(b => b.groundStagePos == watched);
+                    // A cell's footprint as the camera draws it; the cells the top bar hides are out of play.
+                    var cells = board.m_totalBattleSlotList.Select(c => c.Transform.Position)
+                        .Concat(board.m_benchSlotList.Select(c => c.Transform.Position)).Concat(board.m_attackBenchSlotList.Select(c => c.Transform.Position))
+                        .Select(at =>
+                        {
+                            var corners = new[] { (-0.9f, -0.8f), (-0.9f, 0.8f), (0.9f, -0.8f), (0.9f, 0.8f) }.Select(d =>
+                            {
+                                var pixel = camera.WorldToScreenPoint(at + new System.Numerics.Vector3(d.Item1, 0f, d.Item2));
+                                return root.ScreenToUi(new System.Numerics.Vector2(pixel.X, pixel.Y));
+                            }).ToList();
+                            float x = corners.Min(c => c.X), y = corners.Min(c => c.Y);
+                            return new UiRect(x, y, corners.Max(c => c.X) - x, corners.Max(c => c.Y) - y);
+                        }).Where(r => r.Center.Y < top).ToList();
+                    Assert.NotEmpty(cells);
+                    views++;
+                    foreach (var hit in Hud.SceneObject.GetComponentsInChildren<UiCollider>(false))
+                    {
+                        if (!hit.Enabled || !hit.SceneObject.ActiveInHierarchy || hit.Transform.IsChildOf(Screen.Transform)) continue;
+                        var box = Extent(hit.SceneObject, root);
+                        Assert.True(cells.All(c => !c.Overlaps(box)),
+                            $"the HUD's {hit.SceneObject.Name} {box} covers a cell {cells.FirstOrDefault(c => c.Overlaps(box))} (battle zoom {battle}, board {watched})");
+                    }
+                }
+            Assert.Equal(4, views);
+        }
+        finally { VivoxVoiceManager.Instance.Logout(); }
+    }
+
     // A star level reads as stars: "Star_1".."Star_3" and "Star2", "Star3" hold one, two or three of them.
     [Theory]
     [InlineData("ChessScreen.json")]

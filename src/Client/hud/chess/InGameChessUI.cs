@@ -108,6 +108,12 @@ public sealed class InGameChessUI : Component, IChessScreen
     /// </summary>
     public static readonly System.Numerics.Vector3 VoicePlace = new(-348f, 86f, 0f);
 
+    /// <summary>
+    /// The one-line chat's switch on the chess screen: right of the gold and units, above the synergies. The lane
+    /// screen's place covers the first cell of a board's rows when the camera draws a visited board near.
+    /// </summary>
+    public static readonly System.Numerics.Vector3 ChatSwitchPlace = new(-377f, 258f, 0f);
+
     private static readonly string[] LaneOnly = ["PlayerBar", "BuffSlot", "Surrender", "Exit_Button", "RespawnBar", RecallTipCom.ObjectName];
 
     // The HUD root's own element, however its groups nest it; never a namesake in a mounted panel.
@@ -156,6 +162,7 @@ public sealed class InGameChessUI : Component, IChessScreen
             if (HudChild(hud, "Option_Button") is { } options) options.Transform.LocalPosition = OptionsPlace;
             if (HudChild(hud, "GuideOnOff_Button") is { } guide) guide.Transform.LocalPosition = GuidePlace;
             if (HudChild(hud, "VoiceChat_Battle") is { } voicePlace) voicePlace.Transform.LocalPosition = VoicePlace;
+            if (HudWidgets.Find(hud.SceneObject, "LineChatSwitch") is { } chatSwitch) chatSwitch.Transform.LocalPosition = ChatSwitchPlace;
         }
         Util.SetActiveObject(m_btnOpenShop, false);
         Util.SetActiveObject(m_btnCloseShop, false);
