@@ -423,14 +423,21 @@ public sealed partial class PlayPeer : PeerServer
 
     protected override void OnClosed(PeerSession session)
     {
+        PlayGameResult? ended = null;
         lock (mGate)
         {
             if (ChessClosed(session)) return;
             if (!mRoomOf.Remove(session, out var room) || room.MemberOf(session) is not { } member) return;
             member.Session = null;
             Record($"closed in room {room.Reservation.RoomId}: {member.Player.UserKey}");
-            // A dropped player keeps its seat for a while; see PlayPeer.Rejoin.cs.
-            if (room.Phase == RoomPhase.Running) AwayLocked(room, member);
+            if (room.Phase != RoomPhase.Running) return;
+            // A training room is left by closing its link, and the client enters one only by a custom join, which a
+            // running room refuses: a seat kept for a rejoin would have the lobby offer, over and over, a rejoin that
+            // can never succeed. So closing the link is leaving the room.
+            if (room.Reservation.GameType == GameTypeTraining) ended = LeaveLocked(room, member);
+            // Any other dropped player keeps its seat for a while; see PlayPeer.Rejoin.cs.
+            else AwayLocked(room, member);
         }
+        RaiseEnded(ended);
     }
 }

@@ -43,4 +43,21 @@ public class PlayPeerTrainingTests
         else solo.Send(new Packet_CN_GMCommand { mCode = Packet_CN_GMCommand.Code, mCommand = text });
         Eventually(() => play.Events.Any(e => e.StartsWith(expected, StringComparison.Ordinal)));
     }
+
+    // The client leaves a training room by closing its link and can enter one only by a custom join, which a running
+    // room refuses: a seat kept there would be offered for a rejoin that never succeeds. A lane battle keeps it.
+    [Theory]
+    [InlineData(GameType.TRAINING, PlaySeat.None)]
+    [InlineData(GameType.MOBA, PlaySeat.Kept)]
+    public void Closing_the_link_leaves_a_training_room_and_keeps_the_seat_of_a_battle(GameType mode, PlaySeat seat)
+    {
+        using var play = new PlayPeer { PingAfterOpen = false };
+        play.Start();
+        play.Reserve(new PlayReservation(32, 1, (int)mode, [new PlayReservedPlayer(500, "Solo", 1, 300)]));
+        var solo = Joined(play, 500, 32);
+        Assert.Equal(PlaySeat.Kept, play.SeatOf(32, 500));
+        solo.Dispose();
+        Eventually(() => play.Events.Any(e => e.StartsWith("closed in room 32", StringComparison.Ordinal)));
+        Assert.Equal(seat, play.SeatOf(32, 500));
+    }
 }
