@@ -430,25 +430,25 @@ public sealed class ErrorUIHandler : Component
     public void ShowConnectErrorMessage(string strMessage) =>
         ShowCanned(AppPopups.Text(StringID.FailedToConnectServer), strMessage, nameof(ShowInspectEvent));
 
-    public void ShowGateServerDisconnected(MESSAGE eReason) => ShowCanned("Error", ReasonText(eReason), nameof(ShowInspectEvent));
+    public void ShowGateServerDisconnected(MESSAGE eReason) => ShowCanned(LostLinkTitle, ReasonText(eReason), nameof(ShowInspectEvent));
 
     public void ShowLobbyServerDisconnected(MESSAGE eReason)
     {
         lostLinkText = ReasonText(eReason);
-        ShowCanned("Error", lostLinkText, nameof(ShowLobbyServerDisconnectedEvent));
+        ShowCanned(LostLinkTitle, lostLinkText, nameof(ShowLobbyServerDisconnectedEvent));
     }
 
     /// <summary>The lobby lost during a battle, told as the battle ends: string LobbyDisconnect, then the login screen.</summary>
     public void ShowLobbyDisconnect()
     {
         lostLinkText = AppPopups.Text(StringID.LobbyDisconnect);
-        ShowCanned("Error", lostLinkText, nameof(ShowLobbyServerDisconnectedEvent));
+        ShowCanned(LostLinkTitle, lostLinkText, nameof(ShowLobbyServerDisconnectedEvent));
     }
 
     public void ShowPlayServerDisconnected(MESSAGE eReason)
     {
         lostLinkText = ReasonText(eReason);
-        ShowCanned("Error", lostLinkText, nameof(ShowLobbyServerDisconnectedEvent));
+        ShowCanned(LostLinkTitle, lostLinkText, nameof(ShowLobbyServerDisconnectedEvent));
     }
 
     // The text of the last lost-link box, which the quit that may follow it names.
@@ -457,8 +457,11 @@ public sealed class ErrorUIHandler : Component
     public void ShowReconnectMessage(string strMessage)
     {
         if (GameStageManager.Instance.GetGameStage<LoadingGameStage>() is { } loading) loading.SetReconnectPause();
-        ShowCanned("Error", strMessage, nameof(ShowReconnectMessageEvent));
+        ShowCanned(LostLinkTitle, strMessage, nameof(ShowReconnectMessageEvent));
     }
+
+    // The lost-link boxes' title "Error", in the player's language once the sheets are read.
+    private static string LostLinkTitle => AppPopups.Text(StringID.Error) is { Length: > 0 } title ? title : "Error";
 
     private void ShowCanned(string title, string text, string followUp) => ShowError(title, text, SceneObject, followUp, true);
 

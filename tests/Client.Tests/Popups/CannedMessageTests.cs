@@ -36,6 +36,27 @@ public class CannedMessageTests
         Assert.Null(host.ShownMessage);
     }
 
+    public static TheoryData<string, Action<ErrorUIHandler>> LostLinks => new()
+    {
+        { "gate", e => e.ShowGateServerDisconnected(MESSAGE.BY_NETWORK) },
+        { "lobby", e => e.ShowLobbyServerDisconnected(MESSAGE.BY_NETWORK) },
+        { "lobby in battle", e => e.ShowLobbyDisconnect() },
+        { "play", e => e.ShowPlayServerDisconnected(MESSAGE.BY_NETWORK) },
+        { "reconnect", e => e.ShowReconnectMessage("again") },
+    };
+
+    // The lost-link boxes are titled with the error string of the player's language (in English, before the sheets).
+    [Theory]
+    [MemberData(nameof(LostLinks))]
+    public void A_lost_link_box_is_titled_in_the_player_s_language(string road, Action<ErrorUIHandler> show)
+    {
+        using var host = new PopupHost();
+        _ = GameStageManager.Instance;
+        PopupHost.SetString(StringID.Error, "Kesalahan");
+        show(host.Errors);
+        Assert.True(host.ShownMessage?.Title == "Kesalahan", $"the {road} box is titled {host.ShownMessage?.Title}");
+    }
+
     [Theory]
     [InlineData("click")]
     [InlineData("escape")]
