@@ -27,7 +27,7 @@ internal static class HotKeyPanelText
         ("score", [HotKey.BattleInfo]),
         ("chat", [HotKey.Chat]),
         ("camera to your champion", [HotKey.CameraSetting]),
-        ("back, battle menu", [HotKey.Option]),
+        ("back, close a panel", [HotKey.Option]),
     ];
 
     // Key names as a keyboard's caps print them, where they differ from the engine's.

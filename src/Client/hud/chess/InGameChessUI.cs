@@ -162,7 +162,8 @@ public sealed class InGameChessUI : Component, IChessScreen
             if (HudChild(hud, "Option_Button") is { } options) options.Transform.LocalPosition = OptionsPlace;
             if (HudChild(hud, "GuideOnOff_Button") is { } guide) guide.Transform.LocalPosition = GuidePlace;
             if (HudChild(hud, "VoiceChat_Battle") is { } voicePlace) voicePlace.Transform.LocalPosition = VoicePlace;
-            if (HudWidgets.Find(hud.SceneObject, "LineChatSwitch") is { } chatSwitch) chatSwitch.Transform.LocalPosition = ChatSwitchPlace;
+            if (hud.GetComponentInChildren<ChatUI>(true) is { } chatBox && LoginScene.Find(chatBox.SceneObject, "LineChatSwitch") is { } chatSwitch)
+                chatSwitch.Transform.LocalPosition = ChatSwitchPlace;
         }
         Util.SetActiveObject(m_btnOpenShop, false);
         Util.SetActiveObject(m_btnCloseShop, false);
