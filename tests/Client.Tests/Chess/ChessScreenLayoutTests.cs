@@ -13,20 +13,26 @@ public sealed class ChessScreenLayoutTests : ChessScreenTest
         return new UiRect(x, y, widgets.Max(r => r.XMax) - x, widgets.Max(r => r.YMax) - y);
     }
 
+    // A party of two with the voice service signed in: the screen opens the voice pair, which must keep clear too.
+    private void BuildChessInAParty(Action? scene = null)
+    {
+        BuildChess(lobbyState: () =>
+        {
+            RoomManager.Instance.AddPartyMember(new global::Client.Session.UserInfo(MyKey, "Me", "KR") { teamSlotNo = 0 });
+            RoomManager.Instance.AddPartyMember(new global::Client.Session.UserInfo(MyKey + 1, "Mate", "KR") { teamSlotNo = 1 });
+            VivoxVoiceManager.Instance.Login();
+            scene?.Invoke();
+            Host.Frame(5);
+        });
+        Assert.True(HudWidgets.Find(Hud.SceneObject, "MikeOff")!.ActiveInHierarchy, "the party's voice pair is not open");
+    }
+
     [Fact]
     public void With_the_shop_open_every_widget_is_on_screen_and_the_panels_do_not_overlap()
     {
-        // A party of two with the voice service signed in: the screen opens the voice pair, which must keep clear too.
         try
         {
-            BuildChess(lobbyState: () =>
-            {
-                RoomManager.Instance.AddPartyMember(new global::Client.Session.UserInfo(MyKey, "Me", "KR") { teamSlotNo = 0 });
-                RoomManager.Instance.AddPartyMember(new global::Client.Session.UserInfo(MyKey + 1, "Mate", "KR") { teamSlotNo = 1 });
-                VivoxVoiceManager.Instance.Login();
-                Host.Frame(5);
-            });
-            Assert.True(HudWidgets.Find(Hud.SceneObject, "MikeOff")!.ActiveInHierarchy, "the party's voice pair is not open");
+            BuildChessInAParty();
             for (int i = 1; i < 8; i++) UserInfo(i, 100 + i, rank: i + 1);
             Screen.BattleStart();
             Prepare(1, (100, 1), (200, 2), (300, 3), (100, 1), (200, 2));
@@ -89,18 +95,13 @@ public sealed class ChessScreenLayoutTests : ChessScreenTest
     {
         try
         {
-            BuildChess(lobbyState: () =>
+            BuildChessInAParty(() =>
             {
-                RoomManager.Instance.AddPartyMember(new global::Client.Session.UserInfo(MyKey, "Me", "KR") { teamSlotNo = 0 });
-                RoomManager.Instance.AddPartyMember(new global::Client.Session.UserInfo(MyKey + 1, "Mate", "KR") { teamSlotNo = 1 });
-                VivoxVoiceManager.Instance.Login();
                 // The chess map's board rows, where the cells lie, and the scene's camera over them.
                 Assert.True(TableData.Load_MapTable_JSON(SheetFiles.LoadText(T_MapTableList.LIST.GetAt1(20)!.MapFilePath)!));
                 BraskChessBoardScene.BuildGround();
                 BattleManager.Instance.cameraController ??= new CameraController();
-                Host.Frame(5);
             });
-            Assert.True(HudWidgets.Find(Hud.SceneObject, "MikeOff")!.ActiveInHierarchy, "the party's voice pair is not open");
             UserInfo(1, 101, rank: 2);
             Screen.BattleStart();
             Host.Frame();
