@@ -127,6 +127,8 @@ public sealed partial class PlayPeer
                 slot++;
             }
             session.Send(CoinSync(own, 0, CoinsOf(room, own, purse)));
+            // The income ran from the battle's start; the client counts it only once told, and was told before it left.
+            session.Send(new Packet_SN_CoinStart { mCode = Packet_SN_CoinStart.Code, mSyncTime = ServerTime });
             session.Send(new Packet_SN_ExpSync { mCode = Packet_SN_ExpSync.Code, mSyncTime = ServerTime, mExp = own.Exp });
         }
         // The entity list places every unit where it is; the ones on their way walk on to where they were going.

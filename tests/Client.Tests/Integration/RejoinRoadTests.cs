@@ -155,6 +155,9 @@ public sealed class RejoinRoadTests : PeerRoadTest
         Assert.True(ObjectManager.Instance.GetObject(champion) is { IsDead: true } && ObjectManager.Instance.GetObject(231) is { IsDead: true });
         Assert.InRange(BattleManager.Instance.GetBattleTime(), 59, 100);
         Assert.Empty(Errors(run));
+        // The gold income goes on after the rejoin.
+        int gold = BattleManager.Instance.MainInven!.CoinAmount;
+        run.RunUntil(() => BattleManager.Instance.MainInven!.CoinAmount > gold, $"the gold rising from {gold} after the rejoin");
         PlayToResult(run, room);
         Assert.False(LobbyPacketHandler.Instance.isReconnect);
         // An ended match is no longer offered.

@@ -540,6 +540,8 @@ public class PlayPeerTests
         Assert.Equal(480f - 60f, EntityList(back).Single(e => e.mObjectId == champTwo).mCurHP);
         back.Send(new Packet_CN_StartGame { mCode = Packet_CN_StartGame.Code });
         Assert.True(back.Receive<Packet_SN_AllStartGame>(Packet_SN_AllStartGame.Code).mGameTime >= 0);
+        // The income the client counts itself starts again for the rejoined player.
+        back.ReceiveUntil<Packet_SN_CoinStart>(Packet_SN_CoinStart.Code);
         Assert.Equal(champTwo, one.Receive<Packet_SN_ReconnectGame>(Packet_SN_ReconnectGame.Code).mObjectId);
 
         // At 30 s the near minions of the six lanes come; the super minions wait for their cores.
