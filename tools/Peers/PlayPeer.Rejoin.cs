@@ -9,7 +9,7 @@ public enum PlaySeat { None, Waiting, Kept }
 // battle runs, the others hear that the player is away (SN_LeaveGame), and the player may rejoin (CQ_Rejoin) for
 // RejoinSeconds of battle time; after that the player has left as if it had sent CN_GameOut. A rejoined player gets
 // the entity list as it stands, the battle time with its start, then the state the list does not carry: every
-// champion's level and records, its own coins, experience and items, the skill levels learned so far, the walks of
+// champion's level, records and items, its own coins and experience, the skill levels learned so far, the walks of
 // the units on their way and, in battle royale, the ring as far as it has closed.
 public sealed partial class PlayPeer
 {
@@ -115,17 +115,18 @@ public sealed partial class PlayPeer
                 session.Send(new Packet_SN_AllCoinSync { mCode = Packet_SN_AllCoinSync.Code, mSyncTime = ServerTime, mObjectID = unit.ObjectId, mTotalRewardCoin = EarnedOf(room, unit) });
             if (unit.MinionKills > 0)
                 session.Send(new Packet_SN_AllMinionSync { mCode = Packet_SN_AllMinionSync.Code, mSyncTime = ServerTime, mObjectID = unit.ObjectId, mTotalMinionKillCount = unit.MinionKills });
+            // Every champion's items, as the purchases the others heard: the score board and the result show them.
+            int slot = 0;
+            foreach (var (kind, top) in PurseOf(unit).Items)
+            {
+                for (int level = 1; level <= top; level++)
+                    session.Send(new Packet_SN_BuyItem { mCode = Packet_SN_BuyItem.Code, mSyncTime = ServerTime, mId = unit.ObjectId, mItem = kind * 100 + level, mCurHp = unit.Hp, mSlotIndex = slot, mUI_Index = slot });
+                slot++;
+            }
         }
         if (room.Unit(member.ObjectId) is { } own)
         {
             var purse = PurseOf(own);
-            int slot = 0;
-            foreach (var (kind, top) in purse.Items)
-            {
-                for (int level = 1; level <= top; level++)
-                    session.Send(new Packet_SN_BuyItem { mCode = Packet_SN_BuyItem.Code, mSyncTime = ServerTime, mId = own.ObjectId, mItem = kind * 100 + level, mCurHp = own.Hp, mSlotIndex = slot, mUI_Index = slot });
-                slot++;
-            }
             session.Send(CoinSync(own, 0, CoinsOf(room, own, purse)));
             // The income ran from the battle's start; the client counts it only once told, and was told before it left.
             session.Send(new Packet_SN_CoinStart { mCode = Packet_SN_CoinStart.Code, mSyncTime = ServerTime });

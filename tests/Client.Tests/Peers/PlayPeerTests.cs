@@ -529,6 +529,11 @@ public class PlayPeerTests
         Assert.Equal(champTwo, three.Receive<Packet_SN_AttackedAction>(Packet_SN_AttackedAction.Code).mObjectId);
         one.Receive<Packet_SN_AttackedAction>(Packet_SN_AttackedAction.Code);
 
+        // An item bought before the drop: the rejoined player hears of it too.
+        int champOne = play.ChampionOf(31, 1);
+        one.Send(new Packet_CN_BuyItem { mCode = Packet_CN_BuyItem.Code, mId = champOne, mItem = 301, mUI_Index = 0 });
+        one.ReceiveUntil<Packet_SN_BuyItem>(Packet_SN_BuyItem.Code);
+
         // Gone and back: the others hear of both, of the return once the player has started again; the list
         // carries the HP the server keeps, and the start comes at once.
         two.Dispose();
@@ -540,7 +545,9 @@ public class PlayPeerTests
         Assert.Equal(480f - 60f, EntityList(back).Single(e => e.mObjectId == champTwo).mCurHP);
         back.Send(new Packet_CN_StartGame { mCode = Packet_CN_StartGame.Code });
         Assert.True(back.Receive<Packet_SN_AllStartGame>(Packet_SN_AllStartGame.Code).mGameTime >= 0);
-        // The income the client counts itself starts again for the rejoined player.
+        // Another champion's item and the income the client counts itself come with the rejoin.
+        var bought = back.ReceiveUntil<Packet_SN_BuyItem>(Packet_SN_BuyItem.Code);
+        Assert.Equal((champOne, 301), (bought.mId, bought.mItem));
         back.ReceiveUntil<Packet_SN_CoinStart>(Packet_SN_CoinStart.Code);
         Assert.Equal(champTwo, one.Receive<Packet_SN_ReconnectGame>(Packet_SN_ReconnectGame.Code).mObjectId);
 
