@@ -225,10 +225,11 @@ public sealed class TutorialRoadTests : PeerRoadTest
 
             int done = (int)(TutorialAgent.TutorialID.Intro | TutorialAgent.TutorialID.Play | TutorialAgent.TutorialID.RankInfo);
             Assert.Equal(done, MainUserDataManager.Instance.tutorialStatus);
-            var events = peers.Lobby.Events;
-            // The client marks a step done as it reports it; the lobby server takes the report a moment later.
-            run.RunUntil(() => events.Any(e => e.StartsWith("tutorial completed", StringComparison.Ordinal) && e.EndsWith(" 4", StringComparison.Ordinal)),
+            // The client marks a step done as it reports it; the lobby server takes the report a moment later, so the
+            // wait reads the server's record anew each frame (a list read once is a copy that never grows).
+            run.RunUntil(() => peers.Lobby.Events.Any(e => e.StartsWith("tutorial completed", StringComparison.Ordinal) && e.EndsWith(" 4", StringComparison.Ordinal)),
                 "the lobby server's record of the rank step's end");
+            var events = peers.Lobby.Events;
             Assert.Contains(events, e => e.StartsWith("tutorial start", StringComparison.Ordinal) && e.EndsWith(" 1", StringComparison.Ordinal));
             Assert.Contains(events, e => e.StartsWith("tutorial completed", StringComparison.Ordinal) && e.EndsWith(" 2", StringComparison.Ordinal));
             Assert.Contains(events, e => e.StartsWith("tutorial completed", StringComparison.Ordinal) && e.EndsWith(" 4", StringComparison.Ordinal));
