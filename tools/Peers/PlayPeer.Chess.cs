@@ -119,6 +119,8 @@ public sealed partial class PlayPeer
         public readonly List<ChessUnit> Field = new();
         public Message.BraskChessChampBuyData?[] Offers = [];
         public bool Locked;
+        // How many units the ready notice told the player will fight this round.
+        public int ToldFielded;
         // Items lying on the board (object id to item row id) and the eight inventory slots (0 empty).
         public readonly Dictionary<int, int> Drops = new();
         public readonly int[] Inventory = new int[ChessInventorySlots];
@@ -506,6 +508,7 @@ public sealed partial class PlayPeer
         {
             foreach (var (me, enemy) in Sides(room, fight))
             {
+                me.ToldFielded = FieldedAtStart(me);
                 SendTo(me, new Packet_SN_RoundReadyInfo
                 {
                     mCode = Packet_SN_RoundReadyInfo.Code,
@@ -514,7 +517,7 @@ public sealed partial class PlayPeer
                     nBattleType = 0,
                     nBattleStage = fight.Host,
                     nEnemyUserName = enemy?.Name ?? fight.CreepName,
-                    nBattlePlayercount = FieldedAtStart(me),
+                    nBattlePlayercount = me.ToldFielded,
                 });
                 SendChess(room, new Packet_SN_UserAutoChessStatus { mCode = Packet_SN_UserAutoChessStatus.Code, nUserIdx = me.UserKey, nStatus = 1 });
             }
@@ -538,8 +541,8 @@ public sealed partial class PlayPeer
             foreach (var (me, _) in Sides(room, fight))
                 SendTo(me, new Packet_SN_RoundMoveCameraInfo { mCode = Packet_SN_RoundMoveCameraInfo.Code, nStagePos = fight.Host, nMoveCameraTime = 1 });
             var host = room.Boards[fight.Host];
-            FillField(room, host);
-            if (fight.Visitor >= 0) FillField(room, room.Boards[fight.Visitor]);
+            FillField(room, host, host.ToldFielded);
+            if (fight.Visitor >= 0) FillField(room, room.Boards[fight.Visitor], room.Boards[fight.Visitor].ToldFielded);
             var layout = Chess.BoardOf(fight.Host);
             foreach (var unit in host.Field) Deploy(unit, fight.Host, layout.BattlePos(unit.Slot), host.Team);
             if (fight.IsCreepRound)

@@ -314,12 +314,15 @@ public sealed partial class PlayPeer
     static int FieldedAtStart(ChessBoard board) => Math.Min(board.Level, board.Field.Count + board.Bench.Count(u => u is not null));
 
     // When the fights start the field is topped up from the bench, lowest bench slot first, as far as the level
-    // allows; not before, so that a move the player made stays as it was made.
-    void FillField(ChessRoom room, ChessBoard board)
+    // allows; not before, so that a move the player made stays as it was made. At a battle's start the top-up
+    // stops at the count the ready notice told: the client shows that count through the fight, so a unit bought
+    // or a level gained in the pairing time waits on the bench for the next round.
+    void FillField(ChessRoom room, ChessBoard board, int most = int.MaxValue)
     {
         var layout = Chess.BoardOf(board.StagePos);
         bool changed = false;
-        for (int b = 0; b < board.Bench.Length && board.Field.Count < board.Level; b++)
+        int fill = Math.Min(board.Level, most);
+        for (int b = 0; b < board.Bench.Length && board.Field.Count < fill; b++)
         {
             if (board.Bench[b] is not { } unit) continue;
             int slot = FreeFieldSlot(board, layout);

@@ -550,6 +550,30 @@ public class ChessPeerTests
     }
 
     [Fact]
+    public void As_many_units_fight_as_the_ready_notice_told_and_one_bought_in_the_pairing_time_waits_on_the_bench()
+    {
+        using var seat = new ChessSeat(startGold: 100);
+        var offers = seat.Prepare().nChampIndexList!;
+        int first = Array.FindIndex(offers, o => o.nChampIndex > 0);
+        Assert.Equal(0, seat.Buy(first).nResult);
+        int early = seat.Answer<Packet_NN_Entity>(Packet_NN_Entity.Code, e => e.nOwnerStagePos == MyBoard).mObjectId;
+
+        // One unit of a level-2 board: the notice tells one.
+        var ready = seat.Expect<Packet_SN_RoundReadyInfo>(Packet_SN_RoundReadyInfo.Code);
+        Assert.Equal(1, ready.nBattlePlayercount);
+        // Bought while the pairing is shown, of another skin so that nothing merges.
+        int late = Array.FindIndex(offers, o => o.nChampIndex > 0 && o.nChampIndex != offers[first].nChampIndex);
+        Assert.True(late >= 0, "the shop holds a second skin");
+        Assert.Equal(0, seat.Buy(late).nResult);
+        int lateId = seat.Answer<Packet_NN_Entity>(Packet_NN_Entity.Code, e => e.nOwnerStagePos == MyBoard).mObjectId;
+
+        seat.Expect<Packet_SN_RoundBattleInfo>(Packet_SN_RoundBattleInfo.Code);
+        seat.Settle();
+        var units = seat.Units();
+        Assert.Equal((1, 0), (units[early].Place, units[lateId].Place));
+    }
+
+    [Fact]
     public void A_fielded_unit_stands_again_after_the_round_result_so_the_client_records_it_for_the_next_round()
     {
         using var seat = new ChessSeat(startGold: 100);
