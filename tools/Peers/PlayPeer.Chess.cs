@@ -466,6 +466,11 @@ public sealed partial class PlayPeer
         }
         foreach (var board in room.Boards) SendChess(room, UserInfo(room, board));
         foreach (var board in room.Boards.Where(b => !b.IsBot)) SendTo(board, PrepareInfo(room, board, seconds));
+        // Who visited another board last round comes home: the camera notice brings the player's view and bench
+        // units back to the own board, which the client does only on that notice.
+        foreach (var fight in room.Fights)
+            if (fight.Visitor >= 0 && room.Boards[fight.Visitor] is { Out: false } visitor)
+                SendTo(visitor, new Packet_SN_RoundMoveCameraInfo { mCode = Packet_SN_RoundMoveCameraInfo.Code, nStagePos = visitor.StagePos, nMoveCameraTime = 1 });
     }
 
     // A kept offer travels as an empty list: the client keeps what it shows and asks for the lock to open.

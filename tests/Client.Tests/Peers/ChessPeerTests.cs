@@ -420,6 +420,24 @@ public class ChessPeerTests
         Assert.Equal(5, seat.Prepare().nRoundCount);
     }
 
+    [Fact]
+    public void A_visitor_is_sent_home_at_the_next_preparation_so_its_view_and_bench_come_back_to_its_own_board()
+    {
+        using var seat = new ChessSeat(startGold: 3);
+        // Rounds between players until this one visits another board.
+        Packet_SN_RoundReadyInfo ready;
+        int round = 0;
+        do ready = seat.Expect<Packet_SN_RoundReadyInfo>(Packet_SN_RoundReadyInfo.Code, r => r.nRoundCount > round, step: 2);
+        while ((round = ready.nRoundCount) < 30 && (ready.nBattleStage == MyBoard || ready.nEnemyUserName.StartsWith("Round_")));
+        Assert.NotEqual(MyBoard, ready.nBattleStage);
+        var there = seat.Expect<Packet_SN_RoundMoveCameraInfo>(Packet_SN_RoundMoveCameraInfo.Code);
+        Assert.Equal(ready.nBattleStage, there.nStagePos);
+
+        seat.Expect<Packet_SN_RoundResult>(Packet_SN_RoundResult.Code);
+        Assert.Equal(round + 1, seat.Prepare().nRoundCount);
+        Assert.Equal(MyBoard, seat.Answer<Packet_SN_RoundMoveCameraInfo>(Packet_SN_RoundMoveCameraInfo.Code).nStagePos);
+    }
+
     const int Sword = 90101, Vest = 90301, SwordPair = 10201;
 
     // The next item the rounds leave on the player's board.
