@@ -246,6 +246,39 @@ public sealed class TemplateLayoutTests : TableTest
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    // A label standing in a button's place for when the button is hidden: a template, the label and the buttons by
+    // their paths. Drawn under each button's back, it cannot show through the button's own words.
+    public static TheoryData<string, string, string> UnderPairs => new()
+    {
+        { "UI/Popup/ChampInfo", "MaxLevel", "LevelUp_Button" },
+        { "UI/Popup/ChampInfo", "MaxLevel", "LevelUpConfirm_Button" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnderPairs))]
+    public void A_label_in_a_button_s_place_is_drawn_under_the_button(string template, string label, string button)
+    {
+        var screen = Templates.Instantiate(template) ?? throw new InvalidOperationException($"no {template}");
+        var root = UiRoot.Of(screen.Transform) ?? screen.AddComponent<UiRoot>();
+        var (under, over) = (Widget(screen, label), Widget(screen, button));
+        foreach (var w in new[] { under, over })
+            for (var t = w.Transform; t is not null; t = t.Parent) t.SceneObject.SetActive(true);
+        root.Refresh();
+        string words = under.GetComponent<UiLabel>()!.Text;
+        var face = root.UiToDrawRect(over.UiBounds(root));
+        var list = root.BuildDrawList();
+        int text = -1, back = -1;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var item = list[i];
+            if (item.Kind == UiDrawKind.Text && item.Text == words && text < 0) text = i;
+            else if (item.Kind == UiDrawKind.Quad && back < 0 && Math.Abs(item.Rect.X - face.X) < 0.5f && Math.Abs(item.Rect.Y - face.Y) < 0.5f
+                && Math.Abs(item.Rect.Width - face.Width) < 0.5f && Math.Abs(item.Rect.Height - face.Height) < 0.5f) back = i;
+        }
+        Assert.True(text >= 0 && back >= 0, $"\"{words}\" drawn at {text}, the back of {button} at {back}");
+        Assert.True(text < back, $"\"{words}\" is drawn after the back of {button}, over the button");
+    }
+
     // Where a label's printed line runs from and to, as its alignment (or its pivot) places it in its box.
     private static (float L, float R) Printed(UiLabel label, UiRoot root)
     {
