@@ -1,3 +1,4 @@
+using Client.Hud;
 using Client.Tests.Data;
 using Engine;
 using Engine.UI;
@@ -202,6 +203,42 @@ public sealed class TemplateLayoutTests : TableTest
                 if (rb.L - ra.R < 8f) faults.Add($"language {language}: \"{a.Text}\" ends at {ra.R:0}, \"{b.Text}\" starts at {rb.L:0}");
                 foreach (var label in new[] { a, b })
                     if (label.PrintedFontSize < 12f) faults.Add($"language {language}: \"{label.Text}\" is shrunk to {label.PrintedFontSize:0.#} px");
+            }
+        }
+        finally { LanguageTables.ChangeLanguage(10); }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // A row of the chess damage meter with the longest unit name of the sheets, three stars and a five-figure damage:
+    // in each offered language the name, the stars and the figure print apart, the name still readable.
+    [Fact]
+    public void A_damage_meter_row_keeps_the_longest_unit_name_its_stars_and_its_damage_apart()
+    {
+        LoadEverySheet();
+        var screen = Templates.Instantiate("UI/Battle/Chess/ChessScreen") ?? throw new InvalidOperationException("no chess screen");
+        var root = UiRoot.Of(screen.Transform) ?? screen.AddComponent<UiRoot>();
+        const string row = "Hud/DamageMeter/RowTemplate/";
+        UiLabel Wake(string path)
+        {
+            var o = screen.GetComponentsInChildren<UIChessDPSSlot>(true).Single().SceneObject.Transform.Find(path)?.SceneObject
+                ?? throw new InvalidOperationException($"no {row}{path}");
+            for (var t = o.Transform; t is not null; t = t.Parent) t.SceneObject.SetActive(true);
+            return o.GetComponent<UiLabel>()!;
+        }
+        var (name, stars, damage) = (Wake("Name"), Wake("Star_3"), Wake("Damage"));
+        damage.Text = "99999";
+        var faults = new List<string>();
+        try
+        {
+            foreach (int language in new[] { 20, 10 })
+            {
+                Assert.True(LanguageTables.ChangeLanguage(language));
+                name.Text = T_EntitySkinData.LIST.ToArray().Select(s => s.skinName).MaxBy(n => n.Length) ?? "";
+                root.Refresh();
+                var (rn, rs, rd) = (Printed(name, root), Printed(stars, root), Printed(damage, root));
+                if (rs.L - rn.R < 4f) faults.Add($"language {language}: \"{name.Text}\" ends at {rn.R:0}, the stars start at {rs.L:0}");
+                if (rd.L - rs.R < 4f) faults.Add($"language {language}: the stars end at {rs.R:0}, \"{damage.Text}\" starts at {rd.L:0}");
+                if (name.PrintedFontSize < 11f) faults.Add($"language {language}: \"{name.Text}\" is shrunk to {name.PrintedFontSize:0.#} px");
             }
         }
         finally { LanguageTables.ChangeLanguage(10); }
