@@ -134,8 +134,12 @@ public class PlayPeerBotTests
             Assert.Equal((bot, leaderChamp, 1, 60, botFull - 60f), (hit.mObjectId, hit.mAttackerId, hit.mAttackerTeamId, hit.mDamage, hit.mCurHP));
         }
         Assert.Equal(full, match.Play.HpOf(RoomId, memberChamp));
-        // Every record was counted against the unit it named.
-        Assert.Equal((3, 3), (match.Play.ReportedBy(RoomId, 10)[bot], match.Play.ReportedBy(RoomId, 30)[bot]));
+        // Every record was counted against the unit it named. The two links are read on their own threads, so the
+        // member's last record may still be on its way when the leader's answers have come.
+        (int, int) Counted() => (match.Play.ReportedBy(RoomId, 10).GetValueOrDefault(bot), match.Play.ReportedBy(RoomId, 30).GetValueOrDefault(bot));
+        var deadline = DateTime.UtcNow.AddSeconds(5);
+        while (Counted() != (3, 3) && DateTime.UtcNow < deadline) Thread.Sleep(5);
+        Assert.Equal((3, 3), Counted());
 
         // Chat in another player's name is dropped; the sender's own carries its account's nickname and country,
         // whatever its client wrote there.
