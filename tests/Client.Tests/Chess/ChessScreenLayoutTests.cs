@@ -89,6 +89,42 @@ public sealed class ChessScreenLayoutTests : ChessScreenTest
         finally { VivoxVoiceManager.Instance.Logout(); }
     }
 
+    // The chess screen's panels that stay open, each opened as the game opens it: a press anywhere on a panel's back
+    // (its middle and near each corner) belongs to the panel, so it cannot pick, drag or select the unit drawn under
+    // it. (The skill and item descriptions show only while their press or drag is held.)
+    [Fact]
+    public void A_press_on_an_open_panel_of_the_chess_screen_stays_with_the_panel()
+    {
+        BuildChess();
+        Prepare(1, (100, 1), (200, 2));
+        int id = Field(0, 100, 1);
+        var root = UiRoot.Of(Screen.Transform)!;
+        var faults = new List<string>();
+        void Check(string name, Component? panel)
+        {
+            Host.Frame();
+            if (panel is null || !panel.SceneObject.ActiveInHierarchy) { faults.Add($"the {name} did not open"); return; }
+            root.Refresh();
+            var back = panel.SceneObject.Transform.Children.Select(c => c.SceneObject.GetComponent<UiWidget>()).OfType<UiWidget>()
+                .Select(w => w.UiBounds(root)).MaxBy(r => r.Width * r.Height);
+            foreach (var spot in new[] { new System.Numerics.Vector2(back.X + back.Width / 2, back.Y + back.Height / 2),
+                         new(back.X + 6, back.Y + 6), new(back.XMax - 6, back.Y + 6), new(back.X + 6, back.YMax - 6), new(back.XMax - 6, back.YMax - 6) })
+                if (root.InputCamera.Raycast(spot) is not { } hit || !hit.Transform.IsChildOf(panel.Transform))
+                    faults.Add($"a press at {spot} on the {name} {back} goes to {(root.InputCamera.Raycast(spot)?.Name ?? "the board under it")}");
+        }
+
+        Check("shop", Screen.m_champPick);
+        Screen.m_champPick!.SceneObject.SetActive(false);
+        // What a press on a unit does: the unit panel shows it.
+        Manager.RefreshSelectChampInfo(ObjectManager.Instance.GetObject(id), Manager.GetChampInfo(id));
+        Check("unit panel", Screen.m_selectChampInfo);
+        Screen.m_selectChampInfo!.SceneObject.SetActive(false);
+        Receive(new PlayPacketHandler.Packet_SN_AddNationInfoSync { mCode = PlayPacketHandler.Packet_SN_AddNationInfoSync.Code, nNationType = 1, nNationCount = 1, nStagePos = 0 });
+        Tap(Screen.m_combinationInfo!.m_cobinationSlotList[0].SceneObject);
+        Check("synergy panel", Screen.m_combinationDescInfo);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     // Where the camera looks at a board: near the own board, or near a visited one, in the round's two zooms.
     [Fact]
     public void In_every_view_of_the_boards_the_HUD_s_controls_beside_them_cover_no_cell()
