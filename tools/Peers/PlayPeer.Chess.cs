@@ -119,8 +119,11 @@ public sealed partial class PlayPeer
         public readonly List<ChessUnit> Field = new();
         public Message.BraskChessChampBuyData?[] Offers = [];
         public bool Locked;
-        // How many units the ready notice told the player will fight this round.
+        // How many units the ready notice told the player will fight this round, that notice, and the bench units
+        // there when it was sent.
         public int ToldFielded;
+        public Packet_SN_RoundReadyInfo? ReadyNotice;
+        public HashSet<int> BenchAtNotice = new();
         // Items lying on the board (object id to item row id) and the eight inventory slots (0 empty).
         public readonly Dictionary<int, int> Drops = new();
         public readonly int[] Inventory = new int[ChessInventorySlots];
@@ -514,7 +517,8 @@ public sealed partial class PlayPeer
             foreach (var (me, enemy) in Sides(room, fight))
             {
                 me.ToldFielded = FieldedAtStart(me);
-                SendTo(me, new Packet_SN_RoundReadyInfo
+                me.BenchAtNotice = me.Bench.OfType<ChessUnit>().Select(u => u.ObjectId).ToHashSet();
+                SendTo(me, me.ReadyNotice = new Packet_SN_RoundReadyInfo
                 {
                     mCode = Packet_SN_RoundReadyInfo.Code,
                     nRoundCount = room.Round,
@@ -541,13 +545,14 @@ public sealed partial class PlayPeer
     {
         room.State = ChessState.Battle;
         room.StateEnds = room.Clock + seconds;
+        foreach (var board in room.Boards) board.ReadyNotice = null;
         foreach (var fight in room.Fights)
         {
             foreach (var (me, _) in Sides(room, fight))
                 SendTo(me, new Packet_SN_RoundMoveCameraInfo { mCode = Packet_SN_RoundMoveCameraInfo.Code, nStagePos = fight.Host, nMoveCameraTime = 1 });
             var host = room.Boards[fight.Host];
-            FillField(room, host, host.ToldFielded);
-            if (fight.Visitor >= 0) FillField(room, room.Boards[fight.Visitor], room.Boards[fight.Visitor].ToldFielded);
+            FillField(room, host, host.ToldFielded, host.BenchAtNotice);
+            if (fight.Visitor >= 0 && room.Boards[fight.Visitor] is { } guest) FillField(room, guest, guest.ToldFielded, guest.BenchAtNotice);
             var layout = Chess.BoardOf(fight.Host);
             foreach (var unit in host.Field) Deploy(unit, fight.Host, layout.BattlePos(unit.Slot), host.Team);
             if (fight.IsCreepRound)

@@ -36,7 +36,9 @@ public sealed partial class PlayPeer
         {
             if (!mChessOf.TryGetValue(session, out var room) || room.Phase != RoomPhase.Running || room.BoardOf(session) is not { } board)
                 return Ignore(session, "chess request outside a running game");
-            return work(room, board);
+            bool answered = work(room, board);
+            if (room.State == ChessState.Ready) RetellFielded(room, board);
+            return answered;
         }
     }
 
@@ -313,17 +315,38 @@ public sealed partial class PlayPeer
     // How many units will fight: the field as it is, topped up from the bench as far as the level allows.
     static int FieldedAtStart(ChessBoard board) => Math.Min(board.Level, board.Field.Count + board.Bench.Count(u => u is not null));
 
+    // The client shows the ready notice's count through the fight. When the pairing time leaves fewer units than
+    // the notice told (a bench unit sold, three merged into one), the notice is told again with the new count.
+    void RetellFielded(ChessRoom room, ChessBoard board)
+    {
+        if (board.Out || board.ReadyNotice is not { } told || FieldedAtStart(board) >= board.ToldFielded) return;
+        board.ToldFielded = FieldedAtStart(board);
+        SendTo(board, board.ReadyNotice = new Packet_SN_RoundReadyInfo
+        {
+            mCode = Packet_SN_RoundReadyInfo.Code,
+            nRoundCount = told.nRoundCount,
+            nReadyTime = (int)Math.Ceiling(Math.Max(0, room.StateEnds - room.Clock)),
+            nBattleType = told.nBattleType,
+            nBattleStage = told.nBattleStage,
+            nEnemyUserName = told.nEnemyUserName,
+            nBattlePlayercount = board.ToldFielded,
+        });
+    }
+
     // When the fights start the field is topped up from the bench, lowest bench slot first, as far as the level
     // allows; not before, so that a move the player made stays as it was made. At a battle's start the top-up
-    // stops at the count the ready notice told: the client shows that count through the fight, so a unit bought
-    // or a level gained in the pairing time waits on the bench for the next round.
-    void FillField(ChessRoom room, ChessBoard board, int most = int.MaxValue)
+    // stops at the count the ready notice told, and takes the units counted then before any bought since: the
+    // client shows that count through the fight, so a unit bought or a level gained in the pairing time waits on
+    // the bench for the next round.
+    void FillField(ChessRoom room, ChessBoard board, int most = int.MaxValue, IReadOnlySet<int>? first = null)
     {
         var layout = Chess.BoardOf(board.StagePos);
         bool changed = false;
         int fill = Math.Min(board.Level, most);
-        for (int b = 0; b < board.Bench.Length && board.Field.Count < fill; b++)
+        var order = Enumerable.Range(0, board.Bench.Length).OrderBy(b => first is null || board.Bench[b] is { } u && first.Contains(u.ObjectId) ? 0 : 1).ToList();
+        foreach (int b in order)
         {
+            if (board.Field.Count >= fill) break;
             if (board.Bench[b] is not { } unit) continue;
             int slot = FreeFieldSlot(board, layout);
             if (slot < 0) break;

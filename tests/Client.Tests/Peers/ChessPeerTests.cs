@@ -567,28 +567,73 @@ public class ChessPeerTests
         Assert.Equal(1, units[ids[1]].Place);
     }
 
+    // Buys units of skins not yet bought, so that nothing merges; their object ids in the order bought.
+    static List<int> BuyDistinct(ChessSeat seat, ref Message.BraskChessChampBuyData[] offers, int count, HashSet<int> skins)
+    {
+        var ids = new List<int>();
+        for (int tries = 0; tries < 30 && ids.Count < count; tries++)
+        {
+            int slot = Array.FindIndex(offers, o => o.nChampIndex > 0 && !skins.Contains(o.nChampIndex));
+            if (slot < 0)
+            {
+                offers = seat.Reroll().nChampIndexList!;
+                continue;
+            }
+            skins.Add(offers[slot].nChampIndex);
+            Assert.Equal(0, seat.Buy(slot).nResult);
+            offers[slot] = new Message.BraskChessChampBuyData();
+            ids.Add(seat.Answer<Packet_NN_Entity>(Packet_NN_Entity.Code, e => e.nOwnerStagePos == MyBoard).mObjectId);
+        }
+        Assert.Equal(count, ids.Count);
+        return ids;
+    }
+
+    static void Sell(ChessSeat seat, int unit)
+    {
+        seat.Send(new Packet_CQ_SellChamp { mCode = Packet_CQ_SellChamp.Code, nObjectID = unit });
+        Assert.Equal(0, seat.Answer<Packet_SA_SellChamp>(Packet_SA_SellChamp.Code).nResult);
+    }
+
     [Fact]
-    public void As_many_units_fight_as_the_ready_notice_told_and_one_bought_in_the_pairing_time_waits_on_the_bench()
+    public void As_many_units_fight_as_the_ready_notice_told_and_the_units_it_counted_fight_first()
     {
         using var seat = new ChessSeat(startGold: 100);
         var offers = seat.Prepare().nChampIndexList!;
-        int first = Array.FindIndex(offers, o => o.nChampIndex > 0);
-        Assert.Equal(0, seat.Buy(first).nResult);
-        int early = seat.Answer<Packet_NN_Entity>(Packet_NN_Entity.Code, e => e.nOwnerStagePos == MyBoard).mObjectId;
+        var skins = new HashSet<int>();
+        // Two bought, the first (bench slot 0) sold: the one left stands on bench slot 1.
+        var early = BuyDistinct(seat, ref offers, 2, skins);
+        Sell(seat, early[0]);
 
-        // One unit of a level-2 board: the notice tells one.
+        // One unit on a level-2 board: the notice tells one.
         var ready = seat.Expect<Packet_SN_RoundReadyInfo>(Packet_SN_RoundReadyInfo.Code);
         Assert.Equal(1, ready.nBattlePlayercount);
-        // Bought while the pairing is shown, of another skin so that nothing merges.
-        int late = Array.FindIndex(offers, o => o.nChampIndex > 0 && o.nChampIndex != offers[first].nChampIndex);
-        Assert.True(late >= 0, "the shop holds a second skin");
-        Assert.Equal(0, seat.Buy(late).nResult);
-        int lateId = seat.Answer<Packet_NN_Entity>(Packet_NN_Entity.Code, e => e.nOwnerStagePos == MyBoard).mObjectId;
+        // Bought while the pairing is shown, it takes the free bench slot 0.
+        int late = BuyDistinct(seat, ref offers, 1, skins)[0];
 
         seat.Expect<Packet_SN_RoundBattleInfo>(Packet_SN_RoundBattleInfo.Code);
         seat.Settle();
         var units = seat.Units();
-        Assert.Equal((1, 0), (units[early].Place, units[lateId].Place));
+        Assert.Equal((1, 0), (units[early[1]].Place, units[late].Place));
+        Assert.Equal(1, seat.Logged<Packet_SN_RoundReadyInfo>(Packet_SN_RoundReadyInfo.Code).Count());
+    }
+
+    [Fact]
+    public void A_unit_sold_in_the_pairing_time_brings_the_notice_again_with_the_count_that_fights()
+    {
+        using var seat = new ChessSeat(startGold: 100);
+        var offers = seat.Prepare().nChampIndexList!;
+        var ids = BuyDistinct(seat, ref offers, 2, new HashSet<int>());
+        var ready = seat.Expect<Packet_SN_RoundReadyInfo>(Packet_SN_RoundReadyInfo.Code);
+        Assert.Equal(2, ready.nBattlePlayercount);
+
+        Sell(seat, ids[1]);
+        var again = seat.Answer<Packet_SN_RoundReadyInfo>(Packet_SN_RoundReadyInfo.Code);
+        Assert.Equal((1, ready.nRoundCount, ready.nBattleStage, ready.nEnemyUserName), (again.nBattlePlayercount, again.nRoundCount, again.nBattleStage, again.nEnemyUserName));
+        Assert.InRange(again.nReadyTime, 0, ready.nReadyTime);
+
+        seat.Expect<Packet_SN_RoundBattleInfo>(Packet_SN_RoundBattleInfo.Code);
+        seat.Settle();
+        Assert.Equal(1, seat.Units().Values.Count(u => u.Place == 1));
     }
 
     [Fact]
