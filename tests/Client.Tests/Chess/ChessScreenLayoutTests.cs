@@ -85,6 +85,21 @@ public sealed class ChessScreenLayoutTests : ChessScreenTest
             }
             var network = HudWidgets.Find(Hud.SceneObject, "Network")!;
             Assert.False(Extent(Named("RightEdge"), root).Overlaps(Extent(network, root)), "the side panel runs under the network panel");
+
+            // The descriptions a player opens beside the boards, a synergy's (a tap on its row) and an item's: no
+            // control of the HUD lies over them.
+            Tap(Screen.m_combinationInfo!.m_cobinationSlotList[0].SceneObject);
+            Screen.SetItemDesc(T_InGameItemTable.LIST.ToArray().FirstOrDefault() ?? new T_InGameItemTable(), null);
+            root.Refresh();
+            foreach (var (name, desc) in new[] { ("synergy description", Screen.m_combinationDescInfo!.SceneObject), ("item description", Screen.m_itemDescInfo!.SceneObject) })
+            {
+                Assert.True(desc.ActiveInHierarchy, $"the {name} did not open");
+                var rect = Extent(desc, root);
+                Assert.False(voice.Overlaps(rect), $"the voice pair {voice} covers the {name} {rect}");
+                foreach (var hit in Hud.SceneObject.GetComponentsInChildren<UiCollider>(false))
+                    if (hit.Enabled && hit.SceneObject.ActiveInHierarchy && !hit.Transform.IsChildOf(Screen.Transform))
+                        Assert.False(Extent(hit.SceneObject, root).Overlaps(rect), $"the HUD's {hit.SceneObject.Name} {Extent(hit.SceneObject, root)} covers the {name} {rect}");
+            }
         }
         finally { VivoxVoiceManager.Instance.Logout(); }
     }
