@@ -40,6 +40,9 @@ public sealed class ChessScreenLayoutTests : ChessScreenTest
             for (int kind = 1; kind <= 5; kind++)
                 Receive(new PlayPacketHandler.Packet_SN_AddNationInfoSync { mCode = PlayPacketHandler.Packet_SN_AddNationInfoSync.Code, nNationType = kind, nNationCount = 2, nStagePos = 0 },
                     new PlayPacketHandler.Packet_SN_AddRoleInfoSync { mCode = PlayPacketHandler.Packet_SN_AddRoleInfoSync.Code, nRoleType = kind, nRoleCount = 1, nStagePos = 0 });
+            // A unit selected, as a press on it does: its panel opens beside the boards.
+            int unit = Field(0, 100, 1);
+            Manager.RefreshSelectChampInfo(ObjectManager.Instance.GetObject(unit), Manager.GetChampInfo(unit));
             Host.Frame();
             var root = UiRoot.Of(Screen.Transform)!;
             root.Refresh();
@@ -56,6 +59,7 @@ public sealed class ChessScreenLayoutTests : ChessScreenTest
                 ("synergies", Extent(Named("Synergy"), root)),
                 ("purchase buttons", Extent(Named("Controls"), root)),
                 ("status", Extent(Named("Status"), root)),
+                ("unit panel", Extent(Named("UnitInfo"), root)),
             };
             for (int a = 0; a < panels.Length; a++)
                 for (int b = a + 1; b < panels.Length; b++)
