@@ -338,21 +338,7 @@ public class ChessPeerTests
         Assert.Equal(2, info.nPiecesChamp);
         // Three units of different skins, so that nothing merges.
         var offers = prepare.nChampIndexList!;
-        var ids = new List<int>();
-        var skins = new HashSet<int>();
-        for (int tries = 0; tries < 30 && ids.Count < 3; tries++)
-        {
-            int slot = Array.FindIndex(offers, o => o.nChampIndex > 0 && !skins.Contains(o.nChampIndex));
-            if (slot < 0)
-            {
-                offers = seat.Reroll().nChampIndexList!;
-                continue;
-            }
-            skins.Add(offers[slot].nChampIndex);
-            Assert.Equal(0, seat.Buy(slot).nResult);
-            offers[slot] = new Message.BraskChessChampBuyData();
-            ids.Add(seat.Answer<Packet_NN_Entity>(Packet_NN_Entity.Code, e => e.nOwnerStagePos == MyBoard).mObjectId);
-        }
+        var ids = BuyDistinct(seat, ref offers, 3, new HashSet<int>());
         seat.Settle();
         var at = seat.Units();
         (int, int) Bench(int id) => (at[id].Place, at[id].Slot);
@@ -533,23 +519,8 @@ public class ChessPeerTests
         var prepare = seat.Prepare();
         // Two units of different skins on the bench (level 2: both may fight), so that nothing merges.
         var offers = prepare.nChampIndexList!;
-        var ids = new List<int>();
-        int firstSkin = 0;
-        for (int tries = 0; tries < 30 && ids.Count < 2; tries++)
-        {
-            int slot = Array.FindIndex(offers, o => o.nChampIndex > 0 && o.nChampIndex != firstSkin);
-            if (slot < 0)
-            {
-                offers = seat.Reroll().nChampIndexList!;
-                continue;
-            }
-            firstSkin = offers[slot].nChampIndex;
-            Assert.Equal(0, seat.Buy(slot).nResult);
-            offers[slot] = new Message.BraskChessChampBuyData();
-            ids.Add(seat.Answer<Packet_NN_Entity>(Packet_NN_Entity.Code, e => e.nOwnerStagePos == MyBoard).mObjectId);
-        }
+        var ids = BuyDistinct(seat, ref offers, 2, new HashSet<int>());
         seat.Settle();
-        Assert.Equal(2, ids.Count);
         var bench = seat.Units()[ids[0]];
 
         // The drop the client made in its last second of preparation comes in the pairing time: it lands as asked.
