@@ -28,6 +28,25 @@ public class ContentTests : TableTest
         }
     }
 
+    // The auto-chess unit panel shows a unit's skill from its skin's chess skill groups: the first group whose first
+    // row sits on a skill slot (1 to 3). Every unit the shop can offer has one, with its picture.
+    [Fact]
+    public void Every_auto_chess_unit_has_a_skill_its_unit_panel_shows()
+    {
+        LoadEverything();
+        var units = T_EntitySkinData.LIST.ToArray().Where(s => s.chess_grade > 0).ToList();
+        Assert.NotEmpty(units);
+        var faults = new List<string>();
+        foreach (var skin in units)
+        {
+            var skill = skin.skillBaseIndices_chess.Select(g => T_SkillTableData.LIST.GetAt1((int)g * 10000 + 101))
+                .LastOrDefault(r => r is { slotIndex: >= SKILL_SLOT.SLOT_1 and <= SKILL_SLOT.SLOT_3 });
+            if (skill is null) faults.Add($"skin {skin.skinTableID} ({string.Join(", ", skin.skillBaseIndices_chess)}) has no skill on a slot");
+            else if (!Engine.Resources.Exists(StringConst.GUI_TEXTURE_SKILL + "/" + skill.skill_icon)) faults.Add($"skin {skin.skinTableID}: no picture {skill.skill_icon}");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     [Fact]
     public void The_patch_screen_has_its_words_in_every_offered_language()
     {
