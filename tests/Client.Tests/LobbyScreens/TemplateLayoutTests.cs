@@ -111,6 +111,7 @@ public sealed class TemplateLayoutTests : TableTest
         { "UI/Battle/Chess/ChessScreen", "UnitInfo/Nation", "UnitInfo/AccountLv" },
         { "UI/Battle/Chess/ChessScreen", "UnitInfo/Nation", "UnitInfo/Star_3" },
         { "UI/Battle/Chess/ChessScreen", "SkillInfo/Icon", "SkillInfo/Desc" },
+        { "UI/Battle/Chess/ChessScreen", "ItemDesc/Name", "ItemDesc/Close_Button" },
         { "UI/Popup/Shop", "Page_Box/SlotTemplate/KeyBoosters/Caption", "Page_Box/SlotTemplate/Count" },
         { "UI/Popup/Shop", "Page_Box/SlotTemplate/KeyBoosters/Caption", "Page_Box/SlotTemplate/Buy_Button" },
         { "UI/Popup/Shop", "Page_Box/SlotTemplate/KeyBoosters/Text", "Page_Box/SlotTemplate/Buy_Button" },
