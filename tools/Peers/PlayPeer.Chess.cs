@@ -505,7 +505,7 @@ public sealed partial class PlayPeer
         room.OverTimeUsed = false;
         // A round the round sheet names is fought against creeps on every board; the others pair the boards
         // still in by a seeded shuffle, an odd one out having a round without an opponent.
-        string creeps = Chess.Creep is null ? "" : Chess.RoundName(room.Round);
+        string creeps = Chess.CreepOf(room.Round) is null ? "" : Chess.RoundName(room.Round);
         var alive = room.Boards.Where(b => !b.Out).OrderBy(_ => room.Random.Next()).ToList();
         if (creeps.Length > 0)
             foreach (var board in alive.OrderBy(b => b.StagePos)) room.Fights.Add(new ChessFight { Host = board.StagePos, Visitor = -1, CreepName = creeps });
@@ -557,10 +557,13 @@ public sealed partial class PlayPeer
             foreach (var unit in host.Field) Deploy(unit, fight.Host, layout.BattlePos(unit.Slot), host.Team);
             if (fight.IsCreepRound)
             {
-                // The creeps stand in the far half's second row, every other slot.
-                for (int i = 0; i < Chess.CreepCount(room.Round); i++)
+                // The creeps stand in the far half's second row, every other slot; one alone (a boss) in its middle.
+                var creeps = Chess.CreepOf(room.Round)!;
+                int count = Chess.CreepCount(room.Round);
+                for (int i = 0; i < count; i++)
                 {
-                    var creep = new ChessUnit { ObjectId = room.NextObjectId++, Row = Chess.Creep!, Place = 1, Slot = layout.XCount + Math.Min(layout.XCount - 1, 2 * i) };
+                    int column = count == 1 ? layout.XCount / 2 : Math.Min(layout.XCount - 1, 2 * i);
+                    var creep = new ChessUnit { ObjectId = room.NextObjectId++, Row = creeps, Place = 1, Slot = layout.XCount + column };
                     Deploy(creep, fight.Host, layout.BattlePos(creep.Slot), CreepTeam);
                     fight.Creeps.Add(creep);
                     SendChess(room, CreepEntity(creep));

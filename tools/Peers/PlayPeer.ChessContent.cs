@@ -72,16 +72,35 @@ public sealed class ChessContent
 
     public IReadOnlyList<Unit> Units => mUnits;
 
-    /// <summary>The unit the creep rounds send against every board: the first camp monster with a skin row; null without one.</summary>
+    /// <summary>The creeps' figures, the same in every creep round: the first camp monster with a skin row; null without one.</summary>
     public Unit? Creep { get; private set; }
 
-    readonly Dictionary<int, (string Name, int Stage)> mRounds = new();
+    // Each creep round's name, stage and the monster skin its opponents list names (0 when it names none).
+    readonly Dictionary<int, (string Name, int Stage, int Skin)> mRounds = new();
+    // The skins of the monster rows, each with its own attack, and whether it is a boss.
+    readonly Dictionary<int, (int SkillId, bool Boss)> mMonsterSkins = new();
 
     /// <summary>The name of a creep round (a round row with a name); empty for a round between players.</summary>
     public string RoundName(int round) => mRounds.GetValueOrDefault(round).Name ?? "";
 
-    /// <summary>How many creeps a creep round sends: one more per stage of the round's row.</summary>
-    public int CreepCount(int round) => Math.Clamp(1 + mRounds.GetValueOrDefault(round).Stage, 1, 6);
+    /// <summary>
+    /// What a creep round sends: the monster its row names, with the creeps' figures and the monster's own attack;
+    /// a boss comes alone with the health of the pack it stands for. A row naming no monster sends <see cref="Creep"/>.
+    /// </summary>
+    public Unit? CreepOf(int round)
+    {
+        if (Creep is null || !mRounds.TryGetValue(round, out var row) || !mMonsterSkins.TryGetValue(row.Skin, out var monster)) return Creep;
+        return Creep with { Skin = row.Skin, SkillId = monster.SkillId, MaxHp = monster.Boss ? Creep.MaxHp * PackSize(row.Stage) : Creep.MaxHp };
+    }
+
+    /// <summary>How many creeps a creep round sends: one more per stage of the round's row, a boss alone.</summary>
+    public int CreepCount(int round)
+    {
+        var row = mRounds.GetValueOrDefault(round);
+        return mMonsterSkins.TryGetValue(row.Skin, out var monster) && monster.Boss ? 1 : PackSize(row.Stage);
+    }
+
+    static int PackSize(int stage) => Math.Clamp(1 + stage, 1, 6);
 
     /// <summary>The map index of the auto-chess board scene (the map row naming a board sheet); 0 without one.</summary>
     public int MapIndex { get; private set; }
@@ -172,7 +191,7 @@ public sealed class ChessContent
                     Int(row, "normal_attack_damage", 40), [.. Enumerable.Range(1, 5).Select(g => Int(row, $"grade_mp_{g}", 100))]);
             }
             foreach (var row in Rows(ability, "Chess_Stage_Round"))
-                if (Str(row, "name") is { Length: > 0 } name) content.mRounds[Int(row, "index", 0)] = (name, Int(row, "stage", 1));
+                if (Str(row, "name") is { Length: > 0 } name) content.mRounds[Int(row, "index", 0)] = (name, Int(row, "stage", 1), Int(row, "entity_list", 0));
             foreach (var row in Rows(ability, "Chess_Gold_OverGet").OrderBy(r => Int(r, "owngold", 0)))
                 content.mInterest.Add((Int(row, "owngold", 0), Int(row, "addgold", 0)));
         }
@@ -195,6 +214,7 @@ public sealed class ChessContent
                 skillOf.TryAdd(Str(row, "skillGroupID"), Int(row, "skillTableID", 0));
         var nationOf = new Dictionary<string, (int Nation, int Role)>(StringComparer.Ordinal);
         string? creep = null;
+        var monsters = new Dictionary<string, bool>(StringComparer.Ordinal);
         using (var character = Open(Path.Combine(tables, "Character.json")))
         {
             foreach (var row in Rows(character, "EntityData"))
@@ -204,6 +224,7 @@ public sealed class ChessContent
                 string entity = PlayContent.Entity(row, "entityTableID");
                 nationOf.TryAdd(entity, (nation, role));
                 if (creep is null && Str(row, "type") == "Monster" && play.SkinOfEntity(entity) != 0) creep = entity;
+                if (Str(row, "type") is "Monster" or "BossMonster") monsters.TryAdd(entity, Str(row, "type") == "BossMonster");
             }
             var plainSkill = new Dictionary<int, int>();
             foreach (var row in Rows(character, "EntitySkinData"))
@@ -211,6 +232,8 @@ public sealed class ChessContent
                 int grade = Int(row, "chess_grade", 0), skin = Int(row, "skinTableID", 0);
                 if (row.TryGetProperty("skillBaseIndices", out var baseGroups) && baseGroups.ValueKind == JsonValueKind.Array && baseGroups.GetArrayLength() > 0)
                     plainSkill.TryAdd(skin, skillOf.GetValueOrDefault(baseGroups[0].GetString() ?? ""));
+                if (monsters.TryGetValue(PlayContent.Entity(row, "entityID"), out bool boss))
+                    content.mMonsterSkins.TryAdd(skin, (plainSkill.GetValueOrDefault(skin), boss));
                 if (grade <= 0 || content.mUnitOfSkin.ContainsKey(skin)) continue;
                 string entity = PlayContent.Entity(row, "entityID");
                 var (nation, role) = nationOf.GetValueOrDefault(entity);

@@ -47,6 +47,34 @@ public class ContentTests : TableTest
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    // A creep round is called by what comes: its row's opponents list names a monster skin with a model, and our
+    // play peer sends that monster (a boss alone, with the health of the pack it stands for), not one kind for all.
+    [Fact]
+    public void Every_creep_round_sends_the_monster_its_row_names()
+    {
+        LoadEverything();
+        var chess = global::Peers.ChessContent.Default;
+        var rounds = T_Chess_Stage_Round.LIST.ToArray().Where(r => r.name.ToString() is { Length: > 0 }).ToList();
+        Assert.NotEmpty(rounds);
+        var faults = new List<string>();
+        foreach (var round in rounds)
+        {
+            string at = $"round {round.index} ({round.name})";
+            var skin = T_EntitySkinData.LIST.GetAt1(round.entity_list);
+            var entity = skin is null ? null : T_EntityData.LIST.GetAt1(skin.entityID);
+            if (entity is not { type: ObjectType.Monster or ObjectType.BossMonster }) { faults.Add($"{at}: {round.entity_list} is no monster skin"); continue; }
+            if (Engine.Templates.Instantiate($"{skin!.fileName}/{skin.prefabName}") is null) faults.Add($"{at}: no model {skin.fileName}/{skin.prefabName}");
+            var sent = chess.CreepOf(round.index);
+            int count = chess.CreepCount(round.index), pack = Math.Clamp(1 + round.stage, 1, 6);
+            bool boss = entity.type == ObjectType.BossMonster;
+            if (sent?.Skin != skin.skinTableID) faults.Add($"{at}: the peer sends skin {sent?.Skin}, not {skin.skinTableID}");
+            else if (sent.SkillId == 0) faults.Add($"{at}: the creeps have no attack of their own");
+            else if (count != (boss ? 1 : pack) || sent.MaxHp != chess.Creep!.MaxHp * (boss ? pack : 1))
+                faults.Add($"{at}: {count} creeps of {sent.MaxHp} HP");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     [Fact]
     public void The_patch_screen_has_its_words_in_every_offered_language()
     {
