@@ -49,7 +49,7 @@ public sealed partial class PlayPeer
         int result = board.Out ? ResultChessPlayerOut
             : request.nObjectType != ChampionObjectType || request.nOwnerStagePos != board.StagePos || offer is null || Chess.UnitOf(offer.nChampIndex) is null ? ResultChessNoSuchUnit
             : board.Gold < offer.nBuyGold ? ResultChessNoGold
-            : FreeBenchSlot(board, request.nSlotIdx) < 0 ? ResultChessBenchFull
+            : FreeBenchSlot(board, request.nSlotIdx) < 0 && !MergesAtOnce(room, board, Chess.UnitOf(offer.nChampIndex)!) ? ResultChessBenchFull
             : 0;
         if (result != 0)
         {
@@ -63,19 +63,31 @@ public sealed partial class PlayPeer
         return sent;
     }
 
-    // Takes the offer onto the bench slot; the room hears of the unit and the gold, and merges follow.
+    // Takes the offer onto the bench slot; the room hears of the unit and the gold, and merges follow. With a
+    // full bench (slot -1) the offer is the third of two equal units and goes straight into their merge.
     void Buy(ChessRoom room, ChessBoard board, int shop, int slot)
     {
         var offer = board.Offers[shop]!;
         board.Gold -= offer.nBuyGold;
         board.Offers[shop] = null;
         var unit = new ChessUnit { ObjectId = room.NextObjectId++, Row = Chess.UnitOf(offer.nChampIndex)!, Place = 0, Slot = slot };
-        board.Bench[slot] = unit;
-        room.Units[unit.ObjectId] = unit;
-        SendChess(room, ChessEntity(room, board, unit, move: false, enforced: false));
+        if (slot >= 0)
+        {
+            board.Bench[slot] = unit;
+            room.Units[unit.ObjectId] = unit;
+            SendChess(room, ChessEntity(room, board, unit, move: false, enforced: false));
+        }
         SendGold(room, board);
-        Merge(room, board, fieldToo: room.State is not (ChessState.Ready or ChessState.Battle or ChessState.OverTime));
+        Merge(room, board, fieldToo: MergesField(room), bought: slot >= 0 ? null : unit);
     }
+
+    // Fielded units merge only outside the fights and the pairing time before them.
+    static bool MergesField(ChessRoom room) => room.State is not (ChessState.Ready or ChessState.Battle or ChessState.OverTime);
+
+    // Whether a unit bought now would make three equal one-star units with the board's own, so that it needs no
+    // bench slot: the card's two-star hint promises that merge, and a full bench does not refuse it.
+    static bool MergesAtOnce(ChessRoom room, ChessBoard board, ChessContent.Unit row) =>
+        board.Units.Count(u => u.Row.Skin == row.Skin && u.Star == 1 && (MergesField(room) || u.Place == 0)) >= 2;
 
     // The asked bench slot when it is free, else the lowest free one; -1 when the bench is full.
     static int FreeBenchSlot(ChessBoard board, int asked)
@@ -266,11 +278,13 @@ public sealed partial class PlayPeer
 
     // Merges every three equal units until none are left to merge; each merge is announced with the two that
     // went into it, and the risen unit appears again at its new star.
-    void Merge(ChessRoom room, ChessBoard board, bool fieldToo)
+    // A unit bought onto a full bench takes part unseen: it sorts last, so one of the board's own is the one kept.
+    void Merge(ChessRoom room, ChessBoard board, bool fieldToo, ChessUnit? bought = null)
     {
+        if (bought is not null) bought.Slot = int.MaxValue;
         while (true)
         {
-            var group = board.Units
+            var group = board.Units.Concat(bought is null ? [] : [bought])
                 .Where(u => u.Star < MaxStar && (fieldToo || u.Place == 0))
                 .GroupBy(u => (u.Row.Skin, u.Star))
                 .FirstOrDefault(g => g.Count() >= 3);
@@ -283,10 +297,16 @@ public sealed partial class PlayPeer
                 mCode = Packet_SN_EnforceChamp.Code, nStagePos = board.StagePos, nEnforceObjectIndex = kept.Row.Skin, nEnforceLevel = kept.Star,
                 nListCount = 2, nSellObjectiD = [three[1].ObjectId, three[2].ObjectId],
             });
-            RemoveUnit(room, board, three[1], moved: false);
-            RemoveUnit(room, board, three[2], moved: false);
-            ReturnItems(room, board, three[1]);
-            ReturnItems(room, board, three[2]);
+            foreach (var gone in three.Skip(1))
+            {
+                if (gone == bought)
+                {
+                    bought = null;
+                    continue;
+                }
+                RemoveUnit(room, board, gone, moved: false);
+                ReturnItems(room, board, gone);
+            }
             SendChess(room, new Packet_SN_DestroyEntity { mCode = Packet_SN_DestroyEntity.Code, mSyncTime = ServerTime, mObjectId = kept.ObjectId, bChessMove = 0 });
             SendChess(room, ChessEntity(room, board, kept, move: false, enforced: true));
             Record($"chess merge {board.Name}: skin {kept.Row.Skin} to star {kept.Star}");

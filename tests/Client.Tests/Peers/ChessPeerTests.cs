@@ -298,6 +298,49 @@ public class ChessPeerTests
         Assert.Equal(8, seat.Units().Values.Count(u => u.Place == 0));
     }
 
+    // The card's two-star hint promises a merge: the third copy of a unit is sold on a full bench and merges at
+    // once, one of the two on the bench rising; an offer that merges with nothing is still refused.
+    [Fact]
+    public void A_full_bench_takes_the_third_copy_of_a_unit_into_its_merge()
+    {
+        using var seat = new ChessSeat(startGold: 500);
+        var offers = seat.Prepare().nChampIndexList!;
+        int skin = offers[0].nChampIndex;
+        int Offered(ref Message.BraskChessChampBuyData[] offers, Func<int, bool> wanted)
+        {
+            for (int tries = 0; tries < 60; tries++)
+            {
+                int slot = Array.FindIndex(offers, o => o.nChampIndex > 0 && wanted(o.nChampIndex));
+                if (slot >= 0) return slot;
+                offers = seat.Reroll().nChampIndexList!;
+            }
+            throw new InvalidOperationException("never offered");
+        }
+        var pair = new List<int>();
+        for (int i = 0; i < 2; i++)
+        {
+            int slot = Offered(ref offers, s => s == skin);
+            Assert.Equal(0, seat.Buy(slot).nResult);
+            offers[slot] = new Message.BraskChessChampBuyData();
+            pair.Add(seat.Answer<Packet_NN_Entity>(Packet_NN_Entity.Code, e => e.nOwnerStagePos == MyBoard).mObjectId);
+        }
+        var others = BuyDistinct(seat, ref offers, 6, [skin]);
+        seat.Settle();
+        Assert.Equal(8, seat.Units().Values.Count(u => u.Place == 0));
+
+        int other = Offered(ref offers, s => s != skin && seat.Units().Values.Count(u => u.Skin == s) < 2);
+        Assert.Equal(PlayPeer.ResultChessBenchFull, seat.Buy(other).nResult);
+        int third = Offered(ref offers, s => s == skin);
+        Assert.Equal(0, seat.Buy(third).nResult);
+        var merge = seat.Answer<Packet_SN_EnforceChamp>(Packet_SN_EnforceChamp.Code);
+        Assert.Equal((skin, 2), (merge.nEnforceObjectIndex, merge.nEnforceLevel));
+        Assert.Contains(pair[1], merge.nSellObjectiD!);
+        seat.Settle();
+        var units = seat.Units();
+        Assert.Equal((0, skin, 2), (units[pair[0]].Place, units[pair[0]].Skin, units[pair[0]].Star));
+        Assert.Equal(others.Append(pair[0]).Order(), units.Keys.Order());
+    }
+
     [Fact]
     public void Three_equal_units_merge_into_one_of_the_next_star()
     {
