@@ -82,6 +82,10 @@ public sealed class ChessScreenLayoutTests : ChessScreenTest
             // The round's banner, shown between the rounds.
             var banner = Named("RoundInfo").GetComponent<UiWidget>()!.UiBounds(root);
             Assert.False(voice.Overlaps(banner), $"the voice pair {voice} covers the round's banner {banner}");
+            // The notice line (a unit reaching two stars) passes over the boards, not over the unit panel the player is reading.
+            var unitPanel = panels.Single(p => p.Name == "unit panel").Rect;
+            var notice = HudWidgets.Find(Hud.SceneObject, "Notice_Text")!.GetComponent<UiWidget>()!.UiBounds(root);
+            Assert.False(unitPanel.Overlaps(notice), $"the notice line {notice} is drawn over the unit panel {unitPanel}");
             foreach (var (name, rect) in panels)
             {
                 Assert.False(voice.Overlaps(rect), $"the voice pair {voice} covers the {name} {rect}");
