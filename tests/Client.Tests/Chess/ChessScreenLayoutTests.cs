@@ -148,6 +148,36 @@ public sealed class ChessScreenLayoutTests : ChessScreenTest
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    // Every auto-chess item's description, in either offered language, fits its boxes at a size that reads: the
+    // name, the two ability lines and the text (what the item does and what it combines into).
+    [Fact]
+    public void Every_chess_item_s_description_prints_readable_in_either_language()
+    {
+        BuildChess();
+        var items = T_InGameItemTable.LIST.ToArray().Where(i => !string.IsNullOrEmpty(i.chessItemName)).ToList();
+        Assert.NotEmpty(items);
+        var desc = Screen.m_itemDescInfo!;
+        var root = UiRoot.Of(Screen.Transform)!;
+        var faults = new List<string>();
+        try
+        {
+            foreach (int language in new[] { 20, 10 })
+            {
+                Assert.True(LanguageTables.ChangeLanguage(language));
+                foreach (var item in items)
+                {
+                    Screen.SetItemDesc(item, null);
+                    root.Refresh();
+                    foreach (var label in new[] { desc.m_itemName, desc.m_itemBaseAbility_1, desc.m_itemBaseAbility_2, desc.m_desc })
+                        if (label is { Text.Length: > 0 } && label.PrintedFontSize < 13f)
+                            faults.Add($"language {language}, item {item.upgradeTableID}: \"{label.Text}\" is shrunk to {label.PrintedFontSize:0.#} px");
+                }
+            }
+        }
+        finally { LanguageTables.ChangeLanguage(10); }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     // Where the camera looks at a board: near the own board, or near a visited one, in the round's two zooms.
     [Fact]
     public void In_every_view_of_the_boards_the_HUD_s_controls_beside_them_cover_no_cell()
