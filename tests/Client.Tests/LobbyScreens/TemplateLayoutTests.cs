@@ -138,6 +138,27 @@ public sealed class TemplateLayoutTests : TableTest
         Assert.False(ra.Overlaps(rb), $"{first} {ra} overlaps {second} {rb}");
     }
 
+    // A list row's button as the style draws it stays inside its row's back, so the buttons of rows one under the
+    // other never meet: a template, the row and its button by their paths from its root.
+    public static TheoryData<string, string, string> RowButtons => new()
+    {
+        { "UI/Popup/BuddyInviteList", "CandidateRow", "CandidateRow/Invite_Button" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RowButtons))]
+    public void A_row_s_button_stays_inside_its_row_as_drawn(string template, string row, string button)
+    {
+        var screen = Templates.Instantiate(template) ?? throw new InvalidOperationException($"no {template}");
+        var root = UiRoot.Of(screen.Transform) ?? screen.AddComponent<UiRoot>();
+        foreach (var path in new[] { row, button })
+            for (var t = Find(screen, path) ?? throw new InvalidOperationException($"no {path} in {template}"); t is not null; t = t.Parent)
+                t.SceneObject.SetActive(true);
+        root.Refresh();
+        var (back, drawn) = (Widget(screen, row).UiBounds(root), Widget(screen, button).UiBounds(root));
+        Assert.True(Holds(back, drawn), $"{button} {drawn} runs out of its row {back}");
+    }
+
     // A shop slot's bought and taken marks lie on its buy button as the style draws it (56 px tall), covering the
     // whole button and nothing above it: the offer's name, amount and captions stay readable beside the mark's word.
     [Fact]
