@@ -178,6 +178,39 @@ public sealed class ChessScreenLayoutTests : ChessScreenTest
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    // Every auto-chess unit's skill description, held open from its unit panel, prints its title and text at a
+    // size that reads in either offered language.
+    [Fact]
+    public void Every_chess_skill_s_description_prints_readable_in_either_language()
+    {
+        BuildChess();
+        var skills = T_EntitySkinData.LIST.ToArray().Where(s => s.chess_grade > 0)
+            .Select(s => s.skillBaseIndices_chess.Select(g => T_SkillTableData.LIST.GetAt1((int)g * 10000 + 101))
+                .LastOrDefault(r => r is { slotIndex: >= SKILL_SLOT.SLOT_1 and <= SKILL_SLOT.SLOT_3 }))
+            .OfType<SkillTableData>().Distinct().ToList();
+        Assert.True(skills.Count > 1);
+        var info = Screen.m_champSkillInfo!;
+        var root = UiRoot.Of(Screen.Transform)!;
+        var faults = new List<string>();
+        try
+        {
+            foreach (int language in new[] { 20, 10 })
+            {
+                Assert.True(LanguageTables.ChangeLanguage(language));
+                foreach (var skill in skills)
+                {
+                    info.SetData(skill);
+                    root.Refresh();
+                    foreach (var label in new[] { info.m_labelTitle, info.m_labelDesc_1 })
+                        if (label is { Text.Length: > 0 } && label.PrintedFontSize < 14f)
+                            faults.Add($"language {language}, skill {skill.skillTableID}: \"{label.Text}\" is shrunk to {label.PrintedFontSize:0.#} px");
+                }
+            }
+        }
+        finally { LanguageTables.ChangeLanguage(10); }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     // Where the camera looks at a board: near the own board, or near a visited one, in the round's two zooms.
     [Fact]
     public void In_every_view_of_the_boards_the_HUD_s_controls_beside_them_cover_no_cell()
