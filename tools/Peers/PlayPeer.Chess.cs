@@ -557,13 +557,15 @@ public sealed partial class PlayPeer
             foreach (var unit in host.Field) Deploy(unit, fight.Host, layout.BattlePos(unit.Slot), host.Team);
             if (fight.IsCreepRound)
             {
-                // The creeps stand in the far half's second row, every other slot; one alone (a boss) in its middle.
+                // The creeps stand in the far half's second row, every other slot; one alone (a boss, a head taller)
+                // a row nearer, in the middle, so the round's name above the board stays off its bar.
                 var creeps = Chess.CreepOf(room.Round)!;
                 int count = Chess.CreepCount(room.Round);
+                int row = count == 1 ? Math.Clamp(layout.ZCount / 2 - 1, 1, 2) : 1;
                 for (int i = 0; i < count; i++)
                 {
                     int column = count == 1 ? layout.XCount / 2 : Math.Min(layout.XCount - 1, 2 * i);
-                    var creep = new ChessUnit { ObjectId = room.NextObjectId++, Row = creeps, Place = 1, Slot = layout.XCount + column };
+                    var creep = new ChessUnit { ObjectId = room.NextObjectId++, Row = creeps, Place = 1, Slot = layout.XCount * row + column };
                     Deploy(creep, fight.Host, layout.BattlePos(creep.Slot), CreepTeam);
                     fight.Creeps.Add(creep);
                     SendChess(room, CreepEntity(creep));
