@@ -148,15 +148,11 @@ public sealed class ChessScreenLayoutTests : ChessScreenTest
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
-    // Every auto-chess item's description, in either offered language, fits its boxes at a size that reads: the
-    // name, the two ability lines and the text (what the item does and what it combines into).
-    [Fact]
-    public void Every_chess_item_s_description_prints_readable_in_either_language()
+    // Shows each row on a description panel in both offered languages: every label with words prints at the least
+    // size or larger.
+    private void AssertReadableInEitherLanguage<T>(IReadOnlyList<T> rows, Action<T> show, Func<T, string> named, float least, params UiLabel?[] labels)
     {
-        BuildChess();
-        var items = T_InGameItemTable.LIST.ToArray().Where(i => !string.IsNullOrEmpty(i.chessItemName)).ToList();
-        Assert.NotEmpty(items);
-        var desc = Screen.m_itemDescInfo!;
+        Assert.NotEmpty(rows);
         var root = UiRoot.Of(Screen.Transform)!;
         var faults = new List<string>();
         try
@@ -164,18 +160,30 @@ public sealed class ChessScreenLayoutTests : ChessScreenTest
             foreach (int language in new[] { 20, 10 })
             {
                 Assert.True(LanguageTables.ChangeLanguage(language));
-                foreach (var item in items)
+                foreach (var row in rows)
                 {
-                    Screen.SetItemDesc(item, null);
+                    show(row);
                     root.Refresh();
-                    foreach (var label in new[] { desc.m_itemName, desc.m_itemBaseAbility_1, desc.m_itemBaseAbility_2, desc.m_desc })
-                        if (label is { Text.Length: > 0 } && label.PrintedFontSize < 13f)
-                            faults.Add($"language {language}, item {item.upgradeTableID}: \"{label.Text}\" is shrunk to {label.PrintedFontSize:0.#} px");
+                    foreach (var label in labels)
+                        if (label is { Text.Length: > 0 } && label.PrintedFontSize < least)
+                            faults.Add($"language {language}, {named(row)}: \"{label.Text}\" is shrunk to {label.PrintedFontSize:0.#} px");
                 }
             }
         }
         finally { LanguageTables.ChangeLanguage(10); }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // Every auto-chess item's description, in either offered language, fits its boxes at a size that reads: the
+    // name, the two ability lines and the text (what the item does and what it combines into).
+    [Fact]
+    public void Every_chess_item_s_description_prints_readable_in_either_language()
+    {
+        BuildChess();
+        var items = T_InGameItemTable.LIST.ToArray().Where(i => !string.IsNullOrEmpty(i.chessItemName)).ToList();
+        var desc = Screen.m_itemDescInfo!;
+        AssertReadableInEitherLanguage(items, item => Screen.SetItemDesc(item, null), item => $"item {item.upgradeTableID}", 13f,
+            desc.m_itemName, desc.m_itemBaseAbility_1, desc.m_itemBaseAbility_2, desc.m_desc);
     }
 
     // Every auto-chess unit's skill description, held open from its unit panel, prints its title and text at a
@@ -190,25 +198,7 @@ public sealed class ChessScreenLayoutTests : ChessScreenTest
             .OfType<SkillTableData>().Distinct().ToList();
         Assert.True(skills.Count > 1);
         var info = Screen.m_champSkillInfo!;
-        var root = UiRoot.Of(Screen.Transform)!;
-        var faults = new List<string>();
-        try
-        {
-            foreach (int language in new[] { 20, 10 })
-            {
-                Assert.True(LanguageTables.ChangeLanguage(language));
-                foreach (var skill in skills)
-                {
-                    info.SetData(skill);
-                    root.Refresh();
-                    foreach (var label in new[] { info.m_labelTitle, info.m_labelDesc_1 })
-                        if (label is { Text.Length: > 0 } && label.PrintedFontSize < 14f)
-                            faults.Add($"language {language}, skill {skill.skillTableID}: \"{label.Text}\" is shrunk to {label.PrintedFontSize:0.#} px");
-                }
-            }
-        }
-        finally { LanguageTables.ChangeLanguage(10); }
-        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        AssertReadableInEitherLanguage(skills, info.SetData, skill => $"skill {skill.skillTableID}", 14f, info.m_labelTitle, info.m_labelDesc_1);
     }
 
     // Where the camera looks at a board: near the own board, or near a visited one, in the round's two zooms.
