@@ -77,20 +77,21 @@ public sealed class ChessContent
 
     // Each creep round's name, stage and the monster skin its opponents list names (0 when it names none).
     readonly Dictionary<int, (string Name, int Stage, int Skin)> mRounds = new();
-    // The skins of the monster rows, each with its own attack, and whether it is a boss.
-    readonly Dictionary<int, (int SkillId, bool Boss)> mMonsterSkins = new();
+    // The skins of the monster rows, each with its own attack and health, and whether it is a boss.
+    readonly Dictionary<int, (int SkillId, float MaxHp, bool Boss)> mMonsterSkins = new();
 
     /// <summary>The name of a creep round (a round row with a name); empty for a round between players.</summary>
     public string RoundName(int round) => mRounds.GetValueOrDefault(round).Name ?? "";
 
     /// <summary>
-    /// What a creep round sends: the monster its row names, with the creeps' figures and the monster's own attack;
-    /// a boss comes alone with the health of the pack it stands for. A row naming no monster sends <see cref="Creep"/>.
+    /// What a creep round sends: the monster its row names, with the creeps' reach and pace, and the monster's own
+    /// attack and health (the client fills its bar from the monster's sheet health); a boss comes alone. A row naming
+    /// no monster sends <see cref="Creep"/>.
     /// </summary>
     public Unit? CreepOf(int round)
     {
         if (Creep is null || !mRounds.TryGetValue(round, out var row) || !mMonsterSkins.TryGetValue(row.Skin, out var monster)) return Creep;
-        return Creep with { Skin = row.Skin, SkillId = monster.SkillId, MaxHp = monster.Boss ? Creep.MaxHp * PackSize(row.Stage) : Creep.MaxHp };
+        return Creep with { Skin = row.Skin, SkillId = monster.SkillId, MaxHp = monster.MaxHp };
     }
 
     /// <summary>How many creeps a creep round sends: one more per stage of the round's row, a boss alone.</summary>
@@ -233,7 +234,7 @@ public sealed class ChessContent
                 if (row.TryGetProperty("skillBaseIndices", out var baseGroups) && baseGroups.ValueKind == JsonValueKind.Array && baseGroups.GetArrayLength() > 0)
                     plainSkill.TryAdd(skin, skillOf.GetValueOrDefault(baseGroups[0].GetString() ?? ""));
                 if (monsters.TryGetValue(PlayContent.Entity(row, "entityID"), out bool boss))
-                    content.mMonsterSkins.TryAdd(skin, (plainSkill.GetValueOrDefault(skin), boss));
+                    content.mMonsterSkins.TryAdd(skin, (plainSkill.GetValueOrDefault(skin), Math.Max(100f, play.MaxHpOf(PlayContent.Entity(row, "entityID"))), boss));
                 if (grade <= 0 || content.mUnitOfSkin.ContainsKey(skin)) continue;
                 string entity = PlayContent.Entity(row, "entityID");
                 var (nation, role) = nationOf.GetValueOrDefault(entity);

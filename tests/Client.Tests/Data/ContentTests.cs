@@ -48,7 +48,8 @@ public class ContentTests : TableTest
     }
 
     // A creep round is called by what comes: its row's opponents list names a monster skin with a model, and our
-    // play peer sends that monster (a boss alone, with the health of the pack it stands for), not one kind for all.
+    // play peer sends that monster (a boss alone), not one kind for all, at the health the client's sheet gives it,
+    // so its bar starts full.
     [Fact]
     public void Every_creep_round_sends_the_monster_its_row_names()
     {
@@ -69,8 +70,9 @@ public class ContentTests : TableTest
             bool boss = entity.type == ObjectType.BossMonster;
             if (sent?.Skin != skin.skinTableID) faults.Add($"{at}: the peer sends skin {sent?.Skin}, not {skin.skinTableID}");
             else if (sent.SkillId == 0) faults.Add($"{at}: the creeps have no attack of their own");
-            else if (count != (boss ? 1 : pack) || sent.MaxHp != chess.Creep!.MaxHp * (boss ? pack : 1))
-                faults.Add($"{at}: {count} creeps of {sent.MaxHp} HP");
+            else if (count != (boss ? 1 : pack)) faults.Add($"{at}: {count} creeps");
+            else if (T_InGameLevelAbility.Find(skin.entityID, 1)?.ability.maxHp is not { } full || sent.MaxHp != full)
+                faults.Add($"{at}: the creeps come at {sent.MaxHp} HP, a full bar is {T_InGameLevelAbility.Find(skin.entityID, 1)?.ability.maxHp}");
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
