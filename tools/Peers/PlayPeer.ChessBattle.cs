@@ -42,10 +42,11 @@ public sealed partial class PlayPeer
             {
                 unit.LastMoveSent = room.Clock;
                 float endX = target.X - dx * reach, endZ = target.Z - dz * reach;
+                // The walk's speed goes in centimetres a second, the unit the client's chess walk reads.
                 SendChess(room, new Packet_NN_MoveAction
                 {
                     mCode = Packet_NN_MoveAction.Code, mSyncTime = ServerTime, mObjectId = unit.ObjectId, mStartX = unit.X, mStartZ = unit.Z,
-                    mRot = Heading(dx, dz, 0), mEndX = endX, mEndZ = endZ, mSpeed = unit.Row.MoveSpeed, mServerSyncTime = ServerTime,
+                    mRot = Heading(dx, dz, 0), mEndX = endX, mEndZ = endZ, mSpeed = unit.Row.MoveSpeed * 100f, mServerSyncTime = ServerTime,
                 });
             }
             (unit.X, unit.Z) = (unit.X + dx * step, unit.Z + dz * step);

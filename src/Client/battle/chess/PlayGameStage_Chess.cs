@@ -199,6 +199,9 @@ public sealed class PlayGameStage_Chess : PlayGameStage
             }
             yield return null;
         }
+        // Kept as a mend: the boards had no walkable area, so the units of a fight never walked to each other on
+        // screen (they stood on their cells and struck from afar) while the play server walked them.
+        LoadWalkableArea(loop, sceneName);
         (manager.CurGameState ?? this).OnLevelLoaded(sceneName);
         yield return null;
 

@@ -9,6 +9,15 @@ namespace Client.Battle;
 /// </summary>
 public partial class PlayGameStage : BaseGameStage
 {
+    /// <summary>
+    /// The map's walkable area, which comes beside its scene as "Scenes/NAME_Nav": units walk on it, and without
+    /// it a walk notice moves no one. A map without one keeps the current mesh.
+    /// </summary>
+    protected static void LoadWalkableArea(EngineLoop loop, string sceneName)
+    {
+        if (Resources.Exists($"Scenes/{sceneName}_Nav")) loop.Navigation.Load($"Scenes/{sceneName}_Nav");
+    }
+
     /// <summary>The start notice of this battle has been sent (or looped back).</summary>
     protected bool sendStartPacket;
 

@@ -225,8 +225,7 @@ public partial class PlayGameStage_Moba : PlayGameStage
             }
             yield return null;
         }
-        // The map's walkable area comes beside its scene.
-        if (Resources.Exists($"Scenes/{sceneName}_Nav")) loop.Navigation.Load($"Scenes/{sceneName}_Nav");
+        LoadWalkableArea(loop, sceneName);
         (manager.CurGameState ?? this).OnLevelLoaded(sceneName);
         yield return null;
 
