@@ -380,8 +380,11 @@ public sealed partial class PlayPeer
                 double now = Now - room.StartedAt;
                 while (room.Phase == RoomPhase.Running && room.Clock < now)
                 {
-                    room.Clock = Math.Min(now, room.Clock + StepSeconds);
-                    if (room.State is ChessState.Battle or ChessState.OverTime) StepFights(room, StepSeconds);
+                    // Kept as a mend: the fights stepped a whole step for the clock's last slice too, so with the
+                    // ticker's 50 ms they ran at twice the clock and units outwalked the speed they announced.
+                    double step = Math.Min(now, room.Clock + StepSeconds) - room.Clock;
+                    room.Clock += step;
+                    if (room.State is ChessState.Battle or ChessState.OverTime) StepFights(room, step);
                     bool decided = room.State is ChessState.Battle or ChessState.OverTime && room.Fights.All(f => f.Winner != Undecided);
                     if (room.Clock >= room.StateEnds || decided) NextState(room, decided, ended);
                 }

@@ -341,6 +341,29 @@ public class ChessPeerTests
         Assert.Equal(others.Append(pair[0]).Order(), units.Keys.Order());
     }
 
+    // The server's clock moves on in whatever slices its ticker gives it; a fight moves by the time that passed, so
+    // a unit walks at the speed it announces and the client's walk keeps up with the server's.
+    [Fact]
+    public void A_fighting_unit_walks_at_the_speed_it_announces_whatever_slices_the_clock_moves_in()
+    {
+        using var seat = new ChessSeat(startGold: 10);
+        var offers = seat.Prepare().nChampIndexList!;
+        var id = BuyDistinct(seat, ref offers, 1, new HashSet<int>())[0];
+        seat.Settle();
+        var at = seat.Units();
+        Assert.Equal(0, seat.Move(id, (at[id].Place, at[id].Slot), (1, 31)).nResult);
+        seat.Expect<Packet_SN_RoundBattleInfo>(Packet_SN_RoundBattleInfo.Code);
+        for (int i = 0; i < 40; i++) seat.Advance(0.05);
+        seat.Settle();
+        var walks = seat.Logged<Packet_NN_MoveAction>(Packet_NN_MoveAction.Code).Where(m => m.mObjectId == id).ToList();
+        Assert.True(walks.Count >= 2, $"{walks.Count} walk notices");
+        // Walk notices come every half second (give or take one slice of the clock): the next starts where the unit
+        // has got to by then.
+        float covered = MathF.Sqrt(MathF.Pow(walks[1].mStartX - walks[0].mStartX, 2) + MathF.Pow(walks[1].mStartZ - walks[0].mStartZ, 2));
+        float announced = walks[0].mSpeed / 100f * 0.55f;
+        Assert.True(covered <= announced + 0.02f, $"the unit covered {covered:0.00} m between two notices half a second apart, at {walks[0].mSpeed} cm/s (at most {announced:0.00} m)");
+    }
+
     [Fact]
     public void Three_equal_units_merge_into_one_of_the_next_star()
     {
