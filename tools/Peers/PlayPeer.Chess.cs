@@ -101,6 +101,9 @@ public sealed partial class PlayPeer
         // The item row ids it carries, 0 for an empty slot.
         public readonly int[] Items = new int[ChessUnitItemSlots];
         public double LastMoveSent = double.MinValue;
+        // While walking in a fight: where the walk ends, a place no other unit takes.
+        public bool Walking;
+        public float DestX, DestZ;
     }
 
     sealed class ChessBoard
@@ -601,7 +604,7 @@ public sealed partial class PlayPeer
         (unit.Host, unit.Team) = (host, team);
         (unit.X, unit.Z) = pos;
         unit.MaxHp = unit.Hp = unit.Row.MaxHp * star.HpPercent / 100f * ItemFactor(unit);
-        (unit.Dead, unit.TargetId, unit.Mana, unit.NextHit, unit.LastMoveSent) = (false, 0, 0, 0, double.MinValue);
+        (unit.Dead, unit.TargetId, unit.Mana, unit.NextHit, unit.LastMoveSent, unit.Walking) = (false, 0, 0, 0, double.MinValue, false);
     }
 
     void EnterResult(ChessRoom room, double seconds, List<PlayGameResult> ended)

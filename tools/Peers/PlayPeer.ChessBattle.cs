@@ -6,8 +6,13 @@ namespace Peers;
 // nearest standing enemy of its fight, walks up to it (announced as a walk) and strikes once a second with
 // its chess skill (announced as a skill use, then the damage); each strike fills its gauge, and a full gauge
 // makes the next strike a double one. A unit at 0 HP dies; a side without standing units has lost.
+// The units of a fight keep a body's width apart: a unit walks to a free place within its reach of the target
+// (the nearest one round it), and a place another unit stands on or walks to is not free.
 public sealed partial class PlayPeer
 {
+    /// <summary>How near two fighting units' centres may come: about a unit's width on the board.</summary>
+    public const float ChessBody = 1.2f;
+
     void StepFights(ChessRoom room, double dt)
     {
         foreach (var fight in room.Fights)
@@ -15,15 +20,17 @@ public sealed partial class PlayPeer
             if (fight.Winner != Undecided) continue;
             var host = Fighters(room, fight, fight.Host);
             var visitor = Fighters(room, fight, fight.Visitor);
+            var everyone = host.Concat(visitor).ToList();
+            var layout = Chess.BoardOf(fight.Host);
             foreach (var (side, enemies) in new[] { (host, visitor), (visitor, host) })
                 foreach (var unit in side)
-                    if (!unit.Dead) StepFighter(room, unit, enemies, (float)dt);
+                    if (!unit.Dead) StepFighter(room, unit, enemies, everyone, layout, (float)dt);
             bool hostStands = host.Any(u => !u.Dead), visitorStands = visitor.Any(u => !u.Dead);
             if (!hostStands || !visitorStands) fight.Winner = hostStands ? fight.Host : fight.IsCreepRound ? CreepsWin : fight.Visitor;
         }
     }
 
-    void StepFighter(ChessRoom room, ChessUnit unit, List<ChessUnit> enemies, float dt)
+    void StepFighter(ChessRoom room, ChessUnit unit, List<ChessUnit> enemies, List<ChessUnit> everyone, ChessContent.Board layout, float dt)
     {
         var target = enemies.FirstOrDefault(e => e.ObjectId == unit.TargetId && !e.Dead);
         if (target is null)
@@ -32,16 +39,24 @@ public sealed partial class PlayPeer
             if (target is null) return;
             unit.TargetId = target.ObjectId;
         }
-        float d = Dist(unit, target), reach = unit.Row.Range + 0.5f;
-        if (d > reach)
+        float d = Dist(unit, target), reach = StrikeReach(unit);
+        if (d > reach || !IsFree(unit.X, unit.Z, unit, everyone))
         {
-            // Walk toward the target, stopping at striking distance; announced when starting or every half second.
-            float step = Math.Min(unit.Row.MoveSpeed * dt, d - reach + 0.01f);
-            float dx = (target.X - unit.X) / d, dz = (target.Z - unit.Z) / d;
+            // Walk to a free place by the target, announced when starting or every half second.
+            var (endX, endZ) = FreePlace(unit, target, everyone, layout);
+            (unit.Walking, unit.DestX, unit.DestZ) = (true, endX, endZ);
+            float left = MathF.Sqrt((endX - unit.X) * (endX - unit.X) + (endZ - unit.Z) * (endZ - unit.Z));
+            if (left < 0.01f)
+            {
+                // No free place within reach: it waits where it is for one to come free.
+                StandStill(room, unit, target);
+                return;
+            }
+            float step = Math.Min(unit.Row.MoveSpeed * dt, left);
+            float dx = (endX - unit.X) / left, dz = (endZ - unit.Z) / left;
             if (room.Clock - unit.LastMoveSent >= 0.5)
             {
                 unit.LastMoveSent = room.Clock;
-                float endX = target.X - dx * reach, endZ = target.Z - dz * reach;
                 // The walk's speed goes in centimetres a second, the unit the client's chess walk reads.
                 SendChess(room, new Packet_NN_MoveAction
                 {
@@ -52,11 +67,7 @@ public sealed partial class PlayPeer
             (unit.X, unit.Z) = (unit.X + dx * step, unit.Z + dz * step);
             return;
         }
-        if (unit.LastMoveSent > double.MinValue)
-        {
-            unit.LastMoveSent = double.MinValue;
-            SendChess(room, new Packet_NN_StandAction { mCode = Packet_NN_StandAction.Code, mSyncTime = ServerTime, mObjectId = unit.ObjectId, mStartX = unit.X, mStartZ = unit.Z, mRot = Heading(target.X - unit.X, target.Z - unit.Z, 0) });
-        }
+        StandStill(room, unit, target);
         if (room.Clock < unit.NextHit) return;
         unit.NextHit = room.Clock + 1.0;
         var star = Chess.StarOf(unit.Star);
@@ -89,6 +100,55 @@ public sealed partial class PlayPeer
         {
             mCode = Packet_SN_DeadAction.Code, mSyncTime = ServerTime, mObjectId = target.ObjectId, mStartX = target.X, mStartZ = target.Z, mAttackerId = unit.ObjectId,
         });
+    }
+
+    // A unit that was walking stops, turned to its target; the walk's end no longer holds a place.
+    void StandStill(ChessRoom room, ChessUnit unit, ChessUnit target)
+    {
+        unit.Walking = false;
+        if (unit.LastMoveSent == double.MinValue) return;
+        unit.LastMoveSent = double.MinValue;
+        SendChess(room, new Packet_NN_StandAction { mCode = Packet_NN_StandAction.Code, mSyncTime = ServerTime, mObjectId = unit.ObjectId, mStartX = unit.X, mStartZ = unit.Z, mRot = Heading(target.X - unit.X, target.Z - unit.Z, 0) });
+    }
+
+    // How far a unit strikes from: its range and half a cell, and never so short that it would stand inside its target.
+    static float StrikeReach(ChessUnit unit) => Math.Max(unit.Row.Range + 0.5f, ChessBody + 0.2f);
+
+    // Whether a unit may stand at (x, z): no other standing unit of the fight within a body's width of it, and no
+    // walking one whose walk ends there.
+    static bool IsFree(float x, float z, ChessUnit self, List<ChessUnit> everyone)
+    {
+        foreach (var other in everyone)
+        {
+            if (other == self || other.Dead) continue;
+            float ox = other.Walking ? other.DestX : other.X, oz = other.Walking ? other.DestZ : other.Z;
+            if ((ox - x) * (ox - x) + (oz - z) * (oz - z) < ChessBody * ChessBody) return false;
+        }
+        return true;
+    }
+
+    // The free place nearest the unit on a ring just inside its reach round the target, tried a body's width apart
+    // from the side the unit comes from; on the field. With the ring full, a second ring a body further out (from
+    // which it waits); with both full, where it stands.
+    static (float X, float Z) FreePlace(ChessUnit unit, ChessUnit target, List<ChessUnit> everyone, ChessContent.Board layout)
+    {
+        float minX = layout.StartX - layout.CellX, maxX = layout.StartX + layout.CellX * layout.XCount;
+        float maxZ = layout.StartZ + layout.CellZ, minZ = layout.StartZ - layout.CellZ * layout.ZCount;
+        float baseAngle = MathF.Atan2(unit.Z - target.Z, unit.X - target.X);
+        float inner = StrikeReach(unit) - 0.1f;
+        foreach (float radius in new[] { inner, inner + ChessBody })
+        {
+            float stepAngle = 2f * MathF.Asin(Math.Min(1f, ChessBody / (2f * radius)));
+            int tries = (int)(MathF.PI / stepAngle);
+            for (int k = 0; k <= 2 * tries; k++)
+            {
+                float angle = baseAngle + stepAngle * ((k + 1) / 2) * (k % 2 == 0 ? 1 : -1);
+                float x = target.X + radius * MathF.Cos(angle), z = target.Z + radius * MathF.Sin(angle);
+                if (x < minX || x > maxX || z < minZ || z > maxZ) continue;
+                if (IsFree(x, z, unit, everyone)) return (x, z);
+            }
+        }
+        return (unit.X, unit.Z);
     }
 
     static float Dist(ChessUnit a, ChessUnit b)

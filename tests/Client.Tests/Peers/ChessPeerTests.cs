@@ -365,6 +365,48 @@ public class ChessPeerTests
     }
 
     [Fact]
+    public void The_units_of_a_fight_stand_a_body_apart_when_they_strike_and_when_they_stop()
+    {
+        // The bots' boards fight each other from round 4 on with more units each round; every board's fight
+        // reaches every seat. Stepped as the ticker steps the clock.
+        using var seat = new ChessSeat(startGold: 3);
+        for (int i = 0; i < 20000 && seat.Play.ChessStateOf(300) is { Round: <= 8 }; i++) seat.Advance(0.05);
+        seat.Settle();
+
+        // Where each unit stands while it stands: from its stop (a stand notice) or a strike, until it walks again or dies.
+        var standing = new Dictionary<int, (float X, float Z)>();
+        var crowded = new List<string>();
+        int stops = 0, strikes = 0, round = 0;
+        void StandsAt(int id, float x, float z, string what)
+        {
+            foreach (var (other, at) in standing)
+            {
+                float d = MathF.Sqrt((at.X - x) * (at.X - x) + (at.Z - z) * (at.Z - z));
+                if (other != id && d < PlayPeer.ChessBody - 0.01f) crowded.Add($"round {round}: unit {id} {what} {d:0.00} m from unit {other}");
+            }
+            standing[id] = (x, z);
+        }
+        foreach (var (code, bytes) in seat.Log)
+        {
+            if (code == Packet_SN_RoundBattleInfo.Code) (standing, round) = (new(), Wire.Read<Packet_SN_RoundBattleInfo>(bytes).nRoundCount);
+            else if (code == Packet_NN_MoveAction.Code) standing.Remove(Wire.Read<Packet_NN_MoveAction>(bytes).mObjectId);
+            else if (code == Packet_SN_DeadAction.Code) standing.Remove(Wire.Read<Packet_SN_DeadAction>(bytes).mObjectId);
+            else if (code == Packet_NN_StandAction.Code && Wire.Read<Packet_NN_StandAction>(bytes) is { } stop)
+            {
+                stops++;
+                StandsAt(stop.mObjectId, stop.mStartX, stop.mStartZ, "stops");
+            }
+            else if (code == Packet_NN_UseSkillAction.Code && Wire.Read<Packet_NN_UseSkillAction>(bytes) is { } cast)
+            {
+                strikes++;
+                StandsAt(cast.mObjectId, cast.mStartX, cast.mStartZ, "strikes");
+            }
+        }
+        Assert.True(stops > 50 && strikes > 200, $"{stops} stops and {strikes} strikes in eight rounds");
+        Assert.True(crowded.Count == 0, $"{crowded.Count} times a unit stood inside another, first: {string.Join("; ", crowded.Take(5))}");
+    }
+
+    [Fact]
     public void Three_equal_units_merge_into_one_of_the_next_star()
     {
         using var seat = new ChessSeat(startGold: 500);
