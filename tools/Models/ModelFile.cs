@@ -55,6 +55,16 @@ internal sealed class ModelFile
 
     public bool HasClip(string name) => clips.Any(c => c.Name == name);
 
+    /// <summary>
+    /// Keys one axis of a part at <paramref name="value"/> through every clip but <paramref name="except"/>: a clip that
+    /// cuts <paramref name="except"/> short then puts the part back, as a player leaves an axis no playing clip keys as it is.
+    /// </summary>
+    public void Hold(int node, string property, float value, string except)
+    {
+        foreach (var c in clips)
+            if (c.Name != except) c.Curves.Add(new Key(PathOf(node), property, [(0, value), (c.Length, value)]));
+    }
+
     /// <summary>The unit-relative path of the team-coloured part, or null for a body without one.</summary>
     public string? TrimPath
     {

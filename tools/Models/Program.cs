@@ -26,7 +26,12 @@ static Rgb H(string hex) => Rgb.Hex(hex);
 static ModelFile Spawning(ModelFile m)
 {
     var clip = m.Clip("Spawn", 0.6f, false);
-    foreach (var axis in new[] { "scale.x", "scale.y", "scale.z" }) clip.Key(0, axis, (0, 0.05f), (0.45f, 1.1f), (0.6f, 1f));
+    foreach (var axis in new[] { "scale.x", "scale.y", "scale.z" })
+    {
+        clip.Key(0, axis, (0, 0.05f), (0.45f, 1.1f), (0.6f, 1f));
+        // The other clips hold the part at its size: a walk that starts before the growth ends leaves no shrunken beast.
+        m.Hold(0, axis, 1f, except: "Spawn");
+    }
     return m;
 }
 var skinTone = H("E8B890");

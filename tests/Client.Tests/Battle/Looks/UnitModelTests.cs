@@ -86,6 +86,30 @@ public sealed class UnitModelTests : OfflineBattleTest
         Assert.True(Vector3.Dot(minion.AnimationController!.myAnimation!.Transform.Up, Vector3.UnitY) < 0.2f);
     }
 
+    // A camp monster grows out of the ground; a walk that cuts the growth short, in one long frame as a busy
+    // machine gives, leaves it at its full size.
+    [Theory]
+    [InlineData(0.05f)]
+    [InlineData(0.3f)]
+    public void A_camp_monster_whose_spawn_a_walk_cuts_short_walks_at_its_full_size(float frame)
+    {
+        StartBattle();
+        int id = ActorCom.ObjectIDGenarator;
+        var at = Me.Transform.Position + new Vector3(3f, 0, 0);
+        var info = new CreateActorInfo(id, CHAMP_TYPE.NONE, 250101, 0, 1, 0) { team = TeamID.Red, isAI = true, pos = at, curHP = -1, name = "" };
+        MsgQueueManager.Instance.PushMessage(new Message.EntityMsg { createInfo = info });
+        Host.Frame();
+        var beast = ObjectManager.Instance.GetObject(id)!;
+        Assert.Equal(["Spawn"], Playing(beast));
+        var torso = beast.AnimationController!.myAnimation!.Transform.FindDeep("Torso")!;
+        Assert.True(torso.LocalScale.X < 0.5f, $"the beast starts at {torso.LocalScale}");
+
+        beast.FSM!.Transition(WalkState.Create(at, at + new Vector3(0, 0, 4f), Vector3.UnitZ, false));
+        Run(0.6f, frame);
+        Assert.Contains("Walk", Playing(beast));
+        Assert.True(Vector3.Distance(torso.LocalScale, Vector3.One) < 0.01f, $"the walking beast stands at {torso.LocalScale} of its size");
+    }
+
     [Fact]
     public void A_respawned_champion_stands_up_again()
     {
