@@ -10,8 +10,8 @@ namespace Peers;
 // (the nearest one round it), and a place another unit stands on or walks to is not free.
 public sealed partial class PlayPeer
 {
-    /// <summary>How near two fighting units' centres may come: about a unit's width on the board.</summary>
-    public const float ChessBody = 1.2f;
+    /// <summary>How near two fighting units' centres may come: about a unit's length on the board (the cells are 2 m apart).</summary>
+    public const float ChessBody = 1.6f;
 
     void StepFights(ChessRoom room, double dt)
     {
