@@ -257,6 +257,39 @@ public sealed class ChessScreenLayoutTests : ChessScreenTest
         finally { VivoxVoiceManager.Instance.Logout(); }
     }
 
+    // A board of ten units: its ranking row shows all ten, each icon inside the row and the list's clip.
+    [Fact]
+    public void A_ranking_row_shows_ten_fielded_units_inside_the_row_as_drawn()
+    {
+        BuildChess();
+        for (int i = 1; i < 8; i++) UserInfo(i, 100 + i, rank: i + 1);
+        int[] skins = [100, 101, 200, 201, 300, 301, 400, 401, 500, 600];
+        for (int i = 0; i < skins.Length; i++) Field(0, skins[i], 1 + i % 3, slot: 28 + i);
+        Manager.SaveMiniInfoList();
+        var popup = Screen.m_chessResultDetailPopup!;
+        popup.OpenResult(new Message.ChessGameResultData());
+        Host.Frame(3);
+        var root = UiRoot.Of(popup.Transform)!;
+        root.Refresh();
+        var row = popup.m_rankList.Single(r => r.m_playerInfo?.nUserIdx == MyKey);
+        Assert.Equal(10, row.m_champList.Count);
+        var rowRect = row.m_myBG!.UiBounds(root);
+        var clip = HudWidgets.Find(popup.SceneObject, "List")!.GetComponent<UiPanel>()!;
+        Assert.True(clip.HasFinalClip);
+        var clipRect = clip.FinalClip;
+        var name = row.m_playerName!.UiBounds(root);
+        UiRect? before = null;
+        foreach (var icon in row.m_champList)
+        {
+            var r = Extent(icon.SceneObject, root);
+            Assert.True(r.X >= rowRect.X && r.XMax <= rowRect.XMax, $"icon {r} runs out of its row {rowRect}");
+            Assert.True(r.X >= clipRect.X && r.XMax <= clipRect.XMax, $"icon {r} runs out of the list's clip {clipRect}");
+            Assert.True(r.X >= name.XMax, $"icon {r} lies over the name {name}");
+            if (before is { } b) Assert.True(r.X >= b.XMax, $"icon {r} lies over the one before {b}");
+            before = r;
+        }
+    }
+
     // A star level reads as stars: "Star_1".."Star_3" and "Star2", "Star3" hold one, two or three of them.
     [Theory]
     [InlineData("ChessScreen.json")]
