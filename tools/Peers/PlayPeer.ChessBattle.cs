@@ -10,8 +10,8 @@ namespace Peers;
 // (the nearest one round it), and a place another unit stands on or walks to is not free.
 public sealed partial class PlayPeer
 {
-    /// <summary>How near two fighting units' centres may come: about a unit's length on the board (the cells are 2 m apart).</summary>
-    public const float ChessBody = 1.6f;
+    /// <summary>How near two fighting units' centres may come: a little more than the disc drawn under a unit (the cells are 2 m apart).</summary>
+    public const float ChessBody = 1.8f;
 
     void StepFights(ChessRoom room, double dt)
     {
@@ -128,15 +128,15 @@ public sealed partial class PlayPeer
     }
 
     // The free place nearest the unit on a ring just inside its reach round the target, tried a body's width apart
-    // from the side the unit comes from; on the field. With the ring full, a second ring a body further out (from
-    // which it waits); with both full, where it stands.
+    // from the side the unit comes from; on the field. With the ring full, the next ring a body further out (from
+    // which it waits), up to three; with all full, where it stands.
     static (float X, float Z) FreePlace(ChessUnit unit, ChessUnit target, List<ChessUnit> everyone, ChessContent.Board layout)
     {
         float minX = layout.StartX - layout.CellX, maxX = layout.StartX + layout.CellX * layout.XCount;
         float maxZ = layout.StartZ + layout.CellZ, minZ = layout.StartZ - layout.CellZ * layout.ZCount;
         float baseAngle = MathF.Atan2(unit.Z - target.Z, unit.X - target.X);
         float inner = StrikeReach(unit) - 0.1f;
-        foreach (float radius in new[] { inner, inner + ChessBody })
+        foreach (float radius in new[] { inner, inner + ChessBody, inner + 2 * ChessBody })
         {
             float stepAngle = 2f * MathF.Asin(Math.Min(1f, ChessBody / (2f * radius)));
             int tries = (int)(MathF.PI / stepAngle);
