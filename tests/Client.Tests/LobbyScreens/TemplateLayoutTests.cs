@@ -115,6 +115,7 @@ public sealed class TemplateLayoutTests : TableTest
         { "UI/Battle/Chess/ChessScreen", "ItemDesc/Icon", "ItemDesc/Ability_2" },
         { "UI/Battle/Chess/ChessScreen", "ItemDesc/Ability_1", "ItemDesc/Ability_2" },
         { "UI/Battle/Chess/ChessScreen", "ItemDesc/Ability_2", "ItemDesc/Desc" },
+        { "UI/Battle/Hud/BattleHud", "TopRightUI/OptionButtons/GuideOnOff_Button/Label", "TopRightUI/OptionButtons/GuideOnOff_Button/GuideOff" },
         { "UI/Popup/Shop", "Page_Box/SlotTemplate/KeyBoosters/Caption", "Page_Box/SlotTemplate/Count" },
         { "UI/Popup/Shop", "Page_Box/SlotTemplate/KeyBoosters/Caption", "Page_Box/SlotTemplate/Buy_Button" },
         { "UI/Popup/Shop", "Page_Box/SlotTemplate/KeyBoosters/Text", "Page_Box/SlotTemplate/Buy_Button" },
