@@ -6,7 +6,8 @@ public enum UiFillMode { LeftToRight, RightToLeft, BottomToTop, TopToBottom }
 
 /// <summary>
 /// A value from 0 to 1 shown by a foreground widget: a filled sprite fills, any other widget is
-/// sized along the fill direction. An optional thumb sits at the value's point of the background.
+/// sized along the fill direction, and not drawn at 0 (a widget is never narrower than its minimum, so
+/// an empty bar would keep a sliver). An optional thumb sits at the value's point of the background.
 /// Changes run <see cref="OnChange"/>.
 /// </summary>
 public class UiProgressBar : Component
@@ -14,6 +15,8 @@ public class UiProgressBar : Component
     private float value = 1f;
     private Vector2 fullSize;
     private bool sized;
+    // The sized foreground was switched off here for a value of 0 (and so is switched on again here).
+    private bool hiddenEmpty;
 
     /// <summary>The bar whose change bindings run now.</summary>
     public static UiProgressBar? Current { get; private set; }
@@ -70,6 +73,8 @@ public class UiProgressBar : Component
             if (!sized) { fullSize = fg.Size; sized = true; }
             if (IsHorizontal) fg.Width = MathF.Max(fg.MinWidth, fullSize.X * value);
             else fg.Height = MathF.Max(fg.MinHeight, fullSize.Y * value);
+            if (value <= 0f && fg.Enabled) (fg.Enabled, hiddenEmpty) = (false, true);
+            else if (value > 0f && hiddenEmpty) (fg.Enabled, hiddenEmpty) = (true, false);
         }
         if (Thumb is not null && Extent is { } bg)
         {

@@ -63,6 +63,23 @@ public class UiWidgetTests
         Assert.Equal(0f, bar.Value);
     }
 
+    // A sized foreground shows the value's share of its length, and nothing at all when the bar is empty.
+    [Fact]
+    public void Progress_bar_sizes_a_plain_foreground_and_draws_none_when_empty()
+    {
+        using var s = new UiScene();
+        var back = UiBuild.Sprite(s.Top, "Bar", null, null, new Vector2(96, 8));
+        var fill = UiBuild.Sprite(back.SceneObject, "Fill", null, null, new Vector2(96, 8));
+        var bar = back.SceneObject.AddComponent<UiProgressBar>();
+        bar.Foreground = fill;
+        bar.Value = 0.5f;
+        Assert.Equal((48f, true), (fill.Width, fill.Enabled));
+        bar.Value = 0f;
+        Assert.False(fill.Enabled, $"an empty bar still draws its fill {fill.Width} wide");
+        bar.Value = 0.25f;
+        Assert.Equal((24f, true), (fill.Width, fill.Enabled));
+    }
+
     private static (UiInput, List<string>) Input(UiScene s)
     {
         var field = UiBuild.Sprite(s.Top, "Field", null, null, new Vector2(300, 40));
