@@ -138,10 +138,10 @@ public sealed class ChessWindowTests
     // row's flag column left of the name.
     private static void CheckOwnFlag(Image image, bool indonesian)
     {
-        int red = Count(image, 340, 180, 395, 580, c => c.R > 170 && c.G < 70 && c.B < 80, 1);
+        int red = Count(image, 225, 180, 275, 580, c => c.R > 170 && c.G < 70 && c.B < 80, 1);
         int other = indonesian
-            ? Count(image, 340, 180, 395, 580, c => c.R > 225 && c.G > 225 && c.B > 225, 1)
-            : Count(image, 340, 180, 395, 580, c => Near(c, 40, 70, 160, 16), 1);
+            ? Count(image, 225, 180, 275, 580, c => c.R > 225 && c.G > 225 && c.B > 225, 1)
+            : Count(image, 225, 180, 275, 580, c => Near(c, 40, 70, 160, 16), 1);
         Assert.True(red > 80 && other > 40, $"no flag in the player's places row: {red} red, {other} {(indonesian ? "white" : "blue")} samples");
     }
 
