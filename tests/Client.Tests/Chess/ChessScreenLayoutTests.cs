@@ -257,6 +257,27 @@ public sealed class ChessScreenLayoutTests : ChessScreenTest
         finally { VivoxVoiceManager.Instance.Logout(); }
     }
 
+    // The scene's ground lies under every cell of the eight boards (the far row of boards too), so no board hangs over the sky.
+    [Fact]
+    public void The_ground_lies_under_every_cell_of_every_board()
+    {
+        BuildChess(lobbyState: () =>
+        {
+            Assert.True(TableData.Load_MapTable_JSON(SheetFiles.LoadText(T_MapTableList.LIST.GetAt1(20)!.MapFilePath)!));
+            BraskChessBoardScene.BuildGround();
+        });
+        var ground = SceneObject.Find("Ground")!.GetComponent<PrimitiveRenderer>()!.Bounds;
+        for (int i = 1; i < 8; i++) UserInfo(i, 100 + i, rank: i + 1);
+        Assert.Equal(8, Boards.Count);
+        foreach (var board in Boards)
+            foreach (var cell in board.m_totalBattleSlotList.Concat<Component>(board.m_benchSlotList).Concat(board.m_attackBenchSlotList))
+            {
+                var at = cell.Transform.Position;
+                Assert.True(at.X - 2f >= ground.Min.X && at.X + 2f <= ground.Max.X && at.Z - 2f >= ground.Min.Z && at.Z + 2f <= ground.Max.Z,
+                    $"board {board.groundStagePos}'s cell at {at} is off the ground {ground.Min}..{ground.Max}");
+            }
+    }
+
     // A board of ten units: its ranking row shows all ten, each icon inside the row and the list's clip.
     [Fact]
     public void A_ranking_row_shows_ten_fielded_units_inside_the_row_as_drawn()

@@ -98,8 +98,9 @@ public static class BraskChessBoardScene
         cameraObj.Transform.EulerAngles = new Vector3(55f, 0f, 0f);
         cameraObj.AddComponent<Camera>();
         cameraObj.AddComponent<CameraControl>();
+        // 400 m by 200 m round the first board: under both rows of boards (the far row lies about 50 m up the map).
         var ground = new SceneObject("Ground");
-        ground.Transform.LocalScale = new Vector3(40f, 1f, 10f);
+        ground.Transform.LocalScale = new Vector3(40f, 1f, 20f);
         var shape = ground.AddComponent<PrimitiveRenderer>();
         shape.Shape = PrimitiveShape.Plane;
         shape.Color = UiStyle.Current.Colour("chessGround");
