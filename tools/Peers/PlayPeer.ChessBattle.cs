@@ -7,7 +7,7 @@ namespace Peers;
 // its chess skill (announced as a skill use, then the damage); each strike fills its gauge, and a full gauge
 // makes the next strike a double one. A unit at 0 HP dies; a side without standing units has lost.
 // The units of a fight keep a body's width apart: a unit walks to a free place within its reach of the target
-// (the nearest one round it), and a place another unit stands on or walks to is not free.
+// (the nearest one round it, over the board's cells), and a place another unit stands on or walks to is not free.
 public sealed partial class PlayPeer
 {
     /// <summary>How near two fighting units' centres may come: a little more than the disc drawn under a unit (the cells are 2 m apart).</summary>
@@ -127,16 +127,17 @@ public sealed partial class PlayPeer
         return true;
     }
 
-    // The free place nearest the unit on a ring just inside its reach round the target, tried a body's width apart
-    // from the side the unit comes from; on the field. With the ring full, the next ring a body further out (from
-    // which it waits), up to three; with all full, where it stands.
+    // The free place nearest the unit round its target, tried a body's width apart from the side the unit comes from:
+    // first on the ring at the unit's own distance (a unit within reach steps aside), then on the ring just inside
+    // its reach, then on the next rings out, a body apart (from which it waits), up to two; only places over the
+    // board's cells count. With none free, where it stands.
     static (float X, float Z) FreePlace(ChessUnit unit, ChessUnit target, List<ChessUnit> everyone, ChessContent.Board layout)
     {
-        float minX = layout.StartX - layout.CellX, maxX = layout.StartX + layout.CellX * layout.XCount;
-        float maxZ = layout.StartZ + layout.CellZ, minZ = layout.StartZ - layout.CellZ * layout.ZCount;
+        var (minX, maxX, minZ, maxZ) = CellArea(layout);
         float baseAngle = MathF.Atan2(unit.Z - target.Z, unit.X - target.X);
         float inner = StrikeReach(unit) - 0.1f;
-        foreach (float radius in new[] { inner, inner + ChessBody, inner + 2 * ChessBody })
+        float own = Math.Clamp(Dist(unit, target), ChessBody + 0.1f, inner);
+        foreach (float radius in new[] { own, inner, inner + ChessBody, inner + 2 * ChessBody })
         {
             float stepAngle = 2f * MathF.Asin(Math.Min(1f, ChessBody / (2f * radius)));
             int tries = (int)(MathF.PI / stepAngle);
@@ -150,6 +151,10 @@ public sealed partial class PlayPeer
         }
         return (unit.X, unit.Z);
     }
+
+    /// <summary>The span of a board's battle cells' centres (its odd rows stand half a cell left).</summary>
+    public static (float MinX, float MaxX, float MinZ, float MaxZ) CellArea(ChessContent.Board layout) =>
+        (layout.StartX - layout.CellX / 2, layout.StartX + layout.CellX * (layout.XCount - 1), layout.StartZ - layout.CellZ * (layout.ZCount - 1), layout.StartZ);
 
     static float Dist(ChessUnit a, ChessUnit b)
     {

@@ -365,11 +365,24 @@ public class ChessPeerTests
     }
 
     [Fact]
-    public void The_units_of_a_fight_stand_a_body_apart_when_they_strike_and_when_they_stop()
+    public void The_units_of_a_fight_stand_a_body_apart_and_over_the_cells_when_they_strike_and_when_they_stop()
     {
-        // The bots' boards fight each other from round 4 on with more units each round; every board's fight
-        // reaches every seat. Stepped as the ticker steps the clock.
-        using var seat = new ChessSeat(startGold: 3);
+        // The player's five units, on the left edge of its half, go for round 1's wolves (the first of which stands on
+        // the left edge too); the bots' boards fight each other from round 4 on with more units each round; every
+        // board's fight reaches every seat. Stepped as the ticker steps the clock.
+        using var seat = new ChessSeat(startGold: 100);
+        var offers = seat.Prepare().nChampIndexList!;
+        for (int i = 0; i < 8; i++)
+        {
+            seat.Send(new Packet_CQ_BuyUserExp { mCode = Packet_CQ_BuyUserExp.Code });
+            seat.Answer<Packet_SA_BuyUserExp>(Packet_SA_BuyUserExp.Code);
+        }
+        var mine = BuyDistinct(seat, ref offers, 5, new HashSet<int>());
+        seat.Settle();
+        var bench = seat.Units();
+        int[] leftEdge = [28, 35, 42, 49, 29];
+        for (int i = 0; i < mine.Count; i++)
+            Assert.Equal(0, seat.Move(mine[i], (bench[mine[i]].Place, bench[mine[i]].Slot), (1, leftEdge[i])).nResult);
         for (int i = 0; i < 20000 && seat.Play.ChessStateOf(300) is { Round: <= 8 }; i++) seat.Advance(0.05);
         seat.Settle();
 
@@ -377,8 +390,13 @@ public class ChessPeerTests
         var standing = new Dictionary<int, (float X, float Z)>();
         var crowded = new List<string>();
         int stops = 0, strikes = 0, round = 0;
+        // Every unit stands over the cells of one of the boards.
+        var boards = Enumerable.Range(0, 8).Select(b => PlayPeer.CellArea(ChessContent.Default.BoardOf(b))).ToList();
+        var offBoard = new List<string>();
         void StandsAt(int id, float x, float z, string what)
         {
+            if (!boards.Any(a => x >= a.MinX - 0.01f && x <= a.MaxX + 0.01f && z >= a.MinZ - 0.01f && z <= a.MaxZ + 0.01f))
+                offBoard.Add($"round {round}: unit {id} {what} at ({x:0.00}, {z:0.00})");
             foreach (var (other, at) in standing)
             {
                 float d = MathF.Sqrt((at.X - x) * (at.X - x) + (at.Z - z) * (at.Z - z));
@@ -404,6 +422,7 @@ public class ChessPeerTests
         }
         Assert.True(stops > 50 && strikes > 200, $"{stops} stops and {strikes} strikes in eight rounds");
         Assert.True(crowded.Count == 0, $"{crowded.Count} times a unit stood inside another, first: {string.Join("; ", crowded.Take(5))}");
+        Assert.True(offBoard.Count == 0, $"{offBoard.Count} times a unit stood off the board's cells, first: {string.Join("; ", offBoard.Take(5))}");
     }
 
     [Fact]
