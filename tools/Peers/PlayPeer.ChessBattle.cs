@@ -133,7 +133,6 @@ public sealed partial class PlayPeer
     // board's cells count. With none free, where it stands.
     static (float X, float Z) FreePlace(ChessUnit unit, ChessUnit target, List<ChessUnit> everyone, ChessContent.Board layout)
     {
-        var (minX, maxX, minZ, maxZ) = CellArea(layout);
         float baseAngle = MathF.Atan2(unit.Z - target.Z, unit.X - target.X);
         float inner = StrikeReach(unit) - 0.1f;
         float own = Math.Clamp(Dist(unit, target), ChessBody + 0.1f, inner);
@@ -145,16 +144,25 @@ public sealed partial class PlayPeer
             {
                 float angle = baseAngle + stepAngle * ((k + 1) / 2) * (k % 2 == 0 ? 1 : -1);
                 float x = target.X + radius * MathF.Cos(angle), z = target.Z + radius * MathF.Sin(angle);
-                if (x < minX || x > maxX || z < minZ || z > maxZ) continue;
+                if (!OverCells(layout, x, z)) continue;
                 if (IsFree(x, z, unit, everyone)) return (x, z);
             }
         }
         return (unit.X, unit.Z);
     }
 
-    /// <summary>The span of a board's battle cells' centres (its odd rows stand half a cell left).</summary>
-    public static (float MinX, float MaxX, float MinZ, float MaxZ) CellArea(ChessContent.Board layout) =>
-        (layout.StartX - layout.CellX / 2, layout.StartX + layout.CellX * (layout.XCount - 1), layout.StartZ - layout.CellZ * (layout.ZCount - 1), layout.StartZ);
+    /// <summary>
+    /// Whether (x, z) lies over a board's battle cells: within half a row of a row's centre line, and between that
+    /// row's first and last cells' centres (its odd rows stand half a cell left).
+    /// </summary>
+    public static bool OverCells(ChessContent.Board layout, float x, float z)
+    {
+        float rows = (layout.StartZ - z) / layout.CellZ;
+        int row = (int)MathF.Round(rows);
+        if (row < 0 || row >= layout.ZCount || MathF.Abs(rows - row) > 0.5f) return false;
+        float first = layout.StartX - 0.5f * layout.CellX * (row % 2);
+        return x >= first - 0.01f && x <= first + layout.CellX * (layout.XCount - 1) + 0.01f;
+    }
 
     static float Dist(ChessUnit a, ChessUnit b)
     {

@@ -391,11 +391,11 @@ public class ChessPeerTests
         var crowded = new List<string>();
         int stops = 0, strikes = 0, round = 0;
         // Every unit stands over the cells of one of the boards.
-        var boards = Enumerable.Range(0, 8).Select(b => PlayPeer.CellArea(ChessContent.Default.BoardOf(b))).ToList();
+        var boards = Enumerable.Range(0, 8).Select(b => ChessContent.Default.BoardOf(b)).ToList();
         var offBoard = new List<string>();
         void StandsAt(int id, float x, float z, string what)
         {
-            if (!boards.Any(a => x >= a.MinX - 0.01f && x <= a.MaxX + 0.01f && z >= a.MinZ - 0.01f && z <= a.MaxZ + 0.01f))
+            if (!boards.Any(b => PlayPeer.OverCells(b, x, z)))
                 offBoard.Add($"round {round}: unit {id} {what} at ({x:0.00}, {z:0.00})");
             foreach (var (other, at) in standing)
             {
