@@ -193,7 +193,7 @@ internal static class Bodies
         var spawn = m.Clip("Spawn", 0.6f, false).Key(body, "position.y", (0, -0.9f), (0.4f, 0.62f), (0.5f, 0.52f), (0.6f, 0.55f))
             .Key(-1, "rotation.x", (0, -25), (0.4f, -8), (0.6f, 0)).Key(gun, "position.z", (0, 0.1f), (0.6f, 0.1f)).Key(-1, "rotation.z", (0, 0), (0.6f, 0));
         // Only the spawn tilts the cart; the others hold it level, so a cut-short spawn leaves no tilt behind.
-        foreach (var (clip, length) in new[] { (idle, 2f), (walk, 0.8f), (attack, 0.6f), (death, 1f) }) clip.Key(-1, "rotation.x", (0, 0), (length, 0));
+        m.Hold(-1, "rotation.x", 0, except: "Spawn");
         foreach (var w in wheels)
         {
             idle.Key(w, "rotation.x", (0, 0), (2, 0));
