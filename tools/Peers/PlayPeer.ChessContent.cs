@@ -255,7 +255,7 @@ public sealed class ChessContent
         }
         using (var maps = Open(Path.Combine(tables, "MapListTable.json")))
         {
-            foreach (var row in Rows(maps, "MapListTable"))
+            foreach (var row in Rows(maps, "MapTableList"))
             {
                 string sheet = Str(row, "AutoChessPoint");
                 if (sheet.Length == 0) continue;

@@ -77,6 +77,32 @@ public class ContentTests : TableTest
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    // Our play peer places and walks the units by its own copy of the boards: every board of the chess map's sheet,
+    // each cell and bench slot where the client draws it, so a unit is never sent to a place off its board.
+    [Fact]
+    public void The_play_peer_lays_every_board_out_where_the_client_draws_it()
+    {
+        LoadEverything();
+        var map = T_MapTableList.LIST.ToArray().Single(m => m.AutoChessPoint is { Length: > 0 });
+        Assert.True(TableData.Load_MapTable_JSON(SheetFiles.LoadText(map.MapFilePath)!));
+        var chess = global::Peers.ChessContent.Default;
+        var rows = T_BraskChessTableData.LIST.ToArray();
+        Assert.Equal(8, rows.Length);
+        var faults = new List<string>();
+        static bool Near((float X, float Z) a, (float X, float Z) b) => MathF.Abs(a.X - b.X) < 0.01f && MathF.Abs(a.Z - b.Z) < 0.01f;
+        foreach (var row in rows)
+        {
+            var board = chess.BoardOf(row.stagePos);
+            if (board.XCount != row.maxShellXCount || board.ZCount != row.maxShellZCount || board.BenchCount != row.benchShellCount)
+                faults.Add($"board {row.stagePos}: {board.XCount} x {board.ZCount} cells and {board.BenchCount} bench slots");
+            for (int cell = 0; cell < row.maxShellXCount * row.maxShellZCount; cell++)
+                if (!Near(board.BattlePos(cell), row.CellCenter(cell))) { faults.Add($"board {row.stagePos}, cell {cell}: the peer's {board.BattlePos(cell)}, the client's {row.CellCenter(cell)}"); break; }
+            for (int slot = 0; slot < row.benchShellCount; slot++)
+                if (!Near(board.BenchPos(slot), row.BenchSlot(slot))) { faults.Add($"board {row.stagePos}, bench slot {slot}: the peer's {board.BenchPos(slot)}, the client's {row.BenchSlot(slot)}"); break; }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     [Fact]
     public void The_patch_screen_has_its_words_in_every_offered_language()
     {
