@@ -153,15 +153,15 @@ public sealed partial class PlayPeer
 
     /// <summary>
     /// Whether (x, z) lies over a board's battle cells: within half a row of a row's centre line, and between that
-    /// row's first and last cells' centres (its odd rows stand half a cell left).
+    /// row's first and last cells' centres.
     /// </summary>
     public static bool OverCells(ChessContent.Board layout, float x, float z)
     {
         float rows = (layout.StartZ - z) / layout.CellZ;
         int row = (int)MathF.Round(rows);
         if (row < 0 || row >= layout.ZCount || MathF.Abs(rows - row) > 0.5f) return false;
-        float first = layout.StartX - 0.5f * layout.CellX * (row % 2);
-        return x >= first - 0.01f && x <= first + layout.CellX * (layout.XCount - 1) + 0.01f;
+        float first = layout.BattlePos(row * layout.XCount).X, last = layout.BattlePos((row + 1) * layout.XCount - 1).X;
+        return x >= first - 0.01f && x <= last + 0.01f;
     }
 
     static float Dist(ChessUnit a, ChessUnit b)
